@@ -1,0 +1,50 @@
+using ZuvoDiri.Desktop;
+using ZuvoDiri.Engine.Core;
+using ZuvoDiri.Engine.Platform;
+using ZuvoDiri.Engine.Raylib;
+using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Scenes;
+
+var options = CommandLine.Parse(args);
+if (options.ShowHelp)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+if (options.Errors.Count > 0)
+{
+    foreach (var e in options.Errors) Console.Error.WriteLine(e);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory();
+IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
+using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = true });
+GameScenes.RegisterAll();
+
+string scene = options.Scene ?? GameScenes.DefaultScene;
+if (!SceneManager.HasBuilder(scene))
+{
+    Console.Error.WriteLine($"No scene named \"{scene}\". Scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
+    return 2;
+}
+SceneManager.LoadScene(scene);
+Log.Info($"[Desktop] Data folder {dataDir}; opening \"{scene}\".");
+
+var clock = System.Diagnostics.Stopwatch.StartNew();
+double last = 0;
+for (int frame = 1; !runtime.QuitRequested; frame++)
+{
+    bool lastFrame = options.Frames is int n && frame >= n;
+    if (lastFrame && options.ScreenshotPath != null) runtime.CaptureScreenshot(options.ScreenshotPath);
+    double now = clock.Elapsed.TotalSeconds;
+    float dt = frame == 1 ? 1f / 60f : (float)(now - last);
+    last = now;
+    if (options.Headless) ((HeadlessPlatform)platform).Advance(dt);
+    runtime.Tick(dt);
+    if (lastFrame) break;
+    if (options.Headless && options.Frames == null && frame > 1) Thread.Sleep(16);
+}
+if (!runtime.QuitRequested) Application.Quit();
+return 0;

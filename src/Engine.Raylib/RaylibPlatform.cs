@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Raylib_cs;
+using ZuvoDiri.Engine.Core;
+using ZuvoDiri.Engine.Input;
+using ZuvoDiri.Engine.Mathematics;
+using ZuvoDiri.Engine.Platform;
+
+namespace ZuvoDiri.Engine.Raylib;
+
+public sealed record WindowOptions(int Width = 1600, int Height = 900, int MinWidth = 1280, int MinHeight = 720, string Title = "ZuvoDiri");
+
+/// <summary>
+/// The desktop window through raylib. Escape is the game's back key, never a close; the close button is reported
+/// through <see cref="CloseRequested"/> so the game's quit path runs.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    readonly WindowOptions options;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    bool open;
+
+    public RaylibPlatform(WindowOptions? options = null) => this.options = options ?? new WindowOptions();
+
+    public bool IsHeadless => false;
+
+    public Int2 ScreenSize => open ? new Int2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()) : new Int2(options.Width, options.Height);
+
+    public bool IsFocused => open && Raylib_cs.Raylib.IsWindowFocused();
+
+    public bool CloseRequested { get; private set; }
+
+    public double RealTimeSinceStartup => clock.Elapsed.TotalSeconds;
+
+    public void Initialize(Runtime runtime)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib_cs.Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        open = true;
+        HeadlessDevices.RegisterAll(runtime);
+
+        // Rendering
+        runtime.Devices.Register<Rendering.IRenderDevice>(new RaylibRenderDevice());
+
+        // Audio
+
+        // Input
+
+        // UI and text
+    }
+
+    public void PollEvents(InputState input)
+    {
+        // raylib polls inside EndDrawing; here the polled state is copied into the engine's record.
+        CloseRequested = Raylib_cs.Raylib.WindowShouldClose();
+        RaylibInput.Copy(input);
+    }
+
+    int appliedFrameRate = -1;
+
+    public void BeginDraw()
+    {
+        if (appliedFrameRate != Application.targetFrameRate)
+        {
+            appliedFrameRate = Application.targetFrameRate;
+            Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+        }
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(30, 30, 36, 255));
+    }
+
+    public void EndDraw(string? screenshotPath)
+    {
+        if (screenshotPath != null) SaveScreenshot(screenshotPath);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        // Read the back buffer before the swap; after it the contents are undefined.
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (!Raylib_cs.Raylib.ExportImage(image, full)) Log.Error($"[RaylibPlatform] Screenshot not written to {full}.");
+            else Log.Info($"[RaylibPlatform] Screenshot saved to {full}.");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

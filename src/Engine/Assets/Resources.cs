@@ -1,0 +1,144 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using ZuvoDiri.Engine.Core;
+
+namespace ZuvoDiri.Engine.Assets;
+
+/// <summary>
+/// Assets by path under content/: data records (JSON, read with public fields), text assets, templates registered by
+/// code, and anything a loader is registered for (textures, audio clips). A missing or broken asset logs its path
+/// once and loads as null.
+/// </summary>
+public static class Resources
+{
+    static readonly Dictionary<(Type, string), object?> cache = [];
+    static readonly Dictionary<Type, Func<string, object?>> loaders = [];
+    static readonly Dictionary<string, Template> templates = [];
+
+    public static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    public static string ContentRoot { get; private set; } = DefaultContentRoot();
+
+    internal static void Reset(string? contentRoot)
+    {
+        cache.Clear();
+        loaders.Clear();
+        templates.Clear();
+        ContentRoot = contentRoot ?? DefaultContentRoot();
+    }
+
+    static string DefaultContentRoot()
+    {
+        // Next to the executable first; when run from a source tree, walk up to the repository's content/.
+        string local = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(local)) return local;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "ZuvoDiri.sln"))) return candidate;
+        }
+        return local;
+    }
+
+    /// <summary>Teaches Resources to load T (textures, clips) from a path under content/.</summary>
+    public static void RegisterLoader<T>(Func<string, T?> loader) where T : class => loaders[typeof(T)] = p => loader(p);
+
+    public static void RegisterTemplate(string path, Func<Transform?, GameObject> factory) =>
+        templates[Normalize(path)] = new Template(Path.GetFileName(path), factory);
+
+    public static bool HasTemplate(string path) => templates.ContainsKey(Normalize(path));
+
+    /// <summary>The full path of a content file, or null when it does not exist (tries the common extensions).</summary>
+    public static string? FindFile(string path, params string[] extensions)
+    {
+        string p = Normalize(path);
+        if (p.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(p)) return null; // content paths stay inside content/
+        string basePath = Path.Combine(ContentRoot, p);
+        if (File.Exists(basePath)) return basePath;
+        foreach (var ext in extensions)
+        {
+            string candidate = basePath + ext;
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    public static T? Load<T>(string path) where T : class
+    {
+        string key = Normalize(path);
+        if (cache.TryGetValue((typeof(T), key), out var cached)) return (T?)cached;
+        T? result = LoadUncached<T>(key);
+        cache[(typeof(T), key)] = result;
+        if (result == null) Log.WarnOnce($"Resources.Missing.{typeof(T).Name}.{key}", $"[Resources] Missing {typeof(T).Name} asset \"{key}\".");
+        return result;
+    }
+
+    /// <summary>Forgets a loaded asset so the next load reads it again.</summary>
+    public static void Unload(string path)
+    {
+        string key = Normalize(path);
+        foreach (var k in cache.Keys.Where(k => k.Item2 == key).ToList()) cache.Remove(k);
+    }
+
+    /// <summary>Every data asset of type T in a folder of content/ (JSON files), by file order.</summary>
+    public static List<T> LoadAll<T>(string folder) where T : class
+    {
+        var list = new List<T>();
+        string dir = Path.Combine(ContentRoot, Normalize(folder));
+        if (!Directory.Exists(dir)) return list;
+        foreach (var file in Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            var rel = Path.GetRelativePath(ContentRoot, file);
+            var item = Load<T>(rel[..^5]);
+            if (item != null) list.Add(item);
+        }
+        return list;
+    }
+
+    static T? LoadUncached<T>(string key) where T : class
+    {
+        if (typeof(T) == typeof(Template)) return templates.TryGetValue(key, out var t) ? (T)(object)t : null;
+        if (loaders.TryGetValue(typeof(T), out var loader)) return (T?)loader(key);
+        if (typeof(T) == typeof(TextAsset))
+        {
+            var file = FindFile(key, ".txt", ".json", ".csv", ".tsv");
+            if (file == null) return null;
+            try
+            {
+                return (T)(object)new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
+            }
+            catch (IOException e)
+            {
+                Log.Error($"[Resources] Cannot read \"{key}\": {e.Message}");
+                return null;
+            }
+        }
+        var json = FindFile(key, ".json");
+        if (json == null) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(json), JsonOptions);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"[Resources] Data asset \"{key}\" is malformed ({e.Message}); it loads as missing.");
+            return null;
+        }
+        catch (IOException e)
+        {
+            Log.Error($"[Resources] Cannot read \"{key}\": {e.Message}");
+            return null;
+        }
+    }
+
+    static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+}

@@ -1,0 +1,225 @@
+using System.Reflection;
+
+namespace ZuvoDiri.Engine.Core;
+
+/// <summary>
+/// A scene object: a name, tag, layer, an active flag, a transform and components.
+/// Created objects join the scene being built, or else the active scene.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    internal readonly List<Component> components = [];
+    bool activeSelfFlag = true;
+    int layerValue;
+
+    public GameObject(string name = "GameObject")
+    {
+        this.name = name;
+        transform = new Transform(this);
+        components.Add(transform);
+        var runtime = Runtime.Current;
+        scene = runtime.SceneForNewObjects();
+        scene.AddRoot(this);
+        runtime.OnObjectCreated(this);
+    }
+
+    public GameObject(string name, params Type[] componentTypes) : this(name)
+    {
+        foreach (var type in componentTypes) AddComponent(type);
+    }
+
+    public Transform transform { get; }
+
+    public Scenes.Scene scene { get; internal set; }
+
+    public string tag { get; set; } = "Untagged";
+
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), "Layers are 0 to 31.");
+            layerValue = value;
+        }
+    }
+
+    public bool activeSelf => activeSelfFlag;
+
+    /// <summary>Active itself and every parent active.</summary>
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.parentInternal)
+                if (!t.gameObject.activeSelfFlag) return false;
+            return IsAlive;
+        }
+    }
+
+    /// <summary>Set while the object waits for its scene or template to finish building.</summary>
+    internal bool activationPending;
+
+    public bool CompareTag(string other) => tag == other;
+
+    public void SetActive(bool value)
+    {
+        if (!IsAlive || activeSelfFlag == value) return;
+        bool wasActive = activeInHierarchy;
+        activeSelfFlag = value;
+        bool nowActive = activeInHierarchy;
+        if (wasActive != nowActive) Runtime.Current.OnHierarchyActiveChanged(this, nowActive);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponentInstance(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.Name} is not a concrete component type.", nameof(type));
+        if (type == typeof(Transform)) throw new InvalidOperationException("Every object already has a Transform.");
+        return AddComponentInstance((Component)Activator.CreateInstance(type)!);
+    }
+
+    internal Component AddComponentInstance(Component c)
+    {
+        if (!IsAlive) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed object \"{name}\".");
+        c.Attach(this);
+        components.Add(c);
+        Runtime.Current.OnComponentAdded(c);
+        return c;
+    }
+
+    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c.IsAlive && c is T t) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in components)
+            if (c.IsAlive && type.IsInstanceOfType(c)) return c;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+            if (c.IsAlive && c is T t) list.Add(t);
+        return list;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in transform.children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (var c in components)
+            if (c.IsAlive && c is T t) list.Add(t);
+        foreach (var child in transform.children) child.gameObject.CollectInChildren(list, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = transform; t != null; t = t.parentInternal)
+        {
+            if (!includeInactive && !t.gameObject.activeInHierarchy) continue;
+            var found = t.gameObject.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Calls the named method on every component of this object that has one (no arguments, or the one given).
+    /// Nothing happens when no component answers.
+    /// </summary>
+    public void SendMessage(string methodName, object? argument = null)
+    {
+        foreach (var c in components.ToArray())
+        {
+            if (!c.IsAlive) continue;
+            var method = MessageCache.Find(c.GetType(), methodName, argument);
+            if (method == null) continue;
+            var args = method.GetParameters().Length == 0 ? null : new[] { argument };
+            Guard.Run(c, methodName, () => method.Invoke(c, args));
+        }
+    }
+
+    /// <summary>The first active object with this name, in scene order.</summary>
+    public static GameObject? Find(string name)
+    {
+        foreach (var go in Runtime.Current.AllObjects(includeInactive: false))
+            if (go.name == name) return go;
+        return null;
+    }
+
+    public static GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in Runtime.Current.AllObjects(includeInactive: false))
+            if (go.tag == tag) return go;
+        return null;
+    }
+
+    public static List<GameObject> FindGameObjectsWithTag(string tag) =>
+        Runtime.Current.AllObjects(includeInactive: false).Where(g => g.tag == tag).ToList();
+
+    static class MessageCache
+    {
+        static readonly Dictionary<(Type, string, bool), MethodInfo?> cache = [];
+
+        public static MethodInfo? Find(Type type, string name, object? argument)
+        {
+            bool hasArg = argument != null;
+            lock (cache)
+            {
+                if (cache.TryGetValue((type, name, hasArg), out var m)) return m;
+                const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+                MethodInfo? found = null;
+                for (var t = type; t != null && found == null; t = t.BaseType)
+                {
+                    foreach (var candidate in t.GetMethods(flags | BindingFlags.DeclaredOnly))
+                    {
+                        if (candidate.Name != name) continue;
+                        var ps = candidate.GetParameters();
+                        if (ps.Length == 0 || (ps.Length == 1 && (argument == null || ps[0].ParameterType.IsInstanceOfType(argument))))
+                        {
+                            if (found == null || ps.Length == (hasArg ? 1 : 0)) found = candidate;
+                        }
+                    }
+                }
+                cache[(type, name, hasArg)] = found;
+                return found;
+            }
+        }
+    }
+}

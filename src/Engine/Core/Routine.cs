@@ -1,0 +1,101 @@
+using System.Collections;
+
+namespace ZuvoDiri.Engine.Core;
+
+/// <summary>A running routine. Yield one of the wait types below, null (next frame), another routine or IEnumerator
+/// (wait for it to end), a Task (wait for it to complete), or any <see cref="IYieldInstruction"/>.</summary>
+public sealed class Routine : IYieldInstruction
+{
+    internal readonly Stack<IEnumerator> stack = new();
+    internal object? waitingOn;
+
+    internal Routine(Behaviour? host, IEnumerator body)
+    {
+        Host = host;
+        stack.Push(body);
+    }
+
+    /// <summary>The behaviour it runs on; null for routines on the engine's own persistent host.</summary>
+    public Behaviour? Host { get; }
+
+    public bool IsDone { get; internal set; }
+
+    /// <summary>Set when it ended by an exception.</summary>
+    public Exception? Fault { get; internal set; }
+
+    public bool KeepWaiting => !IsDone;
+
+    public void Stop()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        stack.Clear();
+        waitingOn = null;
+        Host?.routines.Remove(this);
+    }
+
+    internal static Routine Finished(Behaviour? host) => new(host, Enumerable.Empty<object>().GetEnumerator()) { IsDone = true };
+}
+
+/// <summary>Anything a routine can wait on: it resumes on the first frame where <see cref="KeepWaiting"/> is false.</summary>
+public interface IYieldInstruction
+{
+    bool KeepWaiting { get; }
+}
+
+/// <summary>Waits scaled seconds; stands still while the time scale is 0.</summary>
+public sealed class WaitForSeconds(float seconds) : IYieldInstruction
+{
+    float remaining = seconds;
+    int lastFrame = Time.frameCount;
+
+    public bool KeepWaiting
+    {
+        get
+        {
+            // Counted once per frame, from the frame after the yield; the epsilon absorbs float sums of steps.
+            if (lastFrame != Time.frameCount)
+            {
+                lastFrame = Time.frameCount;
+                remaining -= Time.deltaTime;
+            }
+            return remaining > 1e-5f;
+        }
+    }
+}
+
+/// <summary>Waits real (unscaled) seconds, so it finishes while the game is paused.</summary>
+public sealed class WaitForSecondsRealtime(float seconds) : IYieldInstruction
+{
+    float remaining = seconds;
+    int lastFrame = Time.frameCount;
+
+    public bool KeepWaiting
+    {
+        get
+        {
+            if (lastFrame != Time.frameCount)
+            {
+                lastFrame = Time.frameCount;
+                remaining -= Time.unscaledDeltaTime;
+            }
+            return remaining > 1e-5f;
+        }
+    }
+}
+
+public sealed class WaitUntil(Func<bool> condition) : IYieldInstruction
+{
+    public bool KeepWaiting => !condition();
+}
+
+public sealed class WaitWhile(Func<bool> condition) : IYieldInstruction
+{
+    public bool KeepWaiting => condition();
+}
+
+/// <summary>Resumes after the frame has been drawn, before deferred destroys.</summary>
+public sealed class WaitForEndOfFrame
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}

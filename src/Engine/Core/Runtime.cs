@@ -1,0 +1,471 @@
+using ZuvoDiri.Engine.Input;
+using ZuvoDiri.Engine.Platform;
+using ZuvoDiri.Engine.Scenes;
+
+namespace ZuvoDiri.Engine.Core;
+
+public sealed record RuntimeOptions
+{
+    /// <summary>Where preferences, saves and logs live.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The content/ folder of data assets; defaults to the one next to the executable.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>Write the log to a file in the data folder.</summary>
+    public bool LogToFile { get; init; }
+}
+
+/// <summary>
+/// The engine instance: objects, scenes, the frame loop and its systems. One is current at a time; creating a new one
+/// (each test does) replaces the old, so global state never leaks between runs.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    static Runtime? current;
+
+    readonly List<Behaviour> behaviours = [];
+    Behaviour[] behaviourSnapshot = [];
+    bool behavioursChanged;
+    readonly List<Behaviour> startQueue = [];
+    readonly List<EngineObject> destroyQueue = [];
+    readonly List<(EngineObject obj, float time)> delayedDestroys = [];
+    readonly List<EngineSystem> systems = [];
+    readonly Dictionary<Type, int> executionOrders = [];
+    readonly List<GameObject> batchObjects = [];
+    int batchDepth;
+    bool firstFrame = true;
+    string? screenshotPath;
+
+    public Runtime(IPlatform platform, RuntimeOptions options)
+    {
+        current?.Dispose();
+        current = this;
+        Platform = platform;
+        Options = options;
+        Time.Reset();
+        Log.ResetOnce();
+        SceneManager.ClearHandlers();
+        Application.Reset(options.DataDirectory);
+        if (options.LogToFile) Log.OpenFile(Path.Combine(options.DataDirectory, "log.txt"));
+        Assets.Resources.Reset(options.ContentRoot);
+        Prefs.PlayerPrefs.Open(Path.Combine(options.DataDirectory, "prefs.json"));
+        Scenes = new SceneSystem(this);
+        Input = new InputState();
+        platform.Initialize(this);
+    }
+
+    public static Runtime Current =>
+        current ?? throw new InvalidOperationException("No engine is running; create a host (HeadlessHost or the desktop host) first.");
+
+    public static bool IsRunning => current != null;
+
+    public IPlatform Platform { get; }
+    public RuntimeOptions Options { get; }
+    public DeviceRegistry Devices { get; } = new();
+    public RoutineScheduler Routines { get; } = new();
+    internal SceneSystem Scenes { get; }
+    public InputState Input { get; }
+
+    public bool QuitRequested { get; internal set; }
+
+    // ---------------------------------------------------------------- systems
+
+    public T AddSystem<T>(T system) where T : EngineSystem
+    {
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : EngineSystem => systems.OfType<T>().FirstOrDefault();
+
+    public T GetOrAddSystem<T>() where T : EngineSystem, new() => GetSystem<T>() ?? AddSystem(new T());
+
+    // ---------------------------------------------------------------- execution order
+
+    public void SetExecutionOrder(Type behaviourType, int order)
+    {
+        executionOrders[behaviourType] = order;
+        foreach (var b in behaviours)
+            if (b.GetType() == behaviourType) b.executionOrder = order;
+        behaviours.Sort(CompareOrder);
+        behavioursChanged = true;
+    }
+
+    int OrderOf(Type t)
+    {
+        if (executionOrders.TryGetValue(t, out int o)) return o;
+        var attr = (ExecutionOrderAttribute?)Attribute.GetCustomAttribute(t, typeof(ExecutionOrderAttribute), true);
+        o = attr?.Order ?? 0;
+        executionOrders[t] = o;
+        return o;
+    }
+
+    static int CompareOrder(Behaviour a, Behaviour b)
+    {
+        int c = a.executionOrder.CompareTo(b.executionOrder);
+        return c != 0 ? c : a.InstanceId.CompareTo(b.InstanceId);
+    }
+
+    // ---------------------------------------------------------------- the frame
+
+    /// <summary>Requests a PNG of the next drawn frame.</summary>
+    public void CaptureScreenshot(string path) => screenshotPath = path;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds, in the documented frame order.</summary>
+    public void Tick(float unscaledDeltaTime)
+    {
+        if (firstFrame)
+        {
+            firstFrame = false;
+            Scenes.ProcessPending();
+        }
+        Time.BeginFrame(unscaledDeltaTime, Platform.RealTimeSinceStartup);
+
+        // 1. Input, then the UI event system.
+        Input.BeginFrame();
+        Platform.PollEvents(Input);
+        if (Platform.CloseRequested) Application.Quit();
+        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnFrameStart", s.OnFrameStart);
+
+        // 2-3. Start for new behaviours, then Update in execution order.
+        FlushStarts();
+        foreach (var b in Snapshot())
+            if (b.started && b.isActiveAndEnabled) Guard.Run(b, nameof(Behaviour.Update), b.Update);
+
+        // 4. Routines resume; tweens advance.
+        Routines.StepAll();
+        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnAfterRoutines", s.OnAfterRoutines);
+
+        // 5. LateUpdate.
+        foreach (var b in Snapshot())
+            if (b.started && b.isActiveAndEnabled) Guard.Run(b, nameof(Behaviour.LateUpdate), b.LateUpdate);
+
+        // 6. Draw.
+        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnBeforeRender", s.OnBeforeRender);
+        Platform.BeginDraw();
+        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnRender", s.OnRender);
+        string? shot = screenshotPath;
+        screenshotPath = null;
+        Platform.EndDraw(shot);
+        Routines.StepEndOfFrame();
+
+        // 7. Deferred destroys, then scene loads.
+        ProcessDestroys();
+        Scenes.ProcessPending();
+        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnEndOfFrame", s.OnEndOfFrame);
+    }
+
+    Behaviour[] Snapshot()
+    {
+        if (behavioursChanged)
+        {
+            behaviours.RemoveAll(b => !b.IsAlive);
+            behaviourSnapshot = behaviours.ToArray();
+            behavioursChanged = false;
+        }
+        return behaviourSnapshot;
+    }
+
+    void FlushStarts()
+    {
+        if (startQueue.Count == 0) return;
+        var pending = startQueue.ToArray();
+        startQueue.Clear();
+        Array.Sort(pending, CompareOrder);
+        foreach (var b in pending)
+        {
+            b.startQueued = false;
+            if (b.started || !b.isActiveAndEnabled) continue;
+            b.started = true;
+            Guard.Run(b, nameof(Behaviour.Start), b.Start);
+        }
+    }
+
+    internal void QueueStart(Behaviour b)
+    {
+        if (b.started || b.startQueued) return;
+        b.startQueued = true;
+        startQueue.Add(b);
+    }
+
+    // ---------------------------------------------------------------- creation and activation
+
+    internal Scene SceneForNewObjects() => Scenes.SceneForNewObjects();
+
+    /// <summary>
+    /// Objects created inside a batch wait until it ends, then get Awake and OnEnable together, so that every object of
+    /// a scene or template exists before any of them wakes.
+    /// </summary>
+    public IDisposable BeginActivationBatch()
+    {
+        batchDepth++;
+        return new BatchScope(this);
+    }
+
+    sealed class BatchScope(Runtime runtime) : IDisposable
+    {
+        bool done;
+
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            runtime.EndBatch();
+        }
+    }
+
+    void EndBatch()
+    {
+        if (--batchDepth > 0) return;
+        var created = batchObjects.ToArray();
+        batchObjects.Clear();
+        foreach (var go in created) go.activationPending = false;
+        foreach (var go in created)
+            if (go.IsAlive && go.activeInHierarchy) ActivateComponents(go);
+    }
+
+    internal void OnObjectCreated(GameObject go)
+    {
+        if (batchDepth > 0)
+        {
+            go.activationPending = true;
+            batchObjects.Add(go);
+        }
+        HierarchyChanged();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            b.executionOrder = OrderOf(b.GetType());
+            int index = behaviours.BinarySearch(b, Comparer<Behaviour>.Create(CompareOrder));
+            behaviours.Insert(index < 0 ? ~index : index, b);
+            b.registered = true;
+            behavioursChanged = true;
+        }
+        var go = c.gameObject;
+        if (go.activationPending || !go.activeInHierarchy) return;
+        Activate(c);
+    }
+
+    void Activate(Component c)
+    {
+        if (c.awoken || !c.IsAlive) return;
+        c.awoken = true;
+        if (c is Behaviour b)
+        {
+            Guard.Run(b, nameof(Behaviour.Awake), b.Awake);
+            if (b.IsAlive && b.enabled && b.gameObject.activeInHierarchy)
+            {
+                QueueStart(b);
+                Guard.Run(b, nameof(Behaviour.OnEnable), b.OnEnable);
+            }
+        }
+        else
+        {
+            c.OnActivationChanged(true);
+        }
+    }
+
+    void ActivateComponents(GameObject go)
+    {
+        foreach (var c in go.components.ToArray())
+        {
+            if (!go.IsAlive || !go.activeInHierarchy) return;
+            if (!c.awoken) Activate(c);
+        }
+    }
+
+    internal void OnHierarchyActiveChanged(GameObject root, bool nowActive) => WalkActivation(root, nowActive);
+
+    void WalkActivation(GameObject go, bool nowActive)
+    {
+        if (!go.IsAlive || go.activationPending) return;
+        if (nowActive != go.activeInHierarchy) return; // a callback changed it back
+        foreach (var c in go.components.ToArray())
+        {
+            if (!c.IsAlive) continue;
+            if (nowActive)
+            {
+                if (!go.activeInHierarchy) return;
+                if (!c.awoken) { Activate(c); continue; }
+                if (c is Behaviour b)
+                {
+                    if (b.enabled)
+                    {
+                        QueueStart(b);
+                        Guard.Run(b, nameof(Behaviour.OnEnable), b.OnEnable);
+                    }
+                }
+                else
+                {
+                    c.OnActivationChanged(true);
+                }
+            }
+            else
+            {
+                if (c is Behaviour b)
+                {
+                    if (b.awoken && b.enabled) Guard.Run(b, nameof(Behaviour.OnDisable), b.OnDisable);
+                    Routines.StopFor(b);
+                }
+                else if (c.awoken)
+                {
+                    c.OnActivationChanged(false);
+                }
+            }
+        }
+        foreach (var child in go.transform.childList.ToArray())
+            if (child.gameObject.activeSelf) WalkActivation(child.gameObject, nowActive);
+    }
+
+    // ---------------------------------------------------------------- destruction
+
+    internal void ScheduleDestroy(EngineObject obj, float delay)
+    {
+        if (delay > 0f) delayedDestroys.Add((obj, Time.time + delay));
+        else if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
+    }
+
+    void ProcessDestroys()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].time > Time.time) continue;
+            if (!destroyQueue.Contains(delayedDestroys[i].obj)) destroyQueue.Add(delayedDestroys[i].obj);
+            delayedDestroys.RemoveAt(i);
+        }
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var o in batch) DestroyNow(o);
+        }
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (!obj.IsAlive) return;
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyObject(go);
+                break;
+            case Transform t:
+                throw new InvalidOperationException($"Destroy the object \"{t.name}\", not its Transform.");
+            case Component c:
+                DestroyComponent(c, detach: true);
+                break;
+            default:
+                obj.IsAlive = false;
+                break;
+        }
+    }
+
+    void DestroyObject(GameObject go)
+    {
+        // Children first see OnDisable from the top down, then every component is torn down.
+        if (go.activeInHierarchy && !go.activationPending) WalkActivation(go, false);
+        TearDown(go);
+        var t = go.transform;
+        if (t.parentInternal != null) t.parentInternal.childList.Remove(t);
+        else go.scene.RemoveRoot(go);
+        t.parentInternal = null;
+        HierarchyChanged();
+    }
+
+    void TearDown(GameObject go)
+    {
+        foreach (var child in go.transform.childList.ToArray()) TearDown(child.gameObject);
+        foreach (var c in go.components.ToArray()) DestroyComponent(c, detach: false);
+        go.IsAlive = false;
+    }
+
+    void DestroyComponent(Component c, bool detach)
+    {
+        if (!c.IsAlive) return;
+        var go = c.gameObject;
+        if (c is Behaviour b)
+        {
+            if (detach && b.awoken && b.enabled && go.activeInHierarchy && !go.activationPending)
+                Guard.Run(b, nameof(Behaviour.OnDisable), b.OnDisable);
+            Routines.StopFor(b);
+            if (b.awoken) Guard.Run(b, nameof(Behaviour.OnDestroy), b.OnDestroy);
+            behavioursChanged = true;
+        }
+        else if (c.awoken && detach && go.activeInHierarchy)
+        {
+            c.OnActivationChanged(false);
+        }
+        c.OnRemoved();
+        c.IsAlive = false;
+        if (detach) go.components.Remove(c);
+    }
+
+    // ---------------------------------------------------------------- persistence and queries
+
+    internal void MakePersistent(GameObject go)
+    {
+        if (go.transform.parentInternal != null)
+        {
+            Log.Warn($"[Runtime] Only root objects can be kept across scene loads; \"{go.name}\" has a parent.");
+            return;
+        }
+        if (ReferenceEquals(go.scene, Scenes.Persistent)) return;
+        go.scene.RemoveRoot(go);
+        Scenes.Persistent.AddRoot(go);
+        go.transform.SetSceneRecursive(Scenes.Persistent);
+    }
+
+    /// <summary>Bumped on any change of the object tree; systems that cache walks check it.</summary>
+    public int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>Every live object in scene load order (persistent scene first), then hierarchy pre-order.</summary>
+    public IEnumerable<GameObject> AllObjects(bool includeInactive)
+    {
+        foreach (var scene in Scenes.AllScenesInOrder())
+            foreach (var root in scene.RootsInternal.ToArray())
+                foreach (var go in Walk(root, includeInactive))
+                    yield return go;
+    }
+
+    static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
+    {
+        if (!go.IsAlive || (!includeInactive && !go.activeSelf)) yield break;
+        yield return go;
+        foreach (var child in go.transform.childList.ToArray())
+            foreach (var g in Walk(child.gameObject, includeInactive))
+                yield return g;
+    }
+
+    internal List<T> FindAll<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in AllObjects(includeInactive))
+            foreach (var c in go.components)
+            {
+                if (!c.IsAlive || c is not T t) continue;
+                if (!includeInactive && c is Behaviour { enabled: false }) continue;
+                list.Add(t);
+            }
+        return list;
+    }
+
+    // ---------------------------------------------------------------- shutdown
+
+    public void Dispose()
+    {
+        if (!ReferenceEquals(current, this)) return;
+        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnShutdown", s.OnShutdown);
+        Prefs.PlayerPrefs.Save();
+        Routines.Clear();
+        Platform.Dispose();
+        Log.CloseFile();
+        current = null;
+    }
+}

@@ -1,0 +1,27 @@
+using ZuvoDiri.Engine.Core;
+
+namespace ZuvoDiri.Engine.Platform;
+
+/// <summary>
+/// Registers the null twin of every device interface and the engine's frame systems, so engine code finds them on
+/// any host. A window platform calls this first, then registers its real devices over the twins.
+/// </summary>
+public static class HeadlessDevices
+{
+    public static void RegisterAll(Runtime runtime)
+    {
+        // Rendering
+        runtime.Devices.Register<Rendering.IRenderDevice>(new Rendering.NullRenderDevice());
+        runtime.GetOrAddSystem<Rendering.RenderSystem>();
+
+        // Audio
+
+        // Input
+
+        // UI and text
+
+        // Tweening and animation
+
+        // Physics
+    }
+}

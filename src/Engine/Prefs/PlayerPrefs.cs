@@ -1,0 +1,113 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using ZuvoDiri.Engine.Core;
+
+namespace ZuvoDiri.Engine.Prefs;
+
+/// <summary>
+/// The preference store: int, float and string values in one JSON file in the data folder. Reading a key as another
+/// type returns the default. Writes go to a temporary file that is renamed over the old one, so a crash mid-write
+/// leaves the last good file. A corrupt file is logged, kept aside and replaced by an empty store.
+/// </summary>
+public static class PlayerPrefs
+{
+    enum Kind { Int, Float, String }
+
+    readonly record struct Entry(Kind kind, long i, float f, string? s);
+
+    static readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+    static string? filePath;
+    static bool dirty;
+
+    internal static void Open(string path)
+    {
+        values.Clear();
+        filePath = path;
+        dirty = false;
+        if (!File.Exists(path)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                       ?? throw new JsonException("the root is not an object");
+            foreach (var (key, node) in root)
+            {
+                if (node is not JsonObject o) continue;
+                string? type = (string?)o["t"];
+                var v = o["v"];
+                if (v == null) continue;
+                switch (type)
+                {
+                    case "i": values[key] = new Entry(Kind.Int, (long)v, 0, null); break;
+                    case "f": values[key] = new Entry(Kind.Float, 0, (float)v, null); break;
+                    case "s": values[key] = new Entry(Kind.String, 0, 0, (string?)v ?? ""); break;
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        {
+            string aside = path + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            Log.Error($"[PlayerPrefs] Preferences file is corrupt ({e.Message}); kept as {Path.GetFileName(aside)}, starting empty.");
+            try { File.Move(path, aside, true); }
+            catch (IOException) { }
+            values.Clear();
+        }
+    }
+
+    public static bool HasKey(string key) => values.ContainsKey(key);
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var e) && e.kind == Kind.Int ? (int)e.i : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var e) && e.kind == Kind.Float ? e.f : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var e) && e.kind == Kind.String ? e.s ?? defaultValue : defaultValue;
+
+    public static void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
+
+    public static void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+
+    public static void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0, value ?? ""));
+
+    public static void DeleteKey(string key) => dirty |= values.Remove(key);
+
+    public static void DeleteAll()
+    {
+        dirty |= values.Count > 0;
+        values.Clear();
+    }
+
+    static void Set(string key, Entry e)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = e;
+        dirty = true;
+    }
+
+    /// <summary>Writes the store if it changed since the last write.</summary>
+    public static void Save()
+    {
+        if (!dirty || filePath == null) return;
+        var root = new JsonObject();
+        foreach (var (key, e) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            root[key] = e.kind switch
+            {
+                Kind.Int => new JsonObject { ["t"] = "i", ["v"] = e.i },
+                Kind.Float => new JsonObject { ["t"] = "f", ["v"] = e.f },
+                _ => new JsonObject { ["t"] = "s", ["v"] = e.s },
+            };
+        }
+        try
+        {
+            AtomicFile.WriteAllText(filePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            dirty = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[PlayerPrefs] Cannot write preferences: {ex.Message}");
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using ZuvoDiri.Engine.Core;
+
+namespace ZuvoDiri.Engine.Scenes;
+
+/// <summary>
+/// Scenes are built in code by builders registered under their names. Loads requested during a frame happen at its
+/// end; <see cref="sceneLoaded"/> is raised after the new objects' Awake and OnEnable and before their Start.
+/// </summary>
+public static class SceneManager
+{
+    public static event Action<Scene, LoadSceneMode>? sceneLoaded;
+    public static event Action<Scene>? sceneUnloaded;
+
+    static Runtime R => Runtime.Current;
+
+    public static void RegisterBuilder(string sceneName, Action<Scene> builder) => R.Scenes.Register(sceneName, builder);
+
+    public static bool HasBuilder(string sceneName) => R.Scenes.Has(sceneName);
+
+    public static IReadOnlyCollection<string> RegisteredScenes => R.Scenes.Names;
+
+    /// <summary>Queues a load for the end of this frame.</summary>
+    public static void LoadScene(string sceneName, LoadSceneMode mode = LoadSceneMode.Single) => R.Scenes.Queue(sceneName, mode);
+
+    /// <summary>Loads at once (used at start-up and by tools); game code uses <see cref="LoadScene"/>.</summary>
+    public static Scene LoadSceneNow(string sceneName, LoadSceneMode mode = LoadSceneMode.Single) => R.Scenes.LoadNow(sceneName, mode);
+
+    public static AsyncOperation LoadSceneAsync(string sceneName, LoadSceneMode mode = LoadSceneMode.Single) =>
+        R.Scenes.LoadAsync(sceneName, mode);
+
+    public static AsyncOperation UnloadSceneAsync(string sceneName) => R.Scenes.Unload(sceneName);
+
+    public static Scene GetActiveScene() => R.Scenes.Active;
+
+    public static bool SetActiveScene(Scene scene) => R.Scenes.SetActive(scene);
+
+    public static Scene? GetSceneByName(string name) => R.Scenes.Loaded.FirstOrDefault(s => s.name == name);
+
+    /// <summary>Loaded scenes in load order (the persistent scene is not listed).</summary>
+    public static IReadOnlyList<Scene> GetLoadedScenes() => R.Scenes.Loaded.ToList();
+
+    public static int sceneCount => R.Scenes.Loaded.Count;
+
+    internal static void RaiseLoaded(Scene s, LoadSceneMode mode) => Guard.Raise(sceneLoaded, "SceneManager.sceneLoaded", s, mode);
+
+    internal static void RaiseUnloaded(Scene s) => Guard.Raise(sceneUnloaded, "SceneManager.sceneUnloaded", s);
+
+    internal static void ClearHandlers()
+    {
+        sceneLoaded = null;
+        sceneUnloaded = null;
+    }
+}

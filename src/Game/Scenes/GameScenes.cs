@@ -1,0 +1,21 @@
+using ZuvoDiri.Engine.Scenes;
+
+namespace ZuvoDiri.Scenes;
+
+/// <summary>Registers every scene builder of the game. The desktop host and the tests call this once per engine.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene the desktop build opens when no --scene is given.</summary>
+    public const string DefaultScene = TestGroundScene.Name;
+
+    public static void RegisterAll()
+    {
+        SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
+
+        // Engine demos and benchmarks
+
+        // Ride test
+
+        // City
+    }
+}

@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using ZuvoDiri.Engine.Core;
+global using ZuvoDiri.Engine.Mathematics;

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+
+namespace ZuvoDiri.Smoke;
+
+/// <summary>
+/// Runs the desktop build in a real window (under xvfb-run when there is no display) for some frames and returns the
+/// screenshot it wrote. Smoke tests are skipped, with the reason, where no display can be had.
+/// </summary>
+public static class DesktopRun
+{
+    public static string RepoRoot { get; } = FindRepoRoot();
+
+    static string FindRepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "ZuvoDiri.sln"))) return dir.FullName;
+        throw new InvalidOperationException("The smoke tests run from inside the source tree.");
+    }
+
+    /// <summary>Null when a window can be opened; otherwise why not.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        return FindOnPath("xvfb-run") == null ? "no DISPLAY and no xvfb-run (install the xvfb package)" : null;
+    }
+
+    static string? FindOnPath(string exe) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(p => Path.Combine(p, exe)).FirstOrDefault(File.Exists);
+
+    static string DesktopDll()
+    {
+        // Same configuration as this test assembly (bin/<Config>/net10.0).
+        string config = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+        string dll = Path.Combine(RepoRoot, "src", "Desktop", "bin", config, "net10.0", "ZuvoDiri.dll");
+        if (!File.Exists(dll)) throw new FileNotFoundException($"Desktop build missing at {dll}; build the solution first.");
+        return dll;
+    }
+
+    public sealed record Result(int ExitCode, string Output, string ScreenshotPath);
+
+    public static Result Run(string scene, int frames, params string[] extraArgs)
+    {
+        string outDir = Path.Combine(RepoRoot, "out", "smoke");
+        Directory.CreateDirectory(outDir);
+        string shot = Path.Combine(outDir, $"{scene}-{string.Join("-", extraArgs).Replace("--", "")}".TrimEnd('-') + ".png");
+        if (File.Exists(shot)) File.Delete(shot);
+        string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
+
+        var args = new List<string> { DesktopDll(), "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--screenshot", shot, "--data-dir", dataDir };
+        args.AddRange(extraArgs);
+
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        bool needXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (needXvfb)
+        {
+            psi.FileName = "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1600x900x24", "dotnet" }) psi.ArgumentList.Add(a);
+        }
+        else
+        {
+            psi.FileName = "dotnet";
+        }
+        foreach (var a in args) psi.ArgumentList.Add(a);
+
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop build did not finish {frames} frames of \"{scene}\" in 3 minutes.");
+        }
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        return new Result(p.ExitCode, stdout.Result + stderr.Result, shot);
+    }
+}

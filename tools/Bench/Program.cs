@@ -1,0 +1,17 @@
+using ZuvoDiri.Bench;
+
+// Benchmarks of the engine and game, run by hand (never in the test run):
+//   dotnet run -c Release --project tools/Bench -- NAME
+var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase)
+{
+    // Physics
+
+    // Routing
+};
+
+if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))
+{
+    Console.WriteLine($"Usage: Bench NAME   (one of: {string.Join(", ", benches.Keys.Order())})");
+    return benches.Count == 0 ? 0 : 2;
+}
+return run();
