@@ -16,7 +16,9 @@ public sealed class StartFromGameplay : Behaviour
 
     IEnumerator RunPasses()
     {
-        yield return null;
+        // A routine started in Start resumes in the same frame's walk, so wait on the frame count itself.
+        int startFrame = Time.frameCount;
+        yield return new WaitUntil(() => Time.frameCount > startFrame);
         if (GameplayLoader.Instance != null) yield break; // the loader runs the passes
         yield return SceneLoadedPasses.RunAll(SceneLoadedPasses.Collect());
     }

@@ -69,13 +69,21 @@ public sealed partial class LocationManager
         var router = gps != null ? gps : GPSData.Instance;
         if (router == null) return 0f;
         var w = new List<Vector3>();
-        if (!router.MeasureRoute(source.position, destination.position, w)) return 0f;
+        return router.MeasureRoute(source.position, destination.position, w) ? SumGroundLengths(w) : 0f;
+    }
+
+    /// <summary>
+    /// The ground-plane length of a route, each segment read from the square-root table at its squared length
+    /// rounded half to even (so a segment over about 17.3 m counts as the square root of 299).
+    /// </summary>
+    internal static float SumGroundLengths(IReadOnlyList<Vector3> w)
+    {
         float sum = 0f;
         for (int i = 1; i < w.Count; i++)
         {
             float dx = w[i].X - w[i - 1].X, dz = w[i].Z - w[i - 1].Z;
             int k = (int)Math.Clamp(MathF.Round(dx * dx + dz * dz, MidpointRounding.ToEven), 0f, RootTableSize - 1);
-            sum += rootTable![k];
+            sum += rootTable[k];
         }
         return sum;
     }

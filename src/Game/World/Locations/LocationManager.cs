@@ -19,7 +19,7 @@ public sealed partial class LocationManager : ControllerGameplay
     const int RootTableSize = 300;
 
     static readonly RunScoped<LocationManager> instance = new();
-    static float[]? rootTable; // entry i = sqrt(i)
+    static readonly float[] rootTable = Enumerable.Range(0, RootTableSize).Select(i => MathF.Sqrt(i)).ToArray(); // entry i = sqrt(i)
 
     public GPSData? gps;
     public List<LocationGroup> groups = [];
@@ -39,15 +39,7 @@ public sealed partial class LocationManager : ControllerGameplay
     public IReadOnlyList<Transform> AllLocations => allLocations;
     public IReadOnlyList<Transform> OrderLocations => orderLocations;
 
-    protected override void Awake()
-    {
-        instance.Value = this;
-        if (rootTable == null)
-        {
-            rootTable = new float[RootTableSize];
-            for (int i = 0; i < RootTableSize; i++) rootTable[i] = MathF.Sqrt(i);
-        }
-    }
+    protected override void Awake() => instance.Value = this;
 
     protected override void OnDestroy()
     {
