@@ -17,6 +17,8 @@ public static class HeadlessDevices
         // Audio
 
         // Input
+        runtime.Devices.Register<Input.IClipboard>(new Input.HeadlessClipboard());
+        runtime.GetOrAddSystem<Input.InputFrameSystem>();
 
         // UI and text
 
