@@ -21,6 +21,7 @@ public static class HeadlessDevices
         // UI and text
 
         // Tweening and animation
+        runtime.GetOrAddSystem<Tweening.TweenSystem>();
 
         // Physics
     }
