@@ -73,6 +73,8 @@ public sealed class RaylibPlatform : IPlatform
 
     public void EndDraw(string? screenshotPath)
     {
+        // Queued 2D drawing (labels, UI) is still in raylib's batch until flushed; the capture must include it.
+        Rlgl.DrawRenderBatchActive();
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib_cs.Raylib.EndDrawing();
     }

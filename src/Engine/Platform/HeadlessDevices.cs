@@ -13,6 +13,7 @@ public static class HeadlessDevices
         // Rendering
         runtime.Devices.Register<Rendering.IRenderDevice>(new Rendering.NullRenderDevice());
         runtime.GetOrAddSystem<Rendering.RenderSystem>();
+        Assets.Resources.RegisterLoader<Rendering.Texture2D>(Rendering.Texture2D.LoadFromContent);
 
         // Audio
 
