@@ -45,6 +45,7 @@ public sealed class RaylibPlatform : IPlatform
         runtime.Devices.Register<Rendering.IRenderDevice>(new RaylibRenderDevice());
 
         // Audio
+        runtime.Devices.Register<Engine.Audio.IAudioDevice>(new Audio.RaylibAudioDevice());
 
         // Input
         runtime.Devices.Register<IClipboard>(new RaylibClipboard());

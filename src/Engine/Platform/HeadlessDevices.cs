@@ -15,6 +15,9 @@ public static class HeadlessDevices
         runtime.GetOrAddSystem<Rendering.RenderSystem>();
 
         // Audio
+        runtime.Devices.Register<Audio.IAudioDevice>(new Audio.NullAudioDevice());
+        runtime.GetOrAddSystem<Audio.AudioSystem>();
+        Audio.AudioAssets.RegisterLoaders();
 
         // Input
         runtime.Devices.Register<Input.IClipboard>(new Input.HeadlessClipboard());
