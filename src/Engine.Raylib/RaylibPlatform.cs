@@ -49,6 +49,10 @@ public sealed class RaylibPlatform : IPlatform
         // Input
 
         // UI and text
+        var fonts = new UI.RaylibFonts();
+        runtime.Devices.Register<Text.ITextDevice>(fonts);
+        runtime.Devices.Register<Engine.UI.IUIDrawDevice>(new UI.RaylibUIDrawDevice(fonts));
+        runtime.Devices.Register<Engine.UI.IClipboard>(new UI.RaylibClipboard());
     }
 
     public void PollEvents(InputState input)

@@ -19,6 +19,11 @@ public static class HeadlessDevices
         // Input
 
         // UI and text
+        runtime.Devices.Register<UI.IUIDrawDevice>(new UI.NullUIDrawDevice());
+        runtime.Devices.Register<Text.ITextDevice>(new Text.HeadlessTextDevice());
+        runtime.Devices.Register<UI.IClipboard>(new UI.MemoryClipboard());
+        runtime.GetOrAddSystem<UI.EventSystem>();
+        runtime.GetOrAddSystem<UI.UISystem>();
 
         // Tweening and animation
 
