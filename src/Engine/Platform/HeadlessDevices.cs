@@ -22,6 +22,7 @@ public static class HeadlessDevices
 
         // Tweening and animation
         runtime.GetOrAddSystem<Tweening.TweenSystem>();
+        runtime.GetOrAddSystem<Animation.AnimatorSystem>();
 
         // Physics
     }
