@@ -86,6 +86,7 @@ sealed class CityGenerator
         foreach (var e in graph.edges.Where(e => e.kind == RoadKind.Street).OrderBy(e => Vector2.Distance(Geo.At(e.points, e.Length / 2f).pos, CityPlan.RingCenter)).ToList())
         {
             if (made >= 6) break;
+            if (e.a.LaneDegree < 3 || e.b.LaneDegree < 3) continue; // a one-way street runs between real junctions
             if (Vector2.Distance(Geo.At(e.points, e.Length / 2f).pos, CityPlan.RingCenter) > 350f) break;
             if (rng.NextDouble() < 0.5)
             {
@@ -108,19 +109,22 @@ sealed class CityGenerator
             var big = node.edges.Count(e => e.kind <= RoadKind.Main);
             if (node.LaneDegree < 3 || big < 2) continue;
             var crossing = new TrafficLightCrossingsData.Crossing { id = data.crossings.Count + 1, position = Geo.To3(node.pos) };
-            Vector2? axis = null;
+            // Each street through the junction gets its green in turn: approaches of one street share a phase.
+            var streets = g.Select(l => l.road.edges[0].name).Distinct().ToList();
+            var axis = Vector2.Normalize(g.First().points[^1] - g.First().points[^2]);
             foreach (var lane in g)
             {
                 var dir = Vector2.Normalize(lane.points[^1] - lane.points[^2]);
-                axis ??= dir;
+                int phase = streets.Count >= 2 ? streets.IndexOf(lane.road.edges[0].name) % 2 : MathF.Abs(Vector2.Dot(dir, axis)) >= 0.7f ? 0 : 1;
                 crossing.approaches.Add(new TrafficLightCrossingsData.Approach
                 {
                     laneId = lane.id,
                     stopPosition = Geo.To3(lane.points[^1]),
                     direction = Geo.To3(Geo.Round(dir)),
-                    phase = MathF.Abs(Vector2.Dot(dir, axis.Value)) >= 0.5f ? 0 : 1,
+                    phase = phase,
                 });
             }
+            if (crossing.approaches.Select(a => a.phase).Distinct().Count() < 2) continue;
             data.crossings.Add(crossing);
         }
         return data;

@@ -60,6 +60,13 @@ sealed class LaneBuilder
                     lanes.Add(Connector(inLane, outLane, node));
                 }
             }
+            // A lane leaving here that nothing feeds (say, beside a one-way street that only leaves) gets a U-turn in.
+            foreach (var outLane in outgoing.GetValueOrDefault(node) ?? [])
+            {
+                if (lanes.Any(l => l.connector && l.points[^1] == outLane.points[0])) continue;
+                var back = incoming[node].FirstOrDefault(l => l.road == outLane.road);
+                if (back != null) lanes.Add(Connector(back, outLane, node));
+            }
         }
     }
 

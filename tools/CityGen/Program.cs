@@ -46,6 +46,13 @@ static class Program
         foreach (var g in city.places.locations.groups) Console.WriteLine($"  {g.id}: {g.locations.Count}");
         foreach (var (name, data) in city.places.scenery)
             Console.WriteLine($"  {name}: {data.buildings.Count} buildings, {data.trees.Count} trees, {data.lights.Count} lights, {data.routeSplineIds.Length} roads");
+        foreach (var lane in city.lanes.lanes.Where(l => !l.connector))
+        {
+            if (!city.lanes.lanes.Any(o => o != lane && o.points[^1] == lane.points[0]))
+                Console.WriteLine($"  lane {lane.id} has no way in: node {lane.from.id} at {lane.from.pos}, roads " +
+                    string.Join(", ", lane.from.edges.Select(e => $"{e.name} {e.kind} oneWay={e.oneWay} a={e.a.id}")) +
+                    " | lanes in: " + string.Join(", ", city.lanes.lanes.Where(l => !l.connector && l.to == lane.from).Select(l => $"{l.id} road {l.road.a.id}->{l.road.b.id} one={l.road.oneWay}")));
+        }
         return 0;
     }
 
