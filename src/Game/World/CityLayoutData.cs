@@ -11,24 +11,6 @@ public sealed class CityLayoutData
     public Vector2 marketCenter;
     public Vector2 playerStart; // a usual first position: in front of the player's house
 
-    /// <summary>The district a ground position belongs to: the nearest district centre.</summary>
-    public District? DistrictAt(float x, float z)
-    {
-        District? best = null;
-        float bestSqr = float.PositiveInfinity;
-        foreach (var d in districts)
-        {
-            float dx = d.center.X - x, dz = d.center.Y - z;
-            float sqr = dx * dx + dz * dz;
-            if (sqr < bestSqr)
-            {
-                bestSqr = sqr;
-                best = d;
-            }
-        }
-        return best;
-    }
-
     public sealed class District
     {
         public string name = ""; // e.g. "Pasar"

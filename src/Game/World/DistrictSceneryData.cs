@@ -16,7 +16,7 @@ public sealed class DistrictSceneryData
         public Vector2 size; // width along the road, depth away from it (metres)
         public float yaw; // degrees; local +Z (the front) faces the road
         public float height; // metres to the eaves
-        public string roof = "Gable"; // Gable (tiled) or Flat
+        public string roof = "Gable"; // Gable (tiled), Flat or Dome
         public Color wall;
         public Color roofColor;
         public string? location; // the location this building serves, if any
