@@ -53,6 +53,34 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
+    public void Loading_finishes_while_the_game_is_paused()
+    {
+        UseSceneNames("D");
+        RegisterScenes(loaded, "Gameplay", "GameplayGame", "D");
+        SceneManager.RegisterBuilder("Gameplay", _ => AddController("A", journal));
+        var loader = NewLoader(screen);
+        Time.timeScale = 0f;
+
+        loader.LoadGameplay(null);
+        RunToEnd(loader);
+
+        Assert.Contains("A:2 end", journal);
+    }
+
+    [Fact]
+    public void The_city_content_names_its_district_and_part_scenes()
+    {
+        var asset = WorldLoadSceneNames.Instance;
+        Assert.NotNull(asset);
+
+        var names = GameplayLoader.GetLoadSceneNames();
+
+        Assert.Equal(asset.names.Length + 1, names.Count);
+        Assert.Equal(asset.districts[0], names[0]);
+        Assert.All(names.Skip(1), n => Assert.StartsWith(asset.districts[0] + "_", n, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Every_controller_finishes_a_pass_before_any_starts_the_next()
     {
         UseSceneNames("D", "N1");

@@ -73,7 +73,7 @@ public sealed class GameplayLoader : Behaviour
     IEnumerator Load(Action? onFinished, Action? onFailed)
     {
         IsLoading = true;
-        var screen = loadingScreen ?? EngineObject.FindFirst<ILoadingScreen>() ?? NullLoadingScreen.Instance;
+        var screen = loadingScreen ?? EngineObject.FindFirst<ILoadingScreen>(includeInactive: true) ?? NullLoadingScreen.Instance;
 
         yield return screen.FadeIn();
         screen.Show();
