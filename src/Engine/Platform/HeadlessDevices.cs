@@ -23,5 +23,6 @@ public static class HeadlessDevices
         // Tweening and animation
 
         // Physics
+        runtime.GetOrAddSystem<Physics.PhysicsWorld>();
     }
 }
