@@ -97,6 +97,14 @@ public sealed class CharacterController : Collider
                 var n = deepest.normal;
                 float depth = deepest.depth + 1e-4f;
                 float upness = n.Y;
+                if (!side && delta.Y < 0f && upness > 0.05f)
+                {
+                    // Landing: rise straight up onto what is below (a step's edge too), never back off it.
+                    isGrounded = true;
+                    pos.Y += MathF.Min(depth / upness, radius);
+                    stepDelta = Vector3.Zero;
+                    continue;
+                }
                 if (upness >= cosLimit) isGrounded = true;
                 else if (upness < -0.5f) collisionFlags |= CollisionFlags.Above;
                 else collisionFlags |= CollisionFlags.Sides;
@@ -128,9 +136,8 @@ public sealed class CharacterController : Collider
         Place(pos - Vector3.UnitY * skinWidth);
         contacts.Clear();
         world.CapsuleContacts(shape, collisionMask, this, contacts);
-        float cosLimit = MathF.Cos(slopeLimit * MathF.PI / 180f);
         bool found = false;
-        foreach (var (_, k) in contacts) if (k.normal.Y >= cosLimit) found = true;
+        foreach (var (_, k) in contacts) if (k.normal.Y > 0.05f) found = true;
         Place(pos);
         return found;
     }
