@@ -8,7 +8,8 @@ public delegate void LoadingPopup(bool isShow, string text);
 
 /// <summary>
 /// The static hub of user-interface notices. Listeners add their handler when enabled or created and remove it when
-/// disabled or destroyed; raisers go through the Raise methods, which call the handlers only when one is set.
+/// disabled or destroyed; raisers go through the Raise methods, which call the handlers only when one is set, each one guarded so a
+/// failing handler does not starve the others.
 /// </summary>
 public static class UIEvent
 {
@@ -34,26 +35,26 @@ public static class UIEvent
     public static event Action<bool>? onTutorialOpened;
     public static event Action? onDataConflicted;
 
-    public static void RaiseMenuChanged(MenuBase menu, bool isShow) => onMenuChanged?.Invoke(menu, isShow);
+    public static void RaiseMenuChanged(MenuBase menu, bool isShow) => Guard.Raise(onMenuChanged, "UIEvent.onMenuChanged", menu, isShow);
     public static void RaiseInputRegistered(BaseInput baseInput, AxisType axisType, InputType inputType) =>
-        onInputRegistered?.Invoke(baseInput, axisType, inputType);
-    public static void RaiseLoading(bool isShow, string text = LoadingText) => onLoading?.Invoke(isShow, text);
-    public static void RaiseLoadAnotherScene() => onLoadAnotherScene?.Invoke();
-    public static void RaisePhoneOpened(bool isOpen) => onPhoneOpened?.Invoke(isOpen);
-    public static void RaiseMinimapIconSelected(Transform? icon) => onMinimapIconSelected?.Invoke(icon);
-    public static void RaisePlayerResetPosition() => onPlayerResetPosition?.Invoke();
-    public static void RaisePlayerLevelUp() => onPlayerLevelUp?.Invoke();
-    public static void RaisePanelDialogShow(bool isShow) => onPanelDialogShow?.Invoke(isShow);
-    public static void RaiseBubbleDialogShow(bool isShow) => onBubbleDialogShow?.Invoke(isShow);
-    public static void RaiseQuestRewardShow(bool isShow) => onQuestRewardShow?.Invoke(isShow);
-    public static void RaiseCameraOpened(bool isOpen) => onCameraOpened?.Invoke(isOpen);
-    public static void RaiseCharge(bool isCharging) => onCharge?.Invoke(isCharging);
-    public static void RaiseFastTravel(Vector3 position) => onFastTravel?.Invoke(position);
-    public static void RaiseFadeOutFinished() => onFadeOutFinished?.Invoke();
-    public static void RaiseMusicVolumeChanged(float volume) => onMusicVolumeChanged?.Invoke(volume);
-    public static void RaiseSFXVolumeChanged(float volume) => onSFXVolumeChanged?.Invoke(volume);
-    public static void RaiseTutorialOpened(bool isOpen) => onTutorialOpened?.Invoke(isOpen);
-    public static void RaiseDataConflicted() => onDataConflicted?.Invoke();
+        Guard.Raise(onInputRegistered, "UIEvent.onInputRegistered", baseInput, axisType, inputType);
+    public static void RaiseLoading(bool isShow, string text = LoadingText) => Guard.Raise(onLoading, "UIEvent.onLoading", isShow, text);
+    public static void RaiseLoadAnotherScene() => Guard.Raise(onLoadAnotherScene, "UIEvent.onLoadAnotherScene");
+    public static void RaisePhoneOpened(bool isOpen) => Guard.Raise(onPhoneOpened, "UIEvent.onPhoneOpened", isOpen);
+    public static void RaiseMinimapIconSelected(Transform? icon) => Guard.Raise(onMinimapIconSelected, "UIEvent.onMinimapIconSelected", icon);
+    public static void RaisePlayerResetPosition() => Guard.Raise(onPlayerResetPosition, "UIEvent.onPlayerResetPosition");
+    public static void RaisePlayerLevelUp() => Guard.Raise(onPlayerLevelUp, "UIEvent.onPlayerLevelUp");
+    public static void RaisePanelDialogShow(bool isShow) => Guard.Raise(onPanelDialogShow, "UIEvent.onPanelDialogShow", isShow);
+    public static void RaiseBubbleDialogShow(bool isShow) => Guard.Raise(onBubbleDialogShow, "UIEvent.onBubbleDialogShow", isShow);
+    public static void RaiseQuestRewardShow(bool isShow) => Guard.Raise(onQuestRewardShow, "UIEvent.onQuestRewardShow", isShow);
+    public static void RaiseCameraOpened(bool isOpen) => Guard.Raise(onCameraOpened, "UIEvent.onCameraOpened", isOpen);
+    public static void RaiseCharge(bool isCharging) => Guard.Raise(onCharge, "UIEvent.onCharge", isCharging);
+    public static void RaiseFastTravel(Vector3 position) => Guard.Raise(onFastTravel, "UIEvent.onFastTravel", position);
+    public static void RaiseFadeOutFinished() => Guard.Raise(onFadeOutFinished, "UIEvent.onFadeOutFinished");
+    public static void RaiseMusicVolumeChanged(float volume) => Guard.Raise(onMusicVolumeChanged, "UIEvent.onMusicVolumeChanged", volume);
+    public static void RaiseSFXVolumeChanged(float volume) => Guard.Raise(onSFXVolumeChanged, "UIEvent.onSFXVolumeChanged", volume);
+    public static void RaiseTutorialOpened(bool isOpen) => Guard.Raise(onTutorialOpened, "UIEvent.onTutorialOpened", isOpen);
+    public static void RaiseDataConflicted() => Guard.Raise(onDataConflicted, "UIEvent.onDataConflicted");
 
     /// <summary>Handlers belong to one engine run.</summary>
     internal static void ResetForNewEngine()
