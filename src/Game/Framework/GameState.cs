@@ -60,7 +60,15 @@ public class GameState
         if (--pauseRequests > 0) return;
         var resume = stateBeforePause;
         stateBeforePause = null;
-        if (resume != null) Apply(resume);
+        if (resume != null)
+        {
+            Apply(resume);
+            return;
+        }
+        // Paused before any state was set: back to no state, with the engine's defaults.
+        Apply(null);
+        TimeScale.Value = 1f;
+        setAudioPause(false);
     }
 
     /// <summary>The pausing menu's hide: the same release as a popup's.</summary>

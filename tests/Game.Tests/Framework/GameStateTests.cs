@@ -40,6 +40,7 @@ public sealed class GameStateTests : GameTest
     [Theory]
     [InlineData("", "none", 1f, false)]
     [InlineData("popupHide", "none", 1f, false)]
+    [InlineData("popup,popupHide", "none", 1f, false)]
     [InlineData("notStarted", "notStarted", 1f, false)]
     [InlineData("loading", "loading", 1f, true)]
     [InlineData("going", "going", 1f, false)]
