@@ -47,6 +47,7 @@ public sealed class RaylibPlatform : IPlatform
         // Audio
 
         // Input
+        runtime.Devices.Register<IClipboard>(new RaylibClipboard());
 
         // UI and text
     }
@@ -55,7 +56,8 @@ public sealed class RaylibPlatform : IPlatform
     {
         // raylib polls inside EndDrawing; here the polled state is copied into the engine's record.
         CloseRequested = Raylib_cs.Raylib.WindowShouldClose();
-        RaylibInput.Copy(input);
+        // Without focus the keys are not copied; the engine's input frame releases whatever was held.
+        RaylibInput.Copy(input, IsFocused);
     }
 
     int appliedFrameRate = -1;

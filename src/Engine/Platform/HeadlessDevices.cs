@@ -17,10 +17,13 @@ public static class HeadlessDevices
         // Audio
 
         // Input
+        runtime.Devices.Register<Input.IClipboard>(new Input.HeadlessClipboard());
+        runtime.GetOrAddSystem<Input.InputFrameSystem>();
 
         // UI and text
 
         // Tweening and animation
+        runtime.GetOrAddSystem<Tweening.TweenSystem>();
 
         // Physics
     }
