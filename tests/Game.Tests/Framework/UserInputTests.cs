@@ -9,6 +9,8 @@ public sealed class UserInputTests : GameTest
     {
         foreach (var k in keys.Split('+', StringSplitOptions.RemoveEmptyEntries))
             Host.Input.SetKey(Enum.Parse<KeyCode>(k), true);
+        // Outside the engine's poll key changes land at the start of the next frame.
+        Host.Input.BeginFrame();
     }
 
     [Theory]
@@ -52,6 +54,7 @@ public sealed class UserInputTests : GameTest
         Hold("A");
         UserInput.MergeKeyboard(0.25f);
         Host.Input.SetKey(KeyCode.A, false);
+        Host.Input.BeginFrame();
 
         UserInput.MergeKeyboard(1f / 60f);
 
@@ -92,8 +95,7 @@ public sealed class UserInputTests : GameTest
     public void TypingIntoATextField_DoesNotDriveTheGame()
     {
         UserInput.isTypingInTextField = () => true;
-        Hold("W+D");
-        Host.Input.SetKey(KeyCode.Q, true);
+        Hold("W+D+Q");
 
         UserInput.MergeKeyboard(0.1f);
 
@@ -125,7 +127,7 @@ public sealed class UserInputTests : GameTest
     [Fact]
     public void ShortcutKey_CountsOnlyInTheFrameItIsPressed()
     {
-        Host.Input.SetKey(KeyCode.E, true);
+        Hold("E");
         Assert.True(UserInput.GetKeyDown(UserInput.PickCargoKey));
 
         Host.Input.BeginFrame();
