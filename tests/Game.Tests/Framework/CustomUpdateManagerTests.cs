@@ -190,4 +190,17 @@ public sealed class CustomUpdateManagerTests : GameTest
         Assert.True(manager);
         Assert.Same(manager, CustomUpdateManager.CreateInstance());
     }
+
+    [Fact]
+    public void Singleton_IsNoneUntilMade_AndCreateInstanceNamesItsObjectAfterTheType()
+    {
+        Assert.Null(CustomUpdateManager.Instance);
+
+        var made = CustomUpdateManager.CreateInstance();
+
+        Assert.Equal(nameof(CustomUpdateManager), made.name);
+        Assert.Same(made, CustomUpdateManager.Instance);
+        EngineObject.DestroyImmediate(made.gameObject);
+        Assert.Null(CustomUpdateManager.Instance);
+    }
 }
