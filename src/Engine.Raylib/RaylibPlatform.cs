@@ -45,11 +45,16 @@ public sealed class RaylibPlatform : IPlatform
         runtime.Devices.Register<Rendering.IRenderDevice>(new RaylibRenderDevice());
 
         // Audio
+        runtime.Devices.Register<Engine.Audio.IAudioDevice>(new Audio.RaylibAudioDevice());
 
         // Input
         runtime.Devices.Register<IClipboard>(new RaylibClipboard());
 
         // UI and text
+        var fonts = new UI.RaylibFonts();
+        runtime.Devices.Register<Text.ITextDevice>(fonts);
+        runtime.Devices.Register<Engine.UI.IUIDrawDevice>(new UI.RaylibUIDrawDevice(fonts));
+        runtime.Devices.Register<Engine.UI.IClipboard>(new UI.RaylibClipboard());
     }
 
     public void PollEvents(InputState input)
@@ -75,6 +80,8 @@ public sealed class RaylibPlatform : IPlatform
 
     public void EndDraw(string? screenshotPath)
     {
+        // Queued 2D drawing (labels, UI) is still in raylib's batch until flushed; the capture must include it.
+        Rlgl.DrawRenderBatchActive();
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib_cs.Raylib.EndDrawing();
     }
