@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Input;
+using ZuvoDiri.Engine.UI;
 
 namespace ZuvoDiri.Framework;
 
@@ -41,13 +42,12 @@ public sealed class UserInput : Behaviour
     public static bool inputEnabled = true;
 
     /// <summary>True while a text field has the keyboard, so typing does not drive the game.</summary>
-    // TODO: read the UI text-field focus flag once the UI engine is merged, and drop this seam.
-    internal static Func<bool> isTypingInTextField = () => false;
+    public static bool IsTypingInTextField => UIFocus.isTextInputActive;
 
     public static void SetEnable(bool state) => inputEnabled = state;
 
     /// <summary>Whether the game may read the keyboard this frame.</summary>
-    public static bool KeysReadable => inputEnabled && !isTypingInTextField();
+    public static bool KeysReadable => inputEnabled && !IsTypingInTextField;
 
     /// <summary>A key pressed this frame, as the on-screen buttons with a keyboard shortcut (Q, E, F) ask it.</summary>
     public static bool GetKeyDown(KeyCode key) => KeysReadable && Input.GetKeyDown(key);
@@ -125,6 +125,5 @@ public sealed class UserInput : Behaviour
         accelWhellie = 0f;
         ClearFrameRequests();
         inputEnabled = true;
-        isTypingInTextField = () => false;
     }
 }
