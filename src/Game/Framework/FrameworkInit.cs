@@ -16,6 +16,7 @@ public static class FrameworkInit
         SimulatedMouse.Reset();
         Vehicles.PhysicsController.ResetForNewEngine();
         Vehicles.CharacterVisual.ResetForNewEngine();
+        HighPriorityTouch.ResetForNewEngine();
         UnitTestUtility.ResetForNewEngine();
         UnitTestUtility.Init();
     }
