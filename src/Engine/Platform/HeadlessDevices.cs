@@ -36,5 +36,6 @@ public static class HeadlessDevices
         runtime.GetOrAddSystem<Animation.AnimatorSystem>();
 
         // Physics
+        runtime.GetOrAddSystem<Physics.PhysicsWorld>();
     }
 }
