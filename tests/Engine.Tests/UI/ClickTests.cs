@@ -164,7 +164,7 @@ public sealed class ClickTests : UITest
         Step();
         Press(new Vector2(100 + 200 * 0.66f, 110)); // 6.6 rounds to 7
         Release();
-        TapKey(Input.KeyCode.RightArrow);
+        TapKey(ZuvoDiri.Engine.Input.KeyCode.RightArrow);
         Assert.Equal([7f, 8f], values);
     }
 }
