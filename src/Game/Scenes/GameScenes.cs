@@ -18,6 +18,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
 
         // Ride test
+        SceneManager.RegisterBuilder(RideTestScene.Name, RideTestScene.Build);
 
         // City
     }

@@ -20,7 +20,7 @@ public abstract class ScooterTest : GameTest
         ScooterTemplate.Register();
         Controller = new GameObject("Physics").AddComponent<PhysicsController>();
         new GameObject("Scooters").AddComponent<PlayerBikeController>();
-        Ground = StaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f), "Ground");
+        Ground = StaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(4000f, 1f, 4000f), "Ground");
     }
 
     protected PhysicsController Controller { get; }
