@@ -32,7 +32,7 @@ public sealed class BikeSettings
     public float maxWheelieAngle = 30f;           // degrees
     public float wheelieTimeToMaxAcceleration = 5f; // seconds
     public BikeCurve wheelieForceCurve = new((0f, 0.3f), (1f, 1f));
-    public float forceWheelieMultiplier = 8f;
+    public float forceWheelieMultiplier = 4f;     // m/s² bounds of the drive in a wheelie; 8 loops the scooter over
 
     public float wheelRaycastFrom = 1f;           // metres above the wheel circle
     public float wheelSpringLength = 0.2f;        // metres of travel
@@ -50,7 +50,7 @@ public sealed class BikeSettings
     }
 
     /// <summary>Replaces values that would break the force model (zero or negative sizes, missing curves) by defaults.</summary>
-    BikeSettings Validated()
+    internal BikeSettings Validated()
     {
         var d = new BikeSettings();
         if (!(mass > 0f)) Bad(nameof(mass), ref mass, d.mass);
