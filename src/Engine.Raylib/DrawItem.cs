@@ -11,4 +11,7 @@ internal struct DrawItem
     public Material material;
     public int queue;
     public float distanceSq; // camera to bounds centre
+    public System.Numerics.Matrix4x4 model;
+    public bool mirrored;
+    public int group; // repeats of one mesh, sub-mesh, material and winding share a group
 }
