@@ -13,6 +13,7 @@ public sealed class RenderSystem : EngineSystem
     readonly List<Camera> cameras = [];
     readonly List<Renderer> renderers = [];
     readonly List<Light> lights = [];
+    readonly List<ScreenLabel> labels = [];
     readonly List<Camera> sorted = [];
 
     public ShaderGlobals Globals { get; } = new();
@@ -24,6 +25,7 @@ public sealed class RenderSystem : EngineSystem
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Renderer> Renderers => renderers;
     public IReadOnlyList<Light> Lights => lights;
+    public IReadOnlyList<ScreenLabel> Labels => labels;
 
     /// <summary>The enabled cameras by depth, then by when they were enabled.</summary>
     public IReadOnlyList<Camera> SortedCameras()
@@ -67,6 +69,13 @@ public sealed class RenderSystem : EngineSystem
     }
 
     internal void RemoveLight(Light l) => lights.Remove(l);
+
+    internal void AddLabel(ScreenLabel l)
+    {
+        if (!labels.Contains(l)) labels.Add(l);
+    }
+
+    internal void RemoveLabel(ScreenLabel l) => labels.Remove(l);
 
     protected internal override void OnRender() => Runtime.Current.Devices.Get<IRenderDevice>().RenderScene(this);
 }
