@@ -56,7 +56,8 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         GeometryUtility.CalculateFrustumPlanes(viewProj, planes);
         var camPos = cam.transform.position;
         var settings = system.Settings;
-        float fogCull = settings.fog && settings.fogMode == FogMode.Linear ? settings.fogEndDistance : float.PositiveInfinity;
+        // Wholly fogged objects would only draw fog colour; the camera's background is expected to match it.
+        float fogCull = settings.fog ? settings.fogEndDistance : float.PositiveInfinity;
 
         itemCount = 0;
         lines.Clear();

@@ -15,14 +15,14 @@ namespace ZuvoDiri.Engine.Raylib;
 internal sealed class RaylibShaders
 {
     readonly Dictionary<string, GpuProgram> variants = new(StringComparer.Ordinal);
-    readonly Dictionary<(EngineShader, int, int, bool), GpuProgram?> byMaterial = [];
+    readonly Dictionary<(Material, int, int, bool), GpuProgram?> byMaterial = [];
     readonly StringBuilder key = new();
 
     /// <summary>The program for a material; instanced asks for the variant that reads per-instance model matrices,
     /// and is null when the shader has none (its source does not mention ZD_INSTANCED).</summary>
     public GpuProgram? For(Material material, ShaderGlobals globals, bool instanced = false)
     {
-        var cacheKey = (material.shader, material.version, globals.KeywordVersion, instanced);
+        var cacheKey = (material, material.variantVersion, globals.KeywordVersion, instanced);
         if (byMaterial.TryGetValue(cacheKey, out var p)) return p;
         var keywords = material.shaderKeywords.Concat(globals.Keywords);
         if (instanced) keywords = keywords.Append(InstancedKeyword);
