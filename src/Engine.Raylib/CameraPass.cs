@@ -39,7 +39,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
 
     static readonly Comparison<DrawItem> blendedOrder = (a, b) =>
         a.queue != b.queue ? a.queue.CompareTo(b.queue)
-        : a.renderer.sortingOrder != b.renderer.sortingOrder ? a.renderer.sortingOrder.CompareTo(b.renderer.sortingOrder)
+        : a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder)
         : b.distanceSq.CompareTo(a.distanceSq);
 
     static readonly Comparer<DrawItem> groupedComparer = Comparer<DrawItem>.Create((a, b) =>
@@ -90,6 +90,14 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
                     lines.Add(lr);
                     break;
             }
+        }
+
+        foreach (var q in system.QueuedMeshes)
+        {
+            if (!q.mesh.IsAlive || !q.material.IsAlive || !cam.DrawsLayer(q.layer) || q.submesh >= q.mesh.subMeshCount) continue;
+            var b = q.mesh.bounds.Transformed(q.matrix);
+            if (!GeometryUtility.TestPlanesAABB(planes, b)) continue;
+            Add(q.matrix, 0, q.mesh, q.submesh, q.material, Vector3.DistanceSquared(camPos, b.center));
         }
 
         int opaque = 0;
@@ -150,13 +158,14 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         Rlgl.DisableDepthTest();
     }
 
-    void Add(Renderer r, Mesh mesh, int submesh, Material m, float d)
+    void Add(Renderer r, Mesh mesh, int submesh, Material m, float d) => Add(r.transform.localToWorldMatrix, r.sortingOrder, mesh, submesh, m, d);
+
+    void Add(Matrix4x4 model, int sortingOrder, Mesh mesh, int submesh, Material m, float d)
     {
         if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
-        var model = r.transform.localToWorldMatrix;
         items[itemCount++] = new DrawItem
         {
-            renderer = r, mesh = mesh, submesh = submesh, material = m, queue = m.renderQueue, distanceSq = d,
+            sortingOrder = sortingOrder, mesh = mesh, submesh = submesh, material = m, queue = m.renderQueue, distanceSq = d,
             model = model, mirrored = model.GetDeterminant() < 0f,
         };
     }

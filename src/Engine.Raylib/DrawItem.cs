@@ -5,7 +5,7 @@ namespace ZuvoDiri.Engine.Raylib;
 /// <summary>One sub-mesh of one renderer with its material, and the key it sorts by.</summary>
 internal struct DrawItem
 {
-    public Renderer renderer;
+    public int sortingOrder;
     public Mesh mesh;
     public int submesh;
     public Material material;

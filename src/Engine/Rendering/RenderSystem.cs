@@ -14,6 +14,7 @@ public sealed class RenderSystem : EngineSystem
     readonly List<Renderer> renderers = [];
     readonly List<Light> lights = [];
     readonly List<ScreenLabel> labels = [];
+    readonly List<Graphics.QueuedMesh> queued = [];
     readonly List<Camera> sorted = [];
 
     public ShaderGlobals Globals { get; } = new();
@@ -26,6 +27,11 @@ public sealed class RenderSystem : EngineSystem
     public IReadOnlyList<Renderer> Renderers => renderers;
     public IReadOnlyList<Light> Lights => lights;
     public IReadOnlyList<ScreenLabel> Labels => labels;
+
+    /// <summary>Meshes queued with <see cref="Graphics.DrawMesh"/> for this frame.</summary>
+    public IReadOnlyList<Graphics.QueuedMesh> QueuedMeshes => queued;
+
+    internal void QueueMesh(Graphics.QueuedMesh m) => queued.Add(m);
 
     /// <summary>The enabled cameras by depth, then by when they were enabled.</summary>
     public IReadOnlyList<Camera> SortedCameras()
@@ -77,5 +83,15 @@ public sealed class RenderSystem : EngineSystem
 
     internal void RemoveLabel(ScreenLabel l) => labels.Remove(l);
 
-    protected internal override void OnRender() => Runtime.Current.Devices.Get<IRenderDevice>().RenderScene(this);
+    protected internal override void OnRender()
+    {
+        try
+        {
+            Runtime.Current.Devices.Get<IRenderDevice>().RenderScene(this);
+        }
+        finally
+        {
+            queued.Clear();
+        }
+    }
 }
