@@ -276,6 +276,8 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         foreach (var (name, _) in p.textureUnits)
         {
             var tex = m.GetTexture(name) ?? globals.Textures.GetValueOrDefault(name);
+            // Mesh UVs start at the image's bottom; our images keep their top row first, render textures their bottom.
+            if (name == Material.MainTexProperty) p.SetVector("zd_MainTexFlipV", new Vector4(tex is RenderTexture ? 0f : 1f, 0f, 0f, 0f));
             uint id = tex != null && RaylibTextures.Resolve(tex) is { } gpu ? gpu.Id : Rlgl.GetTextureIdDefault();
             p.BindTexture(name, id);
         }
