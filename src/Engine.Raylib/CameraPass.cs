@@ -257,6 +257,8 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
     {
         var s = ctx.system.Settings;
         GpuProgram.SetMatrix(p.matViewProj, ctx.viewProj);
+        GpuProgram.SetMatrix(p.Location("zd_MatView"), ctx.cam.worldToCameraMatrix);
+        GpuProgram.SetMatrix(p.Location("zd_MatProjection"), ctx.cam.projectionMatrix);
         p.SetVector("zd_CameraPosition", ctx.camPos);
         var sun = RenderSettings.sun;
         var dir = sun != null ? sun.transform.forward : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
