@@ -65,7 +65,6 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            r.isVisible = false;
             if (!r.IsAlive || !cam.DrawsLayer(r.gameObject.layer)) continue;
             var b = r.bounds;
             if (!GeometryUtility.TestPlanesAABB(planes, b)) continue;
