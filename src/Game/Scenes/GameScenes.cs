@@ -17,5 +17,6 @@ public static class GameScenes
         // Ride test
 
         // City
+        CityScenes.Register();
     }
 }
