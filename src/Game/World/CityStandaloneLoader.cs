@@ -1,12 +1,12 @@
-using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.World;
 
 /// <summary>
-/// Lets a gameplay scene opened on its own show the city: on Start it adds the city's scenes (the first district
-/// of "WorldLoadSceneNames" and its parts) that are not loaded yet. The gameplay loader turns it off by clearing
-/// <see cref="loadWhenAlone"/> before it loads the scenes itself.
+/// Lets a gameplay scene opened on its own show the city: on Start it adds the district scenes (as the gameplay
+/// loader names them) that are not loaded yet. It stands aside when a gameplay loader exists, which loads them
+/// itself, or when <see cref="loadWhenAlone"/> is cleared.
 /// </summary>
 public sealed class CityStandaloneLoader : Behaviour
 {
@@ -14,28 +14,8 @@ public sealed class CityStandaloneLoader : Behaviour
 
     protected override void Start()
     {
-        if (!loadWhenAlone) return;
-        foreach (var scene in SceneNames())
+        if (!loadWhenAlone || GameplayLoader.Instance != null) return;
+        foreach (var scene in GameplayLoader.GetLoadSceneNames())
             if (SceneManager.GetSceneByName(scene) == null) SceneManager.LoadScene(scene, LoadSceneMode.Additive);
-    }
-
-    /// <summary>The district scene names in load order: the first district, then district + "_" + each part.</summary>
-    public static List<string> SceneNames()
-    {
-        var names = Resources.Load<SceneNameAsset>("WorldLoadSceneNames");
-        if (names == null || names.districts.Length == 0)
-        {
-            Log.Error("[CityStandaloneLoader] WorldLoadSceneNames not found in Resources");
-            return [];
-        }
-        var list = new List<string> { names.districts[0] };
-        list.AddRange(names.names.Select(n => names.districts[0] + "_" + n));
-        return list;
-    }
-
-    sealed class SceneNameAsset
-    {
-        public string[] districts = [];
-        public string[] names = [];
     }
 }
