@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.World;
@@ -52,7 +53,9 @@ public static class CityScenes
         groundObject.transform.SetParent(root.transform, false);
         groundObject.AddComponent<MeshFilter>().sharedMesh = ground.ToMesh("Ground");
         groundObject.AddComponent<MeshRenderer>().sharedMaterial = CityMaterials.Create();
-        // TODO: ground, road, kerb and building colliders once the physics engine is in.
+        var groundCollider = groundObject.AddComponent<BoxCollider>();
+        groundCollider.center = new Vector3((min.X + max.X) / 2f, -0.5f, (min.Y + max.Y) / 2f);
+        groundCollider.size = new Vector3(max.X - min.X + 2f * margin, 1f, max.Y - min.Y + 2f * margin); // top face at y = 0
 
         Network(root, "RouteRoads", CityContent.RouteRoads).gameObject.AddComponent<GPSLanes>();
         Network(root, "TrafficLanes", CityContent.TrafficLanes).gameObject.AddComponent<TrafficLanes>();

@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
 using Building = ZuvoDiri.World.DistrictSceneryData.Building;
 
@@ -5,7 +6,8 @@ namespace ZuvoDiri.World.Scenery;
 
 /// <summary>
 /// Turns a district's scenery data and its roads into meshes, merged per 200 m chunk so the district draws in a few
-/// calls and the renderer can cull it by chunk.
+/// calls and the renderer can cull it by chunk. Each chunk also gets one static collider holding its carriageways,
+/// pavements with their kerbs and the building blocks (signs, trees and lamps are left out).
 /// </summary>
 public sealed class DistrictSceneryBuilder
 {
@@ -18,6 +20,7 @@ public sealed class DistrictSceneryBuilder
     static readonly Color Trunk = new(0.42f, 0.3f, 0.2f);
 
     readonly Dictionary<(int, int), CityMeshBuilder> chunks = [];
+    readonly Dictionary<(int, int), CityMeshBuilder> solids = [];
     readonly RoadJunctions junctions;
     readonly Random rng;
 
@@ -36,6 +39,13 @@ public sealed class DistrictSceneryBuilder
 
     CityMeshBuilder At(Vector2 p) => At(p.X, p.Y);
 
+    CityMeshBuilder SolidAt(float x, float z)
+    {
+        var key = ((int)MathF.Floor(x / ChunkSize), (int)MathF.Floor(z / ChunkSize));
+        if (!solids.TryGetValue(key, out var b)) solids[key] = b = new CityMeshBuilder();
+        return b;
+    }
+
     public void AddRoad(RoadNetworkData.Spline road)
     {
         var pts = road.points;
@@ -43,8 +53,14 @@ public sealed class DistrictSceneryBuilder
         var b = At(mid.X, mid.Z);
         float hw = road.halfWidth;
         bool alley = hw < 2f;
+        var solid = SolidAt(mid.X, mid.Z);
         b.Band(pts, -hw, hw, 0.05f, alley ? Concrete : Asphalt);
-        foreach (var end in new[] { pts[0], pts[^1] }) b.Disc(new Vector3(end.X, 0.05f, end.Z), junctions.Radius(end), 10, Asphalt);
+        solid.Band(pts, -hw, hw, 0.05f, Asphalt);
+        foreach (var end in new[] { pts[0], pts[^1] })
+        {
+            b.Disc(new Vector3(end.X, 0.05f, end.Z), junctions.Radius(end), 10, Asphalt);
+            solid.Disc(new Vector3(end.X, 0.05f, end.Z), junctions.Radius(end), 10, Asphalt);
+        }
         if (alley) return;
 
         // Pavements with kerbs, cut back where they would cross the roads of a junction.
@@ -56,6 +72,10 @@ public sealed class DistrictSceneryBuilder
             b.Band(trimmed, -hw - pavement, -hw, 0.18f, Paving);
             b.Strip(trimmed, hw, 0f, 0.18f, Kerb);
             b.Strip(trimmed, -hw, 0f, 0.18f, Kerb);
+            solid.Band(trimmed, hw, hw + pavement, 0.18f, Paving);
+            solid.Band(trimmed, -hw - pavement, -hw, 0.18f, Paving);
+            solid.Strip(trimmed, hw, 0f, 0.18f, Kerb);
+            solid.Strip(trimmed, -hw, 0f, 0.18f, Kerb);
         }
         // Dashed centre line on two-way roads, solid edge lines on the big ones.
         var inner = Trim(pts, junctions.Radius(pts[0]) + 2f, junctions.Radius(pts[^1]) + 2f);
@@ -89,6 +109,7 @@ public sealed class DistrictSceneryBuilder
                 Posts(b, c, bd.size, bd.yaw, 2.2f);
                 return;
         }
+        SolidAt(bd.center.X, bd.center.Y).Box(c, bd.size, h, bd.yaw, Color.white, Color.white);
         bool windows = bd.kind != "Warehouse";
         b.Box(c, bd.size, h, bd.yaw, bd.wall, bd.roof == "Flat" ? bd.roofColor : bd.wall, windows);
         var top = c + new Vector3(0f, h, 0f);
@@ -220,6 +241,13 @@ public sealed class DistrictSceneryBuilder
             go.transform.SetParent(parent, false);
             go.AddComponent<MeshFilter>().sharedMesh = b.ToMesh(go.name);
             go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        }
+        foreach (var ((i, j), b) in solids.OrderBy(k => k.Key))
+        {
+            if (b.IsEmpty) continue;
+            var go = new GameObject($"{prefix}_Solid_{i}_{j}");
+            go.transform.SetParent(parent, false);
+            go.AddComponent<MeshCollider>().SetMesh([.. b.mesh.vertices], [.. b.mesh.subMeshes[0]]);
         }
     }
 
