@@ -143,16 +143,13 @@ public static class CityScenes
         return cam;
     }
 
-    static Vector3 PlayerStart()
-    {
-        var layout = Resources.Load<CityLayoutData>(CityContent.Layout);
-        return layout == null ? Vector3.Zero : new Vector3(layout.playerStart.X, 0f, layout.playerStart.Y);
-    }
-
     static void BuildGameplay()
     {
-        var start = PlayerStart();
-        ViewCamera(start + new Vector3(-6f, 6f, -10f), start + new Vector3(0f, 1.5f, 0f));
+        // Until the player and the follow camera come in, look at home from across the street.
+        var home = Resources.Load<CityLocationsData>(CityContent.Locations)?.Find("PlayerHouse")?.locations.FirstOrDefault();
+        var door = home?.position ?? Vector3.Zero;
+        var (_, fwd) = CityMeshBuilder.Axes(home?.yaw ?? 0f);
+        ViewCamera(door + fwd * 7.5f + new Vector3(0f, 2.2f, 0f), door + new Vector3(0f, 2.4f, 0f));
         new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>();
     }
 

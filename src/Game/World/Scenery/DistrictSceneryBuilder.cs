@@ -151,9 +151,9 @@ public sealed class DistrictSceneryBuilder
                 Sign(b, front, right, fwd, h, new Color(0.95f, 0.45f, 0.7f));
                 break;
             case "PlayerHouse":
-                // A low front fence and gate so home is easy to spot.
-                b.Box(front + fwd * 2.5f - right * (bd.size.X / 4f + 1f), new Vector2(bd.size.X / 2f - 2f, 0.2f), 1.1f, bd.yaw, new Color(0.9f, 0.9f, 0.85f), new Color(0.9f, 0.9f, 0.85f));
-                b.Box(front + fwd * 2.5f + right * (bd.size.X / 4f + 1f), new Vector2(bd.size.X / 2f - 2f, 0.2f), 1.1f, bd.yaw, new Color(0.9f, 0.9f, 0.85f), new Color(0.9f, 0.9f, 0.85f));
+                // A wide teal door and a name board so home is easy to spot.
+                b.QuadFacing(front - right * 1.2f + fwd * 0.05f, front + right * 1.2f + fwd * 0.05f, front + right * 1.2f + fwd * 0.05f + new Vector3(0, 2.4f, 0), front - right * 1.2f + fwd * 0.05f + new Vector3(0, 2.4f, 0), fwd, new Color(0.1f, 0.55f, 0.55f));
+                Sign(b, front, right, fwd, h, new Color(0.98f, 0.8f, 0.2f));
                 break;
         }
     }
