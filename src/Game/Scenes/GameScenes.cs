@@ -21,5 +21,6 @@ public static class GameScenes
         // Ride test
 
         // City
+        CityScenes.Register();
     }
 }
