@@ -87,7 +87,6 @@ public static partial class Util
 
     public static Color SetColor(Color color, float r, float g, float b) => color with { r = r, g = g, b = b };
 
-    // TODO: GetBounds, GetBoundsWorldSpace, GetBoundsLocalSpace, GetTris, SetEnabledIfNotNull, CalculateVehicleLocalBounds,
-    // GetLocalBounds, GetCornerLimit, the UI SetAlpha, DebugCube and AudioReset arrive with the mesh, collider, UI and
-    // audio components they read.
+    // TODO: CalculateVehicleLocalBounds and GetLocalBounds arrive with the colliders they read, and AudioReset with an
+    // audio-system reset.
 }
