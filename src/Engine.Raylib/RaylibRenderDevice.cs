@@ -97,9 +97,13 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         var material = filter.PassMaterial;
         var program = shaders.Post(material.shader, system.Globals);
         if (!program.Valid) return;
-        Raylib_cs.Raylib.BeginShaderMode(program.shader);
+        // Uniforms go to the bound program; raylib's batch binds it only when it flushes.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(program.Id);
         foreach (var (name, v) in material.Vectors) program.SetVector(name, v);
         program.SetVector("zd_TexelSize", new System.Numerics.Vector4(1f / w, 1f / h, 0f, 0f));
+        Rlgl.DisableShader();
+        Raylib_cs.Raylib.BeginShaderMode(program.shader);
         // Render textures are stored bottom-up: a negative source height turns them upright.
         Raylib_cs.Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, w, -h), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
         Raylib_cs.Raylib.EndShaderMode();

@@ -15,6 +15,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
         // Engine demos and benchmarks
+        SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
 
         // Ride test
 
