@@ -51,4 +51,20 @@ public sealed class UtilBoundsTests : GameTest
         Assert.Equal((new Vector2(700f, 400f), new Vector2(900f, 500f)), (min, max));
         Assert.Equal((Vector2.Zero, Vector2.Zero), (noneMin, noneMax));
     }
+
+    [Fact]
+    public void ColliderBox_IsTheBoxCollidersOwn_OrEmptyForOtherShapes()
+    {
+        var go = new GameObject("box");
+        var box = go.AddComponent<ZuvoDiri.Engine.Physics.BoxCollider>();
+        box.center = new Vector3(0f, 1f, 0f);
+        box.size = new Vector3(2f, 2f, 4f);
+        var sphere = new GameObject("ball").AddComponent<ZuvoDiri.Engine.Physics.SphereCollider>();
+
+        var b = Util.GetLocalBounds(box);
+
+        Assert.Equal((new Vector3(0f, 1f, 0f), new Vector3(1f, 1f, 2f)), (b.center, b.extents));
+        Assert.Equal(Vector3.Zero, Util.GetLocalBounds(sphere).size);
+        Assert.Equal(Vector3.Zero, Util.GetLocalBounds(null).size);
+    }
 }
