@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.UI;
 
