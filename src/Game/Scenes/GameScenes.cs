@@ -16,9 +16,11 @@ public static class GameScenes
 
         // Engine demos and benchmarks
         SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
+        SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
 
         // Ride test
 
         // City
+        CityScenes.Register();
     }
 }
