@@ -261,7 +261,8 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         p.SetVector("zd_CameraPosition", ctx.camPos);
         var sun = RenderSettings.sun;
         var dir = sun != null ? sun.transform.forward : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
-        var sc = sun != null ? sun.color * sun.intensity : EngineColor.black;
+        // No directional light at all: a plain white sun, so scenes built without lighting still read in 3D.
+        var sc = sun != null ? sun.color * sun.intensity : new EngineColor(0.85f, 0.85f, 0.85f);
         p.SetVector("zd_SunDirection", dir);
         p.SetVector("zd_SunColor", new Vector3(sc.r, sc.g, sc.b));
         p.SetVector("zd_Ambient", new Vector3(s.ambientLight.r, s.ambientLight.g, s.ambientLight.b));
