@@ -8,6 +8,7 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
     ["physics"] = PhysicsBench.Run,
 
     // Routing
+    ["route"] = RouteBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))

@@ -10,13 +10,17 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
+        ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
+
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
         // Engine demos and benchmarks
+        SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
 
         // Ride test
 
         // City
+        CityScenes.Register();
     }
 }

@@ -1,0 +1,287 @@
+using System.Numerics;
+using Raylib_cs;
+using ZuvoDiri.Engine.Core;
+using ZuvoDiri.Engine.Rendering;
+using Mesh = ZuvoDiri.Engine.Rendering.Mesh;
+using Material = ZuvoDiri.Engine.Rendering.Material;
+using EngineColor = ZuvoDiri.Engine.Mathematics.Color;
+
+namespace ZuvoDiri.Engine.Raylib;
+
+/// <summary>
+/// Draws one camera's view: culls renderers by layer, frustum and fog distance, draws opaque items near to far, then
+/// blended ones far to near, then lines. Values shared by a pass (camera, sun, fog, globals) are set once per program.
+/// </summary>
+internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
+{
+    readonly Plane[] planes = new Plane[6];
+    DrawItem[] items = new DrawItem[1024];
+    int itemCount;
+    readonly List<LineRenderer> lines = [];
+    readonly LineDrawer lineDrawer = new();
+    int passStamp;
+    readonly Dictionary<(Mesh, int, Material, bool), int> groupIds = [];
+    readonly List<Run> runs = [];
+    readonly InstanceBuffer instances = new();
+    System.Numerics.Matrix4x4[] instanceData = new System.Numerics.Matrix4x4[256];
+    int instanceCount;
+    GpuProgram? current;
+    Material? currentMaterial;
+
+    const int MinInstances = 2; // repeats of one mesh and material drawn in one instanced call
+
+    readonly record struct Run(int start, int count, GpuProgram? program, int instanceBase);
+
+    public int DrawCalls { get; private set; }
+
+    static readonly Comparison<DrawItem> opaqueOrder = (a, b) =>
+        a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.distanceSq.CompareTo(b.distanceSq);
+
+    static readonly Comparison<DrawItem> blendedOrder = (a, b) =>
+        a.queue != b.queue ? a.queue.CompareTo(b.queue)
+        : a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder)
+        : b.distanceSq.CompareTo(a.distanceSq);
+
+    static readonly Comparer<DrawItem> groupedComparer = Comparer<DrawItem>.Create((a, b) =>
+        a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.group != b.group ? a.group.CompareTo(b.group) : a.distanceSq.CompareTo(b.distanceSq));
+
+    static readonly Comparer<DrawItem> opaqueComparer = Comparer<DrawItem>.Create(opaqueOrder);
+    static readonly Comparer<DrawItem> blendedComparer = Comparer<DrawItem>.Create(blendedOrder);
+
+    public void Draw(Camera cam, RenderSystem system)
+    {
+        passStamp++;
+        DrawCalls = 0;
+        var viewProj = cam.ViewProjection;
+        GeometryUtility.CalculateFrustumPlanes(viewProj, planes);
+        var camPos = cam.transform.position;
+        var settings = system.Settings;
+        // Wholly fogged objects would only draw fog colour; the camera's background is expected to match it.
+        float fogCull = settings.fog ? settings.fogEndDistance : float.PositiveInfinity;
+
+        itemCount = 0;
+        lines.Clear();
+        var list = system.Renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.IsAlive || !cam.DrawsLayer(r.gameObject.layer)) continue;
+            var b = r.bounds;
+            if (!GeometryUtility.TestPlanesAABB(planes, b)) continue;
+            if (b.SqrDistance(camPos) > fogCull * fogCull) continue;
+            r.isVisible = true;
+            float d = Vector3.DistanceSquared(camPos, b.center);
+            switch (r)
+            {
+                case MeshRenderer mr when mr.Mesh is { } mesh && mesh.IsAlive && mr.sharedMaterials.Length > 0:
+                    var mats = mr.sharedMaterials;
+                    for (int s = 0; s < mesh.subMeshCount; s++)
+                    {
+                        var m = mats[Math.Min(s, mats.Length - 1)];
+                        if (m == null || !m.IsAlive) continue;
+                        Add(r, mesh, s, m, d);
+                    }
+                    break;
+                case ShapeRenderer sr:
+                    Add(r, sr.Mesh, 0, sr.DrawMaterial, d);
+                    break;
+                case LineRenderer lr:
+                    lines.Add(lr);
+                    break;
+            }
+        }
+
+        foreach (var q in system.QueuedMeshes)
+        {
+            if (!q.mesh.IsAlive || !q.material.IsAlive || !cam.DrawsLayer(q.layer) || q.submesh >= q.mesh.subMeshCount) continue;
+            var b = q.mesh.bounds.Transformed(q.matrix);
+            if (!GeometryUtility.TestPlanesAABB(planes, b)) continue;
+            Add(q.matrix, 0, q.mesh, q.submesh, q.material, Vector3.DistanceSquared(camPos, b.center));
+        }
+
+        int opaque = 0;
+        for (int i = 0; i < itemCount; i++)
+            if (items[i].queue <= RenderQueue.GeometryLast) (items[opaque], items[i]) = (items[i], items[opaque++]);
+        Array.Sort(items, 0, opaque, opaqueComparer);
+        Array.Sort(items, opaque, itemCount - opaque, blendedComparer);
+
+        GroupRepeats(opaque);
+        PlanRuns(opaque, system.Globals);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // Our front faces wind clockwise on screen (the mirrored view keeps the world's handedness), GL's are
+        // counter-clockwise: cull GL's "front" faces, and the other side for mirrored objects.
+        Rlgl.SetCullFace(RaylibNative.CullFront);
+        Rlgl.DisableColorBlend();
+        var ctx = new PassContext(cam, system, viewProj, camPos);
+        current = null;
+        currentMaterial = null;
+        bool blending = false;
+        foreach (var run in runs)
+        {
+            if (run.start >= opaque && !blending)
+            {
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                Rlgl.DisableDepthMask();
+                blending = true;
+            }
+            ref var first = ref items[run.start];
+            if (run.program == null || !run.program.Valid) continue;
+            Use(run.program, first.material, ctx);
+            if (first.mirrored) Rlgl.SetCullFace(RaylibNative.CullBack);
+            var gpu = meshes.Get(first.mesh);
+            if (run.instanceBase >= 0) DrawInstanced(gpu, first.submesh, run.instanceBase, run.count);
+            else
+                for (int i = run.start; i < run.start + run.count; i++)
+                {
+                    GpuProgram.SetMatrix(run.program.matModel, items[i].model);
+                    DrawRanges(gpu, items[i].submesh);
+                }
+            if (first.mirrored) Rlgl.SetCullFace(RaylibNative.CullFront);
+        }
+        Rlgl.SetCullFace(RaylibNative.CullBack);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.ActiveTextureSlot(0);
+        if (blending) Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+
+        if (lines.Count > 0) lineDrawer.Draw(lines, cam, camPos);
+        cam.RaisePostRender();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+    }
+
+    void Add(Renderer r, Mesh mesh, int submesh, Material m, float d) => Add(r.transform.localToWorldMatrix, r.sortingOrder, mesh, submesh, m, d);
+
+    void Add(Matrix4x4 model, int sortingOrder, Mesh mesh, int submesh, Material m, float d)
+    {
+        if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[itemCount++] = new DrawItem
+        {
+            sortingOrder = sortingOrder, mesh = mesh, submesh = submesh, material = m, queue = m.renderQueue, distanceSq = d,
+            model = model, mirrored = model.GetDeterminant() < 0f,
+        };
+    }
+
+    /// <summary>
+    /// Orders the opaque items so repeats of one mesh and material sit together, groups in the order of their
+    /// nearest member: still roughly near to far, in far fewer draw calls.
+    /// </summary>
+    void GroupRepeats(int opaque)
+    {
+        groupIds.Clear();
+        for (int i = 0; i < opaque; i++)
+        {
+            ref var it = ref items[i];
+            var key = (it.mesh, it.submesh, it.material, it.mirrored);
+            if (!groupIds.TryGetValue(key, out int g)) groupIds[key] = g = groupIds.Count;
+            it.group = g;
+        }
+        Array.Sort(items, 0, opaque, groupedComparer);
+    }
+
+    /// <summary>Splits the items into runs drawn with one program and material; opaque repeats become instanced runs.</summary>
+    void PlanRuns(int opaque, ShaderGlobals globals)
+    {
+        runs.Clear();
+        instanceCount = 0;
+        for (int i = 0; i < itemCount;)
+        {
+            int count = 1;
+            if (i < opaque)
+                while (i + count < opaque && items[i + count].group == items[i].group) count++;
+            GpuProgram? program = count >= MinInstances ? shaders.For(items[i].material, globals, instanced: true) : null;
+            int instanceBase = -1;
+            if (program is { Valid: true })
+            {
+                instanceBase = instanceCount;
+                if (instanceData.Length < instanceCount + count) Array.Resize(ref instanceData, Math.Max(instanceData.Length * 2, instanceCount + count));
+                for (int k = 0; k < count; k++) instanceData[instanceCount++] = items[i + k].model;
+            }
+            else program = shaders.For(items[i].material, globals);
+            runs.Add(new Run(i, count, program, instanceBase));
+            i += count;
+        }
+        if (instanceCount > 0) instances.Upload(instanceData, instanceCount);
+    }
+
+    void Use(GpuProgram program, Material material, PassContext ctx)
+    {
+        if (!ReferenceEquals(program, current))
+        {
+            Rlgl.EnableShader(program.Id);
+            if (program.passStamp != passStamp) { SetPassValues(program, ctx); program.passStamp = passStamp; }
+            current = program;
+            currentMaterial = null;
+        }
+        if (!ReferenceEquals(material, currentMaterial))
+        {
+            SetMaterialValues(program, material, ctx.system.Globals);
+            currentMaterial = material;
+        }
+    }
+
+    unsafe void DrawRanges(GpuMesh gpu, int submesh)
+    {
+        foreach (var range in gpu.ranges)
+        {
+            if (range.submesh != submesh) continue;
+            Rlgl.EnableVertexArray(range.vao);
+            RaylibNative.DrawVertexArrayElements(range.indexStart, range.indexCount, null);
+            DrawCalls++;
+        }
+    }
+
+    unsafe void DrawInstanced(GpuMesh gpu, int submesh, int instanceBase, int count)
+    {
+        foreach (var range in gpu.ranges)
+        {
+            if (range.submesh != submesh) continue;
+            Rlgl.EnableVertexArray(range.vao);
+            instances.Bind(instanceBase);
+            RaylibNative.DrawVertexArrayElementsInstanced(range.indexStart, range.indexCount, null, count);
+            DrawCalls++;
+        }
+    }
+
+    readonly record struct PassContext(Camera cam, RenderSystem system, Matrix4x4 viewProj, Vector3 camPos);
+
+    static void SetPassValues(GpuProgram p, PassContext ctx)
+    {
+        var s = ctx.system.Settings;
+        GpuProgram.SetMatrix(p.matViewProj, ctx.viewProj);
+        GpuProgram.SetMatrix(p.Location("zd_MatView"), ctx.cam.worldToCameraMatrix);
+        GpuProgram.SetMatrix(p.Location("zd_MatProjection"), ctx.cam.projectionMatrix);
+        p.SetVector("zd_CameraPosition", ctx.camPos);
+        var sun = RenderSettings.sun;
+        var dir = sun != null ? sun.transform.forward : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        // No directional light at all: a plain white sun, so scenes built without lighting still read in 3D.
+        var sc = sun != null ? sun.color * sun.intensity : new EngineColor(0.85f, 0.85f, 0.85f);
+        p.SetVector("zd_SunDirection", dir);
+        p.SetVector("zd_SunColor", new Vector3(sc.r, sc.g, sc.b));
+        p.SetVector("zd_Ambient", new Vector3(s.ambientLight.r, s.ambientLight.g, s.ambientLight.b));
+        p.SetVector("zd_Fog", new Vector4(s.fogStartDistance, s.fogEndDistance, s.fog ? 1f : 0f, 0f));
+        p.SetVector("zd_FogColor", new Vector3(s.fogColor.r, s.fogColor.g, s.fogColor.b));
+        foreach (var (name, (value, _)) in ctx.system.Globals.Values) p.SetVector(name, value);
+    }
+
+    static void SetMaterialValues(GpuProgram p, Material m, ShaderGlobals globals)
+    {
+        foreach (var (name, v) in m.Vectors) p.SetVector(name, v);
+        if (!m.Vectors.ContainsKey("_MainTex_ST")) p.SetVector("_MainTex_ST", new Vector4(1f, 1f, 0f, 0f));
+        foreach (var (name, _) in p.textureUnits)
+        {
+            var tex = m.GetTexture(name) ?? globals.Textures.GetValueOrDefault(name);
+            // Mesh UVs start at the image's bottom; our images keep their top row first, render textures their bottom.
+            if (name == Material.MainTexProperty) p.SetVector("zd_MainTexFlipV", new Vector4(tex is RenderTexture ? 0f : 1f, 0f, 0f, 0f));
+            uint id = tex != null && RaylibTextures.Resolve(tex) is { } gpu ? gpu.Id : Rlgl.GetTextureIdDefault();
+            p.BindTexture(name, id);
+        }
+    }
+}
