@@ -13,6 +13,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
         // Engine demos and benchmarks
+        SceneManager.RegisterBuilder(UiDemoScene.Name, UiDemoScene.Build);
 
         // Ride test
 
