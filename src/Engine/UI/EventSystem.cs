@@ -17,6 +17,7 @@ public sealed class EventSystem : EngineSystem
     readonly List<PointerSample> samples = [];
     readonly List<(Canvas canvas, List<UIItem> items)> hitOrder = [];
     GameObject? selected;
+    bool dispatching; // the hit order built at frame start is current only while events go out
 
     public override int Order => 100;
 
@@ -57,6 +58,19 @@ public sealed class EventSystem : EngineSystem
     {
         UISystem.Instance.UpdateLayout();
         BuildHitOrder();
+        dispatching = true;
+        try
+        {
+            Dispatch();
+        }
+        finally
+        {
+            dispatching = false;
+        }
+    }
+
+    void Dispatch()
+    {
         samples.Clear();
         if (Application.isFocused) UIPointers.Collect(samples);
         var seen = new HashSet<int>();
@@ -86,7 +100,7 @@ public sealed class EventSystem : EngineSystem
     public GameObject? Raycast(Vector2 position, int pointerId = 0)
     {
         if (highPriorityHit?.Invoke(pointerId, position) is { } forced && forced.IsAlive) return forced;
-        if (hitOrder.Count == 0) BuildHitOrder();
+        if (!dispatching) BuildHitOrder();
         for (int pass = 0; pass < 2; pass++)
             for (int c = hitOrder.Count - 1; c >= 0; c--)
             {
