@@ -82,9 +82,6 @@ internal sealed class RaylibUIDrawDevice : IUIDrawDevice
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        // TODO: without a flush here, quads sent after a scissor change or a run of text vanish on Mesa; find the
-        // batch state that goes wrong and keep widgets batched. A flush per widget costs little on a fill-bound GPU.
-        Rlgl.DrawRenderBatchActive();
     }
 
     public void DrawText(string text, Vector2 topLeft, float sizePixels, EngineColor color, FontStyle style, Engine.Text.Font font)

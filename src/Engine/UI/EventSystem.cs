@@ -143,6 +143,7 @@ public sealed class EventSystem : EngineSystem
         UpdateHover(data, hit);
         if (s.down) Press(data, hit);
         Drag(data);
+        if (s.canceled) data.eligibleForClick = false;
         if (s.up || (!s.held && !s.down && data.rawPointerPress != null)) Release(data, hit);
 
         if (s.pointerId == 0 && hit != null && Input.Input.mouseScrollDelta != Vector2.Zero)

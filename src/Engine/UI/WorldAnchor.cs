@@ -46,10 +46,7 @@ public sealed class WorldAnchor : Behaviour
     {
         var cam = Camera.main;
         if (cam == null) return null;
-        var local = Vector3.Transform(world - cam.Position, Quaternion.Inverse(cam.transform.rotation));
-        if (local.Z <= cam.nearClipPlane) return null;
-        float h = Screen.height, w = Screen.width;
-        float f = h / 2f / MathF.Tan(cam.fieldOfView * MathF.PI / 360f);
-        return new Vector3(w / 2f + local.X * f / local.Z, h / 2f + local.Y * f / local.Z, local.Z);
+        var p = cam.WorldToScreenPoint(world);
+        return p.Z <= cam.nearClipPlane ? null : p;
     }
 }

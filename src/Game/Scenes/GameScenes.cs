@@ -10,10 +10,13 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
+        ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
+
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
         // Engine demos and benchmarks
         SceneManager.RegisterBuilder(UiDemoScene.Name, UiDemoScene.Build);
+        SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
 
         // Ride test
 

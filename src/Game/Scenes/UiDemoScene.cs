@@ -30,6 +30,10 @@ public static class UiDemoScene
         camera.AddComponent<Camera>().backgroundColor = new Color(0.55f, 0.78f, 0.95f);
         camera.transform.position = new Vector3(0f, 2f, -8f);
         camera.transform.LookAt(new Vector3(0f, 1.2f, 0f));
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
+        sun.color = new Color(1f, 0.96f, 0.88f);
+        RenderSettings.ambientLight = new Color(0.42f, 0.46f, 0.55f);
         var ground = new GameObject("Ground");
         var plane = ground.AddComponent<ShapeRenderer>();
         plane.shape = ShapeKind.Plane;

@@ -73,7 +73,7 @@ public sealed class DropdownAndAnchorTests : UITest
     public void WorldAnchor_DefaultsToTheMainCamera()
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Rendering.Camera>().fieldOfView = 90f;
+        cam.AddComponent<ZuvoDiri.Engine.Rendering.Camera>().fieldOfView = 90f;
         // Straight ahead of a camera at the origin: the window's centre (800, 450).
         var p = WorldAnchor.ProjectWithMainCamera(new Vector3(0, 0, 10));
         Assert.NotNull(p);
