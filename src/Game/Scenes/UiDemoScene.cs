@@ -13,6 +13,9 @@ public static class UiDemoScene
 {
     public const string Name = "UiDemo";
 
+    /// <summary>The layer only the map camera draws.</summary>
+    const int MapLayer = 8;
+
     static readonly Color PanelColor = new(0.09f, 0.12f, 0.19f, 0.94f);
     static readonly Color CardColor = new(0.15f, 0.19f, 0.28f);
     static readonly Color TrackColor = new(0.25f, 0.3f, 0.4f);
@@ -27,7 +30,9 @@ public static class UiDemoScene
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.AddComponent<Camera>().backgroundColor = new Color(0.55f, 0.78f, 0.95f);
+        var main = camera.AddComponent<Camera>();
+        main.backgroundColor = new Color(0.55f, 0.78f, 0.95f);
+        main.cullingMask = ~(1 << MapLayer);
         camera.transform.position = new Vector3(0f, 2f, -8f);
         camera.transform.LookAt(new Vector3(0f, 1.2f, 0f));
         var sun = new GameObject("Sun").AddComponent<Light>();
@@ -155,12 +160,44 @@ public static class UiDemoScene
         dialText.fontStyle = FontStyle.Bold;
         fill.gameObject.AddComponent<Spin>().label = dialText;
 
-        Label(col, "<b>Map preview</b>", 22, TextColor, 30);
-        var map = UIBuild.Child(col.transform, "Map");
-        map.gameObject.AddComponent<LayoutElement>().preferredHeight = 120;
-        var raw = map.gameObject.AddComponent<RawImage>();
+        Label(col, "<b>Map views</b>", 22, TextColor, 30);
+        var views = Row(col, "Map Views", 120);
+        // A camera drawing into a render texture, shown live.
+        var live = UIBuild.Child(views.transform, "Live Map");
+        live.gameObject.AddComponent<RawImage>().texture = MapCamera();
+        // A CPU texture tiled twice across through its UV rectangle.
+        var tiled = UIBuild.Child(views.transform, "Street Grid");
+        var raw = tiled.gameObject.AddComponent<RawImage>();
         raw.texture = MapTexture();
         raw.uvRect = new Rect(0, 0, 2, 1);
+    }
+
+    /// <summary>An orthographic camera over a few blocks far from the main view, drawing into a texture.</summary>
+    static RenderTexture MapCamera()
+    {
+        var origin = new Vector3(500f, 0f, 500f);
+        var target = new RenderTexture(256, 128) { name = "Demo Map View" };
+        var go = new GameObject("Map Camera");
+        var cam = go.AddComponent<Camera>();
+        cam.orthographic = true;
+        cam.orthographicSize = 6f;
+        cam.backgroundColor = new Color(0.86f, 0.88f, 0.82f);
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.targetTexture = target;
+        cam.depth = -10;
+        cam.cullingMask = 1 << MapLayer;
+        go.transform.position = origin + new Vector3(0f, 30f, 0f);
+        go.transform.rotation = Quat.Euler(90f, 0f, 0f);
+        Color[] colours = [Accent, Gold, Danger, new Color(0.25f, 0.45f, 0.85f)];
+        for (int i = 0; i < 8; i++)
+        {
+            var block = new GameObject("Map Block " + i) { layer = MapLayer };
+            var shape = block.AddComponent<ShapeRenderer>();
+            shape.color = colours[i % colours.Length];
+            block.transform.position = origin + new Vector3(-9f + i * 2.6f, 0.5f, (i % 2 == 0 ? 2f : -2f));
+            block.transform.localScale = new Vector3(2f, 1f, 2.5f);
+        }
+        return target;
     }
 
     // ---------------------------------------------------------------- builders
