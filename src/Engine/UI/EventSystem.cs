@@ -29,8 +29,11 @@ public sealed class EventSystem : EngineSystem
     /// <summary>Seconds (unscaled) within which a second click counts as a double click.</summary>
     public float doubleClickTime = 0.3f;
 
-    /// <summary>Enter sends submit to the selected object.</summary>
-    public bool sendNavigationEvents = true;
+    /// <summary>
+    /// Enter sends submit to the selected object. Off by default: a click selects what it hits, and a later Enter
+    /// meant for the game (accepting an offer) must not press the last button clicked again.
+    /// </summary>
+    public bool sendNavigationEvents;
 
     /// <summary>Asked before any hit test: return an object to make it win the hit, or null to test as usual.</summary>
     public Func<int, Vector2, GameObject?>? highPriorityHit;
@@ -110,7 +113,7 @@ public sealed class EventSystem : EngineSystem
                     var it = items[i];
                     var g = it.graphic;
                     if (!g.IsAlive || !g.raycastTarget || !it.state.blocksRaycasts || !g.isActiveAndEnabled) continue;
-                    if (pass == 0 && g.GetComponentInParent<IHighPriorityTarget>() == null) continue;
+                    if (pass == 0 && !it.state.highPriority) continue;
                     if (it.clip is { } clip && !clip.Contains(position)) continue;
                     if (g.Raycast(position)) return g.gameObject;
                 }

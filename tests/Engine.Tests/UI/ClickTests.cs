@@ -201,4 +201,15 @@ public sealed class ClickTests : UITest
         Tick(6);
         Assert.Empty(clicks);
     }
+
+    [Fact]
+    public void Enter_PressesTheSelectedButtonOnlyWhenNavigationIsOn()
+    {
+        var (_, _, clicks) = TwoButtons();
+        Click(new Vector2(50, 50));
+        TapKey(ZuvoDiri.Engine.Input.KeyCode.Return); // meant for the game: the clicked button stays unpressed
+        EventSystem.current.sendNavigationEvents = true;
+        TapKey(ZuvoDiri.Engine.Input.KeyCode.Return);
+        Assert.Equal(["A", "A"], clicks);
+    }
 }
