@@ -15,6 +15,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
         // Engine demos and benchmarks
+        SceneManager.RegisterBuilder(UiDemoScene.Name, UiDemoScene.Build);
         SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
 
