@@ -38,6 +38,9 @@ internal sealed class AnimatorLayerPlayback
 
     public bool inTransition => next != null;
 
+    // A controller just assigned takes its first transition without a fade: its start state was never on screen.
+    bool snapFirstTransition;
+
     /// <summary>0 at the start of a cross-fade, 1 at its end.</summary>
     public float fade => next == null ? 0f : fadeDuration <= 0f ? 1f : Math.Clamp(fadeElapsed / fadeDuration, 0f, 1f);
 
@@ -46,6 +49,7 @@ internal sealed class AnimatorLayerPlayback
         next = null;
         current = null;
         if (layer.defaultState != null) Switch(layer.defaultState, 0f);
+        snapFirstTransition = true;
     }
 
     /// <summary>Jumps to a state (no fade).</summary>
@@ -95,6 +99,7 @@ internal sealed class AnimatorLayerPlayback
             TryTransitions(prev, currentTime);
         }
         UpdateBehaviours();
+        snapFirstTransition = false;
     }
 
     void FinishFade()
@@ -174,7 +179,7 @@ internal sealed class AnimatorLayerPlayback
     void Fire(AnimatorStateTransition t)
     {
         foreach (var c in t.conditions) animator.ConsumeTrigger(c.parameterHash);
-        CrossFade(t.destinationState, t.duration, t.offset);
+        CrossFade(t.destinationState, snapFirstTransition ? 0f : t.duration, t.offset);
     }
 
     public AnimatorStateInfo Info(AnimatorState? state, float time) =>

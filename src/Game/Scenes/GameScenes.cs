@@ -13,6 +13,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
         // Engine demos and benchmarks
+        SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
 
         // Ride test
 
