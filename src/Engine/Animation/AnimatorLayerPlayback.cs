@@ -136,18 +136,34 @@ internal sealed class AnimatorLayerPlayback
         int firstPass = Math.Max(0, (int)MathF.Floor(prev));
         int lastPass = looping ? (int)MathF.Floor(now) : 0;
         if (lastPass - firstPass > MaxPassesPerStep) firstPass = lastPass - MaxPassesPerStep;
+        if (!AnyDue(clip, firstPass, lastPass, prev, now, inclusiveStart)) return;
         var fired = animator.CurrentController;
+        var events = clip.events.ToArray(); // handlers may add events to the shared clip
         for (int pass = firstPass; pass <= lastPass; pass++)
         {
-            foreach (var e in clip.events.ToArray())
+            foreach (var e in events)
             {
-                float at = pass + e.time / clip.length;
-                bool after = inclusiveStart ? at >= prev : at > prev;
-                if (!after || at > now) continue;
+                if (!Due(clip, e, pass, prev, now, inclusiveStart)) continue;
                 animator.Deliver(e, clip);
                 if (!animator.IsEvaluating || animator.CurrentController != fired) return;
             }
         }
+    }
+
+    static bool Due(AnimationClip clip, AnimationEvent e, int pass, float prev, float now, bool inclusiveStart)
+    {
+        float at = pass + e.time / clip.length;
+        return (inclusiveStart ? at >= prev : at > prev) && at <= now;
+    }
+
+    // Checked first so that the common frame with nothing due allocates nothing.
+    static bool AnyDue(AnimationClip clip, int firstPass, int lastPass, float prev, float now, bool inclusiveStart)
+    {
+        var events = clip.events;
+        for (int pass = firstPass; pass <= lastPass; pass++)
+            for (int i = 0; i < events.Count; i++)
+                if (Due(clip, events[i], pass, prev, now, inclusiveStart)) return true;
+        return false;
     }
 
     void TryTransitions(float prev, float now)
