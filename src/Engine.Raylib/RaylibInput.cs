@@ -4,7 +4,7 @@ using ZuvoDiri.Engine.Input;
 
 namespace ZuvoDiri.Engine.Raylib;
 
-/// <summary>Copies raylib's keyboard and mouse state into the engine's input record (screen y flipped to point up).</summary>
+/// <summary>Copies raylib's keyboard, mouse, touch and gamepad state into the engine's input record (screen y flipped to point up).</summary>
 internal static class RaylibInput
 {
     static readonly (KeyboardKey raylib, KeyCode engine)[] keys = BuildKeyTable();
@@ -33,16 +33,77 @@ internal static class RaylibInput
         return list.ToArray();
     }
 
-    public static void Copy(InputState input)
+    static readonly (Raylib_cs.GamepadButton raylib, Input.GamepadButton engine)[] padButtons =
+    [
+        (Raylib_cs.GamepadButton.RightFaceDown, Input.GamepadButton.South), (Raylib_cs.GamepadButton.RightFaceRight, Input.GamepadButton.East),
+        (Raylib_cs.GamepadButton.RightFaceLeft, Input.GamepadButton.West), (Raylib_cs.GamepadButton.RightFaceUp, Input.GamepadButton.North),
+        (Raylib_cs.GamepadButton.LeftTrigger1, Input.GamepadButton.LeftShoulder), (Raylib_cs.GamepadButton.RightTrigger1, Input.GamepadButton.RightShoulder),
+        (Raylib_cs.GamepadButton.MiddleLeft, Input.GamepadButton.Back), (Raylib_cs.GamepadButton.MiddleRight, Input.GamepadButton.Start),
+        (Raylib_cs.GamepadButton.Middle, Input.GamepadButton.Guide), (Raylib_cs.GamepadButton.LeftThumb, Input.GamepadButton.LeftStick),
+        (Raylib_cs.GamepadButton.RightThumb, Input.GamepadButton.RightStick), (Raylib_cs.GamepadButton.LeftFaceUp, Input.GamepadButton.DPadUp),
+        (Raylib_cs.GamepadButton.LeftFaceDown, Input.GamepadButton.DPadDown), (Raylib_cs.GamepadButton.LeftFaceLeft, Input.GamepadButton.DPadLeft),
+        (Raylib_cs.GamepadButton.LeftFaceRight, Input.GamepadButton.DPadRight), (Raylib_cs.GamepadButton.LeftTrigger2, Input.GamepadButton.LeftTrigger),
+        (Raylib_cs.GamepadButton.RightTrigger2, Input.GamepadButton.RightTrigger),
+    ];
+
+    static readonly List<(int, Vector2)> touchPoints = [];
+
+    /// <summary>Copies this frame's raylib state. Without focus only the pointer position is copied; the engine releases the rest.</summary>
+    public static void Copy(InputState input, bool focused)
     {
+        int height = Raylib_cs.Raylib.GetScreenHeight();
+        var p = Raylib_cs.Raylib.GetMousePosition();
+        var mouse = new Vector2(p.X, height - p.Y);
+        input.SetMousePosition(mouse);
+        if (!focused) return;
+
         foreach (var (rk, ek) in keys) input.SetKey(ek, Raylib_cs.Raylib.IsKeyDown(rk));
         input.SetKey(KeyCode.Mouse0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetKey(KeyCode.Mouse1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetKey(KeyCode.Mouse2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
-        var p = Raylib_cs.Raylib.GetMousePosition();
-        input.SetMousePosition(new Vector2(p.X, Raylib_cs.Raylib.GetScreenHeight() - p.Y));
         input.mouseScrollDelta = Raylib_cs.Raylib.GetMouseWheelMoveV();
         for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
             input.AddText(char.ConvertFromUtf32(c));
+
+        CopyTouches(input, p, height);
+        CopyGamepads(input);
+    }
+
+    static void CopyTouches(InputState input, Vector2 rawMouse, int height)
+    {
+        // The desktop build of raylib reports the left mouse button as touch point 0 at the mouse position; that
+        // echo is the mouse, which the engine already makes into finger 0, so it is dropped here.
+        touchPoints.Clear();
+        int count = Raylib_cs.Raylib.GetTouchPointCount();
+        for (int i = 0; i < count; i++)
+        {
+            var t = Raylib_cs.Raylib.GetTouchPosition(i);
+            if (count == 1 && Vector2.DistanceSquared(t, rawMouse) < 1f) continue;
+            int id = Raylib_cs.Raylib.GetTouchPointId(i);
+            touchPoints.Add((Math.Max(0, id) + 1, new Vector2(t.X, height - t.Y)));
+        }
+        input.SetTouchPoints(touchPoints);
+    }
+
+    static void CopyGamepads(InputState input)
+    {
+        for (int pad = 0; pad < InputState.MaxGamepads; pad++)
+        {
+            bool available = Raylib_cs.Raylib.IsGamepadAvailable(pad);
+            if (!available)
+            {
+                if (input.IsGamepadConnected(pad)) input.DisconnectGamepad(pad);
+                continue;
+            }
+            if (!input.IsGamepadConnected(pad)) input.ConnectGamepad(pad, Raylib_cs.Raylib.GetGamepadName_(pad) ?? "");
+            // raylib's stick y points down and its triggers run -1 (released) .. 1.
+            input.SetGamepadAxis(pad, Input.GamepadAxis.LeftX, Raylib_cs.Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX));
+            input.SetGamepadAxis(pad, Input.GamepadAxis.LeftY, -Raylib_cs.Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY));
+            input.SetGamepadAxis(pad, Input.GamepadAxis.RightX, Raylib_cs.Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX));
+            input.SetGamepadAxis(pad, Input.GamepadAxis.RightY, -Raylib_cs.Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY));
+            input.SetGamepadAxis(pad, Input.GamepadAxis.LeftTrigger, (Raylib_cs.Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+            input.SetGamepadAxis(pad, Input.GamepadAxis.RightTrigger, (Raylib_cs.Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
+            foreach (var (rb, eb) in padButtons) input.SetGamepadButton(pad, eb, Raylib_cs.Raylib.IsGamepadButtonDown(pad, rb));
+        }
     }
 }

@@ -45,17 +45,23 @@ public sealed class RaylibPlatform : IPlatform
         runtime.Devices.Register<Rendering.IRenderDevice>(new RaylibRenderDevice());
 
         // Audio
+        runtime.Devices.Register<Engine.Audio.IAudioDevice>(new Audio.RaylibAudioDevice());
 
         // Input
+        runtime.Devices.Register<IClipboard>(new RaylibClipboard());
 
         // UI and text
+        var fonts = new UI.RaylibFonts();
+        runtime.Devices.Register<Text.ITextDevice>(fonts);
+        runtime.Devices.Register<Engine.UI.IUIDrawDevice>(new UI.RaylibUIDrawDevice(fonts));
     }
 
     public void PollEvents(InputState input)
     {
         // raylib polls inside EndDrawing; here the polled state is copied into the engine's record.
         CloseRequested = Raylib_cs.Raylib.WindowShouldClose();
-        RaylibInput.Copy(input);
+        // Without focus the keys are not copied; the engine's input frame releases whatever was held.
+        RaylibInput.Copy(input, IsFocused);
     }
 
     int appliedFrameRate = -1;
@@ -73,6 +79,8 @@ public sealed class RaylibPlatform : IPlatform
 
     public void EndDraw(string? screenshotPath)
     {
+        // Queued 2D drawing (labels, UI) is still in raylib's batch until flushed; the capture must include it.
+        Rlgl.DrawRenderBatchActive();
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib_cs.Raylib.EndDrawing();
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Rendering;
@@ -7,54 +6,121 @@ using EngineColor = ZuvoDiri.Engine.Mathematics.Color;
 namespace ZuvoDiri.Engine.Raylib;
 
 /// <summary>
-/// Draws the main camera's view of the shapes, then the labels. The world is +X right when looking along +Z, so the
-/// view is mirrored on X relative to raylib's right-handed space.
+/// Draws every enabled camera in depth order into its viewport (of the screen or its render texture), runs post
+/// filters through an off-screen target, then the screen labels. The world is +X right looking along +Z; the cameras'
+/// view matrices carry the mirror relative to OpenGL, which also turns our clockwise front faces counter-clockwise.
 /// </summary>
 internal sealed class RaylibRenderDevice : IRenderDevice
 {
-    public void RenderScene()
+    readonly RaylibShaders shaders = new();
+    readonly RaylibMeshes meshes = new();
+    readonly CameraPass pass;
+    readonly RaylibImages images = new();
+    RenderTexture2D postTarget;
+    bool hasPostTarget;
+
+    public RaylibRenderDevice() => pass = new CameraPass(shaders, meshes);
+
+    public void RenderScene(RenderSystem system)
     {
-        var cam = Camera.main;
-        if (cam != null)
+        meshes.Collect();
+        RaylibTextures.Collect();
+        int screenW = Raylib_cs.Raylib.GetScreenWidth(), screenH = Raylib_cs.Raylib.GetScreenHeight();
+        foreach (var cam in system.SortedCameras().ToArray())
         {
-            Raylib_cs.Raylib.ClearBackground(ToRl(cam.backgroundColor));
-            var c3 = new Camera3D
+            if (!cam.isActiveAndEnabled) continue;
+            var filter = cam.targetTexture == null ? cam.GetComponent<PostFilter>() : null;
+            bool post = filter != null && filter.isActiveAndEnabled;
+            if (cam.targetTexture != null)
             {
-                Position = Mirror(cam.Position),
-                Target = Mirror(cam.Position + cam.Forward),
-                Up = Mirror(cam.Up),
-                FovY = cam.fieldOfView,
-                Projection = CameraProjection.Perspective,
-            };
-            Raylib_cs.Raylib.BeginMode3D(c3);
-            foreach (var s in EngineObject.FindAll<ShapeRenderer>())
-            {
-                var t = s.transform;
-                var p = Mirror(t.position);
-                var size = t.lossyScale;
-                var col = ToRl(s.color);
-                switch (s.shape)
-                {
-                    case ShapeKind.Box:
-                        Raylib_cs.Raylib.DrawCube(p, size.X, size.Y, size.Z, col);
-                        Raylib_cs.Raylib.DrawCubeWires(p, size.X, size.Y, size.Z, ToRl((s.color * 0.6f) with { a = 1 }));
-                        break;
-                    case ShapeKind.Plane:
-                        Raylib_cs.Raylib.DrawPlane(p, new Vector2(size.X, size.Z), col);
-                        break;
-                    case ShapeKind.Sphere:
-                        Raylib_cs.Raylib.DrawSphere(p, size.X * 0.5f, col);
-                        break;
-                }
+                var rt = RaylibTextures.Target(cam.targetTexture);
+                Raylib_cs.Raylib.BeginTextureMode(rt);
+                DrawCamera(cam, system, cam.targetTexture.width, cam.targetTexture.height);
+                Raylib_cs.Raylib.EndTextureMode();
             }
-            Raylib_cs.Raylib.EndMode3D();
+            else if (post)
+            {
+                var target = PostTarget(screenW, screenH);
+                Raylib_cs.Raylib.BeginTextureMode(target);
+                // The filtered image replaces what is under it, so start from the screen's clear colour.
+                Rlgl.ClearColor(30, 30, 36, 255);
+                Rlgl.ClearScreenBuffers();
+                DrawCamera(cam, system, screenW, screenH);
+                Raylib_cs.Raylib.EndTextureMode();
+                DrawPost(filter!, target, system, screenW, screenH);
+            }
+            else DrawCamera(cam, system, screenW, screenH);
         }
-        int h = Raylib_cs.Raylib.GetScreenHeight();
-        foreach (var l in EngineObject.FindAll<ScreenLabel>())
-            Raylib_cs.Raylib.DrawText(l.text, (int)l.x, h - (int)l.y - l.fontSize, l.fontSize, ToRl(l.color));
+        DrawLabels(screenH);
+        Rlgl.DrawRenderBatchActive();
     }
 
-    static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
+    void DrawCamera(Camera cam, RenderSystem system, int targetW, int targetH)
+    {
+        var r = cam.pixelRect;
+        int x = (int)r.x, y = (int)r.y, w = Math.Max(1, (int)r.width), h = Math.Max(1, (int)r.height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        var c = cam.backgroundColor;
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                Rlgl.ClearColor(c.R8, c.G8, c.B8, c.A8);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+        Rlgl.DisableScissorTest();
+        pass.Draw(cam, system);
+        Rlgl.Viewport(0, 0, targetW, targetH);
+    }
+
+    RenderTexture2D PostTarget(int w, int h)
+    {
+        if (hasPostTarget && postTarget.Texture.Width == w && postTarget.Texture.Height == h) return postTarget;
+        if (hasPostTarget) Raylib_cs.Raylib.UnloadRenderTexture(postTarget);
+        postTarget = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+        Raylib_cs.Raylib.SetTextureFilter(postTarget.Texture, TextureFilter.Bilinear);
+        hasPostTarget = true;
+        return postTarget;
+    }
+
+    void DrawPost(PostFilter filter, RenderTexture2D source, RenderSystem system, int w, int h)
+    {
+        var material = filter.PassMaterial;
+        var program = shaders.Post(material.shader, system.Globals);
+        if (!program.Valid) return;
+        // Uniforms go to the bound program; raylib's batch binds it only when it flushes.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(program.Id);
+        foreach (var (name, v) in material.Vectors) program.SetVector(name, v);
+        program.SetVector("zd_TexelSize", new System.Numerics.Vector4(1f / w, 1f / h, 0f, 0f));
+        Rlgl.DisableShader();
+        Raylib_cs.Raylib.BeginShaderMode(program.shader);
+        // Render textures are stored bottom-up: a negative source height turns them upright.
+        Raylib_cs.Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, w, -h), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
+        Raylib_cs.Raylib.EndShaderMode();
+    }
+
+    static void DrawLabels(int screenH)
+    {
+        foreach (var l in EngineObject.FindAll<ScreenLabel>())
+            if (l.isActiveAndEnabled && !string.IsNullOrEmpty(l.text))
+                Raylib_cs.Raylib.DrawText(l.text, (int)l.x, screenH - (int)l.y - l.fontSize, l.fontSize, ToRl(l.color));
+    }
 
     static Raylib_cs.Color ToRl(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void ReadPixels(RenderTexture source, Rendering.Texture2D into) => images.ReadPixels(source, into);
+
+    public byte[] Encode(Rendering.Texture2D image, ImageFileFormat format, int quality) => images.Encode(image, format, quality);
+
+    public bool Decode(ReadOnlySpan<byte> file, Rendering.Texture2D into) => images.Decode(file, into);
 }

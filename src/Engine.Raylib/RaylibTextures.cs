@@ -1,35 +1,58 @@
+using Raylib_cs;
 using ZuvoDiri.Engine.Rendering;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace ZuvoDiri.Engine.Raylib;
 
-/// <summary>GPU copies of engine textures, uploaded on first use and again when their version changes.</summary>
+/// <summary>
+/// GPU copies of engine textures, uploaded on first use and again when their version changes. A render texture
+/// resolves to its colour texture (made, blank, when nothing has drawn into it yet).
+/// </summary>
 public static class RaylibTextures
 {
     static readonly Dictionary<Texture, (RlTexture gpu, int version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    static readonly Dictionary<RenderTexture, (RenderTexture2D target, int version)> targets = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>The GPU texture for an engine texture, or null when it cannot be drawn (destroyed, not yet rendered).</summary>
+    /// <summary>The GPU texture for an engine texture, or null when it cannot be drawn (destroyed).</summary>
     public static unsafe RlTexture? Resolve(Texture texture)
     {
-        if (!texture.IsAlive) return null;
+        if (texture == null || !texture.IsAlive) return null;
+        if (texture is RenderTexture rt) return Target(rt).Texture;
         if (uploaded.TryGetValue(texture, out var entry) && entry.version == texture.version) return entry.gpu;
-        if (texture is not Texture2D t2) return null;
+        if (texture is not Rendering.Texture2D t2) return null;
         if (uploaded.TryGetValue(texture, out entry)) Raylib_cs.Raylib.UnloadTexture(entry.gpu);
         fixed (byte* p = t2.RawPixels)
         {
-            var image = new Raylib_cs.Image
+            var image = new Image
             {
                 Data = p,
                 Width = t2.width,
                 Height = t2.height,
                 Mipmaps = 1,
-                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+                Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            Raylib_cs.Raylib.SetTextureFilter(gpu, t2.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+            Apply(gpu, t2);
             uploaded[texture] = (gpu, texture.version);
             return gpu;
         }
+    }
+
+    static void Apply(RlTexture gpu, Texture t)
+    {
+        Raylib_cs.Raylib.SetTextureFilter(gpu, t.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(gpu, t.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
+
+    /// <summary>The framebuffer behind a render texture, made again after a resize or release.</summary>
+    internal static RenderTexture2D Target(RenderTexture rt)
+    {
+        if (targets.TryGetValue(rt, out var e) && e.version == rt.version) return e.target;
+        if (targets.TryGetValue(rt, out e)) Raylib_cs.Raylib.UnloadRenderTexture(e.target);
+        var target = Raylib_cs.Raylib.LoadRenderTexture(rt.width, rt.height);
+        Apply(target.Texture, rt);
+        targets[rt] = (target, rt.version);
+        return target;
     }
 
     /// <summary>Frees GPU copies of destroyed textures; call once a frame.</summary>
@@ -39,6 +62,11 @@ public static class RaylibTextures
         {
             Raylib_cs.Raylib.UnloadTexture(uploaded[t].gpu);
             uploaded.Remove(t);
+        }
+        foreach (var t in targets.Keys.Where(t => !t.IsAlive).ToList())
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(targets[t].target);
+            targets.Remove(t);
         }
     }
 }

@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
     // Physics
 
     // Routing
+    ["route"] = RouteBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))

@@ -24,11 +24,8 @@ public static class Cloner
 
     internal static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays) where T : EngineObject
     {
-        if (original is Assets.Template template)
-        {
-            var built = template.Build(parent);
-            return (T)(object)built;
-        }
+        if (original is Assets.Template)
+            throw new ArgumentException("Instantiate a template through Instantiate(Template), which returns its object tree.", nameof(original));
         GameObject sourceRoot = original switch
         {
             GameObject g => g,

@@ -61,6 +61,10 @@ public abstract class EngineObject
     /// <summary>Moves a root object to the persistent scene so single scene loads keep it.</summary>
     public static void DontDestroyOnLoad(GameObject obj) => Runtime.Current.MakePersistent(obj);
 
+    /// <summary>Builds a fresh object tree from a template (its factory runs each time).</summary>
+    public static GameObject Instantiate(Assets.Template template, Transform? parent = null, bool worldPositionStays = false) =>
+        template.Build(parent);
+
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : EngineObject =>
         Cloner.Instantiate(original, parent, worldPositionStays);
 

@@ -279,12 +279,13 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    internal void OnHierarchyActiveChanged(GameObject root, bool nowActive) => WalkActivation(root, nowActive);
+    internal void OnHierarchyActiveChanged(GameObject root, bool nowActive) => WalkActivation(root, nowActive, false);
 
-    void WalkActivation(GameObject go, bool nowActive)
+    /// <summary>Runs OnEnable/OnDisable down a subtree whose activity changed; teardown forces the disable pass.</summary>
+    void WalkActivation(GameObject go, bool nowActive, bool teardown)
     {
         if (!go.IsAlive || go.activationPending) return;
-        if (nowActive != go.activeInHierarchy) return; // a callback changed it back
+        if (!teardown && nowActive != go.activeInHierarchy) return; // a callback changed it back
         foreach (var c in go.components.ToArray())
         {
             if (!c.IsAlive) continue;
@@ -319,7 +320,7 @@ public sealed class Runtime : IDisposable
             }
         }
         foreach (var child in go.transform.childList.ToArray())
-            if (child.gameObject.activeSelf) WalkActivation(child.gameObject, nowActive);
+            if (child.gameObject.activeSelf) WalkActivation(child.gameObject, nowActive, teardown);
     }
 
     // ---------------------------------------------------------------- destruction
@@ -368,7 +369,7 @@ public sealed class Runtime : IDisposable
     void DestroyObject(GameObject go)
     {
         // Children first see OnDisable from the top down, then every component is torn down.
-        if (go.activeInHierarchy && !go.activationPending) WalkActivation(go, false);
+        if (go.activeInHierarchy && !go.activationPending) WalkActivation(go, false, teardown: true);
         TearDown(go);
         var t = go.transform;
         if (t.parentInternal != null) t.parentInternal.childList.Remove(t);

@@ -14,4 +14,9 @@ public enum KeyCode
     Minus = 400, Equals, Comma, Period, Slash, Semicolon, Quote, LeftBracket, RightBracket, Backslash, BackQuote,
     Keypad0 = 500, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9, KeypadEnter,
     Mouse0 = 600, Mouse1, Mouse2,
+    // Gamepad buttons of any pad, in GamepadButton order (JoystickButton0 + (int)GamepadButton.X).
+    JoystickButton0 = 700, JoystickButton1, JoystickButton2, JoystickButton3, JoystickButton4, JoystickButton5,
+    JoystickButton6, JoystickButton7, JoystickButton8, JoystickButton9, JoystickButton10, JoystickButton11,
+    JoystickButton12, JoystickButton13, JoystickButton14, JoystickButton15, JoystickButton16, JoystickButton17,
+    JoystickButton18, JoystickButton19,
 }

@@ -1,12 +1,22 @@
 namespace ZuvoDiri.Engine.Rendering;
 
-/// <summary>Draws the scene's cameras, shapes and labels; the headless twin draws nothing.</summary>
+public enum ImageFileFormat { Png, Jpeg }
+
+/// <summary>
+/// Draws the cameras' views and handles images for the render system. The headless twin draws nothing, reads render
+/// textures back as blank images of the right size and still encodes and sizes image files.
+/// </summary>
 public interface IRenderDevice
 {
-    void RenderScene();
-}
+    /// <summary>Every enabled camera in depth order; the 3D pass is closed again before this returns.</summary>
+    void RenderScene(RenderSystem system);
 
-public sealed class NullRenderDevice : IRenderDevice
-{
-    public void RenderScene() { }
+    /// <summary>Copies a render texture's colour into <paramref name="into"/> (resized to match; rows from the top).</summary>
+    void ReadPixels(RenderTexture source, Texture2D into);
+
+    /// <summary>The image as a PNG or JPEG file (quality 1..100, JPEG only).</summary>
+    byte[] Encode(Texture2D image, ImageFileFormat format, int quality);
+
+    /// <summary>Loads a PNG or JPEG file's pixels into <paramref name="into"/>; false when the data is not an image.</summary>
+    bool Decode(ReadOnlySpan<byte> file, Texture2D into);
 }

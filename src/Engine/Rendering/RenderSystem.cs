@@ -2,10 +2,71 @@ using ZuvoDiri.Engine.Core;
 
 namespace ZuvoDiri.Engine.Rendering;
 
-/// <summary>Asks the platform's render device to draw the world at the render hook.</summary>
+/// <summary>
+/// Keeps this engine's cameras, renderers and lights, the shader globals and the scene lighting, and asks the platform's
+/// render device to draw at the render hook (Order 0: before canvases, which draw later).
+/// </summary>
 public sealed class RenderSystem : EngineSystem
 {
     public override int Order => 0;
 
-    protected internal override void OnRender() => Runtime.Current.Devices.Get<IRenderDevice>().RenderScene();
+    readonly List<Camera> cameras = [];
+    readonly List<Renderer> renderers = [];
+    readonly List<Light> lights = [];
+    readonly List<Camera> sorted = [];
+
+    public ShaderGlobals Globals { get; } = new();
+    public RenderSettingsState Settings { get; } = new();
+
+    /// <summary>The render system of the running engine.</summary>
+    public static RenderSystem Current => Runtime.Current.GetOrAddSystem<RenderSystem>();
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+    public IReadOnlyList<Renderer> Renderers => renderers;
+    public IReadOnlyList<Light> Lights => lights;
+
+    /// <summary>The enabled cameras by depth, then by when they were enabled.</summary>
+    public IReadOnlyList<Camera> SortedCameras()
+    {
+        sorted.Clear();
+        sorted.AddRange(cameras.OrderBy(c => c.depth)); // stable: ties keep the enable order
+        return sorted;
+    }
+
+    internal void AddCamera(Camera c)
+    {
+        if (!cameras.Contains(c)) cameras.Add(c);
+    }
+
+    internal void RemoveCamera(Camera c)
+    {
+        cameras.Remove(c);
+    }
+
+    internal void AddRenderer(Renderer r)
+    {
+        if (r.registryIndex >= 0) return;
+        r.registryIndex = renderers.Count;
+        renderers.Add(r);
+    }
+
+    internal void RemoveRenderer(Renderer r)
+    {
+        int i = r.registryIndex;
+        if (i < 0 || i >= renderers.Count || !ReferenceEquals(renderers[i], r)) return;
+        var last = renderers[^1];
+        renderers[i] = last;
+        last.registryIndex = i;
+        renderers.RemoveAt(renderers.Count - 1);
+        r.registryIndex = -1;
+    }
+
+    internal void AddLight(Light l)
+    {
+        if (!lights.Contains(l)) lights.Add(l);
+    }
+
+    internal void RemoveLight(Light l) => lights.Remove(l);
+
+    protected internal override void OnRender() => Runtime.Current.Devices.Get<IRenderDevice>().RenderScene(this);
 }

@@ -1,13 +1,42 @@
-using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Mathematics;
 
 namespace ZuvoDiri.Engine.Rendering;
 
-public enum ShapeKind { Box, Plane, Sphere }
-
-/// <summary>A flat-coloured primitive at the transform, sized by its scale (a unit box, a 1 x 1 plane, a unit-diameter sphere).</summary>
-public sealed class ShapeRenderer : Behaviour
+/// <summary>
+/// A flat-coloured, lit primitive at the transform, sized, turned and placed by it: a unit box, a 1 x 1 plane, a
+/// unit-diameter sphere, a capsule or cylinder one unit wide and two high (as the primitive meshes).
+/// </summary>
+public sealed class ShapeRenderer : Renderer
 {
     public ShapeKind shape = ShapeKind.Box;
     public Color color = Color.white;
+
+    Material? own;
+
+    /// <summary>The shared primitive mesh for <see cref="shape"/>.</summary>
+    public Mesh Mesh => MeshPrimitives.Get(shape);
+
+    /// <summary>The material drawn: a lit one tinted with <see cref="color"/>, unless sharedMaterial is set.</summary>
+    public Material DrawMaterial
+    {
+        get
+        {
+            if (sharedMaterial is { } m) return m;
+            own ??= new Material(Shader.Find(Shader.LitName)) { name = "Shape" };
+            if (own.color != color) own.color = color;
+            int queue = color.a < 1f ? RenderQueue.Transparent : RenderQueue.Geometry;
+            if (own.renderQueue != queue) own.renderQueue = queue;
+            return own;
+        }
+    }
+
+    protected internal override Bounds LocalBounds => Mesh.bounds;
+
+    protected internal override int SourceVersion => (int)shape;
+
+    protected internal override void OnCloned(ZuvoDiri.Engine.Core.Cloner.Map map)
+    {
+        base.OnCloned(map);
+        own = null;
+    }
 }

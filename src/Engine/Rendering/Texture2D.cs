@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Mathematics;
 
 namespace ZuvoDiri.Engine.Rendering;
@@ -55,6 +56,44 @@ public sealed class Texture2D : Texture
         var t = new Texture2D(size, size) { name = "Solid" };
         t.Fill(c);
         t.Apply();
+        return t;
+    }
+
+    static IRenderDevice Device => Runtime.Current.Devices.Get<IRenderDevice>();
+
+    /// <summary>Replaces the pixels with a PNG or JPEG file's; false (pixels kept) when it is not one.</summary>
+    public bool LoadImage(byte[] file)
+    {
+        if (file == null || file.Length == 0) return false;
+        return Device.Decode(file, this);
+    }
+
+    /// <summary>Copies a render texture's current image into this texture, resizing it to match.</summary>
+    public void ReadPixels(RenderTexture source) => Device.ReadPixels(source, this);
+
+    public byte[] EncodeToPNG() => Device.Encode(this, ImageFileFormat.Png, 100);
+
+    /// <summary>quality 1..100.</summary>
+    public byte[] EncodeToJPG(int quality = 75) => Device.Encode(this, ImageFileFormat.Jpeg, Math.Clamp(quality, 1, 100));
+
+    /// <summary>Loads content/&lt;path&gt; (.png, .jpg or .jpeg); null with a log line when missing or unreadable.</summary>
+    public static Texture2D? LoadFromContent(string path)
+    {
+        string? file = Assets.Resources.FindFile(path, ".png", ".jpg", ".jpeg");
+        if (file == null) return null;
+        var t = new Texture2D(1, 1) { name = Path.GetFileNameWithoutExtension(file) };
+        byte[] data;
+        try { data = File.ReadAllBytes(file); }
+        catch (IOException e)
+        {
+            Log.Error($"[Texture2D] Could not read {file}: {e.Message}");
+            return null;
+        }
+        if (!t.LoadImage(data))
+        {
+            Log.Error($"[Texture2D] {file} is not a PNG or JPEG image.");
+            return null;
+        }
         return t;
     }
 }

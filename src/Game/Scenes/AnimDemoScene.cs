@@ -22,10 +22,15 @@ public static class AnimDemoScene
         camera.transform.position = new Vector3(0f, 2.4f, -7.5f);
         camera.transform.LookAt(new Vector3(0f, 0.9f, 0f));
 
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.rotation = Quat.Euler(45f, 150f, 0f); // from behind the camera's left shoulder
+        sun.color = new Color(1f, 0.96f, 0.88f);
+        RenderSettings.ambientLight = new Color(0.45f, 0.48f, 0.56f);
+
         var ground = new GameObject("Ground");
         var plane = ground.AddComponent<ShapeRenderer>();
         plane.shape = ShapeKind.Plane;
-        plane.color = new Color(0.62f, 0.6f, 0.55f);
+        plane.color = new Color(0.55f, 0.6f, 0.5f);
         ground.transform.localScale = new Vector3(30f, 1f, 30f);
 
         // Turned towards the camera (they face +Z by default), some to the side so the legs show.

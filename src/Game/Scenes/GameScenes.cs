@@ -10,9 +10,12 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
+        ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
+
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
         // Engine demos and benchmarks
+        SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
 
         // Ride test

@@ -53,8 +53,10 @@ public static class RiderShowcase
         Prop("Shield", scooter.transform, new Vector3(0f, 0.45f, 0.55f), new Vector3(0.3f, 0.45f, 0.12f), body);
         Prop("Stem", scooter.transform, new Vector3(0f, 0.85f, 0.55f), new Vector3(0.06f, 0.4f, 0.06f), dark);
         Prop("Bars", scooter.transform, new Vector3(0f, 1.05f, 0.52f), new Vector3(0.7f, 0.05f, 0.05f), dark);
-        Prop("FrontWheel", scooter.transform, new Vector3(0f, 0.22f, 0.62f), new Vector3(0.12f, 0.44f, 0.44f), dark, ShapeKind.Sphere);
-        Prop("RearWheel", scooter.transform, new Vector3(0f, 0.22f, -0.6f), new Vector3(0.12f, 0.44f, 0.44f), dark, ShapeKind.Sphere);
+        // Cylinders stand on Y; turned a quarter about Z their axis runs across the scooter.
+        var wheel = new Vector3(0.44f, 0.06f, 0.44f);
+        Prop("FrontWheel", scooter.transform, new Vector3(0f, 0.22f, 0.62f), wheel, dark, ShapeKind.Cylinder).transform.localRotation = Quat.Euler(0f, 0f, 90f);
+        Prop("RearWheel", scooter.transform, new Vector3(0f, 0.22f, -0.6f), wheel, dark, ShapeKind.Cylinder).transform.localRotation = Quat.Euler(0f, 0f, 90f);
         return scooter;
     }
 

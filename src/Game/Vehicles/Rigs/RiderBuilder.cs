@@ -57,9 +57,9 @@ public static class RiderBuilder
     {
         bool right = side > 0f;
         var upper = Bone(right ? B.UpperArmR : B.UpperArmL, spine, new Vector3(0.26f * side, 0.47f, 0f));
-        Part("Sleeve", upper, new Vector3(0f, -0.14f, 0f), new Vector3(0.11f, 0.30f, 0.11f), look.jacket);
+        Limb("Sleeve", upper, -0.145f, 0.12f, 0.32f, look.jacket);
         var lower = Bone(right ? B.LowerArmR : B.LowerArmL, upper, new Vector3(0f, -0.29f, 0f));
-        Part("Forearm", lower, new Vector3(0f, -0.12f, 0f), new Vector3(0.09f, 0.26f, 0.09f), look.jacket);
+        Limb("Forearm", lower, -0.13f, 0.10f, 0.28f, look.jacket);
         var hand = Bone(right ? B.HandR : B.HandL, lower, new Vector3(0f, -0.27f, 0f));
         Part("Glove", hand, new Vector3(0f, -0.03f, 0f), new Vector3(0.10f), look.skin, ShapeKind.Sphere);
         return hand;
@@ -69,9 +69,9 @@ public static class RiderBuilder
     {
         bool right = side > 0f;
         var upper = Bone(right ? B.UpperLegR : B.UpperLegL, pelvis, new Vector3(0.10f * side, -0.06f, 0f));
-        Part("Thigh", upper, new Vector3(0f, -0.22f, 0f), new Vector3(0.15f, 0.44f, 0.15f), look.trousers);
+        Limb("Thigh", upper, -0.22f, 0.16f, 0.48f, look.trousers);
         var lower = Bone(right ? B.LowerLegR : B.LowerLegL, upper, new Vector3(0f, -0.44f, 0f));
-        Part("Shin", lower, new Vector3(0f, -0.20f, 0f), new Vector3(0.12f, 0.40f, 0.12f), look.trousers);
+        Limb("Shin", lower, -0.2f, 0.13f, 0.44f, look.trousers);
         var foot = Bone(right ? B.FootR : B.FootL, lower, new Vector3(0f, -0.41f, 0f));
         Part("Shoe", foot, new Vector3(0f, -0.02f, 0.05f), new Vector3(0.12f, 0.08f, 0.25f), look.shoes);
     }
@@ -83,6 +83,11 @@ public static class RiderBuilder
         go.transform.localPosition = localPosition;
         return go.transform;
     }
+
+    /// <summary>A rounded limb segment hanging from its bone: <paramref name="centre"/> below the joint, overall
+    /// <paramref name="length"/> (a capsule primitive is two units tall, so its scale is half the length).</summary>
+    static void Limb(string name, Transform bone, float centre, float width, float length, Color color) =>
+        Part(name, bone, new Vector3(0f, centre, 0f), new Vector3(width, length * 0.5f, width), color, ShapeKind.Capsule);
 
     static void Part(string name, Transform bone, Vector3 offset, Vector3 size, Color color, ShapeKind kind = ShapeKind.Box)
     {

@@ -1,0 +1,139 @@
+namespace ZuvoDiri.Engine.Raylib;
+
+/// <summary>The GLSL 330 programs of the built-in shaders. Keywords arrive as #defines after the version line.</summary>
+internal static class BuiltInShaders
+{
+    public const string MeshVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec4 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        uniform mat4 zd_MatModel;
+        uniform mat4 zd_MatViewProj;
+        uniform vec4 _MainTex_ST;
+        out vec3 fragWorldPos;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec2 fragUV;
+        void main()
+        {
+            vec4 world = zd_MatModel * vec4(vertexPosition, 1.0);
+            fragWorldPos = world.xyz;
+            fragNormal = mat3(zd_MatModel) * vertexNormal;
+            fragColor = vertexColor;
+            vec4 st = _MainTex_ST == vec4(0.0) ? vec4(1.0, 1.0, 0.0, 0.0) : _MainTex_ST;
+            fragUV = vertexTexCoord.xy * st.xy + st.zw;
+            gl_Position = zd_MatViewProj * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragWorldPos;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec2 fragUV;
+        uniform sampler2D _MainTex;
+        uniform vec4 _Color;
+        uniform vec3 zd_SunDirection;
+        uniform vec3 zd_SunColor;
+        uniform vec3 zd_Ambient;
+        uniform vec3 zd_CameraPosition;
+        uniform vec4 zd_Fog;
+        uniform vec3 zd_FogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(_MainTex, fragUV) * fragColor * _Color;
+        #ifdef ALPHA_CLIP
+            if (albedo.a < 0.5) discard;
+        #endif
+        #ifdef SMOOTH_SHADING
+            vec3 n = normalize(fragNormal);
+        #else
+            // One normal per triangle, from the screen-space slopes: the flat low-poly look.
+            vec3 n = normalize(cross(dFdx(fragWorldPos), dFdy(fragWorldPos)));
+            if (dot(n, zd_CameraPosition - fragWorldPos) < 0.0) n = -n;
+        #endif
+            float ndl = max(dot(n, -zd_SunDirection), 0.0);
+        #ifdef SUN_DISABLED
+            ndl = 0.0;
+        #endif
+            vec3 lit = albedo.rgb * (zd_Ambient + zd_SunColor * ndl);
+            float dist = length(zd_CameraPosition - fragWorldPos);
+            float fog = zd_Fog.z > 0.5 ? clamp((dist - zd_Fog.x) / max(zd_Fog.y - zd_Fog.x, 0.001), 0.0, 1.0) : 0.0;
+            finalColor = vec4(mix(lit, zd_FogColor, fog), albedo.a);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec3 fragWorldPos;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec2 fragUV;
+        uniform sampler2D _MainTex;
+        uniform vec4 _Color;
+        uniform vec3 zd_CameraPosition;
+        uniform vec4 zd_Fog;
+        uniform vec3 zd_FogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(_MainTex, fragUV) * fragColor * _Color;
+        #ifdef ALPHA_CLIP
+            if (c.a < 0.5) discard;
+        #endif
+            float dist = length(zd_CameraPosition - fragWorldPos);
+            float fog = zd_Fog.z > 0.5 ? clamp((dist - zd_Fog.x) / max(zd_Fog.y - zd_Fog.x, 0.001), 0.0, 1.0) : 0.0;
+            finalColor = vec4(mix(c.rgb, zd_FogColor, fog), c.a);
+        }
+        """;
+
+    /// <summary>Raylib's own batch draws the full-screen quad, so this one uses raylib's attribute and uniform names.</summary>
+    public const string PostVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string PostFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 zd_TexelSize;
+        uniform float _Levels;
+        uniform float _Ink;
+        uniform float _Saturation;
+        uniform float _Contrast;
+        uniform vec4 _Color;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            // Ink: darken where the brightness jumps between neighbours.
+            float l = luma(texture(texture0, fragTexCoord + vec2(-zd_TexelSize.x, 0.0)).rgb);
+            float r = luma(texture(texture0, fragTexCoord + vec2(zd_TexelSize.x, 0.0)).rgb);
+            float d = luma(texture(texture0, fragTexCoord + vec2(0.0, -zd_TexelSize.y)).rgb);
+            float u = luma(texture(texture0, fragTexCoord + vec2(0.0, zd_TexelSize.y)).rgb);
+            float edge = clamp((abs(r - l) + abs(u - d)) * 4.0, 0.0, 1.0);
+            if (_Levels > 0.5) c = floor(c * _Levels + 0.5) / _Levels;
+            float g = luma(c);
+            c = mix(vec3(g), c, _Saturation);
+            c = (c - 0.5) * _Contrast + 0.5;
+            c *= (_Color == vec4(0.0) ? vec3(1.0) : _Color.rgb);
+            c *= 1.0 - edge * _Ink;
+            finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
+        }
+        """;
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+using ZuvoDiri.Engine.Rendering;
+
+namespace ZuvoDiri.Engine.Raylib;
+
+/// <summary>Line renderers as camera-facing ribbons through raylib's immediate batch, with the camera's matrices.</summary>
+internal sealed class LineDrawer
+{
+    Vector3[] sides = new Vector3[64];
+
+    public void Draw(List<LineRenderer> lines, Camera cam, Vector3 camPos)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.projectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.worldToCameraMatrix));
+        Rlgl.DisableBackfaceCulling();
+        foreach (var lr in lines) Ribbon(lr, camPos);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void Ribbon(LineRenderer lr, Vector3 camPos)
+    {
+        var pts = lr.WorldPositions();
+        int n = pts.Length;
+        if (n < 2) return;
+        if (lr.loop) { Array.Resize(ref pts, n + 1); pts[n] = pts[0]; n++; }
+        float total = 0f;
+        for (int i = 1; i < n; i++) total += Vector3.Distance(pts[i - 1], pts[i]);
+        if (sides.Length < n) sides = new Vector3[n * 2];
+        for (int i = 0; i < n; i++)
+        {
+            var prev = pts[Math.Max(i - 1, 0)];
+            var next = pts[Math.Min(i + 1, n - 1)];
+            var tangent = next - prev;
+            var toCam = camPos - pts[i];
+            var side = Vector3.Cross(tangent, toCam);
+            sides[i] = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : Vector3.UnitY;
+        }
+        var tex = lr.sharedMaterial?.mainTexture;
+        uint texId = tex != null && RaylibTextures.Resolve(tex) is { } gpu ? gpu.Id : Rlgl.GetTextureIdDefault();
+        var tint = lr.sharedMaterial?.color ?? Mathematics.Color.white;
+        Rlgl.SetTexture(texId);
+        Rlgl.Begin(RaylibNative.GlTriangles);
+        float run = 0f;
+        for (int i = 0; i + 1 < n; i++)
+        {
+            float seg = Vector3.Distance(pts[i], pts[i + 1]);
+            float t0 = total > 0 ? run / total : 0f, t1 = total > 0 ? (run + seg) / total : 1f;
+            run += seg;
+            var a0 = pts[i] + sides[i] * (lr.WidthAt(t0) * 0.5f);
+            var a1 = pts[i] - sides[i] * (lr.WidthAt(t0) * 0.5f);
+            var b0 = pts[i + 1] + sides[i + 1] * (lr.WidthAt(t1) * 0.5f);
+            var b1 = pts[i + 1] - sides[i + 1] * (lr.WidthAt(t1) * 0.5f);
+            var c0 = lr.ColorAt(t0) * tint;
+            var c1 = lr.ColorAt(t1) * tint;
+            Vertex(a0, c0, t0, 0f); Vertex(a1, c0, t0, 1f); Vertex(b1, c1, t1, 1f);
+            Vertex(a0, c0, t0, 0f); Vertex(b1, c1, t1, 1f); Vertex(b0, c1, t1, 0f);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Vertex(Vector3 p, Mathematics.Color c, float u, float v)
+    {
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}

@@ -1,0 +1,25 @@
+using ZuvoDiri.Engine.Core;
+using ZuvoDiri.Engine.Mathematics;
+
+namespace ZuvoDiri.Engine.Rendering;
+
+public enum LightType { Directional, Point, Spot }
+
+public enum LightShadows { None, Hard, Soft }
+
+/// <summary>
+/// A light. Only one directional light is drawn (the sun: <see cref="RenderSettings.sun"/> or else the first enabled
+/// one); it shines along its transform's forward. Point and spot lights are kept but not drawn; shadows are not drawn.
+/// </summary>
+public sealed class Light : Behaviour
+{
+    public LightType type = LightType.Directional;
+    public Color color = Color.white;
+    public float intensity = 1f;
+    public LightShadows shadows = LightShadows.None;
+    public float range = 10f;
+
+    protected internal override void OnEnable() => RenderSystem.Current.AddLight(this);
+
+    protected internal override void OnDisable() => RenderSystem.Current.RemoveLight(this);
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using ZuvoDiri.Engine.Mathematics;
+
+namespace ZuvoDiri.Engine.Rendering;
+
+/// <summary>Collects vertices and triangles for a mesh; quads are turned so their front faces a given side.</summary>
+public sealed class MeshBuilder
+{
+    public readonly List<Vector3> vertices = [];
+    public readonly List<Vector3> normals = [];
+    public readonly List<Vector2> uvs = [];
+    public readonly List<Color> colors = [];
+    public readonly List<List<int>> subMeshes = [[]];
+
+    public int AddVertex(Vector3 p, Vector3 n, Vector2 uv, Color? color = null)
+    {
+        vertices.Add(p);
+        normals.Add(n);
+        uvs.Add(uv);
+        colors.Add(color ?? Color.white);
+        return vertices.Count - 1;
+    }
+
+    /// <summary>A triangle whose front faces <paramref name="outward"/> (the winding is fixed up as needed).</summary>
+    public void AddTriangle(int a, int b, int c, Vector3 outward, int submesh = 0)
+    {
+        while (subMeshes.Count <= submesh) subMeshes.Add([]);
+        var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+        var list = subMeshes[submesh];
+        if (Vector3.Dot(face, outward) >= 0f) list.AddRange([a, b, c]);
+        else list.AddRange([a, c, b]);
+    }
+
+    public void AddQuad(int a, int b, int c, int d, Vector3 outward, int submesh = 0)
+    {
+        AddTriangle(a, b, c, outward, submesh);
+        AddTriangle(a, c, d, outward, submesh);
+    }
+
+    public Mesh ToMesh(string name)
+    {
+        var m = new Mesh { name = name };
+        Fill(m);
+        return m;
+    }
+
+    public void Fill(Mesh m)
+    {
+        m.Clear();
+        m.vertices = vertices.ToArray();
+        m.normals = normals.ToArray();
+        m.uv = uvs.ToArray();
+        m.colors = colors.ToArray();
+        m.subMeshCount = subMeshes.Count;
+        for (int i = 0; i < subMeshes.Count; i++) m.SetTriangles(subMeshes[i].ToArray(), i, false);
+        m.RecalculateBounds();
+    }
+}

@@ -1,0 +1,3 @@
+namespace ZuvoDiri.Engine.Rendering;
+
+public enum ShapeKind { Box, Plane, Sphere, Capsule, Cylinder }

@@ -1,0 +1,222 @@
+using System.Numerics;
+using ZuvoDiri.Engine.Core;
+using ZuvoDiri.Engine.Input;
+
+namespace ZuvoDiri.Engine.UI;
+
+/// <summary>
+/// Sends pointer and selection events to UI objects at the start of each frame. Each pointer hits the top-most
+/// raycast target: high-priority targets first, then canvases from the highest sorting order, inside a canvas the
+/// last drawn first. Events go to the nearest handler up the tree. A click needs down and up on the same handler;
+/// a drag starts past <see cref="pixelDragThreshold"/>. Nothing is sent while the window is out of focus.
+/// </summary>
+public sealed class EventSystem : EngineSystem
+{
+    readonly Dictionary<int, PointerEventData> pointers = [];
+    readonly Dictionary<int, bool> overWidget = [];
+    readonly List<PointerSample> samples = [];
+    readonly List<(Canvas canvas, List<UIItem> items)> hitOrder = [];
+    GameObject? selected;
+
+    public override int Order => 100;
+
+    public static EventSystem current => Runtime.Current.GetOrAddSystem<EventSystem>();
+
+    /// <summary>Pixels a pointer moves before a press becomes a drag.</summary>
+    public int pixelDragThreshold = 10;
+
+    /// <summary>Seconds (unscaled) within which a second click counts as a double click.</summary>
+    public float doubleClickTime = 0.3f;
+
+    /// <summary>Enter sends submit to the selected object.</summary>
+    public bool sendNavigationEvents = true;
+
+    /// <summary>Asked before any hit test: return an object to make it win the hit, or null to test as usual.</summary>
+    public Func<int, Vector2, GameObject?>? highPriorityHit;
+
+    public GameObject? currentSelectedGameObject => selected != null && selected.IsAlive ? selected : null;
+
+    /// <summary>True when the pointer's last hit test found a raycast target.</summary>
+    public bool IsPointerOverWidget(int pointerId = 0) => overWidget.TryGetValue(pointerId, out bool o) && o;
+
+    public bool IsPointerOverGameObject(int pointerId = 0) => IsPointerOverWidget(pointerId);
+
+    /// <summary>The pointer's current state, if it has been seen.</summary>
+    public PointerEventData? GetPointer(int pointerId) => pointers.TryGetValue(pointerId, out var p) ? p : null;
+
+    public void SetSelectedGameObject(GameObject? go)
+    {
+        if (go == selected) return;
+        var old = selected;
+        selected = go;
+        if (old != null) ExecuteEvents.Execute<IDeselectHandler>(old, h => h.OnDeselect(new BaseEventData(this)));
+        if (go != null) ExecuteEvents.Execute<ISelectHandler>(go, h => h.OnSelect(new BaseEventData(this)));
+    }
+
+    protected internal override void OnFrameStart()
+    {
+        UISystem.Instance.UpdateLayout();
+        BuildHitOrder();
+        samples.Clear();
+        if (Application.isFocused) UIPointers.Collect(samples);
+        var seen = new HashSet<int>();
+        foreach (var s in samples)
+        {
+            seen.Add(s.pointerId);
+            Process(s);
+        }
+        foreach (var id in pointers.Keys.Where(id => !seen.Contains(id)).ToList()) Lose(pointers[id]);
+        if (Application.isFocused && sendNavigationEvents && currentSelectedGameObject is { } sel
+            && (Input.Input.GetKeyDown(KeyCode.Return) || Input.Input.GetKeyDown(KeyCode.KeypadEnter)))
+            ExecuteEvents.Execute<ISubmitHandler>(sel, h => h.OnSubmit(new BaseEventData(this)));
+    }
+
+    void BuildHitOrder()
+    {
+        hitOrder.Clear();
+        foreach (var c in UISystem.Instance.RootCanvases())
+        {
+            var items = new List<UIItem>();
+            CanvasWalker.Collect(c, items);
+            hitOrder.Add((c, items));
+        }
+    }
+
+    /// <summary>The top-most raycast target's object under a screen point, or null.</summary>
+    public GameObject? Raycast(Vector2 position, int pointerId = 0)
+    {
+        if (highPriorityHit?.Invoke(pointerId, position) is { } forced && forced.IsAlive) return forced;
+        if (hitOrder.Count == 0) BuildHitOrder();
+        for (int pass = 0; pass < 2; pass++)
+            for (int c = hitOrder.Count - 1; c >= 0; c--)
+            {
+                var items = hitOrder[c].items;
+                for (int i = items.Count - 1; i >= 0; i--)
+                {
+                    var it = items[i];
+                    var g = it.graphic;
+                    if (!g.IsAlive || !g.raycastTarget || !it.state.blocksRaycasts || !g.isActiveAndEnabled) continue;
+                    if (pass == 0 && g.GetComponentInParent<IHighPriorityTarget>() == null) continue;
+                    if (it.clip is { } clip && !clip.Contains(position)) continue;
+                    if (g.Raycast(position)) return g.gameObject;
+                }
+            }
+        return null;
+    }
+
+    PointerEventData Pointer(int id)
+    {
+        if (!pointers.TryGetValue(id, out var p))
+        {
+            p = new PointerEventData(this) { pointerId = id };
+            pointers[id] = p;
+        }
+        return p;
+    }
+
+    void Process(PointerSample s)
+    {
+        bool fresh = !pointers.ContainsKey(s.pointerId);
+        var data = Pointer(s.pointerId);
+        data.Reset();
+        data.delta = fresh ? Vector2.Zero : s.position - data.position;
+        data.position = s.position;
+        data.button = PointerEventData.InputButton.Left;
+        var hit = Raycast(s.position, s.pointerId);
+        data.pointerCurrentRaycast = hit;
+        overWidget[s.pointerId] = hit != null;
+
+        UpdateHover(data, hit);
+        if (s.down) Press(data, hit);
+        Drag(data);
+        if (s.up || (!s.held && !s.down && data.rawPointerPress != null)) Release(data, hit);
+
+        if (s.pointerId == 0 && hit != null && Input.Input.mouseScrollDelta != Vector2.Zero)
+        {
+            data.scrollDelta = Input.Input.mouseScrollDelta;
+            ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hit, h => h.OnScroll(data));
+        }
+        data.scrollDelta = Vector2.Zero;
+    }
+
+    void UpdateHover(PointerEventData data, GameObject? hit)
+    {
+        var enterTarget = ExecuteEvents.GetEventHandler<IPointerEnterHandler>(hit);
+        var exitTarget = ExecuteEvents.GetEventHandler<IPointerExitHandler>(hit);
+        var now = enterTarget ?? exitTarget;
+        if (now == data.pointerEnter) return;
+        var old = data.pointerEnter;
+        data.pointerEnter = now;
+        if (old != null) ExecuteEvents.Execute<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+        if (now != null) ExecuteEvents.Execute<IPointerEnterHandler>(now, h => h.OnPointerEnter(data));
+    }
+
+    void Press(PointerEventData data, GameObject? hit)
+    {
+        data.pressPosition = data.position;
+        data.eligibleForClick = true;
+        data.dragging = false;
+        data.rawPointerPress = hit;
+
+        // Selection follows the press: a selectable becomes selected, empty space clears it.
+        SetSelectedGameObject(ExecuteEvents.GetEventHandler<ISelectHandler>(hit));
+
+        var press = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data))
+            ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        float now = Time.unscaledTime;
+        if (press != null && press == data.pointerPress && now - data.clickTime < doubleClickTime) data.clickCount++;
+        else data.clickCount = 1;
+        data.clickTime = now;
+        data.pointerPress = press;
+
+        data.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
+        if (data.pointerDrag != null)
+            ExecuteEvents.Execute<IInitializePotentialDragHandler>(data.pointerDrag, h => h.OnInitializePotentialDrag(data));
+    }
+
+    void Drag(PointerEventData data)
+    {
+        if (data.pointerDrag == null || data.rawPointerPress == null && !data.dragging) return;
+        if (!data.dragging)
+        {
+            bool past = !data.useDragThreshold || (data.position - data.pressPosition).LengthSquared() >= pixelDragThreshold * pixelDragThreshold;
+            if (!past) return;
+            ExecuteEvents.Execute<IBeginDragHandler>(data.pointerDrag, h => h.OnBeginDrag(data));
+            data.dragging = true;
+            // A drag on something else than what took the press cancels that press's click.
+            if (data.pointerPress != null && data.pointerPress != data.pointerDrag)
+            {
+                ExecuteEvents.Execute<IPointerUpHandler>(data.pointerPress, h => h.OnPointerUp(data));
+                data.pointerPress = null;
+                data.eligibleForClick = false;
+            }
+        }
+        if (data.delta != Vector2.Zero) ExecuteEvents.Execute<IDragHandler>(data.pointerDrag, h => h.OnDrag(data));
+    }
+
+    void Release(PointerEventData data, GameObject? hit)
+    {
+        if (data.pointerPress != null) ExecuteEvents.Execute<IPointerUpHandler>(data.pointerPress, h => h.OnPointerUp(data));
+        var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        if (data.pointerPress != null && data.pointerPress == clickHandler && data.eligibleForClick)
+            ExecuteEvents.Execute<IPointerClickHandler>(clickHandler, h => h.OnPointerClick(data));
+        if (data.dragging && data.pointerDrag != null)
+            ExecuteEvents.Execute<IEndDragHandler>(data.pointerDrag, h => h.OnEndDrag(data));
+        data.eligibleForClick = false;
+        data.dragging = false;
+        data.pointerDrag = null;
+        data.rawPointerPress = null;
+        // pointerPress is kept so a quick second press on it counts as a double click.
+    }
+
+    /// <summary>A pointer that vanished (touch lifted off-screen, focus lost): release without a click.</summary>
+    void Lose(PointerEventData data)
+    {
+        data.eligibleForClick = false;
+        if (data.rawPointerPress != null) Release(data, null);
+        if (data.pointerEnter != null) ExecuteEvents.Execute<IPointerExitHandler>(data.pointerEnter, h => h.OnPointerExit(data));
+        data.pointerEnter = null;
+        overWidget[data.pointerId] = false;
+        pointers.Remove(data.pointerId);
+    }
+}

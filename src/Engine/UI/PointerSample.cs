@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace ZuvoDiri.Engine.UI;
+
+/// <summary>One pointer this frame: held, pressed this frame, released this frame (a tap may do both in one frame).</summary>
+public readonly record struct PointerSample(int pointerId, Vector2 position, bool held, bool down, bool up);

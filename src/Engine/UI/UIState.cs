@@ -1,0 +1,24 @@
+using ZuvoDiri.Engine.Mathematics;
+
+namespace ZuvoDiri.Engine.UI;
+
+/// <summary>What a subtree inherits while a canvas is walked: group alpha and flags, and the clip from masks above.</summary>
+internal readonly record struct UIState(float alpha, bool interactable, bool blocksRaycasts, Rect? clip)
+{
+    public static readonly UIState Root = new(1f, true, true, null);
+
+    public UIState Enter(Core.GameObject go)
+    {
+        var s = this;
+        var g = go.GetComponent<CanvasGroup>();
+        if (g != null && g.enabled)
+        {
+            s = g.ignoreParentGroups
+                ? s with { alpha = g.alpha, interactable = g.interactable, blocksRaycasts = g.blocksRaycasts }
+                : s with { alpha = s.alpha * g.alpha, interactable = s.interactable && g.interactable, blocksRaycasts = s.blocksRaycasts && g.blocksRaycasts };
+        }
+        return s;
+    }
+
+    public UIState Clip(Rect r) => this with { clip = clip is { } c ? c.Intersect(r) : r };
+}

@@ -1,0 +1,74 @@
+using ZuvoDiri.Engine.Core;
+using ZuvoDiri.Engine.Mathematics;
+
+namespace ZuvoDiri.Engine.UI;
+
+/// <summary>
+/// Keeps the list of root canvases, lays them out (every frame, so window resizes and property changes show) and
+/// draws them by sorting order after the 3D cameras.
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    readonly List<Canvas> canvases = [];
+    int serial;
+
+    public override int Order => 100;
+
+    internal static UISystem Instance => Runtime.Current.GetOrAddSystem<UISystem>();
+
+    internal void Register(Canvas c)
+    {
+        if (canvases.Contains(c)) return;
+        c.enableSerial = ++serial;
+        canvases.Add(c);
+    }
+
+    internal void Unregister(Canvas c) => canvases.Remove(c);
+
+    /// <summary>Active root canvases, lowest sorting order first (ties: first enabled first).</summary>
+    public List<Canvas> RootCanvases()
+    {
+        var list = new List<Canvas>();
+        foreach (var c in canvases)
+            if (c.IsAlive && c.isActiveAndEnabled && c.isRootCanvas) list.Add(c);
+        list.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.enableSerial.CompareTo(b.enableSerial));
+        return list;
+    }
+
+    /// <summary>Fits every root canvas to the window and runs layout.</summary>
+    public void UpdateLayout()
+    {
+        foreach (var c in RootCanvases())
+        {
+            c.UpdateRootTransform();
+            LayoutRebuilder.Rebuild(c.rectTransform);
+        }
+    }
+
+    protected internal override void OnRender()
+    {
+        UpdateLayout();
+        var device = Runtime.Current.Devices.Find<IUIDrawDevice>();
+        if (device == null) return;
+        var items = new List<UIItem>();
+        foreach (var c in RootCanvases())
+        {
+            items.Clear();
+            CanvasWalker.Collect(c, items);
+            Rect? current = null;
+            foreach (var it in items)
+            {
+                if (it.clip != current)
+                {
+                    if (current != null) device.PopScissor();
+                    if (it.clip is { } clip) device.PushScissor(clip);
+                    current = it.clip;
+                }
+                if (it.state.alpha <= 0f) continue;
+                var ctx = new UIDrawContext(device, it.state.alpha, it.graphic.transform);
+                Guard.Run(it.graphic, "Draw", () => it.graphic.Draw(ctx));
+            }
+            if (current != null) device.PopScissor();
+        }
+    }
+}
