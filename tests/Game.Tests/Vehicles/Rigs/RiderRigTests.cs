@@ -1,6 +1,7 @@
 using ZuvoDiri.Engine.Animation;
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Vehicles;
 using ZuvoDiri.Vehicles.Rigs;
 using R = ZuvoDiri.Vehicles.Rigs.RiderStates;
 
@@ -47,6 +48,34 @@ public sealed class RiderRigTests : GameTest
         static Color Jacket(RiderRig r) => r.transform.FindDeep("Torso")!.GetComponent<ShapeRenderer>()!.color;
         Assert.NotEqual(Jacket(male), Jacket(female));
         Assert.Contains("Female", female.walkController!.name, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TemplateFacade_WaitsForTheGetOnClip_AndTheBoxEvent()
+    {
+        var rig = Spawn();
+        var visual = rig.GetComponent<CharacterVisual>()!;
+        Assert.Same(rig.rightHand, visual.rightHand);
+        Assert.Same(rig.rideController, visual.animControllerRide);
+        Tick(2);
+
+        visual.SetAnimController(visual.animControllerRide);
+        visual.SetState(CharacterVisual.State.BikeEnterLeft);
+        visual.WaitComplete("Enter");
+        Tick(30);
+        Assert.True(visual.waitComplete);
+        TickSeconds(1.2f); // the 1.3 s clip ends
+        Assert.False(visual.waitComplete);
+
+        visual.SetAnimController(visual.animControllerBox);
+        visual.SetState(CharacterVisual.State.BoxPickGround);
+        visual.WaitComplete("BoxPick");
+        visual.WaitEvent("CargoAttachDetach");
+        TickSeconds(0.8f); // the event is at 0.7 s of 1.4 s
+        Assert.False(visual.waitEvent);
+        Assert.True(visual.waitComplete);
+        TickSeconds(0.8f);
+        Assert.False(visual.waitComplete);
     }
 
     [Fact]
