@@ -61,7 +61,12 @@ public static class RiderBuilder
         var lower = Bone(right ? B.LowerArmR : B.LowerArmL, upper, new Vector3(0f, -0.29f, 0f));
         Limb("Forearm", lower, -0.13f, 0.10f, 0.28f, look.jacket);
         var hand = Bone(right ? B.HandR : B.HandL, lower, new Vector3(0f, -0.27f, 0f));
-        Part("Glove", hand, new Vector3(0f, -0.03f, 0f), new Vector3(0.10f), look.skin, ShapeKind.Sphere);
+        // Five parts exactly: the player facade reads more than five children under the right hand as "holding
+        // something" and then keeps random idles off.
+        Part("Palm", hand, new Vector3(0f, -0.03f, 0f), new Vector3(0.09f, 0.10f, 0.06f), look.skin, ShapeKind.Sphere);
+        for (int f = 0; f < 3; f++)
+            Part("Finger" + (f + 1), hand, new Vector3((f - 1) * 0.025f, -0.09f, 0.005f), new Vector3(0.02f, 0.05f, 0.02f), look.skin);
+        Part("Thumb", hand, new Vector3(-0.045f * side, -0.05f, 0.02f), new Vector3(0.02f, 0.04f, 0.02f), look.skin);
         return hand;
     }
 

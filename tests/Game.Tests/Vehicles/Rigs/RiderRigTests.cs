@@ -79,6 +79,18 @@ public sealed class RiderRigTests : GameTest
     }
 
     [Fact]
+    public void RandomIdles_TurnOffOnceTheRightHandHoldsSomething()
+    {
+        var rig = Spawn();
+        var visual = rig.GetComponent<CharacterVisual>()!;
+        visual.ToggleRandomIdle(true);
+        Assert.True(rig.animator!.GetBool(R.RandomIdleParameter)); // five hand parts: empty
+        new GameObject("Package").transform.SetParent(rig.rightHand, false);
+        visual.ToggleRandomIdle(true);
+        Assert.False(rig.animator.GetBool(R.RandomIdleParameter));
+    }
+
+    [Fact]
     public void GettingOn_SendsSittingEarlyBeforeItsEnd_ThenHoldsTheSeatedPose()
     {
         var rig = Spawn();
