@@ -133,6 +133,32 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void AtTimeScaleZero_OnlyUnscaledAnimatorsMove()
+    {
+        var (_, scaled, _) = Rig(Controller());
+        var (_, unscaled, _) = Rig(Controller());
+        unscaled.updateMode = AnimatorUpdateMode.UnscaledTime;
+        Time.timeScale = 0f;
+        Tick(4, Dt);
+        Assert.Equal(0f, scaled.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Assert.Equal(0.5f, unscaled.GetCurrentAnimatorStateInfo(0).normalizedTime, 4); // 0.5 s of a 1 s idle
+    }
+
+    [Fact]
+    public void CopiedAnimator_PlaysOnItsOwnBones_WithItsOwnParameters()
+    {
+        var (rig, animator, _) = Rig(Controller());
+        Step(Dt);
+        var copy = EngineObject.Instantiate(rig);
+        var copyAnimator = copy.GetComponent<Animator>()!;
+        copyAnimator.SetFloat("Speed", 1f); // the copy walks, the original idles
+        Tick(8, Dt);
+        Assert.Equal(0f, animator.GetFloat("Speed"));
+        Assert.Equal(0f, ArmAngle(rig), 1);
+        Assert.Equal(90f, ArmAngle(copy), 1);
+    }
+
+    [Fact]
     public void OverrideLayer_MovesOnlyItsBones_ByItsWeight()
     {
         var c = Controller();
