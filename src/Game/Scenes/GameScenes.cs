@@ -16,10 +16,12 @@ public static class GameScenes
 
         // Engine demos and benchmarks
         SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
+        SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
 
         // Ride test
 
         // City
+        CityScenes.Register();
     }
 }
