@@ -51,7 +51,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
             }
             else DrawCamera(cam, system, screenW, screenH);
         }
-        DrawLabels(screenH);
+        DrawLabels(system, screenH);
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -109,9 +109,9 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         Raylib_cs.Raylib.EndShaderMode();
     }
 
-    static void DrawLabels(int screenH)
+    static void DrawLabels(RenderSystem system, int screenH)
     {
-        foreach (var l in EngineObject.FindAll<ScreenLabel>())
+        foreach (var l in system.Labels)
             if (l.isActiveAndEnabled && !string.IsNullOrEmpty(l.text))
                 Raylib_cs.Raylib.DrawText(l.text, (int)l.x, screenH - (int)l.y - l.fontSize, l.fontSize, ToRl(l.color));
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ZuvoDiri.Engine.Physics;
 
@@ -8,6 +9,7 @@ namespace ZuvoDiri.Engine.Physics;
 /// </summary>
 internal static class Narrowphase
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Collide(Collider a, Collider b, float margin, List<RawContact> output)
     {
         switch (a)

@@ -10,7 +10,23 @@ namespace ZuvoDiri.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem
 {
-    public static PhysicsWorld Current => Runtime.Current.GetOrAddSystem<PhysicsWorld>();
+    static PhysicsWorld? cached;
+    static Runtime? cachedFor;
+
+    /// <summary>The world of the running engine (each engine gets its own).</summary>
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            var runtime = Runtime.Current;
+            if (!ReferenceEquals(runtime, cachedFor) || cached == null)
+            {
+                cached = runtime.GetOrAddSystem<PhysicsWorld>();
+                cachedFor = runtime;
+            }
+            return cached;
+        }
+    }
 
     public Vector3 gravity = new(0f, -9.81f, 0f);
     public int solverIterations = 10;

@@ -104,7 +104,6 @@ public static class CityScenes
         RenderSettings.sun = sun;
         RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.56f);
         RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.Linear;
         RenderSettings.fogColor = Haze;
         RenderSettings.fogStartDistance = 150f;
         RenderSettings.fogEndDistance = 520f;

@@ -16,6 +16,7 @@ public static class GameScenes
 
         // Engine demos and benchmarks
         SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
+        SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
 
         // Ride test
 
