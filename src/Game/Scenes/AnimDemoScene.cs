@@ -35,8 +35,7 @@ public static class AnimDemoScene
 
         // Turned towards the camera (they face +Z by default), some to the side so the legs show.
         Rider(RiderTemplates.MalePath, new Vector3(-4.5f, 0f, 0f), 200f, R.Idle);
-        var walker = Rider(RiderTemplates.FemalePath, new Vector3(-2.5f, 0f, 0f), 120f, R.Walk);
-        walker.animator!.SetFloat(R.WalkSpeedParameter, 1f);
+        Rider(RiderTemplates.FemalePath, new Vector3(-2.5f, 0f, 0f), 120f, R.Walk); // "WalkSpeed" starts at 1: walking
         RiderShowcase.Spawn(Vector3.Zero).transform.rotation = Quat.Euler(0f, 150f, 0f);
         var rider = Rider(RiderTemplates.FemalePath, new Vector3(2.5f, 0f, 0f), 180f, R.BikeSitting);
         RiderShowcase.BuildScooterProp(rider.transform.parent!);
@@ -63,7 +62,16 @@ public static class AnimDemoScene
         slot.transform.SetPositionAndRotation(position, Quat.Euler(0f, yawDegrees, 0f));
         var rider = Resources.Load<Template>(template)!.Build(slot.transform);
         var rig = rider.GetComponent<RiderRig>()!;
-        rig.SetState(state);
+        rider.AddComponent<HoldState>().state = state;
         return rig;
+    }
+
+    /// <summary>Sets the rider's state once everything has woken: the facade resets the controller when it wakes,
+    /// which would undo a state set while the scene is still being built.</summary>
+    sealed class HoldState : Behaviour
+    {
+        public int state;
+
+        protected override void Start() => GetComponent<RiderRig>()!.SetState(state);
     }
 }

@@ -160,7 +160,9 @@ public sealed class RiderRigTests : GameTest
         ZuvoDiri.Engine.Scenes.SceneManager.LoadSceneNow(ZuvoDiri.Scenes.AnimDemoScene.Name);
         Tick(120);
         Assert.NotNull(Camera.main);
-        Assert.True(EngineObject.FindAll<RiderRig>().Count >= 5);
+        var playing = EngineObject.FindAll<RiderRig>().Select(r => r.animator!.GetCurrentAnimatorStateInfo(0).name).ToList();
+        Assert.True(playing.Count >= 5);
+        foreach (var state in new[] { "Idle", "Walk", "BikeSitting", "Run" }) Assert.Contains(state, playing);
     }
 
     sealed class MessageLog : Behaviour
