@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ZuvoDiri.Engine.Physics;
 
@@ -39,6 +40,7 @@ internal static class Geom
     }
 
     /// <summary>Two-sided ray/triangle (Möller-Trumbore); t along a unit direction.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool RayTriangle(Vector3 o, Vector3 d, Vector3 a, Vector3 e1, Vector3 e2, float maxT, out float t)
     {
         t = 0;
@@ -146,6 +148,7 @@ internal static class Geom
     }
 
     /// <summary>Slab test of a ray against an AABB given 1/d; returns the entry distance.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool RayAabb(Vector3 o, Vector3 invD, Vector3 min, Vector3 max, float maxT, out float tEnter)
     {
         var t1 = (min - o) * invD;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ZuvoDiri.Engine.Physics;
 
@@ -7,6 +8,12 @@ internal sealed class TriangleTree
 {
     readonly Bvh bvh;
     readonly Vector3[] v0, e1, e2; // per triangle, in tree order
+    readonly Packed[] packed;       // the same, side by side for the ray loop
+
+    struct Packed
+    {
+        public Vector3 a, e1, e2;
+    }
     public readonly Vector3 min, max;
 
     public TriangleTree(Vector3[] world, int[] indices)
@@ -30,30 +37,40 @@ internal sealed class TriangleTree
             e1[k] = world[indices[3 * i + 1]] - a;
             e2[k] = world[indices[3 * i + 2]] - a;
         }
+        packed = new Packed[n];
+        for (int k = 0; k < n; k++) packed[k] = new Packed { a = v0[k], e1 = e1[k], e2 = e2[k] };
         min = n > 0 ? bvh.nodes[0].min : Vector3.Zero;
         max = n > 0 ? bvh.nodes[0].max : Vector3.Zero;
     }
 
     Vector3 Normal(int k) => Vector3.Normalize(Vector3.Cross(e1[k], e2[k]));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(Vector3 o, Vector3 d, float maxT, out float t, out Vector3 normal, out int triangle)
     {
         t = maxT; normal = default; triangle = -1;
         if (bvh.nodeCount == 0) return false;
         var inv = Geom.SafeInverse(d);
         var nodes = bvh.nodes;
-        Span<int> stack = stackalloc int[128];
+        if (!Geom.RayAabb(o, inv, nodes[0].min, nodes[0].max, t, out float t0)) return false;
+        Span<int> stack = stackalloc int[96];
+        Span<float> enter = stackalloc float[96];
         int sp = 0;
-        stack[sp++] = 0;
+        stack[0] = 0; enter[0] = t0; sp = 1;
         int best = -1;
+        var tris = packed;
         while (sp > 0)
         {
-            ref var node = ref nodes[stack[--sp]];
-            if (!Geom.RayAabb(o, inv, node.min, node.max, t, out _)) continue;
+            sp--;
+            if (enter[sp] > t) continue; // something nearer was found since this node was pushed
+            ref var node = ref nodes[stack[sp]];
             if (node.count > 0)
             {
                 for (int k = node.first, end = node.first + node.count; k < end; k++)
-                    if (Geom.RayTriangle(o, d, v0[k], e1[k], e2[k], t, out float tk)) { t = tk; best = k; }
+                {
+                    ref var tri = ref tris[k];
+                    if (Geom.RayTriangle(o, d, tri.a, tri.e1, tri.e2, t, out float tk)) { t = tk; best = k; }
+                }
                 continue;
             }
             int l = node.first, r = l + 1;
@@ -62,11 +79,11 @@ internal sealed class TriangleTree
             if (hl && hr)
             {
                 // Far child first on the stack so the near one is tried first.
-                if (tl <= tr) { stack[sp++] = r; stack[sp++] = l; }
-                else { stack[sp++] = l; stack[sp++] = r; }
+                if (tl <= tr) { stack[sp] = r; enter[sp++] = tr; stack[sp] = l; enter[sp++] = tl; }
+                else { stack[sp] = l; enter[sp++] = tl; stack[sp] = r; enter[sp++] = tr; }
             }
-            else if (hl) stack[sp++] = l;
-            else if (hr) stack[sp++] = r;
+            else if (hl) { stack[sp] = l; enter[sp++] = tl; }
+            else if (hr) { stack[sp] = r; enter[sp++] = tr; }
         }
         if (best < 0) return false;
         var n = Normal(best);
@@ -76,6 +93,7 @@ internal sealed class TriangleTree
     }
 
     /// <summary>Tree-order triangles whose boxes touch [lo, hi].</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Candidates(Vector3 lo, Vector3 hi, List<int> output)
     {
         var nodes = bvh.nodes;
@@ -139,6 +157,7 @@ internal sealed class TriangleTree
         return best;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SphereContacts(Vector3 p, float r, Vector3 refCentre, float margin, List<RawContact> output)
     {
         float reach = r + margin;
@@ -161,6 +180,7 @@ internal sealed class TriangleTree
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CapsuleContacts(Vector3 a, Vector3 b, float r, float margin, List<RawContact> output)
     {
         float reach = r + margin;
@@ -194,6 +214,7 @@ internal sealed class TriangleTree
     }
 
     /// <summary>Box corners against the triangles they sit below (seen from the box centre).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BoxContacts(BoxCollider box, float margin, List<RawContact> output)
     {
         var list = Scratch();
