@@ -245,6 +245,26 @@ internal sealed class TriangleTree
                 if (v < -1e-4f || u < -1e-4f || u + v > 1.0001f) continue;
                 output.Add(new RawContact(onPlane, n, -s, bvh.order[k] * 16 + i));
             }
+            // Triangle corners inside the box (a post or a kerb narrower than the box), pushed out through the face
+            // that agrees with the triangle's side.
+            for (int j = 0; j < 3; j++)
+            {
+                var p = j == 0 ? a : a + (j == 1 ? ea : eb);
+                var l = box.ToLocal(p);
+                int axis = -1; float pen = float.MaxValue; float sign = 1f;
+                for (int q = 0; q < 3; q++)
+                {
+                    float d = box.half[q] + margin - MathF.Abs(l[q]);
+                    if (d < 0f) { axis = -2; break; }
+                    if (d < pen) { pen = d; axis = q; sign = l[q] >= 0 ? 1f : -1f; }
+                }
+                if (axis < 0) continue;
+                var local = Vector3.Zero;
+                local[axis] = -sign; // the box moves away from the corner
+                var push = box.ToWorldDir(local);
+                if (Vector3.Dot(push, n) < 0.5f) continue;
+                output.Add(new RawContact(p, push, pen - margin, bvh.order[k] * 16 + 8 + j));
+            }
         }
     }
 

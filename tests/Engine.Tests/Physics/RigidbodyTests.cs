@@ -243,3 +243,19 @@ public sealed class RestingContactTests : EngineTest
         Assert.True(up > 0.999f, $"not flat: {up}");
     }
 }
+
+public sealed class MeshContactTests : EngineTest
+{
+    [Fact]
+    public void BoxLandingOnAPostNarrowerThanItself_RestsOnThePostTop()
+    {
+        // A 0.2 m square post top at y = 1 under a 1 m box: no box corner lies above the post.
+        var go = new GameObject("Post");
+        var mesh = go.AddComponent<MeshCollider>();
+        mesh.SetMesh([new(-0.1f, 1f, -0.1f), new(0.1f, 1f, -0.1f), new(0.1f, 1f, 0.1f), new(-0.1f, 1f, 0.1f)], [0, 2, 1, 0, 3, 2]);
+        var rb = PhysicsFixture.DynamicBox(new Vector3(0f, 2f, 0f), Vector3.One, 5f);
+        rb.freezeRotation = true; // balance it on the post
+        PhysicsFixture.Run(2f);
+        Assert.InRange(rb.position.Y, 1.48f, 1.51f);
+    }
+}
