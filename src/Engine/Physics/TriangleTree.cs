@@ -53,8 +53,9 @@ internal sealed class TriangleTree
         var inv = Geom.SafeInverse(d);
         var nodes = bvh.nodes;
         if (!Geom.RayAabb(o, inv, nodes[0].min, nodes[0].max, t, out float t0)) return false;
-        Span<int> stack = stackalloc int[96];
-        Span<float> enter = stackalloc float[96];
+        int size = bvh.StackSize;
+        Span<int> stack = size <= 96 ? stackalloc int[96] : new int[size];
+        Span<float> enter = size <= 96 ? stackalloc float[96] : new float[size];
         int sp = 0;
         stack[0] = 0; enter[0] = t0; sp = 1;
         int best = -1;
@@ -98,7 +99,7 @@ internal sealed class TriangleTree
     {
         var nodes = bvh.nodes;
         if (bvh.nodeCount == 0) return;
-        Span<int> stack = stackalloc int[128];
+        Span<int> stack = bvh.StackSize <= 128 ? stackalloc int[128] : new int[bvh.StackSize];
         int sp = 0;
         stack[sp++] = 0;
         while (sp > 0)
