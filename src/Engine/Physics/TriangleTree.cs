@@ -51,8 +51,12 @@ internal sealed class TriangleTree
         t = maxT; normal = default; triangle = -1;
         if (bvh.nodeCount == 0) return false;
         var inv = Geom.SafeInverse(d);
+        // The folded slab test loses precision on axes the ray runs along; those rays (straight down, level)
+        // take the plain one.
+        bool fold = MathF.Abs(d.X) > 1e-3f && MathF.Abs(d.Y) > 1e-3f && MathF.Abs(d.Z) > 1e-3f;
+        var oInv = o * inv;
         var nodes = bvh.nodes;
-        if (!Geom.RayAabb(o, inv, nodes[0].min, nodes[0].max, t, out float t0)) return false;
+        if (!Box(nodes[0].min, nodes[0].max, t, out float t0)) return false;
         int size = bvh.StackSize;
         Span<int> stack = size <= 96 ? stackalloc int[96] : new int[size];
         Span<float> enter = size <= 96 ? stackalloc float[96] : new float[size];
@@ -75,8 +79,8 @@ internal sealed class TriangleTree
                 continue;
             }
             int l = node.first, r = l + 1;
-            bool hl = Geom.RayAabb(o, inv, nodes[l].min, nodes[l].max, t, out float tl);
-            bool hr = Geom.RayAabb(o, inv, nodes[r].min, nodes[r].max, t, out float tr);
+            bool hl = Box(nodes[l].min, nodes[l].max, t, out float tl);
+            bool hr = Box(nodes[r].min, nodes[r].max, t, out float tr);
             if (hl && hr)
             {
                 // Far child first on the stack so the near one is tried first.
@@ -87,6 +91,8 @@ internal sealed class TriangleTree
             else if (hr) { stack[sp] = r; enter[sp++] = tr; }
         }
         if (best < 0) return false;
+        bool Box(Vector3 lo, Vector3 hi, float maxT, out float enter) =>
+            fold ? Geom.RayAabbPre(oInv, inv, lo, hi, maxT, out enter) : Geom.RayAabb(o, inv, lo, hi, maxT, out enter);
         var n = Normal(best);
         normal = Vector3.Dot(n, d) > 0 ? -n : n; // two-sided: face the ray
         triangle = bvh.order[best];
