@@ -25,6 +25,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     {
         meshes.Collect();
         RaylibTextures.Collect();
+        foreach (var r in system.Renderers) r.isVisible = false; // set again by any camera that draws it
         int screenW = Raylib_cs.Raylib.GetScreenWidth(), screenH = Raylib_cs.Raylib.GetScreenHeight();
         foreach (var cam in system.SortedCameras().ToArray())
         {
@@ -51,7 +52,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
             }
             else DrawCamera(cam, system, screenW, screenH);
         }
-        DrawLabels(screenH);
+        DrawLabels(system, screenH);
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -109,9 +110,9 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         Raylib_cs.Raylib.EndShaderMode();
     }
 
-    static void DrawLabels(int screenH)
+    static void DrawLabels(RenderSystem system, int screenH)
     {
-        foreach (var l in EngineObject.FindAll<ScreenLabel>())
+        foreach (var l in system.Labels)
             if (l.isActiveAndEnabled && !string.IsNullOrEmpty(l.text))
                 Raylib_cs.Raylib.DrawText(l.text, (int)l.x, screenH - (int)l.y - l.fontSize, l.fontSize, ToRl(l.color));
     }

@@ -58,4 +58,18 @@ public sealed partial class RenderSmokeTests
         var besideLabel = png.Mean(0.3f, 0.93f, 0.45f, 0.97f);
         Assert.True(labelArea.r > besideLabel.r + 8, $"label {labelArea} vs ground {besideLabel}");
     }
+
+    [SmokeFact]
+    public void RenderBench_DrawsItsInstancedBlocksUnderTheSky()
+    {
+        var run = DesktopRun.Run("RenderBench", 30);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var png = Png.Load(run.ScreenshotPath);
+
+        // Six block tints, two shaded meshes, fog and sun: many colours, and the lower half is not flat sky.
+        Assert.True(png.DistinctColours() >= 50, $"only {png.DistinctColours()} colours");
+        var sky = png.Mean(0, 0, 1, 0.1f);
+        var city = png.Mean(0, 0.6f, 1, 1);
+        Assert.True(Math.Abs(sky.r - city.r) + Math.Abs(sky.g - city.g) + Math.Abs(sky.b - city.b) > 40, $"city {city} vs sky {sky}");
+    }
 }

@@ -5,6 +5,7 @@ using ZuvoDiri.Bench;
 var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase)
 {
     // Physics
+    ["physics"] = PhysicsBench.Run,
 
     // Routing
     ["route"] = RouteBench.Run,

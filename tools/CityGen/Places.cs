@@ -39,6 +39,7 @@ sealed class Places
         PlaceServices();
         PlaceMarketAndSquare();
         foreach (var e in graph.edges) PlaceRows(e);
+        FillBlockInteriors();
         PlaceStreetFurniture();
         ChooseOrderLocations();
     }
@@ -235,6 +236,30 @@ sealed class Places
     {
         var fwd = new Vector2(MathF.Sin(b.yaw * MathF.PI / 180f), MathF.Cos(b.yaw * MathF.PI / 180f));
         return Geo.Round(b.center + fwd * (b.size.Y / 2f + outside));
+    }
+
+    /// <summary>The kampung packs houses into the middles of its blocks; elsewhere the middles are gardens and orchards.</summary>
+    void FillBlockInteriors()
+    {
+        for (float x = -CityPlan.Extent + 6f; x < CityPlan.Extent; x += 11f)
+            for (float z = -CityPlan.Extent + 6f; z < CityPlan.Extent; z += 11f)
+            {
+                var p = new Vector2(x + V(-2f, 2f), z + V(-2f, 2f));
+                string district = CityPlan.DistrictOf(p);
+                if (district == "Kampung" || (district == "Pasar" && rng.NextDouble() < 0.5))
+                {
+                    var size = new Vector2(V(6f, 9f), V(6f, 9f));
+                    var rect = new Rect2(Geo.Round(p), size / 2f, rng.Next(4) * 90f);
+                    if (!space.IsFree(rect, 0.8f)) continue;
+                    Add(rect, "House", Geo.Round2(V(3.2f, 6.5f)), "Gable", Palette.Wall("House", rng), Palette.Roof(rng));
+                }
+                else if (rng.NextDouble() < 0.35)
+                {
+                    var spot = new Rect2(p, new Vector2(2f), 0f);
+                    if (space.HitsLot(spot, 1f) || space.HitsRoad(spot)) continue;
+                    Tree(p, V(4f, 10f), district == "Sungai" && rng.NextDouble() < 0.5 ? "Palm" : "Shade");
+                }
+            }
     }
 
     // --- trees and lights -------------------------------------------------------------------------------------------

@@ -48,6 +48,17 @@ sealed class SpaceIndex
         return true;
     }
 
+    /// <summary>True when the rectangle reaches into a road's clear width or the river.</summary>
+    public bool HitsRoad(Rect2 r)
+    {
+        var ext = new Vector2(r.Radius + 12f);
+        foreach (var k in Cells(r.center - ext, r.center + ext))
+            if (segments.TryGetValue(k, out var segs))
+                foreach (var (a, b, clear) in segs)
+                    if (Geo.SegmentRectDistance(a, b, r) < clear) return true;
+        return false;
+    }
+
     public bool HitsLot(Rect2 r, float margin)
     {
         var ext = new Vector2(r.Radius + 12f);

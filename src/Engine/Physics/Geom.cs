@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ZuvoDiri.Engine.Physics;
 
@@ -39,6 +40,7 @@ internal static class Geom
     }
 
     /// <summary>Two-sided ray/triangle (Möller-Trumbore); t along a unit direction.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool RayTriangle(Vector3 o, Vector3 d, Vector3 a, Vector3 e1, Vector3 e2, float maxT, out float t)
     {
         t = 0;
@@ -146,10 +148,24 @@ internal static class Geom
     }
 
     /// <summary>Slab test of a ray against an AABB given 1/d; returns the entry distance.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool RayAabb(Vector3 o, Vector3 invD, Vector3 min, Vector3 max, float maxT, out float tEnter)
     {
         var t1 = (min - o) * invD;
         var t2 = (max - o) * invD;
+        var lo = Vector3.Min(t1, t2);
+        var hi = Vector3.Max(t1, t2);
+        tEnter = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
+        float tExit = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, maxT));
+        return tEnter <= tExit;
+    }
+
+    /// <summary>The slab test with o/d folded in (<paramref name="oInv"/> = o * invD): one multiply-add per slab.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool RayAabbPre(Vector3 oInv, Vector3 invD, Vector3 min, Vector3 max, float maxT, out float tEnter)
+    {
+        var t1 = min * invD - oInv;
+        var t2 = max * invD - oInv;
         var lo = Vector3.Min(t1, t2);
         var hi = Vector3.Max(t1, t2);
         tEnter = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ZuvoDiri.Engine.Physics;
 
@@ -16,6 +17,7 @@ public sealed partial class PhysicsWorld
         return c.IsActive;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal bool Raycast(Vector3 o, Vector3 d, float maxT, int mask, QueryTriggerInteraction q, out RaycastHit hit)
     {
         SyncIfNeeded();
@@ -29,26 +31,40 @@ public sealed partial class PhysicsWorld
         {
             var inv = Geom.SafeInverse(d);
             var nodes = staticTree.nodes;
-            Span<int> stack = stackalloc int[128];
-            int sp = 0;
-            stack[sp++] = 0;
-            while (sp > 0)
+            if (Geom.RayAabb(o, inv, nodes[0].min, nodes[0].max, best, out float t0))
             {
-                ref var node = ref nodes[stack[--sp]];
-                if (!Geom.RayAabb(o, inv, node.min, node.max, best, out _)) continue;
-                if (node.count == 0)
+                int size = staticTree.StackSize;
+                Span<int> stack = size <= 64 ? stackalloc int[64] : new int[size];
+                Span<float> enter = size <= 64 ? stackalloc float[64] : new float[size];
+                int sp = 0;
+                stack[sp] = 0; enter[sp++] = t0;
+                while (sp > 0)
                 {
-                    stack[sp++] = node.first + 1;
-                    stack[sp++] = node.first;
-                    continue;
-                }
-                for (int i = node.first; i < node.first + node.count; i++)
-                {
-                    var c = statics[staticTree.order[i]];
-                    if (!Accepts(c, mask, q)) continue;
-                    if (c.RayShape(o, d, best, out float t, out var n, out int tri) && t <= best)
+                    sp--;
+                    if (enter[sp] > best) continue;
+                    ref var node = ref nodes[stack[sp]];
+                    if (node.count == 0)
                     {
-                        best = t; bestCol = c; bestN = n; bestTri = tri;
+                        int l = node.first, r = l + 1;
+                        bool hl = Geom.RayAabb(o, inv, nodes[l].min, nodes[l].max, best, out float tl);
+                        bool hr = Geom.RayAabb(o, inv, nodes[r].min, nodes[r].max, best, out float tr);
+                        if (hl && hr)
+                        {
+                            if (tl <= tr) { stack[sp] = r; enter[sp++] = tr; stack[sp] = l; enter[sp++] = tl; }
+                            else { stack[sp] = l; enter[sp++] = tl; stack[sp] = r; enter[sp++] = tr; }
+                        }
+                        else if (hl) { stack[sp] = l; enter[sp++] = tl; }
+                        else if (hr) { stack[sp] = r; enter[sp++] = tr; }
+                        continue;
+                    }
+                    for (int i = node.first; i < node.first + node.count; i++)
+                    {
+                        var c = statics[staticTree.order[i]];
+                        if (!Geom.RayAabb(o, inv, c.aabbMin, c.aabbMax, best, out _) || !Accepts(c, mask, q)) continue;
+                        if (c.RayShape(o, d, best, out float t, out var n, out int tri) && t <= best)
+                        {
+                            best = t; bestCol = c; bestN = n; bestTri = tri;
+                        }
                     }
                 }
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ZuvoDiri.Engine.Physics;
 
@@ -6,6 +7,7 @@ public sealed partial class PhysicsWorld
 {
     readonly Stack<ContactPair> pairPool = new();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FindContacts(float h)
     {
         foreach (var p in pairs) pairPool.Push(p);
@@ -45,6 +47,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MakePair(Collider a, Collider b, Rigidbody ba, Rigidbody? bb, float h)
     {
         raw.Clear();
@@ -71,6 +74,7 @@ public sealed partial class PhysicsWorld
         pairs.Add(pair);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SolveContacts(float h)
     {
         float warmScale = lastSubStep > 0f ? h / lastSubStep : 1f;
@@ -113,6 +117,7 @@ public sealed partial class PhysicsWorld
         return k > 1e-12f ? 1f / k : 0f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Prepare(ContactPair pair, float h, float warmScale)
     {
         var a = pair.ba; var b = pair.bb;
@@ -156,6 +161,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void SolveVelocity(ContactPair pair)
     {
         var a = pair.ba; var b = pair.bb;
@@ -190,6 +196,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Pushes overlapping shapes apart through pseudo-velocities that move positions but add no momentum.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SolvePosition(ContactPair pair, float h)
     {
         var a = pair.ba; var b = pair.bb;

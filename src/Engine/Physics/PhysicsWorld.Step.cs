@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ZuvoDiri.Engine.Core;
 
 namespace ZuvoDiri.Engine.Physics;
@@ -33,6 +34,7 @@ public sealed partial class PhysicsWorld
         TriggerPass();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SubStep(float h, float dt, bool first, float progress)
     {
         // Velocities from forces, gravity and drag.

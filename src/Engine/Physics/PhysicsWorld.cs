@@ -10,7 +10,23 @@ namespace ZuvoDiri.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem
 {
-    public static PhysicsWorld Current => Runtime.Current.GetOrAddSystem<PhysicsWorld>();
+    static PhysicsWorld? cached;
+    static Runtime? cachedFor;
+
+    /// <summary>The world of the running engine (each engine gets its own).</summary>
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            var runtime = Runtime.Current;
+            if (!ReferenceEquals(runtime, cachedFor) || cached == null)
+            {
+                cached = runtime.GetOrAddSystem<PhysicsWorld>();
+                cachedFor = runtime;
+            }
+            return cached;
+        }
+    }
 
     public Vector3 gravity = new(0f, -9.81f, 0f);
     public int solverIterations = 10;
@@ -154,6 +170,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         structureDirty = false;
         hierarchyVersion = Runtime.Current.HierarchyVersion;
         foreach (var b in bodies) b.colliders.Clear();
+        var oldStatics = statics.ToArray();
         statics.Clear();
         movers.Clear();
         foreach (var c in colliders)
@@ -169,7 +186,8 @@ public sealed partial class PhysicsWorld : EngineSystem
             else if (c is CharacterController) movers.Add(c);
             else statics.Add(c);
         }
-        staticTreeDirty = true;
+        // Objects are created all the time; rebuild the static tree only when its members changed.
+        if (!statics.SequenceEqual(oldStatics, ReferenceEqualityComparer.Instance)) staticTreeDirty = true;
     }
 
     void RebuildStaticTree()

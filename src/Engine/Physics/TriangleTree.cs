@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ZuvoDiri.Engine.Physics;
 
@@ -7,6 +8,12 @@ internal sealed class TriangleTree
 {
     readonly Bvh bvh;
     readonly Vector3[] v0, e1, e2; // per triangle, in tree order
+    readonly Packed[] packed;       // the same, side by side for the ray loop
+
+    struct Packed
+    {
+        public Vector3 a, e1, e2;
+    }
     public readonly Vector3 min, max;
 
     public TriangleTree(Vector3[] world, int[] indices)
@@ -30,45 +37,62 @@ internal sealed class TriangleTree
             e1[k] = world[indices[3 * i + 1]] - a;
             e2[k] = world[indices[3 * i + 2]] - a;
         }
+        packed = new Packed[n];
+        for (int k = 0; k < n; k++) packed[k] = new Packed { a = v0[k], e1 = e1[k], e2 = e2[k] };
         min = n > 0 ? bvh.nodes[0].min : Vector3.Zero;
         max = n > 0 ? bvh.nodes[0].max : Vector3.Zero;
     }
 
     Vector3 Normal(int k) => Vector3.Normalize(Vector3.Cross(e1[k], e2[k]));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(Vector3 o, Vector3 d, float maxT, out float t, out Vector3 normal, out int triangle)
     {
         t = maxT; normal = default; triangle = -1;
         if (bvh.nodeCount == 0) return false;
         var inv = Geom.SafeInverse(d);
+        // The folded slab test loses precision on axes the ray runs along; those rays (straight down, level)
+        // take the plain one.
+        bool fold = MathF.Abs(d.X) > 1e-3f && MathF.Abs(d.Y) > 1e-3f && MathF.Abs(d.Z) > 1e-3f;
+        var oInv = o * inv;
         var nodes = bvh.nodes;
-        Span<int> stack = stackalloc int[128];
+        if (!Box(nodes[0].min, nodes[0].max, t, out float t0)) return false;
+        int size = bvh.StackSize;
+        Span<int> stack = size <= 96 ? stackalloc int[96] : new int[size];
+        Span<float> enter = size <= 96 ? stackalloc float[96] : new float[size];
         int sp = 0;
-        stack[sp++] = 0;
+        stack[0] = 0; enter[0] = t0; sp = 1;
         int best = -1;
+        var tris = packed;
         while (sp > 0)
         {
-            ref var node = ref nodes[stack[--sp]];
-            if (!Geom.RayAabb(o, inv, node.min, node.max, t, out _)) continue;
+            sp--;
+            if (enter[sp] > t) continue; // something nearer was found since this node was pushed
+            ref var node = ref nodes[stack[sp]];
             if (node.count > 0)
             {
                 for (int k = node.first, end = node.first + node.count; k < end; k++)
-                    if (Geom.RayTriangle(o, d, v0[k], e1[k], e2[k], t, out float tk)) { t = tk; best = k; }
+                {
+                    ref var tri = ref tris[k];
+                    if (Geom.RayTriangle(o, d, tri.a, tri.e1, tri.e2, t, out float tk)) { t = tk; best = k; }
+                }
                 continue;
             }
             int l = node.first, r = l + 1;
-            bool hl = Geom.RayAabb(o, inv, nodes[l].min, nodes[l].max, t, out float tl);
-            bool hr = Geom.RayAabb(o, inv, nodes[r].min, nodes[r].max, t, out float tr);
+            bool hl = Box(nodes[l].min, nodes[l].max, t, out float tl);
+            bool hr = Box(nodes[r].min, nodes[r].max, t, out float tr);
             if (hl && hr)
             {
                 // Far child first on the stack so the near one is tried first.
-                if (tl <= tr) { stack[sp++] = r; stack[sp++] = l; }
-                else { stack[sp++] = l; stack[sp++] = r; }
+                if (tl <= tr) { stack[sp] = r; enter[sp++] = tr; stack[sp] = l; enter[sp++] = tl; }
+                else { stack[sp] = l; enter[sp++] = tl; stack[sp] = r; enter[sp++] = tr; }
             }
-            else if (hl) stack[sp++] = l;
-            else if (hr) stack[sp++] = r;
+            else if (hl) { stack[sp] = l; enter[sp++] = tl; }
+            else if (hr) { stack[sp] = r; enter[sp++] = tr; }
         }
         if (best < 0) return false;
+        bool Box(Vector3 lo, Vector3 hi, float maxT, out float enter) =>
+            fold ? Geom.RayAabbPre(oInv, inv, lo, hi, maxT, out enter) : Geom.RayAabb(o, inv, lo, hi, maxT, out enter);
         var n = Normal(best);
         normal = Vector3.Dot(n, d) > 0 ? -n : n; // two-sided: face the ray
         triangle = bvh.order[best];
@@ -76,11 +100,12 @@ internal sealed class TriangleTree
     }
 
     /// <summary>Tree-order triangles whose boxes touch [lo, hi].</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Candidates(Vector3 lo, Vector3 hi, List<int> output)
     {
         var nodes = bvh.nodes;
         if (bvh.nodeCount == 0) return;
-        Span<int> stack = stackalloc int[128];
+        Span<int> stack = bvh.StackSize <= 128 ? stackalloc int[128] : new int[bvh.StackSize];
         int sp = 0;
         stack[sp++] = 0;
         while (sp > 0)
@@ -139,6 +164,7 @@ internal sealed class TriangleTree
         return best;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SphereContacts(Vector3 p, float r, Vector3 refCentre, float margin, List<RawContact> output)
     {
         float reach = r + margin;
@@ -161,6 +187,7 @@ internal sealed class TriangleTree
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void CapsuleContacts(Vector3 a, Vector3 b, float r, float margin, List<RawContact> output)
     {
         float reach = r + margin;
@@ -194,6 +221,7 @@ internal sealed class TriangleTree
     }
 
     /// <summary>Box corners against the triangles they sit below (seen from the box centre).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BoxContacts(BoxCollider box, float margin, List<RawContact> output)
     {
         var list = Scratch();
@@ -223,6 +251,26 @@ internal sealed class TriangleTree
                 float u = (d00 * d21 - d01 * d20) / denom;
                 if (v < -1e-4f || u < -1e-4f || u + v > 1.0001f) continue;
                 output.Add(new RawContact(onPlane, n, -s, bvh.order[k] * 16 + i));
+            }
+            // Triangle corners inside the box (a post or a kerb narrower than the box), pushed out through the face
+            // that agrees with the triangle's side.
+            for (int j = 0; j < 3; j++)
+            {
+                var p = j == 0 ? a : a + (j == 1 ? ea : eb);
+                var l = box.ToLocal(p);
+                int axis = -1; float pen = float.MaxValue; float sign = 1f;
+                for (int q = 0; q < 3; q++)
+                {
+                    float d = box.half[q] + margin - MathF.Abs(l[q]);
+                    if (d < 0f) { axis = -2; break; }
+                    if (d < pen) { pen = d; axis = q; sign = l[q] >= 0 ? 1f : -1f; }
+                }
+                if (axis < 0) continue;
+                var local = Vector3.Zero;
+                local[axis] = -sign; // the box moves away from the corner
+                var push = box.ToWorldDir(local);
+                if (Vector3.Dot(push, n) < 0.5f) continue;
+                output.Add(new RawContact(p, push, pen - margin, bvh.order[k] * 16 + 8 + j));
             }
         }
     }

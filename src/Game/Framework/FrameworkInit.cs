@@ -14,6 +14,7 @@ public static class FrameworkInit
         UserInput.ResetForNewEngine();
         UIEvent.ResetForNewEngine();
         SimulatedMouse.Reset();
+        Util.debugLineSink = null;
         Vehicles.PhysicsController.ResetForNewEngine();
         Vehicles.CharacterVisual.ResetForNewEngine();
         HighPriorityTouch.ResetForNewEngine();

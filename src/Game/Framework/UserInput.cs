@@ -21,17 +21,21 @@ public sealed class UserInput : Behaviour
     public const KeyCode PickCargoKey = KeyCode.E;
     public const KeyCode GasStationKey = KeyCode.F;
 
-    // Held values.
+    /// <summary>Walking input: x right, y forward; up to length 1 from the drag panel, unit steps per key.</summary>
     public static Vector2 move;
+    /// <summary>The left drag panel is held: the keyboard then leaves move and steer alone.</summary>
     public static bool movePressed;
-    // One-frame request.
+    /// <summary>One frame: jump or climb.</summary>
     public static bool jump;
+    /// <summary>The right drag panel's output this frame (zeroed by that panel).</summary>
     public static Vector2 cameraDrag;
     public static bool cameraDragIsPressed;
+    /// <summary>x in -1..1, negative to the left; counts only while <see cref="steering"/>.</summary>
     public static Vector2 steer;
+    /// <summary>The accelerate thumb's vertical offset, -1..1, up positive.</summary>
     public static float accelWhellie;
     public static bool steering;
-    // One-frame requests.
+    // One-frame requests, 1 while asked for.
     public static float accelerate;
     public static float brake;
     public static float wheelie;

@@ -112,6 +112,36 @@ public sealed class RigidbodyTests : EngineTest
     }
 
     [Fact]
+    public void CompoundOfTwoChildBoxes_HasItsCentreBetweenThem_AndParallelAxisInertia()
+    {
+        var root = new GameObject("Compound");
+        root.transform.position = new Vector3(0f, 5f, 0f);
+        root.transform.rotation = Quat.Euler(0f, 30f, 0f);
+        foreach (float x in new[] { -1f, 1f })
+        {
+            var part = new GameObject("Part");
+            part.transform.SetParent(root.transform, false);
+            part.transform.localPosition = new Vector3(x, 0f, 2f);
+            part.AddComponent<BoxCollider>();
+        }
+        var rb = root.AddComponent<Rigidbody>();
+        rb.mass = 2f;
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 2f), rb.centerOfMass) < 1e-4f);
+        // Two 1 kg unit cubes 1 m either side: about x 2 x 1/6; about y and z 2 x (1/6 + 1).
+        var i = rb.inertiaTensor;
+        float[] sorted = [i.X, i.Y, i.Z];
+        Array.Sort(sorted);
+        Assert.Equal(1f / 3f, sorted[0], 3);
+        Assert.Equal(7f / 3f, sorted[1], 3);
+        Assert.Equal(7f / 3f, sorted[2], 3);
+        // The smallest moment lies along the line through both boxes, the body's x axis.
+        int smallest = i.X < i.Y ? (i.X < i.Z ? 0 : 2) : (i.Y < i.Z ? 1 : 2);
+        var axis = Vector3.Zero;
+        axis[smallest] = 1f;
+        Assert.True(MathF.Abs(Vector3.Transform(axis, rb.inertiaTensorRotation).X) > 0.999f);
+    }
+
+    [Fact]
     public void CentreOfMass_SetLocally_IsKeptAndSpinsTheBodyAboutIt()
     {
         var rb = PhysicsFixture.DynamicBox(Vector3.Zero, new Vector3(1f, 1f, 2f), 10f);
@@ -198,5 +228,64 @@ public sealed class RigidbodyTests : EngineTest
         var first = RunOnce();
         var second = RunOnce();
         Assert.Equal(first, second);
+    }
+}
+
+public sealed class RestingContactTests : EngineTest
+{
+    [Fact]
+    public void StackOfThreeBoxes_StandsStillForTenSeconds()
+    {
+        PhysicsFixture.Ground();
+        var boxes = Enumerable.Range(0, 3)
+            .Select(i => PhysicsFixture.DynamicBox(new Vector3(0f, 0.5f + i * 1.0f, 0f), Vector3.One, 10f, "Box" + i)).ToArray();
+        PhysicsFixture.Run(10f);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.InRange(boxes[i].position.Y, 0.49f + i * 0.995f, 0.505f + i * 1.0f);
+            Assert.True(MathF.Abs(boxes[i].position.X) + MathF.Abs(boxes[i].position.Z) < 0.02f, $"box {i} slid to {boxes[i].position}");
+        }
+    }
+
+    [Fact]
+    public void BoxOnAMeshRoad_RestsWithoutDrifting()
+    {
+        PhysicsFixture.MeshQuad(0f, 20f);
+        var rb = PhysicsFixture.DynamicBox(new Vector3(1f, 0.6f, 1f), new Vector3(0.8f, 0.5f, 1.2f), 30f);
+        PhysicsFixture.Run(2f);
+        var start = rb.position;
+        PhysicsFixture.Run(8f);
+        Assert.True(Vector3.Distance(start, rb.position) < 0.003f);
+        Assert.InRange(rb.position.Y, 0.24f, 0.255f);
+    }
+
+    [Fact]
+    public void BoxDroppedOnItsCorner_TipsOverAndLiesFlat()
+    {
+        PhysicsFixture.Ground();
+        var rb = PhysicsFixture.DynamicBox(new Vector3(0f, 2f, 0f), Vector3.One, 5f);
+        rb.rotation = Quat.Euler(35f, 20f, 40f);
+        PhysicsFixture.Run(6f);
+        // Lying on a face: the centre at half the size, and some face pointing straight up.
+        Assert.InRange(rb.position.Y, 0.48f, 0.51f);
+        var t = rb.transform;
+        float up = MathF.Max(MathF.Abs(t.up.Y), MathF.Max(MathF.Abs(t.right.Y), MathF.Abs(t.forward.Y)));
+        Assert.True(up > 0.999f, $"not flat: {up}");
+    }
+}
+
+public sealed class MeshContactTests : EngineTest
+{
+    [Fact]
+    public void BoxLandingOnAPostNarrowerThanItself_RestsOnThePostTop()
+    {
+        // A 0.2 m square post top at y = 1 under a 1 m box: no box corner lies above the post.
+        var go = new GameObject("Post");
+        var mesh = go.AddComponent<MeshCollider>();
+        mesh.SetMesh([new(-0.1f, 1f, -0.1f), new(0.1f, 1f, -0.1f), new(0.1f, 1f, 0.1f), new(-0.1f, 1f, 0.1f)], [0, 2, 1, 0, 3, 2]);
+        var rb = PhysicsFixture.DynamicBox(new Vector3(0f, 2f, 0f), Vector3.One, 5f);
+        rb.freezeRotation = true; // balance it on the post
+        PhysicsFixture.Run(2f);
+        Assert.InRange(rb.position.Y, 1.48f, 1.51f);
     }
 }

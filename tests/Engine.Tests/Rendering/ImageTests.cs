@@ -39,4 +39,14 @@ public sealed class ImageTests : EngineTest
         Assert.Equal((2, 2), (t.width, t.height));
         Assert.Equal(Color.red, t.GetPixel(0, 0));
     }
+
+    [Fact]
+    public void Headless_LoadImage_OfAPng_TakesTheFilesSize()
+    {
+        var file = PngWriter.Encode(12, 7, new byte[12 * 7 * 4]);
+        var t = new Texture2D(1, 1);
+
+        Assert.True(t.LoadImage(file));
+        Assert.Equal((12, 7), (t.width, t.height));
+    }
 }

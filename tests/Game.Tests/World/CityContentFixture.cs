@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Platform;
+using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.World;
 using Vec3i = ZuvoDiri.World.RoadNetwork.Vec3i;
 
@@ -14,7 +15,7 @@ public sealed class CityContentFixture
     public readonly CityLocationsData locations;
     public readonly TrafficLightCrossingsData crossings;
     public readonly CityLayoutData layout;
-    public readonly SceneNames sceneNames;
+    public readonly WorldLoadSceneNames sceneNames;
     public readonly Dictionary<string, DistrictSceneryData> districts = [];
 
     /// <summary>Route-graph points after densification: an extra Catmull-Rom point per 8 m of a segment.</summary>
@@ -32,7 +33,7 @@ public sealed class CityContentFixture
         locations = Load<CityLocationsData>(CityContent.Locations);
         crossings = Load<TrafficLightCrossingsData>(CityContent.Crossings);
         layout = Load<CityLayoutData>(CityContent.Layout);
-        sceneNames = Load<SceneNames>("WorldLoadSceneNames");
+        sceneNames = Load<WorldLoadSceneNames>(WorldLoadSceneNames.ResourcePath);
         foreach (var d in layout.districts) districts[d.name] = Load<DistrictSceneryData>(CityContent.DistrictScenery(d.name));
 
         foreach (var s in roads.splines)
@@ -79,11 +80,4 @@ public sealed class CityContentFixture
     }
 
     public static Vec3i Key(Vector3 p) => new(p);
-
-    /// <summary>The scene-name asset as the gameplay loader reads it.</summary>
-    public sealed class SceneNames
-    {
-        public string[] districts = [];
-        public string[] names = [];
-    }
 }
