@@ -6,6 +6,7 @@ using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Vehicles;
+using ZuvoDiri.Vehicles.Rigs;
 
 namespace ZuvoDiri.Scenes;
 
@@ -22,8 +23,8 @@ public static class RideTestScene
 
     public static void Build(Scene scene)
     {
-        PhysicsStepLink.Install();
         ScooterTemplate.Register();
+        RiderTemplates.EnsureRegistered();
 
         new GameObject("Physics").AddComponent<PhysicsController>();
         var input = new GameObject("UserInput");
@@ -55,8 +56,9 @@ public static class RideTestScene
         var scooter = EngineObject.Instantiate(Resources.Load<Template>(ScooterTemplate.Path)!);
         scooter.transform.position = new Vector3(0f, 0.05f, 0f);
         var bike = scooter.GetComponent<Bike>()!;
-        RiderPlaceholder.Build(bike.visualRoot!);
-        scooter.AddComponent<Rider>();
+        var rider = EngineObject.Instantiate(Resources.Load<Template>(RiderTemplates.MalePath)!, bike.visualRoot);
+        rider.transform.localPosition = ScooterModel.RiderSeat;
+        scooter.AddComponent<Rider>().visual = rider.GetComponent<CharacterVisual>();
 
         var cameraGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = cameraGo.AddComponent<Camera>();
@@ -118,6 +120,7 @@ public static class RideTestScene
     sealed class Rider : Behaviour
     {
         public ScreenLabel? readout;
+        public CharacterVisual? visual;
         Bike? bike;
         bool mounted;
 
@@ -140,6 +143,12 @@ public static class RideTestScene
                 PlayerStats.CurrentStamina = PlayerStats.MaxStamina;
                 DurabilitySystem.InitBike(bike);
                 DurabilitySystem.SetHitSystemsEnabled(bike, true);
+                if (visual != null)
+                {
+                    visual.SetAnimController(visual.animControllerRide);
+                    visual.SetState(CharacterVisual.State.BikeSitting);
+                    bike.riderVisual = visual;
+                }
                 var cam = Camera.main;
                 if (cam != null) LogOnScreen(cam);
             }
@@ -161,24 +170,28 @@ public static class RideTestScene
             Log.Info(FormattableString.Invariant($"[RideTest] Bump of {impulse:0} N·s."));
     }
 
-    /// <summary>A plain chase camera, behind and a little to the right of the scooter, smoothed.</summary>
+    /// <summary>A plain chase camera: round at the front right of a standing scooter, swinging behind it as it rides.</summary>
     // TODO: the game's main camera takes over here when it is built.
     sealed class FollowCamera : Behaviour
     {
         public Transform? target;
         const float Distance = 4.2f;   // metres behind
         const float Height = 1.9f;     // metres up
-        const float SideDegrees = 28f; // swung round to the right to show the scooter's side
+        const float RestSideDegrees = 125f; // at a standstill: round to the front right, to show the scooter
+        const float RideSideDegrees = 15f;  // from 25 km/h: nearly straight behind
         const float Follow = 4f;       // per second
         Vector3 look;
         bool placed;
+        float side = RestSideDegrees;
 
         protected override void LateUpdate()
         {
             if (target == null) return;
             var flat = target.forward with { Y = 0f };
             if (flat.LengthSquared() < 1e-6f) flat = Vector3.UnitZ;
-            var back = Vector3.Transform(-Vector3.Normalize(flat), Quat.AngleAxis(-SideDegrees, Vector3.UnitY));
+            float speed = target.GetComponent<Bike>() is { } b ? b.absSpeed : 0f;
+            side = Mathf.MoveTowards(side, Mathf.Lerp(RestSideDegrees, RideSideDegrees, speed / 25f), 90f * Time.deltaTime);
+            var back = Vector3.Transform(-Vector3.Normalize(flat), Quat.AngleAxis(-side, Vector3.UnitY));
             var want = target.position + back * Distance + Vector3.UnitY * Height;
             var wantLook = target.position + Vector3.UnitY * 0.8f;
             float k = placed ? Mathf.Clamp01(Follow * Time.deltaTime) : 1f;

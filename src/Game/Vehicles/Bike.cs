@@ -147,7 +147,7 @@ public sealed partial class Bike : Behaviour, PhysicsController.IPhysicsUpdateOb
         float target = steerAngle / maxSteerAngleLowSpeed * 0.5f + 0.5f;
         visualSteerDelta += (target - visualSteerDelta) * Mathf.Clamp01(4f * Time.deltaTime);
         if (visual != null) visual.SetSteer(visualSteerDelta);
-        // TODO: pass visualSteerDelta to riderVisual's SetSteer once the rider facade offers it.
+        if (riderVisual != null) riderVisual.SetSteer(visualSteerDelta);
     }
 
     /// <summary>A unit vector, or zero when the length is 1e-5 or less (no force along a degenerate direction).</summary>

@@ -17,6 +17,8 @@ public static class ScooterModel
 
     public const float WheelBaseFrontZ = 0.62f;
     public const float WheelBaseRearZ = -0.6f;
+    /// <summary>Where a seated rider's root (at the feet) goes under the visual root: hips on the seat.</summary>
+    public static readonly Vector3 RiderSeat = new(0f, 0.12f, -0.4f);
 
     static readonly Color Paint = new(0.12f, 0.62f, 0.42f);
     static readonly Color PaintDark = new(0.08f, 0.42f, 0.3f);

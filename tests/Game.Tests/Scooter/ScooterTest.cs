@@ -16,7 +16,6 @@ public abstract class ScooterTest : GameTest
     protected ScooterTest()
     {
         Reset();
-        PhysicsStepLink.Install();
         ScooterTemplate.Register();
         Controller = new GameObject("Physics").AddComponent<PhysicsController>();
         new GameObject("Scooters").AddComponent<PlayerBikeController>();
