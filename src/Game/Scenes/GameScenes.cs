@@ -10,6 +10,8 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
+        ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
+
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
         // Engine demos and benchmarks

@@ -1,0 +1,47 @@
+using System.Collections;
+
+namespace ZuvoDiri.Framework;
+
+/// <summary>Runs routines that must outlive the scene that started them, on one persistent "_Cour_Helper_" object.</summary>
+public sealed class CoroutineHelper : Behaviour
+{
+    public const string ObjectName = "_Cour_Helper_";
+
+    static CoroutineHelper? _instance;
+
+    public static CoroutineHelper Instance
+    {
+        get
+        {
+            if (_instance == null)
+            {
+                var helper = new GameObject(ObjectName).AddComponent<CoroutineHelper>();
+                // Awake waits while a scene is being built; the helper is needed now.
+                if (_instance == null)
+                {
+                    _instance = helper;
+                    DontDestroyOnLoad(helper.gameObject);
+                }
+            }
+            return _instance!;
+        }
+    }
+
+    /// <summary>Awake: the first helper stores itself and survives scene loads; later ones are left alone.</summary>
+    protected override void Awake()
+    {
+        if (_instance != null) return;
+        _instance = this;
+        if (transform.parent == null) DontDestroyOnLoad(gameObject);
+    }
+
+    public static Routine RunCoroutine(IEnumerator routine) => Instance.StartRoutine(routine);
+
+    public static void ClearCoroutine(Routine? handle)
+    {
+        if (handle == null || _instance == null) return;
+        _instance.StopRoutine(handle);
+    }
+
+    internal static void ResetForNewEngine() => _instance = null;
+}

@@ -1,0 +1,22 @@
+namespace ZuvoDiri.Framework;
+
+/// <summary>
+/// Start of an engine run, before its first scene: clears the framework's static state (one engine per run in the
+/// game, one per case in tests) and subscribes the play-test switch.
+/// </summary>
+public static class FrameworkInit
+{
+    public static void BeforeFirstScene()
+    {
+        GameState.ResetForNewEngine();
+        TimeScale.ResetForNewEngine();
+        CoroutineHelper.ResetForNewEngine();
+        UserInput.ResetForNewEngine();
+        UIEvent.ResetForNewEngine();
+        SimulatedMouse.Reset();
+        Vehicles.PhysicsController.ResetForNewEngine();
+        Vehicles.CharacterVisual.ResetForNewEngine();
+        UnitTestUtility.ResetForNewEngine();
+        UnitTestUtility.Init();
+    }
+}

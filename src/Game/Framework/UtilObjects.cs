@@ -1,0 +1,93 @@
+namespace ZuvoDiri.Framework;
+
+/// <summary>Scene objects and colours. The IfNotNull helpers do nothing for an absent or destroyed object.</summary>
+public static partial class Util
+{
+    public static T? GetOrAddComponent<T>(GameObject? go) where T : Component, new() =>
+        go == null ? null : go.GetOrAddComponent<T>();
+
+    public static T? GetOrAddComponent<T>(Transform? t) where T : Component, new() =>
+        t == null ? null : t.gameObject.GetOrAddComponent<T>();
+
+    public static void DestroyIfNotNull(EngineObject? obj)
+    {
+        if (obj is Transform t) obj = t.gameObject;
+        if (EngineObject.Exists(obj)) EngineObject.Destroy(obj);
+    }
+
+    public static void DestroyImmediateIfNotNull(EngineObject? obj)
+    {
+        if (obj is Transform t) obj = t.gameObject;
+        if (EngineObject.Exists(obj)) EngineObject.DestroyImmediate(obj);
+    }
+
+    public static void SetActiveIfNotNull(GameObject? go, bool state)
+    {
+        if (go != null) go.SetActive(state);
+    }
+
+    public static void SetActiveIfNotNull(Component? c, bool state)
+    {
+        if (c != null) c.gameObject.SetActive(state);
+    }
+
+    /// <summary>Destroys at the end of the frame each direct child active in the hierarchy, or every child.</summary>
+    public static void ClearChildren(GameObject go, bool destroyInactive)
+    {
+        foreach (var child in go.transform.children)
+            if (destroyInactive || child.gameObject.activeInHierarchy) EngineObject.Destroy(child.gameObject);
+    }
+
+    public static void ClearChildrenImmediate(GameObject go)
+    {
+        var snapshot = go.transform.children.ToArray();
+        foreach (var child in snapshot) EngineObject.DestroyImmediate(child.gameObject);
+    }
+
+    /// <summary>A copy moved under the source's parent; its placement values become local ones.</summary>
+    public static GameObject Clone(GameObject source, bool forceSetActive)
+    {
+        var copy = EngineObject.Instantiate(source);
+        copy.transform.SetParent(source.transform.parent, worldPositionStays: false);
+        if (forceSetActive) copy.SetActive(true);
+        return copy;
+    }
+
+    public static void SetLayerRecurse(GameObject go, int layer)
+    {
+        go.layer = layer;
+        foreach (var child in go.transform.children) SetLayerRecurse(child.gameObject, layer);
+    }
+
+    public static void SetPositionRotationAs(Component first, Component second) =>
+        first.transform.SetPositionAndRotation(second.transform.position, second.transform.rotation);
+
+    public static void SetPositionRotationAs(GameObject first, Component second) =>
+        SetPositionRotationAs(first.transform, second);
+
+    public static void SetLocalPositionY(Transform t, float y)
+    {
+        var p = t.localPosition;
+        t.localPosition = new Vector3(p.X, y, p.Z);
+    }
+
+    /// <summary>When set, <see cref="ErrorIfNull"/> also logs its message for objects that are present.</summary>
+    public static bool traceErrorsCheckCalls;
+
+    /// <summary>True (and the message logged as an error) when the object is absent or destroyed.</summary>
+    public static bool ErrorIfNull(object? obj, string message)
+    {
+        bool absent = obj is null || (obj is EngineObject e && !EngineObject.Exists(e));
+        if (absent) ZuvoDiri.Engine.Core.Log.Error(message);
+        else if (traceErrorsCheckCalls) ZuvoDiri.Engine.Core.Log.Info(message);
+        return absent;
+    }
+
+    public static Color SetAlpha(Color color, float alpha) => color with { a = alpha };
+
+    public static Color SetColor(Color color, float r, float g, float b) => color with { r = r, g = g, b = b };
+
+    // TODO: GetBounds, GetBoundsWorldSpace, GetBoundsLocalSpace, GetTris, SetEnabledIfNotNull, CalculateVehicleLocalBounds,
+    // GetLocalBounds, GetCornerLimit, the UI SetAlpha, DebugCube and AudioReset arrive with the mesh, collider, UI and
+    // audio components they read.
+}

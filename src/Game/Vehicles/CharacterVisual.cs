@@ -1,0 +1,146 @@
+using ZuvoDiri.Framework;
+
+namespace ZuvoDiri.Vehicles;
+
+/// <summary>
+/// The player's rider model. One is created at start-up and kept across scenes (<see cref="playerVisual"/>); the city
+/// and home characters adopt it. Random idles pause while a menu, camera, dialogue or tutorial is shown.
+/// </summary>
+public sealed class CharacterVisual : AnimatedObject
+{
+    public enum State
+    {
+        Idle = 0,
+        Idle1 = 1,
+        Idle2 = 2,
+        Idle3 = 3,
+        Walk = 10,
+        Run = 11,
+        FastRun = 12,
+        BikeEnterLeft = 20,
+        BikeExitLeft = 21,
+        BikeEnterRight = 22,
+        BikeExitRight = 23,
+        BikeStop = 30,
+        BikeStart = 31,
+        BikeStopped = 32,
+        BikeSitting = 40,
+        BikeReversing = 41,
+        BoxPickGround = 50,
+        BoxPutGround = 51,
+        BoxPickFront = 52,
+        BoxPutFront = 53,
+        BoxIdle = 54,
+        BoxWalk = 55,
+        PackageGive = 56,
+        PackageReceive = 57,
+        Squat = 60,
+        JumpToClimb = 61,
+        ClimbOver = 62,
+        ClimbOverMid = 63,
+        Jump = 64,
+        ClimbOverLow = 65,
+        Empty = 100,
+    }
+
+    /// <summary>A hand holding this many anchors or more is busy: no random idles.</summary>
+    public const int MaxRightHandChildrenForRandomIdle = 6;
+
+    public static CharacterVisual? playerVisual;
+
+    public static readonly int steerBlendId = AnimatorParameter.Hash("SteerBlend");
+    public static readonly int walkToSprintBlendId = AnimatorParameter.Hash("WalkToSprint");
+    public static readonly int walkSpeedId = AnimatorParameter.Hash("WalkSpeed");
+    public static readonly int stateId = AnimatorParameter.Hash("State");
+    public static readonly int bikeTypeId = AnimatorParameter.Hash("BikeType");
+    public static readonly int isInMainMenuId = AnimatorParameter.Hash("IsInMainMenu");
+    public static readonly int randomIdleId = AnimatorParameter.Hash("RandomIdle");
+    public static readonly int idleVariationId = AnimatorParameter.Hash("IdleVariation");
+
+    public State state;
+    public Transform? head, pelvis, boxCargo, rightHand, leftHand;
+    public IAnimatorController? animControllerWalk, animControllerRide, animControllerBox;
+    public int lastBikeType;
+
+    protected override void OnAwake()
+    {
+        if (animControllerWalk != null) SetAnimController(animControllerWalk);
+        SetState(State.Idle);
+        UIEvent.onMenuChanged += OnMenuChanged;
+        UIEvent.onCameraOpened += OnShownToggle;
+        UIEvent.onPanelDialogShow += OnShownToggle;
+        UIEvent.onBubbleDialogShow += OnShownToggle;
+        UIEvent.onTutorialOpened += OnShownToggle;
+    }
+
+    protected override void OnDestroy()
+    {
+        UIEvent.onMenuChanged -= OnMenuChanged;
+        UIEvent.onCameraOpened -= OnShownToggle;
+        UIEvent.onPanelDialogShow -= OnShownToggle;
+        UIEvent.onBubbleDialogShow -= OnShownToggle;
+        UIEvent.onTutorialOpened -= OnShownToggle;
+        if (ReferenceEquals(playerVisual, this)) playerVisual = null;
+    }
+
+    void OnMenuChanged(MenuBase menu, bool isShow) => ToggleRandomIdle(!isShow);
+
+    void OnShownToggle(bool shown) => ToggleRandomIdle(!shown);
+
+    public void SetState(State newState)
+    {
+        if (newState == state) return;
+        SetStateForced(newState);
+    }
+
+    public void SetStateForced(State newState)
+    {
+        state = newState;
+        SetInteger(stateId, (int)newState);
+        waitComplete = true;
+        waitEvent = true;
+    }
+
+    public void SetSteer(float value) => SetFloat(steerBlendId, value);
+
+    public void SetWalkToSprint(float value) => SetFloat(walkToSprintBlendId, value);
+
+    public void SetWalkSpeed(float value) => SetFloat(walkSpeedId, value);
+
+    /// <summary>Keeps "BikeType" across the switch.</summary>
+    public override void SetAnimController(IAnimatorController? controller)
+    {
+        base.SetAnimController(controller);
+        ChangeBikeType(lastBikeType);
+    }
+
+    public void ChangeBikeType(int bikeType)
+    {
+        lastBikeType = bikeType;
+        SetInteger(bikeTypeId, bikeType);
+    }
+
+    public void SetIsInMainMenu(bool flag) => SetBool(isInMainMenuId, flag);
+
+    /// <summary>Only with the walking controller; a busy right hand never idles randomly.</summary>
+    public void ToggleRandomIdle(bool enable)
+    {
+        if (anim == null || animControllerWalk == null || !ReferenceEquals(anim.runtimeAnimatorController, animControllerWalk)) return;
+        int held = rightHand != null ? rightHand.childCount : 0;
+        SetBool(randomIdleId, enable && held < MaxRightHandChildrenForRandomIdle);
+        SetInteger(idleVariationId, 0);
+    }
+
+    public void RegisterCompleteEvent(string clipName)
+    {
+        RegisterCompleteEvent(animControllerRide, clipName);
+        RegisterCompleteEvent(animControllerWalk, clipName);
+        RegisterCompleteEvent(animControllerBox, clipName);
+    }
+
+    internal static void ResetForNewEngine()
+    {
+        playerVisual = null;
+        ResetClipRegistry();
+    }
+}

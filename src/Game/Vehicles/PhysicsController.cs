@@ -1,0 +1,135 @@
+using ZuvoDiri.Framework;
+
+namespace ZuvoDiri.Vehicles;
+
+/// <summary>
+/// Steps the physics world itself, once per frame in one to five equal sub-steps chosen from the frame time, and
+/// after each sub-step lets every registered object apply its forces for the next one.
+/// Awake: becomes <see cref="Instance"/>. Start: automatic simulation off. Update: the sub-steps.
+/// OnDestroy: automatic simulation back on, the registry emptied.
+/// </summary>
+[ExecutionOrder(FrameOrder.Physics)]
+public sealed class PhysicsController : Behaviour
+{
+    public interface IPhysicsUpdateObject
+    {
+        void PhysicsUpdate(float deltaTime);
+    }
+
+    /// <summary>Frames longer than this are simulated as this long: the game slows down instead.</summary>
+    public const float MaxFrameSeconds = 0.2f;
+
+    public static PhysicsController? Instance { get; private set; }
+
+    static readonly HashSet<IPhysicsUpdateObject> activeObjects = new(ReferenceEqualityComparer.Instance);
+    // Registrations made from inside a pass wait until it ends, so the set never changes under the walk.
+    static readonly List<(IPhysicsUpdateObject obj, bool add)> pendingChanges = [];
+    static bool inPass;
+
+    /// <summary>Advances the physics world by the given seconds.</summary>
+    // TODO: call ZuvoDiri.Engine.Physics.Physics.Simulate once the physics engine is merged, and drop this seam.
+    internal static Action<float> simulate = _ => { };
+
+    /// <summary>Switches the world's own stepping on or off.</summary>
+    // TODO: set the physics engine's automatic-simulation flag once it is merged.
+    internal static Action<bool> setAutoSimulation = _ => { };
+
+    public static IReadOnlyCollection<IPhysicsUpdateObject> ActiveObjects => activeObjects;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start() => setAutoSimulation(false);
+
+    protected override void OnDestroy()
+    {
+        setAutoSimulation(true);
+        activeObjects.Clear();
+        pendingChanges.Clear();
+        // A scene without a controller must not reach this destroyed one.
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public void Register(IPhysicsUpdateObject o)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        setAutoSimulation(false);
+        enabled = true;
+        if (inPass) pendingChanges.Add((o, true));
+        else activeObjects.Add(o);
+    }
+
+    public void UnRegister(IPhysicsUpdateObject o)
+    {
+        if (o == null) return;
+        if (inPass) pendingChanges.Add((o, false));
+        else activeObjects.Remove(o);
+    }
+
+    protected override void Update() => Step(Time.deltaTime);
+
+    /// <summary>Sub-steps for a frame rate of 1/step: below 6 fps five, below 11 four, below 21 two, else one.</summary>
+    public static int SubStepCount(float step)
+    {
+        float rate = 1f / step;
+        if (rate < 6f) return 5;
+        if (rate < 11f) return 4;
+        if (rate < 21f) return 2;
+        return 1;
+    }
+
+    internal static void Step(float dt)
+    {
+        if (dt == 0f) return;
+        float step = Math.Min(dt, MaxFrameSeconds);
+        int n = SubStepCount(step);
+        step /= n;
+
+        bool metDead = false;
+        inPass = true;
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                simulate(step);
+                foreach (var o in activeObjects)
+                {
+                    if (IsGone(o))
+                    {
+                        metDead = true;
+                        continue;
+                    }
+                    o.PhysicsUpdate(step);
+                }
+            }
+        }
+        finally
+        {
+            inPass = false;
+            if (metDead) activeObjects.RemoveWhere(IsGone);
+            ApplyPendingChanges();
+        }
+    }
+
+    static bool IsGone(IPhysicsUpdateObject o) => o == null || (o is EngineObject e && !EngineObject.Exists(e));
+
+    static void ApplyPendingChanges()
+    {
+        if (pendingChanges.Count == 0) return;
+        foreach (var (obj, add) in pendingChanges)
+        {
+            if (add) activeObjects.Add(obj);
+            else activeObjects.Remove(obj);
+        }
+        pendingChanges.Clear();
+    }
+
+    internal static void ResetForNewEngine()
+    {
+        Instance = null;
+        activeObjects.Clear();
+        pendingChanges.Clear();
+        inPass = false;
+        simulate = _ => { };
+        setAutoSimulation = _ => { };
+    }
+}

@@ -1,0 +1,167 @@
+using ZuvoDiri.Vehicles;
+
+namespace ZuvoDiri.Game.Tests.Vehicles;
+
+public sealed class PhysicsControllerTests : GameTest
+{
+    readonly List<string> log = [];
+    readonly List<float> simulated = [];
+    readonly List<bool> autoSimulation = [];
+
+    sealed class Body : Behaviour, PhysicsController.IPhysicsUpdateObject
+    {
+        public List<string>? log;
+        public readonly List<float> steps = [];
+        public Action? during;
+        public void PhysicsUpdate(float deltaTime)
+        {
+            steps.Add(deltaTime);
+            log?.Add("update " + name);
+            during?.Invoke();
+        }
+    }
+
+    public PhysicsControllerTests()
+    {
+        PhysicsController.simulate = dt =>
+        {
+            simulated.Add(dt);
+            log.Add("simulate");
+        };
+        PhysicsController.setAutoSimulation = autoSimulation.Add;
+    }
+
+    static PhysicsController NewController() => new GameObject("Physics").AddComponent<PhysicsController>();
+
+    Body NewBody(PhysicsController controller, string name)
+    {
+        var body = new GameObject(name).AddComponent<Body>();
+        body.log = log;
+        controller.Register(body);
+        return body;
+    }
+
+    [Theory]
+    [InlineData(0f, 0, 0f)]
+    // Capped at 0.2 s, rate 5: five sub-steps of 0.04 s.
+    [InlineData(0.5f, 5, 0.04f)]
+    // Rate exactly 6 falls into the next row: four of 1/24 s.
+    [InlineData(1f / 6f, 4, 1f / 24f)]
+    [InlineData(1f / 10f, 4, 0.025f)]
+    [InlineData(1f / 20f, 2, 0.025f)]
+    [InlineData(1f / 30f, 1, 1f / 30f)]
+    public void FrameTime_IsCutIntoSubSteps_EachFollowedByEveryObjectsUpdate(float dt, int expectedSteps, float expectedStep)
+    {
+        var controller = NewController();
+        var body = NewBody(controller, "bike");
+
+        PhysicsController.Step(dt);
+
+        Assert.Equal(expectedSteps, simulated.Count);
+        Assert.All(simulated, s => Assert.Equal(expectedStep, s, 5));
+        Assert.Equal(simulated, body.steps);
+        var expectedLog = Enumerable.Repeat(new[] { "simulate", "update bike" }, expectedSteps).SelectMany(x => x);
+        Assert.Equal(expectedLog, log);
+    }
+
+    [Fact]
+    public void PausedFrames_StepNothing()
+    {
+        var controller = NewController();
+        var body = NewBody(controller, "bike");
+        Time.timeScale = 0f;
+
+        Tick(3, 1f / 30f);
+
+        Assert.Empty(simulated);
+        Assert.Empty(body.steps);
+    }
+
+    [Fact]
+    public void RunningFrame_StepsOnceAt30Fps_AndTurnsAutomaticSimulationOff()
+    {
+        var controller = NewController();
+        NewBody(controller, "bike");
+
+        Step(1f / 30f);
+
+        Assert.Single(simulated);
+        Assert.False(autoSimulation[^1]);
+    }
+
+    [Fact]
+    public void Registering_IsIdempotent_AndUnregisteringAnAbsentObjectChangesNothing()
+    {
+        var controller = NewController();
+        var body = NewBody(controller, "bike");
+        controller.Register(body);
+        controller.UnRegister(new GameObject("other").AddComponent<Body>());
+
+        PhysicsController.Step(1f / 30f);
+        Assert.Single(body.steps);
+
+        controller.UnRegister(body);
+        PhysicsController.Step(1f / 30f);
+        Assert.Single(body.steps);
+    }
+
+    [Fact]
+    public void DestroyedObject_IsSkippedAndPurgedAfterThePass()
+    {
+        var controller = NewController();
+        var gone = NewBody(controller, "gone");
+        var kept = NewBody(controller, "kept");
+        EngineObject.DestroyImmediate(gone.gameObject);
+
+        PhysicsController.Step(0.1f);
+
+        Assert.Empty(gone.steps);
+        Assert.Equal(4, kept.steps.Count);
+        Assert.Equal([kept], PhysicsController.ActiveObjects.Cast<Body>());
+    }
+
+    [Fact]
+    public void RegistrationChangesDuringAPass_WaitUntilItEnds()
+    {
+        var controller = NewController();
+        var first = NewBody(controller, "first");
+        var newcomer = new GameObject("newcomer").AddComponent<Body>();
+        first.during = () =>
+        {
+            controller.Register(newcomer);
+            controller.UnRegister(first);
+        };
+
+        // 1/20 s: two sub-steps; the changes apply after both.
+        PhysicsController.Step(1f / 20f);
+
+        Assert.Equal(2, first.steps.Count);
+        Assert.Empty(newcomer.steps);
+        Assert.Equal([newcomer], PhysicsController.ActiveObjects.Cast<Body>());
+    }
+
+    [Fact]
+    public void DestroyingTheController_EmptiesTheRegistry_ClearsTheInstance_AndHandsSteppingBackToTheWorld()
+    {
+        var controller = NewController();
+        NewBody(controller, "bike");
+        Assert.Same(controller, PhysicsController.Instance);
+
+        EngineObject.DestroyImmediate(controller.gameObject);
+
+        Assert.Empty(PhysicsController.ActiveObjects);
+        Assert.Null(PhysicsController.Instance);
+        Assert.True(autoSimulation[^1]);
+    }
+
+    [Fact]
+    public void Registering_EnablesADisabledController()
+    {
+        var controller = NewController();
+        controller.enabled = false;
+
+        controller.Register(new GameObject("bike").AddComponent<Body>());
+
+        Assert.True(controller.enabled);
+    }
+}
