@@ -17,6 +17,7 @@ public static class GameScenes
         // Engine demos and benchmarks
 
         // Ride test
+        SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
 
         // City
     }
