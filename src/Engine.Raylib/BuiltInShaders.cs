@@ -9,6 +9,12 @@ internal static class BuiltInShaders
         layout(location = 1) in vec4 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 3) in vec4 vertexColor;
+        #ifdef ZD_INSTANCED
+        layout(location = 8) in mat4 instanceModel;
+        #define MODEL instanceModel
+        #else
+        #define MODEL zd_MatModel
+        #endif
         uniform mat4 zd_MatModel;
         uniform mat4 zd_MatViewProj;
         uniform vec4 _MainTex_ST;
@@ -18,9 +24,9 @@ internal static class BuiltInShaders
         out vec2 fragUV;
         void main()
         {
-            vec4 world = zd_MatModel * vec4(vertexPosition, 1.0);
+            vec4 world = MODEL * vec4(vertexPosition, 1.0);
             fragWorldPos = world.xyz;
-            fragNormal = mat3(zd_MatModel) * vertexNormal;
+            fragNormal = mat3(MODEL) * vertexNormal;
             fragColor = vertexColor;
             vec4 st = _MainTex_ST == vec4(0.0) ? vec4(1.0, 1.0, 0.0, 0.0) : _MainTex_ST;
             fragUV = vertexTexCoord.xy * st.xy + st.zw;

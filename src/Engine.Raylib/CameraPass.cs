@@ -20,6 +20,17 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
     readonly List<LineRenderer> lines = [];
     readonly LineDrawer lineDrawer = new();
     int passStamp;
+    readonly Dictionary<(Mesh, int, Material, bool), int> groupIds = [];
+    readonly List<Run> runs = [];
+    readonly InstanceBuffer instances = new();
+    System.Numerics.Matrix4x4[] instanceData = new System.Numerics.Matrix4x4[256];
+    int instanceCount;
+    GpuProgram? current;
+    Material? currentMaterial;
+
+    const int MinInstances = 2; // repeats of one mesh and material drawn in one instanced call
+
+    readonly record struct Run(int start, int count, GpuProgram? program, int instanceBase);
 
     public int DrawCalls { get; private set; }
 
@@ -28,8 +39,11 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
 
     static readonly Comparison<DrawItem> blendedOrder = (a, b) =>
         a.queue != b.queue ? a.queue.CompareTo(b.queue)
-        : a.renderer.sortingOrder != b.renderer.sortingOrder ? a.renderer.sortingOrder.CompareTo(b.renderer.sortingOrder)
+        : a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder)
         : b.distanceSq.CompareTo(a.distanceSq);
+
+    static readonly Comparer<DrawItem> groupedComparer = Comparer<DrawItem>.Create((a, b) =>
+        a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.group != b.group ? a.group.CompareTo(b.group) : a.distanceSq.CompareTo(b.distanceSq));
 
     static readonly Comparer<DrawItem> opaqueComparer = Comparer<DrawItem>.Create(opaqueOrder);
     static readonly Comparer<DrawItem> blendedComparer = Comparer<DrawItem>.Create(blendedOrder);
@@ -42,7 +56,8 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         GeometryUtility.CalculateFrustumPlanes(viewProj, planes);
         var camPos = cam.transform.position;
         var settings = system.Settings;
-        float fogCull = settings.fog && settings.fogMode == FogMode.Linear ? settings.fogEndDistance : float.PositiveInfinity;
+        // Wholly fogged objects would only draw fog colour; the camera's background is expected to match it.
+        float fogCull = settings.fog ? settings.fogEndDistance : float.PositiveInfinity;
 
         itemCount = 0;
         lines.Clear();
@@ -77,11 +92,22 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             }
         }
 
+        foreach (var q in system.QueuedMeshes)
+        {
+            if (!q.mesh.IsAlive || !q.material.IsAlive || !cam.DrawsLayer(q.layer) || q.submesh >= q.mesh.subMeshCount) continue;
+            var b = q.mesh.bounds.Transformed(q.matrix);
+            if (!GeometryUtility.TestPlanesAABB(planes, b)) continue;
+            Add(q.matrix, 0, q.mesh, q.submesh, q.material, Vector3.DistanceSquared(camPos, b.center));
+        }
+
         int opaque = 0;
         for (int i = 0; i < itemCount; i++)
             if (items[i].queue <= RenderQueue.GeometryLast) (items[opaque], items[i]) = (items[i], items[opaque++]);
         Array.Sort(items, 0, opaque, opaqueComparer);
         Array.Sort(items, opaque, itemCount - opaque, blendedComparer);
+
+        GroupRepeats(opaque);
+        PlanRuns(opaque, system.Globals);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -92,46 +118,31 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         Rlgl.SetCullFace(RaylibNative.CullFront);
         Rlgl.DisableColorBlend();
         var ctx = new PassContext(cam, system, viewProj, camPos);
-        GpuProgram? current = null;
-        Material? currentMaterial = null;
+        current = null;
+        currentMaterial = null;
         bool blending = false;
-        for (int i = 0; i < itemCount; i++)
+        foreach (var run in runs)
         {
-            ref var it = ref items[i];
-            if (i == opaque)
+            if (run.start >= opaque && !blending)
             {
                 Rlgl.EnableColorBlend();
                 Rlgl.SetBlendMode(BlendMode.Alpha);
                 Rlgl.DisableDepthMask();
                 blending = true;
             }
-            var program = shaders.For(it.material, system.Globals);
-            if (!program.Valid) continue;
-            if (!ReferenceEquals(program, current))
-            {
-                Rlgl.EnableShader(program.Id);
-                if (program.passStamp != passStamp) { SetPassValues(program, ctx); program.passStamp = passStamp; }
-                current = program;
-                currentMaterial = null;
-            }
-            if (!ReferenceEquals(it.material, currentMaterial))
-            {
-                SetMaterialValues(program, it.material, system.Globals);
-                currentMaterial = it.material;
-            }
-            var model = it.renderer.transform.localToWorldMatrix;
-            GpuProgram.SetMatrix(program.matModel, model);
-            bool mirrored = model.GetDeterminant() < 0f;
-            if (mirrored) Rlgl.SetCullFace(RaylibNative.CullBack);
-            var gpu = meshes.Get(it.mesh);
-            foreach (var range in gpu.ranges)
-            {
-                if (range.submesh != it.submesh) continue;
-                Rlgl.EnableVertexArray(range.vao);
-                unsafe { RaylibNative.DrawVertexArrayElements(range.indexStart, range.indexCount, null); }
-                DrawCalls++;
-            }
-            if (mirrored) Rlgl.SetCullFace(RaylibNative.CullFront);
+            ref var first = ref items[run.start];
+            if (run.program == null || !run.program.Valid) continue;
+            Use(run.program, first.material, ctx);
+            if (first.mirrored) Rlgl.SetCullFace(RaylibNative.CullBack);
+            var gpu = meshes.Get(first.mesh);
+            if (run.instanceBase >= 0) DrawInstanced(gpu, first.submesh, run.instanceBase, run.count);
+            else
+                for (int i = run.start; i < run.start + run.count; i++)
+                {
+                    GpuProgram.SetMatrix(run.program.matModel, items[i].model);
+                    DrawRanges(gpu, items[i].submesh);
+                }
+            if (first.mirrored) Rlgl.SetCullFace(RaylibNative.CullFront);
         }
         Rlgl.SetCullFace(RaylibNative.CullBack);
         Rlgl.DisableVertexArray();
@@ -147,10 +158,97 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         Rlgl.DisableDepthTest();
     }
 
-    void Add(Renderer r, Mesh mesh, int submesh, Material m, float d)
+    void Add(Renderer r, Mesh mesh, int submesh, Material m, float d) => Add(r.transform.localToWorldMatrix, r.sortingOrder, mesh, submesh, m, d);
+
+    void Add(Matrix4x4 model, int sortingOrder, Mesh mesh, int submesh, Material m, float d)
     {
         if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
-        items[itemCount++] = new DrawItem { renderer = r, mesh = mesh, submesh = submesh, material = m, queue = m.renderQueue, distanceSq = d };
+        items[itemCount++] = new DrawItem
+        {
+            sortingOrder = sortingOrder, mesh = mesh, submesh = submesh, material = m, queue = m.renderQueue, distanceSq = d,
+            model = model, mirrored = model.GetDeterminant() < 0f,
+        };
+    }
+
+    /// <summary>
+    /// Orders the opaque items so repeats of one mesh and material sit together, groups in the order of their
+    /// nearest member: still roughly near to far, in far fewer draw calls.
+    /// </summary>
+    void GroupRepeats(int opaque)
+    {
+        groupIds.Clear();
+        for (int i = 0; i < opaque; i++)
+        {
+            ref var it = ref items[i];
+            var key = (it.mesh, it.submesh, it.material, it.mirrored);
+            if (!groupIds.TryGetValue(key, out int g)) groupIds[key] = g = groupIds.Count;
+            it.group = g;
+        }
+        Array.Sort(items, 0, opaque, groupedComparer);
+    }
+
+    /// <summary>Splits the items into runs drawn with one program and material; opaque repeats become instanced runs.</summary>
+    void PlanRuns(int opaque, ShaderGlobals globals)
+    {
+        runs.Clear();
+        instanceCount = 0;
+        for (int i = 0; i < itemCount;)
+        {
+            int count = 1;
+            if (i < opaque)
+                while (i + count < opaque && items[i + count].group == items[i].group) count++;
+            GpuProgram? program = count >= MinInstances ? shaders.For(items[i].material, globals, instanced: true) : null;
+            int instanceBase = -1;
+            if (program is { Valid: true })
+            {
+                instanceBase = instanceCount;
+                if (instanceData.Length < instanceCount + count) Array.Resize(ref instanceData, Math.Max(instanceData.Length * 2, instanceCount + count));
+                for (int k = 0; k < count; k++) instanceData[instanceCount++] = items[i + k].model;
+            }
+            else program = shaders.For(items[i].material, globals);
+            runs.Add(new Run(i, count, program, instanceBase));
+            i += count;
+        }
+        if (instanceCount > 0) instances.Upload(instanceData, instanceCount);
+    }
+
+    void Use(GpuProgram program, Material material, PassContext ctx)
+    {
+        if (!ReferenceEquals(program, current))
+        {
+            Rlgl.EnableShader(program.Id);
+            if (program.passStamp != passStamp) { SetPassValues(program, ctx); program.passStamp = passStamp; }
+            current = program;
+            currentMaterial = null;
+        }
+        if (!ReferenceEquals(material, currentMaterial))
+        {
+            SetMaterialValues(program, material, ctx.system.Globals);
+            currentMaterial = material;
+        }
+    }
+
+    unsafe void DrawRanges(GpuMesh gpu, int submesh)
+    {
+        foreach (var range in gpu.ranges)
+        {
+            if (range.submesh != submesh) continue;
+            Rlgl.EnableVertexArray(range.vao);
+            RaylibNative.DrawVertexArrayElements(range.indexStart, range.indexCount, null);
+            DrawCalls++;
+        }
+    }
+
+    unsafe void DrawInstanced(GpuMesh gpu, int submesh, int instanceBase, int count)
+    {
+        foreach (var range in gpu.ranges)
+        {
+            if (range.submesh != submesh) continue;
+            Rlgl.EnableVertexArray(range.vao);
+            instances.Bind(instanceBase);
+            RaylibNative.DrawVertexArrayElementsInstanced(range.indexStart, range.indexCount, null, count);
+            DrawCalls++;
+        }
     }
 
     readonly record struct PassContext(Camera cam, RenderSystem system, Matrix4x4 viewProj, Vector3 camPos);

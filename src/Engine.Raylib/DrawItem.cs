@@ -5,10 +5,13 @@ namespace ZuvoDiri.Engine.Raylib;
 /// <summary>One sub-mesh of one renderer with its material, and the key it sorts by.</summary>
 internal struct DrawItem
 {
-    public Renderer renderer;
+    public int sortingOrder;
     public Mesh mesh;
     public int submesh;
     public Material material;
     public int queue;
     public float distanceSq; // camera to bounds centre
+    public System.Numerics.Matrix4x4 model;
+    public bool mirrored;
+    public int group; // repeats of one mesh, sub-mesh, material and winding share a group
 }

@@ -15,7 +15,7 @@ internal sealed unsafe class RaylibImages
         try
         {
             Raylib_cs.Raylib.ImageFlipVertical(ref image); // GL rows run bottom-up
-            Copy(image, into);
+            Copy(ref image, into);
         }
         finally
         {
@@ -23,7 +23,8 @@ internal sealed unsafe class RaylibImages
         }
     }
 
-    static void Copy(Image image, Rendering.Texture2D into)
+    /// <summary>By reference: a format change reallocates the pixels, and the caller frees the new ones.</summary>
+    static void Copy(ref Image image, Rendering.Texture2D into)
     {
         if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         into.Reinitialize(image.Width, image.Height);
@@ -57,7 +58,7 @@ internal sealed unsafe class RaylibImages
             Log.Warn("[RaylibImages] Could not decode an image file.");
             return false;
         }
-        try { Copy(image, into); }
+        try { Copy(ref image, into); }
         finally { Raylib_cs.Raylib.UnloadImage(image); }
         return true;
     }

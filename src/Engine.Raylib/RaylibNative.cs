@@ -12,6 +12,12 @@ internal static unsafe partial class RaylibNative
     public const int CullBack = 1;
 
     /// <summary>Draws count 16-bit indices of the bound vertex array, starting offset indices in.</summary>
+    [LibraryImport("raylib", EntryPoint = "rlDrawVertexArrayElementsInstanced")]
+    public static partial void DrawVertexArrayElementsInstanced(int offset, int count, void* buffer, int instances);
+
+    [LibraryImport("raylib", EntryPoint = "rlSetVertexAttributeDivisor")]
+    public static partial void SetVertexAttributeDivisor(uint index, int divisor);
+
     [LibraryImport("raylib", EntryPoint = "rlDrawVertexArrayElements")]
     public static partial void DrawVertexArrayElements(int offset, int count, void* buffer);
 }

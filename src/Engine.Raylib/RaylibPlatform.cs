@@ -54,7 +54,6 @@ public sealed class RaylibPlatform : IPlatform
         var fonts = new UI.RaylibFonts();
         runtime.Devices.Register<Text.ITextDevice>(fonts);
         runtime.Devices.Register<Engine.UI.IUIDrawDevice>(new UI.RaylibUIDrawDevice(fonts));
-        runtime.Devices.Register<Engine.UI.IClipboard>(new UI.RaylibClipboard());
     }
 
     public void PollEvents(InputState input)

@@ -51,7 +51,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
             }
             else DrawCamera(cam, system, screenW, screenH);
         }
-        DrawLabels(screenH);
+        DrawLabels(system, screenH);
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -97,17 +97,21 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         var material = filter.PassMaterial;
         var program = shaders.Post(material.shader, system.Globals);
         if (!program.Valid) return;
-        Raylib_cs.Raylib.BeginShaderMode(program.shader);
+        // Uniforms go to the bound program; raylib's batch binds it only when it flushes.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(program.Id);
         foreach (var (name, v) in material.Vectors) program.SetVector(name, v);
         program.SetVector("zd_TexelSize", new System.Numerics.Vector4(1f / w, 1f / h, 0f, 0f));
+        Rlgl.DisableShader();
+        Raylib_cs.Raylib.BeginShaderMode(program.shader);
         // Render textures are stored bottom-up: a negative source height turns them upright.
         Raylib_cs.Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, w, -h), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
         Raylib_cs.Raylib.EndShaderMode();
     }
 
-    static void DrawLabels(int screenH)
+    static void DrawLabels(RenderSystem system, int screenH)
     {
-        foreach (var l in EngineObject.FindAll<ScreenLabel>())
+        foreach (var l in system.Labels)
             if (l.isActiveAndEnabled && !string.IsNullOrEmpty(l.text))
                 Raylib_cs.Raylib.DrawText(l.text, (int)l.x, screenH - (int)l.y - l.fontSize, l.fontSize, ToRl(l.color));
     }

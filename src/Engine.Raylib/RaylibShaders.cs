@@ -15,18 +15,24 @@ namespace ZuvoDiri.Engine.Raylib;
 internal sealed class RaylibShaders
 {
     readonly Dictionary<string, GpuProgram> variants = new(StringComparer.Ordinal);
-    readonly Dictionary<(EngineShader, int, int), GpuProgram> byMaterial = [];
+    readonly Dictionary<(Material, int, int, bool), GpuProgram?> byMaterial = [];
     readonly StringBuilder key = new();
 
-    public GpuProgram For(Material material, ShaderGlobals globals)
+    /// <summary>The program for a material; instanced asks for the variant that reads per-instance model matrices,
+    /// and is null when the shader has none (its source does not mention ZD_INSTANCED).</summary>
+    public GpuProgram? For(Material material, ShaderGlobals globals, bool instanced = false)
     {
-        var cacheKey = (material.shader, material.version, globals.KeywordVersion);
+        var cacheKey = (material, material.variantVersion, globals.KeywordVersion, instanced);
         if (byMaterial.TryGetValue(cacheKey, out var p)) return p;
-        p = Variant(material.shader, material.shaderKeywords.Concat(globals.Keywords));
+        var keywords = material.shaderKeywords.Concat(globals.Keywords);
+        if (instanced) keywords = keywords.Append(InstancedKeyword);
+        p = instanced && !Sources(material.shader).vs.Contains(InstancedKeyword, StringComparison.Ordinal) ? null : Variant(material.shader, keywords);
         if (byMaterial.Count > 4096) byMaterial.Clear();
         byMaterial[cacheKey] = p;
         return p;
     }
+
+    public const string InstancedKeyword = "ZD_INSTANCED";
 
     public GpuProgram Post(EngineShader shader, ShaderGlobals globals) => Variant(shader, globals.Keywords);
 

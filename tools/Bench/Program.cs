@@ -5,8 +5,10 @@ using ZuvoDiri.Bench;
 var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase)
 {
     // Physics
+    ["physics"] = PhysicsBench.Run,
 
     // Routing
+    ["route"] = RouteBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))

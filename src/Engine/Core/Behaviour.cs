@@ -87,4 +87,15 @@ public abstract class Behaviour : Component
         yield return new WaitForSeconds(seconds);
         action();
     }
+
+    // ---------------------------------------------------------------- physics messages
+    // Sent by the physics world after a simulate call (triggers also at the end of a frame with no step), to every
+    // enabled behaviour on the collider's object and on its body's object. See ZuvoDiri.Engine.Physics.
+
+    protected internal virtual void OnCollisionEnter(Physics.Collision collision) { }
+    protected internal virtual void OnCollisionStay(Physics.Collision collision) { }
+    protected internal virtual void OnCollisionExit(Physics.Collision collision) { }
+    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
+    protected internal virtual void OnTriggerStay(Physics.Collider other) { }
+    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
 }

@@ -43,45 +43,38 @@ public interface IYieldInstruction
     bool KeepWaiting { get; }
 }
 
-/// <summary>Waits scaled seconds; stands still while the time scale is 0.</summary>
-public sealed class WaitForSeconds(float seconds) : IYieldInstruction
+/// <summary>Counts a duration down once per frame, from the frame after the yield.</summary>
+public abstract class TimedWait(float seconds) : IYieldInstruction
 {
     float remaining = seconds;
     int lastFrame = Time.frameCount;
+
+    protected abstract float FrameDelta { get; }
 
     public bool KeepWaiting
     {
         get
         {
-            // Counted once per frame, from the frame after the yield; the epsilon absorbs float sums of steps.
             if (lastFrame != Time.frameCount)
             {
                 lastFrame = Time.frameCount;
-                remaining -= Time.deltaTime;
+                remaining -= FrameDelta;
             }
-            return remaining > 1e-5f;
+            return remaining > 1e-5f; // absorbs float sums of steps
         }
     }
 }
 
-/// <summary>Waits real (unscaled) seconds, so it finishes while the game is paused.</summary>
-public sealed class WaitForSecondsRealtime(float seconds) : IYieldInstruction
+/// <summary>Waits scaled seconds; stands still while the time scale is 0.</summary>
+public sealed class WaitForSeconds(float seconds) : TimedWait(seconds)
 {
-    float remaining = seconds;
-    int lastFrame = Time.frameCount;
+    protected override float FrameDelta => Time.deltaTime;
+}
 
-    public bool KeepWaiting
-    {
-        get
-        {
-            if (lastFrame != Time.frameCount)
-            {
-                lastFrame = Time.frameCount;
-                remaining -= Time.unscaledDeltaTime;
-            }
-            return remaining > 1e-5f;
-        }
-    }
+/// <summary>Waits real (unscaled) seconds, so it finishes while the game is paused.</summary>
+public sealed class WaitForSecondsRealtime(float seconds) : TimedWait(seconds)
+{
+    protected override float FrameDelta => Time.unscaledDeltaTime;
 }
 
 public sealed class WaitUntil(Func<bool> condition) : IYieldInstruction

@@ -27,7 +27,6 @@ public static class HeadlessDevices
         // UI and text
         runtime.Devices.Register<UI.IUIDrawDevice>(new UI.NullUIDrawDevice());
         runtime.Devices.Register<Text.ITextDevice>(new Text.HeadlessTextDevice());
-        runtime.Devices.Register<UI.IClipboard>(new UI.MemoryClipboard());
         runtime.GetOrAddSystem<UI.EventSystem>();
         runtime.GetOrAddSystem<UI.UISystem>();
 
@@ -36,5 +35,6 @@ public static class HeadlessDevices
         runtime.GetOrAddSystem<Animation.AnimatorSystem>();
 
         // Physics
+        runtime.GetOrAddSystem<Physics.PhysicsWorld>();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Mathematics;
+using ZuvoDiri.Engine.Physics;
 
 namespace ZuvoDiri.Engine.Rendering;
 

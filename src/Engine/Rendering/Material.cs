@@ -35,13 +35,16 @@ public sealed class Material : EngineObject
         CopyPropertiesFromMaterial(source);
     }
 
-    /// <summary>Bumped on any change; draw batching keys off it.</summary>
+    /// <summary>Bumped on any change.</summary>
     public int version { get; private set; }
+
+    /// <summary>Bumped when the shader or the keywords change: the backend picks its compiled variant by it.</summary>
+    public int variantVersion { get; private set; }
 
     public Shader shader
     {
         get => shaderRef;
-        set { shaderRef = value ?? Shader.Find(Shader.LitName)!; version++; }
+        set { shaderRef = value ?? Shader.Find(Shader.LitName)!; version++; variantVersion++; }
     }
 
     public Color color
@@ -112,8 +115,8 @@ public sealed class Material : EngineObject
     public IReadOnlyDictionary<string, Vector4> Vectors => vectors;
     public IReadOnlyDictionary<string, Texture?> Textures => textures;
 
-    public void EnableKeyword(string keyword) { if (keywords.Add(keyword)) version++; }
-    public void DisableKeyword(string keyword) { if (keywords.Remove(keyword)) version++; }
+    public void EnableKeyword(string keyword) { if (keywords.Add(keyword)) { version++; variantVersion++; } }
+    public void DisableKeyword(string keyword) { if (keywords.Remove(keyword)) { version++; variantVersion++; } }
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
 
     public void SetKeyword(string keyword, bool on)
@@ -130,6 +133,7 @@ public sealed class Material : EngineObject
             keywords.Clear();
             foreach (var k in value ?? []) keywords.Add(k);
             version++;
+            variantVersion++;
         }
     }
 
@@ -143,5 +147,6 @@ public sealed class Material : EngineObject
         keywords.UnionWith(source.keywords);
         queue = source.queue;
         version++;
+        variantVersion++;
     }
 }

@@ -56,9 +56,9 @@ public sealed class Mesh : EngineObject
     public void SetUVs(int channel, Vector2[]? uvs) => SetChannel(channel, uvs?.Select(v => new Vector4(v, 0f, 0f)).ToArray(), 2);
     public void SetUVs(int channel, Vector3[]? uvs) => SetChannel(channel, uvs?.Select(v => new Vector4(v, 0f)).ToArray(), 3);
     public void SetUVs(int channel, Vector4[]? uvs) => SetChannel(channel, uvs?.ToArray(), 4);
-    public void SetUVs(int channel, List<Vector2> uvs) => SetUVs(channel, uvs.ToArray());
-    public void SetUVs(int channel, List<Vector3> uvs) => SetUVs(channel, uvs.ToArray());
-    public void SetUVs(int channel, List<Vector4> uvs) => SetUVs(channel, uvs.ToArray());
+    public void SetUVs(int channel, IEnumerable<Vector2> uvs) => SetUVs(channel, uvs.ToArray());
+    public void SetUVs(int channel, IEnumerable<Vector3> uvs) => SetUVs(channel, uvs.ToArray());
+    public void SetUVs(int channel, IEnumerable<Vector4> uvs) => SetUVs(channel, uvs.ToArray());
 
     /// <summary>All four components of a channel (unused ones are 0); empty when the channel is unset.</summary>
     public Vector4[] GetUVs(int channel) => uvChannels[CheckChannel(channel)];
@@ -112,7 +112,7 @@ public sealed class Mesh : EngineObject
         if (calculateBounds) RecalculateBounds();
     }
 
-    public void SetTriangles(List<int> indices, int submesh, bool calculateBounds = true) => SetTriangles(indices.ToArray(), submesh, calculateBounds);
+    public void SetTriangles(IEnumerable<int> indices, int submesh, bool calculateBounds = true) => SetTriangles(indices.ToArray(), submesh, calculateBounds);
 
     public int[] GetTriangles(int submesh) =>
         submesh >= 0 && submesh < subMeshes.Count ? subMeshes[submesh] : throw new ArgumentOutOfRangeException(nameof(submesh));

@@ -2,18 +2,14 @@ using ZuvoDiri.Engine.Mathematics;
 
 namespace ZuvoDiri.Engine.Rendering;
 
-public enum FogMode { Linear, Exponential, ExponentialSquared }
-
 /// <summary>The scene lighting of one engine; read and written through <see cref="RenderSettings"/>.</summary>
 public sealed class RenderSettingsState
 {
     public Color ambientLight = new(0.45f, 0.47f, 0.52f);
-    public bool fog;
-    public FogMode fogMode = FogMode.Linear;
+    public bool fog; // linear, from fogStartDistance to fogEndDistance
     public Color fogColor = new(0.7f, 0.8f, 0.9f);
     public float fogStartDistance = 50f; // metres from the camera
     public float fogEndDistance = 300f;
-    public float fogDensity = 0.01f; // per metre, for the exponential modes
     public Light? sun;
     public float shadowDistance = 100f; // metres; kept for settings screens, no shadows are drawn
 }

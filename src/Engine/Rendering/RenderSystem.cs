@@ -13,6 +13,8 @@ public sealed class RenderSystem : EngineSystem
     readonly List<Camera> cameras = [];
     readonly List<Renderer> renderers = [];
     readonly List<Light> lights = [];
+    readonly List<ScreenLabel> labels = [];
+    readonly List<Graphics.QueuedMesh> queued = [];
     readonly List<Camera> sorted = [];
 
     public ShaderGlobals Globals { get; } = new();
@@ -24,6 +26,12 @@ public sealed class RenderSystem : EngineSystem
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Renderer> Renderers => renderers;
     public IReadOnlyList<Light> Lights => lights;
+    public IReadOnlyList<ScreenLabel> Labels => labels;
+
+    /// <summary>Meshes queued with <see cref="Graphics.DrawMesh"/> for this frame.</summary>
+    public IReadOnlyList<Graphics.QueuedMesh> QueuedMeshes => queued;
+
+    internal void QueueMesh(Graphics.QueuedMesh m) => queued.Add(m);
 
     /// <summary>The enabled cameras by depth, then by when they were enabled.</summary>
     public IReadOnlyList<Camera> SortedCameras()
@@ -68,5 +76,22 @@ public sealed class RenderSystem : EngineSystem
 
     internal void RemoveLight(Light l) => lights.Remove(l);
 
-    protected internal override void OnRender() => Runtime.Current.Devices.Get<IRenderDevice>().RenderScene(this);
+    internal void AddLabel(ScreenLabel l)
+    {
+        if (!labels.Contains(l)) labels.Add(l);
+    }
+
+    internal void RemoveLabel(ScreenLabel l) => labels.Remove(l);
+
+    protected internal override void OnRender()
+    {
+        try
+        {
+            Runtime.Current.Devices.Get<IRenderDevice>().RenderScene(this);
+        }
+        finally
+        {
+            queued.Clear();
+        }
+    }
 }

@@ -11,4 +11,8 @@ public sealed class ScreenLabel : Behaviour
     public float y = 20f;
     public int fontSize = 24;
     public Color color = Color.white;
+
+    protected internal override void OnEnable() => RenderSystem.Current.AddLabel(this);
+
+    protected internal override void OnDisable() => RenderSystem.Current.RemoveLabel(this);
 }

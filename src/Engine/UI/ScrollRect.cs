@@ -146,7 +146,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (content == null || eventData.button != PointerEventData.InputButton.Left) return;
-        pointerStart = RectTransformUtility.ScreenPointToLocalPointInRectangle(View, eventData.position);
+        // From the press, so the content stays under the finger through the drag threshold.
+        pointerStart = RectTransformUtility.ScreenPointToLocalPointInRectangle(View, eventData.pressPosition);
         contentStart = content.anchoredPosition;
         dragging = true;
     }

@@ -14,8 +14,10 @@ public static class FrameworkInit
         UserInput.ResetForNewEngine();
         UIEvent.ResetForNewEngine();
         SimulatedMouse.Reset();
+        Util.debugLineSink = null;
         Vehicles.PhysicsController.ResetForNewEngine();
         Vehicles.CharacterVisual.ResetForNewEngine();
+        HighPriorityTouch.ResetForNewEngine();
         UnitTestUtility.ResetForNewEngine();
         UnitTestUtility.Init();
     }

@@ -1,3 +1,5 @@
+using ZuvoDiri.Engine.Audio;
+
 namespace ZuvoDiri.Framework;
 
 /// <summary>
@@ -68,7 +70,7 @@ public class GameState
         // Paused before any state was set: back to no state, with the engine's defaults.
         Apply(null);
         TimeScale.Value = 1f;
-        setAudioPause(false);
+        SetAudioPause(false);
     }
 
     /// <summary>The pausing menu's hide: the same release as a popup's.</summary>
@@ -83,11 +85,8 @@ public class GameState
 
     public virtual void Enter() { }
 
-    /// <summary>Routes the audio pause; the default is silent.</summary>
-    // TODO: set ZuvoDiri.Engine.Audio.AudioListener.pause once the audio engine is merged, and drop this seam.
-    internal static Action<bool> setAudioPause = _ => { };
-
-    protected static void SetAudioPause(bool paused) => setAudioPause(paused);
+    /// <summary>Pauses or resumes everything the listener hears.</summary>
+    protected static void SetAudioPause(bool paused) => AudioListener.pause = paused;
 
     internal static void ResetForNewEngine()
     {
@@ -95,7 +94,6 @@ public class GameState
         lastGameState = null;
         pauseRequests = 0;
         stateBeforePause = null;
-        setAudioPause = _ => { };
     }
 }
 

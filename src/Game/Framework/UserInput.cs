@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Input;
+using ZuvoDiri.Engine.UI;
 
 namespace ZuvoDiri.Framework;
 
@@ -20,17 +21,21 @@ public sealed class UserInput : Behaviour
     public const KeyCode PickCargoKey = KeyCode.E;
     public const KeyCode GasStationKey = KeyCode.F;
 
-    // Held values.
+    /// <summary>Walking input: x right, y forward; up to length 1 from the drag panel, unit steps per key.</summary>
     public static Vector2 move;
+    /// <summary>The left drag panel is held: the keyboard then leaves move and steer alone.</summary>
     public static bool movePressed;
-    // One-frame request.
+    /// <summary>One frame: jump or climb.</summary>
     public static bool jump;
+    /// <summary>The right drag panel's output this frame (zeroed by that panel).</summary>
     public static Vector2 cameraDrag;
     public static bool cameraDragIsPressed;
+    /// <summary>x in -1..1, negative to the left; counts only while <see cref="steering"/>.</summary>
     public static Vector2 steer;
+    /// <summary>The accelerate thumb's vertical offset, -1..1, up positive.</summary>
     public static float accelWhellie;
     public static bool steering;
-    // One-frame requests.
+    // One-frame requests, 1 while asked for.
     public static float accelerate;
     public static float brake;
     public static float wheelie;
@@ -41,13 +46,12 @@ public sealed class UserInput : Behaviour
     public static bool inputEnabled = true;
 
     /// <summary>True while a text field has the keyboard, so typing does not drive the game.</summary>
-    // TODO: read the UI text-field focus flag once the UI engine is merged, and drop this seam.
-    internal static Func<bool> isTypingInTextField = () => false;
+    public static bool IsTypingInTextField => UIFocus.isTextInputActive;
 
     public static void SetEnable(bool state) => inputEnabled = state;
 
     /// <summary>Whether the game may read the keyboard this frame.</summary>
-    public static bool KeysReadable => inputEnabled && !isTypingInTextField();
+    public static bool KeysReadable => inputEnabled && !IsTypingInTextField;
 
     /// <summary>A key pressed this frame, as the on-screen buttons with a keyboard shortcut (Q, E, F) ask it.</summary>
     public static bool GetKeyDown(KeyCode key) => KeysReadable && Input.GetKeyDown(key);
@@ -125,6 +129,5 @@ public sealed class UserInput : Behaviour
         accelWhellie = 0f;
         ClearFrameRequests();
         inputEnabled = true;
-        isTypingInTextField = () => false;
     }
 }

@@ -1,3 +1,5 @@
+using ZuvoDiri.Engine.Physics;
+
 namespace ZuvoDiri.Framework;
 
 /// <summary>Small geometry and debug drawing.</summary>
@@ -69,12 +71,12 @@ public static partial class Util
 
     /// <summary>A sphere sweep: rays, end spheres and four side lines; on a hit the normal and the hit point too.</summary>
     public static void DrawDebugSphereCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, bool hasHit,
-        Vector3 hitPoint, Vector3 hitNormal, float hitDistance, Color normalColor, Color hitColor)
+        RaycastHit hit, Color normalColor, Color hitColor)
     {
         if (debugLineSink == null) return;
         if (normalColor == new Color(0, 0, 0, 0)) normalColor = new Color(0, 1, 0, 1);
         if (hitColor == new Color(0, 0, 0, 0)) hitColor = new Color(1, 0, 0, 1);
-        float length = hasHit ? hitDistance : maxDistance;
+        float length = hasHit ? hit.distance : maxDistance;
         var color = hasHit ? hitColor : normalColor;
         var end = origin + direction * length;
         debugLineSink(origin, end, color);
@@ -82,13 +84,40 @@ public static partial class Util
         DrawDebugSphere(end, radius, color);
         var p1 = SafeNormalize(Vector3.Cross(direction, Vector3.UnitY)) * radius;
         var p2 = SafeNormalize(Vector3.Cross(direction, p1)) * radius;
-        debugLineSink(origin + p1, end + p1, color);
+        DrawSideLines(origin, end, p1, p2, color);
+        if (!hasHit) return;
+        debugLineSink(hit.point, hit.point + hit.normal * DebugHitNormalLength, DebugHitNormalColor);
+        DrawDebugSphere(hit.point, DebugHitPointRadius, DebugHitPointColor);
+    }
+
+    /// <summary>The editor picture of a sweep: the direction normalised, world right standing in for a vertical one, and a closing line.</summary>
+    public static void DrawGizmosSphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, RaycastHit hit,
+        bool hasHit, Color normalColor, Color hitColor)
+    {
+        if (debugLineSink == null) return;
+        direction = direction.Length() < 1e-5f ? Vector3.Zero : Vector3.Normalize(direction);
+        float length = hasHit ? hit.distance : maxDistance;
+        var color = hasHit ? hitColor : normalColor;
+        var end = origin + direction * length;
+        DrawDebugSphere(origin, radius, color);
+        DrawDebugSphere(end, radius, color);
+        var side = Vector3.Cross(direction, Vector3.UnitY);
+        if (side.Length() < 0.1f) side = Vector3.UnitX;
+        var p1 = SafeNormalize(side) * radius;
+        var p2 = SafeNormalize(Vector3.Cross(direction, p1)) * radius;
+        DrawSideLines(origin, end, p1, p2, color);
+        debugLineSink(origin, end, Color.white);
+        if (!hasHit) return;
+        DrawDebugSphere(hit.point, DebugHitPointRadius, DebugHitPointColor);
+        debugLineSink(hit.point, hit.point + hit.normal * DebugHitNormalLength, DebugHitNormalColor);
+    }
+
+    static void DrawSideLines(Vector3 origin, Vector3 end, Vector3 p1, Vector3 p2, Color color)
+    {
+        debugLineSink!(origin + p1, end + p1, color);
         debugLineSink(origin - p1, end - p1, color);
         debugLineSink(origin + p2, end + p2, color);
         debugLineSink(origin - p2, end - p2, color);
-        if (!hasHit) return;
-        debugLineSink(hitPoint, hitPoint + hitNormal * DebugHitNormalLength, DebugHitNormalColor);
-        DrawDebugSphere(hitPoint, DebugHitPointRadius, DebugHitPointColor);
     }
 
     static Vector3 SafeNormalize(Vector3 v)

@@ -1,3 +1,5 @@
+using ZuvoDiri.Engine.Physics;
+
 namespace ZuvoDiri.Framework;
 
 /// <summary>Scene objects and colours. The IfNotNull helpers do nothing for an absent or destroyed object.</summary>
@@ -87,7 +89,14 @@ public static partial class Util
 
     public static Color SetColor(Color color, float r, float g, float b) => color with { r = r, g = g, b = b };
 
-    // TODO: GetBounds, GetBoundsWorldSpace, GetBoundsLocalSpace, GetTris, SetEnabledIfNotNull, CalculateVehicleLocalBounds,
-    // GetLocalBounds, GetCornerLimit, the UI SetAlpha, DebugCube and AudioReset arrive with the mesh, collider, UI and
-    // audio components they read.
+    /// <summary>A box or mesh collider's own box; a box of size zero at the origin for any other or none.</summary>
+    public static Bounds GetLocalBounds(Collider? collider) => collider switch
+    {
+        BoxCollider box when box != null => box.localBounds,
+        MeshCollider mesh when mesh != null => mesh.localBounds,
+        _ => new Bounds(Vector3.Zero, Vector3.Zero),
+    };
+
+    // TODO: CalculateVehicleLocalBounds needs the mesh collider's vertices, which the physics engine does not expose yet;
+    // AudioReset needs an audio-system reset.
 }

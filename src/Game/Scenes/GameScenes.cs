@@ -15,10 +15,13 @@ public static class GameScenes
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
         // Engine demos and benchmarks
+        SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
+        SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
 
         // Ride test
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
 
         // City
+        CityScenes.Register();
     }
 }

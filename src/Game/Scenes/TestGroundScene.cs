@@ -16,6 +16,7 @@ public static class TestGroundScene
         cam.backgroundColor = sky;
         camera.transform.position = new Vector3(0f, 4f, -9f);
         camera.transform.LookAt(new Vector3(0f, 0.8f, 0f));
+        camera.AddComponent<PostFilter>().enabled = false; // the toon filter, off by default
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
@@ -50,6 +51,13 @@ public static class TestGroundScene
         line.startColor = Color.white;
         line.endColor = new Color(0.2f, 0.4f, 1f);
 
+        var snapshot = new GameObject("Snapshot Camera");
+        var snapCam = snapshot.AddComponent<Camera>();
+        snapCam.backgroundColor = sky;
+        snapCam.targetTexture = new RenderTexture(320, 180) { name = "Snapshot" };
+        snapshot.transform.SetPositionAndRotation(camera.transform.position, camera.transform.rotation);
+        snapshot.AddComponent<SnapshotCheck>().box = box.transform;
+
         var label = new GameObject("Label").AddComponent<ScreenLabel>();
         label.text = "ZuvoDiri test ground";
         label.x = 24f;
@@ -64,6 +72,43 @@ public static class TestGroundScene
         s.color = color;
         go.transform.position = position;
         go.transform.localScale = scale;
+    }
+
+    /// <summary>
+    /// After a few frames, reads the snapshot camera's render texture back, writes it as a JPEG in the temp folder,
+    /// loads it again, and logs both and where the main camera sees the box: the smoke test checks all three.
+    /// </summary>
+    sealed class SnapshotCheck : Behaviour
+    {
+        public Transform? box;
+        int frames;
+
+        protected override void Update()
+        {
+            if (++frames != 30) return;
+            var rt = GetComponent<Camera>()!.targetTexture!;
+            var image = rt.ReadPixels();
+            string path = Path.Combine(Path.GetTempPath(), $"zuvodiri-snapshot-{Environment.ProcessId}.jpg");
+            File.WriteAllBytes(path, image.EncodeToJPG(85));
+            var back = new Texture2D(1, 1);
+            bool decoded = back.LoadImage(File.ReadAllBytes(path));
+            Log.Info($"[TestGround] Snapshot {image.width}x{image.height} saved to {path}; decoded {decoded} {back.width}x{back.height}.");
+            if (decoded && back.width == image.width && back.height == image.height)
+            {
+                // Mean difference per channel (0..255) between what was read back and the JPEG's decoding.
+                long diff = 0;
+                var a = image.RawPixels;
+                var b = back.RawPixels;
+                for (int i = 0; i < a.Length; i++) if (i % 4 != 3) diff += Math.Abs(a[i] - b[i]);
+                Log.Info(FormattableString.Invariant($"[TestGround] Snapshot JPEG differs by {diff / (a.Length * 0.75):0.00} per channel."));
+            }
+            var main = Camera.main;
+            if (main != null && box != null)
+            {
+                var p = main.WorldToScreenPoint(box.position);
+                Log.Info(FormattableString.Invariant($"[TestGround] Box centre on screen at {p.X:0.0} {p.Y:0.0}."));
+            }
+        }
     }
 
     /// <summary>Turns the box slowly so a running frame loop is visible.</summary>

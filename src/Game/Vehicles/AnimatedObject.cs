@@ -1,4 +1,5 @@
 using System.Collections;
+using ZuvoDiri.Engine.Animation;
 
 namespace ZuvoDiri.Vehicles;
 
@@ -12,18 +13,19 @@ public class AnimatedObject : Behaviour
 {
     public const string EndEventName = "End";
 
-    public IFacadeAnimator? anim;
+    public Animator? anim;
     public string waitCompleteName = "";
     public bool waitComplete;
     public string waitEventName = "";
     public bool waitEvent;
 
     // Clips are shared: one end event per clip, however often or by whom it is registered.
-    static readonly HashSet<IAnimationClip> clipsWithEndEvent = new(ReferenceEqualityComparer.Instance);
+    static readonly HashSet<AnimationClip> clipsWithEndEvent = new(ReferenceEqualityComparer.Instance);
 
     protected override void Awake()
     {
-        anim = GetComponent<IFacadeAnimator>() ?? GetComponentInChildren<IFacadeAnimator>(includeInactive: true);
+        anim = GetComponent<Animator>();
+        if (anim == null) anim = GetComponentInChildren<Animator>(includeInactive: true);
         if (anim == null)
             Log.Warn($"[{GetType().Name}] No animator on \"{name}\" or its children; states go nowhere.");
         else if (!ReferenceEquals(anim.gameObject, gameObject))
@@ -33,20 +35,20 @@ public class AnimatedObject : Behaviour
 
     protected virtual void OnAwake() { }
 
-    public virtual void SetAnimController(IAnimatorController? controller)
+    public virtual void SetAnimController(AnimatorController? controller)
     {
         if (anim != null) anim.runtimeAnimatorController = controller;
     }
 
     /// <summary>Adds an "End" event, carrying the clip's full name, at the end of every clip whose name contains the text.</summary>
-    public static void RegisterCompleteEvent(IAnimatorController? controller, string clipName)
+    public static void RegisterCompleteEvent(AnimatorController? controller, string clipName)
     {
         if (controller == null) return;
         foreach (var clip in controller.animationClips)
         {
             if (!clip.name.Contains(clipName, StringComparison.Ordinal)) continue;
             if (!clipsWithEndEvent.Add(clip)) continue;
-            clip.AddEvent(clip.length, EndEventName, clip.name);
+            clip.AddEvent(new AnimationEvent(clip.length, EndEventName, clip.name));
         }
     }
 
@@ -99,9 +101,20 @@ public class AnimatedObject : Behaviour
         waitEvent = false;
     }
 
-    protected void SetInteger(int id, int value) => anim?.SetInteger(id, value);
-    protected void SetFloat(int id, float value) => anim?.SetFloat(id, value);
-    protected void SetBool(int id, bool value) => anim?.SetBool(id, value);
+    protected void SetInteger(int id, int value)
+    {
+        if (anim != null) anim.SetInteger(id, value);
+    }
+
+    protected void SetFloat(int id, float value)
+    {
+        if (anim != null) anim.SetFloat(id, value);
+    }
+
+    protected void SetBool(int id, bool value)
+    {
+        if (anim != null) anim.SetBool(id, value);
+    }
 
     internal static void ResetClipRegistry() => clipsWithEndEvent.Clear();
 }

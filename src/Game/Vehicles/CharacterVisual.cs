@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Animation;
 using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Vehicles;
@@ -48,18 +49,18 @@ public sealed class CharacterVisual : AnimatedObject
 
     public static CharacterVisual? playerVisual;
 
-    public static readonly int steerBlendId = AnimatorParameter.Hash("SteerBlend");
-    public static readonly int walkToSprintBlendId = AnimatorParameter.Hash("WalkToSprint");
-    public static readonly int walkSpeedId = AnimatorParameter.Hash("WalkSpeed");
-    public static readonly int stateId = AnimatorParameter.Hash("State");
-    public static readonly int bikeTypeId = AnimatorParameter.Hash("BikeType");
-    public static readonly int isInMainMenuId = AnimatorParameter.Hash("IsInMainMenu");
-    public static readonly int randomIdleId = AnimatorParameter.Hash("RandomIdle");
-    public static readonly int idleVariationId = AnimatorParameter.Hash("IdleVariation");
+    public static readonly int steerBlendId = Animator.StringToHash("SteerBlend");
+    public static readonly int walkToSprintBlendId = Animator.StringToHash("WalkToSprint");
+    public static readonly int walkSpeedId = Animator.StringToHash("WalkSpeed");
+    public static readonly int stateId = Animator.StringToHash("State");
+    public static readonly int bikeTypeId = Animator.StringToHash("BikeType");
+    public static readonly int isInMainMenuId = Animator.StringToHash("IsInMainMenu");
+    public static readonly int randomIdleId = Animator.StringToHash("RandomIdle");
+    public static readonly int idleVariationId = Animator.StringToHash("IdleVariation");
 
     public State state;
     public Transform? head, pelvis, boxCargo, rightHand, leftHand;
-    public IAnimatorController? animControllerWalk, animControllerRide, animControllerBox;
+    public AnimatorController? animControllerWalk, animControllerRide, animControllerBox;
     public int lastBikeType;
 
     protected override void OnAwake()
@@ -108,7 +109,7 @@ public sealed class CharacterVisual : AnimatedObject
     public void SetWalkSpeed(float value) => SetFloat(walkSpeedId, value);
 
     /// <summary>Keeps "BikeType" across the switch.</summary>
-    public override void SetAnimController(IAnimatorController? controller)
+    public override void SetAnimController(AnimatorController? controller)
     {
         base.SetAnimController(controller);
         ChangeBikeType(lastBikeType);

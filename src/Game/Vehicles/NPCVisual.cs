@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Animation;
 namespace ZuvoDiri.Vehicles;
 
 /// <summary>The facade of every non-player character: customers, quest characters, pedestrians and traffic riders.</summary>
@@ -29,25 +30,25 @@ public sealed class NPCVisual : AnimatedObject
     }
 
     public State state;
-    public readonly int walkSpeedId = AnimatorParameter.Hash("WalkSpeed");
-    public readonly int stateId = AnimatorParameter.Hash("State");
-    public readonly int steerBlendId = AnimatorParameter.Hash("SteerBlend");
+    public readonly int walkSpeedId = Animator.StringToHash("WalkSpeed");
+    public readonly int stateId = Animator.StringToHash("State");
+    public readonly int steerBlendId = Animator.StringToHash("SteerBlend");
     public Transform? rightHand, leftHand, boxCargo;
     /// <summary>The controller the animator had when the facade woke.</summary>
-    public IAnimatorController? runtimeAnimator;
+    public AnimatorController? runtimeAnimator;
 
     public bool IsFemale
     {
         get
         {
-            var controller = anim?.runtimeAnimatorController;
+            var controller = anim != null ? anim.runtimeAnimatorController : null;
             return controller != null && controller.name.Contains("Female", StringComparison.Ordinal);
         }
     }
 
     protected override void OnAwake()
     {
-        runtimeAnimator = anim?.runtimeAnimatorController;
+        runtimeAnimator = anim != null ? anim.runtimeAnimatorController : null;
         SetState(State.Idle, false);
     }
 

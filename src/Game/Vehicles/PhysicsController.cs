@@ -1,12 +1,13 @@
+using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Vehicles;
 
 /// <summary>
-/// Steps the physics world itself, once per frame in one to five equal sub-steps chosen from the frame time, and
-/// after each sub-step lets every registered object apply its forces for the next one.
-/// Awake: becomes <see cref="Instance"/>. Start: automatic simulation off. Update: the sub-steps.
-/// OnDestroy: automatic simulation back on, the registry emptied.
+/// Steps the physics world, once per frame in one to five equal sub-steps chosen from the frame time, and after each
+/// sub-step lets every registered object apply its forces for the next one. Our physics world never steps by itself,
+/// so there is no automatic simulation to switch off or back on.
+/// Awake: becomes <see cref="Instance"/>. Update: the sub-steps. OnDestroy: the registry emptied.
 /// </summary>
 [ExecutionOrder(FrameOrder.Physics)]
 public sealed class PhysicsController : Behaviour
@@ -26,23 +27,13 @@ public sealed class PhysicsController : Behaviour
     static readonly List<(IPhysicsUpdateObject obj, bool add)> pendingChanges = [];
     static bool inPass;
 
-    /// <summary>Advances the physics world by the given seconds.</summary>
-    // TODO: call ZuvoDiri.Engine.Physics.Physics.Simulate once the physics engine is merged, and drop this seam.
-    internal static Action<float> simulate = _ => { };
-
-    /// <summary>Switches the world's own stepping on or off.</summary>
-    // TODO: set the physics engine's automatic-simulation flag once it is merged.
-    internal static Action<bool> setAutoSimulation = _ => { };
 
     public static IReadOnlyCollection<IPhysicsUpdateObject> ActiveObjects => activeObjects;
 
     protected override void Awake() => Instance = this;
 
-    protected override void Start() => setAutoSimulation(false);
-
     protected override void OnDestroy()
     {
-        setAutoSimulation(true);
         activeObjects.Clear();
         pendingChanges.Clear();
         // A scene without a controller must not reach this destroyed one.
@@ -52,7 +43,6 @@ public sealed class PhysicsController : Behaviour
     public void Register(IPhysicsUpdateObject o)
     {
         ArgumentNullException.ThrowIfNull(o);
-        setAutoSimulation(false);
         enabled = true;
         if (inPass) pendingChanges.Add((o, true));
         else activeObjects.Add(o);
@@ -90,7 +80,7 @@ public sealed class PhysicsController : Behaviour
         {
             for (int i = 0; i < n; i++)
             {
-                simulate(step);
+                Physics.Simulate(step);
                 foreach (var o in activeObjects)
                 {
                     if (IsGone(o))
@@ -129,7 +119,5 @@ public sealed class PhysicsController : Behaviour
         activeObjects.Clear();
         pendingChanges.Clear();
         inPass = false;
-        simulate = _ => { };
-        setAutoSimulation = _ => { };
     }
 }

@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Framework;
 
@@ -5,10 +6,6 @@ namespace ZuvoDiri.Game.Tests.Framework;
 
 public sealed class GameStateTests : GameTest
 {
-    bool audioPaused;
-
-    public GameStateTests() => GameState.setAudioPause = p => audioPaused = p;
-
     static void Run(string steps)
     {
         foreach (var step in steps.Split(',', StringSplitOptions.RemoveEmptyEntries))
@@ -68,7 +65,7 @@ public sealed class GameStateTests : GameTest
         Assert.Same(Named(expected), GameState.Current);
         Assert.Equal(timeScale, Time.timeScale);
         Assert.Equal(timeScale, TimeScale.Value);
-        Assert.Equal(expectedAudioPaused, audioPaused);
+        Assert.Equal(expectedAudioPaused, AudioListener.pause);
         Assert.Equal(expected == "paused", GameState.IsPaused);
     }
 

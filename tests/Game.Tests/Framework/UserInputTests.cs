@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Input;
+using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Game.Tests.Framework;
@@ -94,7 +95,8 @@ public sealed class UserInputTests : GameTest
     [Fact]
     public void TypingIntoATextField_DoesNotDriveTheGame()
     {
-        UserInput.isTypingInTextField = () => true;
+        var field = new GameObject("Name").AddComponent<InputField>();
+        field.ActivateInputField();
         Hold("W+D+Q");
 
         UserInput.MergeKeyboard(0.1f);

@@ -1,4 +1,5 @@
 using System.Collections;
+using ZuvoDiri.Engine.Animation;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Vehicles;
 
@@ -6,19 +7,38 @@ namespace ZuvoDiri.Game.Tests.Vehicles;
 
 public sealed class AnimationFacadeTests : GameTest
 {
-    readonly FakeController walk = new("RiderWalk", "Idle", "Walk");
-    readonly FakeController ride = new("RiderRide", "BikeExitLeft", "BikeExitRight", "BikeEnterLeft");
-    readonly FakeController box = new("RiderBox", "BoxPickGround");
+    const float ClipSeconds = 1.5f;
+
+    readonly AnimatorController walk = Controller("RiderWalk", "Idle", "Walk");
+    readonly AnimatorController ride = Controller("RiderRide", "BikeExitLeft", "BikeExitRight", "BikeEnterLeft");
+    readonly AnimatorController box = Controller("RiderBox", "BoxPickGround");
+
+    /// <summary>A controller with every parameter the facades drive and one still state per clip.</summary>
+    internal static AnimatorController Controller(string name, params string[] clipNames)
+    {
+        var c = new AnimatorController(name);
+        c.AddParameter("State", AnimatorControllerParameterType.Int);
+        c.AddParameter("BikeType", AnimatorControllerParameterType.Int);
+        c.AddParameter("IdleVariation", AnimatorControllerParameterType.Int);
+        c.AddParameter("SteerBlend", AnimatorControllerParameterType.Float);
+        c.AddParameter("WalkSpeed", AnimatorControllerParameterType.Float);
+        c.AddParameter("WalkToSprint", AnimatorControllerParameterType.Float);
+        c.AddParameter("IsInMainMenu", AnimatorControllerParameterType.Bool);
+        c.AddParameter("RandomIdle", AnimatorControllerParameterType.Bool);
+        var layer = c.AddLayer("Base");
+        foreach (var clip in clipNames) layer.AddState(clip, new AnimationClip(clip, ClipSeconds, false, (_, _) => { }));
+        return c;
+    }
 
     /// <summary>A rider whose animator sits on a child, as rigs are built.</summary>
-    (CharacterVisual visual, FakeAnimator animator) NewRider()
+    (CharacterVisual visual, Animator animator) NewRider()
     {
         using (Runtime.Current.BeginActivationBatch())
         {
             var root = new GameObject("Rider");
             var rig = new GameObject("Rig");
             rig.transform.SetParent(root.transform);
-            var animator = rig.AddComponent<FakeAnimator>();
+            var animator = rig.AddComponent<Animator>();
             var hand = new GameObject("RightHand");
             hand.transform.SetParent(rig.transform);
             var visual = root.AddComponent<CharacterVisual>();
@@ -31,13 +51,13 @@ public sealed class AnimationFacadeTests : GameTest
     }
 
     [Fact]
-    public void NewRider_StartsIdleOnTheWalkingController_WithoutSendingAState()
+    public void NewRider_StartsIdleOnTheWalkingController_WithTheRelayOnTheAnimatorsObject()
     {
         var (visual, animator) = NewRider();
 
         Assert.Same(walk, animator.runtimeAnimatorController);
         Assert.Equal(CharacterVisual.State.Idle, visual.state);
-        Assert.Empty(animator.ValuesOf("State"));
+        Assert.Equal(0, animator.GetInteger("State"));
         Assert.NotNull(animator.GetComponent<AnimatedObjectEventsListener>());
     }
 
@@ -46,17 +66,19 @@ public sealed class AnimationFacadeTests : GameTest
     {
         var (visual, animator) = NewRider();
         visual.SetState(CharacterVisual.State.BikeExitLeft);
-        Assert.Equal([21], animator.ValuesOf("State"));
+        Assert.Equal(21, animator.GetInteger("State"));
         Assert.True(visual.waitComplete && visual.waitEvent);
         visual.waitComplete = visual.waitEvent = false;
+        // A marker value shows whether the facade sends again.
+        animator.SetInteger("State", 99);
 
         visual.SetState(CharacterVisual.State.BikeExitLeft);
         Assert.False(visual.waitComplete || visual.waitEvent);
-        Assert.Single(animator.ValuesOf("State"));
+        Assert.Equal(99, animator.GetInteger("State"));
 
         visual.SetStateForced(CharacterVisual.State.BikeExitLeft);
         Assert.True(visual.waitComplete && visual.waitEvent);
-        Assert.Equal([21, 21], animator.ValuesOf("State"));
+        Assert.Equal(21, animator.GetInteger("State"));
     }
 
     [Theory]
@@ -86,6 +108,20 @@ public sealed class AnimationFacadeTests : GameTest
 
         animator.SendMessage(nameof(AnimatedObject.AnimEvent), "CargoAttachDetach");
         Assert.False(visual.waitEvent);
+    }
+
+    [Fact]
+    public void PlayedClipReachingItsEnd_ClearsTheCompleteFlag_ThroughTheRegisteredEndEvent()
+    {
+        var (visual, _) = NewRider();
+        visual.RegisterCompleteEvent("Idle");
+        visual.WaitComplete("Idle");
+
+        TickSeconds(ClipSeconds - 0.2f);
+        Assert.True(visual.waitComplete);
+
+        TickSeconds(0.4f);
+        Assert.False(visual.waitComplete);
     }
 
     static IEnumerator WaitAndRecord(IEnumerator wait, List<int> doneAt)
@@ -125,39 +161,40 @@ public sealed class AnimationFacadeTests : GameTest
         visual.SetAnimController(ride);
 
         Assert.Same(ride, animator.runtimeAnimatorController);
-        Assert.Equal(3, animator.ValuesOf("BikeType")[^1]);
+        Assert.Equal(3, animator.GetInteger("BikeType"));
     }
 
     [Fact]
-    public void RandomIdle_FollowsShownMenusAndDialogues_OnlyOnTheWalkingController_AndNotWithABusyHand()
+    public void RandomIdle_FollowsShownDialogues_OnlyOnTheWalkingController_AndNotWithABusyHand()
     {
         var (visual, animator) = NewRider();
 
-        UIEvent.RaisePanelDialogShow(true);
         UIEvent.RaisePanelDialogShow(false);
-        Assert.Equal([false, true], animator.ValuesOf("RandomIdle"));
-        Assert.Equal([0, 0], animator.ValuesOf("IdleVariation"));
+        Assert.True(animator.GetBool("RandomIdle"));
+        UIEvent.RaisePanelDialogShow(true);
+        Assert.False(animator.GetBool("RandomIdle"));
 
         visual.SetAnimController(box);
         visual.ToggleRandomIdle(true);
-        Assert.Equal(2, animator.ValuesOf("RandomIdle").Count);
+        Assert.False(animator.GetBool("RandomIdle"));
 
         visual.SetAnimController(walk);
         for (int i = 0; i < CharacterVisual.MaxRightHandChildrenForRandomIdle; i++)
             new GameObject("held").transform.SetParent(visual.rightHand!);
         visual.ToggleRandomIdle(true);
-        Assert.False((bool)animator.ValuesOf("RandomIdle")[^1]);
+        Assert.False(animator.GetBool("RandomIdle"));
     }
 
     [Fact]
-    public void DestroyedRider_StopsListeningToTheHub()
+    public void DestroyedFacade_StopsListeningToTheHub()
     {
         var (visual, animator) = NewRider();
-        EngineObject.DestroyImmediate(visual.gameObject);
+        animator.SetBool("RandomIdle", true);
+        EngineObject.DestroyImmediate(visual);
 
         UIEvent.RaiseCameraOpened(true);
 
-        Assert.Empty(animator.ValuesOf("RandomIdle"));
+        Assert.True(animator.GetBool("RandomIdle"));
     }
 
     [Fact]
@@ -168,33 +205,36 @@ public sealed class AnimationFacadeTests : GameTest
         visual.RegisterCompleteEvent("BikeExit");
         visual.RegisterCompleteEvent("BikeExit");
 
-        Assert.Equal([(1.5f, "End", "BikeExitLeft")], ride.clips[0].events);
-        Assert.Equal([(1.5f, "End", "BikeExitRight")], ride.clips[1].events);
-        Assert.Empty(ride.clips[2].events);
-        Assert.Empty(walk.clips.SelectMany(c => c.events));
+        var clips = ride.animationClips;
+        Assert.Equal([(ClipSeconds, "End", "BikeExitLeft")], clips[0].events.Select(e => (e.time, e.functionName, e.stringParameter)));
+        Assert.Equal([(ClipSeconds, "End", "BikeExitRight")], clips[1].events.Select(e => (e.time, e.functionName, e.stringParameter)));
+        Assert.Empty(clips[2].events);
+        Assert.Empty(walk.animationClips.SelectMany(c => c.events));
     }
 
     [Fact]
     public void NPC_IsFemaleByItsControllerName_AndKeepsItsStartingController()
     {
         NPCVisual npc;
-        FakeAnimator animator;
+        Animator animator;
         using (Runtime.Current.BeginActivationBatch())
         {
             var go = new GameObject("Pedestrian");
-            animator = go.AddComponent<FakeAnimator>();
-            animator.runtimeAnimatorController = new FakeController("NPCFemale", "PackageGive");
+            animator = go.AddComponent<Animator>();
+            animator.runtimeAnimatorController = Controller("NPCFemale", "PackageGive");
             npc = go.AddComponent<NPCVisual>();
         }
 
         Assert.True(npc.IsFemale);
         Assert.Same(animator.runtimeAnimatorController, npc.runtimeAnimator);
-        Assert.Empty(animator.ValuesOf("State"));
         Assert.Null(animator.GetComponent<AnimatedObjectEventsListener>());
 
         npc.SetState(NPCVisual.State.BikeExitLeft, false);
+        Assert.Equal(4, animator.GetInteger("State"));
+        animator.SetInteger("State", 99);
         npc.SetState(NPCVisual.State.BikeExitLeft, false);
+        Assert.Equal(99, animator.GetInteger("State"));
         npc.SetState(NPCVisual.State.BikeExitLeft, true);
-        Assert.Equal([4, 4], animator.ValuesOf("State"));
+        Assert.Equal(4, animator.GetInteger("State"));
     }
 }

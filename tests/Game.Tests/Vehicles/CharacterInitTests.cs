@@ -1,4 +1,5 @@
 using ZuvoDiri.Customisation;
+using ZuvoDiri.Engine.Animation;
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Vehicles;
@@ -14,7 +15,7 @@ public sealed class CharacterInitTests : GameTest
         {
             built++;
             var root = new GameObject("RiderFemale");
-            root.AddComponent<FakeAnimator>();
+            root.AddComponent<Animator>();
             root.AddComponent<CharacterVisual>();
             return root;
         });

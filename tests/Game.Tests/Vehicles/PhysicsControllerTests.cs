@@ -1,34 +1,23 @@
+using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Vehicles;
 
 namespace ZuvoDiri.Game.Tests.Vehicles;
 
 public sealed class PhysicsControllerTests : GameTest
 {
-    readonly List<string> log = [];
-    readonly List<float> simulated = [];
-    readonly List<bool> autoSimulation = [];
-
     sealed class Body : Behaviour, PhysicsController.IPhysicsUpdateObject
     {
-        public List<string>? log;
         public readonly List<float> steps = [];
+        /// <summary>Falling speed seen at each update, m/s.</summary>
+        public readonly List<float> fallSpeeds = [];
+        public Rigidbody? body;
         public Action? during;
         public void PhysicsUpdate(float deltaTime)
         {
             steps.Add(deltaTime);
-            log?.Add("update " + name);
+            if (body != null) fallSpeeds.Add(-body.velocity.Y);
             during?.Invoke();
         }
-    }
-
-    public PhysicsControllerTests()
-    {
-        PhysicsController.simulate = dt =>
-        {
-            simulated.Add(dt);
-            log.Add("simulate");
-        };
-        PhysicsController.setAutoSimulation = autoSimulation.Add;
     }
 
     static PhysicsController NewController() => new GameObject("Physics").AddComponent<PhysicsController>();
@@ -36,7 +25,6 @@ public sealed class PhysicsControllerTests : GameTest
     Body NewBody(PhysicsController controller, string name)
     {
         var body = new GameObject(name).AddComponent<Body>();
-        body.log = log;
         controller.Register(body);
         return body;
     }
@@ -50,18 +38,21 @@ public sealed class PhysicsControllerTests : GameTest
     [InlineData(1f / 10f, 4, 0.025f)]
     [InlineData(1f / 20f, 2, 0.025f)]
     [InlineData(1f / 30f, 1, 1f / 30f)]
-    public void FrameTime_IsCutIntoSubSteps_EachFollowedByEveryObjectsUpdate(float dt, int expectedSteps, float expectedStep)
+    public void FrameTime_IsCutIntoSubSteps_EachSimulatedBeforeEveryObjectsUpdate(float dt, int expectedSteps, float expectedStep)
     {
         var controller = NewController();
         var body = NewBody(controller, "bike");
+        body.body = body.gameObject.AddComponent<Rigidbody>();
+        body.gameObject.AddComponent<SphereCollider>();
 
         PhysicsController.Step(dt);
 
-        Assert.Equal(expectedSteps, simulated.Count);
-        Assert.All(simulated, s => Assert.Equal(expectedStep, s, 5));
-        Assert.Equal(simulated, body.steps);
-        var expectedLog = Enumerable.Repeat(new[] { "simulate", "update bike" }, expectedSteps).SelectMany(x => x);
-        Assert.Equal(expectedLog, log);
+        Assert.Equal(expectedSteps, body.steps.Count);
+        Assert.All(body.steps, s => Assert.Equal(expectedStep, s, 5));
+        Assert.Equal(expectedSteps, body.fallSpeeds.Count);
+        // Each update sees the speed its sub-step's simulation just gave: about 9.81 m/s² times the time so far.
+        for (int i = 0; i < body.fallSpeeds.Count; i++)
+            Assert.Equal(9.81f * expectedStep * (i + 1), body.fallSpeeds[i], 2);
     }
 
     [Fact]
@@ -73,20 +64,18 @@ public sealed class PhysicsControllerTests : GameTest
 
         Tick(3, 1f / 30f);
 
-        Assert.Empty(simulated);
         Assert.Empty(body.steps);
     }
 
     [Fact]
-    public void RunningFrame_StepsOnceAt30Fps_AndTurnsAutomaticSimulationOff()
+    public void RunningFrame_StepsOnceAt30Fps()
     {
         var controller = NewController();
-        NewBody(controller, "bike");
+        var body = NewBody(controller, "bike");
 
         Step(1f / 30f);
 
-        Assert.Single(simulated);
-        Assert.False(autoSimulation[^1]);
+        Assert.Single(body.steps);
     }
 
     [Fact]
@@ -141,7 +130,7 @@ public sealed class PhysicsControllerTests : GameTest
     }
 
     [Fact]
-    public void DestroyingTheController_EmptiesTheRegistry_ClearsTheInstance_AndHandsSteppingBackToTheWorld()
+    public void DestroyingTheController_EmptiesTheRegistry_AndClearsTheInstance()
     {
         var controller = NewController();
         NewBody(controller, "bike");
@@ -151,7 +140,6 @@ public sealed class PhysicsControllerTests : GameTest
 
         Assert.Empty(PhysicsController.ActiveObjects);
         Assert.Null(PhysicsController.Instance);
-        Assert.True(autoSimulation[^1]);
     }
 
     [Fact]

@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace ZuvoDiri.Engine.Physics;
+
+/// <summary>
+/// A bounding-volume tree over item boxes, built with binned surface-area splits. Nodes are flat; a leaf holds
+/// <c>count</c> items starting at <c>first</c> in <see cref="order"/>.
+/// </summary>
+internal sealed class Bvh
+{
+    public struct Node
+    {
+        public Vector3 min;
+        public int first; // leaf: first item; inner: left child (right = left + 1)
+        public Vector3 max;
+        public int count; // 0 for inner nodes
+    }
+
+    public Node[] nodes = [];
+    public int[] order = [];
+    public int nodeCount;
+
+    const int Bins = 12;
+    const int LeafSize = 4;
+
+    public static Bvh Build(Vector3[] mins, Vector3[] maxs, int count)
+    {
+        var bvh = new Bvh { order = new int[count], nodes = new Node[Math.Max(1, 2 * count)] };
+        var centres = new Vector3[count];
+        for (int i = 0; i < count; i++)
+        {
+            bvh.order[i] = i;
+            centres[i] = (mins[i] + maxs[i]) * 0.5f;
+        }
+        bvh.nodeCount = 1;
+        if (count == 0)
+        {
+            bvh.nodes[0] = new Node { min = Vector3.Zero, max = Vector3.Zero, first = 0, count = 0 };
+            bvh.nodeCount = 0;
+            return bvh;
+        }
+        var stack = new Stack<(int node, int first, int count)>();
+        stack.Push((0, 0, count));
+        Span<Vector3> binMin = stackalloc Vector3[Bins];
+        Span<Vector3> binMax = stackalloc Vector3[Bins];
+        Span<int> binCount = stackalloc int[Bins];
+        Span<float> rightArea = stackalloc float[Bins];
+        while (stack.Count > 0)
+        {
+            var (ni, first, n) = stack.Pop();
+            var lo = new Vector3(float.MaxValue); var hi = new Vector3(float.MinValue);
+            var clo = lo; var chi = hi;
+            for (int i = first; i < first + n; i++)
+            {
+                int it = bvh.order[i];
+                lo = Vector3.Min(lo, mins[it]); hi = Vector3.Max(hi, maxs[it]);
+                clo = Vector3.Min(clo, centres[it]); chi = Vector3.Max(chi, centres[it]);
+            }
+            ref var node = ref bvh.nodes[ni];
+            node.min = lo; node.max = hi;
+            if (n <= LeafSize) { node.first = first; node.count = n; continue; }
+            var ext = chi - clo;
+            int axis = ext.X > ext.Y ? (ext.X > ext.Z ? 0 : 2) : (ext.Y > ext.Z ? 1 : 2);
+            float cmin = clo[axis], span = ext[axis];
+            int mid;
+            if (span < 1e-9f)
+            {
+                mid = first + n / 2;
+            }
+            else
+            {
+                binMin.Fill(new Vector3(float.MaxValue)); binMax.Fill(new Vector3(float.MinValue)); binCount.Clear();
+                float k = Bins / span * 0.9999f;
+                for (int i = first; i < first + n; i++)
+                {
+                    int it = bvh.order[i];
+                    int b = (int)((centres[it][axis] - cmin) * k);
+                    binCount[b]++;
+                    binMin[b] = Vector3.Min(binMin[b], mins[it]);
+                    binMax[b] = Vector3.Max(binMax[b], maxs[it]);
+                }
+                var rlo = new Vector3(float.MaxValue); var rhi = new Vector3(float.MinValue); int rc = 0;
+                for (int b = Bins - 1; b > 0; b--)
+                {
+                    rc += binCount[b];
+                    if (binCount[b] > 0) { rlo = Vector3.Min(rlo, binMin[b]); rhi = Vector3.Max(rhi, binMax[b]); }
+                    rightArea[b] = rc == 0 ? 0 : rc * Area(rlo, rhi);
+                }
+                var llo = new Vector3(float.MaxValue); var lhi = new Vector3(float.MinValue); int lc = 0;
+                float bestCost = float.MaxValue; int bestSplit = -1;
+                for (int b = 0; b < Bins - 1; b++)
+                {
+                    lc += binCount[b];
+                    if (binCount[b] > 0) { llo = Vector3.Min(llo, binMin[b]); lhi = Vector3.Max(lhi, binMax[b]); }
+                    if (lc == 0 || lc == n) continue;
+                    float cost = lc * Area(llo, lhi) + rightArea[b + 1];
+                    if (cost < bestCost) { bestCost = cost; bestSplit = b; }
+                }
+                if (bestSplit < 0)
+                {
+                    mid = first + n / 2;
+                    Array.Sort(bvh.order, first, n, Comparer<int>.Create((x, y) => centres[x][axis].CompareTo(centres[y][axis])));
+                }
+                else
+                {
+                    float splitPos = cmin + (bestSplit + 1) / k;
+                    int i = first, j = first + n - 1;
+                    while (i <= j)
+                    {
+                        if (centres[bvh.order[i]][axis] < splitPos) i++;
+                        else { (bvh.order[i], bvh.order[j]) = (bvh.order[j], bvh.order[i]); j--; }
+                    }
+                    mid = i;
+                    if (mid == first || mid == first + n) mid = first + n / 2;
+                }
+            }
+            int left = bvh.nodeCount;
+            bvh.nodeCount += 2;
+            node.first = left;
+            node.count = 0;
+            stack.Push((left + 1, mid, first + n - mid));
+            stack.Push((left, first, mid - first));
+        }
+        return bvh;
+    }
+
+    static float Area(Vector3 lo, Vector3 hi)
+    {
+        var e = hi - lo;
+        return e.X * e.Y + e.Y * e.Z + e.Z * e.X;
+    }
+
+    /// <summary>Items whose boxes overlap [min, max], in tree order.</summary>
+    public void Query(Vector3 min, Vector3 max, List<int> output)
+    {
+        if (nodeCount == 0) return;
+        Span<int> stack = stackalloc int[128];
+        int sp = 0;
+        stack[sp++] = 0;
+        while (sp > 0)
+        {
+            ref var node = ref nodes[stack[--sp]];
+            if (node.min.X > max.X || node.max.X < min.X || node.min.Y > max.Y || node.max.Y < min.Y || node.min.Z > max.Z || node.max.Z < min.Z) continue;
+            if (node.count > 0)
+            {
+                for (int i = node.first; i < node.first + node.count; i++) output.Add(order[i]);
+            }
+            else
+            {
+                stack[sp++] = node.first;
+                stack[sp++] = node.first + 1;
+            }
+        }
+    }
+}

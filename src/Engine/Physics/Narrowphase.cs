@@ -1,0 +1,115 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace ZuvoDiri.Engine.Physics;
+
+/// <summary>
+/// Contact points between two colliders, normals from <c>b</c> towards <c>a</c>. Boxes use their corners and edges
+/// against the other shape; spheres and capsules use their nearest spheres.
+/// </summary>
+internal static class Narrowphase
+{
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Collide(Collider a, Collider b, float margin, List<RawContact> output)
+    {
+        switch (a)
+        {
+            case SphereCollider s:
+                if (b is MeshCollider || b is SphereCollider || b is CapsuleCollider || b is BoxCollider || b is CharacterController)
+                    b.SphereContacts(s.wc, s.r, s.wc, margin, 0, output);
+                return;
+            case CapsuleCollider c:
+                CapsuleVs(c.shape, b, margin, output);
+                return;
+            case CharacterController cc:
+                CapsuleVs(cc.shape, b, margin, output);
+                return;
+            case BoxCollider box:
+                BoxVs(box, b, margin, output);
+                return;
+        }
+        // A mesh on a body does not collide: meshes are static geometry.
+    }
+
+    static void CapsuleVs(CapsuleShape c, Collider b, float margin, List<RawContact> output)
+    {
+        if (b is MeshCollider) { b.CapsuleContacts(c.a, c.b, c.r, (c.a + c.b) * 0.5f, margin, 0, output); return; }
+        b.CapsuleContacts(c.a, c.b, c.r, (c.a + c.b) * 0.5f, margin, 0, output);
+    }
+
+    static void BoxVs(BoxCollider a, Collider b, float margin, List<RawContact> output)
+    {
+        int start = output.Count;
+        switch (b)
+        {
+            case SphereCollider s:
+                a.SphereContacts(s.wc, s.r, a.wc, margin, 0, output);
+                Flip(output, start);
+                return;
+            case CapsuleCollider c:
+                a.CapsuleContacts(c.shape.a, c.shape.b, c.shape.r, a.wc, margin, 0, output);
+                Flip(output, start);
+                return;
+            case CharacterController cc:
+                a.CapsuleContacts(cc.shape.a, cc.shape.b, cc.shape.r, a.wc, margin, 0, output);
+                Flip(output, start);
+                return;
+            case MeshCollider m:
+                m.tree?.BoxContacts(a, margin, output);
+                return;
+            case BoxCollider other:
+                for (int i = 0; i < 8; i++) other.SphereContacts(a.Corner(i), 0f, a.wc, margin, i, output);
+                int mid = output.Count;
+                for (int i = 0; i < 8; i++) a.SphereContacts(other.Corner(i), 0f, other.wc, margin, 8 + i, output);
+                Flip(output, mid);
+                EdgesInto(a, other, margin, output);
+                return;
+        }
+    }
+
+    static readonly (int, int)[] Edges =
+    [
+        (0, 1), (2, 3), (4, 5), (6, 7), (0, 2), (1, 3), (4, 6), (5, 7), (0, 4), (1, 5), (2, 6), (3, 7),
+    ];
+
+    /// <summary>Edges of <paramref name="a"/> that cut into <paramref name="b"/> away from their ends (edge-on-edge crossings).</summary>
+    static void EdgesInto(BoxCollider a, BoxCollider b, float margin, List<RawContact> output)
+    {
+        for (int e = 0; e < Edges.Length; e++)
+        {
+            var p0 = a.Corner(Edges[e].Item1);
+            var p1 = a.Corner(Edges[e].Item2);
+            var p = (p0 + p1) * 0.5f;
+            for (int i = 0; i < 4; i++) p = Geom.ClosestOnSegment(b.ClosestPointShape(p), p0, p1);
+            float len2 = Vector3.DistanceSquared(p0, p1);
+            float t0 = Vector3.DistanceSquared(p, p0) / len2, t1 = Vector3.DistanceSquared(p, p1) / len2;
+            if (t0 < 0.0025f || t1 < 0.0025f) continue; // the corners already cover the ends
+            var l = b.ToLocal(p);
+            if (MathF.Abs(l.X) > b.half.X + margin || MathF.Abs(l.Y) > b.half.Y + margin || MathF.Abs(l.Z) > b.half.Z + margin) continue;
+            b.SphereContacts(p, 0f, a.wc, margin, 16 + e, output);
+        }
+    }
+
+    static void Flip(List<RawContact> output, int start)
+    {
+        for (int i = start; i < output.Count; i++)
+        {
+            var c = output[i];
+            c.normal = -c.normal;
+            output[i] = c;
+        }
+    }
+
+    /// <summary>Whether two colliders overlap (for triggers).</summary>
+    public static bool Overlap(Collider a, Collider b, List<RawContact> scratch)
+    {
+        if (a is BoxCollider ba) return b.OverlapBoxShape(ba.wc, ba.half, ba.wr);
+        if (b is BoxCollider bb) return a.OverlapBoxShape(bb.wc, bb.half, bb.wr);
+        if (a is MeshCollider && b is MeshCollider) return false;
+        scratch.Clear();
+        if (a is MeshCollider) Collide(b, a, 0f, scratch);
+        else Collide(a, b, 0f, scratch);
+        foreach (var c in scratch) if (c.depth >= 0f) return true;
+        return false;
+    }
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using ZuvoDiri.Engine.Core;
+
+namespace ZuvoDiri.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    sealed class PairRecord
+    {
+        public Collider a = null!, b = null!;
+        public Rigidbody ba = null!;
+        public Vector3 impulse, relativeVelocity;
+        public ContactPoint[] contacts = [];
+        public bool fresh;
+    }
+
+    Dictionary<(int, int), PairRecord> touching = [];
+    Dictionary<(int, int), PairRecord> touchingBefore = [];
+    Dictionary<(int, int), (Collider t, Collider o)> inside = [];
+    Dictionary<(int, int), (Collider t, Collider o)> insideBefore = [];
+    readonly List<Behaviour> receivers = [];
+    readonly List<RawContact> overlapScratch = [];
+
+    void BeginPairFrame()
+    {
+        (touching, touchingBefore) = (touchingBefore, touching);
+        touching.Clear();
+    }
+
+    void RecordPair(ContactPair pair)
+    {
+        bool touches = false;
+        foreach (var p in pair.points) if (p.depth > -contactMargin * 0.5f) { touches = true; break; }
+        if (!touches) return;
+        var key = (pair.a.InstanceId, pair.b.InstanceId);
+        if (!touching.TryGetValue(key, out var rec))
+        {
+            rec = new PairRecord { a = pair.a, b = pair.b, ba = pair.ba, relativeVelocity = pair.relativeVelocity, fresh = true };
+            touching[key] = rec;
+        }
+        rec.impulse += pair.impulse;
+        var cps = new ContactPoint[pair.points.Count];
+        for (int i = 0; i < cps.Length; i++)
+            cps[i] = new ContactPoint(pair.points[i].p, pair.points[i].n, -pair.points[i].depth, pair.a, pair.b);
+        rec.contacts = cps;
+    }
+
+    void SendCollisionMessages()
+    {
+        foreach (var (key, before) in touchingBefore)
+        {
+            if (touching.ContainsKey(key)) continue;
+            // A sleeping body keeps its contacts without stepping them.
+            if (before.ba.sleeping && before.a.world == this && before.b.world == this)
+            {
+                before.impulse = Vector3.Zero;
+                touching[key] = before;
+                continue;
+            }
+            Deliver(before, 2);
+        }
+        foreach (var (key, rec) in touching)
+        {
+            bool wasTouching = touchingBefore.ContainsKey(key);
+            Deliver(rec, wasTouching ? 1 : 0);
+            rec.impulse = Vector3.Zero;
+        }
+    }
+
+    /// <summary>kind 0 enter, 1 stay, 2 exit; both sides are told, each seeing the other.</summary>
+    void Deliver(PairRecord rec, int kind)
+    {
+        CollectReceivers(rec.a);
+        if (receivers.Count > 0)
+        {
+            var c = new Collision(rec.a, rec.b, kind == 2 ? [] : rec.contacts, rec.relativeVelocity, kind == 2 ? Vector3.Zero : rec.impulse);
+            Send(c, kind);
+        }
+        CollectReceivers(rec.b);
+        if (receivers.Count > 0)
+        {
+            var flipped = new ContactPoint[kind == 2 ? 0 : rec.contacts.Length];
+            for (int i = 0; i < flipped.Length; i++)
+            {
+                var p = rec.contacts[i];
+                flipped[i] = new ContactPoint(p.point, -p.normal, p.separation, rec.b, rec.a);
+            }
+            var c = new Collision(rec.b, rec.a, flipped, -rec.relativeVelocity, kind == 2 ? Vector3.Zero : -rec.impulse);
+            Send(c, kind);
+        }
+    }
+
+    void Send(Collision c, int kind)
+    {
+        foreach (var r in receivers.ToArray())
+        {
+            if (!r.isActiveAndEnabled) continue;
+            switch (kind)
+            {
+                case 0: Guard.Run(r, nameof(Behaviour.OnCollisionEnter), () => r.OnCollisionEnter(c)); break;
+                case 1: Guard.Run(r, nameof(Behaviour.OnCollisionStay), () => r.OnCollisionStay(c)); break;
+                default: Guard.Run(r, nameof(Behaviour.OnCollisionExit), () => r.OnCollisionExit(c)); break;
+            }
+        }
+    }
+
+    /// <summary>Enabled behaviours on the collider's object, then on its body's object when that is another one.</summary>
+    void CollectReceivers(Collider c)
+    {
+        receivers.Clear();
+        if (!c.IsAlive || c.gameObjectOrNull is not { IsAlive: true } go) return;
+        AddBehaviours(go);
+        var body = c.body;
+        if (body != null && body.IsAlive && !ReferenceEquals(body.gameObject, go)) AddBehaviours(body.gameObject);
+    }
+
+    void AddBehaviours(GameObject go)
+    {
+        foreach (var comp in go.components)
+            if (comp is Behaviour b && b.isActiveAndEnabled) receivers.Add(b);
+    }
+
+    // ------------------------------------------------------------ triggers
+
+    bool HasTriggers()
+    {
+        if (insideBefore.Count > 0 || inside.Count > 0) return true;
+        foreach (var c in colliders) if (c.isTrigger) return true;
+        return false;
+    }
+
+    internal void TriggerPassNow()
+    {
+        if (HasTriggers()) TriggerPass();
+    }
+
+    void TriggerPass()
+    {
+        (inside, insideBefore) = (insideBefore, inside);
+        inside.Clear();
+        foreach (var t in colliders)
+        {
+            if (!t.isTrigger) continue;
+            if (!t.IsStatic)
+            {
+                candidates.Clear();
+                staticTree.Query(t.aabbMin, t.aabbMax, candidates);
+                foreach (int si in candidates) TestTrigger(t, statics[si]);
+            }
+            foreach (var m in movers) TestTrigger(t, m);
+        }
+        foreach (var (key, pair) in insideBefore)
+            if (!inside.ContainsKey(key)) DeliverTrigger(pair.t, pair.o, 2);
+        foreach (var (key, pair) in inside)
+            DeliverTrigger(pair.t, pair.o, insideBefore.ContainsKey(key) ? 1 : 0);
+    }
+
+    void TestTrigger(Collider t, Collider o)
+    {
+        if (ReferenceEquals(t, o) || o.isTrigger || !o.IsActive) return;
+        if (t.body != null && ReferenceEquals(t.body, o.body)) return;
+        if (t.IsStatic && o.IsStatic) return;
+        if (o.aabbMin.X > t.aabbMax.X || o.aabbMax.X < t.aabbMin.X || o.aabbMin.Y > t.aabbMax.Y || o.aabbMax.Y < t.aabbMin.Y
+            || o.aabbMin.Z > t.aabbMax.Z || o.aabbMax.Z < t.aabbMin.Z) return;
+        if (!Narrowphase.Overlap(t, o, overlapScratch)) return;
+        inside[(t.InstanceId, o.InstanceId)] = (t, o);
+    }
+
+    void DeliverTrigger(Collider t, Collider o, int kind)
+    {
+        CollectReceivers(t);
+        SendTrigger(o, kind);
+        CollectReceivers(o);
+        SendTrigger(t, kind);
+    }
+
+    void SendTrigger(Collider other, int kind)
+    {
+        foreach (var r in receivers.ToArray())
+        {
+            if (!r.isActiveAndEnabled) continue;
+            switch (kind)
+            {
+                case 0: Guard.Run(r, nameof(Behaviour.OnTriggerEnter), () => r.OnTriggerEnter(other)); break;
+                case 1: Guard.Run(r, nameof(Behaviour.OnTriggerStay), () => r.OnTriggerStay(other)); break;
+                default: Guard.Run(r, nameof(Behaviour.OnTriggerExit), () => r.OnTriggerExit(other)); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace ZuvoDiri.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>What queries do with triggers when asked to use the world's setting.</summary>
+    public bool queriesHitTriggers;
+
+    readonly List<int> queryScratch = [];
+
+    bool Accepts(Collider c, int mask, QueryTriggerInteraction q)
+    {
+        if (((1 << c.gameObject.layer) & mask) == 0) return false;
+        if (c.isTrigger && (q == QueryTriggerInteraction.Ignore || (q == QueryTriggerInteraction.UseGlobal && !queriesHitTriggers))) return false;
+        return c.IsActive;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal bool Raycast(Vector3 o, Vector3 d, float maxT, int mask, QueryTriggerInteraction q, out RaycastHit hit)
+    {
+        SyncIfNeeded();
+        hit = default;
+        hit.triangle = -1;
+        float best = maxT;
+        Collider? bestCol = null;
+        var bestN = Vector3.Zero;
+        int bestTri = -1;
+        if (staticTree.nodeCount > 0)
+        {
+            var inv = Geom.SafeInverse(d);
+            var nodes = staticTree.nodes;
+            if (Geom.RayAabb(o, inv, nodes[0].min, nodes[0].max, best, out float t0))
+            {
+                Span<int> stack = stackalloc int[64];
+                Span<float> enter = stackalloc float[64];
+                int sp = 0;
+                stack[sp] = 0; enter[sp++] = t0;
+                while (sp > 0)
+                {
+                    sp--;
+                    if (enter[sp] > best) continue;
+                    ref var node = ref nodes[stack[sp]];
+                    if (node.count == 0)
+                    {
+                        int l = node.first, r = l + 1;
+                        bool hl = Geom.RayAabb(o, inv, nodes[l].min, nodes[l].max, best, out float tl);
+                        bool hr = Geom.RayAabb(o, inv, nodes[r].min, nodes[r].max, best, out float tr);
+                        if (hl && hr)
+                        {
+                            if (tl <= tr) { stack[sp] = r; enter[sp++] = tr; stack[sp] = l; enter[sp++] = tl; }
+                            else { stack[sp] = l; enter[sp++] = tl; stack[sp] = r; enter[sp++] = tr; }
+                        }
+                        else if (hl) { stack[sp] = l; enter[sp++] = tl; }
+                        else if (hr) { stack[sp] = r; enter[sp++] = tr; }
+                        continue;
+                    }
+                    for (int i = node.first; i < node.first + node.count; i++)
+                    {
+                        var c = statics[staticTree.order[i]];
+                        if (!Geom.RayAabb(o, inv, c.aabbMin, c.aabbMax, best, out _) || !Accepts(c, mask, q)) continue;
+                        if (c.RayShape(o, d, best, out float t, out var n, out int tri) && t <= best)
+                        {
+                            best = t; bestCol = c; bestN = n; bestTri = tri;
+                        }
+                    }
+                }
+            }
+        }
+        foreach (var c in movers)
+        {
+            if (!Accepts(c, mask, q)) continue;
+            if (c.RayShape(o, d, best, out float t, out var n, out int tri) && t <= best)
+            {
+                best = t; bestCol = c; bestN = n; bestTri = tri;
+            }
+        }
+        if (bestCol == null) return false;
+        hit = new RaycastHit { point = o + d * best, normal = bestN, distance = best, collider = bestCol, triangle = bestTri };
+        return true;
+    }
+
+    /// <summary>Colliders whose boxes touch [lo, hi]: static ones from the tree, then the moving ones.</summary>
+    void Gather(Vector3 lo, Vector3 hi, int mask, QueryTriggerInteraction q, List<Collider> output)
+    {
+        SyncIfNeeded();
+        queryScratch.Clear();
+        staticTree.Query(lo, hi, queryScratch);
+        foreach (int i in queryScratch)
+            if (Accepts(statics[i], mask, q)) output.Add(statics[i]);
+        foreach (var c in movers)
+        {
+            if (c.aabbMin.X > hi.X || c.aabbMax.X < lo.X || c.aabbMin.Y > hi.Y || c.aabbMax.Y < lo.Y || c.aabbMin.Z > hi.Z || c.aabbMax.Z < lo.Z) continue;
+            if (Accepts(c, mask, q)) output.Add(c);
+        }
+    }
+
+    internal List<RaycastHit> RaycastAll(Vector3 o, Vector3 d, float maxT, int mask, QueryTriggerInteraction q)
+    {
+        var list = new List<Collider>();
+        var end = o + d * Clamp(maxT);
+        Gather(Vector3.Min(o, end), Vector3.Max(o, end), mask, q, list);
+        var hits = new List<RaycastHit>();
+        foreach (var c in list)
+            if (c.RayShape(o, d, maxT, out float t, out var n, out int tri))
+                hits.Add(new RaycastHit { point = o + d * t, normal = n, distance = t, collider = c, triangle = tri });
+        hits.Sort((x, y) => x.distance.CompareTo(y.distance));
+        return hits;
+    }
+
+    static float Clamp(float maxT) => float.IsFinite(maxT) ? maxT : 1e6f;
+
+    internal List<RaycastHit> SphereCastAll(Vector3 o, float r, Vector3 d, float maxT, int mask, QueryTriggerInteraction q)
+    {
+        var list = new List<Collider>();
+        var end = o + d * Clamp(maxT);
+        Gather(Vector3.Min(o, end) - new Vector3(r), Vector3.Max(o, end) + new Vector3(r), mask, q, list);
+        var hits = new List<RaycastHit>();
+        foreach (var c in list)
+            if (c.SweepSphereShape(o, d, r, Clamp(maxT), out float t, out var n))
+                hits.Add(new RaycastHit { point = o + d * t - n * r, normal = n, distance = t, collider = c, triangle = -1 });
+        hits.Sort((x, y) => x.distance.CompareTo(y.distance));
+        return hits;
+    }
+
+    internal List<RaycastHit> BoxCastAll(Vector3 centre, Vector3 half, Vector3 d, Quaternion rot, float maxT, int mask, QueryTriggerInteraction q)
+    {
+        maxT = Clamp(maxT);
+        var ax = Vector3.Transform(Vector3.UnitX, rot); var ay = Vector3.Transform(Vector3.UnitY, rot); var az = Vector3.Transform(Vector3.UnitZ, rot);
+        var e = Vector3.Abs(ax) * half.X + Vector3.Abs(ay) * half.Y + Vector3.Abs(az) * half.Z;
+        var end = centre + d * maxT;
+        var list = new List<Collider>();
+        Gather(Vector3.Min(centre, end) - e, Vector3.Max(centre, end) + e, mask, q, list);
+        var hits = new List<RaycastHit>();
+        // Conservative stepping no longer than half the box's smallest half size, then bisection.
+        float step = MathF.Max(0.01f, 0.5f * MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+        foreach (var c in list)
+        {
+            if (c.OverlapBoxShape(centre, half, rot))
+            {
+                hits.Add(new RaycastHit { point = centre, normal = -d, distance = 0f, collider = c, triangle = -1 });
+                continue;
+            }
+            float free = 0f, touch = -1f;
+            for (float t = step; ; t += step)
+            {
+                float tt = MathF.Min(t, maxT);
+                if (c.OverlapBoxShape(centre + d * tt, half, rot)) { touch = tt; break; }
+                free = tt;
+                if (tt >= maxT) break;
+            }
+            if (touch < 0f) continue;
+            for (int i = 0; i < 14; i++)
+            {
+                float mid = (free + touch) * 0.5f;
+                if (c.OverlapBoxShape(centre + d * mid, half, rot)) touch = mid; else free = mid;
+            }
+            var at = centre + d * free;
+            var p = c.ClosestPointShape(at);
+            var n = at - p;
+            n = n.LengthSquared() > 1e-8f ? Vector3.Normalize(n) : -d;
+            hits.Add(new RaycastHit { point = p, normal = n, distance = free, collider = c, triangle = -1 });
+        }
+        hits.Sort((x, y) => x.distance.CompareTo(y.distance));
+        return hits;
+    }
+
+    internal List<Collider> OverlapSphere(Vector3 p, float r, int mask, QueryTriggerInteraction q)
+    {
+        var list = new List<Collider>();
+        Gather(p - new Vector3(r), p + new Vector3(r), mask, q, list);
+        var result = new List<Collider>();
+        foreach (var c in list)
+        {
+            raw.Clear();
+            c.SphereContacts(p, r, p, 0f, 0, raw);
+            foreach (var k in raw) if (k.depth >= 0f) { result.Add(c); break; }
+        }
+        return result;
+    }
+
+    internal List<Collider> OverlapBox(Vector3 centre, Vector3 half, Quaternion rot, int mask, QueryTriggerInteraction q)
+    {
+        var ax = Vector3.Transform(Vector3.UnitX, rot); var ay = Vector3.Transform(Vector3.UnitY, rot); var az = Vector3.Transform(Vector3.UnitZ, rot);
+        var e = Vector3.Abs(ax) * half.X + Vector3.Abs(ay) * half.Y + Vector3.Abs(az) * half.Z;
+        var list = new List<Collider>();
+        Gather(centre - e, centre + e, mask, q, list);
+        var result = new List<Collider>();
+        foreach (var c in list) if (c.OverlapBoxShape(centre, half, rot)) result.Add(c);
+        return result;
+    }
+
+    /// <summary>Contacts of a capsule against solid world geometry (for the character controller).</summary>
+    internal void CapsuleContacts(CapsuleShape cap, int mask, Collider self, List<(Collider c, RawContact k)> output)
+    {
+        cap.Bounds(out var lo, out var hi);
+        var list = new List<Collider>();
+        Gather(lo, hi, mask, QueryTriggerInteraction.Ignore, list);
+        foreach (var c in list)
+        {
+            if (ReferenceEquals(c, self)) continue;
+            raw.Clear();
+            c.CapsuleContacts(cap.a, cap.b, cap.r, (cap.a + cap.b) * 0.5f, 0f, 0, raw);
+            foreach (var k in raw) if (k.depth > 0f) output.Add((c, k));
+        }
+    }
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+using ZuvoDiri.Engine.Core;
+
+namespace ZuvoDiri.Engine.Physics;
+
+/// <summary>
+/// The physics world of one engine: bodies, colliders, the static tree, contacts and messages. It never steps by
+/// itself; the program calls <see cref="Physics.Simulate"/>. A trigger pass also runs at the end of any frame that
+/// had no step, so triggers work for objects moved by code alone.
+/// </summary>
+public sealed partial class PhysicsWorld : EngineSystem
+{
+    static PhysicsWorld? cached;
+    static Runtime? cachedFor;
+
+    /// <summary>The world of the running engine (each engine gets its own).</summary>
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            var runtime = Runtime.Current;
+            if (!ReferenceEquals(runtime, cachedFor) || cached == null)
+            {
+                cached = runtime.GetOrAddSystem<PhysicsWorld>();
+                cachedFor = runtime;
+            }
+            return cached;
+        }
+    }
+
+    public Vector3 gravity = new(0f, -9.81f, 0f);
+    public int solverIterations = 10;
+    public float maxSubStep = 1f / 60f;          // s; longer simulate calls are split
+    public float contactMargin = 0.02f;          // m; contacts are kept this far before touching
+    public float penetrationSlop = 0.005f;       // m left unresolved so resting contacts persist
+    public float bounceThreshold = 1f;           // m/s; slower impacts do not bounce
+
+    internal readonly List<Collider> colliders = [];
+    internal readonly List<Rigidbody> bodies = [];
+    readonly List<Collider> statics = [];
+    readonly List<Collider> movers = [];
+    Bvh staticTree = Bvh.Build([], [], 0);
+    bool structureDirty, staticTreeDirty;
+    int hierarchyVersion = -1;
+    int syncedFrame = -1;
+    bool steppedThisFrame;
+
+    internal void MarkStructureDirty() => structureDirty = true;
+
+    internal void MarkShapeDirty(Collider c)
+    {
+        syncedFrame = -1;
+        if (c.body != null) c.body.massDirty = true;
+        structureDirty = true;
+    }
+
+    internal void Register(Collider c)
+    {
+        if (c.world == this) return;
+        c.world = this;
+        c.index = colliders.Count;
+        c.transformVersion = int.MinValue;
+        colliders.Add(c);
+        structureDirty = true;
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.world != this) return;
+        colliders.Remove(c);
+        for (int i = 0; i < colliders.Count; i++) colliders[i].index = i;
+        c.world = null;
+        c.index = -1;
+        if (c.body != null) c.body.massDirty = true;
+        c.body = null;
+        structureDirty = true;
+    }
+
+    internal void Register(Rigidbody b)
+    {
+        if (b.world == this) return;
+        b.world = this;
+        b.index = bodies.Count;
+        b.transformVersion = int.MinValue;
+        b.massDirty = true;
+        bodies.Add(b);
+        structureDirty = true;
+    }
+
+    internal void Unregister(Rigidbody b)
+    {
+        if (b.world != this) return;
+        bodies.Remove(b);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].index = i;
+        b.world = null;
+        b.index = -1;
+        b.colliders.Clear();
+        structureDirty = true;
+    }
+
+    /// <summary>A body was teleported by code: refresh its colliders now so queries see it.</summary>
+    internal void BodyMoved(Rigidbody b)
+    {
+        if (structureDirty) return;
+        PlaceBodyColliders(b);
+    }
+
+    // ------------------------------------------------------------ transform sync
+
+    /// <summary>Picks up transform changes made by code (once per frame for queries; always before a step).</summary>
+    internal void SyncIfNeeded()
+    {
+        if (syncedFrame == Time.frameCount && !structureDirty && hierarchyVersion == Runtime.Current.HierarchyVersion) return;
+        Sync();
+    }
+
+    internal bool Syncing { get; private set; }
+
+    internal void Sync()
+    {
+        Syncing = true;
+        try { SyncCore(); }
+        finally { Syncing = false; }
+    }
+
+    void SyncCore()
+    {
+        syncedFrame = Time.frameCount;
+        if (structureDirty || hierarchyVersion != Runtime.Current.HierarchyVersion) Restructure();
+        foreach (var b in bodies)
+        {
+            var t = b.transform;
+            if (t.version != b.transformVersion)
+            {
+                b.pos = t.position;
+                b.rot = t.rotation;
+                b.transformVersion = t.version;
+                b.WakeUp();
+                foreach (var c in b.colliders) c.transformVersion = int.MinValue;
+            }
+        }
+        foreach (var c in colliders)
+        {
+            var t = c.transform;
+            if (t.version == c.transformVersion) continue;
+            c.transformVersion = t.version;
+            c.cachedScale = t.lossyScale;
+            if (c.body != null)
+            {
+                var inv = Quaternion.Inverse(c.body.rot);
+                c.relPos = Vector3.Transform(t.position - c.body.pos, inv);
+                c.relRot = Quaternion.Normalize(inv * t.rotation);
+                c.body.massDirty = true;
+                PlaceCollider(c);
+            }
+            else
+            {
+                c.relPos = t.position;
+                c.relRot = t.rotation;
+                c.SetWorldPose(c.relPos, c.relRot, c.cachedScale);
+                if (c.IsStatic) staticTreeDirty = true;
+            }
+        }
+        foreach (var b in bodies) b.RefreshMass();
+        if (staticTreeDirty) RebuildStaticTree();
+    }
+
+    void Restructure()
+    {
+        structureDirty = false;
+        hierarchyVersion = Runtime.Current.HierarchyVersion;
+        foreach (var b in bodies) b.colliders.Clear();
+        statics.Clear();
+        movers.Clear();
+        foreach (var c in colliders)
+        {
+            var body = c is CharacterController ? null : c.GetComponentInParent<Rigidbody>();
+            if (body != null && body.world != this) body = null;
+            if (!ReferenceEquals(body, c.body))
+            {
+                c.body = body;
+                c.transformVersion = int.MinValue;
+            }
+            if (body != null) { body.colliders.Add(c); body.massDirty = true; movers.Add(c); }
+            else if (c is CharacterController) movers.Add(c);
+            else statics.Add(c);
+        }
+        staticTreeDirty = true;
+    }
+
+    void RebuildStaticTree()
+    {
+        staticTreeDirty = false;
+        var mins = new Vector3[statics.Count];
+        var maxs = new Vector3[statics.Count];
+        for (int i = 0; i < statics.Count; i++)
+        {
+            statics[i].staticSlot = i;
+            mins[i] = statics[i].aabbMin;
+            maxs[i] = statics[i].aabbMax;
+        }
+        staticTree = Bvh.Build(mins, maxs, statics.Count);
+    }
+
+    internal void PlaceBodyColliders(Rigidbody b)
+    {
+        foreach (var c in b.colliders) PlaceCollider(c);
+    }
+
+    static void PlaceCollider(Collider c)
+    {
+        var b = c.body!;
+        c.SetWorldPose(b.pos + Vector3.Transform(c.relPos, b.rot), Quaternion.Normalize(b.rot * c.relRot), c.cachedScale);
+    }
+
+    /// <summary>Writes body poses back to their transforms and notes the versions so they are not read as teleports.</summary>
+    void WriteBack()
+    {
+        foreach (var b in bodies)
+        {
+            if (b.kinematic && !b.hasTarget && !b.movedByTarget) continue;
+            b.movedByTarget = false;
+            var t = b.transform;
+            t.SetPositionAndRotation(b.pos, b.rot);
+            b.transformVersion = t.version;
+            foreach (var c in b.colliders) c.transformVersion = c.transform.version;
+        }
+    }
+
+    // ------------------------------------------------------------ frame hooks
+
+    protected internal override void OnEndOfFrame()
+    {
+        if (!steppedThisFrame && HasTriggers())
+        {
+            Sync();
+            TriggerPass();
+        }
+        steppedThisFrame = false;
+    }
+}

@@ -1,0 +1,3 @@
+namespace ZuvoDiri.Engine.Physics;
+
+internal enum ShapeKind { Box, Sphere, Capsule, Mesh }

@@ -1,0 +1,123 @@
+using System.Collections;
+using ZuvoDiri.Engine.Scenes;
+
+namespace ZuvoDiri.Framework.Loading;
+
+/// <summary>
+/// Enters the city: fade, loading screen, the scenes "Gameplay" and "GameplayGame", the district scenes one per
+/// frame, then the three scene-loaded passes over every controller, the caller's action and the fade back.
+/// Lifecycle: Awake publishes the first loader as <see cref="Instance"/> and keeps it across scene loads (so its
+/// routine survives the single load of "Gameplay"); a later loader destroys itself.
+/// </summary>
+public sealed class GameplayLoader : Behaviour
+{
+    public const string GameplayScene = "Gameplay";
+    public const string GameplayGameScene = "GameplayGame";
+
+    // Progress of the loading screen, percent.
+    const float ProgressBaseScenes = 10f;
+    const float ProgressDistrictsSpan = 60f;
+    const float ProgressPasses = 80f;
+
+    static readonly RunScoped<GameplayLoader> instance = new();
+
+    /// <summary>The screen it drives; when unset, the first live component implementing it, else none.</summary>
+    public ILoadingScreen? loadingScreen;
+
+    public static GameplayLoader? Instance => instance.Value is { } l && l ? l : null;
+
+    /// <summary>True while a loading routine runs.</summary>
+    public bool IsLoading { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            Log.Warn($"[GameplayLoader] A loader already exists; \"{name}\" removes itself.");
+            DestroyImmediate(gameObject);
+            return;
+        }
+        instance.Value = this;
+        if (transform.parent == null) DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance.Value == this) instance.Value = null;
+    }
+
+    /// <summary>
+    /// Starts loading; <paramref name="onFinished"/> runs after the passes, before the loading screen hides.
+    /// When the district list cannot be read (missing "WorldLoadSceneNames" or no district) nothing is loaded: the
+    /// screen hides, fades back to the current scene and <paramref name="onFailed"/> runs.
+    /// </summary>
+    public void LoadGameplay(Action? onFinished, Action? onFailed = null) => StartRoutine(Load(onFinished, onFailed));
+
+    /// <summary>The district scene D first, then D + "_" + each part suffix; empty when the asset or D is missing.</summary>
+    public static List<string> GetLoadSceneNames()
+    {
+        var result = new List<string>();
+        var asset = WorldLoadSceneNames.Instance;
+        if (asset == null) return result;
+        if (asset.districts == null || asset.districts.Length == 0 || string.IsNullOrEmpty(asset.districts[0]))
+        {
+            Log.Error("[GameplayLoader] \"WorldLoadSceneNames\" lists no district.");
+            return result;
+        }
+        string district = asset.districts[0];
+        result.Add(district);
+        foreach (var part in asset.names ?? []) result.Add(district + "_" + part);
+        return result;
+    }
+
+    IEnumerator Load(Action? onFinished, Action? onFailed)
+    {
+        IsLoading = true;
+        var screen = loadingScreen ?? EngineObject.FindFirst<ILoadingScreen>(includeInactive: true) ?? NullLoadingScreen.Instance;
+
+        yield return screen.FadeIn();
+        screen.Show();
+
+        // Checked before anything is unloaded, so a failure leaves the player where they were.
+        var districts = GetLoadSceneNames();
+        string? missing = !SceneManager.HasBuilder(GameplayScene) ? GameplayScene
+            : !SceneManager.HasBuilder(GameplayGameScene) ? GameplayGameScene : null;
+        if (districts.Count == 0 || missing != null)
+        {
+            Log.Error(missing != null
+                ? $"[GameplayLoader] Scene \"{missing}\" is not registered; gameplay is not loaded."
+                : "[GameplayLoader] No district scenes to load; gameplay is not loaded.");
+            screen.Hide();
+            yield return screen.FadeOut();
+            IsLoading = false;
+            onFailed?.Invoke();
+            yield break;
+        }
+
+        // Queued loads happen at the end of this frame, so every object exists (awake) when the routine resumes.
+        SceneManager.LoadScene(GameplayScene, LoadSceneMode.Single);
+        SceneManager.LoadScene(GameplayGameScene, LoadSceneMode.Additive);
+        screen.SetProgress(ProgressBaseScenes);
+        yield return null;
+
+        float step = ProgressDistrictsSpan / districts.Count;
+        for (int i = 0; i < districts.Count; i++)
+        {
+            SceneManager.LoadScene(districts[i], LoadSceneMode.Additive);
+            screen.SetProgress(step * i + ProgressBaseScenes);
+            yield return null;
+        }
+
+        // The set of controllers is fixed here; later ones do not take part.
+        var controllers = SceneLoadedPasses.Collect();
+        screen.SetProgress(ProgressPasses);
+        yield return null;
+
+        yield return SceneLoadedPasses.RunAll(controllers);
+
+        onFinished?.Invoke();
+        screen.Hide();
+        yield return screen.FadeOut();
+        IsLoading = false;
+    }
+}

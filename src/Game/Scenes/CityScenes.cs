@@ -1,0 +1,186 @@
+using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Engine.Physics;
+using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.World;
+using ZuvoDiri.World.Scenery;
+
+namespace ZuvoDiri.Scenes;
+
+/// <summary>
+/// The city's scenes: "City" (ground, river, sun and fog, the road networks and the named places), one scene per
+/// district with its roads, buildings, trees and street lights, the "Gameplay" and "GameplayGame" scenes, and two
+/// views of the city for looking at it ("CityTopDownView", "CityStreetView").
+/// </summary>
+public static class CityScenes
+{
+    public const string City = "City";
+    public const string Gameplay = "Gameplay";
+    public const string GameplayGame = "GameplayGame";
+    public const string TopDownView = "CityTopDownView";
+    public const string StreetView = "CityStreetView";
+    public static readonly Color Haze = new(0.78f, 0.84f, 0.88f);
+
+    public static void Register()
+    {
+        SceneManager.RegisterBuilder(City, BuildCity);
+        foreach (var district in new[] { "Pasar", "Kota", "Kampung", "Sungai" })
+            SceneManager.RegisterBuilder(City + "_" + district, scene => BuildDistrict(district));
+        SceneManager.RegisterBuilder(Gameplay, _ => BuildGameplay());
+        SceneManager.RegisterBuilder(GameplayGame, _ => new GameObject("GameplayGame"));
+        SceneManager.RegisterBuilder(TopDownView, _ => BuildTopDownView());
+        SceneManager.RegisterBuilder(StreetView, _ => BuildStreetView());
+    }
+
+    static void BuildCity(Scene scene)
+    {
+        var layout = Resources.Load<CityLayoutData>(CityContent.Layout);
+        var root = new GameObject("City");
+        Atmosphere();
+
+        var ground = new CityMeshBuilder();
+        var min = layout?.min ?? new Vector2(-1200f, -1200f);
+        var max = layout?.max ?? new Vector2(1200f, 1200f);
+        const float margin = 400f; // the land runs on past the outer road into the haze
+        ground.QuadFacing(new(min.X - margin, 0f, min.Y - margin), new(max.X + margin, 0f, min.Y - margin), new(max.X + margin, 0f, max.Y + margin), new(min.X - margin, 0f, max.Y + margin), Vector3.UnitY, new Color(0.52f, 0.56f, 0.4f));
+        if (layout != null && layout.river.points.Length > 1)
+        {
+            var river = layout.river.points.Select(p => new Vector3(p.X, 0f, p.Y)).ToList();
+            ground.Band(river, -layout.river.halfWidth - 4f, layout.river.halfWidth + 4f, 0.02f, new Color(0.45f, 0.42f, 0.32f));
+            ground.Band(river, -layout.river.halfWidth, layout.river.halfWidth, 0.04f, new Color(0.3f, 0.5f, 0.55f));
+        }
+        var groundObject = new GameObject("Ground");
+        groundObject.transform.SetParent(root.transform, false);
+        groundObject.AddComponent<MeshFilter>().sharedMesh = ground.ToMesh("Ground");
+        groundObject.AddComponent<MeshRenderer>().sharedMaterial = CityMaterials.Create();
+        var groundCollider = groundObject.AddComponent<BoxCollider>();
+        groundCollider.center = new Vector3((min.X + max.X) / 2f, -0.5f, (min.Y + max.Y) / 2f);
+        groundCollider.size = new Vector3(max.X - min.X + 2f * margin, 1f, max.Y - min.Y + 2f * margin); // top face at y = 0
+
+        Network(root, "RouteRoads", CityContent.RouteRoads).gameObject.AddComponent<GPSLanes>();
+        Network(root, "TrafficLanes", CityContent.TrafficLanes).gameObject.AddComponent<TrafficLanes>();
+        Network(root, "PedestrianPaths", CityContent.PedestrianPaths);
+        Locations(root);
+    }
+
+    static RoadNetwork Network(GameObject root, string name, string path)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root.transform, false);
+        var net = go.AddComponent<RoadNetwork>();
+        net.data = Resources.Load<RoadNetworkData>(path);
+        if (net.data == null) Log.Error($"[CityScenes] Road asset \"{path}\" is missing; \"{name}\" is empty.");
+        return net;
+    }
+
+    /// <summary>Named places as the location manager reads them: a pivot per group named by its id, a child per place.</summary>
+    static void Locations(GameObject root)
+    {
+        var data = Resources.Load<CityLocationsData>(CityContent.Locations);
+        var manager = new GameObject("LocationManager");
+        manager.transform.SetParent(root.transform, false);
+        if (data == null) return;
+        foreach (var group in data.groups)
+        {
+            var pivot = new GameObject(group.id);
+            pivot.transform.SetParent(manager.transform, false);
+            foreach (var loc in group.locations)
+            {
+                var place = new GameObject(loc.name);
+                place.transform.SetParent(pivot.transform, false);
+                place.transform.position = loc.position;
+                place.transform.rotation = Quat.Euler(0f, loc.yaw, 0f);
+            }
+        }
+    }
+
+    static void Atmosphere()
+    {
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.color = new Color(1f, 0.95f, 0.85f);
+        sun.intensity = 1f;
+        sun.transform.rotation = Quat.Euler(55f, -35f, 0f);
+        RenderSettings.sun = sun;
+        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.56f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Haze;
+        RenderSettings.fogStartDistance = 150f;
+        RenderSettings.fogEndDistance = 520f;
+    }
+
+    static void BuildDistrict(string district)
+    {
+        var data = Resources.Load<DistrictSceneryData>(CityContent.DistrictScenery(district));
+        var roads = Resources.Load<RoadNetworkData>(CityContent.RouteRoads);
+        var root = new GameObject("District_" + district);
+        if (data == null || roads == null)
+        {
+            Log.Error($"[CityScenes] District \"{district}\" has no scenery or roads; it stays empty.");
+            return;
+        }
+        var builder = new DistrictSceneryBuilder(new RoadJunctions(roads), district.GetHashCode(StringComparison.Ordinal) & 0xffff);
+        var byId = roads.splines.GroupBy(s => s.id).ToDictionary(g => g.Key, g => g.First());
+        foreach (int id in data.routeSplineIds)
+            if (byId.TryGetValue(id, out var road) && road.points.Length >= 2) builder.AddRoad(road);
+        foreach (var b in data.buildings) builder.AddBuilding(b);
+        foreach (var t in data.trees) builder.AddTree(t);
+        foreach (var l in data.lights) builder.AddLight(l);
+        builder.Emit(root.transform, CityMaterials.Create(), district);
+    }
+
+    static Camera ViewCamera(Vector3 position, Vector3 lookAt)
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = go.AddComponent<Camera>();
+        cam.backgroundColor = Haze;
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.nearClipPlane = 0.5f;
+        cam.farClipPlane = 600f;
+        go.transform.position = position;
+        go.transform.LookAt(lookAt);
+        return cam;
+    }
+
+    static void BuildGameplay()
+    {
+        // Until the player and the follow camera come in, look at home from across the street.
+        var home = Resources.Load<CityLocationsData>(CityContent.Locations)?.Find("PlayerHouse")?.locations.FirstOrDefault();
+        var door = home?.position ?? Vector3.Zero;
+        var (_, fwd) = CityMeshBuilder.Axes(home?.yaw ?? 0f);
+        ViewCamera(door + fwd * 7.5f + new Vector3(0f, 2.2f, 0f), door + new Vector3(0f, 2.4f, 0f));
+        new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>();
+    }
+
+    static void BuildTopDownView()
+    {
+        var cam = ViewCamera(new Vector3(0f, 2600f, -0.01f), Vector3.Zero);
+        cam.nearClipPlane = 100f;
+        cam.farClipPlane = 4000f;
+        cam.fieldOfView = 50f;
+        cam.gameObject.AddComponent<NoFog>();
+        new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>();
+    }
+
+    static void BuildStreetView()
+    {
+        // Down a main road of the old centre, at a rider's eye height.
+        var layout = Resources.Load<CityLayoutData>(CityContent.Layout);
+        var market = layout?.marketCenter ?? Vector2.Zero;
+        var roads = Resources.Load<RoadNetworkData>(CityContent.RouteRoads);
+        var road = roads?.splines.Where(s => s.halfWidth >= 4.5f && s.points.Length >= 2)
+            .OrderBy(s => Vector2.Distance(new Vector2(s.points[0].X, s.points[0].Z), market)).FirstOrDefault();
+        Vector3 from = road?.points[0] ?? Vector3.Zero, to = road?.points[^1] ?? Vector3.UnitZ;
+        var dir = Vector3.Normalize(new Vector3(to.X - from.X, 0f, to.Z - from.Z));
+        var left = new Vector3(-dir.Z, 0f, dir.X);
+        var eye = from + dir * 12f + left * 2f + new Vector3(0f, 1.7f, 0f);
+        ViewCamera(eye, eye + dir * 50f - new Vector3(0f, 2f, 0f));
+        new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>();
+    }
+
+    /// <summary>Keeps fog off for a view from high above, where the whole city lies past the fog's end.</summary>
+    sealed class NoFog : Behaviour
+    {
+        protected override void LateUpdate() => RenderSettings.fog = false;
+    }
+}

@@ -1,0 +1,123 @@
+using ZuvoDiri.World.Routing;
+
+namespace ZuvoDiri.World.Locations;
+
+public sealed partial class LocationManager
+{
+    const string FastApproximation = "Found {0} valid locations using fast approximation (no GPS calculations)";
+
+    /// <summary>
+    /// Up to <paramref name="totalLocation"/> random order locations whose estimated route (straight x 1.8) from the
+    /// player lies within 100 m .. <paramref name="distanceLimit"/>; always that many slots, the unused ones empty.
+    /// <paramref name="loop"/> is ignored.
+    /// </summary>
+    public Transform?[] GetAnyRandomLocations(int totalLocation, float distanceLimit, int loop, Transform[]? excludeLocations)
+    {
+        var candidates = Candidates(orderLocations, distanceLimit, excludeLocations,
+            "<color=yellow>Location too close to player:</color> {0} at {1:F1}m approx (min: {2:F1}m)");
+        if (enableDebugLogs)
+            Log.Info(string.Format("<color=cyan>GetAnyRandomLocations Performance:</color> Processed {0} locations, ", orderLocations.Count)
+                     + string.Format(FastApproximation, candidates.Count));
+        var result = new Transform?[Math.Max(totalLocation, 0)];
+        Shuffle(candidates);
+        for (int i = 0; i < result.Length && i < candidates.Count; i++) result[i] = candidates[i];
+        return result;
+    }
+
+    /// <summary>
+    /// As <see cref="GetAnyRandomLocations"/> over the first group's locations, but compacted: min(total, found)
+    /// locations, or <paramref name="totalLocation"/> empty slots when none is found.
+    /// </summary>
+    public Transform?[] GetTypeBasedLocation(int totalLocation, float distanceLimit, int loop, Transform[]? excludeLocations)
+    {
+        var pool = groups.Count > 0 ? groups[0].items : [];
+        var candidates = Candidates(pool, distanceLimit, excludeLocations,
+            "<color=yellow>Type-based location too close to player:</color> {0} at {1:F1}m approx (min: {2:F1}m)");
+        if (enableDebugLogs)
+            Log.Info(string.Format("<color=cyan>GetTypeBasedLocation Performance:</color> Processed {0} locations, ", pool.Count)
+                     + string.Format(FastApproximation, candidates.Count));
+        if (candidates.Count == 0) return new Transform?[Math.Max(totalLocation, 0)];
+        Shuffle(candidates);
+        return candidates.Take(Math.Max(totalLocation, 0)).ToArray<Transform?>();
+    }
+
+    /// <summary>One random location of the first group; none when it is empty.</summary>
+    public Transform? GetTypeBasedLocation()
+    {
+        if (groups.Count == 0 || groups[0].items.Count == 0) return null;
+        var copy = new List<Transform>(groups[0].items);
+        Shuffle(copy);
+        return copy[0];
+    }
+
+    /// <summary>The order locations nearest to <paramref name="from"/> (3D), at most as many as there are.</summary>
+    public Transform[] GetNearestLocation(int totalLocation, Transform from)
+    {
+        var copy = new List<Transform>(orderLocations);
+        Vector3 p = from.position;
+        copy.Sort((a, b) => Vector3.DistanceSquared(a.position, p).CompareTo(Vector3.DistanceSquared(b.position, p)));
+        return copy.Take(Math.Clamp(totalLocation, 0, copy.Count)).ToArray();
+    }
+
+    /// <summary>
+    /// Trip length in metres. Real: along the road, summing each ground segment's length from a square-root table
+    /// of the rounded squared length (0 when there is no route); otherwise the straight 3D distance.
+    /// </summary>
+    public float GetDistance(Transform source, Transform destination, bool useRealDistance)
+    {
+        if (!useRealDistance) return Vector3.Distance(source.position, destination.position);
+        var router = gps != null ? gps : GPSData.Instance;
+        if (router == null) return 0f;
+        var w = new List<Vector3>();
+        return router.MeasureRoute(source.position, destination.position, w) ? SumGroundLengths(w) : 0f;
+    }
+
+    /// <summary>
+    /// The ground-plane length of a route, each segment read from the square-root table at its squared length
+    /// rounded half to even (so a segment over about 17.3 m counts as the square root of 299).
+    /// </summary>
+    internal static float SumGroundLengths(IReadOnlyList<Vector3> w)
+    {
+        float sum = 0f;
+        for (int i = 1; i < w.Count; i++)
+        {
+            float dx = w[i].X - w[i - 1].X, dz = w[i].Z - w[i - 1].Z;
+            int k = (int)Math.Clamp(MathF.Round(dx * dx + dz * dz, MidpointRounding.ToEven), 0f, RootTableSize - 1);
+            sum += rootTable[k];
+        }
+        return sum;
+    }
+
+    List<Transform> Candidates(List<Transform> pool, float distanceLimit, Transform[]? exclude, string tooCloseFormat)
+    {
+        var candidates = new List<Transform>();
+        if (PlayerPosition() is not { } p) return candidates;
+        foreach (var t in pool)
+        {
+            if (t == null || (exclude != null && Array.IndexOf(exclude, t) >= 0)) continue;
+            float a = Vector3.Distance(p, t.position) * GPS_DISTANCE_MULTIPLIER;
+            if (a >= MIN_DISTANCE_FROM_PLAYER && a <= distanceLimit) candidates.Add(t);
+            else if (a < MIN_DISTANCE_FROM_PLAYER && enableDebugLogs)
+                Log.Info(string.Format(tooCloseFormat, t.name, a, MIN_DISTANCE_FROM_PLAYER));
+        }
+        return candidates;
+    }
+
+    Vector3? PlayerPosition()
+    {
+        if (player == null) player = GameObject.FindWithTag("Player")?.transform;
+        if (player != null) return player.position;
+        Log.WarnOnce("LocationManager.NoPlayer", "[LocationManager] No player in the scene; no location is picked.");
+        return null;
+    }
+
+    static void Shuffle<T>(List<T> list)
+    {
+        var random = RandomSource.Shared;
+        for (int i = list.Count - 1; i > 0; i--)
+        {
+            int j = random.Range(0, i + 1);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+    }
+}

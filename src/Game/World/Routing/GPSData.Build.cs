@@ -1,0 +1,142 @@
+namespace ZuvoDiri.World.Routing;
+
+public sealed partial class GPSData
+{
+    /// <summary>Builds the graph from scratch. Route records of an earlier graph's points are left as they were.</summary>
+    public void LoadData(RoadNetworkData? data)
+    {
+        points.Clear();
+        chunks.Clear();
+        chunkIndex.Clear();
+        splineList.Clear();
+        lineTemp.Clear();
+        weldedPoints.Clear();
+        weldOrder.Clear();
+        if (data == null) return;
+
+        foreach (var s in data.splines)
+        {
+            var source = s.points;
+            if (source == null || source.Length < 2)
+            {
+                Log.Warn($"[GPSData] Road spline {s.id} has fewer than two points; it is left out of the route graph.");
+                continue;
+            }
+            int n = source.Length;
+            lineTemp.Add(AddWeldedPoint(source[0]));
+            for (int k = 1; k < n - 1; k++) lineTemp.Add(new Point(source[k]));
+            lineTemp.Add(AddWeldedPoint(source[n - 1]));
+
+            var spline = new Spline(lineTemp) { id = s.id, width = s.halfWidth, followDirection = s.shouldFollowDirection };
+            splineList.Add(spline);
+
+            var line = spline.points;
+            for (int k = 0; k < line.Count - 1; k++)
+            {
+                Point a = line[k], b = line[k + 1];
+                float d = Vector3.Distance(a.pos, b.pos);
+                b.AddLink(a, d); // a -> b
+                a.AddLink(b, d); // b -> a
+                // A shared end belongs to the last main road (half width 2 m or more) that reached it, else the first.
+                if (s.halfWidth >= 2f)
+                {
+                    a.spline = spline;
+                    b.spline = spline;
+                }
+                else
+                {
+                    a.spline ??= spline;
+                    b.spline ??= spline;
+                }
+            }
+            for (int k = 1; k < line.Count - 1; k++) AddPoint(line[k]);
+            lineTemp.Clear();
+        }
+
+        foreach (var p in weldOrder) AddPoint(p);
+        weldedPoints.Clear();
+        weldOrder.Clear();
+    }
+
+    /// <summary>The graph point nearest to <paramref name="pos"/> among the 3 x 3 cells around it; none when they are empty.</summary>
+    public Point? GetNearestPoint(Vector3 pos)
+    {
+        var (ci, cj) = CellOf(pos);
+        Point? best = null;
+        float bestSqr = float.PositiveInfinity;
+        for (int dx = -1; dx <= 1; dx++)
+        {
+            for (int dz = -1; dz <= 1; dz++)
+            {
+                if (!chunkIndex.TryGetValue((ci + dx, cj + dz), out var chunk)) continue;
+                foreach (var p in chunk.points)
+                {
+                    float d = Vector3.DistanceSquared(p.pos, pos);
+                    if (d < bestSqr)
+                    {
+                        bestSqr = d;
+                        best = p;
+                    }
+                }
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The points of the one cell at <paramref name="pos"/> within <paramref name="areaDistance"/> metres; when there
+    /// are none and <paramref name="nearestPointIfOutsideDistance"/> is set, the cell's nearest point (none in an
+    /// empty cell).
+    /// </summary>
+    public List<Point?> GetNearestPoint(Vector3 pos, float areaDistance, bool nearestPointIfOutsideDistance)
+    {
+        var chunk = GetOrAddChunkAtPosition(pos);
+        var result = new List<Point?>();
+        foreach (var p in chunk.points)
+            if (Vector3.Distance(p.pos, pos) <= areaDistance) result.Add(p);
+        if (result.Count > 0 || !nearestPointIfOutsideDistance) return result;
+        Point? best = null;
+        float bestSqr = float.PositiveInfinity;
+        foreach (var p in chunk.points)
+        {
+            float d = Vector3.DistanceSquared(p.pos, pos);
+            if (d < bestSqr)
+            {
+                bestSqr = d;
+                best = p;
+            }
+        }
+        result.Add(best);
+        return result;
+    }
+
+    Point AddWeldedPoint(Vector3 pos)
+    {
+        var key = new RoadNetwork.Vec3i(pos);
+        if (weldedPoints.TryGetValue(key, out var existing)) return existing;
+        var p = new Point(pos);
+        weldedPoints[key] = p;
+        weldOrder.Add(p);
+        return p;
+    }
+
+    void AddPoint(Point p)
+    {
+        points.Add(p);
+        p.idx = points.Count;
+        GetOrAddChunkAtPosition(p.pos).points.Add(p);
+    }
+
+    Chunk GetOrAddChunkAtPosition(Vector3 pos)
+    {
+        var key = CellOf(pos);
+        if (chunkIndex.TryGetValue(key, out var chunk)) return chunk;
+        chunk = new Chunk(key.Item1, key.Item2);
+        chunks.Add(chunk);
+        chunkIndex[key] = chunk;
+        return chunk;
+    }
+
+    (int, int) CellOf(Vector3 pos) =>
+        ((int)((pos.X + CellOffset) / chunkSize), (int)((pos.Z + CellOffset) / chunkSize));
+}

@@ -1,0 +1,288 @@
+using ZuvoDiri.Engine.Physics;
+using ZuvoDiri.Engine.Rendering;
+using Building = ZuvoDiri.World.DistrictSceneryData.Building;
+
+namespace ZuvoDiri.World.Scenery;
+
+/// <summary>
+/// Turns a district's scenery data and its roads into meshes, merged per 200 m chunk so the district draws in a few
+/// calls and the renderer can cull it by chunk. Each chunk also gets one static collider holding its carriageways,
+/// pavements with their kerbs and the building blocks (signs, trees and lamps are left out).
+/// </summary>
+public sealed class DistrictSceneryBuilder
+{
+    const float ChunkSize = 200f; // metres
+    static readonly Color Asphalt = new(0.24f, 0.24f, 0.26f);
+    static readonly Color Concrete = new(0.6f, 0.58f, 0.54f);
+    static readonly Color Paving = new(0.72f, 0.69f, 0.64f);
+    static readonly Color Kerb = new(0.82f, 0.8f, 0.76f);
+    static readonly Color Marking = new(0.95f, 0.95f, 0.9f);
+    static readonly Color Trunk = new(0.42f, 0.3f, 0.2f);
+
+    readonly Dictionary<(int, int), CityMeshBuilder> chunks = [];
+    readonly Dictionary<(int, int), CityMeshBuilder> solids = [];
+    readonly RoadJunctions junctions;
+    readonly Random rng;
+
+    public DistrictSceneryBuilder(RoadJunctions junctions, int seed)
+    {
+        this.junctions = junctions;
+        rng = new Random(seed);
+    }
+
+    CityMeshBuilder At(float x, float z)
+    {
+        var key = ((int)MathF.Floor(x / ChunkSize), (int)MathF.Floor(z / ChunkSize));
+        if (!chunks.TryGetValue(key, out var b)) chunks[key] = b = new CityMeshBuilder();
+        return b;
+    }
+
+    CityMeshBuilder At(Vector2 p) => At(p.X, p.Y);
+
+    CityMeshBuilder SolidAt(float x, float z)
+    {
+        var key = ((int)MathF.Floor(x / ChunkSize), (int)MathF.Floor(z / ChunkSize));
+        if (!solids.TryGetValue(key, out var b)) solids[key] = b = new CityMeshBuilder();
+        return b;
+    }
+
+    public void AddRoad(RoadNetworkData.Spline road)
+    {
+        var pts = road.points;
+        var mid = pts[pts.Length / 2];
+        var b = At(mid.X, mid.Z);
+        float hw = road.halfWidth;
+        bool alley = hw < 2f;
+        var solid = SolidAt(mid.X, mid.Z);
+        b.Band(pts, -hw, hw, 0.05f, alley ? Concrete : Asphalt);
+        solid.Band(pts, -hw, hw, 0.05f, Asphalt);
+        foreach (var end in new[] { pts[0], pts[^1] })
+        {
+            b.Disc(new Vector3(end.X, 0.05f, end.Z), junctions.Radius(end), 10, Asphalt);
+            solid.Disc(new Vector3(end.X, 0.05f, end.Z), junctions.Radius(end), 10, Asphalt);
+        }
+        if (alley) return;
+
+        // Pavements with kerbs, cut back where they would cross the roads of a junction.
+        float pavement = RoadJunctions.Pavement(hw);
+        var trimmed = Trim(pts, junctions.Clearance(pts[0], road), junctions.Clearance(pts[^1], road));
+        if (trimmed != null)
+        {
+            b.Band(trimmed, hw, hw + pavement, 0.18f, Paving);
+            b.Band(trimmed, -hw - pavement, -hw, 0.18f, Paving);
+            b.Strip(trimmed, hw, 0f, 0.18f, Kerb);
+            b.Strip(trimmed, -hw, 0f, 0.18f, Kerb);
+            solid.Band(trimmed, hw, hw + pavement, 0.18f, Paving);
+            solid.Band(trimmed, -hw - pavement, -hw, 0.18f, Paving);
+            solid.Strip(trimmed, hw, 0f, 0.18f, Kerb);
+            solid.Strip(trimmed, -hw, 0f, 0.18f, Kerb);
+        }
+        // Dashed centre line on two-way roads, solid edge lines on the big ones.
+        var inner = Trim(pts, junctions.Radius(pts[0]) + 2f, junctions.Radius(pts[^1]) + 2f);
+        if (inner == null) return;
+        if (!road.shouldFollowDirection)
+            foreach (var dash in Dashes(inner, 3f, 6f)) b.Band(dash, -0.08f, 0.08f, 0.07f, Marking);
+        if (hw >= 4.5f)
+        {
+            b.Band(inner, hw - 0.45f, hw - 0.3f, 0.07f, Marking);
+            b.Band(inner, -hw + 0.3f, -hw + 0.45f, 0.07f, Marking);
+        }
+    }
+
+    public void AddBuilding(Building bd)
+    {
+        var b = At(bd.center);
+        var c = new Vector3(bd.center.X, 0f, bd.center.Y);
+        var (right, fwd) = CityMeshBuilder.Axes(bd.yaw);
+        float h = bd.height;
+        switch (bd.kind)
+        {
+            case "GasStation":
+                GasStation(b, c, bd, right, fwd);
+                return;
+            case "ChargingPoint":
+                ChargingPoint(b, c, bd, right, fwd);
+                return;
+            case "MarketStall":
+                b.Box(c, bd.size, 1.1f, bd.yaw, new Color(0.55f, 0.4f, 0.28f), new Color(0.6f, 0.45f, 0.3f));
+                b.GableRoof(c + new Vector3(0f, 2.2f, 0f), bd.size, bd.yaw, 0.7f, 0.3f, bd.roofColor, bd.roofColor);
+                Posts(b, c, bd.size, bd.yaw, 2.2f);
+                return;
+        }
+        SolidAt(bd.center.X, bd.center.Y).Box(c, bd.size, h, bd.yaw, Color.white, Color.white);
+        bool windows = bd.kind != "Warehouse";
+        b.Box(c, bd.size, h, bd.yaw, bd.wall, bd.roof == "Flat" ? bd.roofColor : bd.wall, windows);
+        var top = c + new Vector3(0f, h, 0f);
+        switch (bd.roof)
+        {
+            case "Gable":
+                b.GableRoof(top, bd.size, bd.yaw, MathF.Min(bd.size.Y, bd.size.X) * 0.35f, 0.5f, bd.roofColor, bd.wall);
+                break;
+            case "Dome":
+                b.Cone(top, MathF.Min(bd.size.X, bd.size.Y) * 0.45f, 6f, 8, bd.roofColor);
+                var minaret = c + right * (bd.size.X / 2f + 2f) + fwd * (bd.size.Y / 2f - 1f);
+                b.Box(minaret, new Vector2(2f, 2f), h + 12f, bd.yaw, bd.wall, bd.wall);
+                b.Cone(minaret + new Vector3(0f, h + 12f, 0f), 1.4f, 3f, 6, bd.roofColor);
+                break;
+            default:
+                // A low parapet round a flat roof.
+                b.Box(top + fwd * (bd.size.Y / 2f - 0.15f), new Vector2(bd.size.X, 0.3f), 0.8f, bd.yaw, bd.wall, bd.wall);
+                break;
+        }
+        var front = c + fwd * (bd.size.Y / 2f);
+        switch (bd.kind)
+        {
+            case "Shophouse":
+                // Awning over the shop front and a sign board above it.
+                b.Box(front + fwd * 1f + new Vector3(0f, 3f, 0f), new Vector2(bd.size.X - 0.4f, 2f), 0.15f, bd.yaw, Bright(), Bright());
+                break;
+            case "Workshop":
+                b.QuadFacing(front - right * 3f + fwd * 0.05f, front + right * 3f + fwd * 0.05f, front + right * 3f + fwd * 0.05f + new Vector3(0, 3.5f, 0), front - right * 3f + fwd * 0.05f + new Vector3(0, 3.5f, 0), fwd, new Color(0.15f, 0.15f, 0.17f));
+                Sign(b, front, right, fwd, h, new Color(0.95f, 0.55f, 0.1f));
+                break;
+            case "Dealer":
+                b.Box(front + fwd * 0.1f + new Vector3(0f, 0.3f, 0f), new Vector2(bd.size.X * 0.8f, 0.2f), 3.5f, bd.yaw, new Color(0.45f, 0.65f, 0.85f), new Color(0.45f, 0.65f, 0.85f));
+                Sign(b, front, right, fwd, h, new Color(0.1f, 0.35f, 0.8f));
+                break;
+            case "Shop":
+                Sign(b, front, right, fwd, h, new Color(0.85f, 0.15f, 0.15f));
+                break;
+            case "Salon":
+                Sign(b, front, right, fwd, h, new Color(0.95f, 0.45f, 0.7f));
+                break;
+            case "PlayerHouse":
+                // A wide teal door and a name board so home is easy to spot.
+                b.QuadFacing(front - right * 1.2f + fwd * 0.05f, front + right * 1.2f + fwd * 0.05f, front + right * 1.2f + fwd * 0.05f + new Vector3(0, 2.4f, 0), front - right * 1.2f + fwd * 0.05f + new Vector3(0, 2.4f, 0), fwd, new Color(0.1f, 0.55f, 0.55f));
+                Sign(b, front, right, fwd, h, new Color(0.98f, 0.8f, 0.2f));
+                break;
+        }
+    }
+
+    void GasStation(CityMeshBuilder b, Vector3 c, Building bd, Vector3 right, Vector3 fwd)
+    {
+        var red = new Color(0.85f, 0.1f, 0.1f);
+        var white = new Color(0.95f, 0.95f, 0.95f);
+        var canopyCenter = c + fwd * 2f;
+        var canopy = new Vector2(bd.size.X * 0.7f, bd.size.Y * 0.55f);
+        b.Box(canopyCenter + new Vector3(0f, 5f, 0f), canopy, 0.8f, bd.yaw, red, white);
+        Posts(b, canopyCenter, canopy - new Vector2(2f, 2f), bd.yaw, 5f);
+        for (int i = -1; i <= 1; i += 2)
+            b.Box(canopyCenter + right * (i * canopy.X / 4f), new Vector2(1f, 0.6f), 1.6f, bd.yaw, white, red);
+        var shop = c - fwd * (bd.size.Y / 2f - 3.5f);
+        b.Box(shop, new Vector2(bd.size.X * 0.5f, 6f), 3.5f, bd.yaw, white, new Color(0.7f, 0.7f, 0.7f), true);
+        b.Box(c + right * (bd.size.X / 2f - 1f) + fwd * (bd.size.Y / 2f - 1f), new Vector2(0.5f, 0.5f), 7f, bd.yaw, red, red); // price pylon
+    }
+
+    void ChargingPoint(CityMeshBuilder b, Vector3 c, Building bd, Vector3 right, Vector3 fwd)
+    {
+        var green = new Color(0.15f, 0.7f, 0.35f);
+        b.Box(c + new Vector3(0f, 3f, 0f), bd.size, 0.3f, bd.yaw, green, new Color(0.9f, 0.95f, 0.9f));
+        Posts(b, c, bd.size - new Vector2(1f, 1f), bd.yaw, 3f);
+        for (int i = -1; i <= 1; i++)
+            b.Box(c + right * (i * bd.size.X / 3.5f) - fwd * (bd.size.Y / 2f - 0.8f), new Vector2(0.6f, 0.4f), 1.5f, bd.yaw, new Color(0.95f, 0.95f, 0.95f), green);
+    }
+
+    static void Posts(CityMeshBuilder b, Vector3 c, Vector2 size, float yaw, float height)
+    {
+        var (right, fwd) = CityMeshBuilder.Axes(yaw);
+        foreach (var (sx, sz) in new[] { (-1, -1), (1, -1), (1, 1), (-1, 1) })
+            b.Box(c + right * (sx * size.X / 2f) + fwd * (sz * size.Y / 2f), new Vector2(0.25f, 0.25f), height, yaw, new Color(0.8f, 0.8f, 0.8f), new Color(0.8f, 0.8f, 0.8f));
+    }
+
+    static void Sign(CityMeshBuilder b, Vector3 front, Vector3 right, Vector3 fwd, float height, Color color)
+    {
+        float y = MathF.Min(height - 0.6f, 4f);
+        b.QuadFacing(front - right * 3f + fwd * 0.1f + new Vector3(0, y - 0.8f, 0), front + right * 3f + fwd * 0.1f + new Vector3(0, y - 0.8f, 0),
+            front + right * 3f + fwd * 0.1f + new Vector3(0, y, 0), front - right * 3f + fwd * 0.1f + new Vector3(0, y, 0), fwd, color);
+    }
+
+    Color Bright()
+    {
+        Color[] awnings = [new(0.9f, 0.2f, 0.2f), new(0.2f, 0.45f, 0.85f), new(0.95f, 0.75f, 0.1f), new(0.2f, 0.65f, 0.35f), new(0.95f, 0.5f, 0.15f)];
+        return awnings[rng.Next(awnings.Length)];
+    }
+
+    public void AddTree(DistrictSceneryData.Tree t)
+    {
+        var b = At(t.position);
+        var p = new Vector3(t.position.X, 0f, t.position.Y);
+        float phase = (float)rng.NextDouble();
+        if (t.kind == "Palm")
+        {
+            b.Box(p, new Vector2(0.35f, 0.35f), t.height, phase * 90f, Trunk, Trunk);
+            b.Crown(p + new Vector3(0f, t.height, 0f), 2.6f, 0.6f, new Color(0.3f, 0.6f, 0.25f), new Color(0.22f, 0.45f, 0.18f), phase);
+            return;
+        }
+        float trunk = t.height * 0.4f;
+        b.Box(p, new Vector2(0.45f, 0.45f), trunk + 0.5f, phase * 90f, Trunk, Trunk);
+        float r = t.height * 0.3f;
+        var shade = 0.85f + 0.3f * (float)rng.NextDouble();
+        b.Crown(p + new Vector3(0f, trunk + r * 0.8f, 0f), r, r * 0.9f, new Color(0.28f * shade, 0.55f * shade, 0.22f * shade), new Color(0.2f * shade, 0.42f * shade, 0.16f * shade), phase);
+    }
+
+    public void AddLight(DistrictSceneryData.StreetLight l)
+    {
+        var b = At(l.position);
+        var p = new Vector3(l.position.X, 0f, l.position.Y);
+        var (_, fwd) = CityMeshBuilder.Axes(l.yaw);
+        var pole = new Color(0.45f, 0.47f, 0.5f);
+        b.Box(p, new Vector2(0.16f, 0.16f), 7f, l.yaw, pole, pole);
+        b.Box(p + fwd * 0.9f + new Vector3(0f, 6.9f, 0f), new Vector2(0.12f, 1.9f), 0.12f, l.yaw, pole, pole);
+        b.Box(p + fwd * 1.7f + new Vector3(0f, 6.7f, 0f), new Vector2(0.35f, 0.6f), 0.2f, l.yaw, new Color(1f, 0.95f, 0.7f), pole);
+    }
+
+    /// <summary>One object per chunk with the merged mesh, under <paramref name="parent"/>.</summary>
+    public void Emit(Transform parent, Material material, string prefix)
+    {
+        foreach (var ((i, j), b) in chunks.OrderBy(k => k.Key))
+        {
+            if (b.IsEmpty) continue;
+            var go = new GameObject($"{prefix}_{i}_{j}");
+            go.transform.SetParent(parent, false);
+            go.AddComponent<MeshFilter>().sharedMesh = b.ToMesh(go.name);
+            go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        }
+        foreach (var ((i, j), b) in solids.OrderBy(k => k.Key))
+        {
+            if (b.IsEmpty) continue;
+            var go = new GameObject($"{prefix}_Solid_{i}_{j}");
+            go.transform.SetParent(parent, false);
+            go.AddComponent<MeshCollider>().SetMesh([.. b.mesh.vertices], [.. b.mesh.subMeshes[0]]);
+        }
+    }
+
+    static List<Vector3>? Trim(Vector3[] pts, float from, float to)
+    {
+        float len = 0f;
+        for (int i = 1; i < pts.Length; i++) len += Vector3.Distance(pts[i - 1], pts[i]);
+        if (len - from - to < 1f) return null;
+        var result = new List<Vector3> { PointAt(pts, from) };
+        float acc = 0f;
+        for (int i = 1; i < pts.Length - 1; i++)
+        {
+            acc += Vector3.Distance(pts[i - 1], pts[i]);
+            if (acc > from + 0.5f && acc < len - to - 0.5f) result.Add(pts[i]);
+        }
+        result.Add(PointAt(pts, len - to));
+        return result;
+    }
+
+    static Vector3 PointAt(IReadOnlyList<Vector3> pts, float s)
+    {
+        for (int i = 1; i < pts.Count; i++)
+        {
+            float seg = Vector3.Distance(pts[i - 1], pts[i]);
+            if (s <= seg) return Vector3.Lerp(pts[i - 1], pts[i], seg < 1e-6f ? 0f : s / seg);
+            s -= seg;
+        }
+        return pts[^1];
+    }
+
+    static IEnumerable<List<Vector3>> Dashes(List<Vector3> line, float dash, float gap)
+    {
+        float len = 0f;
+        for (int i = 1; i < line.Count; i++) len += Vector3.Distance(line[i - 1], line[i]);
+        for (float s = gap / 2f; s + dash < len; s += dash + gap)
+            yield return [PointAt(line, s), PointAt(line, s + dash)];
+    }
+}

@@ -1,0 +1,9 @@
+namespace ZuvoDiri.World;
+
+/// <summary>Marks the object whose <see cref="RoadNetwork"/> feeds the traffic lanes.</summary>
+public sealed class TrafficLanes : Behaviour
+{
+    public static RoadNetwork? roads;
+
+    protected override void Start() => enabled = false;
+}

@@ -1,0 +1,232 @@
+using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Framework.Loading;
+using static ZuvoDiri.Game.Tests.Loading.LoadingFixtures;
+
+namespace ZuvoDiri.Game.Tests.Loading;
+
+public sealed class GameplayLoaderTests : GameTest
+{
+    readonly List<string> loaded = [];
+    readonly List<string> journal = [];
+    readonly RecordingScreen screen = new();
+
+    void RunToEnd(GameplayLoader loader) => Assert.True(Host.StepUntil(() => !loader.IsLoading, 200));
+
+    [Fact]
+    public void Scenes_load_in_order_with_the_progress_of_each_step()
+    {
+        UseSceneNames("D", "N1", "N2");
+        RegisterScenes(loaded, "Gameplay", "GameplayGame", "D", "D_N1", "D_N2");
+        var loader = NewLoader(screen);
+        bool finished = false;
+
+        loader.LoadGameplay(() =>
+        {
+            finished = true;
+            screen.calls.Add("finished");
+        });
+        RunToEnd(loader);
+
+        Assert.Equal(["Gameplay", "GameplayGame", "D", "D_N1", "D_N2"], loaded);
+        // 10 after the base scenes; the districts at 10 + 20 i (step 60 / 3); 80 before the passes.
+        Assert.Equal([10f, 10f, 30f, 50f, 80f], screen.progress);
+        Assert.True(finished);
+        Assert.Equal(["fadeIn", "show"], screen.calls.Take(2));
+        Assert.Equal(["finished", "hide", "fadeOut"], screen.calls.TakeLast(3));
+        Assert.Equal("Gameplay", SceneManager.GetActiveScene().name);
+        Assert.Same(loader, GameplayLoader.Instance);
+    }
+
+    [Fact]
+    public void With_no_part_scenes_only_the_district_loads()
+    {
+        UseSceneNames("D");
+        RegisterScenes(loaded, "Gameplay", "GameplayGame", "D");
+        var loader = NewLoader(screen);
+
+        loader.LoadGameplay(null);
+        RunToEnd(loader);
+
+        Assert.Equal(["Gameplay", "GameplayGame", "D"], loaded);
+        Assert.Equal([10f, 10f, 80f], screen.progress); // step = 60
+        Assert.Equal(["D"], GameplayLoader.GetLoadSceneNames());
+    }
+
+    [Fact]
+    public void Loading_finishes_while_the_game_is_paused()
+    {
+        UseSceneNames("D");
+        RegisterScenes(loaded, "Gameplay", "GameplayGame", "D");
+        SceneManager.RegisterBuilder("Gameplay", _ => AddController("A", journal));
+        var loader = NewLoader(screen);
+        Time.timeScale = 0f;
+
+        loader.LoadGameplay(null);
+        RunToEnd(loader);
+
+        Assert.Contains("A:2 end", journal);
+    }
+
+    [Fact]
+    public void The_city_content_names_its_district_and_part_scenes()
+    {
+        var asset = WorldLoadSceneNames.Instance;
+        Assert.NotNull(asset);
+
+        var names = GameplayLoader.GetLoadSceneNames();
+
+        Assert.Equal(asset.names.Length + 1, names.Count);
+        Assert.Equal(asset.districts[0], names[0]);
+        Assert.All(names.Skip(1), n => Assert.StartsWith(asset.districts[0] + "_", n, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_controller_finishes_a_pass_before_any_starts_the_next()
+    {
+        UseSceneNames("D", "N1");
+        SceneManager.RegisterBuilder("Gameplay", _ => AddController("A", journal));
+        SceneManager.RegisterBuilder("GameplayGame", _ => { });
+        SceneManager.RegisterBuilder("D", _ => AddController("B", journal));
+        SceneManager.RegisterBuilder("D_N1", _ => AddController("C", journal));
+        var loader = NewLoader(screen);
+
+        loader.LoadGameplay(null);
+        RunToEnd(loader);
+
+        string[] expected = [.. new[] { 0, 1, 2 }.SelectMany(pass => new[] { "A", "B", "C" }.SelectMany(c => new[] { $"{c}:{pass}", $"{c}:{pass} end" }))];
+        Assert.Equal(expected, journal);
+    }
+
+    [Fact]
+    public void A_pass_that_waits_three_frames_delays_every_later_controller()
+    {
+        UseSceneNames("D");
+        RecordingController? a = null, b = null;
+        SceneManager.RegisterBuilder("Gameplay", _ => a = AddController("A", journal));
+        SceneManager.RegisterBuilder("GameplayGame", _ => b = AddController("B", journal));
+        SceneManager.RegisterBuilder("D", _ => { });
+        var loader = NewLoader(screen);
+
+        loader.LoadGameplay(null);
+        Host.StepUntil(() => a != null, 10);
+        a!.waitFrames[0] = 3;
+        RunToEnd(loader);
+
+        Assert.Equal(3, a.endFrame[0] - a.startFrame[0]);
+        Assert.True(b!.startFrame[0] >= a.endFrame[0]);
+        Assert.True(a.startFrame[1] >= b.endFrame[0]);
+        Assert.Equal(["A:0", "A:0 end", "B:0", "B:0 end", "A:1"], journal.Take(5));
+    }
+
+    [Fact]
+    public void A_controller_created_during_the_passes_takes_no_part()
+    {
+        UseSceneNames("D");
+        SceneManager.RegisterBuilder("Gameplay", _ => AddController("A", journal));
+        SceneManager.RegisterBuilder("GameplayGame", _ => { });
+        SceneManager.RegisterBuilder("D", _ => { });
+        var loader = NewLoader(screen);
+
+        loader.LoadGameplay(null);
+        Host.StepUntil(() => journal.Count > 0, 20);
+        AddController("Late", journal);
+        RunToEnd(loader);
+
+        Assert.DoesNotContain(journal, e => e.StartsWith("Late", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_scene_list_is_logged_and_the_player_stays_in_the_current_scene()
+    {
+        UseNoSceneNames();
+        RegisterScenes(loaded, "Menu", "Gameplay", "GameplayGame");
+        SceneManager.LoadSceneNow("Menu");
+        var loader = NewLoader(screen);
+        bool finished = false, failed = false;
+        using var log = new LogCapture();
+
+        loader.LoadGameplay(() => finished = true, () => failed = true);
+        RunToEnd(loader);
+
+        Assert.True(log.Has(LogLevel.Error, "WorldLoadSceneNames not found in Resources"));
+        Assert.Equal(["Menu"], loaded);
+        Assert.Equal("Menu", SceneManager.GetActiveScene().name);
+        Assert.Equal(["fadeIn", "show", "hide", "fadeOut"], screen.calls);
+        Assert.True(failed);
+        Assert.False(finished);
+    }
+
+    [Fact]
+    public void A_pass_that_throws_is_logged_and_the_loading_still_ends()
+    {
+        UseSceneNames("D");
+        SceneManager.RegisterBuilder("Gameplay", _ => new GameObject("Bad").AddComponent<ThrowingController>());
+        SceneManager.RegisterBuilder("GameplayGame", _ => AddController("B", journal));
+        SceneManager.RegisterBuilder("D", _ => { });
+        var loader = NewLoader(screen);
+        using var log = new LogCapture();
+        Guard.Rethrow = false;
+
+        loader.LoadGameplay(null);
+        RunToEnd(loader);
+
+        Assert.True(log.Has(LogLevel.Error, "OnSceneLoaded on \"Bad\" failed"));
+        Assert.Contains("B:2 end", journal);
+        Assert.Equal("fadeOut", screen.calls[^1]);
+    }
+
+    [Fact]
+    public void A_second_loader_removes_itself()
+    {
+        var first = NewLoader(screen);
+        var second = NewLoader(screen);
+
+        Assert.Same(first, GameplayLoader.Instance);
+        Assert.True(second == null);
+    }
+
+    [Fact]
+    public void Without_a_loader_the_gameplay_scene_runs_the_passes_one_frame_after_it_starts()
+    {
+        var a = AddController("A", journal);
+        new GameObject("Start").AddComponent<StartFromGameplay>();
+
+        Step(); // Start: the routine waits a frame
+        Assert.Empty(journal);
+        Tick(3);
+
+        Assert.Equal(["A:0", "A:0 end", "A:1", "A:1 end", "A:2", "A:2 end"], journal);
+        Assert.Equal(a.startFrame[0], a.startFrame[2]);
+    }
+
+    [Fact]
+    public void With_a_loader_present_the_gameplay_scene_leaves_the_passes_to_it()
+    {
+        NewLoader(screen);
+        AddController("A", journal);
+        new GameObject("Start").AddComponent<StartFromGameplay>();
+
+        Tick(5);
+
+        Assert.Empty(journal);
+    }
+
+    [Theory]
+    [InlineData(0f, 10f, -1f, 0f)]
+    [InlineData(0f, 10f, 11f, 10f)]
+    [InlineData(0f, 10f, 4f, 4f)]
+    // min above max: below min gives min, anything else max.
+    [InlineData(10f, 0f, 5f, 10f)]
+    [InlineData(10f, 0f, 12f, 0f)]
+    public void MinMax_clamps_to_its_ends(float min, float max, float value, float expected) =>
+        Assert.Equal(expected, new MinMax(min, max).Clamp(value));
+
+    sealed class ThrowingController : ControllerGameplay
+    {
+        public override System.Collections.IEnumerator OnSceneLoaded()
+        {
+            yield return null;
+            throw new InvalidOperationException("broken pass");
+        }
+    }
+}

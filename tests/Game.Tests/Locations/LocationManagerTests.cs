@@ -1,0 +1,211 @@
+using ZuvoDiri.World;
+using ZuvoDiri.World.Locations;
+using ZuvoDiri.World.Routing;
+using static ZuvoDiri.Game.Tests.Routing.RoadFixtures;
+
+namespace ZuvoDiri.Game.Tests.Locations;
+
+public sealed class LocationManagerTests : GameTest
+{
+    readonly LocationManager manager;
+    readonly Transform player;
+
+    public LocationManagerTests()
+    {
+        manager = new GameObject("Locations").AddComponent<LocationManager>();
+        player = new GameObject("Player") { tag = "Player" }.transform;
+    }
+
+    static CityLocationsData.Location L(string name, float x, float z = 0f) => new() { name = name, position = new Vector3(x, 0f, z) };
+
+    LocationManager Gathered()
+    {
+        manager.UpdateDataFromChild();
+        return manager;
+    }
+
+    [Theory]
+    // Estimate = straight x 1.8: 55 m gives 99 (too close), 56 m gives 100.8.
+    [InlineData(55f, 1000f, false)]
+    [InlineData(56f, 1000f, true)]
+    [InlineData(56f, 100.8f, true)]
+    [InlineData(56f, 100.7f, false)]
+    [InlineData(300f, 500f, false)] // 540 m estimated, beyond the limit
+    public void A_location_is_picked_only_inside_the_estimated_distance_band(float straight, float limit, bool picked)
+    {
+        manager.AddGroup("Food", Vector3.Zero, [L("Warung", straight)]);
+
+        var result = Gathered().GetAnyRandomLocations(1, limit, 0, null);
+
+        Assert.Equal(picked, result[0] != null);
+    }
+
+    [Theory]
+    [InlineData("SM_Warung")]
+    [InlineData("Warung_MD_2")]
+    public void A_marked_location_is_listed_but_never_an_order_location(string name)
+    {
+        manager.AddGroup("Food", Vector3.Zero, [L(name, 200f)]);
+
+        Gathered();
+
+        Assert.Single(manager.AllLocations);
+        Assert.Empty(manager.OrderLocations);
+    }
+
+    [Fact]
+    public void Only_the_first_three_groups_supply_order_locations()
+    {
+        for (int g = 0; g < 4; g++) manager.AddGroup("G" + g, Vector3.Zero, [L("Place" + g, 200f * (g + 1))]);
+
+        Gathered();
+
+        Assert.Equal(4, manager.AllLocations.Count);
+        Assert.Equal(["Place0", "Place1", "Place2"], manager.OrderLocations.Select(t => t.name));
+    }
+
+    [Theory]
+    [InlineData(24.9f, false)]
+    [InlineData(25f, true)]
+    public void An_order_location_keeps_25_metres_from_every_service_place(float gap, bool isOrderLocation)
+    {
+        manager.AddGroup("Food", Vector3.Zero, [L("Warung", 500f + gap)]);
+        manager.AddGroup("Homes", Vector3.Zero, [L("Rumah", 900f)]);
+        manager.AddGroup("Offices", Vector3.Zero, []);
+        manager.AddGroup("GasStation", Vector3.Zero, [L("Pertamina", 500f)]);
+
+        Gathered();
+
+        Assert.Equal(isOrderLocation, manager.OrderLocations.Any(t => t.name == "Warung"));
+        Assert.Contains(manager.OrderLocations, t => t.name == "Rumah");
+    }
+
+    [Fact]
+    public void An_object_in_two_groups_is_listed_once()
+    {
+        var food = manager.AddGroup("Food", Vector3.Zero, [L("Warung", 200f)]);
+        manager.groups.Add(new LocationGroup { id = "Again", pivot = food.pivot });
+
+        Gathered();
+
+        Assert.Single(manager.AllLocations);
+        Assert.Single(manager.OrderLocations);
+        Assert.Equal("Food", manager.GetLocationGroupId(manager.AllLocations[0]));
+    }
+
+    [Fact]
+    public void The_pickers_fill_slots_differently_when_candidates_run_short()
+    {
+        manager.AddGroup("Food", Vector3.Zero, [L("Near", 10f), L("Far", 200f)]);
+        Gathered();
+
+        var any = manager.GetAnyRandomLocations(3, 1000f, 0, null);
+        var typed = manager.GetTypeBasedLocation(3, 1000f, 0, null);
+        var none = manager.GetAnyRandomLocations(3, 1000f, 0, [manager.OrderLocations[1]]);
+        var noneTyped = manager.GetTypeBasedLocation(3, 50f, 0, null);
+
+        Assert.Equal(["Far", null, null], any.Select(t => t?.name));
+        Assert.Equal(["Far"], typed.Select(t => t!.name));
+        Assert.Equal([null, null, null], none);
+        Assert.Equal([null, null, null], noneTyped);
+    }
+
+    [Fact]
+    public void The_pickers_return_every_candidate_in_some_order()
+    {
+        manager.AddGroup("Food", Vector3.Zero, Enumerable.Range(0, 6).Select(i => L("P" + i, 100f + 20f * i)));
+        Gathered();
+        RandomSource.SeedShared(7);
+
+        var picked = manager.GetAnyRandomLocations(6, 1000f, 0, null);
+
+        Assert.Equal(manager.OrderLocations.OrderBy(t => t.name), picked.OrderBy(t => t!.name));
+    }
+
+    [Fact]
+    public void Look_ups_find_places_by_name_and_by_group_and_id()
+    {
+        manager.AddGroup("Food", Vector3.Zero, [L("Warung", 200f)]);
+        manager.AddGroup("PlayerHouse", new Vector3(50f, 0f, 50f), [L("PlayerHouse1", 300f, 300f)]);
+        Gathered();
+        var stray = new GameObject("Stray").transform;
+
+        var house = manager.GetLocation("PlayerHouse", "PlayerHouse1");
+
+        Assert.NotNull(house);
+        Assert.Equal(new Vector3(300f, 0f, 300f), house!.position);
+        Assert.Same(house, manager.GetLocation("PlayerHouse1"));
+        Assert.Null(manager.GetLocation("playerhouse1"));
+        Assert.Equal("PlayerHouse", manager.GetLocationGroupId(house));
+        Assert.Equal("Unknown", manager.GetLocationGroupId(stray));
+        Assert.Same(manager.groups[0].items, manager.GetLocations("Food"));
+        Assert.Null(manager.GetLocations("Nowhere"));
+    }
+
+    [Fact]
+    public void The_nearest_order_locations_are_sorted_and_never_more_than_there_are()
+    {
+        manager.AddGroup("Food", Vector3.Zero, [L("C", 300f), L("A", 100f), L("B", 200f)]);
+        Gathered();
+
+        Assert.Equal(["A", "B"], manager.GetNearestLocation(2, player).Select(t => t.name));
+        Assert.Equal(3, manager.GetNearestLocation(5, player).Length);
+    }
+
+    [Fact]
+    public void A_random_place_of_an_empty_first_group_is_none()
+    {
+        manager.AddGroup("Food", Vector3.Zero, []);
+        Gathered();
+
+        Assert.Null(manager.GetTypeBasedLocation());
+    }
+
+    [Fact]
+    public void The_manager_gathers_when_it_starts_and_finds_the_router_in_the_second_pass()
+    {
+        manager.AddGroup("Food", Vector3.Zero, [L("Warung", 200f)]);
+        var gps = Router(Grid(2, 60f));
+
+        Step();
+        var pass = manager.OnSceneLoadedPass1();
+        while (pass.MoveNext()) { }
+
+        Assert.Single(manager.OrderLocations);
+        Assert.Same(LocationManager.Instance, manager);
+        Assert.Same(gps, manager.gps);
+    }
+
+    [Theory]
+    // Squared ground lengths 2.5 -> entry 2 (halves to even), 3.5 -> entry 4, 400 -> capped at entry 299; height ignored.
+    [InlineData(2.5f, 1.41421f)]
+    [InlineData(3.5f, 2f)]
+    [InlineData(400f, 17.29162f)]
+    [InlineData(0.49f, 0f)]
+    public void Real_distances_read_each_segment_from_the_root_table(float squaredLength, float expected)
+    {
+        var w = new List<Vector3> { Vector3.Zero, new(MathF.Sqrt(squaredLength), 40f, 0f) };
+
+        Assert.Equal(expected, LocationManager.SumGroundLengths(w), 4);
+    }
+
+    [Fact]
+    public void Real_trip_lengths_follow_the_road_and_leave_the_shown_routes_alone()
+    {
+        var gps = Router(Grid(2, 60f));
+        manager.gps = gps;
+        gps.SetDestination(Vector3.Zero, P(120, 120), GPSData.WayPointGroup.Temporary);
+        var from = new GameObject("From").transform;
+        var to = new GameObject("To").transform;
+        to.position = P(120, 60);
+
+        // 180 m of road (straight 134 m) in pieces of about 8.6 m, each read from the table at its rounded square.
+        float real = manager.GetDistance(from, to, true);
+
+        Assert.InRange(real, 178f, 182f);
+        Assert.Equal(MathF.Sqrt(120f * 120f + 60f * 60f), manager.GetDistance(from, to, false), 3);
+        var shown = new List<Vector3>();
+        gps.GetWaypoints(Vector3.Zero, shown, GPSData.WayPointGroup.Temporary, true);
+        Assert.Equal(P(120, 120), shown[^1]);
+    }
+}
