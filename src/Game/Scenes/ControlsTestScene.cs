@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Audio;
+using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Engine.UI;
@@ -54,8 +55,9 @@ public static class ControlsTestScene
 
         Shape("Ground", ShapeKind.Plane, Vector3.Zero, new Vector3(120f, 1f, 120f), new Color(0.36f, 0.62f, 0.3f));
         Shape("Road", ShapeKind.Box, new Vector3(0f, 0.01f, 10f), new Vector3(6f, 0.02f, 80f), new Color(0.25f, 0.25f, 0.28f));
-        Shape("Kiosk", ShapeKind.Box, new Vector3(-6f, 1.5f, 8f), new Vector3(3f, 3f, 3f), new Color(0.9f, 0.55f, 0.2f));
-        Shape("Shop", ShapeKind.Box, new Vector3(7f, 2.5f, 14f), new Vector3(4f, 5f, 6f), new Color(0.75f, 0.3f, 0.35f));
+        // The buildings are solid, so the camera pulls in when backed against them.
+        Shape("Kiosk", ShapeKind.Box, new Vector3(-6f, 1.5f, 8f), new Vector3(3f, 3f, 3f), new Color(0.9f, 0.55f, 0.2f)).AddComponent<BoxCollider>();
+        Shape("Shop", ShapeKind.Box, new Vector3(7f, 2.5f, 14f), new Vector3(4f, 5f, 6f), new Color(0.75f, 0.3f, 0.35f)).AddComponent<BoxCollider>();
         Shape("Tree", ShapeKind.Sphere, new Vector3(-5f, 2f, -4f), new Vector3(2.5f), new Color(0.2f, 0.5f, 0.25f));
         Shape("Post", ShapeKind.Cylinder, new Vector3(3.5f, 1.5f, 2f), new Vector3(0.3f, 1.5f, 0.3f), new Color(0.85f, 0.85f, 0.9f));
     }

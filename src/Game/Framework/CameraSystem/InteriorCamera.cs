@@ -18,7 +18,7 @@ public sealed class InteriorCamera : Behaviour
     public IMainCameraTarget? homeTarget;
     public ICameraRaycaster raycaster = CameraRaycaster.Default;
     /// <summary>Layers the wall ray tests: the engine's default ray-cast layers (all but layer 2).</summary>
-    public int layerMask = ~(1 << 2);
+    public int layerMask = Engine.Physics.Physics.DefaultRaycastLayers;
 
     protected override void Awake() => cam = GetComponentInParent<MainCamera>();
 

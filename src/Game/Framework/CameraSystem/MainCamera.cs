@@ -37,7 +37,7 @@ public class MainCamera : Behaviour
     public Quaternion xRot = Quaternion.Identity;
     public float delayToFollowDirection;
     public Transform? folowDirection;
-    public int clippingMask = ~(1 << 2);
+    public int clippingMask = Engine.Physics.Physics.DefaultRaycastLayers;
     public float maxDistance = 3f;
     public float minDistance = 0.5f;
     public float currentDistance;
