@@ -14,7 +14,7 @@ namespace ZuvoDiri.Scenes;
 /// <summary>
 /// Proving ground for the controls, the follow camera and the sound: a stand-in rider walked with WASD or the
 /// on-screen stick, the main camera dragged with the mouse on the right half of the screen, a horn button (H) and a
-/// ride button that makes the camera swing behind the rider, and the scene's music.
+/// ride button that makes the camera swing behind the rider, and the scene's music (started by the feed's Start).
 /// </summary>
 public static class ControlsTestScene
 {
@@ -39,7 +39,7 @@ public static class ControlsTestScene
 
         BuildControls(rider);
 
-        GlobalSoundControl.CreateInstance().PlayBGMForScene(Name);
+        GlobalSoundControl.CreateInstance();
     }
 
     static void BuildWorld(Color sky)
@@ -208,6 +208,8 @@ public static class ControlsTestScene
         protected override void Start()
         {
             if (drag != null) drag.onDrag += d => pending += d;
+            // Once the scene is awake, so the sound object's sources can play.
+            GlobalSoundControl.Instance?.PlayBGMForScene(Name);
         }
 
         protected override void Update()

@@ -62,8 +62,18 @@ public sealed class GlobalSoundControl : Singleton<GlobalSoundControl>
         }
     }
 
-    protected override void Awake()
+    bool created;
+
+    protected override void Awake() => EnsureCreated();
+
+    /// <summary>
+    /// The creation steps, run once: at Awake, or at the first call when a scene builder uses the object before the
+    /// engine has woken it.
+    /// </summary>
+    void EnsureCreated()
     {
+        if (created) return;
+        created = true;
         var settings = Resources.Load<GlobalSoundSettings>(GlobalSoundSettings.ResourcePath);
         if (settings == null) Log.Warn("[GlobalSoundControl] No \"GlobalSoundSettings\" asset; volumes use their defaults and the mixer is left alone.");
         var own = gameObject.GetOrAddComponent<AudioSource>();
@@ -121,6 +131,7 @@ public sealed class GlobalSoundControl : Singleton<GlobalSoundControl>
     /// </summary>
     public AudioSource? PlaySFX(AudioClip? clip, bool ignoreListenerPause = false, float customVolume = -1f)
     {
+        EnsureCreated();
         if (clip == null) return null;
         AudioSource? source = null;
         foreach (var s in sfxSources)
@@ -163,6 +174,7 @@ public sealed class GlobalSoundControl : Singleton<GlobalSoundControl>
     /// <summary>Starts the scene's music, unless it already plays; an unknown scene leaves the music as it is.</summary>
     public void PlayBGMForScene(string sceneName)
     {
+        EnsureCreated();
         if (!bgmDataDict.TryGetValue(sceneName ?? "", out var data))
         {
             Log.Warn("No BGM data found for scene: " + sceneName);
@@ -177,6 +189,7 @@ public sealed class GlobalSoundControl : Singleton<GlobalSoundControl>
 
     public void PlayBGM(AudioClip? clip, bool loop, float fadeDuration, float volume)
     {
+        EnsureCreated();
         if (bgmSource == null) return;
         StopFade();
         bgmSource.clip = clip;
@@ -193,6 +206,7 @@ public sealed class GlobalSoundControl : Singleton<GlobalSoundControl>
 
     public void StopBGM(float fadeDuration)
     {
+        EnsureCreated();
         if (bgmSource == null) return;
         StopFade();
         if (fadeDuration > 0f) bgmFadeCoroutine = StartRoutine(Fade(fadeDuration, 0f, stopAtEnd: true));
@@ -205,6 +219,7 @@ public sealed class GlobalSoundControl : Singleton<GlobalSoundControl>
 
     public void SetBGMVolume(float volume, float duration)
     {
+        EnsureCreated();
         if (bgmSource == null) return;
         StopFade();
         if (duration > 0f) bgmFadeCoroutine = StartRoutine(Fade(duration, volume, stopAtEnd: false));
