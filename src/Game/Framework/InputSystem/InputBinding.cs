@@ -36,7 +36,7 @@ public sealed class InputBinding
             value = Input.GetAxis(axisName);
             return value;
         }
-        foreach (var key in keyBindings)
+        foreach (var key in keyBindings ?? [])
         {
             if (Input.GetKeyDown(key)) value = 1f;
             else if (Input.GetKeyUp(key)) value = AnyHeld() ? 1f : 0f;
@@ -46,15 +46,16 @@ public sealed class InputBinding
 
     bool AnyHeld()
     {
-        foreach (var key in keyBindings)
+        foreach (var key in keyBindings ?? [])
             if (Input.GetKey(key)) return true;
         return false;
     }
 
-    public void AddKeyBinding(KeyCode key) => keyBindings.Add(key);
+    public void AddKeyBinding(KeyCode key) => (keyBindings ??= []).Add(key);
 
     public void ReplaceBinding(KeyCode oldKey, KeyCode newKey)
     {
+        keyBindings ??= [];
         keyBindings.Remove(oldKey);
         keyBindings.Add(newKey);
     }

@@ -20,7 +20,7 @@ public sealed class InputConfigs
     /// <summary>The first binding of the action, or null.</summary>
     public InputBinding? Find(AxisType axisType)
     {
-        foreach (var b in inputBindings)
+        foreach (var b in inputBindings ?? [])
             if (b != null && b.axisType == axisType) return b;
         return null;
     }
@@ -28,11 +28,11 @@ public sealed class InputConfigs
     /// <summary>Defines an engine axis per pad-button action so the action's axis binding can read it.</summary>
     public void DefinePadAxes()
     {
-        foreach (var p in padButtonAxes)
+        foreach (var p in padButtonAxes ?? [])
         {
             if (p == null || p.axisType == AxisType.None) continue;
             string name = p.axisType.ToString();
-            Input.DefineAxis(new AxisDefinition { name = name, positiveButtons = p.buttons.ToArray(), sensitivity = 1000f, gravity = 1000f });
+            Input.DefineAxis(new AxisDefinition { name = name, positiveButtons = (p.buttons ?? []).ToArray(), sensitivity = 1000f, gravity = 1000f });
         }
     }
 }

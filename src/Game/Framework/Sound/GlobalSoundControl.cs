@@ -97,7 +97,7 @@ public sealed class GlobalSoundControl : Singleton<GlobalSoundControl>
         }
         bgmDataDict.Clear();
         if (bgmConfig != null)
-            foreach (var d in bgmConfig.BGMData)
+            foreach (var d in bgmConfig.BGMData ?? [])
                 if (d != null && !string.IsNullOrEmpty(d.sceneName)) bgmDataDict[d.sceneName] = d;
         for (int i = sfxSources.Count; i < PoolSize; i++)
         {

@@ -38,7 +38,7 @@ public sealed class GlobalSoundSettings
     {
         if (resolved) return;
         resolved = true;
-        if (mixer.Length > 0) mixerAsset = Resources.Load<AudioMixer>(mixer);
-        if (defaultButtonAudio.Length > 0) buttonClip = Resources.Load<AudioClip>(defaultButtonAudio);
+        if (!string.IsNullOrEmpty(mixer)) mixerAsset = Resources.Load<AudioMixer>(mixer);
+        if (!string.IsNullOrEmpty(defaultButtonAudio)) buttonClip = Resources.Load<AudioClip>(defaultButtonAudio);
     }
 }

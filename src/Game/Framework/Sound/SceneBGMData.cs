@@ -23,7 +23,7 @@ public sealed class SceneBGMData
     {
         get
         {
-            if (!loaded && bgmClipPath.Length > 0) clip = Resources.Load<AudioClip>(bgmClipPath);
+            if (!loaded && !string.IsNullOrEmpty(bgmClipPath)) clip = Resources.Load<AudioClip>(bgmClipPath);
             loaded = true;
             return clip;
         }
