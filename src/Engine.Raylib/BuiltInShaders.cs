@@ -18,6 +18,7 @@ internal static class BuiltInShaders
         uniform mat4 zd_MatModel;
         uniform mat4 zd_MatViewProj;
         uniform vec4 _MainTex_ST;
+        uniform float zd_MainTexFlipV; // 1 for images stored top row first
         out vec3 fragWorldPos;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -30,6 +31,7 @@ internal static class BuiltInShaders
             fragColor = vertexColor;
             vec4 st = _MainTex_ST == vec4(0.0) ? vec4(1.0, 1.0, 0.0, 0.0) : _MainTex_ST;
             fragUV = vertexTexCoord.xy * st.xy + st.zw;
+            fragUV.y = mix(fragUV.y, 1.0 - fragUV.y, zd_MainTexFlipV);
             gl_Position = zd_MatViewProj * world;
         }
         """;

@@ -65,7 +65,6 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            r.isVisible = false;
             if (!r.IsAlive || !cam.DrawsLayer(r.gameObject.layer)) continue;
             var b = r.bounds;
             if (!GeometryUtility.TestPlanesAABB(planes, b)) continue;
@@ -257,10 +256,13 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
     {
         var s = ctx.system.Settings;
         GpuProgram.SetMatrix(p.matViewProj, ctx.viewProj);
+        GpuProgram.SetMatrix(p.Location("zd_MatView"), ctx.cam.worldToCameraMatrix);
+        GpuProgram.SetMatrix(p.Location("zd_MatProjection"), ctx.cam.projectionMatrix);
         p.SetVector("zd_CameraPosition", ctx.camPos);
         var sun = RenderSettings.sun;
         var dir = sun != null ? sun.transform.forward : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
-        var sc = sun != null ? sun.color * sun.intensity : EngineColor.black;
+        // No directional light at all: a plain white sun, so scenes built without lighting still read in 3D.
+        var sc = sun != null ? sun.color * sun.intensity : new EngineColor(0.85f, 0.85f, 0.85f);
         p.SetVector("zd_SunDirection", dir);
         p.SetVector("zd_SunColor", new Vector3(sc.r, sc.g, sc.b));
         p.SetVector("zd_Ambient", new Vector3(s.ambientLight.r, s.ambientLight.g, s.ambientLight.b));
@@ -276,6 +278,8 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         foreach (var (name, _) in p.textureUnits)
         {
             var tex = m.GetTexture(name) ?? globals.Textures.GetValueOrDefault(name);
+            // Mesh UVs start at the image's bottom; our images keep their top row first, render textures their bottom.
+            if (name == Material.MainTexProperty) p.SetVector("zd_MainTexFlipV", new Vector4(tex is RenderTexture ? 0f : 1f, 0f, 0f, 0f));
             uint id = tex != null && RaylibTextures.Resolve(tex) is { } gpu ? gpu.Id : Rlgl.GetTextureIdDefault();
             p.BindTexture(name, id);
         }

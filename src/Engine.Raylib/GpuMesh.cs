@@ -33,7 +33,7 @@ internal sealed unsafe class GpuMesh
             var starts = new List<(int s, int start, int count)>();
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
-                var tris = mesh.GetTriangles(s);
+                var tris = Valid(mesh, s);
                 starts.Add((s, all.Count, tris.Length));
                 foreach (int i in tris) all.Add((ushort)i);
             }
@@ -44,7 +44,7 @@ internal sealed unsafe class GpuMesh
         }
         for (int s = 0; s < mesh.subMeshCount; s++)
         {
-            var tris = mesh.GetTriangles(s);
+            var tris = Valid(mesh, s);
             var remap = new Dictionary<int, ushort>();
             var order = new List<int>();
             var idx = new List<ushort>();
@@ -78,6 +78,24 @@ internal sealed unsafe class GpuMesh
             }
         }
         return g;
+    }
+
+    /// <summary>
+    /// The sub-mesh's triangles, without any that point past the vertices (left by shrinking the vertex array after
+    /// setting triangles): the GPU would read outside its buffers.
+    /// </summary>
+    static int[] Valid(Mesh mesh, int submesh)
+    {
+        var tris = mesh.GetTriangles(submesh);
+        int n = mesh.vertexCount;
+        bool ok = true;
+        foreach (int i in tris) if ((uint)i >= (uint)n) { ok = false; break; }
+        if (ok) return tris;
+        ZuvoDiri.Engine.Core.Log.WarnOnce("GpuMesh.BadIndex." + mesh.InstanceId, $"[GpuMesh] \"{mesh.name}\" has triangles past its {n} vertices; they are not drawn.");
+        var list = new List<int>(tris.Length);
+        for (int t = 0; t + 2 < tris.Length; t += 3)
+            if ((uint)tris[t] < (uint)n && (uint)tris[t + 1] < (uint)n && (uint)tris[t + 2] < (uint)n) list.AddRange([tris[t], tris[t + 1], tris[t + 2]]);
+        return list.ToArray();
     }
 
     /// <summary>One vertex array over the listed vertices (all of them when null).</summary>

@@ -25,6 +25,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     {
         meshes.Collect();
         RaylibTextures.Collect();
+        foreach (var r in system.Renderers) r.isVisible = false; // set again by any camera that draws it
         int screenW = Raylib_cs.Raylib.GetScreenWidth(), screenH = Raylib_cs.Raylib.GetScreenHeight();
         foreach (var cam in system.SortedCameras().ToArray())
         {

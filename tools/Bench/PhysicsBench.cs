@@ -42,22 +42,13 @@ public static class PhysicsBench
         }
         var scattered = new Vector3[count];
         for (int i = 0; i < count; i++) scattered[i] = new Vector3((float)rng.NextDouble() * CitySize, 1.5f, (float)rng.NextDouble() * CitySize);
-        int hits = 0;
-        double downUs = Stopwatches.MedianMicroseconds(5, () =>
-        {
-            hits = 0;
-            for (int i = 0; i < count; i++)
-                if (Physics.Raycast(origins[i], -Vector3.UnitY, out _, 1.5f)) hits++;
-        });
-        Console.WriteLine($"short down rays: {count / downUs * 1e6:N0} rays/s ({hits:N0} of {count:N0} hit)");
-        double longUs = Stopwatches.MedianMicroseconds(5, () =>
-        {
-            hits = 0;
-            for (int i = 0; i < count; i++)
-                if (Physics.Raycast(scattered[i], dirs[i], out _, 60f)) hits++;
-        });
-        Console.WriteLine($"60 m level rays: {count / longUs * 1e6:N0} rays/s ({hits:N0} of {count:N0} hit)");
-        Console.WriteLine($"600 rays per frame (wheel-like): {600 * downUs / count:F1} µs");
+        var down = new Vector3[count];
+        Array.Fill(down, -Vector3.UnitY);
+        var (downRate, downHits) = RaysPerSecond(origins, down, 1.5f);
+        Console.WriteLine($"short down rays: {downRate:N0} rays/s ({downHits:N0} of {count:N0} hit)");
+        var (longRate, longHits) = RaysPerSecond(scattered, dirs, 60f);
+        Console.WriteLine($"60 m level rays: {longRate:N0} rays/s ({longHits:N0} of {count:N0} hit)");
+        Console.WriteLine($"600 rays per frame (wheel-like): {600 / downRate * 1e6:F1} µs");
 
         var bodies = new List<Rigidbody>();
         for (int i = 0; i < 30; i++)
@@ -71,12 +62,31 @@ public static class PhysicsBench
             rb.sleepThreshold = 0f; // keep all 30 awake for the measurement
             bodies.Add(rb);
         }
-        for (int i = 0; i < 60; i++) Physics.Simulate(1f / 60f);
+        // Long enough for the JIT to finish optimising the step (tiering waits for a quiet spell).
+        for (int i = 0; i < 1500; i++) Physics.Simulate(1f / 60f);
         double stepUs = Stopwatches.MedianMicroseconds(300, () => Physics.Simulate(1f / 60f));
         Console.WriteLine($"30 awake bodies: {stepUs:F1} µs per 1/60 s step");
         int resting = bodies.Count(b => b.velocity.Length() < 0.05f);
         Console.WriteLine($"  ({resting} of 30 at rest after the run)");
         return 0;
+    }
+
+    /// <summary>Best of five passes over the rays, timed in a plain loop (no delegate in the way).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    static (double rate, int hits) RaysPerSecond(Vector3[] origins, Vector3[] dirs, float length)
+    {
+        double best = 0;
+        int hits = 0;
+        for (int pass = 0; pass < 6; pass++)
+        {
+            hits = 0;
+            var sw = Stopwatch.StartNew();
+            for (int i = 0; i < origins.Length; i++)
+                if (Physics.Raycast(origins[i], dirs[i], out _, length)) hits++;
+            double rate = origins.Length / sw.Elapsed.TotalSeconds;
+            if (pass > 0) best = Math.Max(best, rate); // the first pass warms caches and code
+        }
+        return (best, hits);
     }
 
     static int BuildCity(Random rng)

@@ -58,35 +58,8 @@ internal static class Narrowphase
                 m.tree?.BoxContacts(a, margin, output);
                 return;
             case BoxCollider other:
-                for (int i = 0; i < 8; i++) other.SphereContacts(a.Corner(i), 0f, a.wc, margin, i, output);
-                int mid = output.Count;
-                for (int i = 0; i < 8; i++) a.SphereContacts(other.Corner(i), 0f, other.wc, margin, 8 + i, output);
-                Flip(output, mid);
-                EdgesInto(a, other, margin, output);
+                BoxBoxContacts.Collide(a, other, margin, output);
                 return;
-        }
-    }
-
-    static readonly (int, int)[] Edges =
-    [
-        (0, 1), (2, 3), (4, 5), (6, 7), (0, 2), (1, 3), (4, 6), (5, 7), (0, 4), (1, 5), (2, 6), (3, 7),
-    ];
-
-    /// <summary>Edges of <paramref name="a"/> that cut into <paramref name="b"/> away from their ends (edge-on-edge crossings).</summary>
-    static void EdgesInto(BoxCollider a, BoxCollider b, float margin, List<RawContact> output)
-    {
-        for (int e = 0; e < Edges.Length; e++)
-        {
-            var p0 = a.Corner(Edges[e].Item1);
-            var p1 = a.Corner(Edges[e].Item2);
-            var p = (p0 + p1) * 0.5f;
-            for (int i = 0; i < 4; i++) p = Geom.ClosestOnSegment(b.ClosestPointShape(p), p0, p1);
-            float len2 = Vector3.DistanceSquared(p0, p1);
-            float t0 = Vector3.DistanceSquared(p, p0) / len2, t1 = Vector3.DistanceSquared(p, p1) / len2;
-            if (t0 < 0.0025f || t1 < 0.0025f) continue; // the corners already cover the ends
-            var l = b.ToLocal(p);
-            if (MathF.Abs(l.X) > b.half.X + margin || MathF.Abs(l.Y) > b.half.Y + margin || MathF.Abs(l.Z) > b.half.Z + margin) continue;
-            b.SphereContacts(p, 0f, a.wc, margin, 16 + e, output);
         }
     }
 

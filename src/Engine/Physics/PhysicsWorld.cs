@@ -170,6 +170,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         structureDirty = false;
         hierarchyVersion = Runtime.Current.HierarchyVersion;
         foreach (var b in bodies) b.colliders.Clear();
+        var oldStatics = statics.ToArray();
         statics.Clear();
         movers.Clear();
         foreach (var c in colliders)
@@ -185,7 +186,8 @@ public sealed partial class PhysicsWorld : EngineSystem
             else if (c is CharacterController) movers.Add(c);
             else statics.Add(c);
         }
-        staticTreeDirty = true;
+        // Objects are created all the time; rebuild the static tree only when its members changed.
+        if (!statics.SequenceEqual(oldStatics, ReferenceEqualityComparer.Instance)) staticTreeDirty = true;
     }
 
     void RebuildStaticTree()

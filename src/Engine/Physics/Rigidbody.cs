@@ -130,7 +130,15 @@ public sealed class Rigidbody : Component
     public Vector3 position
     {
         get { Sync(); return world == null ? transform.position : pos; }
-        set { pos = value; transform.position = value; transformVersion = transform.version; world?.BodyMoved(this); WakeUp(); }
+        set
+        {
+            PoseFromTransform();
+            pos = value;
+            transform.position = value;
+            transformVersion = transform.version;
+            world?.BodyMoved(this);
+            WakeUp();
+        }
     }
 
     public Quaternion rotation
@@ -138,12 +146,24 @@ public sealed class Rigidbody : Component
         get { Sync(); return world == null ? transform.rotation : rot; }
         set
         {
+            PoseFromTransform();
             rot = Quaternion.Normalize(value);
             transform.rotation = rot;
             transformVersion = transform.version;
             world?.BodyMoved(this);
             WakeUp();
         }
+    }
+
+    /// <summary>Takes up moves of the transform made by code before one half of the pose is overwritten.</summary>
+    void PoseFromTransform()
+    {
+        Sync();
+        var t = transform;
+        if (t.version == transformVersion) return;
+        pos = t.position;
+        rot = t.rotation;
+        transformVersion = t.version;
     }
 
     /// <summary>

@@ -9,7 +9,8 @@ public enum LightShadows { None, Hard, Soft }
 
 /// <summary>
 /// A light. Only one directional light is drawn (the sun: <see cref="RenderSettings.sun"/> or else the first enabled
-/// one); it shines along its transform's forward. Point and spot lights are kept but not drawn; shadows are not drawn.
+/// one); it shines along its transform's forward. With none at all, a plain white sun shines down from behind the
+/// left shoulder. Point and spot lights are kept but not drawn; shadows are not drawn.
 /// </summary>
 public sealed class Light : Behaviour
 {

@@ -10,8 +10,8 @@ namespace ZuvoDiri.Engine.Rendering;
 /// <see cref="Create"/>. A name nobody registered still finds a shader, which draws as "ZuvoDiri/Lit", so look-ups by
 /// name keep working. Keywords become #defines; global values are uniforms shared by every program.
 /// A program of our own gets: attributes layout(location = 0) vec3 vertexPosition, 1 vec4 vertexTexCoord (uv),
-/// 2 vec3 vertexNormal, 3 vec4 vertexColor, 4..6 vec4 vertexUV2..vertexUV4; uniforms mat4 zd_MatModel and
-/// zd_MatViewProj, vec3 zd_CameraPosition, zd_SunDirection, zd_SunColor, zd_Ambient, zd_FogColor, vec4 zd_Fog
+/// 2 vec3 vertexNormal, 3 vec4 vertexColor, 4..6 vec4 vertexUV2..vertexUV4; uniforms mat4 zd_MatModel,
+/// zd_MatViewProj, zd_MatView (OpenGL view space: looking down -z) and zd_MatProjection, vec3 zd_CameraPosition, zd_SunDirection, zd_SunColor, zd_Ambient, zd_FogColor, vec4 zd_Fog
 /// (start, end, on), and any material or global value by its name (float/int/vec2-4/sampler2D).
 /// </summary>
 public sealed class Shader : EngineObject

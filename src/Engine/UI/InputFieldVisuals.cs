@@ -12,7 +12,9 @@ public sealed partial class InputField
     float PrefixWidth(int count)
     {
         if (textComponent == null || count <= 0) return 0;
-        return Measure.MeasureWidth(value[..Math.Min(count, value.Length)], textComponent.fontSize, textComponent.fontStyle);
+        // At the drawn pixel size, as the label lays itself out.
+        float scale = MathF.Max(1e-4f, MathF.Abs(textComponent.transform.lossyScale.Y));
+        return Measure.MeasureWidth(value[..Math.Min(count, value.Length)], textComponent.fontSize * scale, textComponent.fontStyle) / scale;
     }
 
     /// <summary>The character boundary nearest a screen point.</summary>

@@ -200,3 +200,46 @@ public sealed class RigidbodyTests : EngineTest
         Assert.Equal(first, second);
     }
 }
+
+public sealed class RestingContactTests : EngineTest
+{
+    [Fact]
+    public void StackOfThreeBoxes_StandsStillForTenSeconds()
+    {
+        PhysicsFixture.Ground();
+        var boxes = Enumerable.Range(0, 3)
+            .Select(i => PhysicsFixture.DynamicBox(new Vector3(0f, 0.5f + i * 1.0f, 0f), Vector3.One, 10f, "Box" + i)).ToArray();
+        PhysicsFixture.Run(10f);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.InRange(boxes[i].position.Y, 0.49f + i * 0.995f, 0.505f + i * 1.0f);
+            Assert.True(MathF.Abs(boxes[i].position.X) + MathF.Abs(boxes[i].position.Z) < 0.02f, $"box {i} slid to {boxes[i].position}");
+        }
+    }
+
+    [Fact]
+    public void BoxOnAMeshRoad_RestsWithoutDrifting()
+    {
+        PhysicsFixture.MeshQuad(0f, 20f);
+        var rb = PhysicsFixture.DynamicBox(new Vector3(1f, 0.6f, 1f), new Vector3(0.8f, 0.5f, 1.2f), 30f);
+        PhysicsFixture.Run(2f);
+        var start = rb.position;
+        PhysicsFixture.Run(8f);
+        Assert.True(Vector3.Distance(start, rb.position) < 0.003f);
+        Assert.InRange(rb.position.Y, 0.24f, 0.255f);
+    }
+
+    [Fact]
+    public void BoxDroppedOnItsCorner_TipsOverAndLiesFlat()
+    {
+        PhysicsFixture.Ground();
+        var rb = PhysicsFixture.DynamicBox(new Vector3(0f, 2f, 0f), Vector3.One, 5f);
+        rb.rotation = Quat.Euler(35f, 20f, 40f);
+        PhysicsFixture.Run(6f);
+        // Lying on a face: the centre at half the size, and some face pointing straight up.
+        Assert.InRange(rb.position.Y, 0.48f, 0.51f);
+        var t = rb.transform;
+        float up = MathF.Max(MathF.Abs(t.up.Y), MathF.Max(MathF.Abs(t.right.Y), MathF.Abs(t.forward.Y)));
+        Assert.True(up > 0.999f, $"not flat: {up}");
+    }
+}
