@@ -154,7 +154,13 @@ public static class UiDemoScene
         fillImage.fillOrigin = Image.Origin.RadialTop;
         fillImage.fillAmount = 0.65f;
         fillImage.color = Gold;
-        var dialText = Label(dial, "65", 22, DarkText, 0);
+        // A dark disc over the middle turns the fill into a ring the number sits inside.
+        var hole = UIBuild.Child(dial.transform, "Hole");
+        hole.Stretch();
+        hole.offsetMin = new Vector2(14, 14);
+        hole.offsetMax = new Vector2(-14, -14);
+        Sliced(hole, PanelColor with { a = 1f }, 34);
+        var dialText = Label(dial, "65", 22, TextColor, 0);
         dialText.rectTransform.Stretch();
         dialText.alignment = TextAnchor.MiddleCenter;
         dialText.fontStyle = FontStyle.Bold;
