@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
@@ -7,12 +8,13 @@ using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.CameraSystem;
 using ZuvoDiri.Framework.InputSystem;
 using ZuvoDiri.Framework.Sound;
+using ZuvoDiri.Vehicles.Rigs;
 using Text = ZuvoDiri.Engine.UI.Text;
 
 namespace ZuvoDiri.Scenes;
 
 /// <summary>
-/// Proving ground for the controls, the follow camera and the sound: a stand-in rider walked with WASD or the
+/// Proving ground for the controls, the follow camera and the sound: a stand-in rider (the rider model) walked with WASD or the
 /// on-screen stick, the main camera dragged with the mouse on the right half of the screen, a horn button (H) and a
 /// ride button that makes the camera swing behind the rider, and the scene's music (started by the feed's Start).
 /// </summary>
@@ -64,12 +66,16 @@ public static class ControlsTestScene
 
     static DummyRider BuildRider()
     {
+        RiderTemplates.Register();
         var go = new GameObject("Rider");
-        var body = Shape("Body", ShapeKind.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.9f, 0.6f), new Color(0.2f, 0.35f, 0.85f));
-        body.transform.SetParent(go.transform, false);
-        var nose = Shape("Nose", ShapeKind.Box, new Vector3(0f, 1.2f, 0.35f), new Vector3(0.3f, 0.2f, 0.3f), new Color(0.95f, 0.9f, 0.3f));
-        nose.transform.SetParent(go.transform, false);
-        return go.AddComponent<DummyRider>();
+        var template = Resources.Load<Template>(RiderTemplates.MalePath)!;
+        var body = template.Build(go.transform);
+        var scooter = RiderShowcase.BuildScooterProp(go.transform);
+        scooter.SetActive(false);
+        var rider = go.AddComponent<DummyRider>();
+        rider.rig = body.GetComponent<RiderRig>();
+        rider.scooter = scooter;
+        return rider;
     }
 
     static void BuildControls(DummyRider rider)
@@ -103,7 +109,7 @@ public static class ControlsTestScene
         var hornButton = horn.AddComponent<StandardButton>();
         hornButton.axisType = AxisType.Horn;
         horn.AddComponent<ButtonClickSound>();
-        hornButton.onPressDown += () => GlobalSoundControl.Instance?.PlaySFX(Engine.Assets.Resources.Load<AudioClip>(ProceduralClips.Horn));
+        hornButton.onPressDown += () => GlobalSoundControl.Instance?.PlaySFX(Resources.Load<AudioClip>(ProceduralClips.Horn));
 
         var ride = LabelButton(root, "Ride", new Vector2(1f, 0f), new Vector2(-330f, 70f), new Color(0.3f, 0.8f, 0.45f, 0.9f), "Ride");
         var rideButton = ride.AddComponent<StandardButton>();
@@ -171,13 +177,17 @@ public static class ControlsTestScene
         return go;
     }
 
-    /// <summary>Stands in for the player: walks in the camera's frame from the shared input, or rides faster.</summary>
+    /// <summary>Stands in for the player: walks in the camera's frame from the shared input, or rides a prop scooter faster.</summary>
     public sealed class DummyRider : Behaviour, IMainCameraTarget
     {
+        const float SeatBack = 0.2f; // m the seated rider sits behind the scooter's middle
         public float walkSpeed = 3f; // m/s
         public float rideSpeed = 8f; // m/s
         public float turnRate = 6f;  // share per second towards the travel direction
         public bool riding;
+        public RiderRig? rig;
+        public GameObject? scooter;
+        int shownState = -1;
 
         public Transform? cameraPivot => transform;
         public Transform? riddenVehicle => riding ? transform : null;
@@ -186,11 +196,26 @@ public static class ControlsTestScene
         {
             var move = UserInput.move;
             if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
-            if (move == Vector2.Zero) return;
+            bool moving = move != Vector2.Zero;
+            Show(riding ? RiderStates.BikeSitting : moving ? RiderStates.Walk : RiderStates.Idle);
+            if (!moving) return;
             var yaw = MainCamera.Instance != null ? MainCamera.Instance.yRot : Quaternion.Identity;
             var dir = Vector3.Transform(new Vector3(move.X, 0f, move.Y), yaw);
             transform.position += dir * (riding ? rideSpeed : walkSpeed) * Time.deltaTime;
             transform.rotation = Quat.Slerp(transform.rotation, Quat.LookRotation(dir), turnRate * Time.deltaTime);
+        }
+
+        void Show(int state)
+        {
+            if (state == shownState) return;
+            shownState = state;
+            if (scooter != null) scooter.SetActive(riding);
+            if (rig == null) return;
+            rig.transform.localPosition = riding ? new Vector3(0f, 0f, -SeatBack) : Vector3.Zero;
+            rig.SetState(state);
+            // Walking pace, and the handlebars straight while seated.
+            rig.animator?.SetFloat(RiderStates.WalkSpeedParameter, 1f);
+            rig.animator?.SetFloat(RiderStates.SteerBlendParameter, 0.5f);
         }
     }
 

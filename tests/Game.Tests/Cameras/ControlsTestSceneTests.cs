@@ -61,6 +61,26 @@ public sealed class ControlsTestSceneTests : GameTest
     }
 
     [Fact]
+    public void ClickingRide_MountsTheStandIn_AndTheCameraSettlesBehindItFurtherOut()
+    {
+        var ride = EngineObject.FindAll<Engine.UI.RectTransform>().First(r => r.gameObject.name == "Ride");
+        Host.Input.SetMousePosition(ride.GetScreenRect().center);
+        Step();
+        Host.Input.PressMouse();
+        Step();
+        Host.Input.ReleaseMouse();
+        Step();
+
+        var rider = EngineObject.FindFirst<ControlsTestScene.DummyRider>()!;
+        Assert.True(rider.riding);
+        Assert.Same(rider.transform, MainCamera.Instance!.folowDirection);
+        TickSeconds(3f);
+        // 3 m plus the riding metre, nearly settled.
+        Assert.InRange(MainCamera.Instance.currentDistance, 3.95f, 4f);
+        Assert.Equal(MainCamera.FollowPitchDegrees, MainCamera.ClampAngle(Quat.ToEuler(MainCamera.Instance.xRot).X, -90f, 90f), 0);
+    }
+
+    [Fact]
     public void TheScenesMusic_Plays()
     {
         var music = GlobalSoundControl.Instance!.GetCurrentBGMSource()!;
