@@ -66,7 +66,7 @@ public static class ControlsTestScene
 
     static DummyRider BuildRider()
     {
-        RiderTemplates.Register();
+        RiderTemplates.EnsureRegistered();
         var go = new GameObject("Rider");
         var template = Resources.Load<Template>(RiderTemplates.MalePath)!;
         var body = template.Build(go.transform);

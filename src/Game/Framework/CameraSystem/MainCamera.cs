@@ -51,6 +51,8 @@ public class MainCamera : Behaviour
     public IMainCameraTarget? target;
     public ICameraRaycaster raycaster = CameraRaycaster.Default;
     Transform? lastRidden;
+    int nextTargetSearch;
+    const int TargetSearchFrames = 30;
 
     public bool isInsideHouse
     {
@@ -100,10 +102,15 @@ public class MainCamera : Behaviour
         LateStep(pivot.position, Time.deltaTime);
     }
 
+    /// <summary>The set target, or the first in the scene; looked for at most every <see cref="TargetSearchFrames"/> frames.</summary>
     protected IMainCameraTarget? FindTarget()
     {
         if (target is Component c && c == null) target = null;
-        target ??= FindFirst<IMainCameraTarget>();
+        if (target == null && Time.frameCount >= nextTargetSearch)
+        {
+            target = FindFirst<IMainCameraTarget>();
+            nextTargetSearch = Time.frameCount + TargetSearchFrames;
+        }
         return target;
     }
 
