@@ -20,7 +20,7 @@ public sealed partial class DragArea : BaseInput
     public float sensitivity = 0.5f;        // drag units per pixel of finger movement
     public float gamepadSensitivity = 1f;   // drag units per frame at full stick
     public float gamepadZoomSpeed = 10f;    // zoom units per second at full axis
-    public float mouseZoomSpeed = 10f;      // zoom units per second per wheel notch
+    public float mouseZoomSpeed = 10f;      // zoom units per second per unit of the "ScrollWheel" axis
     public bool useResolutionScaling = true;
     public Camera? camera3dMovement;
 
