@@ -11,7 +11,7 @@ internal static class LoadingScreenLayout
 {
     static readonly Color Background = new(0.17f, 0.09f, 0.07f);
     static readonly Color Ground = new(0.23f, 0.13f, 0.09f);
-    static readonly Color Sun = new(0.32f, 0.16f, 0.09f);
+    static readonly Color Sun = new(0.5f, 0.24f, 0.11f);
     static readonly Color Cream = new(1f, 0.93f, 0.8f);
     static readonly Color Track = new(0.35f, 0.21f, 0.15f);
     static readonly Color Fill = new(0.98f, 0.64f, 0.18f);
@@ -25,7 +25,8 @@ internal static class LoadingScreenLayout
     {
         var root = ScreenWidgets.Stretched(canvas, "GameplayContent");
         ScreenWidgets.Paint(root, Background);
-        var sun = ScreenWidgets.Placed(root.transform, "Sun", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(560f, 560f));
+        // A setting sun on the horizon, half hidden by the ground.
+        var sun = ScreenWidgets.Placed(root.transform, "Sun", new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, BarFromBottom), new Vector2(256f, 256f));
         ScreenWidgets.Paint(sun, Sun, 128);
         var ground = ScreenWidgets.Placed(root.transform, "Ground", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(4000f, BarFromBottom));
         ScreenWidgets.Paint(ground, Ground);
@@ -36,7 +37,7 @@ internal static class LoadingScreenLayout
         var track = ScreenWidgets.Placed(root.transform, "ProgressTrack", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, BarFromBottom), new Vector2(BarWidth, BarHeight));
         ScreenWidgets.Paint(track, Track, 7);
         var fillRect = ScreenWidgets.Stretched(track.transform, "ProgressBar");
-        var fill = ScreenWidgets.Paint(fillRect, Fill, 7);
+        var fill = ScreenWidgets.Paint(fillRect, Fill); // square ends: a filled sliced sprite would stretch its corners
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillOrigin = Image.Origin.Left;
