@@ -17,10 +17,11 @@ public sealed class RouteDebugView : Behaviour
     public static readonly Color RouteColor = new(0.95f, 0.12f, 0.72f);
 
     public float heightAboveRoad = 0.5f; // metres
-    public float lineWidth = 2.5f; // metres
+    public float lineWidth = 3f; // metres
     public float preferredDistance = 350f; // metres, straight, to the picked location
-    public float cameraHeight = 70f; // metres above the start
-    public float cameraBack = 45f; // metres behind the start, against the route
+    public float cameraHeight = 170f; // metres above the start
+    public float cameraBack = 40f; // metres behind the start, away from the destination
+    public float lookAlong = 0.5f; // share of the way to the destination the camera looks at
 
     public Transform? destination;
     public LineRenderer? line;
@@ -68,7 +69,7 @@ public sealed class RouteDebugView : Behaviour
         pin = BuildPin(destination.position);
         gps.onRouteChanged += OnRouteChanged;
         gps.SetDestination(start, destination.position, GPSData.WayPointGroup.Task);
-        Log.Info($"[RouteDebugView] Route from {start} to \"{destination.name}\" at {destination.position}: {waypoints.Count} points.");
+        Log.Info($"[RouteDebugView] Route from {start} to \"{destination.name}\" at {destination.position}: {waypoints.Count} points, ending at {(waypoints.Count > 0 ? waypoints[^1] : start)}.");
     }
 
     protected override void OnDestroy()
@@ -121,17 +122,18 @@ public sealed class RouteDebugView : Behaviour
         return new Vector3(p.X, 0f, p.Z);
     }
 
-    /// <summary>Over the start, behind it, looking some way along the route.</summary>
+    /// <summary>Raised behind the start, looking towards the destination so that the line and the pin both show.</summary>
     void AimCamera()
     {
         var cam = Camera.main;
         if (cam == null || waypoints.Count < 2) return;
         var origin = waypoints[0];
-        var ahead = waypoints[Math.Min(waypoints.Count - 1, 12)];
-        var dir = new Vector3(ahead.X - origin.X, 0f, ahead.Z - origin.Z);
-        dir = dir.LengthSquared() > 1e-4f ? Vector3.Normalize(dir) : Vector3.UnitZ;
+        var end = waypoints[^1];
+        var dir = new Vector3(end.X - origin.X, 0f, end.Z - origin.Z);
+        float length = dir.Length();
+        dir = length > 0.01f ? dir / length : Vector3.UnitZ;
         cam.transform.position = origin - dir * cameraBack + new Vector3(0f, cameraHeight, 0f);
-        cam.transform.LookAt(origin + dir * 90f);
+        cam.transform.LookAt(origin + dir * (length * lookAlong));
     }
 
     Transform BuildPin(Vector3 at)
@@ -139,8 +141,9 @@ public sealed class RouteDebugView : Behaviour
         var root = new GameObject("RouteDebugPin").transform;
         root.SetParent(transform, false);
         root.position = at;
-        Part(root, "Post", ShapeKind.Cylinder, new Vector3(0f, 5f, 0f), new Vector3(0.8f, 5f, 0.8f));
-        Part(root, "Head", ShapeKind.Sphere, new Vector3(0f, 11f, 0f), new Vector3(4f, 4f, 4f));
+        // Tall enough to stand out over the roofs from a few hundred metres away.
+        Part(root, "Post", ShapeKind.Cylinder, new Vector3(0f, 12f, 0f), new Vector3(1.5f, 12f, 1.5f));
+        Part(root, "Head", ShapeKind.Sphere, new Vector3(0f, 27f, 0f), new Vector3(9f, 9f, 9f));
         return root;
     }
 
