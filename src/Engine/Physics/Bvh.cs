@@ -19,6 +19,10 @@ internal sealed class Bvh
     public Node[] nodes = [];
     public int[] order = [];
     public int nodeCount;
+    public int depth;
+
+    /// <summary>Entries a depth-first walk that pushes both children can need.</summary>
+    public int StackSize => depth + 2;
 
     const int Bins = 12;
     const int LeafSize = 4;
@@ -39,15 +43,16 @@ internal sealed class Bvh
             bvh.nodeCount = 0;
             return bvh;
         }
-        var stack = new Stack<(int node, int first, int count)>();
-        stack.Push((0, 0, count));
+        var stack = new Stack<(int node, int first, int count, int level)>();
+        stack.Push((0, 0, count, 0));
         Span<Vector3> binMin = stackalloc Vector3[Bins];
         Span<Vector3> binMax = stackalloc Vector3[Bins];
         Span<int> binCount = stackalloc int[Bins];
         Span<float> rightArea = stackalloc float[Bins];
         while (stack.Count > 0)
         {
-            var (ni, first, n) = stack.Pop();
+            var (ni, first, n, level) = stack.Pop();
+            if (level > bvh.depth) bvh.depth = level;
             var lo = new Vector3(float.MaxValue); var hi = new Vector3(float.MinValue);
             var clo = lo; var chi = hi;
             for (int i = first; i < first + n; i++)
@@ -118,8 +123,8 @@ internal sealed class Bvh
             bvh.nodeCount += 2;
             node.first = left;
             node.count = 0;
-            stack.Push((left + 1, mid, first + n - mid));
-            stack.Push((left, first, mid - first));
+            stack.Push((left + 1, mid, first + n - mid, level + 1));
+            stack.Push((left, first, mid - first, level + 1));
         }
         return bvh;
     }
@@ -134,7 +139,7 @@ internal sealed class Bvh
     public void Query(Vector3 min, Vector3 max, List<int> output)
     {
         if (nodeCount == 0) return;
-        Span<int> stack = stackalloc int[128];
+        Span<int> stack = StackSize <= 128 ? stackalloc int[128] : new int[StackSize];
         int sp = 0;
         stack[sp++] = 0;
         while (sp > 0)

@@ -154,7 +154,5 @@ public abstract class Collider : Component
         return ClosestPointShape(position);
     }
 
-    internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
-
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

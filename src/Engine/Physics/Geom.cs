@@ -160,6 +160,19 @@ internal static class Geom
         return tEnter <= tExit;
     }
 
+    /// <summary>The slab test with o/d folded in (<paramref name="oInv"/> = o * invD): one multiply-add per slab.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool RayAabbPre(Vector3 oInv, Vector3 invD, Vector3 min, Vector3 max, float maxT, out float tEnter)
+    {
+        var t1 = min * invD - oInv;
+        var t2 = max * invD - oInv;
+        var lo = Vector3.Min(t1, t2);
+        var hi = Vector3.Max(t1, t2);
+        tEnter = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
+        float tExit = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, maxT));
+        return tEnter <= tExit;
+    }
+
     public static Vector3 SafeInverse(Vector3 d) => new(
         MathF.Abs(d.X) > 1e-20f ? 1f / d.X : 1e20f,
         MathF.Abs(d.Y) > 1e-20f ? 1f / d.Y : 1e20f,

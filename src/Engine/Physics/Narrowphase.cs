@@ -4,8 +4,8 @@ using System.Runtime.CompilerServices;
 namespace ZuvoDiri.Engine.Physics;
 
 /// <summary>
-/// Contact points between two colliders, normals from <c>b</c> towards <c>a</c>. Boxes use their corners and edges
-/// against the other shape; spheres and capsules use their nearest spheres.
+/// Contact points between two colliders, normals from <c>b</c> towards <c>a</c>. Boxes use the separating axis and face
+/// clipping against boxes and their corners against meshes; spheres and capsules use their nearest spheres.
 /// </summary>
 internal static class Narrowphase
 {
@@ -15,8 +15,7 @@ internal static class Narrowphase
         switch (a)
         {
             case SphereCollider s:
-                if (b is MeshCollider || b is SphereCollider || b is CapsuleCollider || b is BoxCollider || b is CharacterController)
-                    b.SphereContacts(s.wc, s.r, s.wc, margin, 0, output);
+                b.SphereContacts(s.wc, s.r, s.wc, margin, 0, output);
                 return;
             case CapsuleCollider c:
                 CapsuleVs(c.shape, b, margin, output);
@@ -31,11 +30,8 @@ internal static class Narrowphase
         // A mesh on a body does not collide: meshes are static geometry.
     }
 
-    static void CapsuleVs(CapsuleShape c, Collider b, float margin, List<RawContact> output)
-    {
-        if (b is MeshCollider) { b.CapsuleContacts(c.a, c.b, c.r, (c.a + c.b) * 0.5f, margin, 0, output); return; }
+    static void CapsuleVs(CapsuleShape c, Collider b, float margin, List<RawContact> output) =>
         b.CapsuleContacts(c.a, c.b, c.r, (c.a + c.b) * 0.5f, margin, 0, output);
-    }
 
     static void BoxVs(BoxCollider a, Collider b, float margin, List<RawContact> output)
     {

@@ -11,7 +11,6 @@ public sealed partial class PhysicsWorld
         public Rigidbody ba = null!;
         public Vector3 impulse, relativeVelocity;
         public ContactPoint[] contacts = [];
-        public bool fresh;
     }
 
     Dictionary<(int, int), PairRecord> touching = [];
@@ -35,7 +34,7 @@ public sealed partial class PhysicsWorld
         var key = (pair.a.InstanceId, pair.b.InstanceId);
         if (!touching.TryGetValue(key, out var rec))
         {
-            rec = new PairRecord { a = pair.a, b = pair.b, ba = pair.ba, relativeVelocity = pair.relativeVelocity, fresh = true };
+            rec = new PairRecord { a = pair.a, b = pair.b, ba = pair.ba, relativeVelocity = pair.relativeVelocity };
             touching[key] = rec;
         }
         rec.impulse += pair.impulse;

@@ -33,8 +33,9 @@ public sealed partial class PhysicsWorld
             var nodes = staticTree.nodes;
             if (Geom.RayAabb(o, inv, nodes[0].min, nodes[0].max, best, out float t0))
             {
-                Span<int> stack = stackalloc int[64];
-                Span<float> enter = stackalloc float[64];
+                int size = staticTree.StackSize;
+                Span<int> stack = size <= 64 ? stackalloc int[64] : new int[size];
+                Span<float> enter = size <= 64 ? stackalloc float[64] : new float[size];
                 int sp = 0;
                 stack[sp] = 0; enter[sp++] = t0;
                 while (sp > 0)

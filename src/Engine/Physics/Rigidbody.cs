@@ -96,6 +96,7 @@ public sealed class Rigidbody : Component
         sleeping = false;
         hasTarget = false;
         colliders = [];
+        velocityValue = angularValue = Vector3.Zero; // a copy starts at rest
         ClearForces();
     }
 

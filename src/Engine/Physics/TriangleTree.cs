@@ -51,10 +51,15 @@ internal sealed class TriangleTree
         t = maxT; normal = default; triangle = -1;
         if (bvh.nodeCount == 0) return false;
         var inv = Geom.SafeInverse(d);
+        // The folded slab test loses precision on axes the ray runs along; those rays (straight down, level)
+        // take the plain one.
+        bool fold = MathF.Abs(d.X) > 1e-3f && MathF.Abs(d.Y) > 1e-3f && MathF.Abs(d.Z) > 1e-3f;
+        var oInv = o * inv;
         var nodes = bvh.nodes;
-        if (!Geom.RayAabb(o, inv, nodes[0].min, nodes[0].max, t, out float t0)) return false;
-        Span<int> stack = stackalloc int[96];
-        Span<float> enter = stackalloc float[96];
+        if (!Box(nodes[0].min, nodes[0].max, t, out float t0)) return false;
+        int size = bvh.StackSize;
+        Span<int> stack = size <= 96 ? stackalloc int[96] : new int[size];
+        Span<float> enter = size <= 96 ? stackalloc float[96] : new float[size];
         int sp = 0;
         stack[0] = 0; enter[0] = t0; sp = 1;
         int best = -1;
@@ -74,8 +79,8 @@ internal sealed class TriangleTree
                 continue;
             }
             int l = node.first, r = l + 1;
-            bool hl = Geom.RayAabb(o, inv, nodes[l].min, nodes[l].max, t, out float tl);
-            bool hr = Geom.RayAabb(o, inv, nodes[r].min, nodes[r].max, t, out float tr);
+            bool hl = Box(nodes[l].min, nodes[l].max, t, out float tl);
+            bool hr = Box(nodes[r].min, nodes[r].max, t, out float tr);
             if (hl && hr)
             {
                 // Far child first on the stack so the near one is tried first.
@@ -86,6 +91,8 @@ internal sealed class TriangleTree
             else if (hr) { stack[sp] = r; enter[sp++] = tr; }
         }
         if (best < 0) return false;
+        bool Box(Vector3 lo, Vector3 hi, float maxT, out float enter) =>
+            fold ? Geom.RayAabbPre(oInv, inv, lo, hi, maxT, out enter) : Geom.RayAabb(o, inv, lo, hi, maxT, out enter);
         var n = Normal(best);
         normal = Vector3.Dot(n, d) > 0 ? -n : n; // two-sided: face the ray
         triangle = bvh.order[best];
@@ -98,7 +105,7 @@ internal sealed class TriangleTree
     {
         var nodes = bvh.nodes;
         if (bvh.nodeCount == 0) return;
-        Span<int> stack = stackalloc int[128];
+        Span<int> stack = bvh.StackSize <= 128 ? stackalloc int[128] : new int[bvh.StackSize];
         int sp = 0;
         stack[sp++] = 0;
         while (sp > 0)
@@ -244,6 +251,26 @@ internal sealed class TriangleTree
                 float u = (d00 * d21 - d01 * d20) / denom;
                 if (v < -1e-4f || u < -1e-4f || u + v > 1.0001f) continue;
                 output.Add(new RawContact(onPlane, n, -s, bvh.order[k] * 16 + i));
+            }
+            // Triangle corners inside the box (a post or a kerb narrower than the box), pushed out through the face
+            // that agrees with the triangle's side.
+            for (int j = 0; j < 3; j++)
+            {
+                var p = j == 0 ? a : a + (j == 1 ? ea : eb);
+                var l = box.ToLocal(p);
+                int axis = -1; float pen = float.MaxValue; float sign = 1f;
+                for (int q = 0; q < 3; q++)
+                {
+                    float d = box.half[q] + margin - MathF.Abs(l[q]);
+                    if (d < 0f) { axis = -2; break; }
+                    if (d < pen) { pen = d; axis = q; sign = l[q] >= 0 ? 1f : -1f; }
+                }
+                if (axis < 0) continue;
+                var local = Vector3.Zero;
+                local[axis] = -sign; // the box moves away from the corner
+                var push = box.ToWorldDir(local);
+                if (Vector3.Dot(push, n) < 0.5f) continue;
+                output.Add(new RawContact(p, push, pen - margin, bvh.order[k] * 16 + 8 + j));
             }
         }
     }

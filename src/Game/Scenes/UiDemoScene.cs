@@ -38,6 +38,10 @@ public static class UiDemoScene
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
         sun.color = new Color(1f, 0.96f, 0.88f);
+
+        // The animated rider stands in the free right third, facing the camera.
+        var rider = RiderShowcase.Spawn(new Vector3(4.4f, 0f, 0f));
+        rider.transform.rotation = Quat.Euler(0f, 200f, 0f);
         RenderSettings.ambientLight = new Color(0.42f, 0.46f, 0.55f);
         var ground = new GameObject("Ground");
         var plane = ground.AddComponent<ShapeRenderer>();
@@ -154,7 +158,13 @@ public static class UiDemoScene
         fillImage.fillOrigin = Image.Origin.RadialTop;
         fillImage.fillAmount = 0.65f;
         fillImage.color = Gold;
-        var dialText = Label(dial, "65", 22, DarkText, 0);
+        // A dark disc over the middle turns the fill into a ring the number sits inside.
+        var hole = UIBuild.Child(dial.transform, "Hole");
+        hole.Stretch();
+        hole.offsetMin = new Vector2(14, 14);
+        hole.offsetMax = new Vector2(-14, -14);
+        Sliced(hole, PanelColor with { a = 1f }, 34);
+        var dialText = Label(dial, "65", 22, TextColor, 0);
         dialText.rectTransform.Stretch();
         dialText.alignment = TextAnchor.MiddleCenter;
         dialText.fontStyle = FontStyle.Bold;

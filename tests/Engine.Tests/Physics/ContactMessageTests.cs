@@ -111,4 +111,23 @@ public sealed class ContactMessageTests : EngineTest
         Tick(1);
         Assert.Equal(1, probe.triggerExits);
     }
+
+    [Fact]
+    public void CharacterWalkingIntoATrigger_WithNoPhysicsStep_EntersIt()
+    {
+        var door = PhysicsFixture.StaticBox(new Vector3(0f, 1f, 3f), new Vector3(2f, 2f, 1f), "Door");
+        door.isTrigger = true;
+        var probe = door.gameObject.AddComponent<MessageProbe>();
+        var walker = new GameObject("Walker").AddComponent<CharacterController>();
+        walker.radius = 0.3f;
+        walker.height = 1.8f;
+        walker.center = new Vector3(0f, 0.9f, 0f);
+        for (int i = 0; i < 60; i++)
+        {
+            walker.Move(new Vector3(0f, 0f, 5f / 60f)); // 5 m in a second, through the door at z 3
+            Step();
+        }
+        Assert.Equal((1, 1), (probe.triggerEnters, probe.triggerExits));
+        Assert.Same(walker, probe.lastTrigger);
+    }
 }

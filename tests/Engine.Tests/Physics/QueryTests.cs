@@ -164,4 +164,26 @@ public sealed class QueryTests : EngineTest
         Assert.Equal(2, inBox.Length);
         Assert.Empty(P.OverlapBox(new Vector3(1.5f, 0f, 0f), new Vector3(0.4f, 0.2f, 0.2f), Quat.Euler(0f, 45f, 0f)));
     }
+
+    [Fact]
+    public void TurnedBoxCast_StopsWhereItsCornerMeetsTheWall()
+    {
+        PhysicsFixture.StaticBox(new Vector3(5f, 0f, 0f), new Vector3(1f, 4f, 4f), "Wall"); // face at x = 4.5
+        // A unit box turned 45 degrees about y reaches sqrt(0.5) = 0.707 m ahead of its centre.
+        var hits = P.BoxCastAll(Vector3.Zero, new Vector3(0.5f), Vector3.UnitX, Quat.Euler(0f, 45f, 0f), 10f);
+        Assert.Single(hits);
+        Assert.Equal(4.5f - MathF.Sqrt(0.5f), hits[0].distance, 2);
+        Assert.True(hits[0].normal.X < -0.9f);
+    }
+
+    [Fact]
+    public void SphereCastAll_ListsEveryColliderAlongTheWay_NearestFirst()
+    {
+        var a = PhysicsFixture.StaticBox(new Vector3(0f, 0f, 3f), Vector3.One, "A");
+        var b = PhysicsFixture.StaticBox(new Vector3(0.7f, 0f, 6f), Vector3.One, "B"); // off the centre line, within the radius
+        PhysicsFixture.StaticBox(new Vector3(2f, 0f, 6f), Vector3.One, "Clear");
+        var hits = P.SphereCastAll(Vector3.Zero, 0.3f, Vector3.UnitZ, 10f);
+        Assert.Equal([a, b], hits.Select(h => h.collider).ToArray());
+        Assert.Equal(2.2f, hits[0].distance, 2); // face at 2.5, less the radius
+    }
 }

@@ -112,6 +112,36 @@ public sealed class RigidbodyTests : EngineTest
     }
 
     [Fact]
+    public void CompoundOfTwoChildBoxes_HasItsCentreBetweenThem_AndParallelAxisInertia()
+    {
+        var root = new GameObject("Compound");
+        root.transform.position = new Vector3(0f, 5f, 0f);
+        root.transform.rotation = Quat.Euler(0f, 30f, 0f);
+        foreach (float x in new[] { -1f, 1f })
+        {
+            var part = new GameObject("Part");
+            part.transform.SetParent(root.transform, false);
+            part.transform.localPosition = new Vector3(x, 0f, 2f);
+            part.AddComponent<BoxCollider>();
+        }
+        var rb = root.AddComponent<Rigidbody>();
+        rb.mass = 2f;
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 2f), rb.centerOfMass) < 1e-4f);
+        // Two 1 kg unit cubes 1 m either side: about x 2 x 1/6; about y and z 2 x (1/6 + 1).
+        var i = rb.inertiaTensor;
+        float[] sorted = [i.X, i.Y, i.Z];
+        Array.Sort(sorted);
+        Assert.Equal(1f / 3f, sorted[0], 3);
+        Assert.Equal(7f / 3f, sorted[1], 3);
+        Assert.Equal(7f / 3f, sorted[2], 3);
+        // The smallest moment lies along the line through both boxes, the body's x axis.
+        int smallest = i.X < i.Y ? (i.X < i.Z ? 0 : 2) : (i.Y < i.Z ? 1 : 2);
+        var axis = Vector3.Zero;
+        axis[smallest] = 1f;
+        Assert.True(MathF.Abs(Vector3.Transform(axis, rb.inertiaTensorRotation).X) > 0.999f);
+    }
+
+    [Fact]
     public void CentreOfMass_SetLocally_IsKeptAndSpinsTheBodyAboutIt()
     {
         var rb = PhysicsFixture.DynamicBox(Vector3.Zero, new Vector3(1f, 1f, 2f), 10f);
@@ -241,5 +271,21 @@ public sealed class RestingContactTests : EngineTest
         var t = rb.transform;
         float up = MathF.Max(MathF.Abs(t.up.Y), MathF.Max(MathF.Abs(t.right.Y), MathF.Abs(t.forward.Y)));
         Assert.True(up > 0.999f, $"not flat: {up}");
+    }
+}
+
+public sealed class MeshContactTests : EngineTest
+{
+    [Fact]
+    public void BoxLandingOnAPostNarrowerThanItself_RestsOnThePostTop()
+    {
+        // A 0.2 m square post top at y = 1 under a 1 m box: no box corner lies above the post.
+        var go = new GameObject("Post");
+        var mesh = go.AddComponent<MeshCollider>();
+        mesh.SetMesh([new(-0.1f, 1f, -0.1f), new(0.1f, 1f, -0.1f), new(0.1f, 1f, 0.1f), new(-0.1f, 1f, 0.1f)], [0, 2, 1, 0, 3, 2]);
+        var rb = PhysicsFixture.DynamicBox(new Vector3(0f, 2f, 0f), Vector3.One, 5f);
+        rb.freezeRotation = true; // balance it on the post
+        PhysicsFixture.Run(2f);
+        Assert.InRange(rb.position.Y, 1.48f, 1.51f);
     }
 }

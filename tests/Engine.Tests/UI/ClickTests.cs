@@ -212,4 +212,21 @@ public sealed class ClickTests : UITest
         TapKey(ZuvoDiri.Engine.Input.KeyCode.Return);
         Assert.Equal(["A", "A"], clicks);
     }
+
+    [Fact]
+    public void CopiedButton_KeepsTheAuthoredListener_AndGetsItsOwnRunTimeList()
+    {
+        var (a, _, clicks) = TwoButtons();
+        a.onClick.AddPersistentListener(() => clicks.Add("authored"));
+        var copy = EngineObject.Instantiate(a, a.transform.parent);
+        copy.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 300);
+        copy.onClick.AddListener(() => clicks.Add("copy"));
+        copy.colors.pressedColor = Color.red;
+        Step();
+        Click(new Vector2(50, 350));
+        Click(new Vector2(50, 50));
+        // Authored listeners run first: the copy runs its copy of it and its own; the original keeps "A" only.
+        Assert.Equal(["authored", "copy", "authored", "A"], clicks);
+        Assert.NotEqual(Color.red, a.colors.pressedColor);
+    }
 }

@@ -128,4 +128,23 @@ public sealed class DrawingTests : UITest
         t.text = "<b>Rp</b> 5.000";
         Assert.Equal(["text Rp", "text 5.000"], Frame());
     }
+
+    [Theory]
+    [InlineData(100f, 40f, 10f, 9)] // corners keep their 10 units; nine pieces
+    [InlineData(12f, 12f, 6f, 4)]   // a box smaller than both borders shares it out, 6 each: no middle pieces
+    public void SlicedImage_KeepsItsCornersAndStretchesTheMiddle(float w, float h, float corner, int pieces)
+    {
+        var canvas = MakeCanvas();
+        var img = ImageBox(canvas.transform, "Panel", 0, 0, w, h);
+        img.sprite = UISprites.RoundedRect(10); // 22 x 22 with borders of 10
+        img.type = Image.Type.Sliced;
+        Frame();
+        Assert.Equal(pieces, device.quads.Count);
+        var first = device.quads[0];
+        Assert.Equal(new Vector2(0, 0), first.bl);
+        Assert.Equal(new Vector2(corner, corner), first.tr);
+        var last = device.quads[^1];
+        Assert.Equal(new Vector2(w, h), last.tr);
+        Assert.Equal(new Vector2(w - corner, h - corner), last.bl);
+    }
 }
