@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework.CameraSystem;
 using ZuvoDiri.Framework.Screens;
 
 namespace ZuvoDiri.Game.Tests.Screens;
@@ -40,6 +41,7 @@ public sealed class ScreenButtonTests : GameTest
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>();
         var filter = cam.AddComponent<PostFilter>();
+        cam.AddComponent<MainCamera>();
         var (go, label) = ButtonWithLabel("Ink");
         var toggle = go.AddComponent<UITogglePostfilterButton>();
         Step();

@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Screens;
+using ZuvoDiri.Vehicles;
 
 namespace ZuvoDiri.Game.Tests.Screens;
 
@@ -42,28 +43,51 @@ public sealed class StatusWidgetTests : GameTest
         Assert.Equal(201, fps.frames); // the reading frame counts itself, then every paused frame
     }
 
+    /// <summary>A ridden scooter reduced to its speed: built inactive, so no physics wakes.</summary>
+    static Bike RiddenBike(float absKmh)
+    {
+        var go = new GameObject("Scooter");
+        go.SetActive(false);
+        var bike = go.AddComponent<Bike>();
+        bike.absSpeed = absKmh;
+        var player = go.AddComponent<PlayerBike>();
+        player.bike = bike;
+        PlayerBike.Instance = player;
+        return bike;
+    }
+
     [Theory]
     [InlineData(10.25f, "kmh: 20")] // 20.5 rounds to the even 20
     [InlineData(10.75f, "kmh: 22")] // 21.5 rounds to the even 22
-    [InlineData(-30f, "kmh: 60")] // absolute speed, riding backwards too
+    [InlineData(0f, "kmh: 0")]
     public void The_speed_read_out_shows_twice_the_ridden_speed_rounded_half_to_even(float kmh, string expected)
     {
-        UISpeed.riddenBikeSpeedKmh = () => kmh;
-        try
-        {
-            var speed = WithText<UISpeed>("Speed");
-            Step();
-            Assert.Equal(expected, speed.text!.text);
+        RiddenBike(kmh);
+        var speed = WithText<UISpeed>("Speed");
+        Step();
+        Assert.Equal(expected, speed.text!.text);
 
-            UISpeed.riddenBikeSpeedKmh = () => null;
-            Step();
-            Assert.Equal("", speed.text.text);
-            Assert.Equal(UISpeed.NothingShown, speed.ispeed);
-        }
-        finally
-        {
-            UISpeed.riddenBikeSpeedKmh = null;
-        }
+        PlayerBike.Instance = null; // got off
+        Step();
+        Assert.Equal("", speed.text.text);
+        Assert.Equal(UISpeed.NothingShown, speed.ispeed);
+    }
+
+    [Fact]
+    public void The_speed_text_is_rewritten_only_when_the_rounded_value_changes()
+    {
+        var bike = RiddenBike(10f);
+        var speed = WithText<UISpeed>("Speed");
+        Step();
+        Assert.Equal("kmh: 20", speed.text!.text);
+
+        speed.text.text = "marker";
+        bike.absSpeed = 10.2f; // 20.4 still rounds to 20
+        Step();
+        Assert.Equal("marker", speed.text.text);
+        bike.absSpeed = 10.3f; // 20.6 rounds to 21
+        Step();
+        Assert.Equal("kmh: 21", speed.text.text);
     }
 
     [Theory]

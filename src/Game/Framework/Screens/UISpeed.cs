@@ -1,5 +1,6 @@
 using System.Globalization;
 using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Vehicles;
 
 namespace ZuvoDiri.Framework.Screens;
 
@@ -13,12 +14,6 @@ public sealed class UISpeed : Behaviour
     public const float SPEED_DISPLAY_MULTIPLIER = 2.0f;
     public const int NothingShown = 9999;
 
-    /// <summary>
-    /// The absolute speed in km/h of the scooter being ridden, or null when none is ridden.
-    /// TODO: read PlayerBike.Instance's bike speed once the player's scooters land; until then the ride code sets this.
-    /// </summary>
-    public static Func<float?>? riddenBikeSpeedKmh;
-
     public Text? text;
     public int ispeed = NothingShown;
 
@@ -30,10 +25,10 @@ public sealed class UISpeed : Behaviour
 
     protected override void Update()
     {
-        if (riddenBikeSpeedKmh?.Invoke() is float kmh)
+        if (PlayerBike.Instance is { } ridden && ridden && ridden.bike is { } bike && bike)
         {
             // Math.Round's default is half to even: 20.5 shows 20, 21.5 shows 22.
-            int s = (int)Math.Round(MathF.Abs(kmh) * (double)SPEED_DISPLAY_MULTIPLIER);
+            int s = (int)Math.Round(MathF.Abs(bike.absSpeed) * (double)SPEED_DISPLAY_MULTIPLIER);
             if (s == ispeed) return;
             ispeed = s;
             if (text != null) text.text = "kmh: " + s.ToString(CultureInfo.InvariantCulture);

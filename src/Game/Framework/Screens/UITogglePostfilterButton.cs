@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework.CameraSystem;
 
 namespace ZuvoDiri.Framework.Screens;
 
@@ -8,8 +9,7 @@ namespace ZuvoDiri.Framework.Screens;
 /// Lifecycle: Start hooks the click and writes the label.</summary>
 public sealed class UITogglePostfilterButton : Behaviour
 {
-    // TODO: go through MainCamera.Instance once the city's follow camera lands; the tagged main camera stands in.
-    static PostFilter? Filter => Camera.main is { } cam ? cam.GetComponent<PostFilter>() : null;
+    static PostFilter? Filter => MainCamera.Instance is { } cam && cam ? cam.GetComponent<PostFilter>() : null;
 
     protected override void Start()
     {
@@ -26,7 +26,7 @@ public sealed class UITogglePostfilterButton : Behaviour
 
     void Refresh()
     {
-        if (Camera.main == null) return;
+        if (MainCamera.Instance is not { } cam || !cam) return;
         var label = gameObject.GetComponentInChildren<Text>(includeInactive: true);
         if (label != null) label.text = Filter is { enabled: true } ? "Ink: On" : "Ink: Off";
     }
