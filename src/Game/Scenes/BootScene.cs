@@ -14,6 +14,13 @@ public static class BootScene
 {
     public const string Name = "Boot";
 
+    /// <summary>Debug builds show the frame rate, the speed and the developer switches.</summary>
+#if DEBUG
+    public const bool DeveloperBuild = true;
+#else
+    public const bool DeveloperBuild = false;
+#endif
+
     public static void Build(Scene scene)
     {
         // Something to clear the window with until the fade and the loading screen cover it.
@@ -21,7 +28,7 @@ public static class BootScene
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Color.black;
 
-        var screen = ScreenCanvases.EnsureCreated(withStatus: RouteDebugView.IsEnabled);
+        var screen = ScreenCanvases.EnsureCreated(withStatus: DeveloperBuild);
         var loader = GameplayLoader.Instance ?? new GameObject("GameplayLoader").AddComponent<GameplayLoader>();
         loader.loadingScreen = screen;
         new GameObject("BootStarter").AddComponent<Starter>();

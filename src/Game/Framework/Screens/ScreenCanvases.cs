@@ -56,18 +56,19 @@ public static class ScreenCanvases
         var speed = ScreenWidgets.Placed(go.transform, "UISpeed", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(12f, -34f), new Vector2(160f, 26f));
         ScreenWidgets.Label(speed, "", 20f, StatusText, TextAnchor.UpperLeft);
         speed.gameObject.AddComponent<UISpeed>();
-        ToggleButton(go.transform, "UIToggleFPSButton", 0).gameObject.AddComponent<UIToggleFPSButton>();
-        ToggleButton(go.transform, "UITogglePostfilterButton", 1).gameObject.AddComponent<UITogglePostfilterButton>();
+        ToggleButton(go.transform, "UIToggleFPSButton", 0, "").gameObject.AddComponent<UIToggleFPSButton>();
+        // The ink button keeps its label while no main camera exists; no camera, no filter.
+        ToggleButton(go.transform, "UITogglePostfilterButton", 1, "Ink: Off").gameObject.AddComponent<UITogglePostfilterButton>();
     }
 
-    static Button ToggleButton(Transform canvas, string name, int row)
+    static Button ToggleButton(Transform canvas, string name, int row, string label)
     {
         var rt = ScreenWidgets.Placed(canvas, name, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-12f, -8f - row * 38f), new Vector2(110f, 32f));
         var image = ScreenWidgets.Paint(rt, ButtonColor, 8);
         image.raycastTarget = true;
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        ScreenWidgets.Label(ScreenWidgets.Stretched(rt.transform, "Label"), "", 18f, StatusText, TextAnchor.MiddleCenter);
+        ScreenWidgets.Label(ScreenWidgets.Stretched(rt.transform, "Label"), label, 18f, StatusText, TextAnchor.MiddleCenter);
         return button;
     }
 }
