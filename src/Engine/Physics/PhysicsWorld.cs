@@ -231,6 +231,27 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     // ------------------------------------------------------------ frame hooks
 
+    /// <summary>Off by default: the program steps the world. When on, the world steps itself in fixed steps.</summary>
+    public bool autoSimulation;
+    public float fixedDeltaTime = 0.02f; // s, for automatic stepping only
+    float autoAccumulator;
+
+    /// <summary>Automatic stepping, before any Update reads the world (at most five steps a frame).</summary>
+    protected internal override void OnFrameStart()
+    {
+        if (!autoSimulation || !(fixedDeltaTime > 0f))
+        {
+            autoAccumulator = 0f;
+            return;
+        }
+        autoAccumulator = MathF.Min(autoAccumulator + Time.deltaTime, 5f * fixedDeltaTime);
+        while (autoAccumulator >= fixedDeltaTime)
+        {
+            autoAccumulator -= fixedDeltaTime;
+            Simulate(fixedDeltaTime);
+        }
+    }
+
     protected internal override void OnEndOfFrame()
     {
         if (!steppedThisFrame && HasTriggers())
