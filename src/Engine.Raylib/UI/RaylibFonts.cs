@@ -8,11 +8,10 @@ namespace ZuvoDiri.Engine.Raylib.UI;
 /// <summary>
 /// TTF faces found on the system, loaded per whole-pixel size on first use with Latin-1 and the game's symbols.
 /// Widths for layout are measured at one reference size and scaled, so layout does not load every size it asks
-/// about. With no TTF, raylib's built-in font stands in.
+/// With no TTF, raylib's built-in font stands in.
 /// </summary>
 internal sealed class RaylibFonts : ITextDevice
 {
-    const int MeasureSize = 48; // pixels
     const int MinSize = 6, MaxSize = 160; // pixels
     readonly Dictionary<(string family, FontStyle style, int size), RlFont> loaded = [];
     readonly Dictionary<(string family, FontStyle style), string?> paths = [];
@@ -22,13 +21,14 @@ internal sealed class RaylibFonts : ITextDevice
     public float MeasureWidth(string text, float size, FontStyle style)
     {
         if (text.Length == 0 || size <= 0) return 0;
-        var font = Get(Engine.Text.Font.Default.family, style, MeasureSize);
-        float w = Raylib_cs.Raylib.MeasureTextEx(font, text, MeasureSize, Spacing(MeasureSize)).X;
-        return w * size / MeasureSize;
+        // Measured with the face loaded at the size drawn: loaded advances are whole pixels, so a face of another
+        // size scaled would leave gaps between words.
+        var font = Get(Engine.Text.Font.Default.family, style, size);
+        return Raylib_cs.Raylib.MeasureTextEx(font, text, size, Spacing(size)).X;
     }
 
     /// <summary>raylib's built-in font needs a gap between letters; TTF faces carry their own advance.</summary>
-    float Spacing(float size) => paths.Count > 0 && paths.Values.Any(p => p != null) ? 0f : size / 10f;
+    float Spacing(float size) => FontLocator.Find(Engine.Text.Font.Default.family) != null ? 0f : size / 10f;
 
     public float SpacingFor(float size) => Spacing(size);
 

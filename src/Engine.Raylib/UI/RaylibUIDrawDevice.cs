@@ -35,42 +35,46 @@ internal sealed class RaylibUIDrawDevice : IUIDrawDevice
     {
         var (id, bottomUp) = Bind(texture);
         Vector2 Tc(float u, float v) => new(u, bottomUp ? v : 1f - v);
-        Span<UIVertex> v =
-        [
-            new(tl, Tc(uv.xMin, uv.yMax)), new(bl, Tc(uv.xMin, uv.yMin)), new(br, Tc(uv.xMax, uv.yMin)),
-            new(tl, Tc(uv.xMin, uv.yMax)), new(br, Tc(uv.xMax, uv.yMin)), new(tr, Tc(uv.xMax, uv.yMax)),
-        ];
+        Span<UIVertex> v = [new(tl, Tc(uv.xMin, uv.yMax)), new(bl, Tc(uv.xMin, uv.yMin)), new(br, Tc(uv.xMax, uv.yMin)), new(tr, Tc(uv.xMax, uv.yMax))];
         Emit(id, v, tint);
     }
 
     public void DrawTriangles(Texture? texture, ReadOnlySpan<UIVertex> vertices, EngineColor tint)
     {
         var (id, bottomUp) = Bind(texture);
-        Span<UIVertex> v = vertices.Length <= 512 ? stackalloc UIVertex[vertices.Length] : new UIVertex[vertices.Length];
-        for (int i = 0; i < vertices.Length; i++)
-        {
-            var uv = vertices[i].uv;
-            v[i] = new UIVertex(vertices[i].position, new Vector2(uv.X, bottomUp ? uv.Y : 1f - uv.Y));
-        }
+        int triangles = vertices.Length / 3;
+        // Each triangle goes as a quad with its last corner doubled, so everything stays in one quad batch.
+        Span<UIVertex> v = triangles * 4 <= 1024 ? stackalloc UIVertex[triangles * 4] : new UIVertex[triangles * 4];
+        for (int t = 0; t < triangles; t++)
+            for (int k = 0; k < 4; k++)
+            {
+                var src = vertices[t * 3 + Math.Min(k, 2)];
+                v[t * 4 + k] = new UIVertex(src.position, new Vector2(src.uv.X, bottomUp ? src.uv.Y : 1f - src.uv.Y));
+            }
         Emit(id, v, tint);
     }
 
-    /// <summary>Sends triangles (texture coordinates already in GL terms), wound the way raylib's culling keeps.</summary>
-    static void Emit(uint textureId, ReadOnlySpan<UIVertex> v, EngineColor tint)
+    /// <summary>
+    /// Sends quads (texture coordinates already in GL terms) the way raylib's own drawing does: texture first, then
+    /// quads mode, so the batch keeps the texture; each quad wound the way raylib's culling keeps.
+    /// </summary>
+    static void Emit(uint textureId, Span<UIVertex> v, EngineColor tint)
     {
         float h = H;
+        Rlgl.CheckRenderBatchLimit(v.Length);
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(tint.R8, tint.G8, tint.B8, tint.A8);
-        for (int i = 0; i + 2 < v.Length; i += 3)
+        for (int i = 0; i + 3 < v.Length; i += 4)
         {
-            var a = v[i];
-            var b = v[i + 1];
-            var c = v[i + 2];
-            // In y-down pixels raylib keeps triangles whose cross product is negative.
-            float cross = (b.position.X - a.position.X) * (-(c.position.Y - a.position.Y)) - (-(b.position.Y - a.position.Y)) * (c.position.X - a.position.X);
-            if (cross > 0) (b, c) = (c, b);
-            foreach (var p in (ReadOnlySpan<UIVertex>)[a, b, c])
+            var q = v.Slice(i, 4);
+            // In y-down pixels raylib keeps faces whose first three corners turn with a negative cross product.
+            var a = q[0].position;
+            var b = q[1].position;
+            var c = q[2].position;
+            float cross = (b.X - a.X) * (a.Y - c.Y) - (a.Y - b.Y) * (c.X - a.X);
+            if (cross > 0) q.Reverse();
+            foreach (var p in q)
             {
                 Rlgl.TexCoord2f(p.uv.X, p.uv.Y);
                 Rlgl.Vertex2f(p.position.X, h - p.position.Y);

@@ -6,7 +6,8 @@ namespace ZuvoDiri.Engine.Animation;
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on the bones under its object. Evaluated once a frame by
 /// <see cref="AnimatorSystem"/> after routines and tweens and before LateUpdate (so LateUpdate sees this frame's
-/// pose, and parameters set in Update act the same frame), on scaled time times <see cref="speed"/>.
+/// pose, and parameters set in Update act the same frame), on scaled time (or real time, see
+/// <see cref="updateMode"/>) times <see cref="speed"/>.
 /// Bones are found by name anywhere under the animator's object; their pose at first use is their rest pose.
 /// Clip events go to <see cref="IAnimationEventReceiver"/>s on this object and as messages to it.
 /// </summary>
@@ -21,6 +22,10 @@ public sealed partial class Animator : Behaviour
 
     /// <summary>Playback rate of every layer (0 freezes the pose).</summary>
     public float speed = 1f;
+
+    /// <summary>Normal: scaled game time (stops while paused); UnscaledTime: real time, for menus and other
+    /// presentation that keeps moving while the game is paused.</summary>
+    public AnimatorUpdateMode updateMode = AnimatorUpdateMode.Normal;
 
     public AnimatorController? runtimeAnimatorController
     {

@@ -38,6 +38,9 @@ internal sealed class AnimatorLayerPlayback
 
     public bool inTransition => next != null;
 
+    // A controller just assigned takes its first transition without a fade: its start state was never on screen.
+    bool snapFirstTransition;
+
     /// <summary>0 at the start of a cross-fade, 1 at its end.</summary>
     public float fade => next == null ? 0f : fadeDuration <= 0f ? 1f : Math.Clamp(fadeElapsed / fadeDuration, 0f, 1f);
 
@@ -46,6 +49,7 @@ internal sealed class AnimatorLayerPlayback
         next = null;
         current = null;
         if (layer.defaultState != null) Switch(layer.defaultState, 0f);
+        snapFirstTransition = true;
     }
 
     /// <summary>Jumps to a state (no fade).</summary>
@@ -95,6 +99,7 @@ internal sealed class AnimatorLayerPlayback
             TryTransitions(prev, currentTime);
         }
         UpdateBehaviours();
+        snapFirstTransition = false;
     }
 
     void FinishFade()
@@ -131,18 +136,34 @@ internal sealed class AnimatorLayerPlayback
         int firstPass = Math.Max(0, (int)MathF.Floor(prev));
         int lastPass = looping ? (int)MathF.Floor(now) : 0;
         if (lastPass - firstPass > MaxPassesPerStep) firstPass = lastPass - MaxPassesPerStep;
+        if (!AnyDue(clip, firstPass, lastPass, prev, now, inclusiveStart)) return;
         var fired = animator.CurrentController;
+        var events = clip.events.ToArray(); // handlers may add events to the shared clip
         for (int pass = firstPass; pass <= lastPass; pass++)
         {
-            foreach (var e in clip.events.ToArray())
+            foreach (var e in events)
             {
-                float at = pass + e.time / clip.length;
-                bool after = inclusiveStart ? at >= prev : at > prev;
-                if (!after || at > now) continue;
+                if (!Due(clip, e, pass, prev, now, inclusiveStart)) continue;
                 animator.Deliver(e, clip);
                 if (!animator.IsEvaluating || animator.CurrentController != fired) return;
             }
         }
+    }
+
+    static bool Due(AnimationClip clip, AnimationEvent e, int pass, float prev, float now, bool inclusiveStart)
+    {
+        float at = pass + e.time / clip.length;
+        return (inclusiveStart ? at >= prev : at > prev) && at <= now;
+    }
+
+    // Checked first so that the common frame with nothing due allocates nothing.
+    static bool AnyDue(AnimationClip clip, int firstPass, int lastPass, float prev, float now, bool inclusiveStart)
+    {
+        var events = clip.events;
+        for (int pass = firstPass; pass <= lastPass; pass++)
+            for (int i = 0; i < events.Count; i++)
+                if (Due(clip, events[i], pass, prev, now, inclusiveStart)) return true;
+        return false;
     }
 
     void TryTransitions(float prev, float now)
@@ -174,7 +195,7 @@ internal sealed class AnimatorLayerPlayback
     void Fire(AnimatorStateTransition t)
     {
         foreach (var c in t.conditions) animator.ConsumeTrigger(c.parameterHash);
-        CrossFade(t.destinationState, t.duration, t.offset);
+        CrossFade(t.destinationState, snapFirstTransition ? 0f : t.duration, t.offset);
     }
 
     public AnimatorStateInfo Info(AnimatorState? state, float time) =>

@@ -3,7 +3,7 @@ using ZuvoDiri.Engine.Core;
 namespace ZuvoDiri.Engine.Animation;
 
 /// <summary>Evaluates every enabled animator once a frame, after routines and tweens (order 100) and before
-/// LateUpdate, on scaled time: animation stops while the game is paused.</summary>
+/// LateUpdate, each on its clock: scaled by default, so animation stops while the game is paused.</summary>
 public sealed class AnimatorSystem : EngineSystem
 {
     readonly List<Animator> animators = [];
@@ -21,9 +21,8 @@ public sealed class AnimatorSystem : EngineSystem
 
     protected internal override void OnAfterRoutines()
     {
-        float dt = Time.deltaTime;
         foreach (var a in animators.ToArray())
-            if (a.isActiveAndEnabled) a.Evaluate(dt);
+            if (a.isActiveAndEnabled) a.Evaluate(a.updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
         animators.RemoveAll(a => !a.IsAlive);
     }
 

@@ -81,7 +81,7 @@ public sealed class BlendTree : Motion
 
     internal override void Sample(Animator animator, float passTime, Pose into)
     {
-        var w = (float[])CurrentWeights(animator).Clone();
+        var w = CurrentWeights(animator); // this tree's own buffer: children are other trees or clips
         float total = 0f;
         into.Clear();
         for (int i = 0; i < children.Count; i++)

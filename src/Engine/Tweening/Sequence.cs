@@ -114,6 +114,7 @@ public sealed class Sequence : Tween
     static void Move((float start, Tween tween) item, float time)
     {
         var t = item.tween;
+        if (t.TargetDestroyed()) return; // its object is gone; the rest of the line plays on
         float local = time - item.start - t.delay;
         if (!t.hasStarted && local < 0f) return; // not reached yet: it reads its start value when it is
         float clamped = Math.Clamp(local, 0f, t.bodyDuration);

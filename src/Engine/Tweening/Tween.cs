@@ -109,12 +109,13 @@ public abstract partial class Tween : IYieldInstruction
     /// <summary>One frame of the tween system.</summary>
     internal void Update()
     {
-        if (killed || paused || isComplete || createdFrame == Time.frameCount) return;
+        if (killed || isComplete) return;
         if (TargetDestroyed())
         {
-            this.Kill();
+            this.Kill(); // paused ones too: nothing is left to animate
             return;
         }
+        if (paused || createdFrame == Time.frameCount) return;
         float dt = isUnscaled ? Time.unscaledDeltaTime : Time.deltaTime;
         if (dt <= 0f && started) return;
         if (delayElapsed < delay)
@@ -131,7 +132,7 @@ public abstract partial class Tween : IYieldInstruction
         if (position >= bodyDuration) Finish();
     }
 
-    bool TargetDestroyed() => target is EngineObject eo && !eo.IsAlive;
+    internal bool TargetDestroyed() => target is EngineObject eo && !eo.IsAlive;
 
     void Finish()
     {

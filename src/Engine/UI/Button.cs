@@ -5,7 +5,7 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
     public sealed class ButtonClickedEvent : UIEvent { }
 
-    public ButtonClickedEvent onClick { get; } = new();
+    public ButtonClickedEvent onClick { get; private set; } = new();
 
     public void OnPointerClick(PointerEventData eventData)
     {
@@ -19,5 +19,11 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler
     {
         if (!isActiveAndEnabled || !IsInteractable()) return;
         onClick.Invoke();
+    }
+
+    protected internal override void OnCloned(Core.Cloner.Map map)
+    {
+        base.OnCloned(map);
+        onClick = onClick.CopyForClone<ButtonClickedEvent>();
     }
 }

@@ -27,7 +27,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
 
     public Text? captionText;
     public List<OptionData> options { get; } = [];
-    public DropdownEvent onValueChanged { get; } = new();
+    public DropdownEvent onValueChanged { get; private set; } = new();
 
     public float itemHeight = 32f; // canvas units
     public float listMaxHeight = 200f; // canvas units
@@ -189,5 +189,13 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
             text.alignment = TextAnchor.MiddleLeft;
             text.supportRichText = false;
         }
+    }
+
+    protected internal override void OnCloned(Core.Cloner.Map map)
+    {
+        base.OnCloned(map);
+        onValueChanged = onValueChanged.CopyForClone<DropdownEvent>();
+        for (int i = 0; i < options.Count; i++) options[i] = new OptionData(options[i].text, options[i].image);
+        list = null;
     }
 }

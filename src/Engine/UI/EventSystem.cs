@@ -17,6 +17,7 @@ public sealed class EventSystem : EngineSystem
     readonly List<PointerSample> samples = [];
     readonly List<(Canvas canvas, List<UIItem> items)> hitOrder = [];
     GameObject? selected;
+    bool dispatching; // the hit order built at frame start is current only while events go out
 
     public override int Order => 100;
 
@@ -28,8 +29,11 @@ public sealed class EventSystem : EngineSystem
     /// <summary>Seconds (unscaled) within which a second click counts as a double click.</summary>
     public float doubleClickTime = 0.3f;
 
-    /// <summary>Enter sends submit to the selected object.</summary>
-    public bool sendNavigationEvents = true;
+    /// <summary>
+    /// Enter sends submit to the selected object. Off by default: a click selects what it hits, and a later Enter
+    /// meant for the game (accepting an offer) must not press the last button clicked again.
+    /// </summary>
+    public bool sendNavigationEvents;
 
     /// <summary>Asked before any hit test: return an object to make it win the hit, or null to test as usual.</summary>
     public Func<int, Vector2, GameObject?>? highPriorityHit;
@@ -57,6 +61,19 @@ public sealed class EventSystem : EngineSystem
     {
         UISystem.Instance.UpdateLayout();
         BuildHitOrder();
+        dispatching = true;
+        try
+        {
+            Dispatch();
+        }
+        finally
+        {
+            dispatching = false;
+        }
+    }
+
+    void Dispatch()
+    {
         samples.Clear();
         if (Application.isFocused) UIPointers.Collect(samples);
         var seen = new HashSet<int>();
@@ -86,7 +103,7 @@ public sealed class EventSystem : EngineSystem
     public GameObject? Raycast(Vector2 position, int pointerId = 0)
     {
         if (highPriorityHit?.Invoke(pointerId, position) is { } forced && forced.IsAlive) return forced;
-        if (hitOrder.Count == 0) BuildHitOrder();
+        if (!dispatching) BuildHitOrder();
         for (int pass = 0; pass < 2; pass++)
             for (int c = hitOrder.Count - 1; c >= 0; c--)
             {
@@ -96,7 +113,7 @@ public sealed class EventSystem : EngineSystem
                     var it = items[i];
                     var g = it.graphic;
                     if (!g.IsAlive || !g.raycastTarget || !it.state.blocksRaycasts || !g.isActiveAndEnabled) continue;
-                    if (pass == 0 && g.GetComponentInParent<IHighPriorityTarget>() == null) continue;
+                    if (pass == 0 && !it.state.highPriority) continue;
                     if (it.clip is { } clip && !clip.Contains(position)) continue;
                     if (g.Raycast(position)) return g.gameObject;
                 }
@@ -129,6 +146,7 @@ public sealed class EventSystem : EngineSystem
         UpdateHover(data, hit);
         if (s.down) Press(data, hit);
         Drag(data);
+        if (s.canceled) data.eligibleForClick = false;
         if (s.up || (!s.held && !s.down && data.rawPointerPress != null)) Release(data, hit);
 
         if (s.pointerId == 0 && hit != null && Input.Input.mouseScrollDelta != Vector2.Zero)

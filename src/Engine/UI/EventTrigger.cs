@@ -21,7 +21,7 @@ public sealed class EventTrigger : Behaviour, IPointerEnterHandler, IPointerExit
     public sealed class Entry
     {
         public EventTriggerType eventID = EventTriggerType.PointerClick;
-        public TriggerEvent callback { get; } = new();
+        public TriggerEvent callback { get; internal set; } = new();
     }
 
     public List<Entry> triggers { get; } = [];
@@ -81,5 +81,11 @@ public sealed class EventTrigger : Behaviour, IPointerEnterHandler, IPointerExit
         // A drag needs its begin, move and end delivered together once any of them is listened to.
         bool dragKind = kind is EventTriggerType.BeginDrag or EventTriggerType.Drag or EventTriggerType.EndDrag or EventTriggerType.InitializePotentialDrag;
         return triggers.Any(e => e.eventID == kind || (dragKind && e.eventID is EventTriggerType.BeginDrag or EventTriggerType.Drag or EventTriggerType.EndDrag));
+    }
+
+    protected internal override void OnCloned(Cloner.Map map)
+    {
+        for (int i = 0; i < triggers.Count; i++)
+            triggers[i] = new Entry { eventID = triggers[i].eventID, callback = triggers[i].callback.CopyForClone<TriggerEvent>() };
     }
 }

@@ -40,7 +40,4 @@ public abstract class Graphic : Behaviour
         var p = raycastPadding;
         return local.X >= r.xMin + p.X && local.X <= r.xMax - p.Z && local.Y >= r.yMin + p.Y && local.Y <= r.yMax - p.W;
     }
-
-    /// <summary>Nudges layout and caches to refresh; drawing reads state every frame, so this is cheap.</summary>
-    public virtual void SetAllDirty() { }
 }

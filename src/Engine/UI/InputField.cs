@@ -34,9 +34,9 @@ public sealed partial class InputField : Selectable, IPointerClickHandler
     public float caretWidth = 2f; // canvas units
 
     public OnValidateInput? onValidateInput;
-    public TextEvent onValueChanged { get; } = new();
-    public TextEvent onEndEdit { get; } = new();
-    public TextEvent onSubmit { get; } = new();
+    public TextEvent onValueChanged { get; private set; } = new();
+    public TextEvent onEndEdit { get; private set; } = new();
+    public TextEvent onSubmit { get; private set; } = new();
 
     string value = "";
     int caret, anchor;
@@ -240,4 +240,13 @@ public sealed partial class InputField : Selectable, IPointerClickHandler
     };
 
     void Blink() => blinkStart = Time.unscaledTime;
+
+    protected internal override void OnCloned(Core.Cloner.Map map)
+    {
+        base.OnCloned(map);
+        onValueChanged = onValueChanged.CopyForClone<TextEvent>();
+        onEndEdit = onEndEdit.CopyForClone<TextEvent>();
+        onSubmit = onSubmit.CopyForClone<TextEvent>();
+        focused = false;
+    }
 }

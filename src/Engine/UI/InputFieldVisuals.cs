@@ -12,7 +12,9 @@ public sealed partial class InputField
     float PrefixWidth(int count)
     {
         if (textComponent == null || count <= 0) return 0;
-        return Measure.MeasureWidth(value[..Math.Min(count, value.Length)], textComponent.fontSize, textComponent.fontStyle);
+        // At the drawn pixel size, as the label lays itself out.
+        float scale = MathF.Max(1e-4f, MathF.Abs(textComponent.transform.lossyScale.Y));
+        return Measure.MeasureWidth(value[..Math.Min(count, value.Length)], textComponent.fontSize * scale, textComponent.fontStyle) / scale;
     }
 
     /// <summary>The character boundary nearest a screen point.</summary>
@@ -20,7 +22,7 @@ public sealed partial class InputField
     {
         if (textComponent == null) return value.Length;
         var local = RectTransformUtility.ScreenPointToLocalPointInRectangle(textComponent.rectTransform, screen);
-        float x = local.X - textComponent.rectTransform.rect.xMin;
+        float x = local.X - textComponent.rectTransform.rect.xMin; // the label moves with the scroll, so this is in text units
         int best = 0;
         float bestDist = float.MaxValue;
         for (int i = 0; i <= value.Length; i++)
@@ -56,9 +58,30 @@ public sealed partial class InputField
         return img;
     }
 
+    float scrolled; // canvas units the text is shifted left so the caret stays in view
+
+    /// <summary>Shifts the text left when the caret would leave the field, and back when there is room.</summary>
+    void KeepCaretInView()
+    {
+        if (textComponent == null) return;
+        var rt = textComponent.rectTransform;
+        float width = rt.rect.width;
+        float caretX = PrefixWidth(caret);
+        float wanted = scrolled;
+        if (caretX - wanted > width - caretWidth) wanted = caretX - width + caretWidth;
+        if (caretX - wanted < 0) wanted = caretX;
+        wanted = Math.Clamp(wanted, 0f, MathF.Max(0f, PrefixWidth(value.Length) + caretWidth - width));
+        if (MathF.Abs(wanted - scrolled) < 0.01f) return;
+        rt.anchoredPosition -= new Vector2(wanted - scrolled, 0);
+        scrolled = wanted;
+    }
+
     void UpdateCaret()
     {
         if (textComponent == null || !textComponent.IsAlive) return;
+        // Long text is clipped to the field.
+        if (GetComponent<RectMask2D>() == null) gameObject.AddComponent<RectMask2D>();
+        KeepCaretInView();
         bool show = isFocused;
         if (show && caretImage == null) caretImage = MakeChild("Caret");
         if (show && selectionImage == null) selectionImage = MakeChild("Selection");

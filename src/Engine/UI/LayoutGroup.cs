@@ -101,4 +101,6 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
 
     /// <summary>The child's current size along an axis (for children the group does not size).</summary>
     protected static float CurrentSize(RectTransform child, int axis) => axis == 0 ? child.rect.width : child.rect.height;
+
+    protected internal override void OnCloned(Cloner.Map map) => padding = new RectOffset(padding.left, padding.right, padding.top, padding.bottom);
 }

@@ -28,7 +28,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public Scrollbar? horizontalScrollbar;
     public Scrollbar? verticalScrollbar;
 
-    public ScrollRectEvent onValueChanged { get; } = new();
+    public ScrollRectEvent onValueChanged { get; private set; } = new();
 
     public Vector2 velocity;
 
@@ -268,5 +268,12 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
             lastNormalized = n;
             if (!first) onValueChanged.Invoke(n);
         }
+    }
+
+    protected internal override void OnCloned(Core.Cloner.Map map)
+    {
+        onValueChanged = onValueChanged.CopyForClone<ScrollRectEvent>();
+        // The copy's scrollbars have fresh events: hook them again.
+        hookedH = hookedV = null;
     }
 }

@@ -12,7 +12,7 @@ public sealed class Scrollbar : Selectable, IDragHandler, IBeginDragHandler
 
     public RectTransform? handleRect;
     public Direction direction = Direction.BottomToTop;
-    public ScrollEvent onValueChanged { get; } = new();
+    public ScrollEvent onValueChanged { get; private set; } = new();
 
     float valueField;
     float sizeField = 0.2f;
@@ -83,5 +83,11 @@ public sealed class Scrollbar : Selectable, IDragHandler, IBeginDragHandler
         float travel = MathF.Max(1e-4f, length - handle);
         float along = axis == 0 ? p.X - r.xMin : p.Y - r.yMin;
         value = (along - handle / 2f) / travel;
+    }
+
+    protected internal override void OnCloned(Core.Cloner.Map map)
+    {
+        base.OnCloned(map);
+        onValueChanged = onValueChanged.CopyForClone<ScrollEvent>();
     }
 }

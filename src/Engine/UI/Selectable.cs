@@ -86,4 +86,10 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     /// <summary>Makes this the selected object (keyboard input goes to it).</summary>
     public void Select() => EventSystem.current.SetSelectedGameObject(gameObject);
+
+    protected internal override void OnCloned(Cloner.Map map)
+    {
+        colors = colors with { };
+        isPointerInside = isPointerDown = hasSelection = false;
+    }
 }

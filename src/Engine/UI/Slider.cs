@@ -28,7 +28,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     /// <summary>Fraction of the range an arrow key moves (one step with whole numbers).</summary>
     public float keyboardStep = 0.1f;
 
-    public SliderEvent onValueChanged { get; } = new();
+    public SliderEvent onValueChanged { get; private set; } = new();
 
     float valueField;
 
@@ -133,5 +133,11 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         if (reversed) (up, down) = (down, up);
         if (Input.Input.GetKeyDown(up)) value += step;
         else if (Input.Input.GetKeyDown(down)) value -= step;
+    }
+
+    protected internal override void OnCloned(Core.Cloner.Map map)
+    {
+        base.OnCloned(map);
+        onValueChanged = onValueChanged.CopyForClone<SliderEvent>();
     }
 }

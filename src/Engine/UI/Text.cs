@@ -32,7 +32,7 @@ public sealed class Text : Graphic, ILayoutElement
     public int maxVisibleCharacters = -1;
 
     // One slot for the drawn layout, one for measuring, so layout queries do not evict the drawn one.
-    readonly (string text, float size, float w, float h, int visible, TextAnchor align, int flags, float min, float max, float spacing, Color color, FontStyle style)[] cacheKeys = new (string, float, float, float, int, TextAnchor, int, float, float, float, Color, FontStyle)[2];
+    readonly (string text, float size, float w, float h, int visible, TextAnchor align, int flags, float min, float max, float spacing, Color color, FontStyle style, float scale)[] cacheKeys = new (string, float, float, float, int, TextAnchor, int, float, float, float, Color, FontStyle, float)[2];
     readonly TextLayout?[] cached = new TextLayout?[2];
 
     public Text() => raycastTarget = false;
@@ -68,6 +68,14 @@ public sealed class Text : Graphic, ILayoutElement
     static ITextDevice Device => Runtime.Current.Devices.Find<ITextDevice>() ?? Fallback;
     static readonly HeadlessTextDevice Fallback = new();
 
+    /// <summary>Measures at the pixel size the text is drawn at, so a scaled canvas lays out what it draws.</summary>
+    sealed class PixelMeasure(ITextDevice device, float pixelsPerUnit) : ITextDevice
+    {
+        public float MeasureWidth(string text, float size, FontStyle style) => device.MeasureWidth(text, size * pixelsPerUnit, style) / pixelsPerUnit;
+
+        public float LineHeight(float size) => device.LineHeight(size * pixelsPerUnit) / pixelsPerUnit;
+    }
+
     /// <summary>The layout for the current box.</summary>
     public TextLayout Layout()
     {
@@ -79,7 +87,9 @@ public sealed class Text : Graphic, ILayoutElement
     {
         int flags = (horizontalOverflow == HorizontalWrapMode.Wrap ? 1 : 0) | (verticalOverflow == VerticalWrapMode.Truncate ? 2 : 0)
             | (resizeTextForBestFit ? 4 : 0) | (supportRichText ? 8 : 0) | (unbounded ? 16 : 0);
-        var key = (text, fontSize, width, height, maxVisibleCharacters, alignment, flags, resizeTextMinSize, resizeTextMaxSize, lineSpacing, color, fontStyle);
+        float pixelsPerUnit = MathF.Abs(transform.lossyScale.Y);
+        if (pixelsPerUnit < 1e-4f) pixelsPerUnit = 1f;
+        var key = (text, fontSize, width, height, maxVisibleCharacters, alignment, flags, resizeTextMinSize, resizeTextMaxSize, lineSpacing, color, fontStyle, pixelsPerUnit);
         int slot = unbounded ? 1 : 0;
         if (cached[slot] is { } hit && key == cacheKeys[slot]) return hit;
         var spans = RichText.Parse(text ?? "", color, fontSize, fontStyle, supportRichText);
@@ -93,9 +103,10 @@ public sealed class Text : Graphic, ILayoutElement
             lineSpacing = lineSpacing,
             maxVisibleCharacters = maxVisibleCharacters,
         };
+        ITextDevice device = pixelsPerUnit == 1f ? Device : new PixelMeasure(Device, pixelsPerUnit);
         var built = resizeTextForBestFit && !unbounded
-            ? TextLayout.BuildBestFit(spans, settings, Device, fontSize, resizeTextMinSize, resizeTextMaxSize)
-            : TextLayout.Build(spans, settings, Device, fontSize);
+            ? TextLayout.BuildBestFit(spans, settings, device, fontSize, resizeTextMinSize, resizeTextMaxSize)
+            : TextLayout.Build(spans, settings, device, fontSize);
         cacheKeys[slot] = key;
         cached[slot] = built;
         return built;

@@ -8,7 +8,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
     /// <summary>Shown while on (the check mark).</summary>
     public Graphic? graphic;
 
-    public ToggleEvent onValueChanged { get; } = new();
+    public ToggleEvent onValueChanged { get; private set; } = new();
 
     ToggleGroup? groupValue;
     bool on;
@@ -73,4 +73,12 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
     }
 
     protected internal override void OnDestroy() => groupValue?.UnregisterToggle(this);
+
+    protected internal override void OnCloned(Core.Cloner.Map map)
+    {
+        base.OnCloned(map);
+        onValueChanged = onValueChanged.CopyForClone<ToggleEvent>();
+        // A copy joins the same group (the original's group, or the copy of it when the group was copied too).
+        groupValue?.RegisterToggle(this);
+    }
 }

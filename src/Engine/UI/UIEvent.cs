@@ -5,6 +5,7 @@ namespace ZuvoDiri.Engine.UI;
 /// <summary>
 /// A UI callback list in two parts: persistent listeners wired when the screen is built (the authored ones) and
 /// run-time listeners. <see cref="RemoveAllListeners"/> clears only the run-time part. Persistent listeners run first.
+/// A copy made by Instantiate keeps the authored listeners and starts with no run-time ones.
 /// </summary>
 public class UIEvent
 {
@@ -24,6 +25,14 @@ public class UIEvent
     public void RemoveAllListeners() => runtime.Clear();
 
     public int listenerCount => runtime.Count;
+
+    /// <summary>The event a copied object starts with: the authored listeners only, as run-time ones belong to the original.</summary>
+    internal TEvent CopyForClone<TEvent>() where TEvent : UIEvent, new()
+    {
+        var copy = new TEvent();
+        copy.persistent.AddRange(persistent);
+        return copy;
+    }
 
     public void Invoke()
     {
@@ -51,6 +60,14 @@ public class UIEvent<T>
     public void RemoveAllListeners() => runtime.Clear();
 
     public int listenerCount => runtime.Count;
+
+    /// <summary>The event a copied object starts with: the authored listeners only.</summary>
+    internal TEvent CopyForClone<TEvent>() where TEvent : UIEvent<T>, new()
+    {
+        var copy = new TEvent();
+        copy.persistent.AddRange(persistent);
+        return copy;
+    }
 
     public void Invoke(T value)
     {

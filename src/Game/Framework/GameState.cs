@@ -15,12 +15,12 @@ public class GameState
     public static readonly GameState ON_PAUSED = new OnPaused();
 
     static GameState? current;
-    static GameState? lastGameState;
+    static GameState? previous;
     static int pauseRequests;
     static GameState? stateBeforePause;
 
     /// <summary>The state before the last change.</summary>
-    public static GameState? LastGameState => lastGameState;
+    public static GameState? lastGameState => previous;
 
     /// <summary>Pause requests held now (shown popups and pausing menus).</summary>
     public static int PauseRequests => pauseRequests;
@@ -78,7 +78,7 @@ public class GameState
 
     static void Apply(GameState? value)
     {
-        lastGameState = current;
+        previous = current;
         current = value;
         value?.Enter();
     }
@@ -91,7 +91,7 @@ public class GameState
     internal static void ResetForNewEngine()
     {
         current = null;
-        lastGameState = null;
+        previous = null;
         pauseRequests = 0;
         stateBeforePause = null;
     }

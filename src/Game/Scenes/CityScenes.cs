@@ -42,7 +42,7 @@ public static class CityScenes
         var min = layout?.min ?? new Vector2(-1200f, -1200f);
         var max = layout?.max ?? new Vector2(1200f, 1200f);
         const float margin = 400f; // the land runs on past the outer road into the haze
-        ground.QuadFacing(new(min.X - margin, 0f, min.Y - margin), new(max.X + margin, 0f, min.Y - margin), new(max.X + margin, 0f, max.Y + margin), new(min.X - margin, 0f, max.Y + margin), Vector3.UnitY, new Color(0.52f, 0.56f, 0.4f));
+        ground.QuadFacing(new(min.X - margin, 0f, min.Y - margin), new(max.X + margin, 0f, min.Y - margin), new(max.X + margin, 0f, max.Y + margin), new(min.X - margin, 0f, max.Y + margin), Vector3.UnitY, new Color(0.6f, 0.6f, 0.47f));
         if (layout != null && layout.river.points.Length > 1)
         {
             var river = layout.river.points.Select(p => new Vector3(p.X, 0f, p.Y)).ToList();
@@ -119,7 +119,9 @@ public static class CityScenes
             Log.Error($"[CityScenes] District \"{district}\" has no scenery or roads; it stays empty.");
             return;
         }
-        var builder = new DistrictSceneryBuilder(new RoadJunctions(roads), district.GetHashCode(StringComparison.Ordinal) & 0xffff);
+        var junctions = new RoadJunctions(roads);
+        junctions.AddLightCrossings(Resources.Load<TrafficLightCrossingsData>(CityContent.Crossings));
+        var builder = new DistrictSceneryBuilder(junctions, district.Aggregate(17, (h, ch) => h * 31 + ch));
         var byId = roads.splines.GroupBy(s => s.id).ToDictionary(g => g.Key, g => g.First());
         foreach (int id in data.routeSplineIds)
             if (byId.TryGetValue(id, out var road) && road.points.Length >= 2) builder.AddRoad(road);
@@ -164,17 +166,20 @@ public static class CityScenes
 
     static void BuildStreetView()
     {
-        // Down a main road of the old centre, at a rider's eye height.
+        // Riding up to a lit junction near the market, at a rider's eye height on the left-hand lane.
         var layout = Resources.Load<CityLayoutData>(CityContent.Layout);
         var market = layout?.marketCenter ?? Vector2.Zero;
         var roads = Resources.Load<RoadNetworkData>(CityContent.RouteRoads);
-        var road = roads?.splines.Where(s => s.halfWidth >= 4.5f && s.points.Length >= 2)
-            .OrderBy(s => Vector2.Distance(new Vector2(s.points[0].X, s.points[0].Z), market)).FirstOrDefault();
-        Vector3 from = road?.points[0] ?? Vector3.Zero, to = road?.points[^1] ?? Vector3.UnitZ;
-        var dir = Vector3.Normalize(new Vector3(to.X - from.X, 0f, to.Z - from.Z));
+        var crossings = Resources.Load<TrafficLightCrossingsData>(CityContent.Crossings);
+        var junction = crossings?.crossings.OrderBy(c => Vector2.Distance(new Vector2(c.position.X, c.position.Z), market)).FirstOrDefault()?.position ?? Vector3.Zero;
+        var key = new RoadNetwork.Vec3i(junction);
+        var road = roads?.splines.Where(s => s.halfWidth >= 4.5f && s.points.Length >= 2 && new RoadNetwork.Vec3i(s.points[^1]) == key).FirstOrDefault()
+            ?? roads?.splines.FirstOrDefault(s => s.points.Length >= 2 && new RoadNetwork.Vec3i(s.points[0]) == key);
+        Vector3 towards = road == null ? junction - Vector3.UnitZ * 40f : new RoadNetwork.Vec3i(road.points[^1]) == key ? road.points[^2] : road.points[1];
+        var dir = Vector3.Normalize(new Vector3(junction.X - towards.X, 0f, junction.Z - towards.Z));
         var left = new Vector3(-dir.Z, 0f, dir.X);
-        var eye = from + dir * 12f + left * 2f + new Vector3(0f, 1.7f, 0f);
-        ViewCamera(eye, eye + dir * 50f - new Vector3(0f, 2f, 0f));
+        var eye = junction - dir * 32f + left * 2.2f + new Vector3(0f, 1.7f, 0f);
+        ViewCamera(eye, eye + dir * 40f - new Vector3(0f, 2.5f, 0f));
         new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>();
     }
 

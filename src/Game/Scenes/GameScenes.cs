@@ -11,14 +11,18 @@ public static class GameScenes
     public static void RegisterAll()
     {
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
+        ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
 
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
         // Engine demos and benchmarks
+        SceneManager.RegisterBuilder(UiDemoScene.Name, UiDemoScene.Build);
         SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
+        SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
 
         // Ride test
+        SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
 
         // City
         CityScenes.Register();

@@ -45,6 +45,8 @@ public static partial class RoadUtil
         return false;
     }
 
+    public static bool Raycast(Plane p, ZuvoDiri.Engine.Physics.Ray ray, out Vector3 result) => Raycast(p, ray.origin, ray.direction, out result);
+
     public static Vector3 ClosestPointOnInfinityLine(Vector3 from, Vector3 a, Vector3 b)
     {
         Vector3 v = b - a;

@@ -69,6 +69,7 @@ public sealed class AnimatorTests : EngineTest
     public void CrossFade_BlendsThePoseByElapsedShareOfItsDuration()
     {
         var (rig, animator, _) = Rig(Controller());
+        Step(Dt);
         animator.SetFloat("Speed", 1f); // Idle -> Walk over 0.5 s
         Step(Dt); // the transition fires
         Tick(2, Dt); // 0.25 s into the fade
@@ -78,6 +79,17 @@ public sealed class AnimatorTests : EngineTest
         Assert.Equal(45f, ArmAngle(rig), 1); // half-way between 0° and 90°
 
         Tick(2, Dt);
+        Assert.False(animator.IsInTransition(0));
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
+        Assert.Equal(90f, ArmAngle(rig), 1);
+    }
+
+    [Fact]
+    public void FirstTransitionAfterAssigningAController_SwitchesWithoutAFade()
+    {
+        var (rig, animator, _) = Rig(Controller());
+        animator.SetFloat("Speed", 1f);
+        Step(Dt);
         Assert.False(animator.IsInTransition(0));
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
         Assert.Equal(90f, ArmAngle(rig), 1);
@@ -110,6 +122,7 @@ public sealed class AnimatorTests : EngineTest
     public void DisabledAnimator_StandsStill()
     {
         var (_, animator, _) = Rig(Controller());
+        animator.SetFloat("Speed", 1f); // keeps Walk from going back to Idle
         animator.Play("Walk");
         animator.enabled = false;
         Tick(4, Dt);
@@ -117,6 +130,32 @@ public sealed class AnimatorTests : EngineTest
         animator.enabled = true;
         Tick(4, Dt);
         Assert.Equal(0.5f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 4);
+    }
+
+    [Fact]
+    public void AtTimeScaleZero_OnlyUnscaledAnimatorsMove()
+    {
+        var (_, scaled, _) = Rig(Controller());
+        var (_, unscaled, _) = Rig(Controller());
+        unscaled.updateMode = AnimatorUpdateMode.UnscaledTime;
+        Time.timeScale = 0f;
+        Tick(4, Dt);
+        Assert.Equal(0f, scaled.GetCurrentAnimatorStateInfo(0).normalizedTime);
+        Assert.Equal(0.5f, unscaled.GetCurrentAnimatorStateInfo(0).normalizedTime, 4); // 0.5 s of a 1 s idle
+    }
+
+    [Fact]
+    public void CopiedAnimator_PlaysOnItsOwnBones_WithItsOwnParameters()
+    {
+        var (rig, animator, _) = Rig(Controller());
+        Step(Dt);
+        var copy = EngineObject.Instantiate(rig);
+        var copyAnimator = copy.GetComponent<Animator>()!;
+        copyAnimator.SetFloat("Speed", 1f); // the copy walks, the original idles
+        Tick(8, Dt);
+        Assert.Equal(0f, animator.GetFloat("Speed"));
+        Assert.Equal(0f, ArmAngle(rig), 1);
+        Assert.Equal(90f, ArmAngle(copy), 1);
     }
 
     [Fact]

@@ -165,6 +165,26 @@ public sealed class TweenTests : EngineTest
     }
 
     [Fact]
+    public void PausedTween_IsKilledToo_WhenItsTargetIsDestroyed()
+    {
+        var go = new GameObject("Mover");
+        go.transform.DOScale(2f, 1f).SetId("grow").Pause();
+        EngineObject.Destroy(go);
+        Tick(2, 0.25f);
+        Assert.False(Tween.IsTweening("grow"));
+    }
+
+    [Fact]
+    public void SequenceItemWhoseTargetIsDestroyed_IsSkipped_WhileTheRestPlays()
+    {
+        var go = new GameObject("Mover");
+        Tween.Sequence().Join(go.transform.DOMoveX(5f, 1f)).Join(Linear(1f, 1f));
+        EngineObject.Destroy(go);
+        Tick(4, 0.25f);
+        Assert.Equal(1f, value);
+    }
+
+    [Fact]
     public void KillByTarget_StopsEveryTweenOfThatTransform()
     {
         var go = new GameObject("Mover");

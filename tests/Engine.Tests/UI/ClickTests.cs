@@ -167,4 +167,66 @@ public sealed class ClickTests : UITest
         TapKey(ZuvoDiri.Engine.Input.KeyCode.RightArrow);
         Assert.Equal([7f, 8f], values);
     }
+
+    [Fact]
+    public void TwoFingers_PressTwoButtonsAtOnce_EachByItsOwnPointer()
+    {
+        var (_, _, clicks) = TwoButtons();
+        Host.Platform.InputScript += input =>
+        {
+            switch (Time.frameCount)
+            {
+                case 2: input.BeginTouch(1, new Vector2(50, 50)); input.BeginTouch(2, new Vector2(250, 50)); break;
+                case 4: input.EndTouch(2); break;
+                case 5: input.EndTouch(1); break;
+            }
+        };
+        Tick(3);
+        Assert.True(EventSystem.current.IsPointerOverWidget(1));
+        Assert.True(EventSystem.current.IsPointerOverWidget(2));
+        Assert.False(EventSystem.current.IsPointerOverWidget(0));
+        Tick(4);
+        Assert.Equal(["B", "A"], clicks);
+    }
+
+    [Fact]
+    public void CancelledTouch_ReleasesWithoutAClick()
+    {
+        var (_, _, clicks) = TwoButtons();
+        Host.Platform.InputScript += input =>
+        {
+            if (Time.frameCount == 2) input.BeginTouch(1, new Vector2(50, 50));
+            if (Time.frameCount == 4) input.CancelTouch(1);
+        };
+        Tick(6);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void Enter_PressesTheSelectedButtonOnlyWhenNavigationIsOn()
+    {
+        var (_, _, clicks) = TwoButtons();
+        Click(new Vector2(50, 50));
+        TapKey(ZuvoDiri.Engine.Input.KeyCode.Return); // meant for the game: the clicked button stays unpressed
+        EventSystem.current.sendNavigationEvents = true;
+        TapKey(ZuvoDiri.Engine.Input.KeyCode.Return);
+        Assert.Equal(["A", "A"], clicks);
+    }
+
+    [Fact]
+    public void CopiedButton_KeepsTheAuthoredListener_AndGetsItsOwnRunTimeList()
+    {
+        var (a, _, clicks) = TwoButtons();
+        a.onClick.AddPersistentListener(() => clicks.Add("authored"));
+        var copy = EngineObject.Instantiate(a, a.transform.parent);
+        copy.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 300);
+        copy.onClick.AddListener(() => clicks.Add("copy"));
+        copy.colors.pressedColor = Color.red;
+        Step();
+        Click(new Vector2(50, 350));
+        Click(new Vector2(50, 50));
+        // Authored listeners run first: the copy runs its copy of it and its own; the original keeps "A" only.
+        Assert.Equal(["authored", "copy", "authored", "A"], clicks);
+        Assert.NotEqual(Color.red, a.colors.pressedColor);
+    }
 }

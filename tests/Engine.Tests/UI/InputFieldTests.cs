@@ -105,4 +105,19 @@ public sealed class InputFieldTests : UITest
         Assert.False(field.isFocused);
         Assert.Equal(["x"], ended);
     }
+
+    [Fact]
+    public void LongText_ScrollsSoTheCaretStaysInsideTheField()
+    {
+        var field = Field();
+        Click(new Vector2(200, 120));
+        Type(new string('m', 60)); // 60 x 0.55 x 14 = 462 units in a 300-wide field
+        var label = field.textComponent!.rectTransform;
+        var box = field.GetComponent<RectTransform>()!.GetScreenRect();
+        float caretScreenX = label.GetScreenRect().xMin + 462f;
+        Assert.InRange(caretScreenX, box.xMin, box.xMax);
+        Assert.NotNull(field.GetComponent<RectMask2D>());
+        TapKey(KeyCode.Home);
+        Assert.Equal(box.xMin, label.GetScreenRect().xMin, 1);
+    }
 }

@@ -77,7 +77,7 @@ public sealed class GameStateTests : GameTest
 
         GameState.SetOnGoing();
 
-        Assert.Same(GameState.ON_GOING, GameState.LastGameState);
+        Assert.Same(GameState.ON_GOING, GameState.lastGameState);
         Assert.Equal(1f, Time.timeScale);
     }
 

@@ -1,5 +1,4 @@
 using ZuvoDiri.Customisation;
-using ZuvoDiri.Engine.Animation;
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Vehicles;
@@ -8,32 +7,45 @@ namespace ZuvoDiri.Game.Tests.Vehicles;
 
 public sealed class CharacterInitTests : GameTest
 {
-    int built;
-
-    public CharacterInitTests() =>
-        Resources.RegisterTemplate("Characters/RiderFemale", parent =>
-        {
-            built++;
-            var root = new GameObject("RiderFemale");
-            root.AddComponent<Animator>();
-            root.AddComponent<CharacterVisual>();
-            return root;
-        });
-
     [Fact]
-    public void PlayerVisual_IsMadeOnce_AndKeptAcrossScenes()
+    public void PlayerVisual_IsMadeOnceFromTheRiderTemplate_AndKeptAcrossScenes()
     {
         SceneManager.RegisterBuilder("Menu", _ => new GameObject("Init").AddComponent<CharacterInit>().genderName = "Female");
         SceneManager.LoadSceneNow("Menu");
         Step();
         var first = CharacterVisual.playerVisual;
         Assert.NotNull(first);
+        Assert.Equal("RiderFemale", first.name);
 
         SceneManager.LoadSceneNow("Menu");
         Step();
 
-        Assert.Equal(1, built);
         Assert.Same(first, CharacterVisual.playerVisual);
         Assert.True(first);
+        Assert.Single(EngineObject.FindAll<CharacterVisual>(includeInactive: true));
+    }
+
+    [Fact]
+    public void RiderFromTheTemplate_WakesOnItsWalkingController_WithItsAnchors()
+    {
+        var rider = Resources.Load<Template>("Characters/RiderMale")!.Build();
+        var visual = rider.GetComponent<CharacterVisual>()!;
+
+        Assert.NotNull(visual.anim);
+        Assert.Same(visual.animControllerWalk, visual.anim.runtimeAnimatorController);
+        Assert.NotNull(visual.rightHand);
+
+        visual.SetState(CharacterVisual.State.Walk);
+        Assert.Equal(10, visual.anim.GetInteger("State"));
+    }
+
+    [Fact]
+    public void MissingTemplate_LeavesNoVisual()
+    {
+        new GameObject("Init").AddComponent<CharacterInit>().genderName = "Robot";
+
+        Step();
+
+        Assert.Null(CharacterVisual.playerVisual);
     }
 }

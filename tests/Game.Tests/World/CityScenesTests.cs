@@ -58,6 +58,20 @@ public sealed class CityScenesTests : GameTest
     static RoadNetworkData? Resources(string path) => ZuvoDiri.Engine.Assets.Resources.Load<RoadNetworkData>(path);
 
     [Fact]
+    public void TheGameplayLoader_LoadsEachCityScene_Once_InItsOrder()
+    {
+        var loader = new GameObject("Loader").AddComponent<ZuvoDiri.Framework.Loading.GameplayLoader>();
+        Tick(1);
+        loader.LoadGameplay(null);
+        for (int i = 0; i < 60 && loader.IsLoading; i++) Tick(1);
+
+        Assert.False(loader.IsLoading);
+        Assert.Equal(["Gameplay", "GameplayGame", "City", "City_Pasar", "City_Kota", "City_Kampung", "City_Sungai"],
+            SceneManager.GetLoadedScenes().Select(s => s.name));
+        Assert.Single(EngineObject.FindAll<GPSLanes>(includeInactive: true));
+    }
+
+    [Fact]
     public void StandaloneLoading_CanBeTurnedOff_ForTheGameplayLoader()
     {
         CityStandaloneLoader.loadWhenAlone = false;

@@ -82,6 +82,8 @@ public sealed class DistrictSceneryBuilder
         if (inner == null) return;
         if (!road.shouldFollowDirection)
             foreach (var dash in Dashes(inner, 3f, 6f)) b.Band(dash, -0.08f, 0.08f, 0.07f, Marking);
+        if (junctions.HasLights(pts[0])) Zebra(b, pts, junctions.Radius(pts[0]) + 1f, hw);
+        if (junctions.HasLights(pts[^1])) Zebra(b, [.. pts.Reverse()], junctions.Radius(pts[^1]) + 1f, hw);
         if (hw >= 4.5f)
         {
             b.Band(inner, hw - 0.45f, hw - 0.3f, 0.07f, Marking);
@@ -276,6 +278,18 @@ public sealed class DistrictSceneryBuilder
             s -= seg;
         }
         return pts[^1];
+    }
+
+    /// <summary>Zebra stripes across the whole carriageway, starting a little way out from a lit junction.</summary>
+    static void Zebra(CityMeshBuilder b, IReadOnlyList<Vector3> fromJunction, float start, float hw)
+    {
+        var a = PointAt(fromJunction, start);
+        var c = PointAt(fromJunction, start + 3f);
+        var along = new Vector3(c.X - a.X, 0f, c.Z - a.Z);
+        if (along.LengthSquared() < 1e-4f) return;
+        var left = Vector3.Normalize(new Vector3(-along.Z, 0f, along.X));
+        for (float o = -hw + 0.6f; o + 0.5f <= hw - 0.4f; o += 1.1f)
+            b.Band([a + left * (o + 0.25f), c + left * (o + 0.25f)], -0.25f, 0.25f, 0.07f, Marking);
     }
 
     static IEnumerable<List<Vector3>> Dashes(List<Vector3> line, float dash, float gap)

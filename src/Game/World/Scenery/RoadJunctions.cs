@@ -19,6 +19,17 @@ public sealed class RoadJunctions
         }
     }
 
+    readonly HashSet<RoadNetwork.Vec3i> lit = [];
+
+    /// <summary>Marks the junctions run by traffic lights (they get zebra crossings).</summary>
+    public void AddLightCrossings(TrafficLightCrossingsData? crossings)
+    {
+        if (crossings == null) return;
+        foreach (var c in crossings.crossings) lit.Add(new RoadNetwork.Vec3i(c.position));
+    }
+
+    public bool HasLights(Vector3 end) => lit.Contains(new RoadNetwork.Vec3i(end));
+
     /// <summary>Pavement width beside a carriageway of this half width (metres); alleys have none.</summary>
     public static float Pavement(float halfWidth) => halfWidth >= 4.5f ? 3f : halfWidth >= 2f ? 2f : 0f;
 

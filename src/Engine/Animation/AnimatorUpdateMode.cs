@@ -1,0 +1,3 @@
+namespace ZuvoDiri.Engine.Animation;
+
+public enum AnimatorUpdateMode { Normal, UnscaledTime }

@@ -1,0 +1,150 @@
+using ZuvoDiri.Engine.UI;
+using Label = ZuvoDiri.Engine.UI.Text;
+
+namespace ZuvoDiri.Engine.Tests.UI;
+
+public sealed class DrawingTests : UITest
+{
+    readonly RecordingDrawDevice device = new();
+
+    public DrawingTests() => Host.Runtime.Devices.Register<IUIDrawDevice>(device);
+
+    List<string> Frame()
+    {
+        device.Clear();
+        Step();
+        return [.. device.calls];
+    }
+
+    [Fact]
+    public void Canvases_DrawBySortingOrder_ChildrenAfterParentsInSiblingOrder()
+    {
+        var top = MakeCanvas("Top", 5);
+        var bottom = MakeCanvas("Bottom", -1);
+        ImageBox(top.transform, "T", 1, 1, 10, 10);
+        var parent = ImageBox(bottom.transform, "P", 2, 2, 10, 10);
+        ImageBox(parent.transform, "C", 1, 1, 5, 5); // at 3,3
+        ImageBox(bottom.transform, "S", 4, 4, 10, 10);
+        Assert.Equal(["quad 2,2", "quad 3,3", "quad 4,4", "quad 1,1"], Frame());
+
+        bottom.sortingOrder = 9;
+        Assert.Equal(["quad 1,1", "quad 2,2", "quad 3,3", "quad 4,4"], Frame());
+    }
+
+    [Fact]
+    public void RectMask_WrapsItsSubtreeInAScissor_AndGroupsFadeOrHide()
+    {
+        var canvas = MakeCanvas();
+        var mask = Box(canvas.transform, "Mask", 10, 20, 100, 50);
+        mask.gameObject.AddComponent<RectMask2D>();
+        ImageBox(mask.transform, "Inside", 0, 0, 10, 10);
+        var faded = ImageBox(canvas.transform, "Faded", 200, 0, 10, 10);
+        var group = faded.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0.25f;
+        Assert.Equal(["push 10,20,100,50", "quad 10,20", "pop", "quad 200,0"], Frame());
+        Assert.Equal(0.25f, device.quads[^1].tint.a, 3);
+
+        group.alpha = 0f;
+        Assert.Equal(["push 10,20,100,50", "quad 10,20", "pop"], Frame());
+    }
+
+    [Fact]
+    public void InactiveObjectsAndDisabledGraphicsAreNotDrawn()
+    {
+        var canvas = MakeCanvas();
+        var a = ImageBox(canvas.transform, "A", 0, 0, 10, 10);
+        var b = ImageBox(canvas.transform, "B", 20, 0, 10, 10);
+        a.gameObject.SetActive(false);
+        b.enabled = false;
+        Assert.Empty(Frame());
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0)]
+    [InlineData(0.5f, 1)]
+    [InlineData(0.8f, 2)]
+    [InlineData(0.13f, 3)]
+    public void RadialFill_CoversItsFractionOfTheBox(float fill, int origin)
+    {
+        var canvas = MakeCanvas();
+        var img = ImageBox(canvas.transform, "Dial", 100, 100, 80, 40);
+        img.type = Image.Type.Filled;
+        img.fillMethod = Image.FillMethod.Radial360;
+        img.fillOrigin = origin;
+        img.fillAmount = fill;
+        Frame();
+        var v = Assert.Single(device.triangleBatches);
+        float area = 0;
+        for (int i = 0; i < v.Length; i += 3)
+        {
+            var a = v[i].position;
+            var b = v[i + 1].position;
+            var c = v[i + 2].position;
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2f;
+        }
+        // Equal angles do not cut equal areas from a non-square box, so compare with the angle-swept area
+        // worked out by sampling, within a pixel's worth per edge.
+        float expected = SweptArea(new Rect(100, 100, 80, 40), fill, origin);
+        Assert.Equal(expected, area, 0);
+    }
+
+    static float SweptArea(Rect r, float fill, int origin)
+    {
+        float start = origin switch { 0 => 270f, 1 => 0f, 2 => 90f, _ => 180f };
+        int inside = 0;
+        const int n = 400;
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                var p = new Vector2(r.x + (x + 0.5f) * r.width / n, r.y + (y + 0.5f) * r.height / n) - r.center;
+                float angle = MathF.Atan2(p.Y, p.X) * 180f / MathF.PI;
+                float swept = ((start - angle) % 360f + 360f) % 360f; // clockwise from the start
+                if (swept < fill * 360f) inside++;
+            }
+        return inside * r.width * r.height / (n * n);
+    }
+
+    [Fact]
+    public void HorizontalFill_DrawsTheFilledPartFromItsOrigin()
+    {
+        var canvas = MakeCanvas();
+        var img = ImageBox(canvas.transform, "Bar", 0, 0, 200, 10);
+        img.type = Image.Type.Filled;
+        img.fillAmount = 0.3f;
+        img.fillOrigin = Image.Origin.Right;
+        Frame();
+        var q = Assert.Single(device.quads);
+        Assert.Equal(140f, q.bl.X, 2); // the right 30 % of 200
+        Assert.Equal(200f, q.tr.X, 2);
+    }
+
+    [Fact]
+    public void Text_DrawsItsRunsAtThePixelSize()
+    {
+        var canvas = MakeCanvas();
+        var scaler = canvas.gameObject.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(800, 450); // the window is twice that: scale 2
+        var t = Box(canvas.transform, "Label", 0, 0, 300, 40).gameObject.AddComponent<Label>();
+        t.text = "<b>Rp</b> 5.000";
+        Assert.Equal(["text Rp", "text 5.000"], Frame());
+    }
+
+    [Theory]
+    [InlineData(100f, 40f, 10f, 9)] // corners keep their 10 units; nine pieces
+    [InlineData(12f, 12f, 6f, 4)]   // a box smaller than both borders shares it out, 6 each: no middle pieces
+    public void SlicedImage_KeepsItsCornersAndStretchesTheMiddle(float w, float h, float corner, int pieces)
+    {
+        var canvas = MakeCanvas();
+        var img = ImageBox(canvas.transform, "Panel", 0, 0, w, h);
+        img.sprite = UISprites.RoundedRect(10); // 22 x 22 with borders of 10
+        img.type = Image.Type.Sliced;
+        Frame();
+        Assert.Equal(pieces, device.quads.Count);
+        var first = device.quads[0];
+        Assert.Equal(new Vector2(0, 0), first.bl);
+        Assert.Equal(new Vector2(corner, corner), first.tr);
+        var last = device.quads[^1];
+        Assert.Equal(new Vector2(w, h), last.tr);
+        Assert.Equal(new Vector2(w - corner, h - corner), last.bl);
+    }
+}
