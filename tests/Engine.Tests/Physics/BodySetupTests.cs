@@ -115,8 +115,12 @@ public sealed class BodySetupTests : EngineTest
         Assert.Throws<ArgumentException>(() => mesh.SetMesh([Vector3.Zero], [0, 1, 2]));
         Assert.False(P.Raycast(Vector3.Zero, Vector3.Zero, 10f)); // no direction: no hit
         rb.AddForce(new Vector3(float.NaN, 0f, 0f));
+        rb.position = new Vector3(float.NaN, 0f, 0f);
+        rb.velocity = new Vector3(0f, float.PositiveInfinity, 0f);
+        rb.rotation = new Quaternion(0f, 0f, 0f, 0f);
         P.Simulate(0.02f);
-        Assert.True(float.IsFinite(rb.position.X));
+        Assert.True(float.IsFinite(rb.position.X) && float.IsFinite(rb.velocity.Y));
+        Assert.Equal(1f, rb.rotation.Length(), 4);
     }
 
     [Fact]
