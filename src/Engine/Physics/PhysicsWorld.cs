@@ -43,6 +43,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     bool structureDirty, staticTreeDirty;
     int hierarchyVersion = -1;
     int syncedFrame = -1;
+    int staticsSyncedFrame = -1;
+    internal readonly List<Collider> triggers = [];
     bool steppedThisFrame;
 
     internal void MarkStructureDirty() => structureDirty = true;
@@ -116,17 +118,27 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     internal bool Syncing { get; private set; }
 
-    internal void Sync()
+    /// <summary>
+    /// Reads transforms into the world. Static geometry is checked once a frame (and on request): it seldom moves and a
+    /// city has a great deal of it; bodies and moving colliders are checked every time.
+    /// </summary>
+    internal void Sync(bool includeStatics = true)
     {
         Syncing = true;
-        try { SyncCore(); }
+        try { SyncCore(includeStatics); }
         finally { Syncing = false; }
     }
 
-    void SyncCore()
+    void SyncCore(bool includeStatics)
     {
         syncedFrame = Time.frameCount;
-        if (structureDirty || hierarchyVersion != Runtime.Current.HierarchyVersion) Restructure();
+        if (structureDirty || hierarchyVersion != Runtime.Current.HierarchyVersion)
+        {
+            Restructure();
+            includeStatics = true;
+        }
+        if (staticsSyncedFrame != Time.frameCount) includeStatics = true;
+        if (includeStatics) staticsSyncedFrame = Time.frameCount;
         foreach (var b in bodies)
         {
             var t = b.transform;
@@ -139,10 +151,17 @@ public sealed partial class PhysicsWorld : EngineSystem
                 foreach (var c in b.colliders) c.transformVersion = int.MinValue;
             }
         }
-        foreach (var c in colliders)
+        if (includeStatics) foreach (var c in statics) SyncCollider(c);
+        foreach (var c in movers) SyncCollider(c);
+        foreach (var b in bodies) b.RefreshMass();
+        if (staticTreeDirty) RebuildStaticTree();
+    }
+
+    void SyncCollider(Collider c)
+    {
         {
             var t = c.transform;
-            if (t.version == c.transformVersion) continue;
+            if (t.version == c.transformVersion) return;
             c.transformVersion = t.version;
             c.cachedScale = t.lossyScale;
             if (c.body != null)
@@ -161,8 +180,6 @@ public sealed partial class PhysicsWorld : EngineSystem
                 if (c.IsStatic) staticTreeDirty = true;
             }
         }
-        foreach (var b in bodies) b.RefreshMass();
-        if (staticTreeDirty) RebuildStaticTree();
     }
 
     void Restructure()
@@ -173,10 +190,11 @@ public sealed partial class PhysicsWorld : EngineSystem
         var oldStatics = statics.ToArray();
         statics.Clear();
         movers.Clear();
+        triggers.Clear();
         foreach (var c in colliders)
         {
-            var body = c is CharacterController ? null : c.GetComponentInParent<Rigidbody>();
-            if (body != null && body.world != this) body = null;
+            if (c.isTrigger) triggers.Add(c);
+            var body = c is CharacterController ? null : OwningBody(c);
             if (!ReferenceEquals(body, c.body))
             {
                 c.body = body;
@@ -188,6 +206,15 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
         // Objects are created all the time; rebuild the static tree only when its members changed.
         if (!statics.SequenceEqual(oldStatics, ReferenceEqualityComparer.Instance)) staticTreeDirty = true;
+    }
+
+    /// <summary>The nearest body at or above the collider's object that is in this world (so active).</summary>
+    Rigidbody? OwningBody(Collider c)
+    {
+        for (var t = c.transform; t is not null; t = t.parentInternal)
+            foreach (var comp in t.gameObject.components)
+                if (comp is Rigidbody rb && rb.world == this) return rb;
+        return null;
     }
 
     void RebuildStaticTree()
