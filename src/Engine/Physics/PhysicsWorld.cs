@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     int syncedFrame = -1;
     int staticsSyncedFrame = -1;
     internal readonly List<Collider> triggers = [];
+    readonly List<Collider> pending = []; // new or re-attached colliders, read before anything else
     bool steppedThisFrame;
 
     internal void MarkStructureDirty() => structureDirty = true;
@@ -132,11 +133,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     void SyncCore(bool includeStatics)
     {
         syncedFrame = Time.frameCount;
-        if (structureDirty || hierarchyVersion != Runtime.Current.HierarchyVersion)
-        {
-            Restructure();
-            includeStatics = true;
-        }
+        if (structureDirty || hierarchyVersion != Runtime.Current.HierarchyVersion) Restructure();
+        foreach (var c in pending) SyncCollider(c);
+        pending.Clear();
         if (staticsSyncedFrame != Time.frameCount) includeStatics = true;
         if (includeStatics) staticsSyncedFrame = Time.frameCount;
         foreach (var b in bodies)
@@ -184,8 +183,10 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     void Restructure()
     {
+        bool full = structureDirty;
         structureDirty = false;
         hierarchyVersion = Runtime.Current.HierarchyVersion;
+        if (!full && !AttachmentsChanged()) return;
         foreach (var b in bodies) b.colliders.Clear();
         var oldStatics = statics.ToArray();
         statics.Clear();
@@ -200,12 +201,29 @@ public sealed partial class PhysicsWorld : EngineSystem
                 c.body = body;
                 c.transformVersion = int.MinValue;
             }
+            if (c.transformVersion == int.MinValue) pending.Add(c);
             if (body != null) { body.colliders.Add(c); body.massDirty = true; movers.Add(c); }
             else if (c is CharacterController) movers.Add(c);
             else statics.Add(c);
         }
         // Objects are created all the time; rebuild the static tree only when its members changed.
         if (!statics.SequenceEqual(oldStatics, ReferenceEqualityComparer.Instance)) staticTreeDirty = true;
+    }
+
+    /// <summary>
+    /// After a change of the object tree alone (no collider or body came or went): whether any collider now belongs
+    /// to another body. Root objects that hold their own body, or none, cannot have changed and are skipped.
+    /// </summary>
+    bool AttachmentsChanged()
+    {
+        foreach (var c in colliders)
+        {
+            if (c is CharacterController) continue;
+            var go = c.gameObject;
+            if (go.transform.parentInternal is null && (c.body is null || ReferenceEquals(c.body.gameObjectOrNull, go))) continue;
+            if (!ReferenceEquals(OwningBody(c), c.body)) return true;
+        }
+        return false;
     }
 
     /// <summary>The nearest body at or above the collider's object that is in this world (so active).</summary>
