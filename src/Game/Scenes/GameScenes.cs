@@ -12,6 +12,7 @@ public static class GameScenes
     {
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
         ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
+        ZuvoDiri.Vehicles.ScooterTemplate.Register();
 
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
@@ -22,6 +23,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
 
         // Ride test
+        SceneManager.RegisterBuilder(RideTestScene.Name, RideTestScene.Build);
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
 
         // City
