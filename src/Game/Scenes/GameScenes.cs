@@ -12,6 +12,7 @@ public static class GameScenes
     {
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
         ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
+        ZuvoDiri.Vehicles.ScooterTemplate.Register();
 
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
