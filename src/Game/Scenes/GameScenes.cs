@@ -6,7 +6,7 @@ namespace ZuvoDiri.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene the desktop build opens when no --scene is given.</summary>
-    public const string DefaultScene = TestGroundScene.Name;
+    public const string DefaultScene = BootScene.Name;
 
     public static void RegisterAll()
     {
@@ -27,6 +27,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
 
         // City
+        SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         CityScenes.Register();
     }
 }
