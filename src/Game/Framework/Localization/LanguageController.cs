@@ -92,6 +92,12 @@ public sealed class LanguageController : Behaviour
     /// copy built out of sight, which never wakes).</summary>
     static (TextAsset? fallback, TextAsset[] others) FindTables()
     {
+        if (!Runtime.IsRunning)
+        {
+            // Tools without an engine read the tables straight from content.
+            var indonesian = Resources.Load<TextAsset>(IndonesianTablePath);
+            return (Resources.Load<TextAsset>(DefaultTablePath), indonesian != null ? [indonesian] : []);
+        }
         var holder = FindFirst<LanguageController>();
         if (holder != null) return (holder.defaultLanguage, holder.additionalLanguages ?? []);
         EnsureTemplate();
