@@ -9,6 +9,7 @@ using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.CameraSystem;
 using ZuvoDiri.Framework.Hud;
+using ZuvoDiri.Framework.InputSystem;
 using ZuvoDiri.Framework.Sound;
 using ZuvoDiri.Vehicles;
 using ZuvoDiri.Vehicles.Rigs;
@@ -34,6 +35,7 @@ public static class RideTestScene
         RiderTemplates.EnsureRegistered();
 
         new GameObject("Physics").AddComponent<PhysicsController>();
+        new GameObject("InputManager").AddComponent<InputManager>();
         var input = new GameObject("UserInput");
         input.AddComponent<UserInput>();
         input.AddComponent<KeyboardThumb>();
@@ -78,7 +80,7 @@ public static class RideTestScene
         var hud = GameplayHud.Build();
         var rideScript = scooter.GetComponent<Rider>()!;
         rideScript.hud = hud;
-        TopLeftText(hud.transform, "Help", "Drag left: steer   GAS / W: throttle (slide down: wheelie, up: stoppie)   BRAKE / S   drag right: look", 20f, -18f);
+        TopLeftText(hud.transform, "Help", "Drag left: steer   GAS / W: throttle (slide down: wheelie, up: stoppie)   BRAKE / S   HORN / H   drag right: look", 20f, -18f);
         rideScript.readout = TopLeftText(hud.transform, "Speed", "", 34f, -50f);
 
         GlobalSoundControl.CreateInstance();
@@ -182,6 +184,8 @@ public static class RideTestScene
                     visual.SetState(CharacterVisual.State.BikeSitting);
                     bike.riderVisual = visual;
                 }
+                // Riding folds the stand and starts the engine sound.
+                if (bike.visual != null) bike.visual.SetState(BikeVisual.State.Riding);
                 // Seated from the start: the riding controls are up.
                 if (hud != null && hud.characterControls != null) hud.characterControls.SetVisible(false);
                 if (hud != null && hud.bikeControls != null) hud.bikeControls.SetVisible(true);

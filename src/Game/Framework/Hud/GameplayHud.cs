@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework.InputSystem;
 using Text = ZuvoDiri.Engine.UI.Text;
 
 namespace ZuvoDiri.Framework.Hud;
@@ -6,7 +7,8 @@ namespace ZuvoDiri.Framework.Hud;
 /// <summary>
 /// The gameplay screen's touch controls, built in code and laid out on a 1600 x 900 reference that the canvas
 /// scaler fits to the window: the steer/move panel on the left, the camera panel on the right, the walking group
-/// (get on) and the riding group (throttle with its trick thumb, brake, get off, fuel), and the parked-scooter marker.
+/// (get on) and the riding group (throttle with its trick thumb, brake, get off, fuel, horn), and the parked-scooter
+/// marker.
 /// The mouse works as a finger; Q, F and S act through the buttons they belong to.
 /// </summary>
 public sealed class GameplayHud : Behaviour
@@ -34,6 +36,8 @@ public sealed class GameplayHud : Behaviour
     public UIEnterExitScooterButton? enterButton, exitButton;
     public UIGasStationButton? gasStation;
     public UIBikePoint? bikePoint;
+    /// <summary>The horn, an input-binding button (H on the keyboard) that the ridden scooter's sound listens to.</summary>
+    public StandardButton? horn;
 
     /// <summary>Builds the HUD canvas; the controls wake once every field is set.</summary>
     public static GameplayHud Build()
@@ -56,14 +60,17 @@ public sealed class GameplayHud : Behaviour
 
         var walking = Group(root, "CharacterControls");
         hud.characterControls = walking.gameObject.AddComponent<UICharacterControls>();
+        Hint(walking, "MOVE");
         hud.enterButton = EnterExit(walking, "EnterButton", true, new Vector2(-120f, 330f), Accent, "RIDE");
 
         var riding = Group(root, "BikeControls");
         hud.bikeControls = riding.gameObject.AddComponent<UIBikeControls>();
+        Hint(riding, "STEER");
         hud.accelerate = Throttle(riding);
         hud.brake = Brake(riding);
         hud.exitButton = EnterExit(riding, "ExitButton", false, new Vector2(-120f, 600f), Blue, "OFF");
         hud.gasStation = GasStation(riding);
+        hud.horn = Horn(riding);
 
         hud.bikePoint = Marker(root, canvasRect);
         root.gameObject.SetActive(true);
@@ -93,6 +100,16 @@ public sealed class GameplayHud : Behaviour
             panel.thumb = Round(rt, "Thumb", Vector2.Zero, 96f, Knob, UISprites.RoundedRect(48));
         }
         return panel;
+    }
+
+    /// <summary>A faint ring where the left thumb usually rests; the panel takes a press anywhere on the left.</summary>
+    static void Hint(RectTransform parent, string label)
+    {
+        var rt = Corner(parent, label + "Hint", Vector2.Zero, new Vector2(230f, 210f), new Vector2(200f, 200f));
+        Fill(rt, new Color(1f, 1f, 1f, 0.35f), HudSprites.Ring(0.06f), sliced: false).raycastTarget = false;
+        Label(rt, label, 22f, new Color(1f, 1f, 1f, 0.55f), Vector2.Zero);
+        Arrow(rt, new Vector2(-70f, 0f), 90f).sizeDelta = new Vector2(24f, 24f);
+        Arrow(rt, new Vector2(70f, 0f), -90f).sizeDelta = new Vector2(24f, 24f);
     }
 
     static UIAccelerateButton Throttle(RectTransform parent)
@@ -130,12 +147,23 @@ public sealed class GameplayHud : Behaviour
 
     static UIGasStationButton GasStation(RectTransform parent)
     {
-        var holder = Corner(parent, "GasStationButton", new Vector2(1f, 0f), new Vector2(-300f, 330f), new Vector2(130f, 130f));
+        var holder = Corner(parent, "GasStationButton", new Vector2(1f, 0f), new Vector2(-320f, 480f), new Vector2(130f, 130f));
         var button = ButtonChild(holder, Gold, "FUEL", "F", DarkText);
         button.gameObject.SetActive(false);
         var c = holder.gameObject.AddComponent<UIGasStationButton>();
         c.button = button;
         return c;
+    }
+
+    static StandardButton Horn(RectTransform parent)
+    {
+        var rt = Corner(parent, "HornButton", new Vector2(1f, 0f), new Vector2(-330f, 300f), new Vector2(110f, 110f));
+        Fill(rt, new Color(0.09f, 0.12f, 0.19f, 0.7f), UISprites.RoundedRect(64), sliced: false);
+        Label(rt, "HORN", 22f, TextColor, new Vector2(0f, 8f));
+        Label(rt, "H", 16f, TextColor, new Vector2(0f, -24f));
+        var button = rt.gameObject.AddComponent<StandardButton>();
+        button.axisType = AxisType.Horn;
+        return button;
     }
 
     static UIBikePoint Marker(RectTransform parent, RectTransform canvas)
