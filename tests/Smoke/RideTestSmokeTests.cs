@@ -12,7 +12,7 @@ public sealed partial class RideTestSmokeTests
     private static partial Regex ErrorLine();
 
     [SmokeFact]
-    public void RideTest_After180Frames_DrawsTheScooterWhereTheCameraSeesIt()
+    public void RideTest_After180Frames_DrawsTheScooterWhereTheCameraSeesIt_UnderTheRidingControls()
     {
         var run = DesktopRun.Run("RideTest", 180);
 
@@ -36,5 +36,12 @@ public sealed partial class RideTestSmokeTests
         var corner = png.Mean(0f, 0.9f, 0.1f, 1f);
         Assert.True(Math.Abs(around.r - corner.r) + Math.Abs(around.g - corner.g) + Math.Abs(around.b - corner.b) > 30,
             $"scooter region {around} looks like the ground {corner}");
+
+        // The riding controls are up: the green GAS pill at the lower right (below its label) and the red BRAKE
+        // to its left, drawn over the road.
+        var gas = png.Mean(0.9f, 0.79f, 0.94f, 0.84f);
+        Assert.True(gas.g > gas.r + 60 && gas.g > gas.b + 30, $"no GAS button at the lower right: {gas}");
+        var brake = png.Mean(0.785f, 0.87f, 0.815f, 0.9f);
+        Assert.True(brake.r > brake.g + 60 && brake.r > brake.b + 60, $"no BRAKE button: {brake}");
     }
 }
