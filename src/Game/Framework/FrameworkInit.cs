@@ -18,6 +18,7 @@ public static class FrameworkInit
         Vehicles.PhysicsController.ResetForNewEngine();
         Vehicles.CharacterVisual.ResetForNewEngine();
         HighPriorityTouch.ResetForNewEngine();
+        Menus.MenuStatics.ResetForNewEngine();
         UnitTestUtility.ResetForNewEngine();
         UnitTestUtility.Init();
     }

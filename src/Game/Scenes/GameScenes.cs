@@ -20,6 +20,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
+        SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
 
         // Ride test
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
