@@ -31,7 +31,7 @@ public static class RewardPopupView
         adLabel.fontSize = 17;
         adLabel.fontStyle = FontStyle.Normal;
         PopupLook.Place(adLabel.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(230, 30));
-        var adIcon = PopupLook.Label(ad.transform, "Icon", "<b>▶ AD</b>", 30, PopupLook.Gold, TextAnchor.MiddleCenter);
+        var adIcon = PopupLook.Label(ad.transform, "Icon", "<b>WATCH AD</b>", 26, PopupLook.Gold, TextAnchor.MiddleCenter);
         PopupLook.Place(adIcon.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(230, 50));
 
         var cash = PopupLook.MakeButton(card.transform, "Cash Button", "", PopupLook.Accent, PopupLook.TextColor);
