@@ -9,6 +9,9 @@ namespace ZuvoDiri.Game.Tests.Popups;
 
 public sealed class PopupTests : GameTest
 {
+    // Keys pass through as they stand, so the tests read which text was chosen.
+    public PopupTests() => UIText.UseKeys();
+
     static Popup Build(int slots)
     {
         var canvas = new GameObject("Popup Canvas");

@@ -9,6 +9,9 @@ namespace ZuvoDiri.Game.Tests.Popups;
 
 public sealed class RewardPopupTests : GameTest
 {
+    // Keys pass through as they stand, so the tests read which text was chosen.
+    public RewardPopupTests() => UIText.UseKeys();
+
     const int Cost = 15_000;
 
     sealed class Outcome
