@@ -3,13 +3,14 @@ using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Mathematics;
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.UI;
+using InputApi = ZuvoDiri.Engine.Input.Input;
 
 namespace ZuvoDiri.Services.Adverts;
 
 /// <summary>
 /// The sponsor break on screen: a full-window card over everything with a countdown. Closing before the countdown
 /// ends is a skip; afterwards it is the reward. Update counts real time. The same component, without a window,
-/// ticks the desktop service's loads.
+/// ticks the desktop service's loads. Escape closes the break like its button.
 /// </summary>
 public sealed class SponsorBreak : Behaviour
 {
@@ -110,7 +111,14 @@ public sealed class SponsorBreak : Behaviour
             ticked.Tick(Time.unscaledDeltaTime);
             return;
         }
-        if (report == null || Earned) return;
+        if (report == null) return;
+        // Escape is the back key: it closes the break as its button does.
+        if (InputApi.backKeyDown)
+        {
+            Close();
+            return;
+        }
+        if (Earned) return;
         secondsLeft = MathF.Max(0f, secondsLeft - Time.unscaledDeltaTime);
         Refresh();
     }

@@ -90,6 +90,19 @@ public sealed class AdvertTests : GameTest
     }
 
     [Fact]
+    public void EscapeDuringTheSponsorBreak_IsASkip()
+    {
+        var ads = LoadedDesktop();
+        var results = new List<AdvertResult>();
+        ads.Show(results.Add);
+        TickSeconds(1f);
+        Host.Input.TapKey(ZuvoDiri.Engine.Input.KeyCode.Escape);
+        Step();
+        Assert.Equal([AdvertResult.Skipped], results);
+        Assert.False(ads.IsShowing);
+    }
+
+    [Fact]
     public void DesktopWithoutFill_EndsItsLoadEmpty_AndAFrozenLoadReachesTheTimeOut()
     {
         var empty = new DesktopAdvertService { loadSeconds = 0.5f, noFill = true };

@@ -123,6 +123,22 @@ public sealed class RewardPopupTests : GameTest
         Assert.Equal(2, ads.LoadRequests); // the first advert, then the next one after showing
     }
 
+    [Fact]
+    public void BackKeyWhileTheAdvertRuns_LeavesTheOfferForTheAdvertToClose()
+    {
+        var (popup, ads, _) = Build(true, true);
+        var outcome = Offer(popup);
+        popup.buttonAd!.onClick.Invoke();
+        Step();
+        Assert.True(popup.Back());
+        Assert.True(popup.IsFocused());
+
+        ads!.Finish(AdvertResult.Skipped);
+        Step();
+        Assert.Equal([false], outcome.rewarded);
+        Assert.False(popup.IsFocused());
+    }
+
     [Theory]
     [InlineData(20_000, true, 1, 5_000, null)]
     [InlineData(10_000, true, 0, 10_000, TransactionManager.NoMoneyKey)]

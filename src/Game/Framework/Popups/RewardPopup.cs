@@ -40,6 +40,8 @@ public sealed class RewardPopup : Singleton<RewardPopup>, IBackListener
     public int defaultCanvasOrder;
 
     RewardedAdsController? heardController;
+    // The advert is on screen: the back key belongs to it, not to the offer under it.
+    bool advertRunning;
 
     public int BackPriority => -101;
 
@@ -133,6 +135,7 @@ public sealed class RewardPopup : Singleton<RewardPopup>, IBackListener
 
     public bool Back()
     {
+        if (advertRunning) return true;
         if (!IsFocused()) return false;
         ClosePopup();
         return true;
@@ -147,11 +150,13 @@ public sealed class RewardPopup : Singleton<RewardPopup>, IBackListener
             FinishAdvert(false);
             return;
         }
+        advertRunning = true;
         CoroutineHelper.RunCoroutine(module.RewardedAdsController.ShowAd(AdTimeoutSeconds, FinishAdvert));
     }
 
     void FinishAdvert(bool success)
     {
+        advertRunning = false;
         onRewarded?.Invoke(success);
         ClosePopup();
     }
