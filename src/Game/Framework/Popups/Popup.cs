@@ -115,20 +115,20 @@ public sealed class Popup : Singleton<Popup>, IBackListener
                 slot.SetActive(false);
                 continue;
             }
-            var spec = buttons![i];
+            var entry = buttons![i];
             slot.SetActive(true);
             var image = slot.GetComponentInChildren<Image>(includeInactive: true);
-            if (image != null) image.color = spec.btnColor;
+            if (image != null) image.color = entry.btnColor;
             var label = slot.GetComponentInChildren<Text>(includeInactive: true);
             if (label != null)
             {
-                label.color = spec.textColor;
-                label.text = UIText.GetText(spec.text);
+                label.color = entry.textColor;
+                label.text = UIText.GetText(entry.text);
             }
             var button = slot.GetComponentInChildren<Button>(includeInactive: true);
             if (button == null) continue;
             button.onClick.RemoveAllListeners();
-            var action = spec.action;
+            var action = entry.action;
             button.onClick.AddListener(() =>
             {
                 Hide();
