@@ -3,6 +3,8 @@ using ZuvoDiri.Engine.Input;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Hud;
+using ZuvoDiri.Framework.Menus;
+using ZuvoDiri.Game.Tests.Menus;
 using ZuvoDiri.Vehicles;
 
 namespace ZuvoDiri.Game.Tests.Hud;
@@ -13,9 +15,13 @@ public sealed class ContextButtonTests : HudTest
     readonly GameplayHud hud;
     readonly Bike bike;
     readonly Transform player;
+    readonly MenuManager menu;
 
     public ContextButtonTests()
     {
+        MenuManager.ResetForNewEngine();
+        menu = MenuFixture.Build(("GasStationPanel", MenuType.GasStation, true), ("Shop", MenuType.Shop, true));
+        menu.gameObject.name = UIGasStationButton.MenuObjectName;
         ScooterTemplate.Register();
         new GameObject("Physics").AddComponent<PhysicsController>();
         new GameObject("Scooters").AddComponent<PlayerBikeController>();
@@ -27,6 +33,12 @@ public sealed class ContextButtonTests : HudTest
         player.position = new Vector3(-5f, 0f, 0f);
         hud = GameplayHud.Build();
         Tick(3);
+    }
+
+    public override void Dispose()
+    {
+        MenuManager.ResetForNewEngine();
+        base.Dispose();
     }
 
     bool EnterShown => hud.enterButton!.IsVisible;
@@ -83,8 +95,7 @@ public sealed class ContextButtonTests : HudTest
     [Fact]
     public void TheFuelButton_ShowsOnlyWhileTheRiddenScooterIsInAGasStation_AndFOpensItOnlyThen()
     {
-        int opened = 0;
-        hud.gasStation!.onOpenGasStation += () => opened++;
+        var panel = menu.Menu("GasStationPanel");
         hud.characterControls!.SetVisible(false);
         hud.bikeControls!.SetVisible(true);
         PlayerBike.Instance = bike.GetComponent<PlayerBike>();
@@ -92,17 +103,22 @@ public sealed class ContextButtonTests : HudTest
         Host.Input.PressKey(KeyCode.F);
         Step();
         Host.Input.ReleaseKey(KeyCode.F);
-        Assert.False(hud.gasStation.IsVisible);
-        Assert.Equal(0, opened);
+        Assert.False(hud.gasStation!.IsVisible);
+        Assert.False(panel.isShow);
 
         bike.inGasStation = true;
         Step();
         Host.Input.PressKey(KeyCode.F);
         Step();
         Host.Input.ReleaseKey(KeyCode.F);
-        Assert.True(hud.gasStation.IsVisible);
-        Assert.Equal(1, opened);
+        Assert.True(panel.isShow);
+        // With the panel open the button steps aside.
+        Step();
+        Assert.False(hud.gasStation.IsVisible);
 
+        menu.Back();
+        Step();
+        Assert.True(hud.gasStation.IsVisible);
         bike.inGasStation = false;
         Step();
         Assert.False(hud.gasStation.IsVisible);

@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.InputSystem;
+using ZuvoDiri.Framework.Menus;
 using Text = ZuvoDiri.Engine.UI.Text;
 
 namespace ZuvoDiri.Framework.Hud;
@@ -36,6 +37,7 @@ public sealed class GameplayHud : Behaviour
     public UIEnterExitScooterButton? enterButton, exitButton;
     public UIGasStationButton? gasStation;
     public UIBikePoint? bikePoint;
+    public GameplayUI? gameplayUI;
     /// <summary>The horn, an input-binding button (H on the keyboard) that the ridden scooter's sound listens to.</summary>
     public StandardButton? horn;
 
@@ -73,6 +75,10 @@ public sealed class GameplayHud : Behaviour
         hud.horn = Horn(riding);
 
         hud.bikePoint = Marker(root, canvasRect);
+        // The overlay that menus hide, and the camera panel that photo modes switch off.
+        var overlay = root.gameObject.AddComponent<GameplayUI>();
+        overlay.uiDragPanel = hud.cameraPanel.gameObject;
+        hud.gameplayUI = overlay;
         root.gameObject.SetActive(true);
         return hud;
     }

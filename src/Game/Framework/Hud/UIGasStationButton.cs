@@ -1,26 +1,35 @@
 using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Vehicles;
 
 namespace ZuvoDiri.Framework.Hud;
 
 /// <summary>
 /// Opens the fuel station panel. Shown only while the ridden scooter stands in a gas station, the riding controls
-/// are up and no photo or phone camera is open. A click, or F while the button is visible, opens the panel.
-/// Awake: listens for the cameras. Start: finds the button among the children. Update: visibility, then the key.
+/// are up, no menu of the gameplay menu manager (the object named "Menu") is shown and no photo or phone camera is
+/// open. A click, or F while the button is visible, opens the panel through that manager.
+/// Awake: listens for the cameras and finds the manager. Start: finds the button among the children. Update:
+/// visibility, then the key.
 /// </summary>
 [ExecutionOrder(FrameOrder.InputWriters)]
 public sealed class UIGasStationButton : Behaviour
 {
-    public bool allowToShow = true;
-    public Button? button;
+    public const string MenuObjectName = "Menu";
 
-    /// <summary>Raised when the button asks for the fuel station panel.</summary>
-    // TODO: open the GasStation menu through the "Menu" object's menu manager once the menus exist.
-    public event Action? onOpenGasStation;
+    public bool allowToShow = true;
+    public MenuManager? menuManager;
+    public Button? button;
 
     public bool IsVisible => button != null && button.gameObject.activeSelf;
 
-    protected override void Awake() => UIEvent.onCameraOpened += OnCameraOpened;
+    protected override void Awake()
+    {
+        UIEvent.onCameraOpened += OnCameraOpened;
+        if (menuManager == null) menuManager = FindMenuManager();
+    }
+
+    static MenuManager? FindMenuManager() =>
+        FindAll<MenuManager>(includeInactive: true).Find(m => m.gameObject.name == MenuObjectName);
 
     protected override void OnDestroy() => UIEvent.onCameraOpened -= OnCameraOpened;
 
@@ -43,6 +52,7 @@ public sealed class UIGasStationButton : Behaviour
     bool ShouldShow()
     {
         if (!allowToShow) return false;
+        if (menuManager != null && menuManager.menus.Exists(m => m != null && m.isShow)) return false;
         var group = UIBikeControls.Instance;
         if (group == null || !group.gameObject.activeInHierarchy) return false;
         var ridden = PlayerBike.Instance;
@@ -51,7 +61,13 @@ public sealed class UIGasStationButton : Behaviour
 
     void Open()
     {
-        Log.Info("[UIGasStationButton] Opening the fuel station.");
-        Guard.Raise(onOpenGasStation, "UIGasStationButton.onOpenGasStation");
+        // The menus may be built after the HUD.
+        if (menuManager == null) menuManager = FindMenuManager();
+        if (menuManager == null)
+        {
+            Log.Warn($"[UIGasStationButton] No menu manager named \"{MenuObjectName}\" in the scene; the fuel station cannot open.");
+            return;
+        }
+        menuManager.Goto(MenuType.GasStation);
     }
 }
