@@ -45,4 +45,24 @@ public sealed class BikePointTests : HudTest
         Step();
         Assert.False(marker.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void OnFootWithNoRiddenScooter_TheNearestParkedScooterIsMarked()
+    {
+        ScooterTemplate.Register();
+        new GameObject("Physics").AddComponent<PhysicsController>();
+        new GameObject("Scooters").AddComponent<PlayerBikeController>();
+        new GameObject("Player") { tag = "Player" }.transform.position = new Vector3(0f, 0f, 2f);
+        var bike = EngineObject.Instantiate(Resources.Load<Template>(ScooterTemplate.Path)!).GetComponent<Bike>()!;
+        bike.transform.position = new Vector3(-3f, 0f, 10f);
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.transform.position = new Vector3(0f, 2f, 0f);
+        var hud = GameplayHud.Build();
+        Tick(3);
+
+        // Ahead and to the left: left of the middle, inside the clamp.
+        var marker = hud.bikePoint!.image!;
+        Assert.True(marker.gameObject.activeSelf);
+        Assert.InRange(marker.rectTransform.anchoredPosition.X, 0.2f * 1600f, 0.5f * 1600f);
+    }
 }

@@ -6,6 +6,7 @@ namespace ZuvoDiri.Framework.Hud;
 
 /// <summary>
 /// The marker along the top of the screen that points at the parked scooter; hidden while the scooter is ridden.
+/// Getting off clears the ridden scooter, so on foot the nearest of the player's scooters is the one marked.
 /// LateUpdate (after the camera has moved): places the marker.
 /// </summary>
 public sealed class UIBikePoint : Behaviour
@@ -20,7 +21,7 @@ public sealed class UIBikePoint : Behaviour
     protected override void LateUpdate()
     {
         if (image == null) return;
-        var bike = PlayerBike.Instance != null ? PlayerBike.Instance.bike : null;
+        var bike = MarkedBike();
         var cam = Camera.main;
         bool show = bike != null && bike.riderVisual == null && cam != null;
         if (image.gameObject.activeSelf != show) image.gameObject.SetActive(show);
@@ -31,6 +32,16 @@ public sealed class UIBikePoint : Behaviour
         var rt = image.rectTransform;
         rt.anchorMin = rt.anchorMax = Vector2.Zero;
         rt.anchoredPosition = new Vector2(MarkerX(p) * canvas.X, HeightShare * canvas.Y);
+    }
+
+    /// <summary>The scooter last ridden, or on foot with none set, the nearest of the player's scooters.</summary>
+    static Bike? MarkedBike()
+    {
+        var ridden = PlayerBike.Instance;
+        if (ridden != null && ridden.bike != null) return ridden.bike;
+        var controller = PlayerBikeController.Instance;
+        var nearest = controller != null ? controller.nearestBike : null;
+        return nearest != null ? nearest.bike : null;
     }
 
     /// <summary>The marker's share of the screen width for the scooter's viewport point (z below 0 behind the camera).</summary>
