@@ -23,6 +23,7 @@ public static class GameScenes
 
         // Ride test
         SceneManager.RegisterBuilder(RideTestScene.Name, RideTestScene.Build);
+        WalkTestScene.Register();
 
         // City
         CityScenes.Register();
