@@ -37,6 +37,8 @@ public sealed partial class PlayerCharacter : Behaviour, PhysicsController.IPhys
 
     static readonly int[] FrameRateSteps = [60, 30, 15, 8, -1];
 
+    int lastActionFrame = -1;
+
     public static PlayerCharacter? Instance;
     /// <summary>True when getting on has completed, false when getting off begins its dismount.</summary>
     public static event Action<bool>? onEnterBike;
@@ -166,22 +168,30 @@ public sealed partial class PlayerCharacter : Behaviour, PhysicsController.IPhys
 
         while (true)
         {
+            // An action that ends in the frame it started (nothing to get on) must not run again in that frame.
+            if (Time.frameCount == lastActionFrame) yield return null;
+            lastActionFrame = -1;
             if (state == State.Walk)
             {
                 if (UserInput.enterExitPressed)
                 {
+                    lastActionFrame = Time.frameCount;
                     yield return stateCoroutine = StartRoutine(EnterScooter());
+                    ClearFinishedStateRoutine();
                     continue;
                 }
                 if (UserInput.pickCargoPressed)
                 {
+                    lastActionFrame = Time.frameCount;
                     yield return CargoAction();
                     continue;
                 }
             }
             else if (UserInput.enterExitPressed)
             {
+                lastActionFrame = Time.frameCount;
                 yield return stateCoroutine = StartRoutine(ExitScooter());
+                ClearFinishedStateRoutine();
                 if (UserInput.pickCargoPressed) yield return CargoAction();
                 continue;
             }
@@ -195,9 +205,16 @@ public sealed partial class PlayerCharacter : Behaviour, PhysicsController.IPhys
         SetBodyEnabled(false);
         bool putting = carryCargo != null;
         yield return stateCoroutine = StartRoutine(putting ? PutCargo() : PickCargo());
+        ClearFinishedStateRoutine();
         if (putting) yield return null;
         SetBodyEnabled(true);
         yield return null;
+    }
+
+    // An action that ends before its first frame clears the field before the field is set to it.
+    void ClearFinishedStateRoutine()
+    {
+        if (stateCoroutine is { IsDone: true }) stateCoroutine = null;
     }
 
     /// <summary>The rider's pose from the ridden scooter's speed (km/h): reversing, stopped or sitting.</summary>
