@@ -97,11 +97,15 @@ public static class WalkTestScene
         return go.transform;
     }
 
-    /// <summary>A 0.5 m box resting on the ground at <paramref name="foot"/> (its origin at its centre).</summary>
+    /// <summary>A 0.5 m box resting on the ground at <paramref name="foot"/>; its origin is its bottom, so a box set
+    /// down at a ground height stands on that ground.</summary>
     static void CargoBox(Vector3 foot, Color colour)
     {
-        var t = Solid("CargoBox", foot + new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), colour);
-        t.gameObject.AddComponent<Cargo>();
+        var root = new GameObject("CargoBox");
+        root.transform.position = foot;
+        var shape = Solid("Shape", foot + new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), colour);
+        shape.SetParent(root.transform, true);
+        root.AddComponent<Cargo>();
     }
 
     static void Customer(Vector3 foot)

@@ -91,9 +91,10 @@ public sealed partial class PlayerCharacter
         else
         {
             box.transform.SetParent(null, true);
-            box.SetCollidersEnabled(true);
+            // Measured before the box's own colliders come back, so the ray cannot land on the box itself.
             var p = box.transform.position;
             box.transform.SetPositionAndRotation(new Vector3(p.X, GroundHeightBelow(p), p.Z), Quaternion.Identity);
+            box.SetCollidersEnabled(true);
         }
         carryCargo = null;
 

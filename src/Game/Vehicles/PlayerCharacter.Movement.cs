@@ -84,9 +84,23 @@ public sealed partial class PlayerCharacter
 
         if (visual != null)
         {
-            visual.SetState(animState);
+            visual.SetState(CarryingPose(animState));
             visual.transform.position = foot;
         }
+    }
+
+    /// <summary>With the box controller on, standing and walking show the box held: the rider's controllers do not
+    /// remap Idle and FastRun themselves.</summary>
+    CharacterVisual.State CarryingPose(CharacterVisual.State s)
+    {
+        if (visual == null || visual.anim == null || visual.animControllerBox == null
+            || !ReferenceEquals(visual.anim.runtimeAnimatorController, visual.animControllerBox)) return s;
+        return s switch
+        {
+            CharacterVisual.State.Idle => CharacterVisual.State.BoxIdle,
+            CharacterVisual.State.FastRun => CharacterVisual.State.BoxWalk,
+            _ => s,
+        };
     }
 
     /// <summary>Holding the jump input jumps once; it must be released before the next jump.</summary>

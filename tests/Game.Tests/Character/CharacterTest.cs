@@ -112,11 +112,14 @@ public abstract class CharacterTest : GameTest
         return bike;
     }
 
-    /// <summary>A 0.5 m box (origin at its centre) standing on the ground at the foot point.</summary>
+        /// <summary>A 0.5 m box with its origin at its bottom, standing on the ground at the foot point.</summary>
     protected static Cargo Box(Vector3 foot, string name = "CargoBox")
     {
-        var box = StaticBox(foot + new Vector3(0f, 0.25f, 0f), new Vector3(0.5f), name);
-        return box.gameObject.AddComponent<Cargo>();
+        var root = new GameObject(name);
+        root.transform.position = foot;
+        var shape = StaticBox(foot + new Vector3(0f, 0.25f, 0f), new Vector3(0.5f), name + "Shape");
+        shape.transform.SetParent(root.transform, true);
+        return root.AddComponent<Cargo>();
     }
 
     protected static float HorizontalSpeed(PlayerCharacter p)
