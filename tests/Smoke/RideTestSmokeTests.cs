@@ -8,13 +8,16 @@ public sealed partial class RideTestSmokeTests
     [GeneratedRegex(@"\[RideTest\] Scooter on screen at (-?\d+) (-?\d+)")]
     private static partial Regex ScooterOnScreen();
 
+    [GeneratedRegex(@"^ERR ", RegexOptions.Multiline)]
+    private static partial Regex ErrorLine();
+
     [SmokeFact]
     public void RideTest_After180Frames_DrawsTheScooterWhereTheCameraSeesIt()
     {
         var run = DesktopRun.Run("RideTest", 180);
 
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.DoesNotContain("[Error]", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotMatch(ErrorLine(), run.Output);
         Assert.True(File.Exists(run.ScreenshotPath), "no screenshot: " + run.Output);
         var png = Png.Load(run.ScreenshotPath);
         var matches = ScooterOnScreen().Matches(run.Output);

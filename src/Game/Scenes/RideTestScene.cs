@@ -149,8 +149,6 @@ public static class RideTestScene
                     visual.SetState(CharacterVisual.State.BikeSitting);
                     bike.riderVisual = visual;
                 }
-                var cam = Camera.main;
-                if (cam != null) LogOnScreen(cam);
             }
             if (readout != null) readout.text = FormattableString.Invariant($"{bike.absSpeed:0} km/h");
         }

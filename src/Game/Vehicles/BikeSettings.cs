@@ -39,6 +39,7 @@ public sealed class BikeSettings
     public float wheelRadius = 0.25f;             // metres
 
     static BikeSettings? fallback;
+    bool validated; // the loaded asset is shared: checked (and its problems logged) once
 
     /// <summary>The asset, or the built-in values (logged once) when it is missing or unreadable.</summary>
     public static BikeSettings Load()
@@ -52,6 +53,8 @@ public sealed class BikeSettings
     /// <summary>Replaces values that would break the force model (zero or negative sizes, missing curves) by defaults.</summary>
     internal BikeSettings Validated()
     {
+        if (validated) return this;
+        validated = true;
         var d = new BikeSettings();
         if (!(mass > 0f)) Bad(nameof(mass), ref mass, d.mass);
         if (!(maxSpeed > 0f)) Bad(nameof(maxSpeed), ref maxSpeed, d.maxSpeed);

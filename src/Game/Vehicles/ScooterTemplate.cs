@@ -54,6 +54,7 @@ public static class ScooterTemplate
         bike.passengerExitPositionLeftSide = Node(go.transform, "PassengerExitLeft", new Vector3(-0.75f, 0f, -0.7f));
         bike.passengerExitPositionRightSide = Node(go.transform, "PassengerExitRight", new Vector3(0.75f, 0f, -0.7f));
         bike.bikeId = "bike_001";
+        BikeFx.Attach(bike);
 
         go.AddComponent<PlayerBike>();
         return go;

@@ -78,6 +78,33 @@ public sealed class BikeBrakeTests : ScooterTest
         Assert.InRange(t, 1.2f, 1.6f);
     }
 
+    [Theory]
+    // 60 fps: one step a frame; 10 fps: four sub-steps of 0.025 s; 4 fps: five of 0.04 s.
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 10f)]
+    [InlineData(1f / 4f)]
+    public void SlowFrames_StillRestOnTheSpringsAndStopInTheSameTime(float frameSeconds)
+    {
+        var bike = RiddenScooter();
+        float restHeight = bike.transform.position.Y;
+        RideUpTo(bike, 40f);
+        UserInput.brake = 1f;
+
+        float t = 0f;
+        while (bike.speed >= 2f && t < 5f)
+        {
+            Step(frameSeconds);
+            t += MathF.Min(frameSeconds, 0.2f); // frames past 0.2 s are simulated as 0.2 s
+        }
+        UserInput.brake = 0f;
+        TickSeconds(2f, frameSeconds);
+
+        // About 1.36 s as at 60 fps, give or take a frame.
+        Assert.InRange(t, 1.2f, 1.6f + frameSeconds);
+        Assert.Equal(restHeight, bike.transform.position.Y, 2);
+        Assert.True(bike.absSpeed < 2f);
+    }
+
     [Fact]
     public void ForcedBraking_WithTheRidersInputOff_StopsAndParksTheScooter()
     {

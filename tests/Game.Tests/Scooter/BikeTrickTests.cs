@@ -112,7 +112,7 @@ public sealed class BikeTrickTests : ScooterTest
     public void RidingForward_SpinsTheWheelVisualsForwardAndSteersTheHandlebar()
     {
         var bike = RiddenScooter();
-        var handlebar = bike.visual!.steerPivot!;
+        var handlebar = bike.transform.FindDeep("SteerPivot")!; // turned by the scooter's animator
         RideUpTo(bike, 15f);
         UserInput.steering = true;
         UserInput.steer = new Vector2(1f, 0f);

@@ -57,4 +57,27 @@ public sealed class RideTestSceneTests : GameTest
         Assert.InRange(heading, 5f, 120f);
         Assert.True(bike.absSpeed < 6f, $"still at {bike.speed} km/h");
     }
+
+    [Fact]
+    public void RideTest_FullThrottleOverTheKerbAndTheRamp_LandsAndRidesOnUpright()
+    {
+        var bike = LoadRideTest();
+        Host.Input.PressKey(KeyCode.W);
+
+        bool airborne = false;
+        float maxHeight = 0f;
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            Step();
+            airborne |= !bike.frontWheel!.raycasted && !bike.rearWheel!.raycasted;
+            maxHeight = MathF.Max(maxHeight, bike.transform.position.Y);
+        }
+
+        // The ramp's lip stands 1.25 m high at z = 35; at about 40 km/h the scooter flies off it.
+        Assert.True(airborne, "never left the ground");
+        Assert.InRange(maxHeight, 1f, 4f);
+        Assert.True(bike.transform.position.Z > 60f, $"stopped at {bike.transform.position}");
+        Assert.True(bike.frontWheel!.raycasted && bike.rearWheel!.raycasted);
+        Assert.True(bike.transform.up.Y > 0.95f);
+    }
 }

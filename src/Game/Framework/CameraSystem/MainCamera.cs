@@ -1,0 +1,157 @@
+using ZuvoDiri.Engine.Rendering;
+
+namespace ZuvoDiri.Framework.CameraSystem;
+
+/// <summary>
+/// The third-person camera of the city: orbits the player under the camera drag, swings back behind the ridden
+/// scooter half a second after the last drag, sits a metre further out while riding and pulls in against
+/// <see cref="clippingMask"/>. Other parts switch it off (photo modes, dialogue) by disabling the component; while
+/// disabled it neither reads input nor moves.
+/// Awake: becomes <see cref="Instance"/>. Update: the drag turns yaw and pitch. LateUpdate: follows and places itself.
+/// </summary>
+public class MainCamera : Behaviour
+{
+    /// <summary>Degrees of yaw per screen height of drag.</summary>
+    public const float DragDegreesPerScreenHeight = 150f;
+    public const float DragHoldSeconds = 0.5f;      // after the last drag before swinging back
+    public const float FollowPitchDegrees = 15f;    // pitch behind the scooter
+    public const float FollowRate = 4f;             // share per second of the swing back and the pivot height
+    public const float PivotHeight = 1.5f;          // metres above the followed visual
+    public const float ZoomShiftRate = 2f;          // share per second
+
+    static MainCamera? instance;
+    static Runtime? instanceRuntime;
+
+    /// <summary>The last camera created (a home camera too).</summary>
+    public static MainCamera? Instance
+    {
+        get => instance != null && ReferenceEquals(instanceRuntime, Runtime.Current) ? instance : null;
+        private set
+        {
+            instance = value;
+            instanceRuntime = Runtime.Current;
+        }
+    }
+
+    public Quaternion yRot = Quaternion.Identity;
+    public Quaternion xRot = Quaternion.Identity;
+    public float delayToFollowDirection;
+    public Transform? folowDirection;
+    public int clippingMask = Engine.Physics.Physics.DefaultRaycastLayers;
+    public float maxDistance = 3f;
+    public float minDistance = 0.5f;
+    public float currentDistance;
+    public float yRotationMin = -10f;
+    public float yRotationMax = 45f;
+    public float zoomShift;
+    public Vector3 tpos;
+    bool insideHouse;
+
+    /// <summary>The followed player; found in the scene when not set.</summary>
+    public IMainCameraTarget? target;
+    public ICameraRaycaster raycaster = CameraRaycaster.Default;
+    Transform? lastRidden;
+    int nextTargetSearch;
+    const int TargetSearchFrames = 30;
+
+    public bool isInsideHouse
+    {
+        get => insideHouse;
+        set => insideHouse = value;
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        yRot = Quaternion.Identity;
+        xRot = Quaternion.Identity;
+        currentDistance = maxDistance;
+    }
+
+    /// <summary>Swing behind the scooter at once (mounting).</summary>
+    public void EnteredVehicle() => delayToFollowDirection = 0f;
+
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        if (angle > 180f) angle -= 360f;
+        return Math.Clamp(angle, min, max);
+    }
+
+    protected override void Update() => InputStep(Time.deltaTime);
+
+    /// <summary>The drag of this frame turns the view; yaw is free, pitch stays within its limits.</summary>
+    public void InputStep(float dt)
+    {
+        if (UserInput.cameraDragIsPressed) delayToFollowDirection = DragHoldSeconds;
+        else delayToFollowDirection -= dt;
+
+        float k = DragDegreesPerScreenHeight / Math.Max(1, Screen.height);
+        var drag = UserInput.cameraDrag;
+        var pitched = xRot * Quat.AngleAxis(k * drag.Y * -0.5f, Vector3.UnitX);
+        float pitch = ClampAngle(Quat.ToEuler(pitched).X, yRotationMin, yRotationMax);
+        xRot = Quat.AngleAxis(pitch, Vector3.UnitX);
+        yRot *= Quat.AngleAxis(k * drag.X, Vector3.UnitY);
+    }
+
+    protected override void LateUpdate()
+    {
+        var t = FindTarget();
+        if (t?.cameraPivot is not { } pivot || pivot == null) return;
+        FollowRidden(t);
+        LateStep(pivot.position, Time.deltaTime);
+    }
+
+    /// <summary>The set target, or the first in the scene; looked for at most every <see cref="TargetSearchFrames"/> frames.</summary>
+    protected IMainCameraTarget? FindTarget()
+    {
+        if (target is Component c && c == null) target = null;
+        if (target == null && Time.frameCount >= nextTargetSearch)
+        {
+            target = FindFirst<IMainCameraTarget>();
+            nextTargetSearch = Time.frameCount + TargetSearchFrames;
+        }
+        return target;
+    }
+
+    /// <summary>Picks up mounting and dismounting from the target.</summary>
+    void FollowRidden(IMainCameraTarget t)
+    {
+        var ridden = t.riddenVehicle;
+        if (ridden == lastRidden) return;
+        lastRidden = ridden;
+        folowDirection = ridden;
+        if (ridden != null) EnteredVehicle();
+    }
+
+    /// <summary>Places the camera around the followed visual at <paramref name="p"/>.</summary>
+    public void LateStep(Vector3 p, float dt)
+    {
+        SwingAndZoom(dt);
+        tpos.X = p.X;
+        tpos.Z = p.Z;
+        tpos.Y += (p.Y + PivotHeight - tpos.Y) * Math.Clamp(FollowRate * dt, 0f, 1f);
+        transform.SetPositionAndRotation(tpos, yRot * xRot);
+
+        float d = maxDistance + zoomShift;
+        if (!insideHouse)
+        {
+            var origin = new Vector3(p.X, p.Y + PivotHeight, p.Z);
+            if (raycaster.Raycast(origin, -transform.forward, d, clippingMask, out float hit, out _))
+                d = Math.Clamp(hit, minDistance, d);
+        }
+        currentDistance = d;
+        transform.position = tpos - transform.forward * d;
+    }
+
+    /// <summary>The riding zoom and the swing back behind the scooter once the drag has rested.</summary>
+    protected void SwingAndZoom(float dt)
+    {
+        bool following = folowDirection != null;
+        zoomShift += ((following ? 1f : 0f) - zoomShift) * Math.Clamp(ZoomShiftRate * dt, 0f, 1f);
+        if (!following || delayToFollowDirection > 0f) return;
+        float heading = Quat.ToEuler(folowDirection!.rotation).Y;
+        yRot = Quat.Slerp(yRot, Quat.AngleAxis(heading, Vector3.UnitY), FollowRate * dt);
+        xRot = Quat.Slerp(xRot, Quat.AngleAxis(FollowPitchDegrees, Vector3.UnitX), FollowRate * dt);
+    }
+}
