@@ -3,6 +3,7 @@ using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.CameraSystem;
 using ZuvoDiri.Orders;
 using ZuvoDiri.Vehicles;
 using ZuvoDiri.Vehicles.Rigs;
@@ -79,7 +80,8 @@ public static class WalkTestScene
         var cam = cameraGo.AddComponent<Camera>();
         cam.backgroundColor = Sky;
         cam.farClipPlane = 200f;
-        cameraGo.AddComponent<FollowCamera>().player = player;
+        cameraGo.AddComponent<MainCamera>().target = player;
+        cameraGo.AddComponent<RiderReport>().player = player;
 
         var help = new GameObject("Help").AddComponent<ScreenLabel>();
         help.text = "WASD walk   Space jump   Q get on/off   E pick up/put down   (riding: W S A D)";
@@ -142,29 +144,16 @@ public static class WalkTestScene
         }
     }
 
-    /// <summary>Keeps a fixed heading behind and above the player (or the ridden scooter) so WASD maps to the screen.</summary>
-    // TODO: the game's main camera takes over here when it is built.
-    sealed class FollowCamera : Behaviour
+    /// <summary>Logs where the rider shows on screen once a second, for the smoke test.</summary>
+    sealed class RiderReport : Behaviour
     {
         public PlayerCharacter? player;
-        static readonly Vector3 Offset = new(0f, 3.4f, -6.5f); // m from the followed point
-        const float Follow = 5f; // per second
-        bool placed;
 
         protected override void LateUpdate()
         {
-            if (player == null) return;
-            var target = CameraLink.followDirection != null ? CameraLink.followDirection.position : player.Position;
-            var want = target + Offset;
-            float k = placed ? Mathf.Clamp01(Follow * Time.deltaTime) : 1f;
-            placed = true;
-            transform.position = Vector3.Lerp(transform.position, want, k);
-            transform.LookAt(transform.position - Offset + new Vector3(0f, 1f, 0f));
-            if (Time.frameCount % 60 == 0 && GetComponent<Camera>() is { } cam)
-            {
-                var p = cam.WorldToScreenPoint(player.Position + new Vector3(0f, 1f, 0f));
-                Log.Info(FormattableString.Invariant($"[WalkTest] Rider on screen at {p.X:0} {p.Y:0}, {player.state}."));
-            }
+            if (player == null || Time.frameCount % 60 != 0 || GetComponent<Camera>() is not { } cam) return;
+            var p = cam.WorldToScreenPoint(player.Position + new Vector3(0f, 1f, 0f));
+            Log.Info(FormattableString.Invariant($"[WalkTest] Rider on screen at {p.X:0} {p.Y:0}, {player.state}."));
         }
     }
 }

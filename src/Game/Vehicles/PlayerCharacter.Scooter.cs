@@ -44,8 +44,7 @@ public sealed partial class PlayerCharacter
         SetBodyEnabled(false);
 
         PlayerBike.Instance = ridden;
-        CameraLink.followDirection = bike.transform;
-        CameraLink.delayToFollowDirection = 0f;
+        CameraLink.Follow(bike.transform);
 
         bool right = ChooseBoardingSide(bike, transform.position, out float startDistanceSqr);
         lastSideRight = right;
@@ -197,7 +196,7 @@ public sealed partial class PlayerCharacter
             visual.SetState(CharacterVisual.State.Idle);
         }
 
-        CameraLink.followDirection = null;
+        CameraLink.Follow(null);
         RiderControls.SetCharacterVisible(true);
 
         var heading = bike.transform.forward;

@@ -2,6 +2,7 @@ using System.Collections;
 using ZuvoDiri.Engine.Input;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.CameraSystem;
 
 namespace ZuvoDiri.Vehicles;
 
@@ -13,7 +14,7 @@ namespace ZuvoDiri.Vehicles;
 /// riding, the visual follows the object. PhysicsUpdate: the movement (forces only there). OnDestroy: lets go of
 /// the physics controller and the hand-over routines.
 /// </summary>
-public sealed partial class PlayerCharacter : Behaviour, PhysicsController.IPhysicsUpdateObject
+public sealed partial class PlayerCharacter : Behaviour, PhysicsController.IPhysicsUpdateObject, IMainCameraTarget
 {
     public enum State
     {
@@ -81,6 +82,9 @@ public sealed partial class PlayerCharacter : Behaviour, PhysicsController.IPhys
     public Vector3 Position => visual != null ? visual.transform.position : transform.position;
     public Quaternion Rotation => visual != null ? visual.transform.rotation : transform.rotation;
     public Transform Transform => visual != null ? visual.transform : transform;
+    Transform? IMainCameraTarget.cameraPivot => Transform;
+    /// <summary>The ridden scooter from the start of getting on to the end of getting off.</summary>
+    Transform? IMainCameraTarget.riddenVehicle => CameraLink.followDirection;
 
     protected override void Awake()
     {
