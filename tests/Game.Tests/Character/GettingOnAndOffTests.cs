@@ -153,4 +153,40 @@ public sealed class GettingOnAndOffTests : CharacterTest
         Assert.Null(p.stateCoroutine);
         Assert.True(p.IsBodyEnabled);
     }
+
+    /// <summary>Keeps pushing the scooter along at 30 km/h, as a wedged or airborne scooter that never brakes would.</summary>
+    sealed class NeverSlows : Behaviour
+    {
+        public Bike? bike;
+        public bool on = true;
+        protected override void Update()
+        {
+            if (on && bike != null && bike.body != null && !bike.body.isKinematic) bike.body.velocity = bike.transform.forward * (30f / 3.6f);
+        }
+    }
+
+    [Fact]
+    public void GettingOff_AScooterThatNeverSlows_StopsItAfterFiveSecondsOfBraking()
+    {
+        var bike = ParkedScooter(new Vector3(0f, 0.05f, 0f));
+        var p = Player(new Vector3(-0.75f, 0f, -0.1f), RigVisual());
+        Script.PressEnterExit();
+        Assert.True(SecondsUntil(() => p.state == PlayerCharacter.State.Ride && p.stateCoroutine == null, 10f) < 10f);
+        var push = bike.gameObject.AddComponent<NeverSlows>();
+        push.bike = bike;
+        TickSeconds(0.5f);
+        float announcedAfter = -1f, t = 0f;
+        PlayerCharacter.onEnterBike += entered => { if (!entered) announcedAfter = t; };
+
+        Script.PressEnterExit();
+        for (; t < 12f && p.stateCoroutine == null; t += 1f / 60f) Step();
+        for (; t < 12f && announcedAfter < 0f; t += 1f / 60f) Step();
+        push.on = false;
+
+        // Five seconds of braking are waited for, then the scooter is stopped and the dismount begins.
+        Assert.InRange(announcedAfter, 4.9f, 5.3f);
+        Assert.Equal(PlayerCharacter.State.Walk, p.state);
+        Assert.True(SecondsUntil(() => p.stateCoroutine == null, 8f) < 8f);
+        Assert.Null(PlayerBike.Instance);
+    }
 }

@@ -157,4 +157,17 @@ public sealed class WalkingTests : CharacterTest
     [InlineData(45, 45)]
     public void FrameRateKey_CyclesThroughTheCaps(int current, int next) =>
         Assert.Equal(next, PlayerCharacter.NextFrameRate(current));
+
+    [Fact]
+    public void WithTheCityCamera_WalkingTurnsWithItsYaw()
+    {
+        CameraLink.yawSource = null;
+        var camera = new GameObject("Main Camera").AddComponent<ZuvoDiri.Framework.CameraSystem.MainCamera>();
+        var p = Player(Vector3.Zero);
+        camera.yRot = Quat.AngleAxis(-90f, Vector3.UnitY);
+        Script.move = new Vector2(0f, 1f);
+        TickSeconds(2f);
+        // The camera turned to face -X: forward walks towards -X.
+        Assert.True(p.body!.velocity.X < -5f, $"velocity {p.body.velocity}");
+    }
 }
