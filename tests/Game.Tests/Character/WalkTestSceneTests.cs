@@ -53,4 +53,24 @@ public sealed class WalkTestSceneTests : GameTest
         Host.Input.TapKey(KeyCode.E);
         Assert.True(SecondsUntil(() => p.carryCargo != null && p.stateCoroutine == null && p.IsBodyEnabled, 10f) < 10f);
     }
+
+    [Fact]
+    public void WalkTest_TheCustomerHandsOverAPackage_AndTakesItBackOnTheNextVisit()
+    {
+        SceneManager.LoadSceneNow(ZuvoDiri.Scenes.WalkTestScene.Name);
+        Tick(30);
+        var p = PlayerCharacter.Instance!;
+
+        // The customer stands at (-3, 0, -2.5); one metre away is within reach.
+        p.TeleportTo(new Vector3(-3f, 0f, -1.5f));
+        Assert.True(SecondsUntil(() => p.deliveryItem != null && p.pickupCoroutine == null, 10f) < 10f);
+        Assert.True(p.IsCarryPackage);
+        Assert.True(p.IsBodyEnabled);
+
+        p.TeleportTo(new Vector3(3f, 0f, -6f));
+        Tick(10);
+        p.TeleportTo(new Vector3(-3f, 0f, -1.5f));
+        Assert.True(SecondsUntil(() => p.deliveryItem == null && p.dropCoroutine == null, 10f) < 10f);
+        Assert.True(p.IsBodyEnabled);
+    }
 }
