@@ -1,6 +1,7 @@
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.InputSystem;
 using ZuvoDiri.Framework.Menus;
+using ZuvoDiri.Vehicles;
 using Text = ZuvoDiri.Engine.UI.Text;
 
 namespace ZuvoDiri.Framework.Hud;
@@ -37,9 +38,35 @@ public sealed class GameplayHud : Behaviour
     public UIEnterExitScooterButton? enterButton, exitButton;
     public UIGasStationButton? gasStation;
     public UIBikePoint? bikePoint;
+    public UIJumpClimbButton? jump;
+    public UIPickDropCargoButton? cargo;
     public GameplayUI? gameplayUI;
     /// <summary>The horn, an input-binding button (H on the keyboard) that the ridden scooter's sound listens to.</summary>
     public StandardButton? horn;
+
+    bool shownCharacter, shownBike;
+
+    protected override void Start()
+    {
+        shownCharacter = RiderControls.characterControlsVisible;
+        shownBike = RiderControls.bikeControlsVisible;
+    }
+
+    // The player character switches the groups through its control flags while getting on and off and during
+    // hand-overs; the groups follow them when they change.
+    protected override void Update()
+    {
+        if (RiderControls.characterControlsVisible != shownCharacter)
+        {
+            shownCharacter = RiderControls.characterControlsVisible;
+            if (characterControls != null) characterControls.SetVisible(shownCharacter);
+        }
+        if (RiderControls.bikeControlsVisible != shownBike)
+        {
+            shownBike = RiderControls.bikeControlsVisible;
+            if (bikeControls != null) bikeControls.SetVisible(shownBike);
+        }
+    }
 
     /// <summary>Builds the HUD canvas; the controls wake once every field is set.</summary>
     public static GameplayHud Build()
@@ -64,6 +91,8 @@ public sealed class GameplayHud : Behaviour
         hud.characterControls = walking.gameObject.AddComponent<UICharacterControls>();
         Hint(walking, "MOVE");
         hud.enterButton = EnterExit(walking, "EnterButton", true, new Vector2(-120f, 330f), Accent, "RIDE");
+        hud.jump = Jump(walking);
+        hud.cargo = Cargo(walking);
 
         var riding = Group(root, "BikeControls");
         hud.bikeControls = riding.gameObject.AddComponent<UIBikeControls>();
@@ -148,6 +177,40 @@ public sealed class GameplayHud : Behaviour
         var c = holder.gameObject.AddComponent<UIEnterExitScooterButton>();
         c.enterButton = onFoot;
         c.button = button;
+        return c;
+    }
+
+    static UIJumpClimbButton Jump(RectTransform parent)
+    {
+        var holder = Corner(parent, "JumpButton", new Vector2(1f, 0f), new Vector2(-130f, 150f), new Vector2(150f, 150f));
+        var button = ButtonChild(holder, Blue, "", "Space", TextColor);
+        var icon = UIBuild.Child(button.transform, "Icon");
+        icon.anchoredPosition = new Vector2(0f, 12f);
+        icon.sizeDelta = new Vector2(64f, 64f);
+        var image = Fill(icon, TextColor, HudSprites.ArrowUp(), sliced: false);
+        image.raycastTarget = false;
+        var c = holder.gameObject.AddComponent<UIJumpClimbButton>();
+        c.button = button;
+        c.image = image;
+        c.jumpSprite = HudSprites.ArrowUp();
+        c.climbSprite = HudSprites.Steps();
+        return c;
+    }
+
+    static UIPickDropCargoButton Cargo(RectTransform parent)
+    {
+        var holder = Corner(parent, "CargoButton", new Vector2(1f, 0f), new Vector2(-310f, 130f), new Vector2(130f, 130f));
+        var button = ButtonChild(holder, Gold, "", "E", DarkText);
+        var hand = UIBuild.Child(button.transform, "Hand");
+        hand.Stretch();
+        Label(hand, "BOX", 26f, DarkText, new Vector2(0f, 8f));
+        var handBike = UIBuild.Child(button.transform, "HandBike");
+        handBike.Stretch();
+        Label(handBike, "LOAD", 26f, DarkText, new Vector2(0f, 8f));
+        var c = holder.gameObject.AddComponent<UIPickDropCargoButton>();
+        c.button = button;
+        c.hand = hand.gameObject;
+        c.handBike = handBike.gameObject;
         return c;
     }
 

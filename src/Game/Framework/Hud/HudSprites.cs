@@ -4,7 +4,7 @@ using ZuvoDiri.Engine.UI;
 
 namespace ZuvoDiri.Framework.Hud;
 
-/// <summary>White shapes for the touch controls, tinted by their images: a ring and an arrow head. One texture each per engine.</summary>
+/// <summary>White shapes for the touch controls, tinted by their images: a ring, an arrow head and steps. One texture each per engine.</summary>
 public static class HudSprites
 {
     const int Size = 128; // texture pixels
@@ -25,6 +25,15 @@ public static class HudSprites
             // Inside below both slanted sides and above the base.
             float side = 0.9f - y - 1.8f * MathF.Abs(x);
             return Math.Clamp(Edge(side) * Edge(y + 0.7f), 0f, 1f);
+        });
+
+    /// <summary>Three steps rising to the right: climbing.</summary>
+    public static Sprite Steps() =>
+        Make("Steps", (x, y) =>
+        {
+            float top = -0.45f + 0.45f * MathF.Floor((x + 0.85f) / 0.57f); // step tops at -0.45, 0 and 0.45
+            bool inside = x > -0.85f && x < 0.86f && y > -0.8f && y < top;
+            return inside ? 1f : 0f;
         });
 
     // Antialiasing over about one texture pixel, for a signed distance in shape units (radius 1).

@@ -36,14 +36,27 @@ public sealed class UIEnterExitScooterButton : Behaviour
 
     void UpdateVisibility()
     {
-        // TODO: hide while the player character carries a cargo box, and take its position, once it exists.
-        if (!enterButton) return;
-        var player = PlayerBikeController.Instance != null ? PlayerBikeController.Instance.player : null;
-        if (player == null) return;
-        var nearest = PlayerBikeController.Instance!.nearestBike;
+        var character = PlayerCharacter.Instance;
+        if (character != null && character.carryCargo != null)
+        {
+            button!.gameObject.SetActive(false);
+            return;
+        }
+        if (!enterButton)
+        {
+            // Back once the box is put down.
+            if (character != null) button!.gameObject.SetActive(true);
+            return;
+        }
+        var controller = PlayerBikeController.Instance;
+        if (controller == null) return;
+        // The character's model, or in scenes without one the player's marker object.
+        Vector3? from = character != null ? character.Position : controller.player != null ? controller.player.position : null;
+        if (from == null) return;
+        var nearest = controller.nearestBike;
         // With no scooter near, a button left showing would ask to mount nothing.
         var bike = nearest != null ? nearest.bike : null;
-        button!.gameObject.SetActive(bike != null && IsNearExit(player.position, bike));
+        button!.gameObject.SetActive(bike != null && IsNearExit(from.Value, bike));
     }
 
     /// <summary>Whether <paramref name="from"/> is within a metre of either of the scooter's exit points.</summary>
