@@ -12,7 +12,7 @@ public sealed partial class RideTestSmokeTests
     private static partial Regex ErrorLine();
 
     [SmokeFact]
-    public void RideTest_After180Frames_DrawsTheScooterWhereTheCameraSeesIt_UnderTheRidingControls()
+    public void RideTest_After180Frames_DrawsTheScooterWhereTheCameraSeesIt_BesideThePlayerOnFoot_UnderTheWalkingControls()
     {
         var run = DesktopRun.Run("RideTest", 180);
 
@@ -37,11 +37,11 @@ public sealed partial class RideTestSmokeTests
         Assert.True(Math.Abs(around.r - corner.r) + Math.Abs(around.g - corner.g) + Math.Abs(around.b - corner.b) > 30,
             $"scooter region {around} looks like the ground {corner}");
 
-        // The riding controls are up: the green GAS pill at the lower right (below its label) and the red BRAKE
-        // to its left, drawn over the road.
-        var gas = png.Mean(0.9f, 0.79f, 0.94f, 0.84f);
-        Assert.True(gas.g > gas.r + 60 && gas.g > gas.b + 30, $"no GAS button at the lower right: {gas}");
-        var brake = png.Mean(0.785f, 0.87f, 0.815f, 0.9f);
-        Assert.True(brake.r > brake.g + 60 && brake.r > brake.b + 60, $"no BRAKE button: {brake}");
+        // The player starts on foot half a metre from the scooter: the green RIDE button is up at the right (its
+        // left edge, clear of the labels) and the blue jump button below it.
+        var ride = png.Mean(0.893f, 0.62f, 0.903f, 0.645f);
+        Assert.True(ride.g > ride.r + 60 && ride.g > ride.b + 30, $"no RIDE button: {ride}");
+        var jump = png.Mean(0.883f, 0.82f, 0.893f, 0.845f);
+        Assert.True(jump.b > jump.r + 60, $"no jump button: {jump}");
     }
 }

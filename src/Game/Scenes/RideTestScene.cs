@@ -18,16 +18,19 @@ using Text = ZuvoDiri.Engine.UI.Text;
 namespace ZuvoDiri.Scenes;
 
 /// <summary>
-/// A riding ground for the scooter: flat ground, a kerb, a pavement, a ramp and loose boxes, the scooter with a
-/// seated rider, the gameplay HUD's riding controls (drag the left side to steer, hold GAS and slide its thumb down
-/// for a wheelie or up for a stoppie, BRAKE), the same on the keyboard (W, S, A/D, Space, Left Shift), the main
-/// camera following the scooter and dragged on the right side, the physics controller and the music.
+/// A riding ground for the scooter: flat ground, a kerb, a pavement, a ramp and loose boxes, the player on foot
+/// beside the parked scooter (RIDE or Q gets on, OFF or Q gets off), the gameplay HUD (drag the left side to walk
+/// or steer, hold GAS and slide its thumb down for a wheelie or up for a stoppie, BRAKE, HORN), the same on the
+/// keyboard (WASD, Space, Left Shift, H), the main camera following the player and dragged on the right side, the
+/// physics controller, the scooter's sounds and the music.
 /// </summary>
 public static class RideTestScene
 {
     public const string Name = "RideTest";
 
     static readonly Color Sky = new(0.58f, 0.78f, 0.95f);
+    /// <summary>Where the player starts: half a metre out from the scooter's left exit point.</summary>
+    public static readonly Vector3 PlayerStart = new(-1.25f, 0f, -0.1f);
 
     public static void Build(Scene scene)
     {
@@ -41,6 +44,7 @@ public static class RideTestScene
         input.AddComponent<KeyboardThumb>();
         input.AddComponent<CustomInputModule>();
         new GameObject("PlayerBikes").AddComponent<PlayerBikeController>();
+        new GameObject("Cargo").AddComponent<CargoController>();
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.transform.rotation = Quat.Euler(50f, -35f, 0f);
@@ -65,22 +69,20 @@ public static class RideTestScene
 
         var scooter = EngineObject.Instantiate(Resources.Load<Template>(ScooterTemplate.Path)!);
         scooter.transform.position = new Vector3(0f, 0.05f, 0f);
-        var bike = scooter.GetComponent<Bike>()!;
-        var rider = EngineObject.Instantiate(Resources.Load<Template>(RiderTemplates.MalePath)!, bike.visualRoot);
-        rider.transform.localPosition = ScooterModel.RiderSeat;
-        scooter.AddComponent<Rider>().visual = rider.GetComponent<CharacterVisual>();
+        var rideScript = scooter.AddComponent<Rider>();
+        var rider = EngineObject.Instantiate(Resources.Load<Template>(RiderTemplates.MalePath)!);
+        var player = PlayerCharacterBuilder.Build(PlayerStart + new Vector3(0f, 0.3f, 0f), rider.GetComponent<CharacterVisual>());
+        rider.transform.SetPositionAndRotation(PlayerStart, Quat.Euler(0f, 90f, 0f));
 
         var cameraGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = cameraGo.AddComponent<Camera>();
         cam.backgroundColor = Sky;
         cam.farClipPlane = 300f;
         cameraGo.AddComponent<AudioListener>();
-        cameraGo.AddComponent<MainCamera>().target = scooter.AddComponent<BikeCameraTarget>();
+        cameraGo.AddComponent<MainCamera>().target = player;
 
         var hud = GameplayHud.Build();
-        var rideScript = scooter.GetComponent<Rider>()!;
-        rideScript.hud = hud;
-        TopLeftText(hud.transform, "Help", "Drag left: steer   GAS / W: throttle (slide down: wheelie, up: stoppie)   BRAKE / S   HORN / H   drag right: look", 20f, -18f);
+        TopLeftText(hud.transform, "Help", "RIDE / Q: get on   Drag left: steer   GAS / W: throttle (slide down: wheelie, up: stoppie)   BRAKE / S   HORN / H   drag right: look", 20f, -18f);
         rideScript.readout = TopLeftText(hud.transform, "Speed", "", 34f, -50f);
 
         GlobalSoundControl.CreateInstance();
@@ -146,20 +148,23 @@ public static class RideTestScene
         }
     }
 
-    /// <summary>Sits the player on the scooter at the first frame: ridden, rested, and its bumps reported.</summary>
+    /// <summary>Readies the scooter (a rested rider, bumps reported), shows its speed and logs where it is on screen.</summary>
     sealed class Rider : Behaviour
     {
         public Text? readout;
-        public CharacterVisual? visual;
-        public GameplayHud? hud;
         Bike? bike;
-        bool mounted;
+        bool wasRidden;
         const float MusicFadeSeconds = 2f;
         const float MusicVolume = 0.8f;
 
         protected override void Start()
         {
             bike = GetComponent<Bike>();
+            if (bike != null)
+            {
+                DurabilitySystem.InitBike(bike);
+                DurabilitySystem.SetHitSystemsEnabled(bike, true);
+            }
             DurabilitySystem.onBikeHit += OnHit;
             // Once the scene is awake, so the sound object's sources can play.
             GlobalSoundControl.Instance?.PlayBGM(Resources.Load<AudioClip>(ProceduralClips.MusicLoop), true, MusicFadeSeconds, MusicVolume);
@@ -170,26 +175,10 @@ public static class RideTestScene
         protected override void Update()
         {
             if (bike == null || !bike.IsReady) return;
-            if (!mounted)
-            {
-                mounted = true;
-                PlayerBike.Instance = GetComponent<PlayerBike>();
-                bike.Pause(false);
-                PlayerStats.CurrentStamina = PlayerStats.MaxStamina;
-                DurabilitySystem.InitBike(bike);
-                DurabilitySystem.SetHitSystemsEnabled(bike, true);
-                if (visual != null)
-                {
-                    visual.SetAnimController(visual.animControllerRide);
-                    visual.SetState(CharacterVisual.State.BikeSitting);
-                    bike.riderVisual = visual;
-                }
-                // Riding folds the stand and starts the engine sound.
-                if (bike.visual != null) bike.visual.SetState(BikeVisual.State.Riding);
-                // Seated from the start: the riding controls are up.
-                if (hud != null && hud.characterControls != null) hud.characterControls.SetVisible(false);
-                if (hud != null && hud.bikeControls != null) hud.bikeControls.SetVisible(true);
-            }
+            // Rested at every boarding: the stamina reaches the scooter being ridden.
+            bool ridden = PlayerBike.Instance != null && PlayerBike.Instance.bike == bike;
+            if (ridden && !wasRidden) PlayerStats.CurrentStamina = PlayerStats.MaxStamina;
+            wasRidden = ridden;
             if (readout != null) readout.text = FormattableString.Invariant($"{bike.absSpeed:0} km/h");
         }
 
