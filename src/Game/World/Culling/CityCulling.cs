@@ -8,7 +8,8 @@ namespace ZuvoDiri.World.Culling;
 /// Hands a district's merged chunk meshes to the distance culling. The chunks are 200 m squares; one whose centre is
 /// 600 m out has its nearest edge some 460 m away, deep in the haze, so it can go without a visible pop. The first
 /// district built also makes the controller; scenes opened on their own (no loader running the scene passes) get it
-/// started a couple of frames later.
+/// started a couple of frames later. The distance only makes sense inside the haze: with the fog off (the view from
+/// high above) nothing is culled.
 /// </summary>
 public static class CityCulling
 {
@@ -26,11 +27,14 @@ public static class CityCulling
         {
             controller = new GameObject("CullChildrenController").AddComponent<CullChildrenController>();
             controller.hysteresis = ChunkHysteresis;
+            controller.cullCenter = FoggedCameraPosition;
             controller.gameObject.AddComponent<StandaloneStart>();
             controller.gameObject.AddComponent<FrameTimeLog>();
         }
         else if (controller.IsInitialized) controller.Initialize(); // a district that came in late joins the grid
     }
+
+    static Vector3? FoggedCameraPosition() => RenderSettings.fog ? CullChildrenController.CameraPosition() : null;
 
     /// <summary>Starts the culling when no loader runs the scene passes, as in the city views.</summary>
     sealed class StandaloneStart : Behaviour
@@ -42,7 +46,7 @@ public static class CityCulling
             int start = Time.frameCount;
             yield return new WaitUntil(() => Time.frameCount > start + 2);
             var c = GetComponent<CullChildrenController>();
-            if (c != null && !c.IsInitialized && GameplayLoader.Instance == null) c.Initialize();
+            if (c != null && !c.IsInitialized && GameplayLoader.Instance == null && RenderSettings.fog) c.Initialize();
         }
     }
 }

@@ -57,9 +57,11 @@ public sealed class CullChildrenController : ControllerGameplay, ICustomUpdate
         yield return null;
     }
 
-    public Vector3? GetCullCenter()
+    public Vector3? GetCullCenter() => cullCenter != null ? cullCenter() : CameraPosition();
+
+    /// <summary>The city's follow camera, else the main camera; null when there is neither.</summary>
+    public static Vector3? CameraPosition()
     {
-        if (cullCenter != null) return cullCenter();
         if (MainCamera.Instance is { } mc && mc) return mc.transform.position;
         var cam = Camera.main;
         return cam != null ? cam.transform.position : null;
