@@ -22,6 +22,7 @@ public static class FrameworkInit
         Vehicles.PlayerBikeController.ResetForNewEngine();
         Core.PlayerStats.ResetForNewEngine();
         Economy.DurabilitySystem.ResetForNewEngine();
+        Menus.MenuStatics.ResetForNewEngine();
         UnitTestUtility.ResetForNewEngine();
         UnitTestUtility.Init();
     }
