@@ -13,7 +13,7 @@ namespace ZuvoDiri.World.Culling;
 /// </summary>
 public static class CityCulling
 {
-    public const float ChunkCullDistance = 600f; // metres from the camera to a chunk's centre
+    public const float ChunkCullDistance = 600f; // metres from the player (or camera) to a chunk's centre
     public const float ChunkHysteresis = 20f; // metres
 
     public static void Attach(GameObject districtRoot)
@@ -34,7 +34,7 @@ public static class CityCulling
         else if (controller.IsInitialized) controller.Initialize(); // a district that came in late joins the grid
     }
 
-    static Vector3? FoggedCameraPosition() => RenderSettings.fog ? CullChildrenController.CameraPosition() : null;
+    static Vector3? FoggedCameraPosition() => RenderSettings.fog ? CullChildrenController.PlayerOrCameraPosition() : null;
 
     /// <summary>Starts the culling when no loader runs the scene passes, as in the city views.</summary>
     sealed class StandaloneStart : Behaviour

@@ -3,6 +3,7 @@ using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.CameraSystem;
 using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Vehicles;
 
 namespace ZuvoDiri.World.Culling;
 
@@ -35,7 +36,7 @@ public sealed class CullChildrenController : ControllerGameplay, ICustomUpdate
     /// <summary>Metres past its cull distance a shown object may go before it hides, so it does not flicker at the edge.</summary>
     public float hysteresis;
 
-    /// <summary>Where distances are measured from; by default the main camera.</summary>
+    /// <summary>Where distances are measured from; by default the player, or the camera where there is none.</summary>
     public Func<Vector3?>? cullCenter;
 
     IEnumerator? pass;
@@ -57,11 +58,12 @@ public sealed class CullChildrenController : ControllerGameplay, ICustomUpdate
         yield return null;
     }
 
-    public Vector3? GetCullCenter() => cullCenter != null ? cullCenter() : CameraPosition();
+    public Vector3? GetCullCenter() => cullCenter != null ? cullCenter() : PlayerOrCameraPosition();
 
-    /// <summary>The city's follow camera, else the main camera; null when there is neither.</summary>
-    public static Vector3? CameraPosition()
+    /// <summary>The player character; in views without one the city's follow camera, else the main camera.</summary>
+    public static Vector3? PlayerOrCameraPosition()
     {
+        if (PlayerCharacter.Instance is { } player && player) return player.Position;
         if (MainCamera.Instance is { } mc && mc) return mc.transform.position;
         var cam = Camera.main;
         return cam != null ? cam.transform.position : null;
