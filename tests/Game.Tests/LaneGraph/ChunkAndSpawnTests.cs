@@ -52,7 +52,7 @@ public sealed class ChunkAndSpawnTests : GameTest
         Assert.Equal(expected, net.spawnPoints.Select(sp => s.points.IndexOf(sp.point!)));
         if (expected.Length > 0)
         {
-            Assert.Equal(s.points.Skip(20).Take(13).Count() >= 13 && count >= 53 ? 13 : 9, net.spawnPoints[0].busyLookup.Length);
+            Assert.Equal(count >= 53 ? 13 : 9, net.spawnPoints[0].busyLookup.Length);
             Assert.Contains(net.spawnPoints[0].point!, net.spawnPoints[0].busyLookup);
         }
     }
