@@ -4,6 +4,8 @@ public sealed partial class RoadNetwork
 {
     const int MaxActivePoints = 100;
 
+    bool spawnPointsArrMade; // the spawn list is frozen by the first activation
+
     /// <summary>The nearest point of the chunk holding <paramref name="pos"/>, its own points only.</summary>
     public Point? GetClosestPoint(Vector3 pos)
     {
@@ -151,7 +153,11 @@ public sealed partial class RoadNetwork
     /// <summary>Switches on the spawn points whose ground distance lies between the bounds (both in squared metres).</summary>
     public void UpdateSpawnPointsInArea(Vector3 center, float minDist, float maxDist)
     {
-        if (spawnPointsArr.Length == 0 && spawnPoints.Count > 0) spawnPointsArr = [.. spawnPoints];
+        if (!spawnPointsArrMade)
+        {
+            spawnPointsArr = [.. spawnPoints];
+            spawnPointsArrMade = true;
+        }
         foreach (var sp in spawnPointsArr)
         {
             float d = RoadUtil.SqrDistXZ(ref center, sp.point!.pos);
