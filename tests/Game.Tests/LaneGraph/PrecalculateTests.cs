@@ -30,6 +30,18 @@ public sealed class PrecalculateTests : GameTest
     }
 
     [Fact]
+    public void TwoEndsWithinAMillimetre_ShareOnePoint_ThatIsNoCross()
+    {
+        var net = Built(S(0, P(0, 0), P(4, 0)), S(1, P(4.0004f, 0), P(8, 0)));
+        var shared = net.splines[0].points[^1];
+        Assert.Same(shared, net.splines[1].points[0]);
+        Assert.Equal(1, shared.weldedCount);
+        Assert.False(shared.isCross);
+        // No junction group: it gets one of its own in the last pass.
+        Assert.Single(net.splines.SelectMany(s => s.points).Distinct(), p => p.group == shared.group);
+    }
+
+    [Fact]
     public void TJunction_LinksEdgesAndKeepsBranchListsOnlyAtTheFork()
     {
         var net = TJunction();
