@@ -62,6 +62,21 @@ public sealed class RidingButtonTests : HudTest
     }
 
     [Fact]
+    public void InTheSmallest1280x720Window_TheButtonsScaleWithTheHeight_AndStillTakeTheMouse()
+    {
+        Host.Platform.ScreenSize = new(1280, 720);
+        var hud = RidingHud();
+        // Scale 720 / 900 = 0.8: the GAS centre sits 104 px in from the right and 184 px up.
+        var gas = new Vector2(1280f - 130f * 0.8f, 230f * 0.8f);
+
+        Mouse(gas, true);
+
+        Assert.True(hud.accelerate!.isDown);
+        var r = hud.accelerate.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect();
+        Assert.Equal(150f * 0.8f, r.width, 1);
+    }
+
+    [Fact]
     public void HidingTheRidingGroup_WhileGasIsHeld_LetsGoOfTheThrottle()
     {
         var hud = RidingHud();
