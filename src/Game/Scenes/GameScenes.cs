@@ -27,6 +27,7 @@ public static class GameScenes
         // Ride test
         SceneManager.RegisterBuilder(RideTestScene.Name, RideTestScene.Build);
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
+        SceneManager.RegisterBuilder(HomeTestScene.Name, HomeTestScene.Build);
 
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
