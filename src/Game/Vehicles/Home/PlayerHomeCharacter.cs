@@ -21,11 +21,17 @@ public sealed class PlayerHomeCharacter : Behaviour, PhysicsController.IPhysicsU
     public const float InitialHeight = 0.5f;        // m, dropped from here by Initalize
 
     static PlayerHomeCharacter? instance;
+    // The stored walker belongs to one engine run; tests start a fresh engine per case.
+    static Runtime? instanceRuntime;
 
     public static PlayerHomeCharacter? Instance
     {
-        get => instance == null ? null : instance;
-        set => instance = value;
+        get => instance != null && ReferenceEquals(instanceRuntime, Runtime.Current) ? instance : null;
+        set
+        {
+            instance = value;
+            instanceRuntime = Runtime.Current;
+        }
     }
 
     public Camera? cam;

@@ -96,9 +96,12 @@ public sealed partial class CharacterIdleController : Singleton<CharacterIdleCon
         idleSequence = StartRoutine(IdleSequence());
     }
 
+    /// <summary>A variant still on screen goes back to the resting state, so nothing is left holding its last pose.</summary>
     public void StopIdleSequence()
     {
         StopRoutineSafe(ref idleSequence);
+        if (playingState is { } playing && characterVisual != null && characterVisual.state == playing)
+            characterVisual.SetState(defaultIdleState);
         playingState = null;
         isSequenceActive = false;
     }
