@@ -90,9 +90,12 @@ public sealed partial class CharacterIdleController
         gameplayIdleDetection = null;
     }
 
+    /// <summary>The set character, else the city's player character, else the first other one in the scene.</summary>
     IIdleCharacter? FindCharacter()
     {
         if (character is Component c && c == null) character = null;
+        if (character is PlayerCharacterIdleSource p && (p.player == null || !ReferenceEquals(p.player, PlayerCharacter.Instance))) character = null;
+        if (character == null && PlayerCharacter.Instance is { } city && city != null) character = new PlayerCharacterIdleSource(city);
         character ??= FindFirst<IIdleCharacter>();
         return character;
     }

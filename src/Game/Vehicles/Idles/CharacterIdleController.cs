@@ -56,6 +56,7 @@ public sealed partial class CharacterIdleController : Singleton<CharacterIdleCon
         UIEvent.onPanelDialogShow += OnShown;
         UIEvent.onBubbleDialogShow += OnShown;
         UIEvent.onTutorialOpened += OnShown;
+        PlayerCharacter.onEnterBike += OnEnterBike;
         subscribed = true;
     }
 
@@ -73,6 +74,7 @@ public sealed partial class CharacterIdleController : Singleton<CharacterIdleCon
         UIEvent.onPanelDialogShow -= OnShown;
         UIEvent.onBubbleDialogShow -= OnShown;
         UIEvent.onTutorialOpened -= OnShown;
+        PlayerCharacter.onEnterBike -= OnEnterBike;
         subscribed = false;
     }
 
