@@ -40,10 +40,10 @@ public static class HomeRoom
                     new(TileSize * 0.96f, TileSize * 0.96f), (i + k) % 2 == 0 ? TileLight : TileDark);
         Solid(root, "Ceiling", new(0f, Height + 0.05f, 0f), new(Width + 2f * t, 0.1f, Depth + 2f * t), Ceiling, collide: false);
 
-        Wall(root, "WallLeft", new(-hx - t * 0.5f, 0f, 0f), new(t, 0f, Depth + 2f * t));
-        Wall(root, "WallRight", new(hx + t * 0.5f, 0f, 0f), new(t, 0f, Depth + 2f * t));
-        Wall(root, "WallBack", new(0f, 0f, -hz - t * 0.5f), new(Width, 0f, t));
-        Wall(root, "WallFront", new(0f, 0f, hz + t * 0.5f), new(Width, 0f, t));
+        Wall(root, "WallLeft", new(-hx - t * 0.5f, 0f, 0f), new(t, 0f, Depth + 2f * t), Vector3.UnitX);
+        Wall(root, "WallRight", new(hx + t * 0.5f, 0f, 0f), new(t, 0f, Depth + 2f * t), -Vector3.UnitX);
+        Wall(root, "WallBack", new(0f, 0f, -hz - t * 0.5f), new(Width, 0f, t), Vector3.UnitZ);
+        Wall(root, "WallFront", new(0f, 0f, hz + t * 0.5f), new(Width, 0f, t), -Vector3.UnitZ);
 
         Window(root, new Vector3(-1.1f, 1.5f, hz - 0.01f));
         Door(root, new Vector3(hx - 0.02f, 0f, 1.6f));
@@ -58,15 +58,29 @@ public static class HomeRoom
         return root;
     }
 
-    static void Wall(GameObject root, string name, Vector3 foot, Vector3 size)
+    /// <summary>A wall that collides as a box and is painted only on its inner face, so the home camera, which
+    /// has no obstacle test, sees into the room when it backs through a wall.</summary>
+    static void Wall(GameObject root, string name, Vector3 foot, Vector3 size, Vector3 inward)
     {
         const float low = 1f; // m of darker paint at the bottom
-        Solid(root, name, foot + new Vector3(0f, Height * 0.5f, 0f), size with { Y = Height }, WallPaint);
-        // The darker band sits a hair proud of the wall's inner face so both sides show it.
-        var band = size with { Y = low };
-        band.X = band.X < 0.5f ? band.X + 0.01f : band.X;
-        band.Z = band.Z < 0.5f ? band.Z + 0.01f : band.Z;
-        Solid(root, name + "Band", foot + new Vector3(0f, low * 0.5f, 0f), band, WallLow, collide: false);
+        var body = new GameObject(name);
+        body.transform.SetParent(root.transform, false);
+        body.transform.localPosition = foot + new Vector3(0f, Height * 0.5f, 0f);
+        body.transform.localScale = size with { Y = Height };
+        body.AddComponent<BoxCollider>();
+
+        float length = MathF.Abs(inward.X) > 0.5f ? size.Z : size.X;
+        float half = (MathF.Abs(inward.X) > 0.5f ? size.X : size.Z) * 0.5f;
+        var face = Quat.LookRotation(Vector3.UnitY, inward);
+        var inner = foot + inward * half;
+        Panel(root, name + "Paint", inner + new Vector3(0f, Height * 0.5f, 0f), face, new(length, Height), WallPaint);
+        Panel(root, name + "Band", inner + inward * 0.004f + new Vector3(0f, low * 0.5f, 0f), face, new(length, low), WallLow);
+    }
+
+    static void Panel(GameObject root, string name, Vector3 centre, Quaternion rotation, Vector2 size, Color colour)
+    {
+        var t = Shape(root, name, ShapeKind.Plane, centre, new Vector3(size.X, 1f, size.Y), colour);
+        t.localRotation = rotation;
     }
 
     static void Window(GameObject root, Vector3 c)
