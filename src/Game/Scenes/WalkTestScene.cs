@@ -21,12 +21,7 @@ public static class WalkTestScene
 
     static readonly Color Sky = new(0.6f, 0.8f, 0.95f);
 
-    /// <summary>Readies the character's statics for this engine run and registers the scene.</summary>
-    public static void Register()
-    {
-        RiderSetup.BeforeFirstScene();
-        SceneManager.RegisterBuilder(Name, Build);
-    }
+    public static void Register() => SceneManager.RegisterBuilder(Name, Build);
 
     public static void Build(Scene scene)
     {

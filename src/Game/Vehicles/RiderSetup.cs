@@ -1,7 +1,6 @@
 namespace ZuvoDiri.Vehicles;
 
 /// <summary>Start of an engine run for the player character: its statics cleared, the delivery item templates registered.</summary>
-// TODO: fold into FrameworkInit.BeforeFirstScene when the framework takes the vehicles' resets.
 public static class RiderSetup
 {
     public static void BeforeFirstScene()
