@@ -93,12 +93,14 @@ public static class HomeTestScene
     {
         protected override void Start()
         {
-            FindFirst<HomeMainMenuController>()?.SetState(true);
-            if (MainCamera.Instance is { } view) view.xRot = Quat.AngleAxis(CameraPitchDegrees, Vector3.UnitX);
+            var view = FindFirst<HomeMainMenuController>();
+            if (view != null) view.SetState(true);
+            if (MainCamera.Instance is { } cam && cam != null) cam.xRot = Quat.AngleAxis(CameraPitchDegrees, Vector3.UnitX);
             if (CharacterVisual.playerVisual is { } v && v != null)
             {
                 v.ToggleRandomIdle(true);
-                v.GetComponent<CharacterIdleController>()?.StartGameplayIdleDetection();
+                var idles = v.GetComponent<CharacterIdleController>();
+                if (idles != null) idles.StartGameplayIdleDetection();
             }
         }
 
