@@ -33,5 +33,6 @@ public static class GameScenes
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         CityScenes.Register();
+        SceneManager.RegisterBuilder(DayNightTestScene.Name, DayNightTestScene.Build);
     }
 }
