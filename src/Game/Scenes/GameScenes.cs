@@ -28,6 +28,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(RideTestScene.Name, RideTestScene.Build);
         WalkTestScene.Register();
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
+        SceneManager.RegisterBuilder(HomeTestScene.Name, HomeTestScene.Build);
 
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
