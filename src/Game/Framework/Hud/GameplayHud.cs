@@ -46,14 +46,16 @@ public sealed class GameplayHud : Behaviour
 
     bool shownCharacter, shownBike;
 
+    // The player character switches the groups through its control flags while getting on and off and during
+    // hand-overs; the groups take them at start (a HUD built mid-ride) and follow them when they change.
     protected override void Start()
     {
         shownCharacter = RiderControls.characterControlsVisible;
         shownBike = RiderControls.bikeControlsVisible;
+        if (characterControls != null && characterControls.gameObject.activeSelf != shownCharacter) characterControls.SetVisible(shownCharacter);
+        if (bikeControls != null && bikeControls.gameObject.activeSelf != shownBike) bikeControls.SetVisible(shownBike);
     }
 
-    // The player character switches the groups through its control flags while getting on and off and during
-    // hand-overs; the groups follow them when they change.
     protected override void Update()
     {
         if (RiderControls.characterControlsVisible != shownCharacter)
