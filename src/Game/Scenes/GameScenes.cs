@@ -26,5 +26,6 @@ public static class GameScenes
 
         // City
         CityScenes.Register();
+        SceneManager.RegisterBuilder(TrafficTestScene.Name, TrafficTestScene.Build);
     }
 }

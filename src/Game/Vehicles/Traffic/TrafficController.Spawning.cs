@@ -1,0 +1,97 @@
+using ZuvoDiri.Engine.Rendering;
+
+namespace ZuvoDiri.Vehicles.Traffic;
+
+public sealed partial class TrafficController
+{
+    /// <summary>The player's position, or the focus / main camera's when there is no player; false with neither.</summary>
+    public bool TryGetPlayerPosition(out Vector3 position)
+    {
+        if (player == null) player = GameObject.FindWithTag("Player");
+        if (player != null)
+        {
+            // Drivers stop for the player (and honk): give it a footprint once.
+            if (player.GetComponent<TrafficCharacter>() == null) player.AddComponent<TrafficCharacter>();
+            position = player.transform.position;
+            return true;
+        }
+        var f = focus != null ? focus : Camera.main?.transform;
+        position = f != null ? f.position : default;
+        return f != null;
+    }
+
+    void SpawnTick(float now)
+    {
+        timeToSpawnCar = now + 0.5f;
+        if (!TryGetPlayerPosition(out var p)) return;
+        transform.position = p;
+        if (Unspawn(p)) return;
+        SpawnOne(p, spawnRadius);
+    }
+
+    /// <summary>Returns every vehicle farther than unSpawnRadius to the pool; true when any went.</summary>
+    bool Unspawn(Vector3 p)
+    {
+        bool any = false;
+        float r2 = unSpawnRadius * unSpawnRadius;
+        for (var n = cars.First; n != null;)
+        {
+            var next = n.Next;
+            var pos = n.Value.transform.position;
+            if (SqrXZ(pos, p) > r2)
+            {
+                cars.Remove(n);
+                n.Value.Unspawn();
+                inactiveCars.AddLast(n);
+                any = true;
+            }
+            n = next;
+        }
+        return any;
+    }
+
+    /// <summary>Places the first pooled vehicle on a random free point between inner and inner + 20 m.</summary>
+    bool SpawnOne(Vector3 p, float inner)
+    {
+        var first = inactiveCars.First;
+        if (first == null) return false;
+        float h = first.Value.carBounds.extents.Z;
+        freePoints.Clear();
+        float min2 = inner * inner, max2 = (spawnRadius + 20f) * (spawnRadius + 20f);
+        foreach (var sp in spawnPoints)
+        {
+            float l = SqrXZ(sp.pos, p);
+            if (!(min2 < l && l < max2)) continue;
+            bool free = true;
+            foreach (var a in cars)
+            {
+                float r = a.carBounds.extents.Z;
+                if (SqrXZ(a.transform.position, sp.pos) < 4f * h * h + r * r + 4f)
+                {
+                    free = false;
+                    break;
+                }
+            }
+            if (free) freePoints.Add(sp);
+        }
+        if (freePoints.Count == 0) return false;
+        var chosen = freePoints[RandomSource.Shared.Range(0, freePoints.Count)];
+        inactiveCars.RemoveFirst();
+        cars.AddLast(first);
+        first.Value.Spawn(chosen.pos, chosen.link);
+        return true;
+    }
+
+    /// <summary>At start, fills the whole disc round the player at once so the streets are not empty for half a minute.</summary>
+    void FillAroundPlayer()
+    {
+        if (!TryGetPlayerPosition(out var p)) return;
+        while (SpawnOne(p, 0f)) { }
+    }
+
+    static float SqrXZ(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return dx * dx + dz * dz;
+    }
+}

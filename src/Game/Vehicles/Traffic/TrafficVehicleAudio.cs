@@ -1,0 +1,45 @@
+using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Engine.Audio;
+
+namespace ZuvoDiri.Vehicles.Traffic;
+
+/// <summary>
+/// The sound-source settings every traffic vehicle's engine and horn are made with, from "Traffic/VehicleAudio":
+/// 3D, quiet and short-ranged, so a street full of engines stays a murmur.
+/// </summary>
+public sealed class TrafficVehicleAudio
+{
+    public const string ResourcePath = "Traffic/VehicleAudio";
+
+    public float volume = 0.35f;
+    public float spatialBlend = 1f;
+    public float minDistance = 3f; // m
+    public float maxDistance = 40f; // m
+
+    static TrafficVehicleAudio? loaded;
+
+    public static TrafficVehicleAudio Settings => loaded ??= Load();
+
+    static TrafficVehicleAudio Load()
+    {
+        var s = Resources.Load<TrafficVehicleAudio>(ResourcePath);
+        if (s == null) Log.Warn($"[TrafficVehicleAudio] \"{ResourcePath}\" not found; using built-in sound settings.");
+        return s ?? new TrafficVehicleAudio();
+    }
+
+    /// <summary>A stopped source on a new child of <paramref name="parent"/>.</summary>
+    public static AudioSource Create(Transform parent)
+    {
+        var s = Settings;
+        var go = new GameObject("VehicleAudio");
+        go.transform.SetParent(parent, false);
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.volume = s.volume;
+        source.spatialBlend = s.spatialBlend;
+        source.minDistance = s.minDistance;
+        source.maxDistance = s.maxDistance;
+        source.rolloffMode = AudioRolloffMode.Linear;
+        return source;
+    }
+}
