@@ -25,7 +25,7 @@ public static class TrafficTestScene
         cam.farClipPlane = 600f;
         cam.fieldOfView = 55f;
         go.AddComponent<AudioListener>();
-        go.transform.position = junction + new Vector3(-22f, 26f, -22f);
+        go.transform.position = junction + new Vector3(-14f, 24f, -28f);
         go.transform.LookAt(junction + new Vector3(4f, 0f, 4f));
         new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>();
     }

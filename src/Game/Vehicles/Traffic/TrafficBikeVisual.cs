@@ -31,7 +31,7 @@ public sealed class TrafficBikeVisual : Behaviour
     {
         if (model == null) return;
         model.SetActive(false);
-        model.transform.SetParent(controller.transform, false);
+        model.transform.SetParent(controller.BikesCacheRoot, false);
         controller.bikesCache.Add(model);
     }
 

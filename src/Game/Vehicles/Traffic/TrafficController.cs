@@ -31,6 +31,7 @@ public sealed partial class TrafficController : ControllerGameplay
     public int maxVehiclesToSpawn = 20;
     public bool fillOnStart;
     public readonly List<GameObject> bikesCache = [];
+    Transform? bikesCacheRoot;
     public readonly List<SpawnPoint> spawnPoints = [];
     public float timeToSpawnCar;
     public readonly List<SpawnPoint> freePoints = new(100);
@@ -48,6 +49,9 @@ public sealed partial class TrafficController : ControllerGameplay
         // Start never comes to a disabled behaviour; its routines still run.
         StartRoutine(LoadWhenAlone());
     }
+
+    /// <summary>Where cached rider and load models wait: a still object, as this one follows the player.</summary>
+    public Transform BikesCacheRoot => bikesCacheRoot != null ? bikesCacheRoot : bikesCacheRoot = new GameObject("TrafficBikesCache").transform;
 
     protected override void OnDestroy()
     {
