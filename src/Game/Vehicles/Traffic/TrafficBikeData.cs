@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Vehicles.Traffic;
 
@@ -17,9 +18,9 @@ public sealed class TrafficBikeData
         public List<string> rearObjectsException = [];
     }
 
-    static TrafficBikeData? instance;
+    static readonly RunScoped<TrafficBikeData> instance = new();
 
-    public static TrafficBikeData Instance => instance ??= Load();
+    public static TrafficBikeData Instance => instance.GetOrCreate(Load);
 
     static TrafficBikeData Load()
     {
@@ -27,9 +28,6 @@ public sealed class TrafficBikeData
         if (d == null) Log.Warn($"[TrafficBikeData] \"{ResourcePath}\" not found; traffic motorbikes ride without riders.");
         return d ?? new TrafficBikeData();
     }
-
-    /// <summary>Forgets the loaded asset (a fresh engine in tests).</summary>
-    internal static void Reset() => instance = null;
 
     /// <summary>A rider, and a pillion (45 %), goods (35 %) or nothing behind, minus the rider's exceptions.</summary>
     public void GetRandomDriverPrefab(out string? driverPrefab, out string? rearObjectPrefab, RandomSource? random = null)

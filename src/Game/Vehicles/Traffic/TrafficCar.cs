@@ -17,7 +17,7 @@ public sealed class TrafficCar : Behaviour
 {
     public float accForce = 3f; // m/s² at full throttle
     public float maxSpeed = 120f; // km/h
-    public float minBrakeForce = 2f, maxBrakeForce = 6f; // m/s²
+    public float minBrakeForce = 4f, maxBrakeForce = 10f; // m/s²: a kinematic body stops in its short look-ahead
     public float wheelBase = 2.5f; // m, between the axles, for the turn rate
     public float speed, absSpeed; // km/h, signed forward
     public Rigidbody? body;

@@ -16,7 +16,9 @@ namespace ZuvoDiri.Vehicles.Traffic;
 [ExecutionOrder(FrameOrder.Physics - 1)]
 public sealed partial class TrafficController : ControllerGameplay
 {
-    public static TrafficController? Instance { get; private set; }
+    static readonly RunScoped<TrafficController> instance = new();
+
+    public static TrafficController? Instance => instance.Value;
 
     public readonly List<Point> points = [];
     public readonly LinkedList<TrafficCarAI> cars = new();
@@ -44,7 +46,7 @@ public sealed partial class TrafficController : ControllerGameplay
 
     protected override void Awake()
     {
-        Instance = this;
+        instance.Value = this;
         enabled = false;
         // Start never comes to a disabled behaviour; its routines still run.
         StartRoutine(LoadWhenAlone());
@@ -55,7 +57,7 @@ public sealed partial class TrafficController : ControllerGameplay
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(instance.Value, this)) instance.Value = null;
     }
 
     /// <summary>Takes the counts and vehicle kinds from the settings asset.</summary>

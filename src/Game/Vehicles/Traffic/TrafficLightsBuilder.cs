@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.World;
 
 namespace ZuvoDiri.Vehicles.Traffic;
@@ -13,8 +14,9 @@ public static class TrafficLightsBuilder
     public const float StopLineWidth = 5f; // m, the lane and its sub-lanes
     public const float StopLineSetBack = 1f; // m before the lane's end
 
-    static Mesh? pole, redMesh, yellowMesh, greenMesh;
-    static Material? lit, unlit;
+    sealed record Parts(Mesh pole, Mesh red, Mesh yellow, Mesh green, Material lit, Material unlit);
+
+    static readonly RunScoped<Parts> parts = new();
 
     public static GameObject Build(TrafficLightCrossingsData? data, Transform? parent)
     {
@@ -25,19 +27,19 @@ public static class TrafficLightsBuilder
             Log.Warn("[TrafficLightsBuilder] No crossings data; the city has no traffic lights.");
             return root;
         }
-        EnsureMeshes();
+        var p = parts.GetOrCreate(MakeParts);
         foreach (var crossing in data.crossings)
         {
             var go = new GameObject("Crossing_" + crossing.id);
             go.transform.SetParent(root.transform, false);
             go.transform.position = crossing.position;
-            foreach (var a in crossing.approaches) AddApproach(go.transform, a);
+            foreach (var a in crossing.approaches) AddApproach(go.transform, a, p);
             go.AddComponent<TrafficLightGroup>();
         }
         return root;
     }
 
-    static void AddApproach(Transform crossing, TrafficLightCrossingsData.Approach a)
+    static void AddApproach(Transform crossing, TrafficLightCrossingsData.Approach a, Parts p)
     {
         var dir = a.direction.Flat();
         if (dir.LengthSquared() < 1e-6f) return;
@@ -51,10 +53,10 @@ public static class TrafficLightsBuilder
         lightGo.transform.SetPositionAndRotation(a.stopPosition - right * 3f, rot); // kerb on the left
         var light = lightGo.AddComponent<TrafficLight>();
         light.group = (TrafficLight.Group)Math.Clamp(a.phase, 0, 3);
-        Part("Pole", lightGo.transform, pole!, lit!);
-        light.red = Part("Red", lightGo.transform, redMesh!, unlit!);
-        light.yellow = Part("Yellow", lightGo.transform, yellowMesh!, unlit!);
-        light.green = Part("Green", lightGo.transform, greenMesh!, unlit!);
+        Part("Pole", lightGo.transform, p.pole, p.lit);
+        light.red = Part("Red", lightGo.transform, p.red, p.unlit);
+        light.yellow = Part("Yellow", lightGo.transform, p.yellow, p.unlit);
+        light.green = Part("Green", lightGo.transform, p.green, p.unlit);
 
         var lineGo = new GameObject("StopLine_" + a.laneId);
         lineGo.transform.SetParent(crossing, false);
@@ -73,26 +75,19 @@ public static class TrafficLightsBuilder
         return go;
     }
 
-    static void EnsureMeshes()
+    static Parts MakeParts()
     {
-        if (pole != null) return;
         var dark = new Color(0.15f, 0.15f, 0.15f);
-        pole = new VehicleMeshBuilder()
+        var pole = new VehicleMeshBuilder()
             .Box(new Vector3(0f, 1.6f, 0f), new Vector3(0.14f, 3.2f, 0.14f), new Color(0.35f, 0.36f, 0.36f))
             .Box(new Vector3(0f, 3.5f, 0f), new Vector3(0.36f, 1.05f, 0.3f), dark)
             .Box(new Vector3(0f, 3.5f, 0.18f), new Vector3(0.3f, 1f, 0.05f), new Color(0.05f, 0.05f, 0.05f))
             .ToMesh("TrafficLightPole");
-        redMesh = Lamp(3.83f, new Color(1f, 0.12f, 0.08f));
-        yellowMesh = Lamp(3.5f, new Color(1f, 0.72f, 0.05f));
-        greenMesh = Lamp(3.17f, new Color(0.1f, 0.95f, 0.3f));
-        lit = TrafficVehicleTemplates.SharedMaterial;
-        unlit = new Material(Shader.UnlitName) { name = "TrafficLamp" };
+        return new Parts(pole, Lamp(3.83f, new Color(1f, 0.12f, 0.08f)), Lamp(3.5f, new Color(1f, 0.72f, 0.05f)), Lamp(3.17f, new Color(0.1f, 0.95f, 0.3f)),
+            TrafficVehicleTemplates.SharedMaterial, new Material(Shader.UnlitName) { name = "TrafficLamp" });
     }
 
     // Lamps face the oncoming traffic, which looks along +z at the back of the light: put them on -z.
     static Mesh Lamp(float y, Color c) =>
         new VehicleMeshBuilder().Box(new Vector3(0f, y, -0.17f), new Vector3(0.22f, 0.22f, 0.06f), c).ToMesh("TrafficLamp");
-
-    /// <summary>Forgets the shared meshes (a fresh engine in tests).</summary>
-    internal static void Reset() => pole = null;
 }

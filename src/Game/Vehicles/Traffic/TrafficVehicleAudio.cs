@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Audio;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Vehicles.Traffic;
 
@@ -16,9 +17,9 @@ public sealed class TrafficVehicleAudio
     public float minDistance = 3f; // m
     public float maxDistance = 40f; // m
 
-    static TrafficVehicleAudio? loaded;
+    static readonly RunScoped<TrafficVehicleAudio> loaded = new();
 
-    public static TrafficVehicleAudio Settings => loaded ??= Load();
+    public static TrafficVehicleAudio Settings => loaded.GetOrCreate(Load);
 
     static TrafficVehicleAudio Load()
     {

@@ -2,6 +2,7 @@ using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Vehicles.Traffic;
 
@@ -16,26 +17,26 @@ public static partial class TrafficVehicleTemplates
     public const string Angkot = "Traffic/Angkot";
     public const string Motorbike = "Traffic/Motorbike";
 
-    static readonly Dictionary<string, Mesh> meshes = [];
-    static Material? material;
+    // Meshes and the material belong to one run of the engine.
+    static readonly RunScoped<Dictionary<string, Mesh>> meshes = new();
+    static readonly RunScoped<Material> material = new();
 
     public static void EnsureRegistered()
     {
         if (Resources.HasTemplate(Car)) return;
-        meshes.Clear();
-        material = null;
         Resources.RegisterTemplate(Car, parent => BuildCar(parent, false));
         Resources.RegisterTemplate(Angkot, parent => BuildCar(parent, true));
         Resources.RegisterTemplate(Motorbike, BuildMotorbike);
         RegisterRiders();
     }
 
-    public static Material SharedMaterial => material ??= new Material(Shader.LitName) { name = "TrafficVehicle" };
+    public static Material SharedMaterial => material.GetOrCreate(() => new Material(Shader.LitName) { name = "TrafficVehicle" });
 
     /// <summary>The mesh of one colour scheme, built the first time it is asked for.</summary>
     static Mesh Shared(string key, Func<Mesh> build)
     {
-        if (!meshes.TryGetValue(key, out var m)) meshes[key] = m = build();
+        var all = meshes.GetOrCreate(() => []);
+        if (!all.TryGetValue(key, out var m)) all[key] = m = build();
         return m;
     }
 
