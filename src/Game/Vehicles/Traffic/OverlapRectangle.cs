@@ -11,12 +11,13 @@ public sealed class OverlapRectangle
     public bool complexShape;
     public float distance; // along the planned path; set by the path, never by Set
     public Vector2 center;
+    public float radius; // centre to the farthest corner: no overlap beyond the two radii
 
     public OverlapRectangle() { }
 
     public OverlapRectangle(Matrix4x4 placement, Bounds box, bool complexShape) => Set(placement, box, complexShape);
 
-    /// <summary>Places the box's x-z footprint (at the box centre's height) with a column-vector-free row matrix.</summary>
+    /// <summary>Places the box's x-z footprint (at the box centre's height) by a world placement matrix.</summary>
     public void Set(Matrix4x4 placement, Bounds box, bool complexShape)
     {
         this.complexShape = complexShape;
@@ -31,6 +32,8 @@ public sealed class OverlapRectangle
         ncd = CalcNormal(c, d);
         nda = CalcNormal(d, a);
         center = (a + b + c + d) * 0.25f;
+        radius = MathF.Sqrt(MathF.Max(MathF.Max(Vector2.DistanceSquared(center, a), Vector2.DistanceSquared(center, b)),
+            MathF.Max(Vector2.DistanceSquared(center, c), Vector2.DistanceSquared(center, d))));
     }
 
     /// <summary>Sets the rectangle from a world position and rotation at unit scale.</summary>
@@ -42,9 +45,17 @@ public sealed class OverlapRectangle
     /// <summary>The normal of the edge p-q: (-(q.z - p.z), q.x - p.x).</summary>
     public static Vector2 CalcNormal(Vector2 p, Vector2 q) => new(-(q.Y - p.Y), q.X - p.X);
 
-    /// <summary>False for centres more than 20 m apart (the cheap reject), else the axis tests.</summary>
-    public bool IsOverlapping(OverlapRectangle other) =>
-        Vector2.DistanceSquared(center, other.center) <= 400f && IsRectanglesOverlapping(this, other);
+    /// <summary>
+    /// False for centres more than 20 m apart (the cheap reject), else the axis tests. Shapes whose corner circles
+    /// do not meet cannot overlap, so that exact reject comes before the axis tests too.
+    /// </summary>
+    public bool IsOverlapping(OverlapRectangle other)
+    {
+        float d2 = Vector2.DistanceSquared(center, other.center);
+        if (d2 > 400f) return false;
+        float r = radius + other.radius;
+        return d2 <= r * r && IsRectanglesOverlapping(this, other);
+    }
 
     public static bool IsRectanglesOverlapping(OverlapRectangle a, OverlapRectangle b)
     {

@@ -237,6 +237,8 @@ public sealed partial class TrafficCarAI
         public float expectedPathSampleStep;
         public int lastAddedPathBounds = -1;
         public int currentPathBoundsNode = -1;
+        public Vector2 boundsCenter; // a circle round every rectangle of the last build, for cheap rejects
+        public float boundsRadius;
 
         public BoundsPath(int steps, Bounds box)
         {
@@ -283,6 +285,27 @@ public sealed partial class TrafficCarAI
                 lastAddedPathBounds = plannedPathCount;
             }
             currentPathBoundsNode = plannedPathCount > 0 ? 0 : -1;
+            UpdateBoundsCircle();
+        }
+
+        void UpdateBoundsCircle()
+        {
+            boundsRadius = -1f;
+            if (plannedPathCount == 0) return;
+            boundsCenter = (plannedPath[0].rect.center + plannedPath[plannedPathCount - 1].rect.center) * 0.5f;
+            for (int i = 0; i < plannedPathCount; i++)
+            {
+                var r = plannedPath[i].rect;
+                boundsRadius = MathF.Max(boundsRadius, Vector2.Distance(boundsCenter, r.center) + r.radius);
+            }
+        }
+
+        /// <summary>False only when no rectangle of this path can touch the shape (circles apart).</summary>
+        public bool MayTouch(Vector2 center, float radius)
+        {
+            if (boundsRadius < 0f) return false;
+            float r = boundsRadius + radius;
+            return Vector2.DistanceSquared(boundsCenter, center) <= r * r;
         }
 
         public void Clear() => plannedPathCount = 0;

@@ -21,6 +21,8 @@ public sealed partial class TrafficController
             if (c.stopCooldown <= now) PlannedPathsPass(c, now);
     }
 
+    readonly List<TrafficCarAI> near = new(64); // scratch: vehicles close enough to matter, in list order
+
     void StopLinePass(TrafficCarAI c)
     {
         var bp = c.boundsPathMain;
@@ -44,13 +46,17 @@ public sealed partial class TrafficController
     void VehiclesAndPeoplePass(TrafficCarAI c, float dt)
     {
         var bp = c.boundsPathMain;
+        // Only vehicles whose footprint can reach this path at all are tested rectangle by rectangle.
+        near.Clear();
+        foreach (var o in cars)
+            if (o != c && bp.MayTouch(o.rect.center, o.rect.radius)) near.Add(o);
         for (int i = 0; i < bp.plannedPathCount; i++)
         {
             var r = bp.plannedPath[i].rect;
             TrafficCarAI? hit = null;
-            foreach (var o in cars)
+            foreach (var o in near)
             {
-                if (o == c || !r.IsOverlapping(o.rect)) continue;
+                if (!r.IsOverlapping(o.rect)) continue;
                 hit = o;
                 break;
             }
@@ -94,12 +100,14 @@ public sealed partial class TrafficController
     void PlannedPathsPass(TrafficCarAI c, float now)
     {
         var bp = c.boundsPathMain;
+        near.Clear();
+        foreach (var o in cars)
+            if (o != c && o.stopCooldown <= now && bp.MayTouch(o.boundsPathMain.boundsCenter, o.boundsPathMain.boundsRadius)) near.Add(o);
         for (int i = 0; i < bp.plannedPathCount; i++)
         {
             var r = bp.plannedPath[i].rect;
-            foreach (var o in cars)
+            foreach (var o in near)
             {
-                if (o == c || o.stopCooldown > now) continue;
                 var obp = o.boundsPathMain;
                 for (int j = 0; j < obp.plannedPathCount; j++)
                 {

@@ -7,7 +7,12 @@ public sealed partial class TrafficController
     /// <summary>The player's position, or the focus / main camera's when there is no player; false with neither.</summary>
     public bool TryGetPlayerPosition(out Vector3 position)
     {
-        if (player == null) player = GameObject.FindWithTag("Player");
+        // Finding by tag walks the whole scene: look again for a missing player only every few seconds.
+        if (player == null && Time.time >= nextPlayerLookup)
+        {
+            nextPlayerLookup = Time.time + PlayerLookupSeconds;
+            player = GameObject.FindWithTag("Player");
+        }
         if (player != null)
         {
             // Drivers stop for the player (and honk): give it a footprint once.
@@ -15,10 +20,15 @@ public sealed partial class TrafficController
             position = player.transform.position;
             return true;
         }
-        var f = focus != null ? focus : Camera.main?.transform;
+        if (fallbackFocus == null && focus == null) fallbackFocus = Camera.main?.transform;
+        var f = focus != null ? focus : fallbackFocus;
         position = f != null ? f.position : default;
         return f != null;
     }
+
+    const float PlayerLookupSeconds = 2f;
+    float nextPlayerLookup;
+    Transform? fallbackFocus;
 
     void SpawnTick(float now)
     {

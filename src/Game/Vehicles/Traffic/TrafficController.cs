@@ -189,9 +189,11 @@ public sealed partial class TrafficController : ControllerGameplay
         return overlapDetectResult;
     }
 
-    protected override void Update()
+    protected override void Update() => Step(Time.time, Time.deltaTime);
+
+    /// <summary>One frame of traffic: the spawn tick when due, the obstacle passes, then every driver and body.</summary>
+    public void Step(float now, float dt)
     {
-        float now = Time.time, dt = Time.deltaTime;
         if (timeToSpawnCar < now) SpawnTick(now);
         ObstaclePasses(now, dt);
         foreach (var c in cars) c.Drive(now, dt);
@@ -200,6 +202,7 @@ public sealed partial class TrafficController : ControllerGameplay
             {
                 c.car!.PhysicsUpdate(dt);
                 c.car.UpdatePresentation(dt);
+                c.UpdateFootprint();
             }
     }
 }
