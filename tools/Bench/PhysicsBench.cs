@@ -68,6 +68,27 @@ public static class PhysicsBench
         Console.WriteLine($"30 awake bodies: {stepUs:F1} µs per 1/60 s step");
         int resting = bodies.Count(b => b.velocity.Length() < 0.05f);
         Console.WriteLine($"  ({resting} of 30 at rest after the run)");
+
+        // A forest's worth of static tree trunks: the per-step transform check, and the re-sort after an object
+        // is created somewhere (any change of the object tree).
+        for (int i = 0; i < 20_000; i++)
+        {
+            var tree = new GameObject("Trunk");
+            tree.transform.position = new Vector3((float)rng.NextDouble() * CitySize, 2f, (float)rng.NextDouble() * CitySize);
+            var trunk = tree.AddComponent<CapsuleCollider>();
+            trunk.radius = 0.3f;
+            trunk.height = 4f;
+        }
+        Physics.Simulate(1f / 60f);
+        double forestUs = Stopwatches.MedianMicroseconds(100, () => Physics.Simulate(1f / 60f));
+        Console.WriteLine($"same step with 20,000 static trunks: {forestUs:F1} µs");
+        double spawnUs = Stopwatches.MedianMicroseconds(20, () =>
+        {
+            _ = new GameObject("Spark");
+            Physics.Simulate(1f / 60f);
+        });
+        double createUs = Stopwatches.MedianMicroseconds(20, () => _ = new GameObject("Spark"));
+        Console.WriteLine($"  after an object is created elsewhere: {spawnUs - createUs:F1} µs (creating it: {createUs:F1} µs more)");
         return 0;
     }
 

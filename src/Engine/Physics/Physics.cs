@@ -28,6 +28,16 @@ public static class Physics
         set => World.queriesHitTriggers = value;
     }
 
+    /// <summary>
+    /// Off by default, so that only <see cref="Simulate"/> advances the world. A scene with no stepper of its own may
+    /// turn it on: the world then steps itself every <see cref="PhysicsWorld.fixedDeltaTime"/> of scaled time.
+    /// </summary>
+    public static bool autoSimulation
+    {
+        get => World.autoSimulation;
+        set => World.autoSimulation = value;
+    }
+
     /// <summary>Advances the world by <paramref name="step"/> seconds (the program calls this; nothing steps by itself).</summary>
     public static void Simulate(float step) => World.Simulate(step);
 

@@ -123,9 +123,7 @@ public sealed partial class PhysicsWorld
 
     bool HasTriggers()
     {
-        if (insideBefore.Count > 0 || inside.Count > 0) return true;
-        foreach (var c in colliders) if (c.isTrigger) return true;
-        return false;
+        return structureDirty || triggers.Count > 0 || insideBefore.Count > 0 || inside.Count > 0;
     }
 
     internal void TriggerPassNow()
@@ -137,9 +135,9 @@ public sealed partial class PhysicsWorld
     {
         (inside, insideBefore) = (insideBefore, inside);
         inside.Clear();
-        foreach (var t in colliders)
+        foreach (var t in triggers)
         {
-            if (!t.isTrigger) continue;
+            if (!t.isTrigger || !t.IsActive) continue;
             if (!t.IsStatic)
             {
                 candidates.Clear();

@@ -64,7 +64,7 @@ public sealed partial class PhysicsWorld
         if (bb != null && bb.sleeping && bb.IsDynamic) bb.WakeUp();
         foreach (var c in raw)
         {
-            if (c.normal.LengthSquared() < 0.5f) continue;
+            if (!(c.normal.LengthSquared() > 0.5f) || !float.IsFinite(c.depth)) continue; // also drops NaN
             var pt = new ContactPair.Point { p = c.point, n = c.normal, depth = c.depth, feature = c.feature };
             pt.t1 = Geom.AnyPerpendicular(c.normal);
             pt.t2 = Vector3.Cross(c.normal, pt.t1);

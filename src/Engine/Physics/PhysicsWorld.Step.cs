@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
     {
         if (!(dt > 0f) || !float.IsFinite(dt)) return;
         steppedThisFrame = true;
-        Sync();
+        Sync(includeStatics: false);
         BeginPairFrame();
         int n = Math.Max(1, (int)MathF.Ceiling(dt / maxSubStep - 1e-4f));
         float h = dt / n;

@@ -43,6 +43,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     bool structureDirty, staticTreeDirty;
     int hierarchyVersion = -1;
     int syncedFrame = -1;
+    int staticsSyncedFrame = -1;
+    internal readonly List<Collider> triggers = [];
+    readonly List<Collider> pending = []; // new or re-attached colliders, read before anything else
     bool steppedThisFrame;
 
     internal void MarkStructureDirty() => structureDirty = true;
@@ -116,17 +119,25 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     internal bool Syncing { get; private set; }
 
-    internal void Sync()
+    /// <summary>
+    /// Reads transforms into the world. Static geometry is checked once a frame (and on request): it seldom moves and a
+    /// city has a great deal of it; bodies and moving colliders are checked every time.
+    /// </summary>
+    internal void Sync(bool includeStatics = true)
     {
         Syncing = true;
-        try { SyncCore(); }
+        try { SyncCore(includeStatics); }
         finally { Syncing = false; }
     }
 
-    void SyncCore()
+    void SyncCore(bool includeStatics)
     {
         syncedFrame = Time.frameCount;
         if (structureDirty || hierarchyVersion != Runtime.Current.HierarchyVersion) Restructure();
+        foreach (var c in pending) SyncCollider(c);
+        pending.Clear();
+        if (staticsSyncedFrame != Time.frameCount) includeStatics = true;
+        if (includeStatics) staticsSyncedFrame = Time.frameCount;
         foreach (var b in bodies)
         {
             var t = b.transform;
@@ -139,10 +150,17 @@ public sealed partial class PhysicsWorld : EngineSystem
                 foreach (var c in b.colliders) c.transformVersion = int.MinValue;
             }
         }
-        foreach (var c in colliders)
+        if (includeStatics) foreach (var c in statics) SyncCollider(c);
+        foreach (var c in movers) SyncCollider(c);
+        foreach (var b in bodies) b.RefreshMass();
+        if (staticTreeDirty) RebuildStaticTree();
+    }
+
+    void SyncCollider(Collider c)
+    {
         {
             var t = c.transform;
-            if (t.version == c.transformVersion) continue;
+            if (t.version == c.transformVersion) return;
             c.transformVersion = t.version;
             c.cachedScale = t.lossyScale;
             if (c.body != null)
@@ -161,33 +179,60 @@ public sealed partial class PhysicsWorld : EngineSystem
                 if (c.IsStatic) staticTreeDirty = true;
             }
         }
-        foreach (var b in bodies) b.RefreshMass();
-        if (staticTreeDirty) RebuildStaticTree();
     }
 
     void Restructure()
     {
+        bool full = structureDirty;
         structureDirty = false;
         hierarchyVersion = Runtime.Current.HierarchyVersion;
+        if (!full && !AttachmentsChanged()) return;
         foreach (var b in bodies) b.colliders.Clear();
         var oldStatics = statics.ToArray();
         statics.Clear();
         movers.Clear();
+        triggers.Clear();
         foreach (var c in colliders)
         {
-            var body = c is CharacterController ? null : c.GetComponentInParent<Rigidbody>();
-            if (body != null && body.world != this) body = null;
+            if (c.isTrigger) triggers.Add(c);
+            var body = c is CharacterController ? null : OwningBody(c);
             if (!ReferenceEquals(body, c.body))
             {
                 c.body = body;
                 c.transformVersion = int.MinValue;
             }
+            if (c.transformVersion == int.MinValue) pending.Add(c);
             if (body != null) { body.colliders.Add(c); body.massDirty = true; movers.Add(c); }
             else if (c is CharacterController) movers.Add(c);
             else statics.Add(c);
         }
         // Objects are created all the time; rebuild the static tree only when its members changed.
         if (!statics.SequenceEqual(oldStatics, ReferenceEqualityComparer.Instance)) staticTreeDirty = true;
+    }
+
+    /// <summary>
+    /// After a change of the object tree alone (no collider or body came or went): whether any collider now belongs
+    /// to another body. Root objects that hold their own body, or none, cannot have changed and are skipped.
+    /// </summary>
+    bool AttachmentsChanged()
+    {
+        foreach (var c in colliders)
+        {
+            if (c is CharacterController) continue;
+            var go = c.gameObject;
+            if (go.transform.parentInternal is null && (c.body is null || ReferenceEquals(c.body.gameObjectOrNull, go))) continue;
+            if (!ReferenceEquals(OwningBody(c), c.body)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The nearest body at or above the collider's object that is in this world (so active).</summary>
+    Rigidbody? OwningBody(Collider c)
+    {
+        for (var t = c.transform; t is not null; t = t.parentInternal)
+            foreach (var comp in t.gameObject.components)
+                if (comp is Rigidbody rb && rb.world == this) return rb;
+        return null;
     }
 
     void RebuildStaticTree()
@@ -230,6 +275,27 @@ public sealed partial class PhysicsWorld : EngineSystem
     }
 
     // ------------------------------------------------------------ frame hooks
+
+    /// <summary>Off by default: the program steps the world. When on, the world steps itself in fixed steps.</summary>
+    public bool autoSimulation;
+    public float fixedDeltaTime = 0.02f; // s, for automatic stepping only
+    float autoAccumulator;
+
+    /// <summary>Automatic stepping, before any Update reads the world (at most five steps a frame).</summary>
+    protected internal override void OnFrameStart()
+    {
+        if (!autoSimulation || !(fixedDeltaTime > 0f))
+        {
+            autoAccumulator = 0f;
+            return;
+        }
+        autoAccumulator = MathF.Min(autoAccumulator + Time.deltaTime, 5f * fixedDeltaTime);
+        while (autoAccumulator >= fixedDeltaTime)
+        {
+            autoAccumulator -= fixedDeltaTime;
+            Simulate(fixedDeltaTime);
+        }
+    }
 
     protected internal override void OnEndOfFrame()
     {

@@ -115,7 +115,7 @@ public sealed class Rigidbody : Component
     public Vector3 velocity
     {
         get => velocityValue;
-        set { velocityValue = value; WakeUp(); }
+        set { if (Finite(value, nameof(velocity))) { velocityValue = value; WakeUp(); } }
     }
 
     public Vector3 linearVelocity { get => velocity; set => velocity = value; }
@@ -124,7 +124,7 @@ public sealed class Rigidbody : Component
     public Vector3 angularVelocity
     {
         get => angularValue;
-        set { angularValue = value; WakeUp(); }
+        set { if (Finite(value, nameof(angularVelocity))) { angularValue = value; WakeUp(); } }
     }
 
     /// <summary>The body's world position (its transform's); setting it teleports.</summary>
@@ -133,6 +133,7 @@ public sealed class Rigidbody : Component
         get { Sync(); return world == null ? transform.position : pos; }
         set
         {
+            if (!Finite(value, nameof(position))) return;
             PoseFromTransform();
             pos = value;
             transform.position = value;
@@ -147,6 +148,7 @@ public sealed class Rigidbody : Component
         get { Sync(); return world == null ? transform.rotation : rot; }
         set
         {
+            if (!Finite(new Vector3(value.X, value.Y, value.Z) * value.W, nameof(rotation)) || value.LengthSquared() < 1e-12f) return;
             PoseFromTransform();
             rot = Quaternion.Normalize(value);
             transform.rotation = rot;
@@ -320,6 +322,14 @@ public sealed class Rigidbody : Component
     {
         sleeping = false;
         sleepTimer = 0f;
+    }
+
+    /// <summary>A NaN or infinity from game maths would poison the world: it is logged once and ignored.</summary>
+    bool Finite(Vector3 v, string what)
+    {
+        if (IsFinite(v)) return true;
+        Log.WarnOnce("Rigidbody.NotFinite." + what, $"[Rigidbody] Ignored a non-finite {what} on \"{name}\".");
+        return false;
     }
 
     static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

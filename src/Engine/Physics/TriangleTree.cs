@@ -9,6 +9,7 @@ internal sealed class TriangleTree
     readonly Bvh bvh;
     readonly Vector3[] v0, e1, e2; // per triangle, in tree order
     readonly Packed[] packed;       // the same, side by side for the ray loop
+    readonly int[] source;          // the mesh's own triangle index of each slot
 
     struct Packed
     {
@@ -18,20 +19,31 @@ internal sealed class TriangleTree
 
     public TriangleTree(Vector3[] world, int[] indices)
     {
-        int n = indices.Length / 3;
+        // Degenerate triangles (no area) have no normal and can only do harm.
+        var valid = new List<int>(indices.Length / 3);
+        for (int i = 0; i < indices.Length / 3; i++)
+        {
+            var a = world[indices[3 * i]];
+            var cross = Vector3.Cross(world[indices[3 * i + 1]] - a, world[indices[3 * i + 2]] - a);
+            if (cross.LengthSquared() > 1e-14f && float.IsFinite(cross.X + cross.Y + cross.Z)) valid.Add(i);
+        }
+        int n = valid.Count;
         var mins = new Vector3[n];
         var maxs = new Vector3[n];
-        for (int i = 0; i < n; i++)
+        for (int j = 0; j < n; j++)
         {
+            int i = valid[j];
             var a = world[indices[3 * i]]; var b = world[indices[3 * i + 1]]; var c = world[indices[3 * i + 2]];
-            mins[i] = Vector3.Min(a, Vector3.Min(b, c));
-            maxs[i] = Vector3.Max(a, Vector3.Max(b, c));
+            mins[j] = Vector3.Min(a, Vector3.Min(b, c));
+            maxs[j] = Vector3.Max(a, Vector3.Max(b, c));
         }
         bvh = Bvh.Build(mins, maxs, n);
         v0 = new Vector3[n]; e1 = new Vector3[n]; e2 = new Vector3[n];
+        source = new int[n];
         for (int k = 0; k < n; k++)
         {
-            int i = bvh.order[k];
+            int i = valid[bvh.order[k]];
+            source[k] = i;
             var a = world[indices[3 * i]];
             v0[k] = a;
             e1[k] = world[indices[3 * i + 1]] - a;
@@ -95,7 +107,7 @@ internal sealed class TriangleTree
             fold ? Geom.RayAabbPre(oInv, inv, lo, hi, maxT, out enter) : Geom.RayAabb(o, inv, lo, hi, maxT, out enter);
         var n = Normal(best);
         normal = Vector3.Dot(n, d) > 0 ? -n : n; // two-sided: face the ray
-        triangle = bvh.order[best];
+        triangle = source[best];
         return true;
     }
 
@@ -183,7 +195,7 @@ internal sealed class TriangleTree
             var dir = d > 1e-5f ? diff / d : n;
             // Behind the face (seen from the body's centre): push out through the face instead.
             if (Vector3.Dot(diff, n) < 0) { dir = n; d = -d; }
-            output.Add(new RawContact(q, dir, r - d, bvh.order[k] * 4));
+            output.Add(new RawContact(q, dir, r - d, source[k] * 4));
         }
     }
 
@@ -215,7 +227,7 @@ internal sealed class TriangleTree
                 float d = MathF.Sqrt(d2);
                 var dir = d > 1e-5f ? diff / d : n;
                 if (Vector3.Dot(diff, n) < 0) { dir = n; d = -d; }
-                output.Add(new RawContact(q, dir, r - d, bvh.order[k] * 4 + f));
+                output.Add(new RawContact(q, dir, r - d, source[k] * 4 + f));
             }
         }
     }
@@ -250,7 +262,7 @@ internal sealed class TriangleTree
                 float v = (d11 * d20 - d01 * d21) / denom;
                 float u = (d00 * d21 - d01 * d20) / denom;
                 if (v < -1e-4f || u < -1e-4f || u + v > 1.0001f) continue;
-                output.Add(new RawContact(onPlane, n, -s, bvh.order[k] * 16 + i));
+                output.Add(new RawContact(onPlane, n, -s, source[k] * 16 + i));
             }
             // Triangle corners inside the box (a post or a kerb narrower than the box), pushed out through the face
             // that agrees with the triangle's side.
@@ -270,7 +282,7 @@ internal sealed class TriangleTree
                 local[axis] = -sign; // the box moves away from the corner
                 var push = box.ToWorldDir(local);
                 if (Vector3.Dot(push, n) < 0.5f) continue;
-                output.Add(new RawContact(p, push, pen - margin, bvh.order[k] * 16 + 8 + j));
+                output.Add(new RawContact(p, push, pen - margin, source[k] * 16 + 8 + j));
             }
         }
     }

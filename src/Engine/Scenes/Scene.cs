@@ -8,6 +8,7 @@ public enum LoadSceneMode { Single, Additive }
 public sealed class Scene
 {
     readonly List<GameObject> roots = [];
+    readonly HashSet<GameObject> rootSet = new(ReferenceEqualityComparer.Instance); // membership without an O(n) scan
 
     internal Scene(string name, int handle)
     {
@@ -33,15 +34,19 @@ public sealed class Scene
 
     internal void AddRoot(GameObject go)
     {
-        if (!roots.Contains(go)) roots.Add(go);
+        if (rootSet.Add(go)) roots.Add(go);
     }
 
-    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal void RemoveRoot(GameObject go)
+    {
+        if (rootSet.Remove(go)) roots.Remove(go);
+    }
 
     internal int IndexOfRoot(GameObject go) => roots.IndexOf(go);
 
     internal void MoveRoot(GameObject go, int index)
     {
+        if (!rootSet.Contains(go)) return;
         roots.Remove(go);
         roots.Insert(Math.Clamp(index, 0, roots.Count), go);
     }

@@ -18,6 +18,11 @@ public static class FrameworkInit
         Vehicles.PhysicsController.ResetForNewEngine();
         Vehicles.CharacterVisual.ResetForNewEngine();
         HighPriorityTouch.ResetForNewEngine();
+        Vehicles.PlayerBike.ResetForNewEngine();
+        Vehicles.PlayerBikeController.ResetForNewEngine();
+        Core.PlayerStats.ResetForNewEngine();
+        Economy.DurabilitySystem.ResetForNewEngine();
+        Menus.MenuStatics.ResetForNewEngine();
         UnitTestUtility.ResetForNewEngine();
         UnitTestUtility.Init();
     }

@@ -3,6 +3,8 @@ using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.World;
+using ZuvoDiri.World.Locations;
+using ZuvoDiri.World.Routing;
 using ZuvoDiri.World.Scenery;
 
 namespace ZuvoDiri.Scenes;
@@ -57,7 +59,9 @@ public static class CityScenes
         groundCollider.center = new Vector3((min.X + max.X) / 2f, -0.5f, (min.Y + max.Y) / 2f);
         groundCollider.size = new Vector3(max.X - min.X + 2f * margin, 1f, max.Y - min.Y + 2f * margin); // top face at y = 0
 
-        Network(root, "RouteRoads", CityContent.RouteRoads).gameObject.AddComponent<GPSLanes>();
+        var routeRoads = Network(root, "RouteRoads", CityContent.RouteRoads).gameObject;
+        routeRoads.AddComponent<GPSLanes>();
+        routeRoads.AddComponent<GPSData>(); // builds its graph from this road asset in the first scene pass
         Network(root, "TrafficLanes", CityContent.TrafficLanes).gameObject.AddComponent<TrafficLanes>();
         Network(root, "PedestrianPaths", CityContent.PedestrianPaths);
         Locations(root);
@@ -93,6 +97,10 @@ public static class CityScenes
                 place.transform.rotation = Quat.Euler(0f, loc.yaw, 0f);
             }
         }
+        // The manager gathers the groups' places when it starts.
+        var locations = manager.AddComponent<LocationManager>();
+        foreach (Transform pivot in manager.transform.children)
+            locations.groups.Add(new LocationGroup { id = pivot.name, pivot = pivot });
     }
 
     static void Atmosphere()

@@ -6,12 +6,13 @@ namespace ZuvoDiri.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene the desktop build opens when no --scene is given.</summary>
-    public const string DefaultScene = TestGroundScene.Name;
+    public const string DefaultScene = BootScene.Name;
 
     public static void RegisterAll()
     {
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
         ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
+        ZuvoDiri.Vehicles.ScooterTemplate.Register();
 
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
@@ -20,11 +21,15 @@ public static class GameScenes
         SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
+        SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
+        SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
 
         // Ride test
+        SceneManager.RegisterBuilder(RideTestScene.Name, RideTestScene.Build);
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
 
         // City
+        SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         CityScenes.Register();
         SceneManager.RegisterBuilder(TrafficTestScene.Name, TrafficTestScene.Build);
     }

@@ -115,7 +115,26 @@ public sealed class BodySetupTests : EngineTest
         Assert.Throws<ArgumentException>(() => mesh.SetMesh([Vector3.Zero], [0, 1, 2]));
         Assert.False(P.Raycast(Vector3.Zero, Vector3.Zero, 10f)); // no direction: no hit
         rb.AddForce(new Vector3(float.NaN, 0f, 0f));
+        rb.position = new Vector3(float.NaN, 0f, 0f);
+        rb.velocity = new Vector3(0f, float.PositiveInfinity, 0f);
+        rb.rotation = new Quaternion(0f, 0f, 0f, 0f);
         P.Simulate(0.02f);
-        Assert.True(float.IsFinite(rb.position.X));
+        Assert.True(float.IsFinite(rb.position.X) && float.IsFinite(rb.velocity.Y));
+        Assert.Equal(1f, rb.rotation.Length(), 4);
+    }
+
+    [Fact]
+    public void MeshWithDegenerateTriangles_StillHoldsABodyAndAnswersRays()
+    {
+        var go = new GameObject("Road");
+        var mesh = go.AddComponent<MeshCollider>();
+        // A good quad plus a zero-area sliver and a triangle on one repeated point.
+        mesh.SetMesh([new(-5, 0, -5), new(5, 0, -5), new(5, 0, 5), new(-5, 0, 5), new(0, 0, 0)],
+            [0, 2, 1, 0, 3, 2, 0, 4, 2, 4, 4, 4]);
+        var rb = PhysicsFixture.DynamicBox(new Vector3(0f, 1f, 0f), Vector3.One, 3f);
+        PhysicsFixture.Run(2f);
+        Assert.InRange(rb.position.Y, 0.48f, 0.51f);
+        Assert.True(P.Raycast(new Vector3(2f, 5f, 1f), -Vector3.UnitY, out var hit, 10f, ~(1 << 2)));
+        Assert.True(hit.triangleIndex is 0 or 1);
     }
 }

@@ -186,4 +186,19 @@ public sealed class QueryTests : EngineTest
         Assert.Equal([a, b], hits.Select(h => h.collider).ToArray());
         Assert.Equal(2.2f, hits[0].distance, 2); // face at 2.5, less the radius
     }
+
+    [Fact]
+    public void StaticColliderMovedByCode_IsSeenAfterSyncTransforms_AndInTheNextFrame()
+    {
+        var box = PhysicsFixture.StaticBox(Vector3.Zero, Vector3.One);
+        var down = -Vector3.UnitY;
+        Assert.True(P.Raycast(new Vector3(0f, 5f, 0f), down, 10f));
+        box.transform.position = new Vector3(10f, 0f, 0f);
+        P.SyncTransforms();
+        Assert.False(P.Raycast(new Vector3(0f, 5f, 0f), down, 10f));
+        Assert.True(P.Raycast(new Vector3(10f, 5f, 0f), down, 10f));
+        box.transform.position = new Vector3(20f, 0f, 0f);
+        Step();
+        Assert.True(P.Raycast(new Vector3(20f, 5f, 0f), down, 10f));
+    }
 }

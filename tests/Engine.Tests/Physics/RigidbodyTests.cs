@@ -178,6 +178,23 @@ public sealed class RigidbodyTests : EngineTest
     }
 
     [Fact]
+    public void ColliderReparentedUnderABody_JoinsItsCompound_AndLeavesWhenTakenOff()
+    {
+        var scooter = PhysicsFixture.DynamicBox(Vector3.Zero, Vector3.One, 100f, "Scooter");
+        var cargo = PhysicsFixture.StaticBox(new Vector3(0f, 0f, 3f), Vector3.One, "Cargo");
+        P.SyncTransforms();
+        Assert.Null(cargo.attachedRigidbody);
+        cargo.transform.SetParent(scooter.transform, true);
+        P.SyncTransforms();
+        Assert.Same(scooter, cargo.attachedRigidbody);
+        Assert.Equal(1.5f, scooter.centerOfMass.Z, 3); // two equal boxes at z 0 and 3
+        cargo.transform.SetParent(null, true);
+        P.SyncTransforms();
+        Assert.Null(cargo.attachedRigidbody);
+        Assert.Equal(0f, scooter.centerOfMass.Z, 3);
+    }
+
+    [Fact]
     public void TransformMovedByCode_TeleportsTheBody_AndTheBodyWritesItsPoseBack()
     {
         var rb = PhysicsFixture.DynamicBox(Vector3.Zero, Vector3.One, 1f);

@@ -49,4 +49,18 @@ public sealed class SpringWheelTests : EngineTest
         Assert.Equal(-9.81f, rb.velocity.Y, 2);
         Assert.InRange(100f - rb.position.Y, 4.9f, 5.1f);
     }
+
+    [Fact]
+    public void World_StepsOnlyWhenTold_UnlessAutomaticSimulationIsOn()
+    {
+        var rb = PhysicsFixture.DynamicBox(new Vector3(0f, 10f, 0f), Vector3.One, 1f);
+        Tick(30);
+        Assert.Equal(10f, rb.position.Y); // nobody stepped
+        P.autoSimulation = true;
+        Tick(60); // one second of 0.02 s steps: v = 9.81 m/s
+        Assert.Equal(-9.81f, rb.velocity.Y, 1);
+        P.autoSimulation = false;
+        Tick(10);
+        Assert.Equal(-9.81f, rb.velocity.Y, 1);
+    }
 }

@@ -1,0 +1,40 @@
+using ZuvoDiri.Vehicles;
+
+namespace ZuvoDiri.Core;
+
+/// <summary>
+/// The player's stamina as riding needs it: setting it opens or closes the ridden scooter's full top speed.
+/// </summary>
+// TODO: the real player statistics (level, experience, stress, stamina use and recovery, the save section) replace
+// this and keep the gate.
+public static class PlayerStats
+{
+    /// <summary>At or above this stamina the ridden scooter reaches its full top speed.</summary>
+    public const float MinimumMaxSpeedStamina = 25f;
+
+    public static float MaxStamina = 100f;
+    /// <summary>Stands in for the build setting of infinite stamina.</summary>
+    public static bool infiniteStamina;
+
+    static float current = 100f;
+
+    /// <summary>Clamped to 0..<see cref="MaxStamina"/>; each set re-applies the gate to the ridden scooter.</summary>
+    public static float CurrentStamina
+    {
+        get => current;
+        set
+        {
+            current = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, MaxStamina);
+            var ridden = PlayerBike.Instance;
+            if (ridden != null && ridden.bike != null)
+                ridden.bike.MinimumMaxSpeedStamina = current >= MinimumMaxSpeedStamina || infiniteStamina;
+        }
+    }
+
+    internal static void ResetForNewEngine()
+    {
+        MaxStamina = 100f;
+        infiniteStamina = false;
+        current = 100f;
+    }
+}

@@ -1,0 +1,16 @@
+using ZuvoDiri.Orders;
+
+namespace ZuvoDiri.Framework.Effects;
+
+/// <summary>Holds while order reception is on and either offers wait with no order taken, or the taken order is
+/// ready to finish.</summary>
+public sealed class BadgeZuvoCondition : BadgeConditionData
+{
+    public override bool IsConditionMet()
+    {
+        var orders = OrderManager.Instance;
+        if (orders == null || !orders.BidActive) return false;
+        return orders.HasOrderTask && orders.ActiveOrder == null
+            || orders.ActiveOrder != null && orders.State == OrderState.Finish;
+    }
+}

@@ -1,0 +1,23 @@
+using ZuvoDiri.Framework;
+
+namespace ZuvoDiri.Orders;
+
+/// <summary>
+/// The order service of the city.
+/// </summary>
+// TODO: a stand-in holding only the state the order badge reads; the order service replaces it.
+public sealed class OrderManager : Singleton<OrderManager>
+{
+    /// <summary>Order reception is switched on.</summary>
+    public bool BidActive { get; set; }
+
+    public OrderState State { get; set; } = OrderState.Check;
+
+    /// <summary>The offered orders.</summary>
+    public readonly List<OrderItem> offeredOrders = [];
+
+    public bool HasOrderTask => offeredOrders.Count > 0;
+
+    /// <summary>The accepted order; none while no order is accepted.</summary>
+    public OrderItem? ActiveOrder { get; set; }
+}

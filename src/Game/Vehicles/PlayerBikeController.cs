@@ -1,0 +1,61 @@
+namespace ZuvoDiri.Vehicles;
+
+/// <summary>
+/// Every player's scooter in the scene, in the order they started, and while the player is on foot the active one
+/// nearest to them (kept unchanged while riding).
+/// Awake: becomes <see cref="Instance"/>. Update: the nearest scooter.
+/// </summary>
+public sealed class PlayerBikeController : Behaviour
+{
+    public static PlayerBikeController? Instance { get; private set; }
+
+    LinkedList<PlayerBike> bikeList = new();
+
+    public PlayerBike? nearestBike;
+
+    /// <summary>Where the player stands; when unset, the object tagged "Player".</summary>
+    // TODO: read PlayerCharacter.Position once the player character lands.
+    public Transform? player;
+
+    public LinkedList<PlayerBike> Bikes => bikeList;
+
+    public LinkedList<PlayerBike> bikes
+    {
+        get => bikeList;
+        set => bikeList = value ?? new LinkedList<PlayerBike>();
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public void RegisterBike(PlayerBike bike) => bikeList.AddLast(bike);
+
+    protected override void Update() => FindNearest();
+
+    internal void FindNearest()
+    {
+        if (PlayerBike.Instance != null) return;
+        nearestBike = null;
+        if (player == null) player = GameObject.FindWithTag("Player")?.transform;
+        if (player == null) return;
+        var from = player.position;
+        float best = float.PositiveInfinity;
+        foreach (var b in bikeList)
+        {
+            // Destroyed scooters stay listed until the scene goes; they are never chosen.
+            if (b == null || !b.gameObject.activeInHierarchy) continue;
+            float d = Vector3.DistanceSquared(from, b.transform.position);
+            if (d < best)
+            {
+                best = d;
+                nearestBike = b;
+            }
+        }
+    }
+
+    internal static void ResetForNewEngine() => Instance = null;
+}

@@ -1,0 +1,133 @@
+using ZuvoDiri.Framework;
+using ZuvoDiri.Vehicles;
+
+namespace ZuvoDiri.Game.Tests.Scooter;
+
+public sealed class BikeTrickTests : ScooterTest
+{
+    static float NoseUpDegrees(Bike bike) => MathF.Asin(Math.Clamp(bike.transform.forward.Y, -1f, 1f)) * 180f / MathF.PI;
+
+    [Fact]
+    public void WheelieRequest_WithTheThumbCentred_LiftsNothing()
+    {
+        var bike = RiddenScooter();
+        RideUpTo(bike, 20f);
+        UserInput.wheelie = 1f;
+        UserInput.accelWhellie = 0f;
+
+        Step();
+
+        Assert.Equal(0f, bike.wheelieForce);
+        TickSeconds(0.5f);
+        Assert.True(bike.frontWheel!.raycasted);
+    }
+
+    [Fact]
+    public void WheelieWithTheThumbPulledDown_LiftsTheFrontWheelAndBrakeEndsIt()
+    {
+        var bike = RiddenScooter();
+        RideUpTo(bike, 20f);
+        UserInput.wheelie = 1f;
+        UserInput.accelWhellie = -1f;
+        UserInput.accelerate = 1f;
+
+        bool lifted = false;
+        float maxPitch = 0f;
+        for (int i = 0; i < 180; i++)
+        {
+            Step();
+            lifted |= bike.isWheelie;
+            maxPitch = MathF.Max(maxPitch, NoseUpDegrees(bike));
+        }
+
+        Assert.True(lifted, "the front wheel never left the ground");
+        // The lift fades out at 30 degrees of pitch: past a first overshoot the scooter balances just below it.
+        Assert.InRange(maxPitch, 20f, 60f);
+        Assert.InRange(NoseUpDegrees(bike), 20f, 33f);
+
+        UserInput.brake = 1f;
+        Step();
+        Assert.Equal(0f, bike.wheelieForce);
+        UserInput.brake = 0f;
+        UserInput.wheelie = 0f;
+        UserInput.accelWhellie = 0f;
+        TickSeconds(1.5f);
+        Assert.False(bike.isWheelie);
+        Assert.True(bike.frontWheel!.raycasted && bike.rearWheel!.raycasted);
+    }
+
+    [Fact]
+    public void StoppieAtSpeed_LiftsTheRearAndBrakesOnTheFront()
+    {
+        var bike = RiddenScooter();
+        RideUpTo(bike, 40f);
+        UserInput.stopie = 1f;
+
+        bool rearUp = false;
+        float minPitch = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            Step();
+            rearUp |= !bike.rearWheel!.raycasted;
+            minPitch = MathF.Min(minPitch, NoseUpDegrees(bike));
+        }
+
+        Assert.True(rearUp, "the rear wheel never left the ground");
+        Assert.True(minPitch < -5f, $"nose down only {minPitch} degrees");
+        Assert.True(bike.speed < 40f);
+    }
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void StoppieRequest_WithBrakeThrottleOrWheelie_IsCancelled(bool brake, bool accelerate, bool wheelie)
+    {
+        var bike = RiddenScooter();
+        RideUpTo(bike, 30f);
+        UserInput.stopie = 1f;
+        UserInput.brake = brake ? 1f : 0f;
+        UserInput.accelerate = accelerate ? 1f : 0f;
+        UserInput.wheelie = wheelie ? 1f : 0f;
+
+        Step();
+
+        Assert.Equal(0f, bike.stopieForce);
+    }
+
+    [Fact]
+    public void StoppieBelow5Kmh_HasNoLift()
+    {
+        var bike = RiddenScooter();
+        bike.body!.velocity = bike.transform.forward * (4f / Bike.KmhPerMs);
+        UserInput.stopie = 1f;
+
+        Step();
+
+        Assert.Equal(0f, bike.stopieForce);
+        Assert.True(bike.rearWheel!.raycasted);
+    }
+
+    [Fact]
+    public void RidingForward_SpinsTheWheelVisualsForwardAndSteersTheHandlebar()
+    {
+        var bike = RiddenScooter();
+        var handlebar = bike.transform.FindDeep("SteerPivot")!; // turned by the scooter's animator
+        RideUpTo(bike, 15f);
+        UserInput.steering = true;
+        UserInput.steer = new Vector2(1f, 0f);
+        var rearBefore = bike.rearWheel!.wheelVisual!.localRotation;
+
+        Tick(20);
+
+        Assert.NotEqual(rearBefore, bike.rearWheel.wheelVisual.localRotation);
+        // Handlebar eases towards the front wheel's angle (right is a positive yaw).
+        Assert.True(SignedYaw(handlebar.localRotation) > 5f, $"handlebar at {SignedYaw(handlebar.localRotation)}");
+    }
+
+    static float SignedYaw(Quaternion q)
+    {
+        float y = Quat.ToEuler(q).Y;
+        return y > 180f ? y - 360f : y;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace ZuvoDiri.Smoke;
+
+public sealed partial class RideTestSmokeTests
+{
+    [GeneratedRegex(@"\[RideTest\] Scooter on screen at (-?\d+) (-?\d+)")]
+    private static partial Regex ScooterOnScreen();
+
+    [GeneratedRegex(@"^ERR ", RegexOptions.Multiline)]
+    private static partial Regex ErrorLine();
+
+    [SmokeFact]
+    public void RideTest_After180Frames_DrawsTheScooterWhereTheCameraSeesIt()
+    {
+        var run = DesktopRun.Run("RideTest", 180);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.DoesNotMatch(ErrorLine(), run.Output);
+        Assert.True(File.Exists(run.ScreenshotPath), "no screenshot: " + run.Output);
+        var png = Png.Load(run.ScreenshotPath);
+        var matches = ScooterOnScreen().Matches(run.Output);
+        Assert.True(matches.Count > 0, "the scene never reported the scooter's place: " + run.Output);
+        var last = matches[^1];
+        float x = float.Parse(last.Groups[1].Value, CultureInfo.InvariantCulture) / png.Width;
+        // Screen y counts up from the bottom; the image's rows count down from the top.
+        float y = 1f - float.Parse(last.Groups[2].Value, CultureInfo.InvariantCulture) / png.Height;
+        Assert.InRange(x, 0.2f, 0.8f);
+        Assert.InRange(y, 0.2f, 0.8f);
+
+        // Around the scooter: many colours (paint, tyres, rider, metal) and the green paint, unlike the plain
+        // ground and sky at the frame's corners.
+        Assert.True(png.DistinctColours(x - 0.08f, y - 0.15f, x + 0.08f, y + 0.15f, 4) >= 8, "the scooter's region is nearly flat");
+        var around = png.Mean(x - 0.06f, y - 0.12f, x + 0.06f, y + 0.12f);
+        var corner = png.Mean(0f, 0.9f, 0.1f, 1f);
+        Assert.True(Math.Abs(around.r - corner.r) + Math.Abs(around.g - corner.g) + Math.Abs(around.b - corner.b) > 30,
+            $"scooter region {around} looks like the ground {corner}");
+    }
+}
