@@ -5,12 +5,12 @@ using ZuvoDiri.Framework.Loading;
 namespace ZuvoDiri.Vehicles.Traffic;
 
 /// <summary>
-/// The sound-source settings every traffic vehicle's engine and horn are made with, from "Traffic/VehicleAudio":
-/// 3D, quiet and short-ranged, so a street full of engines stays a murmur.
+/// How traffic vehicles' engine and horn sources are set up, from "Traffic/TrafficVehicleAudio": copies of the
+/// shared "VehicleAudio" source template made 3D, quiet and short-ranged, so a street full of engines stays a murmur.
 /// </summary>
 public sealed class TrafficVehicleAudio
 {
-    public const string ResourcePath = "Traffic/VehicleAudio";
+    public const string ResourcePath = "Traffic/TrafficVehicleAudio";
 
     public float volume = 0.35f;
     public float spatialBlend = 1f;
@@ -28,13 +28,15 @@ public sealed class TrafficVehicleAudio
         return s ?? new TrafficVehicleAudio();
     }
 
-    /// <summary>A stopped source on a new child of <paramref name="parent"/>.</summary>
+    /// <summary>A stopped 3D source on a new child of <paramref name="parent"/>, copied from the "VehicleAudio" template.</summary>
     public static AudioSource Create(Transform parent)
     {
         var s = Settings;
-        var go = new GameObject("VehicleAudio");
-        go.transform.SetParent(parent, false);
-        var source = go.AddComponent<AudioSource>();
+        VehicleAudio.EnsureTemplate();
+        var template = Resources.Load<Template>(VehicleAudio.TemplatePath);
+        var go = template != null ? template.Build(parent) : new GameObject("VehicleAudio");
+        if (template == null) go.transform.SetParent(parent, false);
+        var source = go.GetComponent<AudioSource>() ?? go.AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.volume = s.volume;
         source.spatialBlend = s.spatialBlend;
