@@ -18,7 +18,7 @@ public sealed class TrafficCityTests : GameTest
         Assert.Equal(60, c.cars.Count + c.inactiveCars.Count);
         Assert.True(c.cars.Count >= 25, $"{c.cars.Count} vehicles on the road");
         var cam = Camera.main!.transform.position;
-        Assert.All(c.cars, v => Assert.InRange(Vector2.Distance(new(v.transform.position.X, v.transform.position.Z), new(cam.X, cam.Z)), 0f, 70f));
+        Assert.All(c.cars, v => Assert.InRange(Vector2.Distance(new(v.transform.position.X, v.transform.position.Z), new(cam.X, cam.Z)), 19f, 70.5f)); // the first fill keeps 20 m clear round the camera
 
         var start = c.cars.ToDictionary(v => v, v => v.transform.position);
         TickSeconds(8f);

@@ -92,11 +92,13 @@ public sealed partial class TrafficController
         return true;
     }
 
-    /// <summary>At start, fills the whole disc round the player at once so the streets are not empty for half a minute.</summary>
+    public const float FillInnerRadius = 20f; // m kept clear round the player by the first fill: nothing lands on them
+
+    /// <summary>At start, fills the disc round the player at once so the streets are not empty for half a minute.</summary>
     void FillAroundPlayer()
     {
         if (!TryGetPlayerPosition(out var p)) return;
-        while (SpawnOne(p, 0f)) { }
+        while (SpawnOne(p, FillInnerRadius)) { }
     }
 
     static float SqrXZ(Vector3 a, Vector3 b)
