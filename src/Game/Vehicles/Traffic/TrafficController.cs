@@ -33,7 +33,7 @@ public sealed partial class TrafficController : ControllerGameplay
     public int maxVehiclesToSpawn = 20;
     public bool fillOnStart;
     public readonly List<GameObject> bikesCache = [];
-    Transform? bikesCacheRoot;
+    Transform? bikesCacheRoot, vehiclesRoot;
     public readonly List<SpawnPoint> spawnPoints = [];
     public float timeToSpawnCar;
     public readonly List<SpawnPoint> freePoints = new(100);
@@ -48,12 +48,18 @@ public sealed partial class TrafficController : ControllerGameplay
     {
         instance.Value = this;
         enabled = false;
+        // Made now, while this scene is being built, so the pool and the cache belong to it.
+        _ = BikesCacheRoot;
+        _ = VehiclesRoot;
         // Start never comes to a disabled behaviour; its routines still run.
         StartRoutine(LoadWhenAlone());
     }
 
     /// <summary>Where cached rider and load models wait: a still object, as this one follows the player.</summary>
     public Transform BikesCacheRoot => bikesCacheRoot != null ? bikesCacheRoot : bikesCacheRoot = new GameObject("TrafficBikesCache").transform;
+
+    /// <summary>Holds the pooled vehicles at the world's origin, in this controller's scene.</summary>
+    Transform VehiclesRoot => vehiclesRoot != null ? vehiclesRoot : vehiclesRoot = new GameObject("TrafficVehicles").transform;
 
     protected override void OnDestroy()
     {
@@ -142,7 +148,7 @@ public sealed partial class TrafficController : ControllerGameplay
             int count = Math.Max(1, w > 0f ? (int)(maxVehiclesToSpawn / w * sv.chance) : 0);
             for (int i = 0; i < count; i++)
             {
-                var go = sv.prefab.Build(null); // not under this object: it follows the player
+                var go = sv.prefab.Build(VehiclesRoot); // not under this object: it follows the player
                 var ai = go.GetComponent<TrafficCarAI>();
                 if (ai == null)
                 {
