@@ -71,7 +71,7 @@ public sealed partial class TrafficController
             }
             foreach (var person in characters)
             {
-                if (!person.isActiveAndEnabled || !r.IsOverlapping(person.rect)) continue;
+                if (person == null || !person.isActiveAndEnabled || !r.IsOverlapping(person.rect)) continue;
                 bp.plannedPathCount = i;
                 c.obstacleDetected = true;
                 c.obstacle = person;

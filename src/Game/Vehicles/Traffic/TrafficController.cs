@@ -184,7 +184,7 @@ public sealed partial class TrafficController : ControllerGameplay
         foreach (var o in cars)
             if (o != c && r.IsOverlapping(o.rect)) return Hit(o, r);
         foreach (var p in characters)
-            if (p.isActiveAndEnabled && r.IsOverlapping(p.rect)) return Hit(p, r);
+            if (p != null && p.isActiveAndEnabled && r.IsOverlapping(p.rect)) return Hit(p, r);
         return null;
     }
 
