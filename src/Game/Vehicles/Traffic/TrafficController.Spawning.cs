@@ -4,9 +4,19 @@ namespace ZuvoDiri.Vehicles.Traffic;
 
 public sealed partial class TrafficController
 {
-    /// <summary>The player's position, or the focus / main camera's when there is no player; false with neither.</summary>
+    /// <summary>
+    /// The player character's position; else the object tagged "Player"; else the focus / main camera's when there
+    /// is no player. False with none of them.
+    /// </summary>
     public bool TryGetPlayerPosition(out Vector3 position)
     {
+        var character = PlayerCharacter.Instance;
+        if (character != null)
+        {
+            GiveFootprint(character.gameObject);
+            position = character.Position;
+            return true;
+        }
         // Finding by tag walks the whole scene: look again for a missing player only every few seconds.
         if (player == null && Time.time >= nextPlayerLookup)
         {
@@ -15,8 +25,7 @@ public sealed partial class TrafficController
         }
         if (player != null)
         {
-            // Drivers stop for the player (and honk): give it a footprint once.
-            if (player.GetComponent<TrafficCharacter>() == null) player.AddComponent<TrafficCharacter>();
+            GiveFootprint(player);
             position = player.transform.position;
             return true;
         }
@@ -24,6 +33,12 @@ public sealed partial class TrafficController
         var f = focus != null ? focus : fallbackFocus;
         position = f != null ? f.position : default;
         return f != null;
+    }
+
+    // Drivers stop for the player (and honk): give the player's object a footprint once.
+    static void GiveFootprint(GameObject go)
+    {
+        if (go.GetComponent<TrafficCharacter>() == null) go.AddComponent<TrafficCharacter>();
     }
 
     const float PlayerLookupSeconds = 2f;
