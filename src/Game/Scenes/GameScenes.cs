@@ -33,6 +33,7 @@ public static class GameScenes
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         CityScenes.Register();
+        SceneManager.RegisterBuilder(TrafficTestScene.Name, TrafficTestScene.Build);
         SceneManager.RegisterBuilder(DayNightTestScene.Name, DayNightTestScene.Build);
     }
 }

@@ -39,4 +39,23 @@ public sealed class CityIdleWatchTests : CharacterTest
 
         Assert.False(idles.IsSequenceRunning());
     }
+
+    [Fact]
+    public void AVariationOnAPlayerStandingStill_IsNotResetToPlainIdleByTheMovementStep()
+    {
+        var (player, idles) = StandingPlayer();
+
+        // 15 s of standing still starts the sequence; its first variation must then stay on show.
+        TickSeconds(16f);
+        Assert.True(idles.IsSequenceRunning());
+        bool sawVariation = false;
+        for (int i = 0; i < 600 && !sawVariation; i++)
+        {
+            Step();
+            sawVariation = player.visual!.state is CharacterVisual.State.Idle1 or CharacterVisual.State.Idle2 or CharacterVisual.State.Idle3;
+        }
+        Assert.True(sawVariation, "no idle variation was ever shown");
+        Tick(5);
+        Assert.True(player.visual!.state is CharacterVisual.State.Idle1 or CharacterVisual.State.Idle2 or CharacterVisual.State.Idle3);
+    }
 }
