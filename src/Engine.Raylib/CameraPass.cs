@@ -18,6 +18,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
     DrawItem[] items = new DrawItem[1024];
     int itemCount;
     readonly List<LineRenderer> lines = [];
+    readonly List<Renderer> visible = [];
     readonly LineDrawer lineDrawer = new();
     int passStamp;
     readonly Dictionary<(Mesh, int, Material, bool), int> groupIds = [];
@@ -55,21 +56,12 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         var viewProj = cam.ViewProjection;
         GeometryUtility.CalculateFrustumPlanes(viewProj, planes);
         var camPos = cam.transform.position;
-        var settings = system.Settings;
-        // Wholly fogged objects would only draw fog colour; the camera's background is expected to match it.
-        float fogCull = settings.fog ? settings.fogEndDistance : float.PositiveInfinity;
-
         itemCount = 0;
         lines.Clear();
-        var list = system.Renderers;
-        for (int i = 0; i < list.Count; i++)
+        system.SelectVisible(cam, visible);
+        foreach (var r in visible)
         {
-            var r = list[i];
-            if (!r.IsAlive || !cam.DrawsLayer(r.gameObject.layer)) continue;
             var b = r.bounds;
-            if (!GeometryUtility.TestPlanesAABB(planes, b)) continue;
-            if (b.SqrDistance(camPos) > fogCull * fogCull) continue;
-            r.isVisible = true;
             float d = Vector3.DistanceSquared(camPos, b.center);
             switch (r)
             {

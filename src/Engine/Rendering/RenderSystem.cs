@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZuvoDiri.Engine.Core;
 
 namespace ZuvoDiri.Engine.Rendering;
@@ -16,6 +17,7 @@ public sealed class RenderSystem : EngineSystem
     readonly List<ScreenLabel> labels = [];
     readonly List<Graphics.QueuedMesh> queued = [];
     readonly List<Camera> sorted = [];
+    readonly Plane[] planes = new Plane[6];
 
     public ShaderGlobals Globals { get; } = new();
     public RenderSettingsState Settings { get; } = new();
@@ -67,6 +69,38 @@ public sealed class RenderSystem : EngineSystem
         last.registryIndex = i;
         renderers.RemoveAt(renderers.Count - 1);
         r.registryIndex = -1;
+        r.isVisible = false; // no camera sees it until it is enabled again
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the renderers the camera draws this frame: active and enabled, on a layer it
+    /// draws, inside its frustum and nearer than full fog; marks them visible. The list is kept by enable and disable
+    /// callbacks, but a subtree moved out from under an object while that object is being switched off never gets
+    /// its own callbacks (its new parent is off too when it is set inactive), so such entries are dropped here.
+    /// </summary>
+    public void SelectVisible(Camera cam, List<Renderer> into)
+    {
+        into.Clear();
+        GeometryUtility.CalculateFrustumPlanes(cam.ViewProjection, planes);
+        var camPos = cam.transform.position;
+        // Wholly fogged objects would only draw fog colour; the camera's background is expected to match it.
+        float fogCull = Settings.fog ? Settings.fogEndDistance : float.PositiveInfinity;
+        for (int i = 0; i < renderers.Count;)
+        {
+            var r = renderers[i];
+            if (!r.isActiveAndEnabled)
+            {
+                RemoveRenderer(r); // the last entry moves into slot i
+                continue;
+            }
+            i++;
+            if (!cam.DrawsLayer(r.gameObject.layer)) continue;
+            var b = r.bounds;
+            if (!GeometryUtility.TestPlanesAABB(planes, b)) continue;
+            if (b.SqrDistance(camPos) > fogCull * fogCull) continue;
+            r.isVisible = true;
+            into.Add(r);
+        }
     }
 
     internal void AddLight(Light l)
