@@ -35,16 +35,18 @@ public abstract class Behaviour : Component
         {
             if (enabledFlag == value) return;
             enabledFlag = value;
-            if (!IsAlive || !awoken || !gameObject.activeInHierarchy || gameObject.activationPending) return;
-            if (value)
+            if (!IsAlive || !awoken) return;
+            if (!value)
             {
-                Runtime.Current.QueueStart(this);
-                Guard.Run(this, nameof(OnEnable), OnEnable);
-            }
-            else
-            {
+                if (!activationDelivered) return;
+                activationDelivered = false;
                 Guard.Run(this, nameof(OnDisable), OnDisable);
+                return;
             }
+            if (activationDelivered || !gameObject.activeInHierarchy || gameObject.activationPending) return;
+            activationDelivered = true;
+            Runtime.Current.QueueStart(this);
+            Guard.Run(this, nameof(OnEnable), OnEnable);
         }
     }
 

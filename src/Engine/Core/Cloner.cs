@@ -92,6 +92,7 @@ public static class Cloner
         copy.AssignNewId();
         copy.IsAlive = true;
         copy.awoken = false;
+        copy.activationDelivered = false;
         if (copy is Behaviour b)
         {
             b.started = false;

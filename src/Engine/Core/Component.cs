@@ -32,6 +32,9 @@ public abstract class Component : EngineObject
     /// <summary>True once Awake ran (or would have, for plain components).</summary>
     internal bool awoken;
 
+    /// <summary>True between the OnEnable (or activation notice) it was given and the matching OnDisable.</summary>
+    internal bool activationDelivered;
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public List<T> GetComponents<T>() where T : class => gameObject.GetComponents<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);

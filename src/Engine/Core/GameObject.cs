@@ -69,6 +69,7 @@ public sealed class GameObject : EngineObject
         activeSelfFlag = value;
         bool nowActive = activeInHierarchy;
         if (wasActive != nowActive) Runtime.Current.OnHierarchyActiveChanged(this, nowActive);
+        else if (!nowActive) Runtime.Current.DeliverPendingDisables(this);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponentInstance(new T());

@@ -258,14 +258,16 @@ public sealed class Runtime : IDisposable
         if (c is Behaviour b)
         {
             Guard.Run(b, nameof(Behaviour.Awake), b.Awake);
-            if (b.IsAlive && b.enabled && b.gameObject.activeInHierarchy)
+            if (b.IsAlive && b.enabled && b.gameObject.activeInHierarchy && !b.activationDelivered)
             {
+                b.activationDelivered = true;
                 QueueStart(b);
                 Guard.Run(b, nameof(Behaviour.OnEnable), b.OnEnable);
             }
         }
         else
         {
+            c.activationDelivered = true;
             c.OnActivationChanged(true);
         }
     }
@@ -293,34 +295,50 @@ public sealed class Runtime : IDisposable
             {
                 if (!go.activeInHierarchy) return;
                 if (!c.awoken) { Activate(c); continue; }
+                if (c.activationDelivered) continue;
                 if (c is Behaviour b)
                 {
                     if (b.enabled)
                     {
+                        b.activationDelivered = true;
                         QueueStart(b);
                         Guard.Run(b, nameof(Behaviour.OnEnable), b.OnEnable);
                     }
                 }
                 else
                 {
+                    c.activationDelivered = true;
                     c.OnActivationChanged(true);
                 }
             }
             else
             {
-                if (c is Behaviour b)
-                {
-                    if (b.awoken && b.enabled) Guard.Run(b, nameof(Behaviour.OnDisable), b.OnDisable);
-                    Routines.StopFor(b);
-                }
-                else if (c.awoken)
-                {
-                    c.OnActivationChanged(false);
-                }
+                Deactivate(c);
             }
         }
         foreach (var child in go.transform.childList.ToArray())
             if (child.gameObject.activeSelf) WalkActivation(child.gameObject, nowActive, teardown);
+    }
+
+    void Deactivate(Component c)
+    {
+        if (c is Behaviour b) Routines.StopFor(b);
+        if (!c.activationDelivered) return;
+        c.activationDelivered = false;
+        if (c is Behaviour behaviour) Guard.Run(behaviour, nameof(Behaviour.OnDisable), behaviour.OnDisable);
+        else c.OnActivationChanged(false);
+    }
+
+    /// <summary>
+    /// Gives OnDisable to components of an inactive subtree that were told they are active but never told otherwise:
+    /// an object switched off or moved away while its parent was itself being switched off.
+    /// </summary>
+    internal void DeliverPendingDisables(GameObject root)
+    {
+        if (!root.IsAlive || root.activationPending || root.activeInHierarchy) return;
+        foreach (var c in root.components.ToArray())
+            if (c.IsAlive && c.activationDelivered) Deactivate(c);
+        foreach (var child in root.transform.childList.ToArray()) DeliverPendingDisables(child.gameObject);
     }
 
     // ---------------------------------------------------------------- destruction
@@ -391,15 +409,13 @@ public sealed class Runtime : IDisposable
         var go = c.gameObject;
         if (c is Behaviour b)
         {
-            if (detach && b.awoken && b.enabled && go.activeInHierarchy && !go.activationPending)
-                Guard.Run(b, nameof(Behaviour.OnDisable), b.OnDisable);
-            Routines.StopFor(b);
+            Deactivate(b);
             if (b.awoken) Guard.Run(b, nameof(Behaviour.OnDestroy), b.OnDestroy);
             behavioursChanged = true;
         }
-        else if (c.awoken && detach && go.activeInHierarchy)
+        else
         {
-            c.OnActivationChanged(false);
+            Deactivate(c);
         }
         c.OnRemoved();
         c.IsAlive = false;

@@ -277,6 +277,7 @@ public sealed class Transform : Component
         Runtime.Current.HierarchyChanged();
         bool nowActive = go.activeInHierarchy;
         if (wasActive != nowActive) Runtime.Current.OnHierarchyActiveChanged(go, nowActive);
+        else if (!nowActive) Runtime.Current.DeliverPendingDisables(go);
     }
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -235,4 +235,39 @@ public sealed class LifecycleTests : EngineTest
         public Transform? outside;
         public List<int> numbers = [];
     }
+
+    sealed class Parker : Behaviour
+    {
+        public GameObject? model;
+        public Transform? holder;
+
+        // Parks its model the way pooled visuals do: switched off and moved away while this object goes off.
+        protected internal override void OnDisable()
+        {
+            model!.SetActive(false);
+            model.transform.SetParent(holder, false);
+        }
+    }
+
+    [Fact]
+    public void AChildSwitchedOffAndMovedAwayDuringItsParentsOnDisable_StillGetsOnDisable_AndOnEnableOnceWhenBack()
+    {
+        var holder = new GameObject("holder");
+        holder.SetActive(false);
+        var owner = new GameObject("owner");
+        var model = Make("model", owner.transform).gameObject;
+        var parker = owner.AddComponent<Parker>();
+        parker.model = model;
+        parker.holder = holder.transform;
+        journal.Clear();
+
+        owner.SetActive(false);
+        Assert.Equal(["model.OnDisable"], journal);
+
+        journal.Clear();
+        model.transform.SetParent(owner.transform, false);
+        owner.SetActive(true);
+        model.SetActive(true);
+        Assert.Equal(["model.OnEnable"], journal);
+    }
 }
