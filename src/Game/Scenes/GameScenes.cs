@@ -30,5 +30,6 @@ public static class GameScenes
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         CityScenes.Register();
+        SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
     }
 }
