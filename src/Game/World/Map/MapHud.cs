@@ -12,6 +12,7 @@ public static class MapHud
     public const int FullmapSortingOrder = 30;
     public const float PanelSize = 250f; // reference pixels
     public const float PanelMargin = 20f;
+    public const float PanelTop = 96f; // reference pixels from the top; the developer status sits above
     public const float Frame = 6f; // reference pixels of white frame around the map
 
     static readonly Color FrameColor = new(1f, 1f, 1f, 0.97f);
@@ -43,7 +44,7 @@ public static class MapHud
         var panel = UIBuild.Child(canvas.transform, "MinimapPanel");
         panel.anchorMin = panel.anchorMax = panel.pivot = new Vector2(1f, 1f);
         panel.sizeDelta = new Vector2(PanelSize, PanelSize);
-        panel.anchoredPosition = new Vector2(-PanelMargin, -PanelMargin);
+        panel.anchoredPosition = new Vector2(-PanelMargin, -PanelTop);
         Rounded(panel, FrameColor, 28);
 
         var map = UIBuild.Child(panel.transform, "MapTexture");

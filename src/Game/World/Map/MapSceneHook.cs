@@ -94,7 +94,7 @@ public static class MapSceneHook
             name = MinimapCamera.TopPreset, modePerspective = false, distance = 0f, height = 700f, minHeight = 300f, maxHeight = 1000f,
             limitPos = true, minPos = new Vector3(min.X, 0f, min.Y), maxPos = new Vector3(max.X, 0f, max.Y),
         },
-        new() { name = MinimapCamera.ZuvoAppPreset, modePerspective = false, distance = 0f, height = 250f, minHeight = 150f, maxHeight = 400f },
+        new() { name = MinimapCamera.ZuvoAppPreset, modePerspective = false, distance = 0f, height = 250f, minHeight = 150f, maxHeight = 1500f },
     ];
 
     static MinimapController BuildController(Transform root)

@@ -183,6 +183,30 @@ public sealed partial class MinimapCamera : Singleton<MinimapCamera>
 
     public void RemoveTarget() => target = null;
 
+    /// <summary>
+    /// Looks straight down from high enough that every point shows, with <paramref name="margin"/> to spare, as an
+    /// offer preview does while the driver app shows the map; the height stays within the preset's limits.
+    /// </summary>
+    public void Frame(IReadOnlyList<Vector3> points, float margin = 1.25f)
+    {
+        if (points.Count == 0 || cameraComponent == null) return;
+        var lo = points[0];
+        var hi = points[0];
+        foreach (var p in points)
+        {
+            lo = Vector3.Min(lo, p);
+            hi = Vector3.Max(hi, p);
+        }
+        var centre = (lo + hi) / 2f;
+        float radius = 0f;
+        foreach (var p in points) radius = MathF.Max(radius, Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(centre.X, centre.Z)));
+        float tan = MathF.Tan(cameraComponent.fieldOfView * 0.5f * Mathf.Deg2Rad) * MathF.Min(1f, cameraComponent.aspect);
+        float h = Mathf.Clamp(radius * margin / MathF.Max(tan, 1e-3f), minHeight, maxHeight);
+        targetHeight = centre.Y + h;
+        transform.position = new Vector3(centre.X, targetHeight, centre.Z);
+        transform.rotation = Quat.Euler(90f, transform.eulerAngles.Y, 0f);
+    }
+
     void OnMenuChanged(MenuBase menu, bool isShow)
     {
         switch (MapMenus.KindOf(menu))

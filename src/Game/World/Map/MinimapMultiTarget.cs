@@ -45,6 +45,8 @@ public sealed class MinimapMultiTarget : Behaviour
             if (targets![i] != null) targets[i].position = positions[i];
         if (avarageTarget != null) avarageTarget.position = (positions[0] + MapPlayer.Position) / 2f;
         MinimapController.Instance?.SetDestination(positions[0], Slot.Temporary, false);
+        // A map that is not following the player (the driver app's) shows the whole preview.
+        if (minimapCamera is { } cam && cam.Target == null) cam.Frame([.. positions, MapPlayer.Position]);
     }
 
     public void ClearTargets()
