@@ -114,7 +114,7 @@ public sealed class FullMapMenu : MenuBase, IMapMenuKind
         if (dragged) return;
         if (icon != null && icon.interactWithFullmap && icon.selectable && !icon.resetSelection)
             Pick(icon.locationItem != null ? icon.locationItem.position : icon.transform.position);
-        else if (GroundAt(screen) is { } ground) Pick(ground);
+        else if (GroundAt(pressPos) is { } ground) Pick(ground);
     }
 
     public void Scroll(float steps) => MapCamera?.Zoom(-steps * zoomPerWheelStep);
