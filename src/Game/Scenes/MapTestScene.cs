@@ -61,6 +61,7 @@ public static class MapTestScene
                 if (place != null)
                 {
                     map.SetDestination(place.position, Slot.Task, true);
+                    MinimapUI.Instance?.ShowTargetIcon(place.position); // the panel's arrow on the way there
                     Log.Info($"[MapTest] Task route to \"{place.name}\": {map.GetWaypoint(Slot.Task).positions.Count} points, {map.GetDistanceToTarget(Slot.Task):0} m.");
                 }
             }
