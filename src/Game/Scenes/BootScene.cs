@@ -29,6 +29,7 @@ public static class BootScene
         cam.backgroundColor = Color.black;
 
         var screen = ScreenCanvases.EnsureCreated(withStatus: DeveloperBuild);
+        Framework.Menus.BackButtonManager.CreateInstance(); // the back key reaches menus and popups from here on
         var loader = GameplayLoader.Instance ?? new GameObject("GameplayLoader").AddComponent<GameplayLoader>();
         loader.loadingScreen = screen;
         new GameObject("BootStarter").AddComponent<Starter>();

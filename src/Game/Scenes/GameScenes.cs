@@ -21,10 +21,12 @@ public static class GameScenes
         SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
+        SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
         SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
 
         // Ride test
         SceneManager.RegisterBuilder(RideTestScene.Name, RideTestScene.Build);
+        WalkTestScene.Register();
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
 
         // City

@@ -1,0 +1,26 @@
+namespace ZuvoDiri.Framework.Menus;
+
+/// <summary>Root of the gameplay overlay; menus flagged to do so hide it while they are open.</summary>
+public sealed class GameplayUI : Behaviour
+{
+    public static GameplayUI? Instance { get; private set; }
+
+    /// <summary>The overlay's drag panel, a child object.</summary>
+    public GameObject? uiDragPanel;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public void SetVisible(bool isVisible) => gameObject.SetActive(isVisible);
+
+    public void SetDragPanelVisibility(bool isVisible)
+    {
+        if (uiDragPanel != null) uiDragPanel.SetActive(isVisible);
+    }
+
+    internal static void ResetForNewEngine() => Instance = null;
+}

@@ -1,0 +1,16 @@
+using ZuvoDiri.Core;
+using ZuvoDiri.Framework.Popups;
+
+namespace ZuvoDiri.Framework.Menus;
+
+/// <summary>The static state of menus, popups and payments belongs to one engine run.</summary>
+public static class MenuStatics
+{
+    public static void ResetForNewEngine()
+    {
+        MenuManager.ResetForNewEngine();
+        GameplayUI.ResetForNewEngine();
+        UIText.ResetForNewEngine();
+        TransactionManager.ResetForNewEngine();
+    }
+}
