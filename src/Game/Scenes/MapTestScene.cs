@@ -39,6 +39,7 @@ public static class MapTestScene
 
         new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>();
         new GameObject("StartFromGameplay").AddComponent<StartFromGameplay>();
+        ZuvoDiri.Framework.Menus.BackButtonManager.CreateInstance(); // Escape closes the full map
         MapSceneHook.Attach();
         new GameObject("MapTestDriver").AddComponent<Driver>();
     }
@@ -65,7 +66,7 @@ public static class MapTestScene
                     Log.Info($"[MapTest] Task route to \"{place.name}\": {map.GetWaypoint(Slot.Task).positions.Count} points, {map.GetDistanceToTarget(Slot.Task):0} m.");
                 }
             }
-            if (!opened && Time.frameCount >= OpenFullmapFrame && FindFirst<FullMapMenu>() is { } menu)
+            if (!opened && Time.frameCount >= OpenFullmapFrame && FindFirst<FullMapMenu>(includeInactive: true) is { } menu)
             {
                 opened = true;
                 menu.Open();

@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Game.Tests.Routing;
 using ZuvoDiri.World.Map;
 using ZuvoDiri.World.Routing;
@@ -28,20 +29,19 @@ internal sealed class MapFixture
     public MinimapController Controller => MinimapController.Instance!;
     public MinimapCamera Camera => MinimapCamera.Instance!;
     public Camera MapCamera => Camera.camera!;
-    public FullMapMenu Fullmap => EngineObject.FindFirst<FullMapMenu>()!;
+    public FullMapMenu Fullmap => EngineObject.FindFirst<FullMapMenu>(includeInactive: true)!;
     public LineRenderer Line(GPSData.WayPointGroup slot) => Controller.GetWaypoint(slot).renderer!;
 }
 
-/// <summary>A menu of any kind, for the map's menu reactions.</summary>
-internal sealed class KindMenu : MenuBase, IMapMenuKind
+/// <summary>A menu of any kind, for the map's menu reactions; the tests report its showing and hiding.</summary>
+internal sealed class KindMenu : MenuBase
 {
-    public int kind;
-    public int MenuKind => kind;
-
     public static KindMenu Make(int kind, string name = "menu")
     {
-        var menu = new GameObject(name).AddComponent<KindMenu>();
-        menu.kind = kind;
+        var go = new GameObject(name);
+        go.SetActive(false);
+        var menu = go.AddComponent<KindMenu>();
+        menu.type = (MenuType)kind;
         return menu;
     }
 }

@@ -1,24 +1,24 @@
 using ZuvoDiri.Engine.Input;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
-using ZuvoDiri.Framework.InputSystem;
+using ZuvoDiri.Framework.Menus;
 using Slot = ZuvoDiri.World.Routing.GPSData.WayPointGroup;
 
 namespace ZuvoDiri.World.Map;
 
 /// <summary>
 /// The full-screen map: the map camera drawn to the screen from above. Drag pans, the wheel or a pinch zooms, a tap
-/// on a place (its icon, or any point of the ground) routes the Custom slot there. The map key (M) opens and closes
-/// it, Escape closes it. Lifecycle: Update reads the key and, while open, the pointer; the object stays active so it
-/// hears the key, and its panel shows while the map is open.
+/// on a place (its icon, or any point of the ground) routes the Custom slot there. It is a menu of kind
+/// <see cref="MenuType.Fullmap"/> on its own menu manager: the map control (M) toggles it, Escape and its close
+/// button go back. Lifecycle: OnEnable/OnDisable (the menu's show and hide) report the change; Update reads the
+/// pointer while it is open.
 /// </summary>
-public sealed class FullMapMenu : MenuBase, IMapMenuKind
+public sealed class FullMapMenu : MenuBase
 {
     public const float IconRayHeight = 30f; // metres above the tapped ground point
 
     public float zoomPerWheelStep = 40f; // metres of camera height
     public float zoomPerPinchPixel = 1.5f; // metres of camera height per pixel of pinch
-    public GameObject? panel; // the menu's on-screen parts, shown while open
 
     bool pressed;
     bool dragged;
@@ -27,8 +27,7 @@ public sealed class FullMapMenu : MenuBase, IMapMenuKind
     MinimapIcon? pressedIcon;
     float lastPinch;
 
-    public int MenuKind => MapMenus.Fullmap;
-    public bool IsOpen { get; private set; }
+    public bool IsOpen => isShow;
 
     /// <summary>The place routed by the last tap.</summary>
     public Vector3? LastPick { get; private set; }
@@ -38,18 +37,15 @@ public sealed class FullMapMenu : MenuBase, IMapMenuKind
     public void Open()
     {
         if (IsOpen) return;
-        IsOpen = true;
-        if (panel != null) panel.SetActive(true);
-        UIEvent.RaiseMenuChanged(this, true);
+        if (manager != null) manager.Goto(this, false);
+        else Show();
     }
 
     public void Close()
     {
         if (!IsOpen) return;
-        IsOpen = false;
-        pressed = false;
-        if (panel != null) panel.SetActive(false);
-        UIEvent.RaiseMenuChanged(this, false);
+        if (manager != null && ReferenceEquals(manager.currentActiveMenu, this)) manager.Back();
+        else Hide();
     }
 
     public void Toggle()
@@ -58,11 +54,14 @@ public sealed class FullMapMenu : MenuBase, IMapMenuKind
         else Open();
     }
 
+    public override void OnDisabled()
+    {
+        pressed = false;
+        pressedIcon = null;
+    }
+
     protected override void Update()
     {
-        if (MapKeyDown()) Toggle();
-        else if (IsOpen && Input.backKeyDown) Close();
-        if (!IsOpen) return;
         var pos = Input.mousePosition;
         if (Input.touchCount >= 2) Pinch();
         else
@@ -73,15 +72,6 @@ public sealed class FullMapMenu : MenuBase, IMapMenuKind
             else if (pressed && Input.GetMouseButtonUp(0)) PointerUp(pos);
         }
         if (Input.mouseScrollDelta.Y != 0f) Scroll(Input.mouseScrollDelta.Y);
-    }
-
-    static bool MapKeyDown()
-    {
-        var keys = InputManager.GetKeyboardBinding(AxisType.Fullmap)?.keyBindings;
-        if (keys == null || keys.Count == 0) return Input.GetKeyDown(KeyCode.M);
-        foreach (var k in keys)
-            if (Input.GetKeyDown(k)) return true;
-        return false;
     }
 
     public void PointerDown(Vector2 screen)
@@ -159,6 +149,6 @@ public sealed class FullMapMenu : MenuBase, IMapMenuKind
         if (GroundAt(screen) is not { } ground) return null;
         var from = ground + new Vector3(0f, IconRayHeight, 0f);
         if (!Physics.Raycast(from, -Vector3.UnitY, out var hit, IconRayHeight * 2f, MapLayers.MinimapMask, QueryTriggerInteraction.Collide)) return null;
-        return hit.collider?.GetComponent<MinimapIcon>() ?? hit.collider?.GetComponentInParent<MinimapIcon>();
+        return hit.collider == null ? null : hit.collider.GetComponentInParent<MinimapIcon>();
     }
 }

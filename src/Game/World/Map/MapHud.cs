@@ -2,6 +2,8 @@ using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework.InputSystem;
+using ZuvoDiri.Framework.Menus;
 
 namespace ZuvoDiri.World.Map;
 
@@ -60,8 +62,9 @@ public static class MapHud
         ui.mapTextureRect = map;
         ui.limitRect = map;
         ui.destinationIcon = arrow.GetComponent<DestinationIcon>();
-        ui.zoomInButton = ZoomButton(panel, "ZoomIn", "+", new Vector2(-8f, 8f + 44f));
-        ui.zoomOutButton = ZoomButton(panel, "ZoomOut", "-", new Vector2(-8f, 8f));
+        // Under the panel, so they never cover the arrow on the map's rim.
+        ui.zoomInButton = ZoomButton(panel, "ZoomIn", "+", new Vector2(0f, -8f));
+        ui.zoomOutButton = ZoomButton(panel, "ZoomOut", "-", new Vector2(-46f, -8f));
         // The buttons were made after Awake wired them; wire them here.
         ui.zoomInButton.onClick.AddListener(() => ui.Zoom(-1));
         ui.zoomOutButton.onClick.AddListener(() => ui.Zoom(1));
@@ -73,7 +76,8 @@ public static class MapHud
     static Button ZoomButton(RectTransform panel, string name, string label, Vector2 corner)
     {
         var rt = UIBuild.Child(panel.transform, name);
-        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(1f, 0f);
+        rt.anchorMin = rt.anchorMax = new Vector2(1f, 0f);
+        rt.pivot = new Vector2(1f, 1f);
         rt.sizeDelta = new Vector2(38f, 38f);
         rt.anchoredPosition = corner;
         var bg = Rounded(rt, ButtonColor, 19);
@@ -86,13 +90,20 @@ public static class MapHud
     static FullMapMenu BuildFullmap(Transform root)
     {
         var canvas = Canvas(root, "FullmapCanvas", FullmapSortingOrder);
-        var menuObject = UIBuild.Child(canvas.transform, "Fullmap");
+        // The manager collects its menus when it wakes, so it is woken after the menu is built.
+        var managerObject = UIBuild.Child(canvas.transform, "FullmapMenus");
+        managerObject.Stretch();
+        managerObject.gameObject.SetActive(false);
+        var menuObject = UIBuild.Child(managerObject.transform, "Fullmap");
         menuObject.Stretch();
+        menuObject.gameObject.SetActive(false);
         var menu = menuObject.gameObject.AddComponent<FullMapMenu>();
+        menu.type = MenuType.Fullmap;
+        menu.openByButton = AxisType.Fullmap;
+        menu.toggleUI = true;
+        menu.hideGameplayUI = true;
 
-        var panel = UIBuild.Child(menuObject.transform, "FullmapPanel");
-        panel.Stretch();
-        var bar = UIBuild.Child(panel.transform, "Bar");
+        var bar = UIBuild.Child(menuObject.transform, "Bar");
         bar.anchorMin = new Vector2(0f, 1f);
         bar.anchorMax = new Vector2(1f, 1f);
         bar.pivot = new Vector2(0.5f, 1f);
@@ -112,11 +123,12 @@ public static class MapHud
         var closeBg = Rounded(close, new Color(0.92f, 0.3f, 0.3f), 24);
         var closeButton = close.gameObject.AddComponent<Button>();
         closeButton.targetGraphic = closeBg;
-        closeButton.onClick.AddListener(menu.Close);
         Label(close, "<b>X</b>", 24, Color.white, TextAnchor.MiddleCenter);
+        menu.backButton = closeButton;
 
-        panel.gameObject.SetActive(false);
-        menu.panel = panel.gameObject;
+        managerObject.gameObject.AddComponent<MenuManager>();
+        managerObject.gameObject.SetActive(true);
+        canvas.gameObject.AddComponent<FullMapOpener>().menu = menu;
         return menu;
     }
 
