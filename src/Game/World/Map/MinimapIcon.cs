@@ -67,6 +67,24 @@ public sealed class MinimapIcon : Behaviour
         if (locationItem == null) Log.Warn($"[MinimapIcon] \"{name}\": no location {locationGroup}/{locationId}.");
     }
 
+    bool selfPressed;
+
+    /// <summary>The own press and release on this icon's collider, for icons that take them (on the full map, where the map is the screen).</summary>
+    protected override void Update()
+    {
+        if (!useSelfMouseEvent) return;
+        if (Input.GetMouseButtonDown(0) && FullMapMenu.IconAt(Input.mousePosition) == this)
+        {
+            selfPressed = true;
+            MouseDown();
+        }
+        else if (selfPressed && Input.GetMouseButtonUp(0))
+        {
+            selfPressed = false;
+            MouseUp();
+        }
+    }
+
     public void MouseDown() => lastMousePos = new Vector3(pointer(), 0f);
 
     public void MouseUp()
