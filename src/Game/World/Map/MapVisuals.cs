@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.World.Map;
 
@@ -37,10 +38,49 @@ public static class MapVisuals
 
     public const int Segments = 28;
 
-    static Material? unlit;
+    public const string MarkerShaderName = "ZuvoDiri/MapMarker";
 
-    /// <summary>One shared unlit material: the markers carry their colours in their vertices.</summary>
-    public static Material Unlit => unlit != null && unlit ? unlit : unlit = new Material(Shader.UnlitName) { name = "Map Markers" };
+    static readonly RunScoped<Material> unlit = new();
+
+    /// <summary>
+    /// One shared material for the markers, which carry their colours in their vertices. Its shader leaves out the
+    /// fog: seen from high above, the city's haze would wash the markers out.
+    /// </summary>
+    public static Material Unlit => unlit.GetOrCreate(() =>
+        new Material(Shader.Create(MarkerShaderName, MarkerVertex, MarkerFragment)) { name = "Map Markers" });
+
+    const string MarkerVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 3) in vec4 vertexColor;
+        #ifdef ZD_INSTANCED
+        layout(location = 8) in mat4 instanceModel;
+        #endif
+        uniform mat4 zd_MatModel;
+        uniform mat4 zd_MatViewProj;
+        out vec4 markerColor;
+        void main()
+        {
+        #ifdef ZD_INSTANCED
+            mat4 model = instanceModel;
+        #else
+            mat4 model = zd_MatModel;
+        #endif
+            markerColor = vertexColor;
+            gl_Position = zd_MatViewProj * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    const string MarkerFragment = """
+        #version 330
+        in vec4 markerColor;
+        uniform vec4 _Color;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = markerColor * _Color;
+        }
+        """;
 
     /// <summary>A dot of <paramref name="fill"/> inside a rim, radius 1.</summary>
     public static Mesh Badge(Color fill, Color rim, float inner = 0.76f)
