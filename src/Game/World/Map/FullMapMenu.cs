@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Input;
 using ZuvoDiri.Engine.Physics;
+using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Menus;
 using Slot = ZuvoDiri.World.Routing.GPSData.WayPointGroup;
@@ -67,7 +68,8 @@ public sealed class FullMapMenu : MenuBase
         else
         {
             lastPinch = 0f;
-            if (Input.GetMouseButtonDown(0)) PointerDown(pos);
+            // A press on the bar or any other widget is theirs, not the map's.
+            if (Input.GetMouseButtonDown(0) && !EventSystem.current.IsPointerOverGameObject()) PointerDown(pos);
             else if (pressed && Input.GetMouseButton(0)) PointerMove(pos);
             else if (pressed && Input.GetMouseButtonUp(0)) PointerUp(pos);
         }
