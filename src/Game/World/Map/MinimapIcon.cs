@@ -1,6 +1,7 @@
 using System.Collections;
 using ZuvoDiri.Engine.Input;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.World.Locations;
 
 namespace ZuvoDiri.World.Map;
@@ -26,8 +27,14 @@ public sealed class MinimapIcon : Behaviour
     public Vector3 angleInFullmap;
     public bool isFullmapMode;
 
-    /// <summary>The pointer the icon reads; tests and the full map may set it before a press or release.</summary>
-    public static Func<Vector2> pointer = () => Input.mousePosition;
+    static readonly RunScoped<Func<Vector2>> pointerSource = new();
+
+    /// <summary>The pointer the icon reads (the mouse unless set); the full map sets it to the tap it handles.</summary>
+    public static Func<Vector2> pointer
+    {
+        get => pointerSource.Value ?? (() => Input.mousePosition);
+        set => pointerSource.Value = value;
+    }
 
     protected override void Awake()
     {
