@@ -162,6 +162,7 @@ public static class CityScenes
         var (_, fwd) = CityMeshBuilder.Axes(home?.yaw ?? 0f);
         ViewCamera(door + fwd * 7.5f + new Vector3(0f, 2.2f, 0f), door + new Vector3(0f, 2.4f, 0f));
         new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>();
+        ZuvoDiri.World.Map.MapSceneHook.Attach();
     }
 
     static void BuildTopDownView()

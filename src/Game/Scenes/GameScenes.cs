@@ -34,6 +34,7 @@ public static class GameScenes
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         CityScenes.Register();
+        SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
         SceneManager.RegisterBuilder(TrafficTestScene.Name, TrafficTestScene.Build);
         SceneManager.RegisterBuilder(DayNightTestScene.Name, DayNightTestScene.Build);
     }

@@ -1,0 +1,28 @@
+using ZuvoDiri.Engine.Input;
+using ZuvoDiri.Framework.InputSystem;
+
+namespace ZuvoDiri.World.Map;
+
+/// <summary>
+/// Opens and closes the full map from the keyboard while no on-screen map control is registered (with one, the menu
+/// binds to that control itself and the keyboard acts through it). Update: reads the map key.
+/// </summary>
+public sealed class FullMapOpener : Behaviour
+{
+    public FullMapMenu? menu;
+
+    protected override void Update()
+    {
+        if (menu == null || InputManager.GetInput(AxisType.Fullmap) != null || !MapKeyDown()) return;
+        menu.Toggle();
+    }
+
+    static bool MapKeyDown()
+    {
+        var keys = InputManager.GetKeyboardBinding(AxisType.Fullmap)?.keyBindings;
+        if (keys == null || keys.Count == 0) return Input.GetKeyDown(KeyCode.M);
+        foreach (var k in keys)
+            if (Input.GetKeyDown(k)) return true;
+        return false;
+    }
+}

@@ -1,0 +1,152 @@
+using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Framework;
+using ZuvoDiri.World.Map;
+
+namespace ZuvoDiri.Game.Tests.Map;
+
+public sealed class MinimapCameraTests : GameTest
+{
+    readonly MapFixture map;
+
+    public MinimapCameraTests() => map = new MapFixture(n => Tick(n));
+
+    public static TheoryData<string> Presets => [MinimapCamera.PerspectivePreset, MinimapCamera.TopPreset, MinimapCamera.ZuvoAppPreset];
+
+    [Theory]
+    [MemberData(nameof(Presets))]
+    public void Map_points_and_ground_points_convert_back_and_forth_in_every_preset(string preset)
+    {
+        map.player.position = new Vector3(120f, 0f, 80f);
+        map.player.rotation = Quat.Euler(0f, 35f, 0f);
+        map.Camera.Reset(map.player);
+        map.Camera.ChangePreset(preset);
+        var cam = map.MapCamera;
+
+        foreach (var m in new[] { new Vector2(0.5f, 0.5f), new Vector2(0.1f, 0.2f), new Vector2(0.9f, 0.85f), new Vector2(0.3f, 0.7f) })
+        {
+            Assert.True(MapProjection.MapToWorld(cam, m, out var ground), $"{preset}: {m} should see the ground");
+            Assert.Equal(0f, ground.Y, 3);
+            var back = MapProjection.WorldToMap(cam, ground);
+            Assert.Equal(m.X, back.X, 3);
+            Assert.Equal(m.Y, back.Y, 3);
+        }
+        // The player lies on the map picture in every preset.
+        var p = MapProjection.WorldToMap(cam, map.player.position);
+        Assert.InRange(p.X, 0f, 1f);
+        Assert.InRange(p.Y, 0f, 1f);
+    }
+
+    [Fact]
+    public void Zoom_moves_the_camera_at_once_but_keeps_the_height_within_its_limits()
+    {
+        var cam = map.Camera;
+        cam.limitPos = false;
+        cam.maxHeight = 100f;
+        cam.minHeight = 50f;
+        cam.height = 95f;
+        float y = cam.transform.position.Y;
+
+        cam.Zoom(10f);
+
+        Assert.Equal(y + 10f, cam.transform.position.Y, 3);
+        Assert.Equal(100f, cam.height);
+        Step();
+        // The follow step puts the camera at the target's height (0) + 100 m.
+        Assert.Equal(100f, cam.transform.position.Y, 3);
+
+        cam.Zoom(-80f);
+        Assert.Equal(50f, cam.height);
+    }
+
+    [Fact]
+    public void With_the_position_limit_a_target_at_ground_level_keeps_the_camera_at_least_minHeight_up()
+    {
+        var cam = map.Camera;
+        cam.limitPos = true;
+        cam.minPos = new Vector3(-1000f);
+        cam.maxPos = new Vector3(1000f);
+        cam.minHeight = 50f;
+        cam.targetHeight = 0f;
+        cam.transform.position = new Vector3(10f, 5f, 10f);
+
+        cam.LimitPos();
+
+        Assert.Equal(50f, cam.transform.position.Y);
+    }
+
+    [Fact]
+    public void Opening_the_full_map_switches_to_Top_over_the_player_on_screen_and_closing_returns_to_the_texture()
+    {
+        var cam = map.Camera;
+        map.player.position = new Vector3(200f, 0f, 100f);
+        Tick(3);
+
+        map.Fullmap.Open();
+
+        Assert.Equal(MinimapCamera.TopPreset, cam.CurrentPreset);
+        Assert.Null(cam.Target);
+        Assert.Null(map.MapCamera.targetTexture);
+        Assert.Equal(200f, cam.transform.position.X, 2);
+        Assert.Equal(100f, cam.transform.position.Z, 2);
+
+        map.Controller.SetSelectedIcon(new Vector3(10f, 0f, 10f));
+        map.Fullmap.Close();
+
+        Assert.Equal(MinimapCamera.PerspectivePreset, cam.CurrentPreset);
+        Assert.Same(map.player, cam.Target);
+        Assert.Same(cam.buffer, map.MapCamera.targetTexture);
+        Assert.False(map.Controller.selectedIcon!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_driver_app_takes_its_own_preset_and_keeps_the_texture()
+    {
+        var app = KindMenu.Make(MapMenus.ZuvoApp);
+
+        UIEvent.RaiseMenuChanged(app, true);
+
+        Assert.Equal(MinimapCamera.ZuvoAppPreset, map.Camera.CurrentPreset);
+        Assert.Null(map.Camera.Target);
+        Assert.Same(map.Camera.buffer, map.MapCamera.targetTexture);
+        UIEvent.RaiseMenuChanged(app, false);
+        Assert.Same(map.player, map.Camera.Target);
+    }
+
+    [Fact]
+    public void An_unknown_preset_leaves_the_camera_as_it_was()
+    {
+        var cam = map.Camera;
+        var (pos, height) = (cam.transform.position, cam.height);
+
+        cam.ChangePreset("Nowhere");
+
+        Assert.Equal(pos, cam.transform.position);
+        Assert.Equal(height, cam.height);
+        Assert.Equal(MinimapCamera.PerspectivePreset, cam.CurrentPreset);
+    }
+
+    [Fact]
+    public void A_paused_frame_after_a_teleport_does_not_poison_the_heading()
+    {
+        var cam = map.Camera;
+        cam.followVelocity = true;
+        map.player.position = new Vector3(300f, 0f, 300f);
+
+        Step(0f);
+        Step();
+
+        Assert.False(float.IsNaN(cam.m_smoothTargetAngle));
+        Assert.False(float.IsNaN(cam.transform.position.X));
+    }
+
+    [Fact]
+    public void Only_the_map_camera_draws_the_minimap_layer()
+    {
+        var main = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        Step();
+
+        Assert.Equal(MapLayers.MinimapMask, map.MapCamera.cullingMask);
+        Assert.False(main.DrawsLayer(MapLayers.Minimap));
+        Assert.True(main.DrawsLayer(0));
+    }
+}
