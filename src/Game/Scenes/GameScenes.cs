@@ -31,5 +31,6 @@ public static class GameScenes
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         CityScenes.Register();
+        SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);
     }
 }

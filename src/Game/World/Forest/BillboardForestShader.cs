@@ -1,0 +1,104 @@
+using ZuvoDiri.Engine.Rendering;
+
+namespace ZuvoDiri.World.Forest;
+
+/// <summary>
+/// The atlas program "BillboardForest/Billboard". Every corner of a tree's quad sits at its foot; the vertex program
+/// spreads the corners sideways towards the camera (trees stay upright) from the baked edges, and under
+/// "FOREST_MESH_TREES" folds away the marked trees within "_Forest_TreesRange" of the camera, where their models
+/// stand instead. The fragment program cuts out the tile, darkens it by the tree's roll and lights the crown as if
+/// it were round, so the painted cards do not read flat.
+/// </summary>
+public static class BillboardForestShader
+{
+    public const string Name = "BillboardForest/Billboard";
+    public const string MeshTreesKeyword = "FOREST_MESH_TREES";
+    public const string TreesRangeGlobal = "_Forest_TreesRange";
+    public const string LayoutProperty = "_ForestLayout"; // 0 = half-sizes in the normals, 1 = edges in UV1
+
+    static Shader? registered;
+    static RenderSystem? registeredWith;
+
+    /// <summary>Registers the program once per render system and answers it.</summary>
+    public static Shader Register()
+    {
+        if (registered != null && registeredWith == RenderSystem.Current) return registered;
+        registeredWith = RenderSystem.Current;
+        return registered = Shader.Create(Name, Vertex, Fragment);
+    }
+
+    const string Vertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec4 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 4) in vec4 vertexUV2;
+        layout(location = 5) in vec4 vertexUV3;
+        layout(location = 6) in vec4 vertexUV4;
+        uniform mat4 zd_MatModel;
+        uniform mat4 zd_MatViewProj;
+        uniform vec3 zd_CameraPosition;
+        uniform float _ForestLayout;
+        uniform float _Forest_TreesRange;
+        out vec3 fragWorldPos;
+        out vec2 fragUV;
+        out vec2 fragCorner;
+        out float fragDark;
+        void main()
+        {
+            vec3 foot = (zd_MatModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 toCam = zd_CameraPosition - foot;
+            toCam.y = 0.0;
+            vec3 right = length(toCam) > 0.001 ? normalize(cross(toCam, vec3(0.0, 1.0, 0.0))) : vec3(1.0, 0.0, 0.0);
+            vec2 corner = _ForestLayout > 0.5 ? vertexUV2.xy : vertexNormal.xy * vertexUV3.x;
+            vec2 shift = vertexUV4.xy;
+            vec3 world = foot + right * (corner.x + shift.x) + vec3(0.0, corner.y + shift.y, 0.0);
+        #ifdef FOREST_MESH_TREES
+            if (vertexTexCoord.w > 0.5 && dot(toCam.xz, toCam.xz) < _Forest_TreesRange * _Forest_TreesRange)
+                world = foot; // a model stands here now
+        #endif
+            fragWorldPos = world;
+            fragUV = vertexTexCoord.xy; // tiles are painted bottom row first, as the texture stores them
+            fragCorner = vec2(gl_VertexID % 4 == 0 || gl_VertexID % 4 == 3 ? -1.0 : 1.0, gl_VertexID % 4 < 2 ? 1.0 : 0.0);
+            fragDark = vertexUV3.y;
+            gl_Position = zd_MatViewProj * vec4(world, 1.0);
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec3 fragWorldPos;
+        in vec2 fragUV;
+        in vec2 fragCorner;
+        in float fragDark;
+        uniform sampler2D _MainTex;
+        uniform vec4 _Color;
+        uniform vec3 zd_CameraPosition;
+        uniform vec3 zd_SunDirection;
+        uniform vec3 zd_SunColor;
+        uniform vec3 zd_Ambient;
+        uniform vec4 zd_Fog;
+        uniform vec3 zd_FogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(_MainTex, fragUV);
+            if (albedo.a < 0.5) discard;
+            vec3 tint = _Color == vec4(0.0) ? vec3(1.0) : _Color.rgb;
+            // A round crown: the normal leans out towards the quad's sides and top.
+            vec3 toCam = zd_CameraPosition - fragWorldPos;
+            toCam.y = 0.0;
+            vec3 fwd = length(toCam) > 0.001 ? normalize(toCam) : vec3(0.0, 0.0, -1.0);
+            vec3 right = normalize(cross(fwd, vec3(0.0, 1.0, 0.0)));
+            vec3 n = normalize(fwd * 0.8 + right * fragCorner.x * 0.7 + vec3(0.0, fragCorner.y * 0.9 - 0.1, 0.0));
+            vec3 sunDir = length(zd_SunDirection) > 0.001 ? normalize(-zd_SunDirection) : normalize(vec3(0.3, 0.8, -0.4));
+            vec3 sun = length(zd_SunColor) > 0.001 ? zd_SunColor : vec3(1.0);
+            vec3 ambient = length(zd_Ambient) > 0.001 ? zd_Ambient : vec3(0.5);
+            float wrap = clamp(dot(n, sunDir) * 0.6 + 0.4, 0.0, 1.0);
+            vec3 lit = albedo.rgb * tint * fragDark * (ambient * 1.05 + sun * wrap * 0.75);
+            float dist = length(zd_CameraPosition - fragWorldPos);
+            float fog = zd_Fog.z > 0.5 ? clamp((dist - zd_Fog.x) / max(zd_Fog.y - zd_Fog.x, 0.001), 0.0, 1.0) : 0.0;
+            finalColor = vec4(mix(lit, zd_FogColor, fog), 1.0);
+        }
+        """;
+}
