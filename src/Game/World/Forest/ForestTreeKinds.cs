@@ -21,7 +21,8 @@ public static class ForestTreeKinds
     /// <summary>The atlas's layout and tiles (layout 1: quad edges around the foot), with the material when given.</summary>
     public static ForestAtlas CreateAtlas(Material? material = null)
     {
-        var atlas = new ForestAtlas { version = 1, meshTrees = true, atlasMaterial = material, atlasReflectionsMaterial = material };
+        // No shadow-only copies: our renderer has no shadow pass and would draw them as a second forest.
+        var atlas = new ForestAtlas { version = 1, meshTrees = true, castShadows = false, atlasMaterial = material, atlasReflectionsMaterial = material };
         atlas.settings = new ForestAtlas.TreeSettings[Count];
         const float inset = 0.5f / AtlasPixels; // half a pixel keeps filtering inside the tile
         for (int k = 0; k < Count; k++)

@@ -21,8 +21,11 @@ public sealed class TFGenerateCollidersOnStart : Behaviour
         foreach (var filter in filters)
         {
             var mesh = filter.sharedMesh;
-            var material = filter.GetComponent<MeshRenderer>()?.sharedMaterial;
+            var renderer = filter.GetComponent<MeshRenderer>();
+            var material = renderer?.sharedMaterial;
             if (mesh == null || material == null || material.shader == null || material.shader != billboard) continue;
+            // A shadow-only copy holds the same trees; trunks from it would stand twice.
+            if (renderer!.shadowCastingMode == ShadowCastingMode.ShadowsOnly) continue;
             var feet = FeetOf(mesh, filter.transform);
             if (feet.Count == 0) continue;
             var go = new GameObject(filter.gameObject.name + "_collider");
