@@ -22,6 +22,7 @@ public static class FrameworkInit
         Vehicles.PlayerBikeController.ResetForNewEngine();
         Core.PlayerStats.ResetForNewEngine();
         Economy.DurabilitySystem.ResetForNewEngine();
+        Vehicles.RiderSetup.BeforeFirstScene();
         Menus.MenuStatics.ResetForNewEngine();
         UnitTestUtility.ResetForNewEngine();
         UnitTestUtility.Init();

@@ -26,6 +26,7 @@ public static class GameScenes
 
         // Ride test
         SceneManager.RegisterBuilder(RideTestScene.Name, RideTestScene.Build);
+        WalkTestScene.Register();
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
 
         // City

@@ -1,0 +1,74 @@
+namespace ZuvoDiri.Vehicles;
+
+/// <summary>
+/// The registry of cargo boxes and of the places on scooters where one can sit, with the closest of each to the
+/// player character, found every frame. Every registered box counts, carried ones too: users tell them apart by
+/// <see cref="Cargo.attachedTo"/>. With an empty list only the distance resets; users test the distance first.
+/// Awake: becomes <see cref="Instance"/>. Update: the closest box and place.
+/// </summary>
+public sealed class CargoController : Behaviour
+{
+    /// <summary>Square metres: the pick button shows, and a box goes onto the scooter, nearer than this.</summary>
+    public const float ReachDistanceSqr = 1f;
+
+    public static CargoController? Instance;
+
+    public readonly List<Cargo> allCargo = [];
+    public float closestPickableCargoDistanceSqr = float.PositiveInfinity;
+    public Cargo? closestPickableCargo;
+    public readonly List<Component> attachPoints = [];
+    public float closestAttachPointDistanceSqr = float.PositiveInfinity;
+    public Component? closestAttachPoint;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public void RegisterCargo(Cargo cargo) => allCargo.Add(cargo);
+
+    public void UnregisterCargo(Cargo cargo) => allCargo.Remove(cargo);
+
+    public void RegisterAttachPoint(Component point) => attachPoints.Add(point);
+
+    protected override void Update()
+    {
+        var player = PlayerCharacter.Instance;
+        // Nobody to be near: nothing is within reach.
+        if (player == null)
+        {
+            closestPickableCargoDistanceSqr = closestAttachPointDistanceSqr = float.PositiveInfinity;
+            return;
+        }
+        FindClosest(player.Position);
+    }
+
+    internal void FindClosest(Vector3 p)
+    {
+        closestPickableCargoDistanceSqr = float.PositiveInfinity;
+        foreach (var box in allCargo)
+        {
+            if (box == null) continue;
+            float d = Vector3.DistanceSquared(box.transform.position, p);
+            if (d < closestPickableCargoDistanceSqr)
+            {
+                closestPickableCargoDistanceSqr = d;
+                closestPickableCargo = box;
+            }
+        }
+        closestAttachPointDistanceSqr = float.PositiveInfinity;
+        foreach (var point in attachPoints)
+        {
+            // A destroyed scooter's place stays listed but is never the closest.
+            if (point == null) continue;
+            float d = Vector3.DistanceSquared(point.transform.position, p);
+            if (d < closestAttachPointDistanceSqr)
+            {
+                closestAttachPointDistanceSqr = d;
+                closestAttachPoint = point;
+            }
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace ZuvoDiri.Vehicles;
+
+/// <summary>
+/// Whether the on-screen character controls (walk, jump, cargo) and scooter controls (throttle, brake, steer) are
+/// shown. The long actions hide them while they play; the HUD reads these.
+/// </summary>
+// TODO: call UICharacterControls.SetVisible and UIBikeControls.SetVisible once the HUD controls are built.
+public static class RiderControls
+{
+    public static bool characterControlsVisible = true;
+    public static bool bikeControlsVisible;
+
+    public static void SetCharacterVisible(bool visible) => characterControlsVisible = visible;
+
+    public static void SetBikeVisible(bool visible) => bikeControlsVisible = visible;
+
+    internal static void ResetForNewEngine()
+    {
+        characterControlsVisible = true;
+        bikeControlsVisible = false;
+    }
+}

@@ -1,0 +1,76 @@
+using ZuvoDiri.Engine.Input;
+using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Vehicles;
+
+namespace ZuvoDiri.Game.Tests.Character;
+
+public sealed class WalkTestSceneTests : GameTest
+{
+    public override void Dispose()
+    {
+        PlayerBike.ResetForNewEngine();
+        PlayerBikeController.ResetForNewEngine();
+        base.Dispose();
+    }
+
+    float SecondsUntil(Func<bool> condition, float maxSeconds)
+    {
+        for (int frame = 0; frame <= maxSeconds * 60f; frame++)
+        {
+            if (condition()) return frame / 60f;
+            Step();
+        }
+        return float.PositiveInfinity;
+    }
+
+    [Fact]
+    public void WalkTest_QBoardsAndLeavesTheScooter_WalkingWithWASD_AndEPicksUpABox()
+    {
+        SceneManager.LoadSceneNow(ZuvoDiri.Scenes.WalkTestScene.Name);
+        Tick(30);
+        var p = PlayerCharacter.Instance!;
+        Assert.True(p.isGrounded);
+
+        // W walks away from the camera, which looks along +Z.
+        float z0 = p.transform.position.Z;
+        Host.Input.PressKey(KeyCode.W);
+        Tick(30);
+        Host.Input.ReleaseKey(KeyCode.W);
+        Tick(30);
+        Assert.True(p.transform.position.Z > z0 + 1f, $"walked from {z0} to {p.transform.position.Z}");
+
+        Host.Input.TapKey(KeyCode.Q);
+        Assert.True(SecondsUntil(() => p.state == PlayerCharacter.State.Ride && p.stateCoroutine == null, 10f) < 10f);
+        Assert.NotNull(PlayerBike.Instance);
+
+        Host.Input.TapKey(KeyCode.Q);
+        Assert.True(SecondsUntil(() => p.state == PlayerCharacter.State.Walk && p.stateCoroutine == null, 10f) < 10f);
+        Assert.Null(PlayerBike.Instance);
+
+        // The first box stands at (-1.5, 0, 2.5).
+        p.TeleportTo(new Vector3(-1.5f, 0f, 2f));
+        Tick(5);
+        Host.Input.TapKey(KeyCode.E);
+        Assert.True(SecondsUntil(() => p.carryCargo != null && p.stateCoroutine == null && p.IsBodyEnabled, 10f) < 10f);
+    }
+
+    [Fact]
+    public void WalkTest_TheCustomerHandsOverAPackage_AndTakesItBackOnTheNextVisit()
+    {
+        SceneManager.LoadSceneNow(ZuvoDiri.Scenes.WalkTestScene.Name);
+        Tick(30);
+        var p = PlayerCharacter.Instance!;
+
+        // The customer stands at (-3, 0, -2.5); one metre away is within reach.
+        p.TeleportTo(new Vector3(-3f, 0f, -1.5f));
+        Assert.True(SecondsUntil(() => p.deliveryItem != null && p.pickupCoroutine == null, 10f) < 10f);
+        Assert.True(p.IsCarryPackage);
+        Assert.True(p.IsBodyEnabled);
+
+        p.TeleportTo(new Vector3(3f, 0f, -6f));
+        Tick(10);
+        p.TeleportTo(new Vector3(-3f, 0f, -1.5f));
+        Assert.True(SecondsUntil(() => p.deliveryItem == null && p.dropCoroutine == null, 10f) < 10f);
+        Assert.True(p.IsBodyEnabled);
+    }
+}
