@@ -13,8 +13,8 @@ public static class ForestTestScene
 {
     public const string Name = "ForestTest";
 
-    public static readonly Vector3 Eye = new(-520f, 16f, -1262f);
-    public static readonly Vector3 LookAt = new(-380f, 4f, -1150f);
+    public static readonly Vector3 Eye = new(-470f, 26f, -1240f);
+    public static readonly Vector3 LookAt = new(-330f, 3f, -1140f);
 
     public static void Build(Scene scene)
     {

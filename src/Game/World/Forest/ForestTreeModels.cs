@@ -38,8 +38,8 @@ public static class ForestTreeModels
         var b = new CityMeshBuilder();
         float h = ForestTreeKinds.HeightsMetres[Math.Clamp(kind, 0, ForestTreeKinds.Count - 1)];
         var bark = new Color(0.4f, 0.3f, 0.22f);
-        var leaf = new Color(0.3f, 0.56f, 0.2f);
-        var leafDark = new Color(0.2f, 0.4f, 0.14f);
+        var leaf = new Color(0.22f, 0.46f, 0.16f);
+        var leafDark = new Color(0.15f, 0.32f, 0.11f);
         switch (kind)
         {
             case ForestTreeKinds.Palm:
@@ -52,7 +52,8 @@ public static class ForestTreeModels
                 break;
             case ForestTreeKinds.RainTree:
                 b.Box(Vector3.Zero, new Vector2(0.7f, 0.7f), h * 0.5f, 0f, bark, bark);
-                b.Crown(new Vector3(0f, h * 0.62f, 0f), h * 0.42f, h * 0.16f, leaf, leafDark, 0.2f);
+                b.Crown(new Vector3(0f, h * 0.62f, 0f), h * 0.42f, h * 0.16f, leafDark, leafDark, 0.2f);
+                b.Crown(new Vector3(h * 0.1f, h * 0.74f, -h * 0.05f), h * 0.28f, h * 0.14f, leaf, leafDark, 0.7f);
                 break;
             case ForestTreeKinds.Emergent:
                 b.Box(Vector3.Zero, new Vector2(0.6f, 0.6f), h * 0.75f, 0f, bark, bark);
