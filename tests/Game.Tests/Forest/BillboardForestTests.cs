@@ -154,4 +154,43 @@ public sealed class BillboardForestTests : GameTest
         Assert.Equal((0f, 0f, 0f, 0f, 0f), (s.u, s.u1, s.left, s.right, s.up));
         Assert.Null(s.prefab);
     }
+
+    [Fact]
+    public void A_forced_regroup_drops_trees_that_share_a_grid_cell_and_logs_how_many()
+    {
+        var forest = NewForest();
+        var messages = new List<string>();
+        void OnLog(LogLevel _, string m) => messages.Add(m);
+        Log.MessageLogged += OnLog;
+        try
+        {
+            // Cells of 5 m: (11, 11) and (13, 14) share cell (10, 10); (31, 11) has its own.
+            foreach (var p in new[] { new Vector3(11f, 0f, 11f), new Vector3(13f, 0f, 14f), new Vector3(31f, 0f, 11f) })
+                forest.AddTree(new BillboardForest.Tree { treeIndex = 0, scaleRnd = 1f, pos = p, i = 5 * (int)(p.X / 5), j = 5 * (int)(p.Z / 5) });
+            forest.ForceRebuild();
+        }
+        finally { Log.MessageLogged -= OnLog; }
+
+        Assert.Equal(2, forest.TreeCount);
+        Assert.Contains("Removed same position trees: 1", messages);
+    }
+
+    [Fact]
+    public void Without_shadow_casting_a_bake_removes_the_shadow_only_copies()
+    {
+        var forest = NewForest();
+        forest.treesSources!.castShadows = true;
+        forest.AddTreeIndex(new Vector3(10f, 0f, 10f), 0);
+        forest.Rebuild();
+        var shadow = forest.chunks[0].shadowGameObject;
+        Assert.NotNull(shadow);
+
+        forest.treesSources.castShadows = false;
+        forest.chunks[0].modified = true;
+        forest.Rebuild();
+        Tick(1);
+
+        Assert.True(shadow == null);
+        Assert.NotNull(forest.chunks[0].gameObject);
+    }
 }
