@@ -36,6 +36,10 @@ public sealed class Forest : Behaviour
         }
         var combiner = new ModelsCombiner();
         ModelsCombiner.chunkSize = 50;
+        ModelsCombiner.meshesType = ModelsCombiner.MeshesType.Tree;
+        ModelsCombiner.receiveShadows = false;
+        ModelsCombiner.shadowCastingMode = ShadowCastingMode.Off;
+        ModelsCombiner.namePrefix = "Forest ";
         var random = new Random(0);
         groups = new GameObject("Forest Groups");
         foreach (var forest in EngineObject.FindAll<BillboardForest>())

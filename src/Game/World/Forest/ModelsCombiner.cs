@@ -7,7 +7,7 @@ using ZuvoDiri.Engine.Rendering;
 namespace ZuvoDiri.World.Forest;
 
 /// <summary>Places tree models in 50 m groups under a root ("Forest group" per square).</summary>
-public sealed class ModelsCombiner
+public sealed partial class ModelsCombiner
 {
     public static int chunkSize = 50;
 
@@ -30,6 +30,7 @@ public sealed class ModelsCombiner
     {
         public int i, j;
         public Transform root = null!;
+        public List<SubModel> submodels = [];
     }
 
     public readonly Dictionary<ChunkId, Chunk> chunks = [];
