@@ -50,6 +50,8 @@ internal static class BuiltInShaders
         uniform vec3 zd_CameraPosition;
         uniform vec4 zd_Fog;
         uniform vec3 zd_FogColor;
+        uniform vec4 _FogColor; // the time of day's fog colour; alpha 0 leaves the scene's own
+        uniform float _WetStrength; // 0 dry .. 1 soaked: rain darkens surfaces that face up
         out vec4 finalColor;
         void main()
         {
@@ -69,9 +71,11 @@ internal static class BuiltInShaders
             ndl = 0.0;
         #endif
             vec3 lit = albedo.rgb * (zd_Ambient + zd_SunColor * ndl);
+            lit *= 1.0 - 0.45 * clamp(_WetStrength, 0.0, 1.0) * max(n.y, 0.0);
             float dist = length(zd_CameraPosition - fragWorldPos);
             float fog = zd_Fog.z > 0.5 ? clamp((dist - zd_Fog.x) / max(zd_Fog.y - zd_Fog.x, 0.001), 0.0, 1.0) : 0.0;
-            finalColor = vec4(mix(lit, zd_FogColor, fog), albedo.a);
+            vec3 fogColor = _FogColor.a > 0.0 ? _FogColor.rgb : zd_FogColor;
+            finalColor = vec4(mix(lit, fogColor, fog), albedo.a);
         }
         """;
 
@@ -86,6 +90,7 @@ internal static class BuiltInShaders
         uniform vec3 zd_CameraPosition;
         uniform vec4 zd_Fog;
         uniform vec3 zd_FogColor;
+        uniform vec4 _FogColor; // the time of day's fog colour; alpha 0 leaves the scene's own
         out vec4 finalColor;
         void main()
         {
@@ -95,7 +100,8 @@ internal static class BuiltInShaders
         #endif
             float dist = length(zd_CameraPosition - fragWorldPos);
             float fog = zd_Fog.z > 0.5 ? clamp((dist - zd_Fog.x) / max(zd_Fog.y - zd_Fog.x, 0.001), 0.0, 1.0) : 0.0;
-            finalColor = vec4(mix(c.rgb, zd_FogColor, fog), c.a);
+            vec3 fogColor = _FogColor.a > 0.0 ? _FogColor.rgb : zd_FogColor;
+            finalColor = vec4(mix(c.rgb, fogColor, fog), c.a);
         }
         """;
 

@@ -68,6 +68,12 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox:
+                // No sky dome: the sky is the time of day's sky colour when one is set.
+                var sky = Rendering.Shader.GetGlobalColor("_SkyColor");
+                if (sky.a > 0f) c = sky with { a = 1f };
+                Rlgl.ClearColor(c.R8, c.G8, c.B8, c.A8);
+                Rlgl.ClearScreenBuffers();
+                break;
             case CameraClearFlags.SolidColor:
                 Rlgl.ClearColor(c.R8, c.G8, c.B8, c.A8);
                 Rlgl.ClearScreenBuffers();

@@ -64,7 +64,7 @@ internal sealed class RaylibShaders
         return shader.name switch
         {
             EngineShader.UnlitName => (BuiltInShaders.MeshVertex, BuiltInShaders.UnlitFragment),
-            EngineShader.PostfilterName => (BuiltInShaders.PostVertex, BuiltInShaders.PostFragment),
+            EngineShader.PostfilterName or EngineShader.ToonPostfilterName => (BuiltInShaders.PostVertex, BuiltInShaders.PostFragment),
             _ when shader.name.StartsWith("Unlit", StringComparison.Ordinal) => (BuiltInShaders.MeshVertex, BuiltInShaders.UnlitFragment),
             _ => (BuiltInShaders.MeshVertex, BuiltInShaders.LitFragment),
         };

@@ -9,6 +9,9 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
 
     // Routing
     ["route"] = RouteBench.Run,
+
+    // Lane graph
+    ["lanegraph"] = LaneGraphBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))

@@ -12,13 +12,17 @@ namespace ZuvoDiri.Engine.Rendering;
 /// A program of our own gets: attributes layout(location = 0) vec3 vertexPosition, 1 vec4 vertexTexCoord (uv),
 /// 2 vec3 vertexNormal, 3 vec4 vertexColor, 4..6 vec4 vertexUV2..vertexUV4; uniforms mat4 zd_MatModel,
 /// zd_MatViewProj, zd_MatView (OpenGL view space: looking down -z) and zd_MatProjection, vec3 zd_CameraPosition, zd_SunDirection, zd_SunColor, zd_Ambient, zd_FogColor, vec4 zd_Fog
-/// (start, end, on), and any material or global value by its name (float/int/vec2-4/sampler2D).
+/// (start, end, on), and any material or global value by its name (float/int/vec2-4/sampler2D). The built-ins read the
+/// globals "_FogColor" (overrides the fog colour while its alpha is above 0) and "_WetStrength" (darkens upward faces),
+/// and the keyword SUN_DISABLED; a camera clearing to <see cref="CameraClearFlags.Skybox"/> clears to "_SkyColor" while
+/// its alpha is above 0.
 /// </summary>
 public sealed class Shader : EngineObject
 {
     public const string LitName = "ZuvoDiri/Lit";
     public const string UnlitName = "ZuvoDiri/Unlit";
     public const string PostfilterName = "ZuvoDiri/Postfilter";
+    public const string ToonPostfilterName = "Toon/Camera/Postfilter"; // the same full-screen program, by the game's name
 
     Shader(string name, string? vertexSource, string? fragmentSource, int renderQueue)
     {
@@ -49,7 +53,7 @@ public sealed class Shader : EngineObject
         return s;
     }
 
-    static bool IsBuiltIn(string name) => name is LitName or UnlitName or PostfilterName or "Standard";
+    static bool IsBuiltIn(string name) => name is LitName or UnlitName or PostfilterName or ToonPostfilterName or "Standard";
 
     /// <summary>Registers (or replaces) a program of our own under a name.</summary>
     public static Shader Create(string name, string vertexSource, string fragmentSource, int renderQueue = RenderQueue.Geometry)

@@ -138,6 +138,7 @@ public static class CityScenes
         foreach (var t in data.trees) builder.AddTree(t);
         foreach (var l in data.lights) builder.AddLight(l);
         builder.Emit(root.transform, CityMaterials.Create(), district);
+        World.Culling.CityCulling.Attach(root);
     }
 
     static Camera ViewCamera(Vector3 position, Vector3 lookAt)

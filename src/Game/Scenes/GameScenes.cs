@@ -28,10 +28,12 @@ public static class GameScenes
         SceneManager.RegisterBuilder(RideTestScene.Name, RideTestScene.Build);
         WalkTestScene.Register();
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
+        SceneManager.RegisterBuilder(HomeTestScene.Name, HomeTestScene.Build);
 
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         CityScenes.Register();
         SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);
+        SceneManager.RegisterBuilder(DayNightTestScene.Name, DayNightTestScene.Build);
     }
 }

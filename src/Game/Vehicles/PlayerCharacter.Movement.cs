@@ -84,7 +84,9 @@ public sealed partial class PlayerCharacter
 
         if (visual != null)
         {
-            visual.SetState(CarryingPose(animState));
+            // Standing still leaves a running idle variation alone; the idle watch ends it when the player moves.
+            bool idleVariant = visual.state is CharacterVisual.State.Idle1 or CharacterVisual.State.Idle2 or CharacterVisual.State.Idle3;
+            if (!(animState == CharacterVisual.State.Idle && carryCargo == null && idleVariant)) visual.SetState(CarryingPose(animState));
             visual.transform.position = foot;
         }
     }

@@ -2,41 +2,85 @@ namespace ZuvoDiri.World;
 
 public sealed partial class RoadNetwork
 {
-    // The lane graph build fills these; only their shapes live here for now.
-    // TODO: grow them with the lane graph (welding, crossings, chunks, spawn points).
-
-    /// <summary>A segment between two consecutive points of a spline.</summary>
+    /// <summary>A segment between two consecutive points of a spline, in travel order.</summary>
     public sealed class Edge
     {
-        public Point? from;
-        public Point? to;
+        public Point? a;
+        public Point? b;
         public Bounds bounds;
+        public Vector3 center;
+        public Quaternion rot; // kept for the record's shape; the build never sets it
 
+        public Edge() { }
+
+        public Edge(Point a, Point b)
+        {
+            this.a = a;
+            this.b = b;
+            center = (a.pos + b.pos) * 0.5f;
+        }
+
+        /// <summary>The box of the two ends, 10 cm taller so flat edges still overlap.</summary>
         public void RecalculateBounds()
         {
-            if (from == null || to == null) return;
-            bounds = Bounds.FromMinMax(Vector3.Min(from.pos, to.pos), Vector3.Max(from.pos, to.pos));
+            if (a == null || b == null) return;
+            var box = Bounds.FromMinMax(Vector3.Min(a.pos, b.pos), Vector3.Max(a.pos, b.pos));
+            box.extents.Y += 0.05f;
+            bounds = box;
         }
-    }
-
-    /// <summary>Points that conflict with each other (a crossing); up to four occupants hold it.</summary>
-    public sealed class PointGroup
-    {
-        public readonly EngineObject?[] occupants = new EngineObject?[4];
-        public List<Point> points = [];
-
-        public void ClearOccupants() => Array.Clear(occupants);
     }
 
     /// <summary>A square cell of the lane graph, <see cref="RoadSettings.chunkSize"/> metres across.</summary>
     public sealed class Chunk
     {
-        public List<Point> points = [];
+        public HashSet<Point>? points = [];   // only while building
+        public Point[] pointsArray = [];
+        public Chunk[] chunksAround = new Chunk[9];
+        public int chunksAroundCount;
+
+        public void AddChunkAround(Chunk chunk) => chunksAround[chunksAroundCount++] = chunk;
+
+        /// <summary>Freezes the point set into the array the queries scan.</summary>
+        public void OptimizeLookup()
+        {
+            if (points == null) return;
+            pointsArray = [.. points];
+        }
+
+        /// <summary>The strictly nearest point over this chunk and its neighbours (first of equals).</summary>
+        public Point? GetClosestPoint(Vector3 pos)
+        {
+            Point? best = null;
+            float bestSqr = float.PositiveInfinity;
+            for (int c = 0; c < chunksAroundCount; c++)
+            {
+                var arr = chunksAround[c].pointsArray;
+                for (int i = 0; i < arr.Length; i++)
+                {
+                    float d = Vector3.DistanceSquared(arr[i].pos, pos);
+                    if (d < bestSqr)
+                    {
+                        bestSqr = d;
+                        best = arr[i];
+                    }
+                }
+            }
+            return best;
+        }
     }
 
-    /// <summary>A place on a spline where a car may appear.</summary>
+    /// <summary>A place on a spline where a car may appear, with the points around it that must be free.</summary>
     public sealed class SpawnPoint
     {
         public Point? point;
+        public Point[] busyLookup = [];
+        public bool active;
+    }
+
+    /// <summary>Work record of a point and its distance.</summary>
+    public struct PointDist
+    {
+        public Point? p;
+        public float dist;
     }
 }

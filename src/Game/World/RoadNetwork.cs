@@ -10,10 +10,10 @@ public sealed partial class RoadNetwork : Behaviour
     public RoadNetworkData? data;
     public bool debugNoSpawnCars; // editor flag, stored only
     public List<Spline> splines = [];
-    public Dictionary<Int2, Chunk> chunks = [];
+    public Dictionary<ChunkId, Chunk> chunks = [];
     public EditorDrawSplinesType drawSplinesType;
     public List<SpawnPoint> spawnPoints = [];
-    public static Point[] activePoints = [];
+    public static Point[] activePoints = new Point[MaxActivePoints]; // scratch of GetFreeSpawnPoint
     public static int activePointsCount;
     public SpawnPoint[] spawnPointsArr = [];
     public bool drawGizmosDeselected;

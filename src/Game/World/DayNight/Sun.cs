@@ -1,0 +1,6 @@
+namespace ZuvoDiri.World.DayNight;
+
+/// <summary>Marks the scene's sun light for the time of day.</summary>
+public sealed class Sun : Behaviour
+{
+}
