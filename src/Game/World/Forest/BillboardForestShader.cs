@@ -79,6 +79,8 @@ public static class BillboardForestShader
         uniform vec3 zd_Ambient;
         uniform vec4 zd_Fog;
         uniform vec3 zd_FogColor;
+        uniform vec4 _FogColor; // the time of day's fog colour; alpha 0 leaves the scene's own
+        uniform float _WetStrength;
         out vec4 finalColor;
         void main()
         {
@@ -92,13 +94,18 @@ public static class BillboardForestShader
             vec3 right = normalize(cross(fwd, vec3(0.0, 1.0, 0.0)));
             vec3 n = normalize(fwd * 0.8 + right * fragCorner.x * 0.7 + vec3(0.0, fragCorner.y * 0.9 - 0.1, 0.0));
             vec3 sunDir = length(zd_SunDirection) > 0.001 ? normalize(-zd_SunDirection) : normalize(vec3(0.3, 0.8, -0.4));
-            vec3 sun = length(zd_SunColor) > 0.001 ? zd_SunColor : vec3(1.0);
-            vec3 ambient = length(zd_Ambient) > 0.001 ? zd_Ambient : vec3(0.5);
+            vec3 sun = zd_SunColor;
+            vec3 ambient = zd_Ambient;
             float wrap = clamp(dot(n, sunDir) * 0.6 + 0.4, 0.0, 1.0);
+        #ifdef SUN_DISABLED
+            wrap = 0.0;
+        #endif
             vec3 lit = albedo.rgb * tint * fragDark * (ambient * 1.05 + sun * wrap * 0.75);
+            lit *= 1.0 - 0.3 * clamp(_WetStrength, 0.0, 1.0); // rain darkens the leaves
             float dist = length(zd_CameraPosition - fragWorldPos);
             float fog = zd_Fog.z > 0.5 ? clamp((dist - zd_Fog.x) / max(zd_Fog.y - zd_Fog.x, 0.001), 0.0, 1.0) : 0.0;
-            finalColor = vec4(mix(lit, zd_FogColor, fog), 1.0);
+            vec3 fogColor = _FogColor.a > 0.0 ? _FogColor.rgb : zd_FogColor;
+            finalColor = vec4(mix(lit, fogColor, fog), 1.0);
         }
         """;
 }

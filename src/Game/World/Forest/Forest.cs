@@ -60,6 +60,7 @@ public sealed class Forest : Behaviour
     {
         if (quality == prevQuality) return;
         prevQuality = quality;
+        Culling.CullMeshTrees.treeQuality = quality;
         switch (quality)
         {
             case 0:
