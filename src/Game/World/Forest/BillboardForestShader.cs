@@ -27,6 +27,8 @@ public static class BillboardForestShader
         return registered = Shader.Create(Name, Vertex, Fragment);
     }
 
+    // Light and fog are worked out per corner and blended across the quad: the crown's roundness needs no more,
+    // and the fragment program stays a texture read, a cut-out and a blend, which matters for thousands of cards.
     const string Vertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -38,18 +40,24 @@ public static class BillboardForestShader
         uniform mat4 zd_MatModel;
         uniform mat4 zd_MatViewProj;
         uniform vec3 zd_CameraPosition;
+        uniform vec3 zd_SunDirection;
+        uniform vec3 zd_SunColor;
+        uniform vec3 zd_Ambient;
+        uniform vec4 zd_Fog;
+        uniform vec4 _Color;
+        uniform float _WetStrength;
         uniform float _ForestLayout;
         uniform float _Forest_TreesRange;
-        out vec3 fragWorldPos;
         out vec2 fragUV;
-        out vec2 fragCorner;
-        out float fragDark;
+        out vec3 fragLight;
+        out float fragFog;
         void main()
         {
             vec3 foot = (zd_MatModel * vec4(vertexPosition, 1.0)).xyz;
             vec3 toCam = zd_CameraPosition - foot;
             toCam.y = 0.0;
-            vec3 right = length(toCam) > 0.001 ? normalize(cross(toCam, vec3(0.0, 1.0, 0.0))) : vec3(1.0, 0.0, 0.0);
+            vec3 fwd = length(toCam) > 0.001 ? normalize(toCam) : vec3(0.0, 0.0, -1.0);
+            vec3 right = normalize(cross(fwd, vec3(0.0, 1.0, 0.0)));
             vec2 corner = _ForestLayout > 0.5 ? vertexUV2.xy : vertexNormal.xy * vertexUV3.x;
             vec2 shift = vertexUV4.xy;
             vec3 world = foot + right * (corner.x + shift.x) + vec3(0.0, corner.y + shift.y, 0.0);
@@ -57,55 +65,38 @@ public static class BillboardForestShader
             if (vertexTexCoord.w > 0.5 && dot(toCam.xz, toCam.xz) < _Forest_TreesRange * _Forest_TreesRange)
                 world = foot; // a model stands here now
         #endif
-            fragWorldPos = world;
+            // A round crown: the normal leans out towards the quad's sides and top.
+            int k = gl_VertexID % 4;
+            vec2 side = vec2(k == 0 || k == 3 ? -1.0 : 1.0, k < 2 ? 1.0 : 0.0);
+            vec3 n = normalize(fwd * 0.8 + right * side.x * 0.7 + vec3(0.0, side.y * 0.9 - 0.1, 0.0));
+            float wrap = clamp(dot(n, -zd_SunDirection) * 0.6 + 0.4, 0.0, 1.0);
+        #ifdef SUN_DISABLED
+            wrap = 0.0;
+        #endif
+            vec3 tint = _Color == vec4(0.0) ? vec3(1.0) : _Color.rgb;
+            fragLight = tint * vertexUV3.y * (zd_Ambient * 1.05 + zd_SunColor * wrap * 0.75) * (1.0 - 0.3 * clamp(_WetStrength, 0.0, 1.0));
+            float dist = length(zd_CameraPosition - world);
+            fragFog = zd_Fog.z > 0.5 ? clamp((dist - zd_Fog.x) / max(zd_Fog.y - zd_Fog.x, 0.001), 0.0, 1.0) : 0.0;
             fragUV = vertexTexCoord.xy; // tiles are painted bottom row first, as the texture stores them
-            fragCorner = vec2(gl_VertexID % 4 == 0 || gl_VertexID % 4 == 3 ? -1.0 : 1.0, gl_VertexID % 4 < 2 ? 1.0 : 0.0);
-            fragDark = vertexUV3.y;
             gl_Position = zd_MatViewProj * vec4(world, 1.0);
         }
         """;
 
     const string Fragment = """
         #version 330
-        in vec3 fragWorldPos;
         in vec2 fragUV;
-        in vec2 fragCorner;
-        in float fragDark;
+        in vec3 fragLight;
+        in float fragFog;
         uniform sampler2D _MainTex;
-        uniform vec4 _Color;
-        uniform vec3 zd_CameraPosition;
-        uniform vec3 zd_SunDirection;
-        uniform vec3 zd_SunColor;
-        uniform vec3 zd_Ambient;
-        uniform vec4 zd_Fog;
         uniform vec3 zd_FogColor;
         uniform vec4 _FogColor; // the time of day's fog colour; alpha 0 leaves the scene's own
-        uniform float _WetStrength;
         out vec4 finalColor;
         void main()
         {
             vec4 albedo = texture(_MainTex, fragUV);
             if (albedo.a < 0.5) discard;
-            vec3 tint = _Color == vec4(0.0) ? vec3(1.0) : _Color.rgb;
-            // A round crown: the normal leans out towards the quad's sides and top.
-            vec3 toCam = zd_CameraPosition - fragWorldPos;
-            toCam.y = 0.0;
-            vec3 fwd = length(toCam) > 0.001 ? normalize(toCam) : vec3(0.0, 0.0, -1.0);
-            vec3 right = normalize(cross(fwd, vec3(0.0, 1.0, 0.0)));
-            vec3 n = normalize(fwd * 0.8 + right * fragCorner.x * 0.7 + vec3(0.0, fragCorner.y * 0.9 - 0.1, 0.0));
-            vec3 sunDir = length(zd_SunDirection) > 0.001 ? normalize(-zd_SunDirection) : normalize(vec3(0.3, 0.8, -0.4));
-            vec3 sun = zd_SunColor;
-            vec3 ambient = zd_Ambient;
-            float wrap = clamp(dot(n, sunDir) * 0.6 + 0.4, 0.0, 1.0);
-        #ifdef SUN_DISABLED
-            wrap = 0.0;
-        #endif
-            vec3 lit = albedo.rgb * tint * fragDark * (ambient * 1.05 + sun * wrap * 0.75);
-            lit *= 1.0 - 0.3 * clamp(_WetStrength, 0.0, 1.0); // rain darkens the leaves
-            float dist = length(zd_CameraPosition - fragWorldPos);
-            float fog = zd_Fog.z > 0.5 ? clamp((dist - zd_Fog.x) / max(zd_Fog.y - zd_Fog.x, 0.001), 0.0, 1.0) : 0.0;
             vec3 fogColor = _FogColor.a > 0.0 ? _FogColor.rgb : zd_FogColor;
-            finalColor = vec4(mix(lit, fogColor, fog), 1.0);
+            finalColor = vec4(mix(albedo.rgb * fragLight, fogColor, fragFog), 1.0);
         }
         """;
 }
