@@ -17,6 +17,7 @@ public static class CityForest
     public const float GroundMarginMetres = 400f; // the city scene's ground runs this far past the layout
     public const float BuiltUpMarginMetres = 22f; // first trees this far out from the outermost buildings
     public const int Seed = 5150;
+    public const float ChunkCullDistanceMetres = 480f; // chunk centre to the player; the fog is nine tenths thick there
 
     public static BillboardForest? Build(Transform? parent)
     {
@@ -30,6 +31,9 @@ public static class CityForest
         var planted = new ForestPlanting().Scatter(land, Seed);
         var forest = Plant(planted, parent, "Forest");
         Floor(land, forest.transform);
+        // Far chunks lie deep in the haze; the distance culling takes them off the draw list.
+        foreach (var chunk in forest.chunks)
+            if (chunk.gameObject != null) chunk.gameObject.AddComponent<Culling.CullObject>().cullDistance = ChunkCullDistanceMetres;
         Log.Info($"[CityForest] {forest.TreeCount} trees in {forest.chunks.Count} chunks.");
         return forest;
     }
