@@ -118,4 +118,20 @@ public sealed class ForestCollidersTests : GameTest
         streamer.Refresh();
         Assert.Equal(1, streamer.BuiltCount);
     }
+
+    [Fact]
+    public void Without_a_player_the_main_camera_stands_in()
+    {
+        Ground(halfSize: 3000f);
+        var forest = Baked([new Vector3(10f, 0f, 10f), new Vector3(510f, 0f, 10f)]);
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        cam.transform.position = new Vector3(500f, 20f, 20f);
+        var streamer = forest.gameObject.AddComponent<ForestTrunkColliders>();
+        streamer.forest = forest;
+
+        streamer.Refresh();
+
+        Assert.Equal(1, streamer.BuiltCount);
+        Assert.NotNull(streamer.ColliderOf(forest.chunks.Single(c => c.trees[0].pos.X == 510f)));
+    }
 }

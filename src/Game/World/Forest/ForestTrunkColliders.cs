@@ -15,7 +15,7 @@ namespace ZuvoDiri.World.Forest;
 public sealed class ForestTrunkColliders : Behaviour
 {
     public BillboardForest? forest;
-    public Transform? player; // the rider; the main camera when unset
+    public Transform? player; // when unset: the player character, else the city camera, else the main camera
     public float buildRangeMetres = 90f; // chunk centre to player, on the ground
     public float dropRangeMetres = 140f; // farther than the build range so a chunk does not flicker
     public float checkIntervalSeconds = 0.25f;
@@ -38,9 +38,8 @@ public sealed class ForestTrunkColliders : Behaviour
     public void Refresh()
     {
         if (forest == null) return;
-        var target = player != null ? player : PlayerOrCamera();
-        if (target == null) return;
-        var p = target.position;
+        Vector3? at = player != null ? player.position : Culling.CullChildrenController.PlayerOrCameraPosition();
+        if (at is not { } p) return;
         float half = BillboardForest.ChunkSizeMetres / 2f;
         foreach (var chunk in forest.chunks)
         {
@@ -52,14 +51,6 @@ public sealed class ForestTrunkColliders : Behaviour
         }
         // Chunks the forest no longer holds.
         foreach (var stale in built.Keys.Where(c => !forest.chunks.Contains(c)).ToList()) Drop(stale, built[stale]);
-    }
-
-    static Transform? PlayerOrCamera()
-    {
-        var tagged = GameObject.FindWithTag("Player");
-        if (tagged != null) return tagged.transform;
-        var cam = Camera.main;
-        return cam != null ? cam.transform : null;
     }
 
     void Build(BillboardForest.Chunk chunk)
