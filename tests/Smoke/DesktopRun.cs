@@ -40,6 +40,10 @@ public static class DesktopRun
 
     public sealed record Result(int ExitCode, string Output, string ScreenshotPath);
 
+    // Concurrent "xvfb-run -a" calls race for the same free display number; one at a time avoids the
+    // "cannot open display" flakes. With a DISPLAY (CI starts one Xvfb) runs go in parallel.
+    static readonly SemaphoreSlim xvfbGate = new(1, 1);
+
     public static Result Run(string scene, int frames, params string[] extraArgs)
     {
         string outDir = Path.Combine(RepoRoot, "out", "smoke");
@@ -65,15 +69,27 @@ public static class DesktopRun
         }
         foreach (var a in args) psi.ArgumentList.Add(a);
 
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+        int exitCode;
+        string output;
+        if (needXvfb) xvfbGate.Wait();
+        try
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The desktop build did not finish {frames} frames of \"{scene}\" in 3 minutes.");
+            using var p = Process.Start(psi)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+            {
+                p.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The desktop build did not finish {frames} frames of \"{scene}\" in 3 minutes.");
+            }
+            exitCode = p.ExitCode;
+            output = stdout.Result + stderr.Result;
+        }
+        finally
+        {
+            if (needXvfb) xvfbGate.Release();
         }
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        return new Result(p.ExitCode, stdout.Result + stderr.Result, shot);
+        return new Result(exitCode, output, shot);
     }
 }

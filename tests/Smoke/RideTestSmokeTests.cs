@@ -12,7 +12,7 @@ public sealed partial class RideTestSmokeTests
     private static partial Regex ErrorLine();
 
     [SmokeFact]
-    public void RideTest_After180Frames_DrawsTheScooterWhereTheCameraSeesIt()
+    public void RideTest_After180Frames_DrawsTheScooterWhereTheCameraSeesIt_BesideThePlayerOnFoot_UnderTheWalkingControls()
     {
         var run = DesktopRun.Run("RideTest", 180);
 
@@ -36,5 +36,12 @@ public sealed partial class RideTestSmokeTests
         var corner = png.Mean(0f, 0.9f, 0.1f, 1f);
         Assert.True(Math.Abs(around.r - corner.r) + Math.Abs(around.g - corner.g) + Math.Abs(around.b - corner.b) > 30,
             $"scooter region {around} looks like the ground {corner}");
+
+        // The player starts on foot half a metre from the scooter: the green RIDE button is up at the right (its
+        // left edge, clear of the labels) and the blue jump button below it.
+        var ride = png.Mean(0.893f, 0.62f, 0.903f, 0.645f);
+        Assert.True(ride.g > ride.r + 60 && ride.g > ride.b + 30, $"no RIDE button: {ride}");
+        var jump = png.Mean(0.883f, 0.82f, 0.893f, 0.845f);
+        Assert.True(jump.b > jump.r + 60, $"no jump button: {jump}");
     }
 }

@@ -7,6 +7,9 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
     // Physics
     ["physics"] = PhysicsBench.Run,
 
+    // Traffic
+    ["traffic"] = TrafficBench.Run,
+
     // Routing
     ["route"] = RouteBench.Run,
 

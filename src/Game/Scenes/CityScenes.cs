@@ -66,6 +66,7 @@ public static class CityScenes
         Network(root, "PedestrianPaths", CityContent.PedestrianPaths);
         Locations(root);
         ZuvoDiri.World.Forest.CityForest.Build(root.transform);
+        ZuvoDiri.Vehicles.Traffic.TrafficSceneHook.Attach(scene);
     }
 
     static RoadNetwork Network(GameObject root, string name, string path)

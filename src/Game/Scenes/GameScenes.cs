@@ -34,6 +34,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         CityScenes.Register();
         SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);
+        SceneManager.RegisterBuilder(TrafficTestScene.Name, TrafficTestScene.Build);
         SceneManager.RegisterBuilder(DayNightTestScene.Name, DayNightTestScene.Build);
     }
 }

@@ -1,25 +1,36 @@
 using ZuvoDiri.Core;
 using ZuvoDiri.Economy;
 using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.CameraSystem;
+using ZuvoDiri.Framework.Hud;
+using ZuvoDiri.Framework.InputSystem;
+using ZuvoDiri.Framework.Sound;
 using ZuvoDiri.Vehicles;
 using ZuvoDiri.Vehicles.Rigs;
+using Text = ZuvoDiri.Engine.UI.Text;
 
 namespace ZuvoDiri.Scenes;
 
 /// <summary>
-/// A riding ground for the scooter: flat ground, a kerb, a pavement, a ramp and loose boxes, the scooter with a
-/// seated rider ridden straight from the keyboard (W throttle, S brake, A/D steer, Space wheelie, Left Shift
-/// stoppie), a follow camera and the physics controller.
+/// A riding ground for the scooter: flat ground, a kerb, a pavement, a ramp and loose boxes, the player on foot
+/// beside the parked scooter (RIDE or Q gets on, OFF or Q gets off), the gameplay HUD (drag the left side to walk
+/// or steer, hold GAS and slide its thumb down for a wheelie or up for a stoppie, BRAKE, HORN), the same on the
+/// keyboard (WASD, Space, Left Shift, H), the main camera following the player and dragged on the right side, the
+/// physics controller, the scooter's sounds and the music.
 /// </summary>
 public static class RideTestScene
 {
     public const string Name = "RideTest";
 
     static readonly Color Sky = new(0.58f, 0.78f, 0.95f);
+    /// <summary>Where the player starts: half a metre out from the scooter's left exit point.</summary>
+    public static readonly Vector3 PlayerStart = new(-1.25f, 0f, -0.1f);
 
     public static void Build(Scene scene)
     {
@@ -27,10 +38,13 @@ public static class RideTestScene
         RiderTemplates.EnsureRegistered();
 
         new GameObject("Physics").AddComponent<PhysicsController>();
+        new GameObject("InputManager").AddComponent<InputManager>();
         var input = new GameObject("UserInput");
         input.AddComponent<UserInput>();
         input.AddComponent<KeyboardThumb>();
+        input.AddComponent<CustomInputModule>();
         new GameObject("PlayerBikes").AddComponent<PlayerBikeController>();
+        new GameObject("Cargo").AddComponent<CargoController>();
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.transform.rotation = Quat.Euler(50f, -35f, 0f);
@@ -55,26 +69,36 @@ public static class RideTestScene
 
         var scooter = EngineObject.Instantiate(Resources.Load<Template>(ScooterTemplate.Path)!);
         scooter.transform.position = new Vector3(0f, 0.05f, 0f);
-        var bike = scooter.GetComponent<Bike>()!;
-        var rider = EngineObject.Instantiate(Resources.Load<Template>(RiderTemplates.MalePath)!, bike.visualRoot);
-        rider.transform.localPosition = ScooterModel.RiderSeat;
-        scooter.AddComponent<Rider>().visual = rider.GetComponent<CharacterVisual>();
+        var rideScript = scooter.AddComponent<Rider>();
+        var rider = EngineObject.Instantiate(Resources.Load<Template>(RiderTemplates.MalePath)!);
+        var player = PlayerCharacterBuilder.Build(PlayerStart + new Vector3(0f, 0.3f, 0f), rider.GetComponent<CharacterVisual>());
+        rider.transform.SetPositionAndRotation(PlayerStart, Quat.Euler(0f, 90f, 0f));
 
         var cameraGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = cameraGo.AddComponent<Camera>();
         cam.backgroundColor = Sky;
         cam.farClipPlane = 300f;
-        cameraGo.AddComponent<FollowCamera>().target = scooter.transform;
+        cameraGo.AddComponent<AudioListener>();
+        cameraGo.AddComponent<MainCamera>().target = player;
 
-        var help = new GameObject("Help").AddComponent<ScreenLabel>();
-        help.text = "W throttle   S brake   A/D steer   Space wheelie   Left Shift stoppie";
-        help.x = 24f;
-        help.y = 24f;
-        var readout = new GameObject("Speed").AddComponent<ScreenLabel>();
-        readout.x = 24f;
-        readout.y = 60f;
-        readout.fontSize = 32;
-        scooter.GetComponent<Rider>()!.readout = readout;
+        var hud = GameplayHud.Build();
+        TopLeftText(hud.transform, "Help", "RIDE / Q: get on   Drag left: steer   GAS / W: throttle (slide down: wheelie, up: stoppie)   BRAKE / S   HORN / H   drag right: look", 20f, -18f);
+        rideScript.readout = TopLeftText(hud.transform, "Speed", "", 34f, -50f);
+
+        GlobalSoundControl.CreateInstance();
+    }
+
+    static Text TopLeftText(Transform canvas, string name, string text, float size, float y)
+    {
+        var rt = UIBuild.Child(canvas, name);
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0f, 1f);
+        rt.anchoredPosition = new Vector2(24f, y);
+        rt.sizeDelta = new Vector2(1400f, size * 1.4f);
+        var t = rt.gameObject.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.raycastTarget = false;
+        return t;
     }
 
     static Transform Solid(string name, Vector3 centre, Vector3 size, Color colour)
@@ -107,27 +131,43 @@ public static class RideTestScene
 
     /// <summary>
     /// Stands in for the accelerate button's thumb on a keyboard: Space pulls it fully down, which is what lifts a
-    /// wheelie (the Space request alone only starts one).
+    /// wheelie (the Space request alone only starts one). Lets go of the thumb only when it held it, so the
+    /// on-screen thumb keeps working.
     /// </summary>
-    [ExecutionOrder(FrameOrder.InputWriters)]
+    [ExecutionOrder(FrameOrder.InputWriters + 1)]
     sealed class KeyboardThumb : Behaviour
     {
-        protected override void Update() =>
-            UserInput.accelWhellie = UserInput.KeysReadable && Engine.Input.Input.GetKey(Engine.Input.KeyCode.Space) ? -1f : 0f;
+        bool holding;
+
+        protected override void Update()
+        {
+            bool space = UserInput.KeysReadable && Engine.Input.Input.GetKey(Engine.Input.KeyCode.Space);
+            if (space) UserInput.accelWhellie = -1f;
+            else if (holding) UserInput.accelWhellie = 0f;
+            holding = space;
+        }
     }
 
-    /// <summary>Sits the player on the scooter at the first frame: ridden, rested, and its bumps reported.</summary>
+    /// <summary>Readies the scooter (a rested rider, bumps reported), shows its speed and logs where it is on screen.</summary>
     sealed class Rider : Behaviour
     {
-        public ScreenLabel? readout;
-        public CharacterVisual? visual;
+        public Text? readout;
         Bike? bike;
-        bool mounted;
+        bool wasRidden;
+        const float MusicFadeSeconds = 2f;
+        const float MusicVolume = 0.8f;
 
         protected override void Start()
         {
             bike = GetComponent<Bike>();
+            if (bike != null)
+            {
+                DurabilitySystem.InitBike(bike);
+                DurabilitySystem.SetHitSystemsEnabled(bike, true);
+            }
             DurabilitySystem.onBikeHit += OnHit;
+            // Once the scene is awake, so the sound object's sources can play.
+            GlobalSoundControl.Instance?.PlayBGM(Resources.Load<AudioClip>(ProceduralClips.MusicLoop), true, MusicFadeSeconds, MusicVolume);
         }
 
         protected override void OnDestroy() => DurabilitySystem.onBikeHit -= OnHit;
@@ -135,21 +175,10 @@ public static class RideTestScene
         protected override void Update()
         {
             if (bike == null || !bike.IsReady) return;
-            if (!mounted)
-            {
-                mounted = true;
-                PlayerBike.Instance = GetComponent<PlayerBike>();
-                bike.Pause(false);
-                PlayerStats.CurrentStamina = PlayerStats.MaxStamina;
-                DurabilitySystem.InitBike(bike);
-                DurabilitySystem.SetHitSystemsEnabled(bike, true);
-                if (visual != null)
-                {
-                    visual.SetAnimController(visual.animControllerRide);
-                    visual.SetState(CharacterVisual.State.BikeSitting);
-                    bike.riderVisual = visual;
-                }
-            }
+            // Rested at every boarding: the stamina reaches the scooter being ridden.
+            bool ridden = PlayerBike.Instance != null && PlayerBike.Instance.bike == bike;
+            if (ridden && !wasRidden) PlayerStats.CurrentStamina = PlayerStats.MaxStamina;
+            wasRidden = ridden;
             if (readout != null) readout.text = FormattableString.Invariant($"{bike.absSpeed:0} km/h");
         }
 
@@ -166,38 +195,5 @@ public static class RideTestScene
 
         static void OnHit(Bike b, float impulse) =>
             Log.Info(FormattableString.Invariant($"[RideTest] Bump of {impulse:0} N·s."));
-    }
-
-    /// <summary>A plain chase camera: round at the front right of a standing scooter, swinging behind it as it rides.</summary>
-    // TODO: the game's main camera takes over here when it is built.
-    sealed class FollowCamera : Behaviour
-    {
-        public Transform? target;
-        const float Distance = 4.2f;   // metres behind
-        const float Height = 1.9f;     // metres up
-        const float RestSideDegrees = 125f; // at a standstill: round to the front right, to show the scooter
-        const float RideSideDegrees = 15f;  // from 25 km/h: nearly straight behind
-        const float Follow = 4f;       // per second
-        Vector3 look;
-        bool placed;
-        float side = RestSideDegrees;
-
-        protected override void LateUpdate()
-        {
-            if (target == null) return;
-            var flat = target.forward with { Y = 0f };
-            if (flat.LengthSquared() < 1e-6f) flat = Vector3.UnitZ;
-            float speed = target.GetComponent<Bike>() is { } b ? b.absSpeed : 0f;
-            side = Mathf.MoveTowards(side, Mathf.Lerp(RestSideDegrees, RideSideDegrees, speed / 25f), 90f * Time.deltaTime);
-            var back = Vector3.Transform(-Vector3.Normalize(flat), Quat.AngleAxis(-side, Vector3.UnitY));
-            var want = target.position + back * Distance + Vector3.UnitY * Height;
-            var wantLook = target.position + Vector3.UnitY * 0.8f;
-            float k = placed ? Mathf.Clamp01(Follow * Time.deltaTime) : 1f;
-            placed = true;
-            transform.position = Vector3.Lerp(transform.position, want, k);
-            look = Vector3.Lerp(look, wantLook, placed ? Mathf.Clamp01(Follow * 2f * Time.deltaTime) : 1f);
-            if (k >= 1f) look = wantLook;
-            transform.LookAt(look);
-        }
     }
 }

@@ -48,7 +48,7 @@ public static class TextsDemoScene
         panel.anchorMin = panel.anchorMax = panel.pivot = new Vector2(0.5f, 0.5f);
         panel.sizeDelta = new Vector2(900f, 0f);
         panel.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        Sliced(panel, PanelColor, 16);
+        UIBuild.RoundedImage(panel, PanelColor, 16);
         var column = panel.gameObject.AddComponent<VerticalLayoutGroup>();
         column.padding = new RectOffset(40, 40, 36, 36);
         column.spacing = 18;
@@ -58,9 +58,9 @@ public static class TextsDemoScene
         Localised(panel, "label_demo_language", 22, MutedText, 30);
         Localised(panel, "label_demo_orders", 22, MutedText, 30).SetLanguageParam("3");
 
-        var typed = Label(panel, "", 24, TextColor, 80);
+        var typed = UIBuild.Label(panel, "", 24, TextColor, 80);
         typed.alignment = TextAnchor.UpperLeft;
-        var cache = Label(panel, "", 24, TextColor, 0);
+        var cache = UIBuild.Label(panel, "", 24, TextColor, 0);
         cache.gameObject.SetActive(false); // the typewriter's hidden label, read for the text without markup
 
         var row = UIBuild.Child(panel.transform, "Buttons");
@@ -88,8 +88,8 @@ public static class TextsDemoScene
         // The pulsing chip: grows to 115 % and back, for ever.
         var live = UIBuild.Child(row.transform, "Live");
         live.gameObject.AddComponent<LayoutElement>().preferredWidth = 120;
-        Sliced(live, LiveColor, 14);
-        var liveText = Label(live, "<b>LIVE</b>", 20, PanelColor with { a = 1f }, 0);
+        UIBuild.RoundedImage(live, LiveColor, 14);
+        var liveText = UIBuild.Label(live, "<b>LIVE</b>", 20, PanelColor with { a = 1f }, 0);
         liveText.rectTransform.Stretch();
         liveText.alignment = TextAnchor.MiddleCenter;
         var pulse = live.gameObject.AddComponent<UITweenScale>();
@@ -102,41 +102,22 @@ public static class TextsDemoScene
 
     static Multilanguage Localised(RectTransform parent, string key, float size, Color color, float height)
     {
-        var label = Label(parent, key, size, color, height).gameObject.AddComponent<Multilanguage>();
+        var label = UIBuild.Label(parent, key, size, color, height).gameObject.AddComponent<Multilanguage>();
         label.languageKey = key;
         return label;
     }
 
-    static Image Sliced(RectTransform rt, Color color, int radius)
-    {
-        var img = rt.gameObject.AddComponent<Image>();
-        img.sprite = UISprites.RoundedRect(radius);
-        img.type = Image.Type.Sliced;
-        img.color = color;
-        return img;
-    }
 
-    static Text Label(RectTransform parent, string text, float size, Color color, float height)
-    {
-        var rt = UIBuild.Child(parent.transform, "Label");
-        if (height > 0) rt.gameObject.AddComponent<LayoutElement>().preferredHeight = height;
-        var t = rt.gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.alignment = TextAnchor.MiddleLeft;
-        return t;
-    }
 
     static Button MakeButton(RectTransform parent, string text, Color color, float width, Action? onClick)
     {
         var rt = UIBuild.Child(parent.transform, text + " Button");
         rt.gameObject.AddComponent<LayoutElement>().preferredWidth = width;
-        var bg = Sliced(rt, color, 12);
+        var bg = UIBuild.RoundedImage(rt, color, 12);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = bg;
         if (onClick != null) button.onClick.AddPersistentListener(onClick);
-        var label = Label(rt, "<b>" + text + "</b>", 22, TextColor, 0);
+        var label = UIBuild.Label(rt, "<b>" + text + "</b>", 22, TextColor, 0);
         label.rectTransform.Stretch();
         label.alignment = TextAnchor.MiddleCenter;
         return button;

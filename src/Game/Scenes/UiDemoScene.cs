@@ -62,7 +62,7 @@ public static class UiDemoScene
         panel.sizeDelta = new Vector2(-24, 0);
         panel.anchoredPosition = new Vector2(24, -24);
         panel.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        Sliced(panel, PanelColor, 14);
+        UIBuild.RoundedImage(panel, PanelColor, 14);
         var columns = panel.gameObject.AddComponent<HorizontalLayoutGroup>();
         columns.padding = new RectOffset(24, 24, 20, 20);
         columns.spacing = 24;
@@ -88,11 +88,11 @@ public static class UiDemoScene
 
     static void BuildControls(RectTransform col)
     {
-        Label(col, "<b>ZuvoDiri</b> UI toolkit", 30, TextColor, 40);
-        Label(col, "<color=#F9C233><b>Rp</b> 25.000</color> • <i>3 orders</i> → Kemang  <size=22>∞</size>", 20, MutedText, 28);
+        UIBuild.Label(col, "<b>ZuvoDiri</b> UI toolkit", 30, TextColor, 40);
+        UIBuild.Label(col, "<color=#F9C233><b>Rp</b> 25.000</color> • <i>3 orders</i> → Kemang  <size=22>∞</size>", 20, MutedText, 28);
 
         var buttons = Row(col, "Buttons", 48);
-        var status = Label(col, "Tap a button", 16, MutedText, 22);
+        var status = UIBuild.Label(col, "Tap a button", 16, MutedText, 22);
         MakeButton(buttons, "Accept", Accent, () => status.text = "<color=#3DDC84>Order accepted</color>");
         MakeButton(buttons, "Decline", Danger, () => status.text = "<color=#FF7A70>Order declined</color>");
         MakeButton(buttons, "Locked", TrackColor, null).interactable = false;
@@ -103,21 +103,21 @@ public static class UiDemoScene
         MakeToggle(toggles, "Day", true, group);
         MakeToggle(toggles, "Week", false, group);
 
-        var volume = Label(col, "Volume 70 %", 16, TextColor, 22);
+        var volume = UIBuild.Label(col, "Volume 70 %", 16, TextColor, 22);
         var slider = MakeSlider(col);
         slider.onValueChanged.AddListener(v => volume.text = $"Volume {v:0} %");
 
-        Label(col, "Driver name", 16, TextColor, 22);
+        UIBuild.Label(col, "Driver name", 16, TextColor, 22);
         MakeInputField(col);
 
-        Label(col, "Language", 16, TextColor, 22);
+        UIBuild.Label(col, "Language", 16, TextColor, 22);
         MakeDropdown(col, ["English", "Bahasa Indonesia"]);
 
-        var typewriter = Label(col, "Pesanan baru: <b>antar makanan</b> ke <color=#F9C233>Blok M</color>. Jarak 2,4 km.", 17, TextColor, 48);
+        var typewriter = UIBuild.Label(col, "Pesanan baru: <b>antar makanan</b> ke <color=#F9C233>Blok M</color>. Jarak 2,4 km.", 17, TextColor, 48);
         typewriter.alignment = TextAnchor.UpperLeft;
         typewriter.gameObject.AddComponent<Typewriter>();
 
-        Label(col, "Canvas group at 50 % (not interactable)", 16, TextColor, 22);
+        UIBuild.Label(col, "Canvas group at 50 % (not interactable)", 16, TextColor, 22);
         var faded = Row(col, "Faded Buttons", 44);
         var group2 = faded.gameObject.AddComponent<CanvasGroup>();
         group2.alpha = 0.5f;
@@ -128,10 +128,10 @@ public static class UiDemoScene
 
     static void BuildLists(RectTransform col)
     {
-        Label(col, "<b>Offers</b>", 22, TextColor, 30);
+        UIBuild.Label(col, "<b>Offers</b>", 22, TextColor, 30);
         MakeScrollList(col, 12);
 
-        Label(col, "<b>Gauges</b>", 22, TextColor, 30);
+        UIBuild.Label(col, "<b>Gauges</b>", 22, TextColor, 30);
         var gauges = Row(col, "Gauges", 96);
         gauges.GetComponent<HorizontalLayoutGroup>()!.childForceExpandWidth = false;
         var bars = UIBuild.Child(gauges.transform, "Bars");
@@ -163,14 +163,14 @@ public static class UiDemoScene
         hole.Stretch();
         hole.offsetMin = new Vector2(14, 14);
         hole.offsetMax = new Vector2(-14, -14);
-        Sliced(hole, PanelColor with { a = 1f }, 34);
-        var dialText = Label(dial, "65", 22, TextColor, 0);
+        UIBuild.RoundedImage(hole, PanelColor with { a = 1f }, 34);
+        var dialText = UIBuild.Label(dial, "65", 22, TextColor, 0);
         dialText.rectTransform.Stretch();
         dialText.alignment = TextAnchor.MiddleCenter;
         dialText.fontStyle = FontStyle.Bold;
         fill.gameObject.AddComponent<Spin>().label = dialText;
 
-        Label(col, "<b>Map views</b>", 22, TextColor, 30);
+        UIBuild.Label(col, "<b>Map views</b>", 22, TextColor, 30);
         var views = Row(col, "Map Views", 120);
         // A camera drawing into a render texture, shown live.
         var live = UIBuild.Child(views.transform, "Live Map");
@@ -212,14 +212,6 @@ public static class UiDemoScene
 
     // ---------------------------------------------------------------- builders
 
-    static Image Sliced(RectTransform rt, Color color, int radius)
-    {
-        var img = rt.gameObject.AddComponent<Image>();
-        img.sprite = UISprites.RoundedRect(radius);
-        img.type = Image.Type.Sliced;
-        img.color = color;
-        return img;
-    }
 
     static RectTransform Row(RectTransform parent, string name, float height)
     {
@@ -232,26 +224,15 @@ public static class UiDemoScene
         return row;
     }
 
-    static Text Label(RectTransform parent, string text, float size, Color color, float height)
-    {
-        var rt = UIBuild.Child(parent.transform, "Label");
-        if (height > 0) rt.gameObject.AddComponent<LayoutElement>().preferredHeight = height;
-        var t = rt.gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.alignment = TextAnchor.MiddleLeft;
-        return t;
-    }
 
     static Button MakeButton(RectTransform parent, string text, Color color, Action? onClick)
     {
         var rt = UIBuild.Child(parent.transform, text + " Button");
-        var bg = Sliced(rt, color, 10);
+        var bg = UIBuild.RoundedImage(rt, color, 10);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = bg;
         if (onClick != null) button.onClick.AddPersistentListener(onClick);
-        var label = Label(rt, "<b>" + text + "</b>", 18, TextColor, 0);
+        var label = UIBuild.Label(rt, "<b>" + text + "</b>", 18, TextColor, 0);
         label.rectTransform.Stretch();
         label.alignment = TextAnchor.MiddleCenter;
         return button;
@@ -260,7 +241,7 @@ public static class UiDemoScene
     static Toggle MakeToggle(RectTransform parent, string text, bool on, ToggleGroup? group)
     {
         var rt = UIBuild.Child(parent.transform, text + " Toggle");
-        var bg = Sliced(rt, CardColor, 8);
+        var bg = UIBuild.RoundedImage(rt, CardColor, 8);
         var toggle = rt.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = bg;
         var box = UIBuild.Child(rt.transform, "Box");
@@ -268,13 +249,13 @@ public static class UiDemoScene
         box.pivot = new Vector2(0, 0.5f);
         box.anchoredPosition = new Vector2(8, 0);
         box.sizeDelta = new Vector2(20, 20);
-        Sliced(box, FieldColor, 5);
+        UIBuild.RoundedImage(box, FieldColor, 5);
         var check = UIBuild.Child(box.transform, "Checkmark");
         check.Stretch();
         check.offsetMin = new Vector2(4, 4);
         check.offsetMax = new Vector2(-4, -4);
-        toggle.graphic = Sliced(check, Accent, 3);
-        var label = Label(rt, text, 16, TextColor, 0);
+        toggle.graphic = UIBuild.RoundedImage(check, Accent, 3);
+        var label = UIBuild.Label(rt, text, 16, TextColor, 0);
         label.rectTransform.Stretch();
         label.rectTransform.offsetMin = new Vector2(36, 0);
         toggle.group = group;
@@ -290,21 +271,21 @@ public static class UiDemoScene
         track.anchorMin = new Vector2(0, 0.5f);
         track.anchorMax = new Vector2(1, 0.5f);
         track.sizeDelta = new Vector2(-24, 8);
-        Sliced(track, TrackColor, 4);
+        UIBuild.RoundedImage(track, TrackColor, 4);
         var fillArea = UIBuild.Child(rt.transform, "Fill Area");
         fillArea.anchorMin = new Vector2(0, 0.5f);
         fillArea.anchorMax = new Vector2(1, 0.5f);
         fillArea.sizeDelta = new Vector2(-24, 8);
         var fill = UIBuild.Child(fillArea.transform, "Fill");
         fill.sizeDelta = Vector2.Zero;
-        Sliced(fill, Accent, 4);
+        UIBuild.RoundedImage(fill, Accent, 4);
         var handleArea = UIBuild.Child(rt.transform, "Handle Slide Area");
         handleArea.Stretch();
         handleArea.offsetMin = new Vector2(12, 0);
         handleArea.offsetMax = new Vector2(-12, 0);
         var handle = UIBuild.Child(handleArea.transform, "Handle");
         handle.sizeDelta = new Vector2(24, 0);
-        var knob = Sliced(handle, TextColor, 12);
+        var knob = UIBuild.RoundedImage(handle, TextColor, 12);
         var slider = rt.gameObject.AddComponent<Slider>();
         slider.targetGraphic = knob;
         slider.fillRect = fill;
@@ -320,16 +301,16 @@ public static class UiDemoScene
     {
         var rt = UIBuild.Child(parent.transform, "Name Field");
         rt.gameObject.AddComponent<LayoutElement>().preferredHeight = 38;
-        Sliced(rt, FieldColor, 8);
+        UIBuild.RoundedImage(rt, FieldColor, 8);
         var field = rt.gameObject.AddComponent<InputField>();
         field.characterLimit = 20;
         // Names keep to letters, digits and spaces, so they are safe to show inside rich text.
         field.onValidateInput = (_, _, c) => char.IsLetterOrDigit(c) || c == ' ' ? c : '\0';
-        var text = Label(rt, "", 18, DarkText, 0);
+        var text = UIBuild.Label(rt, "", 18, DarkText, 0);
         text.rectTransform.Stretch();
         text.rectTransform.offsetMin = new Vector2(12, 0);
         text.rectTransform.offsetMax = new Vector2(-12, 0);
-        var placeholder = Label(rt, "<i>Type your name</i>", 18, new Color(0.5f, 0.53f, 0.6f), 0);
+        var placeholder = UIBuild.Label(rt, "<i>Type your name</i>", 18, new Color(0.5f, 0.53f, 0.6f), 0);
         placeholder.rectTransform.Stretch();
         placeholder.rectTransform.offsetMin = new Vector2(12, 0);
         field.textComponent = text;
@@ -341,14 +322,14 @@ public static class UiDemoScene
     {
         var rt = UIBuild.Child(parent.transform, "Language Dropdown");
         rt.gameObject.AddComponent<LayoutElement>().preferredHeight = 38;
-        var bg = Sliced(rt, FieldColor, 8);
+        var bg = UIBuild.RoundedImage(rt, FieldColor, 8);
         var dropdown = rt.gameObject.AddComponent<Dropdown>();
         dropdown.targetGraphic = bg;
-        var caption = Label(rt, "", 18, DarkText, 0);
+        var caption = UIBuild.Label(rt, "", 18, DarkText, 0);
         caption.rectTransform.Stretch();
         caption.rectTransform.offsetMin = new Vector2(12, 0);
         dropdown.captionText = caption;
-        var arrow = Label(rt, "▾", 18, DarkText, 0);
+        var arrow = UIBuild.Label(rt, "▾", 18, DarkText, 0);
         arrow.rectTransform.Stretch();
         arrow.rectTransform.offsetMax = new Vector2(-12, 0);
         arrow.alignment = TextAnchor.MiddleRight;
@@ -360,7 +341,7 @@ public static class UiDemoScene
     {
         var view = UIBuild.Child(parent.transform, "Offer List");
         view.gameObject.AddComponent<LayoutElement>().preferredHeight = 300;
-        Sliced(view, CardColor, 10);
+        UIBuild.RoundedImage(view, CardColor, 10);
         var viewport = UIBuild.Child(view.transform, "Viewport");
         viewport.Stretch();
         viewport.offsetMin = new Vector2(8, 8);
@@ -380,8 +361,8 @@ public static class UiDemoScene
         {
             var item = UIBuild.Child(content.transform, "Offer " + i);
             item.gameObject.AddComponent<LayoutElement>().preferredHeight = 40;
-            Sliced(item, i % 2 == 0 ? TrackColor : new Color(0.21f, 0.26f, 0.36f), 6);
-            var label = Label(item, $"#{1024 + i}  <color=#F9C233>Rp {12 + i * 3}.000</color>  → {places[i % places.Length]}", 16, TextColor, 0);
+            UIBuild.RoundedImage(item, i % 2 == 0 ? TrackColor : new Color(0.21f, 0.26f, 0.36f), 6);
+            var label = UIBuild.Label(item, $"#{1024 + i}  <color=#F9C233>Rp {12 + i * 3}.000</color>  → {places[i % places.Length]}", 16, TextColor, 0);
             label.rectTransform.Stretch();
             label.rectTransform.offsetMin = new Vector2(12, 0);
         }
@@ -391,12 +372,12 @@ public static class UiDemoScene
         bar.pivot = new Vector2(1, 0.5f);
         bar.sizeDelta = new Vector2(10, -16);
         bar.anchoredPosition = new Vector2(-6, 0);
-        Sliced(bar, new Color(0.1f, 0.13f, 0.2f), 5);
+        UIBuild.RoundedImage(bar, new Color(0.1f, 0.13f, 0.2f), 5);
         var handle = UIBuild.Child(bar.transform, "Handle");
         handle.sizeDelta = Vector2.Zero;
         var scrollbar = bar.gameObject.AddComponent<Scrollbar>();
         scrollbar.handleRect = handle;
-        scrollbar.targetGraphic = Sliced(handle, MutedText, 5);
+        scrollbar.targetGraphic = UIBuild.RoundedImage(handle, MutedText, 5);
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.viewport = viewport;
@@ -408,7 +389,7 @@ public static class UiDemoScene
     {
         var row = UIBuild.Child(parent.transform, name);
         row.gameObject.AddComponent<LayoutElement>().preferredHeight = 24;
-        var label = Label(row, name, 15, MutedText, 0);
+        var label = UIBuild.Label(row, name, 15, MutedText, 0);
         label.rectTransform.anchorMin = Vector2.Zero;
         label.rectTransform.anchorMax = new Vector2(0, 1);
         label.rectTransform.pivot = new Vector2(0, 0.5f);
@@ -417,7 +398,7 @@ public static class UiDemoScene
         track.Stretch();
         track.offsetMin = new Vector2(84, 6);
         track.offsetMax = new Vector2(-12, -6);
-        Sliced(track, TrackColor, 6);
+        UIBuild.RoundedImage(track, TrackColor, 6);
         var fill = UIBuild.Child(track.transform, "Fill");
         fill.Stretch();
         var img = fill.gameObject.AddComponent<Image>();

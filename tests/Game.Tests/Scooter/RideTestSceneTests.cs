@@ -11,6 +11,11 @@ public sealed class RideTestSceneTests : GameTest
     {
         SceneManager.LoadScene(RideTestScene.Name);
         Tick(3);
+        // The player starts on foot beside the scooter: Q gets on.
+        Host.Input.PressKey(KeyCode.Q);
+        Step();
+        Host.Input.ReleaseKey(KeyCode.Q);
+        Assert.True(Host.StepUntil(() => PlayerCharacter.Instance is { state: PlayerCharacter.State.Ride }, 600), "never got on");
         var bike = PlayerBike.Instance?.bike;
         Assert.NotNull(bike);
         return bike!;
@@ -31,7 +36,8 @@ public sealed class RideTestSceneTests : GameTest
         Assert.False(bike.body!.isKinematic);
         Assert.True(bike.MinimumMaxSpeedStamina);
         Assert.NotNull(bike.riderVisual);
-        Assert.Equal(CharacterVisual.State.BikeSitting, bike.riderVisual!.state);
+        // Standing still after getting on, the rider has a foot down.
+        Assert.Contains(bike.riderVisual!.state, new[] { CharacterVisual.State.BikeSitting, CharacterVisual.State.BikeStopped });
     }
 
     [Fact]

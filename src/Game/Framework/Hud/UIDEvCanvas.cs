@@ -1,0 +1,27 @@
+namespace ZuvoDiri.Framework.Hud;
+
+/// <summary>
+/// The developer canvas, kept across scene loads; the start-up sequence puts the developer console under it. A
+/// second one (the next scene's copy) removes itself.
+/// Awake: becomes <see cref="Instance"/> or destroys its object.
+/// </summary>
+public sealed class UIDEvCanvas : Behaviour
+{
+    static UIDEvCanvas? instance;
+    static Runtime? instanceRuntime;
+
+    public static UIDEvCanvas? Instance =>
+        instance != null && ReferenceEquals(instanceRuntime, Runtime.Current) ? instance : null;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        instanceRuntime = Runtime.Current;
+        DontDestroyOnLoad(gameObject);
+    }
+}

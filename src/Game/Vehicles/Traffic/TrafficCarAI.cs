@@ -1,0 +1,148 @@
+using ZuvoDiri.Engine.Physics;
+using ZuvoDiri.Framework;
+using static ZuvoDiri.Vehicles.Traffic.TrafficController;
+
+namespace ZuvoDiri.Vehicles.Traffic;
+
+/// <summary>
+/// The driver of a traffic vehicle: keeps about 50 m of path along the lanes (a random branch at each junction),
+/// steers along it shifted into one of four sub-lanes, and turns its planned path - a chain of footprints ahead
+/// that the controller cuts at stop lines, vehicles and people - into the body's speed limit. Motorbikes try to
+/// pull out past a vehicle that blocks them.
+/// Lifecycle: InitializeDisabled into the pool; Spawn/Unspawn by the controller, which also runs <see cref="Drive"/>.
+/// </summary>
+public sealed partial class TrafficCarAI : Behaviour
+{
+    public const float SublaneWidth = 0.75f; // m
+    public const float PathLength = 50f; // m kept ahead
+
+    public int detectObstacleSteps = 5;
+    public TrafficCar? car;
+    public Path mainPath = null!, overtakePath = null!;
+    public BoundsPath boundsPathMain = null!, boundsPathOvertake = null!;
+    public Bounds carBounds;
+    public int sublane;
+    public int forceStartSublane; // outside -2..1 picks at random for motorbikes
+    public OverlapRectangle rect = new();
+    public Vector3 prevPos;
+    public Quaternion prevRot;
+    public bool initialized;
+    public Vector3 debugCenterOnPath, debugSteerCenterOnPath, debugSteerTargetOnPath;
+    public float cooldownToDetectOvertake;
+    public int prevTryToOvertakeSublane;
+    public float stopCooldown;
+    public bool obstacleDetected;
+    public Component? obstacle, plannedPathObstacle;
+    public float pathDistanceToObstacle;
+    public float stuckTime;
+    public Component? lastStuckObstacle;
+    public readonly PathSampler centerSampler = new(), steerSampler = new();
+
+    public float speed => car != null ? car.speed : 0f;
+    public bool IsBike => car != null && car.isBike;
+    public bool IsActive => car != null && car.isActive;
+    public bool IsInStopCooldown => stopCooldown > Time.time;
+
+    public void BaseInit()
+    {
+        car = GetComponent<TrafficCar>();
+        car?.Init();
+        bool any = false;
+        var box = new Bounds(Vector3.Zero, Vector3.Zero);
+        foreach (var col in GetComponentsInChildren<Collider>())
+        {
+            if (!col.gameObject.activeInHierarchy) continue;
+            var b = Util.GetLocalBounds(col);
+            if (!any) box = b;
+            else box.Encapsulate(b);
+            any = true;
+        }
+        carBounds = box;
+        mainPath = new Path();
+        overtakePath = new Path();
+        boundsPathMain = new BoundsPath(detectObstacleSteps, carBounds);
+        boundsPathOvertake = new BoundsPath(detectObstacleSteps, carBounds);
+        rect.Set(transform.localToWorldMatrix, carBounds, false);
+        enabled = true;
+        initialized = true;
+    }
+
+    public void InitializeDisabled()
+    {
+        BaseInit();
+        gameObject.SetActive(false);
+    }
+
+    public void InitializePlacedOnScene()
+    {
+        Log.Info("InitializePlacedOnScene");
+        BaseInit();
+        var link = TrafficController.Instance?.GetNearestLink(transform.position);
+        if (link != null) CreateMainPathAndPlaceToStart(link.from.pos, link);
+        else
+        {
+            Log.Error("Traffic lanes not found");
+            enabled = false;
+            initialized = false;
+        }
+    }
+
+    public void CreateMainPathAndPlaceToStart(Vector3 position, Link link)
+    {
+        sublane = forceStartSublane;
+        if ((sublane < -2 || sublane > 1) && IsBike) sublane = RandomSource.Shared.Range(-2, 2);
+        mainPath.Create(link);
+        mainPath.RecalculateShiftedPath(sublane * SublaneWidth);
+        steerSampler.GoFromStartToPosition(mainPath, position, false);
+        var first = mainPath.edges.First!.Value;
+        transform.SetPositionAndRotation(steerSampler.sample, first.rot);
+    }
+
+    public void Spawn(Vector3 position, Link link)
+    {
+        CreateMainPathAndPlaceToStart(position, link);
+        gameObject.SetActive(true);
+        if (car != null) car.isActive = true;
+        ConstructPlannedPath();
+        float s = 0f;
+        var last = boundsPathMain.GetLastNode();
+        if (last != null && !obstacleDetected && Vector3.DistanceSquared(last.center, transform.position) > 100f) s = 40f;
+        if (car != null)
+        {
+            car.SetSpeed(s);
+            car.speedLimit = s;
+        }
+        prevPos = transform.position;
+        prevRot = transform.rotation;
+        rect.Set(transform.localToWorldMatrix, carBounds, false);
+    }
+
+    public void Unspawn()
+    {
+        mainPath.Clear();
+        overtakePath.Clear();
+        if (car != null) car.isActive = false;
+        gameObject.SetActive(false);
+    }
+
+    public void ConstructPlannedPath() => boundsPathMain.ConstructPlannedPath(mainPath, transform.position);
+
+    /// <summary>Advances the rectangle cursor; null past the valid ones.</summary>
+    public OverlapRectangle? GetNextOverlapRectangle()
+    {
+        var bp = boundsPathMain;
+        if (bp.currentPathBoundsNode < 0 || bp.currentPathBoundsNode >= bp.plannedPathCount) return null;
+        return bp.plannedPath[bp.currentPathBoundsNode++].rect;
+    }
+
+    /// <summary>Cuts the planned path before the given rectangle.</summary>
+    public void BreakPathOnRectangle(OverlapRectangle r)
+    {
+        for (int i = 0; i < boundsPathMain.plannedPathCount; i++)
+            if (boundsPathMain.plannedPath[i].rect == r)
+            {
+                boundsPathMain.plannedPathCount = i;
+                return;
+            }
+    }
+}

@@ -1,0 +1,44 @@
+namespace ZuvoDiri.Vehicles.Traffic;
+
+/// <summary>
+/// A person's 1 x 1 m footprint that drivers stop for (and honk at when it is the player's).
+/// Lifecycle: Start registers (or disables without a traffic controller); each frame the footprint follows the
+/// object when it moved or turned.
+/// </summary>
+public sealed class TrafficCharacter : Behaviour
+{
+    public static readonly Bounds characterBounds = new(Vector3.Zero, new Vector3(1f, 1f, 1f));
+
+    public OverlapRectangle rect = new();
+    public Vector3 prevPos;
+    public Quaternion prevRot;
+
+    protected override void Start()
+    {
+        var controller = TrafficController.Instance;
+        if (controller == null)
+        {
+            enabled = false;
+            return;
+        }
+        controller.RegisterCharacter(this);
+        Rebuild();
+    }
+
+    protected override void Update()
+    {
+        var t = transform;
+        if (Vector3.DistanceSquared(t.position, prevPos) >= 1e-10f || Quaternion.Dot(prevRot, t.rotation) <= 0.999999f) Rebuild();
+    }
+
+    void Rebuild()
+    {
+        rect.Set(transform.localToWorldMatrix, characterBounds, false);
+        prevPos = transform.position;
+        prevRot = transform.rotation;
+        Rebuilds++;
+    }
+
+    /// <summary>Footprint rebuilds so far.</summary>
+    public int Rebuilds { get; private set; }
+}

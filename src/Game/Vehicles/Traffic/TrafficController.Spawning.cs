@@ -1,0 +1,124 @@
+using ZuvoDiri.Engine.Rendering;
+
+namespace ZuvoDiri.Vehicles.Traffic;
+
+public sealed partial class TrafficController
+{
+    /// <summary>
+    /// The player character's position; else the object tagged "Player"; else the focus / main camera's when there
+    /// is no player. False with none of them.
+    /// </summary>
+    public bool TryGetPlayerPosition(out Vector3 position)
+    {
+        var character = PlayerCharacter.Instance;
+        if (character != null)
+        {
+            GiveFootprint(character.gameObject);
+            position = character.Position;
+            return true;
+        }
+        // Finding by tag walks the whole scene: look again for a missing player only every few seconds.
+        if (player == null && Time.time >= nextPlayerLookup)
+        {
+            nextPlayerLookup = Time.time + PlayerLookupSeconds;
+            player = GameObject.FindWithTag("Player");
+        }
+        if (player != null)
+        {
+            GiveFootprint(player);
+            position = player.transform.position;
+            return true;
+        }
+        if (fallbackFocus == null && focus == null) fallbackFocus = Camera.main?.transform;
+        var f = focus != null ? focus : fallbackFocus;
+        position = f != null ? f.position : default;
+        return f != null;
+    }
+
+    // Drivers stop for the player (and honk): give the player's object a footprint once.
+    static void GiveFootprint(GameObject go)
+    {
+        if (go.GetComponent<TrafficCharacter>() == null) go.AddComponent<TrafficCharacter>();
+    }
+
+    const float PlayerLookupSeconds = 2f;
+    float nextPlayerLookup;
+    Transform? fallbackFocus;
+
+    void SpawnTick(float now)
+    {
+        timeToSpawnCar = now + 0.5f;
+        if (!TryGetPlayerPosition(out var p)) return;
+        transform.position = p;
+        if (Unspawn(p)) return;
+        SpawnOne(p, spawnRadius);
+    }
+
+    /// <summary>Returns every vehicle farther than unSpawnRadius to the pool; true when any went.</summary>
+    bool Unspawn(Vector3 p)
+    {
+        bool any = false;
+        float r2 = unSpawnRadius * unSpawnRadius;
+        for (var n = cars.First; n != null;)
+        {
+            var next = n.Next;
+            var pos = n.Value.transform.position;
+            if (SqrXZ(pos, p) > r2)
+            {
+                cars.Remove(n);
+                n.Value.Unspawn();
+                inactiveCars.AddLast(n);
+                any = true;
+            }
+            n = next;
+        }
+        return any;
+    }
+
+    /// <summary>Places the first pooled vehicle on a random free point between inner and inner + 20 m.</summary>
+    bool SpawnOne(Vector3 p, float inner)
+    {
+        var first = inactiveCars.First;
+        if (first == null) return false;
+        float h = first.Value.carBounds.extents.Z;
+        freePoints.Clear();
+        float min2 = inner * inner, max2 = (spawnRadius + 20f) * (spawnRadius + 20f);
+        foreach (var sp in spawnPoints)
+        {
+            float l = SqrXZ(sp.pos, p);
+            if (!(min2 < l && l < max2)) continue;
+            bool free = true;
+            foreach (var a in cars)
+            {
+                float r = a.carBounds.extents.Z;
+                if (SqrXZ(a.transform.position, sp.pos) < 4f * h * h + r * r + 4f)
+                {
+                    free = false;
+                    break;
+                }
+            }
+            if (free) freePoints.Add(sp);
+        }
+        if (freePoints.Count == 0) return false;
+        var chosen = freePoints[RandomSource.Shared.Range(0, freePoints.Count)];
+        inactiveCars.RemoveFirst();
+        cars.AddLast(first);
+        first.Value.Spawn(chosen.pos, chosen.link);
+        return true;
+    }
+
+    public const float FillInnerRadius = 20f; // m kept clear round the player by the first fill: nothing lands on them
+
+    /// <summary>At start, fills the disc round the player at once so the streets are not empty for half a minute.</summary>
+    void FillAroundPlayer()
+    {
+        if (!TryGetPlayerPosition(out var p)) return;
+        while (SpawnOne(p, FillInnerRadius)) { }
+    }
+
+    static float SqrXZ(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return dx * dx + dz * dz;
+    }
+}

@@ -1,0 +1,73 @@
+using ZuvoDiri.Engine.Assets;
+
+namespace ZuvoDiri.Vehicles.Traffic;
+
+public sealed partial class TrafficController
+{
+    /// <summary>A lane point; junction points hold several outgoing links.</summary>
+    public sealed class Point
+    {
+        public Vector3 pos;
+        public Link? link; // first outgoing link
+        public List<Link>? linkedTo; // every outgoing link once there are two or more
+
+        public void AddLink(Link l)
+        {
+            if (link == null)
+            {
+                link = l;
+                return;
+            }
+            if (linkedTo == null)
+            {
+                linkedTo = new List<Link>(2) { link };
+            }
+            linkedTo.Add(l);
+        }
+
+        /// <summary>A uniformly random branch at a junction, the single link elsewhere, null at a dead end.</summary>
+        public Link? GetNextRandomLink() =>
+            linkedTo != null ? linkedTo[RandomSource.Shared.Range(0, linkedTo.Count)] : link;
+    }
+
+    /// <summary>A directed lane segment between two points.</summary>
+    public sealed class Link
+    {
+        public Point from, to;
+        public float len;
+        public Vector3 dirn;
+
+        public Link(Point from, Point to)
+        {
+            this.from = from;
+            this.to = to;
+            var d = to.pos - from.pos;
+            len = d.Length();
+            dirn = len > 1e-5f ? d / len : Vector3.Zero;
+        }
+
+        public Vector3 GetClosestPoint(Vector3 p) => from.pos + dirn * Mathf.Clamp(Vector3.Dot(p - from.pos, dirn), 0f, len);
+
+        public float DistanceSqrToLine(Vector3 p) => Vector3.DistanceSquared(p, GetClosestPoint(p));
+    }
+
+    /// <summary>A vehicle template with its weight in the pool.</summary>
+    public sealed class SpawnVehicle
+    {
+        public Template? prefab;
+        public float chance = 1f;
+    }
+
+    public sealed class SpawnPoint(Link link, Vector3 pos)
+    {
+        public Link link = link;
+        public Vector3 pos = pos;
+    }
+
+    /// <summary>The shared answer of <see cref="TestRectOverlap"/>.</summary>
+    public sealed class OverlapDetectResult
+    {
+        public Component? obstacle;
+        public float pathDistanceToObstacle;
+    }
+}

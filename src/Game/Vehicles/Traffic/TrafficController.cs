@@ -1,0 +1,214 @@
+using System.Collections;
+using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Loading;
+
+namespace ZuvoDiri.Vehicles.Traffic;
+
+/// <summary>
+/// Runs the city's traffic: builds the lane graph from the traffic-lane asset, fills a fixed pool of vehicles, and
+/// keeps them round the player - twice a second it returns far vehicles to the pool or places one on a free spawn
+/// point in a ring round the player - and every frame cuts the drivers' planned paths at red stop lines, other
+/// vehicles and people, then lets each driver and body run.
+/// Lifecycle: Awake sets Instance and disables; OnSceneLoaded (or its own start when no loader runs the passes)
+/// builds and enables; OnDestroy clears Instance.
+/// </summary>
+[ExecutionOrder(FrameOrder.Physics - 1)]
+public sealed partial class TrafficController : ControllerGameplay
+{
+    static readonly RunScoped<TrafficController> instance = new();
+
+    public static TrafficController? Instance => instance.Value;
+
+    public readonly List<Point> points = [];
+    public readonly LinkedList<TrafficCarAI> cars = new();
+    public readonly LinkedList<TrafficCarAI> inactiveCars = new();
+    public readonly List<TrafficCharacter> characters = [];
+    public readonly List<Link> links = [];
+    public readonly LinkedList<TrafficStaticObstacle> staticObstacles = new();
+    public readonly LinkedList<TrafficStaticObstacle> trafficLightStopLines = new();
+    public float spawnRadius = 50f;
+    public float unSpawnRadius = 100f;
+    public SpawnVehicle[] spawnVehicles = [];
+    public int maxVehiclesToSpawn = 20;
+    public bool fillOnStart;
+    public readonly List<GameObject> bikesCache = [];
+    Transform? bikesCacheRoot, vehiclesRoot;
+    public readonly List<SpawnPoint> spawnPoints = [];
+    public float timeToSpawnCar;
+    public readonly List<SpawnPoint> freePoints = new(100);
+    public static readonly OverlapDetectResult overlapDetectResult = new();
+
+    /// <summary>Where traffic gathers when there is no player: set by a scene (a camera), else the main camera.</summary>
+    public Transform? focus;
+    bool loadStarted;
+    GameObject? player;
+
+    protected override void Awake()
+    {
+        instance.Value = this;
+        enabled = false;
+        // Made now, while this scene is being built, so the pool and the cache belong to it.
+        _ = BikesCacheRoot;
+        _ = VehiclesRoot;
+        // Start never comes to a disabled behaviour; its routines still run.
+        StartRoutine(LoadWhenAlone());
+    }
+
+    /// <summary>Where cached rider and load models wait: a still object, as this one follows the player.</summary>
+    public Transform BikesCacheRoot => bikesCacheRoot != null ? bikesCacheRoot : bikesCacheRoot = new GameObject("TrafficBikesCache").transform;
+
+    /// <summary>Holds the pooled vehicles at the world's origin, in this controller's scene.</summary>
+    Transform VehiclesRoot => vehiclesRoot != null ? vehiclesRoot : vehiclesRoot = new GameObject("TrafficVehicles").transform;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance.Value, this)) instance.Value = null;
+    }
+
+    /// <summary>Takes the counts and vehicle kinds from the settings asset.</summary>
+    public void ApplySettings(TrafficSettings s)
+    {
+        spawnRadius = s.spawnRadius;
+        unSpawnRadius = s.unSpawnRadius;
+        maxVehiclesToSpawn = s.maxVehiclesToSpawn;
+        fillOnStart = s.fillOnStart;
+        TrafficVehicleTemplates.EnsureRegistered();
+        var list = new List<SpawnVehicle>();
+        foreach (var e in s.vehicles)
+        {
+            var t = Resources.Load<Template>(e.template);
+            if (t == null) Log.Warn($"[TrafficController] Vehicle template \"{e.template}\" not found; skipped.");
+            else list.Add(new SpawnVehicle { prefab = t, chance = e.chance });
+        }
+        spawnVehicles = [.. list];
+    }
+
+    // A city opened without the gameplay loader still gets its traffic, one frame late.
+    IEnumerator LoadWhenAlone()
+    {
+        int startFrame = Time.frameCount;
+        while (Time.frameCount <= startFrame + 1) yield return null;
+        if (loadStarted || GameplayLoader.Instance != null) yield break;
+        yield return OnSceneLoaded();
+    }
+
+    public override IEnumerator OnSceneLoaded()
+    {
+        if (loadStarted) yield break;
+        loadStarted = true;
+        TrafficLanesLoader.FromScene(this);
+        yield return null;
+        CreateVehicles();
+        yield return null;
+        enabled = true;
+        if (fillOnStart) FillAroundPlayer();
+    }
+
+    public void RegisterCharacter(TrafficCharacter c) => characters.Add(c);
+
+    public void RegisterStaticObstacle(TrafficStaticObstacle o)
+    {
+        if (o is TrafficLightStopLine) trafficLightStopLines.AddLast(o);
+        else staticObstacles.AddLast(o);
+    }
+
+    public Link CreateLink(Point from, Point to)
+    {
+        var l = new Link(from, to);
+        from.AddLink(l);
+        links.Add(l);
+        return l;
+    }
+
+    public Link? GetNearestLink(Vector3 position)
+    {
+        Link? best = null;
+        float bestSqr = float.PositiveInfinity;
+        foreach (var l in links)
+        {
+            float d = l.DistanceSqrToLine(position);
+            if (d < bestSqr)
+            {
+                bestSqr = d;
+                best = l;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Copies of every template by weight, inactive, into the pool. Never grown later.</summary>
+    public void CreateVehicles()
+    {
+        float w = 0f;
+        foreach (var sv in spawnVehicles) w += sv.chance;
+        foreach (var sv in spawnVehicles)
+        {
+            if (sv.prefab == null) continue;
+            int count = Math.Max(1, w > 0f ? (int)(maxVehiclesToSpawn / w * sv.chance) : 0);
+            for (int i = 0; i < count; i++)
+            {
+                var go = sv.prefab.Build(VehiclesRoot); // not under this object: it follows the player
+                var ai = go.GetComponent<TrafficCarAI>();
+                if (ai == null)
+                {
+                    Log.Error($"[TrafficController] Template \"{sv.prefab.name}\" has no TrafficCarAI; skipped.");
+                    EngineObject.Destroy(go);
+                    break;
+                }
+                ai.InitializeDisabled();
+                inactiveCars.AddLast(ai);
+            }
+        }
+        ShufflePool();
+    }
+
+    // Spawns take the pool's head: mixed up, the first streets filled are not all of one kind.
+    void ShufflePool()
+    {
+        var all = inactiveCars.ToList();
+        Util.Shuffle(all, RandomSource.Shared.Range(0, int.MaxValue));
+        inactiveCars.Clear();
+        foreach (var c in all) inactiveCars.AddLast(c);
+    }
+
+    /// <summary>Counts for a weight table, as <see cref="CreateVehicles"/> makes them.</summary>
+    public static int[] PoolCounts(float[] chances, int max)
+    {
+        float w = chances.Sum();
+        return chances.Select(c => Math.Max(1, w > 0f ? (int)(max / w * c) : 0)).ToArray();
+    }
+
+    public OverlapDetectResult? TestRectOverlap(OverlapRectangle r, TrafficCarAI c)
+    {
+        foreach (var o in cars)
+            if (o != c && r.IsOverlapping(o.rect)) return Hit(o, r);
+        foreach (var p in characters)
+            if (p != null && p.isActiveAndEnabled && r.IsOverlapping(p.rect)) return Hit(p, r);
+        return null;
+    }
+
+    static OverlapDetectResult Hit(Component c, OverlapRectangle r)
+    {
+        overlapDetectResult.obstacle = c;
+        overlapDetectResult.pathDistanceToObstacle = r.distance;
+        return overlapDetectResult;
+    }
+
+    protected override void Update() => Step(Time.time, Time.deltaTime);
+
+    /// <summary>One frame of traffic: the spawn tick when due, the obstacle passes, then every driver and body.</summary>
+    public void Step(float now, float dt)
+    {
+        if (timeToSpawnCar < now) SpawnTick(now);
+        ObstaclePasses(now, dt);
+        foreach (var c in cars) c.Drive(now, dt);
+        if (dt > 0f)
+            foreach (var c in cars)
+            {
+                c.car!.PhysicsUpdate(dt);
+                c.car.UpdatePresentation(dt);
+                c.UpdateFootprint();
+            }
+    }
+}

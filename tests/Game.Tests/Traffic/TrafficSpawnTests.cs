@@ -1,0 +1,57 @@
+using ZuvoDiri.Vehicles.Traffic;
+using static ZuvoDiri.Game.Tests.Traffic.TrafficFixture;
+
+namespace ZuvoDiri.Game.Tests.Traffic;
+
+public sealed class TrafficSpawnTests : GameTest
+{
+    static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
+
+    [Fact]
+    public void Vehicles_SpawnOneAtATime_InTheRingRoundThePlayer_AndGoBackToThePoolFarAway()
+    {
+        RandomSource.SeedShared(11);
+        // Two long parallel lanes either way past the player; the player stands 3 m above the road.
+        var lanes = Lanes(Line(new(-1.5f, 0f, -400f), new(-1.5f, 0f, 400f)), Line(new(1.5f, 0f, 400f), new(1.5f, 0f, -400f)));
+        var c = Controller(lanes, 8);
+        var player = new GameObject("Player") { tag = "Player" };
+        player.transform.position = new Vector3(0f, 3f, 0f);
+        Tick(5);
+        Assert.Equal(8, c.inactiveCars.Count + c.cars.Count);
+
+        // Each spawn lands 50..70 m away (horizontally) and there is at most one per half second.
+        var seen = new HashSet<TrafficCarAI>();
+        int lastSpawnFrame = -100;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            int before = c.cars.Count;
+            Step();
+            if (c.cars.Count == before) continue;
+            Assert.Equal(before + 1, c.cars.Count);
+            Assert.True(frame - lastSpawnFrame >= 29, "two spawns within half a second"); // 30 frames at 60 fps
+            lastSpawnFrame = frame;
+            // Checked in the frame it came: it has rolled at most 40 km/h for 1/60 s (0.19 m).
+            var v = c.cars.Last!.Value;
+            Assert.True(seen.Add(v));
+            Assert.InRange(FlatDistance(v.transform.position, player.transform.position), 50f - 0.2f, 70f + 0.2f);
+        }
+        Assert.True(c.cars.Count >= 4, $"{c.cars.Count} on the road after 4 s");
+        Assert.NotNull(player.GetComponent<TrafficCharacter>()); // drivers now see the player
+
+        // Far away: the next ticks return every vehicle (100 m and beyond) and spawn nothing meanwhile.
+        player.transform.position = new Vector3(1000f, 0f, 0f);
+        TickSeconds(1f);
+        Assert.Empty(c.cars);
+        Assert.Equal(8, c.inactiveCars.Count);
+        Assert.All(c.inactiveCars, v => Assert.False(v.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void WithoutAPlayerOrCamera_NothingSpawns()
+    {
+        var c = Controller(Lanes(Line(new(0f, 0f, -400f), new(0f, 0f, 400f))), 4);
+        TickSeconds(3f);
+        Assert.Empty(c.cars);
+        Assert.Equal(4, c.inactiveCars.Count);
+    }
+}
