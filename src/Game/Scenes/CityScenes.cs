@@ -65,6 +65,7 @@ public static class CityScenes
         Network(root, "TrafficLanes", CityContent.TrafficLanes).gameObject.AddComponent<TrafficLanes>();
         Network(root, "PedestrianPaths", CityContent.PedestrianPaths);
         Locations(root);
+        ZuvoDiri.World.Forest.CityForest.Build(root.transform);
         ZuvoDiri.Vehicles.Traffic.TrafficSceneHook.Attach(scene);
     }
 

@@ -35,6 +35,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         CityScenes.Register();
         SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
+        SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);
         SceneManager.RegisterBuilder(TrafficTestScene.Name, TrafficTestScene.Build);
         SceneManager.RegisterBuilder(DayNightTestScene.Name, DayNightTestScene.Build);
     }

@@ -1,0 +1,241 @@
+using System.Numerics;
+using ZuvoDiri.Engine.Core;
+using ZuvoDiri.Engine.Mathematics;
+using ZuvoDiri.Engine.Physics;
+using ZuvoDiri.Engine.Rendering;
+
+namespace ZuvoDiri.World.Forest;
+
+public sealed partial class BillboardForest
+{
+    public const int ReflectionsLayer = 4; // "Reflections"
+    public const int ReflectionsLowLayer = 5; // "ReflectionsLow"
+    public const int IgnoreRaycastLayer = 2;
+
+    public void Rebuild()
+    {
+        Rebuild(RebuildMode.Normal);
+        Rebuild(RebuildMode.ShadowCasters);
+        ResetModified();
+    }
+
+    public void Rebuild(bool reflections)
+    {
+        if (reflections) Rebuild(RebuildMode.Reflections);
+        else Rebuild();
+    }
+
+    public void Rebuild(RebuildMode mode)
+    {
+        var atlas = treesSources ?? new ForestAtlas();
+        if (mode == RebuildMode.ShadowCasters && !atlas.castShadows)
+        {
+            foreach (var c in chunks)
+            {
+                if (c.shadowMesh != null) EngineObject.Destroy(c.shadowMesh);
+                if (c.shadowGameObject != null) EngineObject.Destroy(c.shadowGameObject);
+                c.shadowMesh = null;
+                c.shadowGameObject = null;
+            }
+            return;
+        }
+
+        Transform parent = transform;
+        if (mode == RebuildMode.Reflections)
+        {
+            var root = new GameObject("_TF_Reflections");
+            root.transform.SetPositionAndRotation(transform.position, transform.rotation);
+            parent = root.transform;
+        }
+
+        foreach (var c in chunks)
+        {
+            if (mode == RebuildMode.Reflections)
+            {
+                if (!c.trees.Exists(t => t.useInReflections)) continue;
+            }
+            else
+            {
+                if (!c.modified) continue;
+                wasChanges = true;
+            }
+            if (c.trees.Count == 0) { c.ClearMeshes(); continue; }
+
+            Mesh mesh;
+            MeshRenderer renderer;
+            switch (mode)
+            {
+                case RebuildMode.Normal:
+                    if (c.gameObject == null || c.mesh == null)
+                    {
+                        (c.gameObject, c.mesh) = NewChunkObject($"{c.i}_{c.j}", parent, atlas.atlasMaterial, ShadowCastingMode.Off);
+                        c.gameObject.GetComponent<MeshRenderer>()!.shadowCastingMode =
+                            atlas.version != 0 && !onlyReflectiveCastShadows ? ShadowCastingMode.On : ShadowCastingMode.Off;
+                    }
+                    mesh = c.mesh;
+                    renderer = c.gameObject.GetComponent<MeshRenderer>()!;
+                    break;
+                case RebuildMode.ShadowCasters:
+                    if (c.shadowGameObject == null || c.shadowMesh == null)
+                        (c.shadowGameObject, c.shadowMesh) = NewChunkObject($"Shadow caster{c.i}_{c.j}", parent, atlas.atlasMaterial, ShadowCastingMode.ShadowsOnly);
+                    mesh = c.shadowMesh;
+                    renderer = (c.gameObject != null ? c.gameObject.GetComponent<MeshRenderer>() : null) ?? c.shadowGameObject.GetComponent<MeshRenderer>()!;
+                    break;
+                default:
+                    var (go, m) = NewChunkObject($"{c.i}_{c.j}", parent, atlas.atlasReflectionsMaterial, ShadowCastingMode.Off);
+                    go.layer = ReflectionsLowLayer;
+                    mesh = m;
+                    renderer = go.GetComponent<MeshRenderer>()!;
+                    break;
+            }
+
+            float top = WriteChunkMesh(mesh, c.trees, atlas, mode == RebuildMode.Reflections);
+            var b = mesh.bounds;
+            var hi = b.max;
+            hi.Y = MathF.Max(hi.Y, top);
+            b = Bounds.FromMinMax(b.min, hi);
+            b.Expand(10f);
+            mesh.bounds = b;
+            renderer.InvalidateBounds();
+            c.bounds = renderer.bounds;
+            mesh.UploadMeshData(true);
+        }
+
+        chunks.RemoveAll(c => c.trees.Count == 0);
+        onPostRebuild();
+    }
+
+    (GameObject go, Mesh mesh) NewChunkObject(string name, Transform parent, Material? material, ShadowCastingMode shadows)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var mesh = new Mesh { name = name };
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = material;
+        r.shadowCastingMode = shadows;
+        r.receiveShadows = false;
+        return (go, mesh);
+    }
+
+    /// <summary>
+    /// Four vertices per tree, all at its foot; the billboard program spreads the corners from the UV channels.
+    /// Returns the highest tree top.
+    /// </summary>
+    public static float WriteChunkMesh(Mesh mesh, IReadOnlyList<Tree> trees, ForestAtlas atlas, bool reflections)
+    {
+        int n = trees.Count;
+        bool layout0 = atlas.version == 0;
+        var pos = new Vector3[n * 4];
+        var normals = layout0 ? new Vector3[n * 4] : null;
+        var uv0 = new Vector4[n * 4];
+        var uv1 = layout0 ? null : new Vector3[n * 4];
+        var uv2 = new Vector2[n * 4];
+        var uv3 = new Vector2[n * 4];
+        var ind = new int[n * 6];
+        float top = float.NegativeInfinity;
+        for (int k = 0; k < n; k++)
+        {
+            var t = trees[k];
+            var T = atlas.GetSettings(t.treeIndex);
+            float s = t.scaleRnd;
+            int v = 4 * k;
+            top = MathF.Max(top, t.pos.Y + 2f * T.scale * s);
+            for (int q = 0; q < 4; q++)
+            {
+                pos[v + q] = t.pos;
+                uv2[v + q] = new Vector2(T.scale * s, t.darknessRnd);
+                uv3[v + q] = new Vector2(T.shiftX * s, T.shiftY * s);
+            }
+            float mark = t.useInReflections ? 1f : 0f;
+            float uL = t.dir == 1 ? T.u : T.u1, uR = t.dir == 1 ? T.u1 : T.u;
+            uv0[v] = new Vector4(uL, T.v1, -t.dir, mark);
+            uv0[v + 1] = new Vector4(uR, T.v1, -t.dir, mark);
+            uv0[v + 2] = new Vector4(uR, T.v, -t.dir, mark);
+            uv0[v + 3] = new Vector4(uL, T.v, -t.dir, mark);
+            if (normals != null)
+            {
+                normals[v] = new Vector3(-T.width, T.height, t.dir);
+                normals[v + 1] = new Vector3(T.width, T.height, t.dir);
+                normals[v + 2] = new Vector3(T.width, -T.height, t.dir);
+                normals[v + 3] = new Vector3(-T.width, -T.height, t.dir);
+            }
+            if (uv1 != null)
+            {
+                float L = t.dir >= 0 ? T.left : -T.right, R = t.dir >= 0 ? T.right : -T.left;
+                float U = reflections ? -T.up : T.up, D = reflections ? -T.down : T.down;
+                uv1[v] = new Vector3(L * s, U * s, t.dir);
+                uv1[v + 1] = new Vector3(R * s, U * s, t.dir);
+                uv1[v + 2] = new Vector3(R * s, D * s, t.dir);
+                uv1[v + 3] = new Vector3(L * s, D * s, t.dir);
+            }
+            int[] order = reflections && !layout0 ? [0, 3, 2, 2, 1, 0] : [0, 1, 2, 2, 3, 0];
+            for (int q = 0; q < 6; q++) ind[6 * k + q] = v + order[q];
+        }
+        mesh.Clear();
+        mesh.vertices = pos;
+        if (normals != null) mesh.normals = normals;
+        mesh.SetUVs(0, uv0);
+        if (uv1 != null) mesh.SetUVs(1, uv1);
+        mesh.SetUVs(2, uv2);
+        mesh.SetUVs(3, uv3);
+        mesh.triangles = ind;
+        return top;
+    }
+
+    /// <summary>Trunk prisms for every chunk, from the records (the authoring-time twin of the start-up colliders).</summary>
+    public void GenerateColliders()
+    {
+        wasChanges = true;
+        var atlas = treesSources ?? new ForestAtlas();
+        foreach (var c in chunks)
+        {
+            var feet = new List<(Vector3 foot, float height)>();
+            foreach (var t in c.trees)
+                if (Physics.Raycast(t.pos + new Vector3(0f, 10000f, 0f), -Vector3.UnitY, 20000f))
+                    feet.Add((t.pos, 2f * atlas.GetSettings(t.treeIndex).scale));
+            if (feet.Count == 0)
+            {
+                DestroyImmediateIfNotNull(c.colliderMesh);
+                DestroyImmediateIfNotNull(c.colliderGameObject);
+                c.colliderMesh = null;
+                c.colliderGameObject = null;
+                continue;
+            }
+            if (c.colliderGameObject == null || c.colliderMesh == null)
+            {
+                c.colliderGameObject = new GameObject($"{c.i}_{c.j}_collider") { layer = IgnoreRaycastLayer };
+                c.colliderGameObject.transform.SetParent(transform, false);
+                c.colliderMesh = new Mesh { name = c.colliderGameObject.name };
+                c.colliderGameObject.AddComponent<MeshFilter>().sharedMesh = c.colliderMesh;
+            }
+            if (c.colliderGameObject.GetComponent<MeshRenderer>() is { } r) EngineObject.DestroyImmediate(r);
+            TrunkPrisms.Fill(c.colliderMesh, feet);
+            if (c.colliderGameObject.GetComponent<MeshCollider>() is { } old) EngineObject.DestroyImmediate(old);
+            c.colliderGameObject.AddComponent<MeshCollider>().SetMesh(c.colliderMesh.vertices, c.colliderMesh.triangles);
+            c.colliderMesh.UploadMeshData(true);
+        }
+    }
+
+    public void ClearColliders()
+    {
+        wasChanges = true;
+        foreach (var c in chunks)
+        {
+            DestroyImmediateIfNotNull(c.colliderGameObject);
+            DestroyImmediateIfNotNull(c.colliderMesh);
+            c.colliderGameObject = null;
+            c.colliderMesh = null;
+        }
+    }
+
+    public void ConvertToReflections()
+    {
+        gameObject.layer = ReflectionsLayer;
+        foreach (Transform child in transform.children)
+        {
+            child.gameObject.layer = ReflectionsLayer;
+            if (child.gameObject.GetComponent<MeshRenderer>() is { } r) r.sharedMaterial = treesSources?.atlasReflectionsMaterial;
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using ZuvoDiri.Engine.Core;
+using ZuvoDiri.Engine.Physics;
+using ZuvoDiri.Engine.Rendering;
+
+namespace ZuvoDiri.World.Forest;
+
+/// <summary>
+/// Trunk colliders for the chunks of a large forest near the player only: a chunk within
+/// <see cref="buildRangeMetres"/> of the player gets its object "i_j_collider" of 20 m trunk prisms (trees with
+/// "Default" ground under them), and loses it again past <see cref="dropRangeMetres"/>. Tens of thousands of trees
+/// then cost a few hundred prisms in the physics world and a few rays per new chunk.
+/// </summary>
+[ExecutionOrder(50)]
+public sealed class ForestTrunkColliders : Behaviour
+{
+    public BillboardForest? forest;
+    public Transform? player; // when unset: the player character, else the city camera, else the main camera
+    public float buildRangeMetres = 90f; // chunk centre to player, on the ground
+    public float dropRangeMetres = 140f; // farther than the build range so a chunk does not flicker
+    public float checkIntervalSeconds = 0.25f;
+
+    readonly Dictionary<BillboardForest.Chunk, GameObject?> built = new(ReferenceEqualityComparer.Instance);
+    float nextCheck;
+
+    public int BuiltCount => built.Values.Count(g => g != null);
+
+    public GameObject? ColliderOf(BillboardForest.Chunk chunk) => built.GetValueOrDefault(chunk);
+
+    protected override void Update()
+    {
+        if (Time.time < nextCheck) return;
+        nextCheck = Time.time + checkIntervalSeconds;
+        Refresh();
+    }
+
+    /// <summary>Builds and drops chunk colliders for where the player stands now.</summary>
+    public void Refresh()
+    {
+        if (forest == null) return;
+        Vector3? at = player != null ? player.position : Culling.CullChildrenController.PlayerOrCameraPosition();
+        if (at is not { } p) return;
+        float half = BillboardForest.ChunkSizeMetres / 2f;
+        foreach (var chunk in forest.chunks)
+        {
+            var centre = chunk.pos + new Vector3(half, 0f, half);
+            float d2 = BillboardForest.SqrDistXZ(centre, p);
+            bool has = built.TryGetValue(chunk, out var go);
+            if (!has && d2 < buildRangeMetres * buildRangeMetres) Build(chunk);
+            else if (has && d2 > dropRangeMetres * dropRangeMetres) Drop(chunk, go);
+        }
+        // Chunks the forest no longer holds.
+        foreach (var stale in built.Keys.Where(c => !forest.chunks.Contains(c)).ToList()) Drop(stale, built[stale]);
+    }
+
+    void Build(BillboardForest.Chunk chunk)
+    {
+        var feet = new List<(Vector3, float)>();
+        foreach (var t in chunk.trees)
+            if (Physics.Raycast(t.pos + new Vector3(0f, 10000f, 0f), -Vector3.UnitY, 20000f, TFGenerateCollidersOnStart.DefaultLayerMask))
+                feet.Add((t.pos, TFGenerateCollidersOnStart.TrunkHeight));
+        // A chunk without ground keeps an empty entry, so its rays are not cast again every check.
+        if (feet.Count == 0) { built[chunk] = null; return; }
+        var go = new GameObject($"{chunk.i}_{chunk.j}_collider");
+        go.transform.SetParent(transform, false);
+        var mesh = new Mesh { name = go.name };
+        TrunkPrisms.Fill(mesh, feet);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshCollider>().SetMesh(mesh.vertices, mesh.triangles);
+        built[chunk] = go;
+    }
+
+    void Drop(BillboardForest.Chunk chunk, GameObject? go)
+    {
+        built.Remove(chunk);
+        if (go == null) return;
+        var mesh = go.GetComponent<MeshFilter>()?.sharedMesh;
+        EngineObject.Destroy(go);
+        if (mesh != null) EngineObject.Destroy(mesh);
+    }
+}
