@@ -27,6 +27,7 @@ public static class GameScenes
 
         // Ride test
         SceneManager.RegisterBuilder(RideTestScene.Name, RideTestScene.Build);
+        SceneManager.RegisterBuilder(RideTestBoardedScene.Name, RideTestBoardedScene.Build);
         WalkTestScene.Register();
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
         SceneManager.RegisterBuilder(HomeTestScene.Name, HomeTestScene.Build);
