@@ -64,22 +64,21 @@ internal sealed class Bvh
             ref var node = ref bvh.nodes[ni];
             node.min = lo; node.max = hi;
             if (n <= LeafSize) { node.first = first; node.count = n; continue; }
+            // Binned surface-area split, tried on all three axes: a city mesh mixes flat ground with tall walls, and
+            // splitting only along the widest spread leaves boxes that span both.
             var ext = chi - clo;
-            int axis = ext.X > ext.Y ? (ext.X > ext.Z ? 0 : 2) : (ext.Y > ext.Z ? 1 : 2);
-            float cmin = clo[axis], span = ext[axis];
-            int mid;
-            if (span < 1e-9f)
+            float bestCost = float.MaxValue; int bestSplit = -1, axis = -1; float bestK = 0f;
+            for (int ax = 0; ax < 3; ax++)
             {
-                mid = first + n / 2;
-            }
-            else
-            {
+                float span = ext[ax];
+                if (span < 1e-9f) continue;
+                float cmin = clo[ax];
                 binMin.Fill(new Vector3(float.MaxValue)); binMax.Fill(new Vector3(float.MinValue)); binCount.Clear();
                 float k = Bins / span * 0.9999f;
                 for (int i = first; i < first + n; i++)
                 {
                     int it = bvh.order[i];
-                    int b = (int)((centres[it][axis] - cmin) * k);
+                    int b = (int)((centres[it][ax] - cmin) * k);
                     binCount[b]++;
                     binMin[b] = Vector3.Min(binMin[b], mins[it]);
                     binMax[b] = Vector3.Max(binMax[b], maxs[it]);
@@ -92,32 +91,35 @@ internal sealed class Bvh
                     rightArea[b] = rc == 0 ? 0 : rc * Area(rlo, rhi);
                 }
                 var llo = new Vector3(float.MaxValue); var lhi = new Vector3(float.MinValue); int lc = 0;
-                float bestCost = float.MaxValue; int bestSplit = -1;
                 for (int b = 0; b < Bins - 1; b++)
                 {
                     lc += binCount[b];
                     if (binCount[b] > 0) { llo = Vector3.Min(llo, binMin[b]); lhi = Vector3.Max(lhi, binMax[b]); }
                     if (lc == 0 || lc == n) continue;
                     float cost = lc * Area(llo, lhi) + rightArea[b + 1];
-                    if (cost < bestCost) { bestCost = cost; bestSplit = b; }
+                    if (cost < bestCost) { bestCost = cost; bestSplit = b; axis = ax; bestK = k; }
                 }
-                if (bestSplit < 0)
+            }
+            int mid;
+            if (bestSplit < 0)
+            {
+                // All centres in one spot (or in one bin on every axis): halve along the widest spread.
+                int wide = ext.X > ext.Y ? (ext.X > ext.Z ? 0 : 2) : (ext.Y > ext.Z ? 1 : 2);
+                mid = first + n / 2;
+                if (ext[wide] >= 1e-9f)
+                    Array.Sort(bvh.order, first, n, Comparer<int>.Create((x, y) => centres[x][wide].CompareTo(centres[y][wide])));
+            }
+            else
+            {
+                float splitPos = clo[axis] + (bestSplit + 1) / bestK;
+                int i = first, j = first + n - 1;
+                while (i <= j)
                 {
-                    mid = first + n / 2;
-                    Array.Sort(bvh.order, first, n, Comparer<int>.Create((x, y) => centres[x][axis].CompareTo(centres[y][axis])));
+                    if (centres[bvh.order[i]][axis] < splitPos) i++;
+                    else { (bvh.order[i], bvh.order[j]) = (bvh.order[j], bvh.order[i]); j--; }
                 }
-                else
-                {
-                    float splitPos = cmin + (bestSplit + 1) / k;
-                    int i = first, j = first + n - 1;
-                    while (i <= j)
-                    {
-                        if (centres[bvh.order[i]][axis] < splitPos) i++;
-                        else { (bvh.order[i], bvh.order[j]) = (bvh.order[j], bvh.order[i]); j--; }
-                    }
-                    mid = i;
-                    if (mid == first || mid == first + n) mid = first + n / 2;
-                }
+                mid = i;
+                if (mid == first || mid == first + n) mid = first + n / 2;
             }
             int left = bvh.nodeCount;
             bvh.nodeCount += 2;
