@@ -48,6 +48,9 @@ public static class PhysicsBench
         Console.WriteLine($"short down rays: {downRate:N0} rays/s ({downHits:N0} of {count:N0} hit)");
         var (longRate, longHits) = RaysPerSecond(scattered, dirs, 60f);
         Console.WriteLine($"60 m level rays: {longRate:N0} rays/s ({longHits:N0} of {count:N0} hit)");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < count; i++) Physics.Raycast(scattered[i], dirs[i], out _, 60f);
+        Console.WriteLine($"  allocated on the ray path: {GC.GetAllocatedBytesForCurrentThread() - before:N0} bytes for {count:N0} rays");
         Console.WriteLine($"600 rays per frame (wheel-like): {600 / downRate * 1e6:F1} µs");
 
         var bodies = new List<Rigidbody>();
