@@ -46,22 +46,15 @@ public static class RideTestScene
         new GameObject("PlayerBikes").AddComponent<PlayerBikeController>();
         new GameObject("Cargo").AddComponent<CargoController>();
 
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(50f, -35f, 0f);
-        sun.color = new Color(1f, 0.96f, 0.88f);
-        RenderSettings.ambientLight = new Color(0.45f, 0.48f, 0.56f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Sky;
-        RenderSettings.fogStartDistance = 40f;
-        RenderSettings.fogEndDistance = 140f;
+        TestGround.SunAndHaze(Sky, 40f, 140f);
 
-        Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(300f, 1f, 300f), new Color(0.38f, 0.6f, 0.32f));
+        TestGround.Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(300f, 1f, 300f), new Color(0.38f, 0.6f, 0.32f));
         Flat("Road", new Vector3(0f, 0.004f, 40f), new Vector2(7f, 180f), new Color(0.3f, 0.3f, 0.32f));
         for (int i = 0; i < 18; i++) Flat("Stripe", new Vector3(0f, 0.008f, -40f + i * 10f), new Vector2(0.15f, 4f), new Color(0.92f, 0.92f, 0.85f));
-        Solid("Kerb", new Vector3(0f, 0.06f, 14f), new Vector3(7f, 0.12f, 0.35f), new Color(0.82f, 0.8f, 0.75f));
-        Solid("Pavement", new Vector3(5.5f, 0.075f, 40f), new Vector3(4f, 0.15f, 180f), new Color(0.72f, 0.7f, 0.66f));
+        TestGround.Solid("Kerb", new Vector3(0f, 0.06f, 14f), new Vector3(7f, 0.12f, 0.35f), new Color(0.82f, 0.8f, 0.75f));
+        TestGround.Solid("Pavement", new Vector3(5.5f, 0.075f, 40f), new Vector3(4f, 0.15f, 180f), new Color(0.72f, 0.7f, 0.66f));
         // A 12 degree ramp 6 m long: its top edge stands about 1.25 m high.
-        var ramp = Solid("Ramp", new Vector3(0f, 0.42f, 32f), new Vector3(3.5f, 0.4f, 6f), new Color(0.75f, 0.55f, 0.3f));
+        var ramp = TestGround.Solid("Ramp", new Vector3(0f, 0.42f, 32f), new Vector3(3.5f, 0.4f, 6f), new Color(0.75f, 0.55f, 0.3f));
         ramp.rotation = Quat.Euler(-12f, 0f, 0f);
         for (int i = 0; i < 4; i++)
             LooseBox(new Vector3(-2.2f + (i % 2) * 0.7f, 0.3f + (i / 2) * 0.6f, 22f), new Color(0.85f, 0.65f, 0.35f));
@@ -101,18 +94,6 @@ public static class RideTestScene
         return t;
     }
 
-    static Transform Solid(string name, Vector3 centre, Vector3 size, Color colour)
-    {
-        var go = new GameObject(name);
-        go.transform.position = centre;
-        go.transform.localScale = size;
-        go.AddComponent<BoxCollider>();
-        var s = go.AddComponent<ShapeRenderer>();
-        s.shape = ShapeKind.Box;
-        s.color = colour;
-        return go.transform;
-    }
-
     static void Flat(string name, Vector3 centre, Vector2 size, Color colour)
     {
         var go = new GameObject(name);
@@ -125,7 +106,7 @@ public static class RideTestScene
 
     static void LooseBox(Vector3 centre, Color colour)
     {
-        var t = Solid("Box", centre, new Vector3(0.6f), colour);
+        var t = TestGround.Solid("Box", centre, new Vector3(0.6f), colour);
         t.gameObject.AddComponent<Rigidbody>().mass = 8f;
     }
 

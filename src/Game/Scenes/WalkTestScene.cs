@@ -36,21 +36,14 @@ public static class WalkTestScene
         new GameObject("PlayerBikes").AddComponent<PlayerBikeController>();
         new GameObject("Cargo").AddComponent<CargoController>();
 
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(50f, -35f, 0f);
-        sun.color = new Color(1f, 0.96f, 0.88f);
-        RenderSettings.ambientLight = new Color(0.45f, 0.48f, 0.56f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Sky;
-        RenderSettings.fogStartDistance = 30f;
-        RenderSettings.fogEndDistance = 110f;
+        TestGround.SunAndHaze(Sky, 30f, 110f);
 
-        Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), new Color(0.4f, 0.62f, 0.33f));
-        Solid("Kerb", new Vector3(-4f, 0.075f, 6f), new Vector3(3f, 0.15f, 0.4f), new Color(0.82f, 0.8f, 0.75f));
-        Solid("Pavement", new Vector3(-4f, 0.075f, 8.2f), new Vector3(3f, 0.15f, 4f), new Color(0.72f, 0.7f, 0.66f));
-        var ramp = Solid("Ramp", new Vector3(4f, 0.5f, 9f), new Vector3(2.5f, 0.3f, 6f), new Color(0.75f, 0.55f, 0.3f));
+        TestGround.Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), new Color(0.4f, 0.62f, 0.33f));
+        TestGround.Solid("Kerb", new Vector3(-4f, 0.075f, 6f), new Vector3(3f, 0.15f, 0.4f), new Color(0.82f, 0.8f, 0.75f));
+        TestGround.Solid("Pavement", new Vector3(-4f, 0.075f, 8.2f), new Vector3(3f, 0.15f, 4f), new Color(0.72f, 0.7f, 0.66f));
+        var ramp = TestGround.Solid("Ramp", new Vector3(4f, 0.5f, 9f), new Vector3(2.5f, 0.3f, 6f), new Color(0.75f, 0.55f, 0.3f));
         ramp.rotation = Quat.Euler(-15f, 0f, 0f);
-        Solid("Platform", new Vector3(4f, 0.65f, 14f), new Vector3(2.5f, 1.3f, 4f), new Color(0.7f, 0.5f, 0.28f));
+        TestGround.Solid("Platform", new Vector3(4f, 0.65f, 14f), new Vector3(2.5f, 1.3f, 4f), new Color(0.7f, 0.5f, 0.28f));
 
         CargoBox(new Vector3(-1.5f, 0f, 2.5f), new Color(0.85f, 0.65f, 0.35f));
         CargoBox(new Vector3(-2.3f, 0f, 2.8f), new Color(0.6f, 0.45f, 0.3f));
@@ -84,23 +77,13 @@ public static class WalkTestScene
         help.y = 24f;
     }
 
-    static Transform Solid(string name, Vector3 centre, Vector3 size, Color colour)
-    {
-        var go = new GameObject(name);
-        go.transform.position = centre;
-        go.transform.localScale = size;
-        go.AddComponent<BoxCollider>();
-        go.AddComponent<ShapeRenderer>().color = colour;
-        return go.transform;
-    }
-
     /// <summary>A 0.5 m box resting on the ground at <paramref name="foot"/>; its origin is its bottom, so a box set
     /// down at a ground height stands on that ground.</summary>
     static void CargoBox(Vector3 foot, Color colour)
     {
         var root = new GameObject("CargoBox");
         root.transform.position = foot;
-        var shape = Solid("Shape", foot + new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), colour);
+        var shape = TestGround.Solid("Shape", foot + new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), colour);
         shape.SetParent(root.transform, true);
         root.AddComponent<Cargo>();
     }
