@@ -4,7 +4,7 @@ using ZuvoDiri.Engine.Mathematics;
 namespace ZuvoDiri.Engine.Physics;
 
 /// <summary>A capsule along a local axis (<see cref="direction"/> 0 = X, 1 = Y, 2 = Z); <see cref="height"/> includes both caps.</summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : CapsuleShapedCollider
 {
     Vector3 centerValue;
     float radiusValue = 0.5f;
@@ -36,9 +36,6 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override ShapeKind Kind => ShapeKind.Capsule;
-
-    internal CapsuleShape shape;
     Vector3 scaledCenter;
 
     internal override void SetWorldPose(Vector3 position, Quaternion rotation, Vector3 lossyScale)
@@ -55,22 +52,6 @@ public sealed class CapsuleCollider : Collider
         shape = new CapsuleShape(c - axis * halfLen, c + axis * halfLen, r);
         shape.Bounds(out aabbMin, out aabbMax);
     }
-
-    internal override bool RayShape(Vector3 o, Vector3 d, float maxT, out float t, out Vector3 normal, out int triangle)
-    {
-        triangle = -1;
-        return Geom.RayCapsule(o, d, shape.a, shape.b, shape.r, maxT, out t, out normal);
-    }
-
-    internal override bool SweepSphereShape(Vector3 o, Vector3 d, float radius, float maxT, out float t, out Vector3 normal) =>
-        Geom.RayCapsule(o, d, shape.a, shape.b, shape.r + radius, maxT, out t, out normal);
-
-    internal override Vector3 ClosestPointShape(Vector3 p) => shape.ClosestPoint(p);
-
-    internal override void SphereContacts(Vector3 p, float r, Vector3 refCentre, float margin, int feature, List<RawContact> output) =>
-        shape.SphereContacts(p, r, margin, feature, output);
-
-    internal override bool OverlapBoxShape(Vector3 c, Vector3 half, Quaternion rot) => shape.OverlapBox(c, half, rot);
 
     internal override void MassProperties(out float volume, out Vector3 centre, out Mat3 inertia)
     {

@@ -8,7 +8,7 @@ namespace ZuvoDiri.Engine.Physics;
 /// A kinematic upright capsule moved only by <see cref="Move"/>: it slides along what it meets, climbs steps up to
 /// <see cref="stepOffset"/> and walks up slopes up to <see cref="slopeLimit"/>. Bodies and rays see it as a capsule.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : CapsuleShapedCollider
 {
     public float radius = 0.5f;
     public float height = 2f;      // metres, caps included
@@ -26,10 +26,6 @@ public sealed class CharacterController : Collider
     public CollisionFlags collisionFlags { get; private set; }
 
     public override Bounds localBounds => new(center, new Vector3(radius * 2f, MathF.Max(height, radius * 2f), radius * 2f));
-
-    internal override ShapeKind Kind => ShapeKind.Capsule;
-
-    internal CapsuleShape shape;
 
     internal override void SetWorldPose(Vector3 position, Quaternion rotation, Vector3 lossyScale) => Place(position);
 
@@ -141,22 +137,6 @@ public sealed class CharacterController : Collider
         Place(pos);
         return found;
     }
-
-    internal override bool RayShape(Vector3 o, Vector3 d, float maxT, out float t, out Vector3 normal, out int triangle)
-    {
-        triangle = -1;
-        return Geom.RayCapsule(o, d, shape.a, shape.b, shape.r, maxT, out t, out normal);
-    }
-
-    internal override bool SweepSphereShape(Vector3 o, Vector3 d, float r, float maxT, out float t, out Vector3 normal) =>
-        Geom.RayCapsule(o, d, shape.a, shape.b, shape.r + r, maxT, out t, out normal);
-
-    internal override Vector3 ClosestPointShape(Vector3 p) => shape.ClosestPoint(p);
-
-    internal override void SphereContacts(Vector3 p, float r, Vector3 refCentre, float margin, int feature, List<RawContact> output) =>
-        shape.SphereContacts(p, r, margin, feature, output);
-
-    internal override bool OverlapBoxShape(Vector3 c, Vector3 half, Quaternion rot) => shape.OverlapBox(c, half, rot);
 
     internal override void MassProperties(out float volume, out Vector3 centre, out Mat3 inertia)
     {
