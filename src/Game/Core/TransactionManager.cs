@@ -16,8 +16,10 @@ public static class TransactionManager
     /// <summary>The player's money in rupiah.</summary>
     public static long money;
 
-    /// <summary>The save scheduler's forced save; it reports success or failure, possibly later.</summary>
-    public static Action<Action<bool>> forcedSave = done => done(true);
+    /// <summary>A save with a result callback (forced); it reports success or failure, possibly later.</summary>
+    public static Action<Action<bool>> forcedSave = RequestSave;
+
+    static void RequestSave(Action<bool> done) => SaveScheduler.EnsureCreated().Save(done);
 
     public static void Pay(int cost, Action<bool>? onFinished)
     {
@@ -43,6 +45,7 @@ public static class TransactionManager
             if (!saved)
             {
                 money += cost;
+                SaveScheduler.EnsureCreated().Save(); // the refund is saved too
                 ShowError(TransactionErrorKey);
             }
             onFinished?.Invoke(saved);
@@ -68,6 +71,6 @@ public static class TransactionManager
     internal static void ResetForNewEngine()
     {
         money = 0;
-        forcedSave = done => done(true);
+        forcedSave = RequestSave;
     }
 }

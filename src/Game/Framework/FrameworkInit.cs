@@ -21,6 +21,11 @@ public static class FrameworkInit
         Vehicles.PlayerBike.ResetForNewEngine();
         Vehicles.PlayerBikeController.ResetForNewEngine();
         Core.PlayerStats.ResetForNewEngine();
+        Core.Storage.SaveDataManager.ResetForNewEngine();
+        Core.Storage.Encryptor.ResetForNewEngine();
+        Core.Config.BuildSettings.ResetForNewEngine();
+        Core.Config.LocalTitleData.ResetForNewEngine();
+        Core.Analytics.AnalyticsManager.ResetForNewEngine();
         Economy.DurabilitySystem.ResetForNewEngine();
         Vehicles.RiderSetup.BeforeFirstScene();
         Menus.MenuStatics.ResetForNewEngine();

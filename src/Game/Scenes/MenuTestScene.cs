@@ -33,6 +33,7 @@ public static class MenuTestScene
 
         GameState.SetOnGoing();
         TransactionManager.money = 50_000;
+        TransactionManager.forcedSave = done => done(true); // the demo keeps no save document
         BackButtonManager.CreateInstance();
         if (AdvertModule.Instance == null) AdvertModule.Create(new DesktopAdvertService());
 
