@@ -23,8 +23,6 @@ public static class FrameworkInit
         Core.PlayerStats.ResetForNewEngine();
         Core.Storage.SaveDataManager.ResetForNewEngine();
         Core.Storage.Encryptor.ResetForNewEngine();
-        Core.Config.BuildSettings.ResetForNewEngine();
-        Core.Config.LocalTitleData.ResetForNewEngine();
         Core.Analytics.AnalyticsManager.ResetForNewEngine();
         Economy.DurabilitySystem.ResetForNewEngine();
         Vehicles.RiderSetup.BeforeFirstScene();

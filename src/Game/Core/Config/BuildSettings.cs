@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Engine.Assets;
 
 namespace ZuvoDiri.Core.Config;
@@ -25,26 +26,13 @@ public sealed class BuildSettings
     public bool testAds;
     public bool devTools;
 
-    static BuildSettings? instance;
-    static Runtime? instanceRuntime;
+    static readonly RunScoped<BuildSettings> instance = new();
     static readonly List<string> commandLineOverrides = [];
 
     /// <summary>The published settings; on first use without a start-up they are loaded from the asset.</summary>
-    public static BuildSettings Instance
-    {
-        get
-        {
-            if (instance == null || !ReferenceEquals(instanceRuntime, Runtime.IsRunning ? Runtime.Current : null))
-                Install(Load());
-            return instance!;
-        }
-    }
+    public static BuildSettings Instance => instance.GetOrCreate(Load);
 
-    public static void Install(BuildSettings settings)
-    {
-        instance = settings;
-        instanceRuntime = Runtime.IsRunning ? Runtime.Current : null;
-    }
+    public static void Install(BuildSettings settings) => instance.Value = settings;
 
     /// <summary>The asset with the command line's overrides applied; a missing asset gives every switch off.</summary>
     public static BuildSettings Load()
@@ -65,7 +53,7 @@ public sealed class BuildSettings
     {
         commandLineOverrides.Clear();
         commandLineOverrides.AddRange(overrides);
-        instance = null;
+        instance.Value = null;
     }
 
     /// <summary>"name" sets the switch, "name=true|false|1|0" sets it as given; an unknown name or value is logged.</summary>
@@ -106,6 +94,4 @@ public sealed class BuildSettings
     public override string ToString() =>
         string.Join(", ", SwitchNames.Select(n => string.Create(CultureInfo.InvariantCulture,
             $"{n}={typeof(BuildSettings).GetField(n)!.GetValue(this)}")));
-
-    internal static void ResetForNewEngine() => instance = null;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Core.Config;
 
@@ -27,28 +28,21 @@ public sealed class LocalTitleData
 
     public List<TitleDataClass> datas = [];
 
-    static LocalTitleData? instance;
-    static Runtime? instanceRuntime;
+    static readonly RunScoped<LocalTitleData> instance = new();
 
     /// <summary>Loaded on first use in each engine run; a missing asset is an empty table.</summary>
-    public static LocalTitleData Instance
+    public static LocalTitleData Instance => instance.GetOrCreate(Load);
+
+    static LocalTitleData Load()
     {
-        get
+        var table = Resources.Load<LocalTitleData>(AssetPath);
+        if (table == null)
         {
-            var runtime = Runtime.IsRunning ? Runtime.Current : null;
-            if (instance == null || !ReferenceEquals(instanceRuntime, runtime))
-            {
-                instance = Resources.Load<LocalTitleData>(AssetPath);
-                if (instance == null)
-                {
-                    Log.Warn($"[LocalTitleData] No \"{AssetPath}\" asset; every tuning value reads as 0.");
-                    instance = new LocalTitleData();
-                }
-                instance.datas ??= [];
-                instanceRuntime = runtime;
-            }
-            return instance;
+            Log.Warn($"[LocalTitleData] No \"{AssetPath}\" asset; every tuning value reads as 0.");
+            table = new LocalTitleData();
         }
+        table.datas ??= [];
+        return table;
     }
 
     /// <summary>The value of <paramref name="key"/> as an int, a float or a string; a missing key reads as 0 or "".</summary>
@@ -85,6 +79,4 @@ public sealed class LocalTitleData
         if (float.TryParse(value.Replace(',', '.'), style, CultureInfo.InvariantCulture, out v) && float.IsFinite(v)) return v;
         return 0f;
     }
-
-    internal static void ResetForNewEngine() => instance = null;
 }
