@@ -258,6 +258,32 @@ public static class SaveDataManager
 
     public static void SaveDataSettings(string json) => PlayerPrefs.SetString(SaveDataSettingsKey, json);
 
+    /// <summary>The graphics level from the stored settings; the render settings plug in to apply it.</summary>
+    public static Action<int>? applyGraphicsLevel;
+
+    /// <summary>Applies the stored settings (language, volumes, graphics); without them nothing changes.</summary>
+    public static void LoadDataSettings()
+    {
+        if (!PlayerPrefs.HasKey(SaveDataSettingsKey)) return;
+        SettingsSaveData? settings;
+        try
+        {
+            settings = JsonSerializer.Deserialize<SettingsSaveData>(PlayerPrefs.GetString(SaveDataSettingsKey), SettingsJson);
+        }
+        catch (JsonException e)
+        {
+            Log.Warn($"[SaveDataManager] The stored settings cannot be read ({e.Message}); they are left as they are.");
+            return;
+        }
+        if (settings == null) return;
+        Framework.Localization.LanguageController.Init(settings.selectedLanguage != 0 ? SystemLanguage.Indonesian : SystemLanguage.English);
+        Framework.Sound.GlobalSoundManager.SetSFXVolume(settings.sfxVolume);
+        Framework.Sound.GlobalSoundManager.SetMusicVolume(settings.musicVolume);
+        if (applyGraphicsLevel != null) Guard.Run(null, "SaveDataManager.applyGraphicsLevel", () => applyGraphicsLevel(settings.graphics));
+    }
+
+    static readonly JsonSerializerOptions SettingsJson = new() { IncludeFields = true };
+
     public static bool IsLocalDataExist() => LocalFile(PlayerDataName).Exists;
 
     public static void DeleteLocal(string fileName)
@@ -306,5 +332,6 @@ public static class SaveDataManager
         documentJson = () => null;
         deleteQuestFirstTimeFlags = null;
         deleteAchievementCounters = null;
+        applyGraphicsLevel = null;
     }
 }
