@@ -59,6 +59,8 @@ public sealed class PlayerQuestSaveData : SaveDataWrapper
     /// <summary>Each list refilled with copies of the store's records, in the store's order.</summary>
     public void CopyUpdatedData()
     {
+        // Before the store has taken a section there is nothing newer than the section itself.
+        if (Stores.PlayerQuestData.PlayerQuestSaveData == null) return;
         CheckDefaultValue();
         DailyQuestRecords.Clear();
         DailyQuestRecords.AddRange(Stores.PlayerQuestData.DailyQuestRecords.Select(r => r.Copy()));

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using ZuvoDiri.Engine.Rendering;
 
 namespace ZuvoDiri.Economy.Items;
@@ -30,7 +31,7 @@ public class BaseItem
     public virtual void SetType() { }
 
     /// <summary>The icon picture (drawn by code, cached).</summary>
-    public Texture2D Icon => ItemIcons.Get(this);
+    [JsonIgnore] public Texture2D Icon => ItemIcons.Get(this);
 
     /// <summary>The first item with that id (ordinal), or null.</summary>
     public static BaseItem? Get(string? id) => id == null ? null : ItemCatalogue.Find(id);

@@ -165,7 +165,8 @@ public static class ItemCatalogue
                 is not JsonObject root)
                 return null;
             // Other data assets share the folder; only those naming an item kind are items.
-            if (root[KindMember] is not JsonValue kindValue || !kindValue.TryGetValue(out string? kind)) return null;
+            if (root[KindMember] is not JsonValue kindValue || kindValue.GetValueKind() != JsonValueKind.String) return null;
+            string kind = kindValue.GetValue<string>();
             if (!kinds.TryGetValue(kind, out var type))
             {
                 problem($"\"{path}\" names the unknown item kind \"{kind}\"; left out.");
