@@ -1,6 +1,8 @@
 using ZuvoDiri.Core.Analytics;
 using ZuvoDiri.Core.Config;
+using ZuvoDiri.Core.Save;
 using ZuvoDiri.Core.Storage;
+using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Services.Analytics;
 
 namespace ZuvoDiri.Core;
@@ -21,5 +23,23 @@ public static class SaveStartup
         AnalyticsManager.client ??= new LocalAnalyticsClient(Path.Combine(Application.persistentDataPath, LocalAnalyticsClient.FileName));
         AnalyticsManager.Initialize();
         SaveScheduler.EnsureCreated();
+
+        StoreServices.requestSave = onFinished => SaveScheduler.EnsureCreated().Save(onFinished);
+        StoreServices.logEvent = AnalyticsManager.LogEvent;
+        StoreServices.startMoney = () => LocalTitleData.Instance.GetDataClass(LocalTitleData.StartMoney) != null
+            ? LocalTitleData.GetTitleData<int>(LocalTitleData.StartMoney)
+            : StoreServices.DefaultStartMoney;
+        SaveDataManager.documentJson = () => PlayerSaveData.PlayerData?.GetSaveDataInJson();
+        Application.quitting += SaveBeforeQuit;
+    }
+
+    /// <summary>Quitting saves first: where the player and the scooter stand, then the document.</summary>
+    static void SaveBeforeQuit()
+    {
+        SaveDataManager.SaveGameplayState(includeInventory: false, force: true, null);
+        var scheduler = SaveScheduler.Instance;
+        if (scheduler == null || PlayerSaveData.PlayerData == null) return;
+        scheduler.FlushPending();
+        if (scheduler.currentState == SaveScheduler.SaveState.Idle) scheduler.Save(_ => { });
     }
 }

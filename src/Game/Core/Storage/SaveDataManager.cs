@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using ZuvoDiri.Core.Config;
 using ZuvoDiri.Engine.Prefs;
+using ZuvoDiri.Engine.Scenes;
 
 namespace ZuvoDiri.Core.Storage;
 
@@ -11,7 +12,7 @@ namespace ZuvoDiri.Core.Storage;
 /// backup, optionally encrypted), a signed-in player's as a cloud saved game. It never decides when to save; the save
 /// scheduler does. A save that cannot be read is moved aside and reported, never replaced by a new game's.
 /// </summary>
-public static class SaveDataManager
+public static partial class SaveDataManager
 {
     public const string UserTypeKey = "UserType";
     public const string SaveDataVersionKey = "SaveDataVersion";
@@ -98,6 +99,12 @@ public static class SaveDataManager
     /// <summary>Writes the live document "PlayerData"; with no document loaded nothing is written and the answer is false.</summary>
     public static void SavePlayerData(SaveDataSource source, Action<bool> completion)
     {
+        if (writeBlockedReason != null)
+        {
+            Log.ErrorOnce("SaveDataManager.WriteBlocked", $"[SaveDataManager] Not saving: {writeBlockedReason}");
+            completion(false);
+            return;
+        }
         string? json = documentJson();
         if (json == null)
         {
@@ -330,6 +337,9 @@ public static class SaveDataManager
         onLocalSaveProblem = null;
         writeBlockedReason = null;
         documentJson = () => null;
+        isInGameplayScene = () => SceneManager.GetSceneByName(GameplaySceneName) != null;
+        afterStoresLoaded = null;
+        saveAllItems = null;
         deleteQuestFirstTimeFlags = null;
         deleteAchievementCounters = null;
         applyGraphicsLevel = null;
