@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using ZuvoDiri.Core.Save;
 using ZuvoDiri.Engine.Prefs;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Core.Stores;
 
@@ -22,8 +23,14 @@ public sealed class GameplayState
     /// </summary>
     public static readonly List<string> SaveOwnedKeyPrefixes = [KeyPrefix, "UnseenItem_", "fti_", "UserType"];
 
-    /// <summary>The live record.</summary>
-    public static GameplayState? Instance;
+    static readonly RunScoped<GameplayState> instance = new();
+
+    /// <summary>The live record of this run.</summary>
+    public static GameplayState? Instance
+    {
+        get => instance.Value;
+        set => instance.Value = value;
+    }
 
     [JsonConverter(typeof(PositionText))] public Vector3 lastPlayerPosition;
     [JsonConverter(typeof(PositionText))] public Vector3 lastBikePosition;
@@ -58,7 +65,7 @@ public sealed class GameplayState
     /// <summary>Stores the live record under the live profile's id.</summary>
     public static void Save()
     {
-        var state = Instance ??= new GameplayState();
+        var state = Instance ?? (Instance = new GameplayState());
         string? id = ProfileData.data?.playerId;
         if (string.IsNullOrEmpty(id))
         {
@@ -111,8 +118,6 @@ public sealed class GameplayState
         PlayerPrefs.Save();
         Instance = new GameplayState();
     }
-
-    internal static void ResetForNewEngine() => Instance = null;
 
     /// <summary>"(x, y, z)" with two decimals and a point whatever the culture; read back by splitting at commas.</summary>
     public sealed class PositionText : JsonConverter<Vector3>

@@ -3,6 +3,7 @@ using ZuvoDiri.Core.Save;
 namespace ZuvoDiri.Core.Stores;
 
 /// <summary>The save document, its live stores and their hooks belong to one engine run.</summary>
+// TODO: each of these resets takes the run-reset attribute once the shared reset registry lands; this list goes.
 public static class StoreStatics
 {
     public static void ResetForNewEngine()
@@ -21,6 +22,5 @@ public static class StoreStatics
         PlayerDailyFreeRefillData.ResetForNewEngine();
         HouseCollectionData.ResetForNewEngine();
         HouseStatCollectionData.ResetForNewEngine();
-        GameplayState.ResetForNewEngine();
     }
 }
