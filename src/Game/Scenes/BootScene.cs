@@ -47,6 +47,13 @@ public static class BootScene
                 Log.Error("[BootScene] No gameplay loader; the city is not entered.");
                 return;
             }
+            if (!loader.IsLoading) StartRoutine(LoadSaveThenEnter(loader));
+        }
+
+        // The save document fills the stores before the city comes in.
+        static System.Collections.IEnumerator LoadSaveThenEnter(GameplayLoader loader)
+        {
+            yield return ZuvoDiri.Core.Storage.SaveDataManager.LoadAllPlayerData();
             if (!loader.IsLoading) loader.LoadGameplay(OnEntered, () => Log.Error("[BootScene] Entering the city failed."));
         }
 
