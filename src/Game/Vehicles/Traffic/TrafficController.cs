@@ -84,12 +84,14 @@ public sealed partial class TrafficController : ControllerGameplay
         spawnVehicles = [.. list];
     }
 
-    // A city opened without the gameplay loader still gets its traffic, one frame late.
+    // A city opened without the gameplay loader still gets its traffic, one frame late. The loader's passes skip
+    // disabled controllers, this one included, so it builds itself once the loader is done too.
     IEnumerator LoadWhenAlone()
     {
         int startFrame = Time.frameCount;
         while (Time.frameCount <= startFrame + 1) yield return null;
-        if (loadStarted || GameplayLoader.Instance != null) yield break;
+        while (GameplayLoader.Instance is { IsLoading: true } && !loadStarted) yield return null;
+        if (loadStarted) yield break;
         yield return OnSceneLoaded();
     }
 
