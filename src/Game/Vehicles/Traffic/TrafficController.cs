@@ -111,7 +111,11 @@ public sealed partial class TrafficController : ControllerGameplay
 
     public void RegisterStaticObstacle(TrafficStaticObstacle o)
     {
-        if (o is TrafficLightStopLine) trafficLightStopLines.AddLast(o);
+        if (o is TrafficLightStopLine)
+        {
+            trafficLightStopLines.AddLast(o);
+            AddStopLineToGrid();
+        }
         else staticObstacles.AddLast(o);
     }
 
