@@ -56,6 +56,21 @@ public sealed class BikeTrickTests : ScooterTest
         Assert.True(bike.frontWheel!.raycasted && bike.rearWheel!.raycasted);
     }
 
+    [Theory]
+    // Top speed 120: the taper holds the full drive to 108 km/h and reaches nothing at 120.
+    [InlineData(100f, 1f)]
+    [InlineData(108f, 1f)]
+    [InlineData(114f, 0.5f)]
+    [InlineData(120f, 0f)]
+    [InlineData(130f, 0f)]
+    public void WheelieDriveNearTopSpeed_TapersSmoothlyToNothing(float kmh, float expected)
+    {
+        Assert.Equal(expected, Bike.WheelieTopSpeedTaper(kmh, 120f), 3);
+        // No step where a speed band begins: 0.01 km/h either side of 108 and 114 differ by well under 1 %.
+        foreach (float edge in new[] { 108f, 114f })
+            Assert.True(MathF.Abs(Bike.WheelieTopSpeedTaper(edge - 0.01f, 120f) - Bike.WheelieTopSpeedTaper(edge + 0.01f, 120f)) < 0.01f);
+    }
+
     [Fact]
     public void StoppieAtSpeed_LiftsTheRearAndBrakesOnTheFront()
     {
