@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Input;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Vehicles;
 
@@ -54,6 +55,30 @@ public sealed class BikeTrickTests : ScooterTest
         TickSeconds(1.5f);
         Assert.False(bike.isWheelie);
         Assert.True(bike.frontWheel!.raycasted && bike.rearWheel!.raycasted);
+    }
+
+    [Fact]
+    public void SpaceHeldWithW_ThroughTheKeyboardMerge_LiftsAWheelie_AndLettingGoLandsIt()
+    {
+        new GameObject("UserInput").AddComponent<UserInput>();
+        var bike = RiddenScooter();
+        Host.Input.PressKey(KeyCode.W);
+        Assert.True(Host.StepUntil(() => bike.speed >= 20f, 600), "never reached 20 km/h on W");
+
+        Host.Input.PressKey(KeyCode.Space);
+        bool lifted = false;
+        for (int i = 0; i < 120 && !lifted; i++)
+        {
+            Step();
+            lifted = bike.isWheelie;
+        }
+        Assert.True(lifted, "Space with W never lifted the front wheel");
+
+        Host.Input.ReleaseKey(KeyCode.Space);
+        Host.Input.ReleaseKey(KeyCode.W);
+        TickSeconds(2f);
+        Assert.Equal(0f, UserInput.accelWhellie);
+        Assert.True(bike.frontWheel!.raycasted && !bike.isWheelie, "still on the back wheel after letting go");
     }
 
     [Theory]
