@@ -15,8 +15,8 @@ public sealed class LanguageControllerTests : GameTest
     [Theory]
     [InlineData(SystemLanguage.English, "Close", 0)]
     [InlineData(SystemLanguage.Indonesian, "Tutup", 1)]
-    // No table of its own: the English table, and so counted as English.
-    [InlineData(SystemLanguage.Other, "Close", 0)]
+    // No table of its own: the default (English) table, but the id of a language other than English.
+    [InlineData(SystemLanguage.Other, "Close", 1)]
     public void Init_LoadsTheTableOfTheLanguage(SystemLanguage language, string close, int selectedId)
     {
         LanguageController.Init(language);

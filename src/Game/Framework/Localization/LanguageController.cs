@@ -33,7 +33,7 @@ public sealed class LanguageController : Behaviour
 
     public static TextAsset? lastTextAsset { get { EnsureRun(); return lastTable; } }
 
-    /// <summary>0 while the English (default) table is loaded, 1 while another language's own table is.</summary>
+    /// <summary>0 when the last load asked for English, 1 for any other language.</summary>
     public static int selectedLanguageID { get { EnsureRun(); return selectedId; } }
 
     protected override void Awake()
@@ -72,9 +72,8 @@ public sealed class LanguageController : Behaviour
         TextAsset? table = null;
         foreach (var asset in others)
             if (asset != null && asset.name.Contains(name, StringComparison.Ordinal)) { table = asset; break; }
-        // A language without a table of its own reads English, so it counts as English: the settings then show the
-        // language the player actually sees.
-        selectedId = lang != SystemLanguage.English && table != null ? 1 : 0;
+        // Any language but English counts as 1, also one without a table of its own (it reads the default table).
+        selectedId = lang == SystemLanguage.English ? 0 : 1;
         table ??= fallback;
         if (table == null)
         {
