@@ -23,6 +23,21 @@ public sealed record CommandLine
           --help              show this text
         """;
 
+    /// <summary>Makes the data folder if need be; a plain message (no stack trace) when it cannot be one.</summary>
+    public static string? CheckDataDirectory(string dir)
+    {
+        if (File.Exists(dir)) return $"The data folder \"{dir}\" is a file, not a folder; pass a folder to --data-dir.";
+        try
+        {
+            Directory.CreateDirectory(dir);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"Cannot use \"{dir}\" as the data folder: {e.Message}";
+        }
+    }
+
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var result = new CommandLine();

@@ -19,6 +19,11 @@ if (options.Errors.Count > 0)
 }
 
 string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory();
+if (CommandLine.CheckDataDirectory(dataDir) is string dataDirProblem)
+{
+    Console.Error.WriteLine(dataDirProblem);
+    return 2;
+}
 IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
 using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = true });
 GameScenes.RegisterAll();
