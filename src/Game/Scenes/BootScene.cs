@@ -46,8 +46,22 @@ public static class BootScene
                 Log.Error("[BootScene] No gameplay loader; the city is not entered.");
                 return;
             }
-            if (!loader.IsLoading) loader.LoadGameplay(OnEntered, () => Log.Error("[BootScene] Entering the city failed."));
+            if (!loader.IsLoading) Enter(loader);
         }
+
+        // A failed entry is told on screen with a way to try again, never left as a black window.
+        static void Enter(GameplayLoader loader) => loader.LoadGameplay(OnEntered, () =>
+        {
+            Log.Error("[BootScene] Entering the city failed.");
+            var failure = loader.LastFailure ?? new LoadFailure(LoadFailure.Kind.SceneListUnreadable, WorldLoadSceneNames.ResourcePath);
+            UILoadErrorPanel.Show(failure, () =>
+            {
+                // The next try reads the content again, so a fixed file counts.
+                ZuvoDiri.Engine.Assets.Resources.Unload(WorldLoadSceneNames.ResourcePath);
+                WorldLoadSceneNames.Forget();
+                if (GameplayLoader.Instance is { IsLoading: false } again) Enter(again);
+            });
+        });
 
         static void OnEntered()
         {
