@@ -36,6 +36,16 @@ public sealed class LanguageController : Behaviour
     /// <summary>0 when the last load asked for English, 1 for any other language.</summary>
     public static int selectedLanguageID { get { EnsureRun(); return selectedId; } }
 
+    /// <summary>True while the default table is loaded (or none yet), whichever language asked for it.</summary>
+    public static bool ShowsDefaultTable
+    {
+        get
+        {
+            EnsureRun();
+            return lastTable == null || ReferenceEquals(lastTable, FindTables().fallback);
+        }
+    }
+
     protected override void Awake()
     {
         EnsureRun();
@@ -56,7 +66,8 @@ public sealed class LanguageController : Behaviour
     public static string GetText(string key, bool warningIfNotFound = false)
     {
         EnsureRun();
-        if (languageTable == null) Init(Application.systemLanguage);
+        // The player's stored choice first; the device's language until there is one.
+        if (languageTable == null) Init(GameSettings.StoredLanguage() ?? Application.systemLanguage);
         if (key != null && languageTable!.TryGetValue(key, out var text)) return text;
         if (warningIfNotFound) Log.Warn($"[{nameof(LanguageController)}] \"{key}\" {MissingKeyWarning}");
         return key ?? "";

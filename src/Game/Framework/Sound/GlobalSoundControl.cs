@@ -48,6 +48,7 @@ public sealed class GlobalSoundControl : Singleton<GlobalSoundControl>
         set
         {
             GlobalSoundManager.SetSFXVolume(value);
+            GameSettings.Save();
             volumeChanged?.Invoke();
         }
     }
@@ -58,6 +59,7 @@ public sealed class GlobalSoundControl : Singleton<GlobalSoundControl>
         set
         {
             GlobalSoundManager.SetMusicVolume(value);
+            GameSettings.Save();
             volumeChanged?.Invoke();
         }
     }
