@@ -22,7 +22,8 @@ public sealed class BootSmokeTests
     {
         // About 20 frames get through here under software GL (fade, seven scene frames, passes, fade back); a
         // machine at a steady 60 fps needs about 40. 150 leaves room for either.
-        var run = DesktopRun.Run("Boot", 150);
+        // The route view is a developer read-out: --dev asks for it.
+        var run = DesktopRun.Run("Boot", 150, "--dev");
 
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains("[RouteDebugView] Route from", run.Output);

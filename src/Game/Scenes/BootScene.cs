@@ -8,18 +8,11 @@ namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// The desktop's first scene: makes the fade, the loading screen and the gameplay loader (all kept across scene
-/// loads), then enters the city through them. In developer builds the route view is added once the city is in.
+/// loads), then enters the city through them. With the developer switch the route view is added once the city is in.
 /// </summary>
 public static class BootScene
 {
     public const string Name = "Boot";
-
-    /// <summary>Debug builds show the frame rate, the speed and the developer switches.</summary>
-#if DEBUG
-    public const bool DeveloperBuild = true;
-#else
-    public const bool DeveloperBuild = false;
-#endif
 
     public static void Build(Scene scene)
     {
@@ -28,7 +21,7 @@ public static class BootScene
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Color.black;
 
-        var screen = ScreenCanvases.EnsureCreated(withStatus: DeveloperBuild);
+        var screen = ScreenCanvases.EnsureCreated(withStatus: Framework.DeveloperOptions.Enabled);
         Framework.Menus.BackButtonManager.CreateInstance(); // the back key reaches menus and popups from here on
         var loader = GameplayLoader.Instance ?? new GameObject("GameplayLoader").AddComponent<GameplayLoader>();
         loader.loadingScreen = screen;
