@@ -64,4 +64,16 @@ public sealed class BootSmokeTests
         }
         Assert.Fail("no frame showed the loading screen: " + string.Join(", ", tried));
     }
+
+    [SmokeFact]
+    public void Starting_WithoutASoundDevice_SaysSoInOneLine()
+    {
+        var run = DesktopRun.Run("TestGround", 5);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        var soundLines = run.Output.Split('\n').Where(l => l.Contains("ALSA", StringComparison.Ordinal)
+            || l.Contains("AUDIO", StringComparison.Ordinal) || l.Contains("sound output", StringComparison.Ordinal)).ToList();
+        // A machine with a sound card says nothing; one without says it once.
+        Assert.True(soundLines.Count <= 1, string.Join("\n", soundLines));
+    }
 }
