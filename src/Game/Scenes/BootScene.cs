@@ -21,6 +21,7 @@ public static class BootScene
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Color.black;
 
+        ZuvoDiri.Core.SaveStartup.Install();
         var screen = ScreenCanvases.EnsureCreated(withStatus: Framework.DeveloperOptions.Enabled);
         Framework.Menus.BackButtonManager.CreateInstance(); // the back key reaches menus and popups from here on
         var loader = GameplayLoader.Instance ?? new GameObject("GameplayLoader").AddComponent<GameplayLoader>();
@@ -39,6 +40,13 @@ public static class BootScene
                 Log.Error("[BootScene] No gameplay loader; the city is not entered.");
                 return;
             }
+            if (!loader.IsLoading) StartRoutine(LoadSaveThenEnter(loader));
+        }
+
+        // The save document fills the stores before the city comes in.
+        static System.Collections.IEnumerator LoadSaveThenEnter(GameplayLoader loader)
+        {
+            yield return ZuvoDiri.Core.Storage.SaveDataManager.LoadAllPlayerData();
             if (!loader.IsLoading) Enter(loader);
         }
 
