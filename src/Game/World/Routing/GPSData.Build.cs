@@ -12,6 +12,7 @@ public sealed partial class GPSData
         lineTemp.Clear();
         weldedPoints.Clear();
         weldOrder.Clear();
+        ends.Clear();
         if (data == null) return;
 
         foreach (var s in data.splines)
@@ -31,12 +32,18 @@ public sealed partial class GPSData
             splineList.Add(spline);
 
             var line = spline.points;
+            spline.segments = new float[line.Count - 1];
             for (int k = 0; k < line.Count - 1; k++)
             {
                 Point a = line[k], b = line[k + 1];
                 float d = Vector3.Distance(a.pos, b.pos);
+                spline.segments[k] = d;
                 b.AddLink(a, d); // a -> b
+                a.arms.Add(new Arm(spline, k, true));
                 a.AddLink(b, d); // b -> a
+                b.arms.Add(new Arm(spline, k + 1, false));
+                if (k == 0) spline.firstArm = a.arms.Count - 1;
+                if (k == line.Count - 2) spline.lastArm = b.arms.Count - 1;
                 // A shared end belongs to the last main road (half width 2 m or more) that reached it, else the first.
                 if (s.halfWidth >= 2f)
                 {
@@ -49,11 +56,17 @@ public sealed partial class GPSData
                     b.spline ??= spline;
                 }
             }
-            for (int k = 1; k < line.Count - 1; k++) AddPoint(line[k]);
+            for (int k = 1; k < line.Count - 1; k++)
+            {
+                line[k].chain = spline;
+                line[k].chainPos = k;
+                AddPoint(line[k]);
+            }
             lineTemp.Clear();
         }
 
         foreach (var p in weldOrder) AddPoint(p);
+        ends.AddRange(weldOrder);
         weldedPoints.Clear();
         weldOrder.Clear();
     }
