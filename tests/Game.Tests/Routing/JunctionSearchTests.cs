@@ -29,7 +29,7 @@ public sealed class JunctionSearchTests : GameTest
     {
         foreach (var p in gps.Points)
         {
-            var w = p.waypoints[slot];
+            var w = p.waypoints[slot]; // a copy, read only
             int i = p.idx - 1;
             if (!ReferenceEquals(expected.prev[i], w.prev) || BitConverter.SingleToInt32Bits(expected.len[i]) != BitConverter.SingleToInt32Bits(w.len))
                 Assert.Fail($"{what}: point {p} has next {w.prev?.ToString() ?? "none"} at {w.len:R} m, the point-by-point search {expected.prev[i]?.ToString() ?? "none"} at {expected.len[i]:R} m");

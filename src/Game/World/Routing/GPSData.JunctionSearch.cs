@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace ZuvoDiri.World.Routing;
 
 // One route search. Dijkstra runs over the nodes only: the spline ends, plus the search's own nodes inside splines
@@ -56,6 +58,8 @@ public sealed partial class GPSData
         var s = arm.spline;
         int step = arm.forward ? 1 : -1;
         int end = NextNode(s, arm.at, step);
+        var m = s.points[end];
+        if (m.ready || ReferenceEquals(m, ban) && arm.AgainstOneWay) return;
         var segments = s.segments;
         float len = l, before = l;
         for (int k = arm.at; k != end; k += step)
@@ -63,13 +67,11 @@ public sealed partial class GPSData
             before = len;
             len += segments[arm.forward ? k : k - 1];
         }
-        var m = s.points[end];
-        if (m.ready || ReferenceEquals(m, ban) && arm.AgainstOneWay) return;
         // The last link walked: the node's own when the chain has no inner point, else the chain point's link on.
         int relaxerPos = end - step;
         var relaxer = relaxerPos == arm.at ? p : s.points[relaxerPos];
         var arrival = new Arrival(before, relaxer.idx, relaxerPos == arm.at ? link : arm.forward ? 1 : 0);
-        var w = m.waypoints[slot];
+        ref var w = ref m.waypoints[slot];
         if (len < w.len)
         {
             w.len = len;
@@ -125,7 +127,7 @@ public sealed partial class GPSData
     void ExpandChain(Spline s, int i0, int i1, int slot)
     {
         if (i1 - i0 < 2) return;
-        var pts = s.points;
+        var pts = CollectionsMarshal.AsSpan(s.points);
         var seg = s.segments;
         Point a = pts[i0], b = pts[i1];
         float aLen = a.waypoints[slot].len, bLen = b.waypoints[slot].len;
@@ -133,11 +135,11 @@ public sealed partial class GPSData
         bool fromB = bLen < float.PositiveInfinity && b.barStamp != searchStamp;
         if (fromB)
         {
-            if (fromEnd.Length < pts.Count) fromEnd = new float[Math.Max(pts.Count, 2 * fromEnd.Length)];
+            if (fromEnd.Length < pts.Length) fromEnd = new float[Math.Max(pts.Length, 2 * fromEnd.Length)];
             float len = bLen;
             for (int k = i1 - 1; k > i0; k--) fromEnd[k] = len += seg[k];
         }
-        int aLink = i0 == 0 ? s.firstArm : 1, bLink = i1 == pts.Count - 1 ? s.lastArm : 0;
+        int aLink = i0 == 0 ? s.firstArm : 1, bLink = i1 == pts.Length - 1 ? s.lastArm : 0;
 
         int reach = i0; // the last place the first node's wave holds
         if (fromA)
@@ -171,10 +173,9 @@ public sealed partial class GPSData
 
     static void Settle(Point p, int slot, float len, Point? prev)
     {
-        var w = p.waypoints[slot];
+        ref var w = ref p.waypoints[slot];
         w.len = len;
         w.prev = prev;
-        p.ready = prev != null;
     }
 
     void MarkNode(Point p)
@@ -194,7 +195,7 @@ public sealed partial class GPSData
 
     static void ResetNode(Point p, int slot)
     {
-        var w = p.waypoints[slot];
+        ref var w = ref p.waypoints[slot];
         w.prev = null;
         w.len = float.PositiveInfinity;
         p.ready = false;

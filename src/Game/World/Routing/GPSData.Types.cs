@@ -21,7 +21,7 @@ public sealed partial class GPSData
         public Vector3 pos;
         public readonly List<Link> connectedTo = new(1);
         public Spline? spline; // the spline the point is attributed to
-        public bool ready; // settled in the running search
+        public bool ready; // settled in the running search (kept for the junction graph's nodes)
         public readonly Waypoint[] waypoints = new Waypoint[SlotCount];
 
         // The junction graph the searches run on (see GPSData.Search): where each link runs along its spline, this
@@ -45,11 +45,13 @@ public sealed partial class GPSData
         public override string ToString() => $"#{idx} {pos}";
     }
 
-    /// <summary>A point's record in one slot.</summary>
-    public sealed class Waypoint
+    /// <summary>A point's record in one slot, kept in the point's own array (write it there, not to a copy).</summary>
+    public struct Waypoint
     {
         public Point? prev; // the next point towards the slot's destination; none at the destination and unreached points
         public float len = float.PositiveInfinity; // metres to the slot's destination
+
+        public Waypoint() { }
     }
 
     public readonly struct Link(Point target, float length)
