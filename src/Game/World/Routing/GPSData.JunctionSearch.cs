@@ -7,7 +7,8 @@ namespace ZuvoDiri.World.Routing;
 // relaxing a node's link walks the chain to the next node, adding the links' lengths in the order a search point by
 // point would add them; the chains' own points are filled in afterwards from the nodes at both their ends. Every
 // length, every tie (the earlier arrival stands, arrivals ordered by length, point index and link place) and so
-// every route is the one a point-by-point search gives, at the cost of the 286 nodes instead of all 7,954 points.
+// every route is the one a point-by-point search gives, while the queue holds a few hundred junctions instead of
+// every point of the city.
 public sealed partial class GPSData
 {
     internal void Execute(Point start, int slot, HashSet<Point> forbiddenPoints) => Execute(start, slot, forbiddenPoints, null, false);
