@@ -1,3 +1,4 @@
+using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Framework.Popups;
 
 namespace ZuvoDiri.Core;
@@ -13,9 +14,6 @@ public static class TransactionManager
     public const string NoMoneyKey = "info_no_money";
     public const string CloseKey = "btn_common_close";
 
-    /// <summary>The player's money in rupiah.</summary>
-    public static long money;
-
     /// <summary>The save scheduler's forced save; it reports success or failure, possibly later.</summary>
     public static Action<Action<bool>> forcedSave = done => done(true);
 
@@ -28,13 +26,13 @@ public static class TransactionManager
             onFinished?.Invoke(false);
             return;
         }
-        if (money < cost)
+        if (PlayerStatData.Money < cost)
         {
             ShowError(NoMoneyKey);
             onFinished?.Invoke(false);
             return;
         }
-        money -= cost;
+        PlayerStatData.SubstractMoney(cost);
         bool reported = false;
         forcedSave(saved =>
         {
@@ -42,7 +40,8 @@ public static class TransactionManager
             reported = true;
             if (!saved)
             {
-                money += cost;
+                // Given back as it was, not as an earning.
+                PlayerStatData.SetMoney(PlayerStatData.Money + cost);
                 ShowError(TransactionErrorKey);
             }
             onFinished?.Invoke(saved);
@@ -67,7 +66,6 @@ public static class TransactionManager
 
     internal static void ResetForNewEngine()
     {
-        money = 0;
         forcedSave = done => done(true);
     }
 }
