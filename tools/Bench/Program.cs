@@ -15,6 +15,9 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
 
     // Lane graph
     ["lanegraph"] = LaneGraphBench.Run,
+
+    // Saving
+    ["save"] = SaveBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))
