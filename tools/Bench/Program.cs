@@ -9,6 +9,7 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
 
     // Traffic
     ["traffic"] = TrafficBench.Run,
+    ["city"] = CityBench.Run,
 
     // Routing
     ["route"] = RouteBench.Run,
