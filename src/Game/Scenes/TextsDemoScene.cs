@@ -5,6 +5,7 @@ using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.Tweening;
 using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Effects;
 using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Orders;
@@ -133,7 +134,7 @@ public static class TextsDemoScene
 
         public void SwitchLanguage()
         {
-            LanguageController.Init(LanguageController.selectedLanguageID == 0 ? SystemLanguage.Indonesian : SystemLanguage.English);
+            GameSettings.ChooseLanguage(LanguageController.selectedLanguageID == 0 ? SystemLanguage.Indonesian : SystemLanguage.English);
             foreach (var label in FindAll<Multilanguage>()) label.Refresh();
             TypeLine();
         }
