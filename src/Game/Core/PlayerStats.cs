@@ -1,4 +1,5 @@
 using ZuvoDiri.Vehicles;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core;
 
@@ -31,6 +32,7 @@ public static class PlayerStats
         }
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         MaxStamina = 100f;

@@ -1,4 +1,5 @@
 using ZuvoDiri.Framework.Popups;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core;
 
@@ -65,6 +66,7 @@ public static class TransactionManager
         });
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         money = 0;

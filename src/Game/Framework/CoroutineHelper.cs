@@ -43,5 +43,6 @@ public sealed class CoroutineHelper : Behaviour
         _instance.StopRoutine(handle);
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => _instance = null;
 }

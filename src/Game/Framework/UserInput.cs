@@ -122,6 +122,7 @@ public sealed class UserInput : Behaviour
         pickCargoPressed = false;
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         move = cameraDrag = steer = Vector2.Zero;

@@ -11,6 +11,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
+        ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
         ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
 
