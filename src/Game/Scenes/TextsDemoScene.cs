@@ -8,6 +8,7 @@ using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Effects;
 using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Orders;
+using ZuvoDiri.Framework.Sound;
 
 namespace ZuvoDiri.Scenes;
 
