@@ -31,7 +31,7 @@ public sealed class AdvertModule : Behaviour
         }
     }
 
-    public RewardedAdsController RewardedAdsController => controller ??= new RewardedAdsController(service ??= new DesktopAdvertService());
+    public RewardedAdsController RewardedAdsController => controller ??= new RewardedAdsController(service ??= new DesktopAdvertService { style = UITheme.SponsorBreak });
 
     public static AdvertModule Create(IAdvertService advertService)
     {
