@@ -10,6 +10,7 @@ public sealed record CommandLine
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Headless { get; init; }
+    public string? ReportPath { get; init; }
     public bool ShowHelp { get; init; }
     public List<string> Errors { get; } = [];
 
@@ -20,6 +21,7 @@ public sealed record CommandLine
           --frames N          run N frames, then quit
           --screenshot PATH   save the last frame as a PNG (with --frames)
           --headless          run without a window (no drawing, no sound)
+          --report PATH       write what the run reports of itself (JSON keys and values) at the end
           --help              show this text
         """;
 
@@ -41,6 +43,7 @@ public sealed record CommandLine
                 case "--data-dir": result = result with { DataDirectory = Next() }; break;
                 case "--screenshot": result = result with { ScreenshotPath = Next() }; break;
                 case "--headless": result = result with { Headless = true }; break;
+                case "--report": result = result with { ReportPath = Next() }; break;
                 case "--help" or "-h": result = result with { ShowHelp = true }; break;
                 case "--frames":
                     string? v = Next();

@@ -56,6 +56,7 @@ public sealed class LanguageController : Behaviour
         if (languageTable == null) Init(Application.systemLanguage);
         if (key != null && languageTable!.TryGetValue(key, out var text)) return text;
         if (warningIfNotFound) Log.Warn($"[{nameof(LanguageController)}] \"{key}\" {MissingKeyWarning}");
+        if (warningIfNotFound) RunReport.Count("LanguageController.missingKeys");
         return key ?? "";
     }
 
