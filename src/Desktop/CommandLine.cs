@@ -12,6 +12,8 @@ public sealed record CommandLine
     public bool Headless { get; init; }
     public string? ReportPath { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Build switches set from the command line, "name" or "name=on|off".</summary>
+    public List<string> BuildSwitches { get; } = [];
     public List<string> Errors { get; } = [];
 
     public const string Usage = """
@@ -22,6 +24,7 @@ public sealed record CommandLine
           --screenshot PATH   save the last frame as a PNG (with --frames)
           --headless          run without a window (no drawing, no sound)
           --report PATH       write what the run reports of itself (JSON keys and values) at the end
+          --build NAME[=off]  turn a build switch on (or off), e.g. --build encryptSaveData=off
           --help              show this text
         """;
 
@@ -44,6 +47,9 @@ public sealed record CommandLine
                 case "--screenshot": result = result with { ScreenshotPath = Next() }; break;
                 case "--headless": result = result with { Headless = true }; break;
                 case "--report": result = result with { ReportPath = Next() }; break;
+                case "--build":
+                    if (Next() is string sw) result.BuildSwitches.Add(sw);
+                    break;
                 case "--help" or "-h": result = result with { ShowHelp = true }; break;
                 case "--frames":
                     string? v = Next();

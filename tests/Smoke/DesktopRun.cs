@@ -75,12 +75,21 @@ public static class DesktopRun
 
     public static Result Run(string scene, int frames, params string[] extraArgs)
     {
+        string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
+        string shotName = $"{scene}-{string.Join("-", extraArgs).Replace("--", "")}".TrimEnd('-');
+        var result = RunIn(dataDir, shotName, scene, frames, extraArgs);
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        return result;
+    }
+
+    /// <summary>A run that keeps its data folder, so that a second run can start from what the first one left.</summary>
+    public static Result RunIn(string dataDir, string shotName, string scene, int frames, params string[] extraArgs)
+    {
         string outDir = Path.Combine(RepoRoot, "out", "smoke");
         Directory.CreateDirectory(outDir);
-        string shot = Path.Combine(outDir, $"{scene}-{string.Join("-", extraArgs).Replace("--", "")}".TrimEnd('-') + ".png");
+        string shot = Path.Combine(outDir, shotName + ".png");
         if (File.Exists(shot)) File.Delete(shot);
-        string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
-        string reportPath = Path.Combine(dataDir, "report.json");
+        string reportPath = Path.Combine(Path.GetTempPath(), "zuvodiri-report-" + Guid.NewGuid().ToString("N") + ".json");
 
         var args = new List<string> { DesktopDll(), "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", shot, "--data-dir", dataDir, "--report", reportPath };
@@ -122,7 +131,7 @@ public static class DesktopRun
         var report = File.Exists(reportPath)
             ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(reportPath)) ?? []
             : new Dictionary<string, string>();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        File.Delete(reportPath);
         return new Result(exitCode, output, shot, report);
     }
 }

@@ -56,6 +56,9 @@ public static class PlayerPrefs
 
     public static bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>The stored keys in ordinal order (for narrow clean-ups by prefix).</summary>
+    public static IReadOnlyList<string> Keys() => [.. values.Keys.OrderBy(k => k, StringComparer.Ordinal)];
+
     public static int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var e) && e.kind == Kind.Int ? (int)e.i : defaultValue;
 

@@ -1,3 +1,5 @@
+using ZuvoDiri.Core.Save;
+using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Core;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
@@ -32,7 +34,10 @@ public static class MenuTestScene
         camera.backgroundColor = new Color(0.55f, 0.78f, 0.95f);
 
         GameState.SetOnGoing();
-        TransactionManager.money = 50_000;
+        // The demo pays from a fresh stat record of its own when no save is loaded.
+        if (PlayerStatData.PlayerStat == null) PlayerStatData.Init(false, new PlayerStatSaveData());
+        PlayerStatData.SetMoney(50_000);
+        TransactionManager.forcedSave = done => done(true); // the demo keeps no save document
         BackButtonManager.CreateInstance();
         if (AdvertModule.Instance == null) AdvertModule.Create(new DesktopAdvertService { style = UITheme.SponsorBreak });
 
@@ -110,7 +115,7 @@ public static class MenuTestScene
             reward.Initialize("Refill the tank", 15_000,
                 ok => toast.Show(ok ? "Tank refilled by the sponsor" : "No reward: the advert was not watched", SimpleToast.Position.BottomCenter, 2f, null),
                 () => toast.Show("Tank refilled", SimpleToast.Position.BottomCenter, 2f, null),
-                () => TransactionManager.money >= 15_000,
+                () => PlayerStatData.Money >= 15_000,
                 maxLimit: 3, getCurrentCount: () => 0, timeUntilReset: () => new TimeSpan(25, 10, 0));
             reward.OpenPopup();
         });
@@ -158,7 +163,7 @@ public static class MenuTestScene
                 toast.Show("New order nearby", SimpleToast.Position.TopCenter, ToastSeconds, null);
             }
             if (status != null)
-                status.text = $"State: {GameState.Current?.GetType().Name ?? "none"}   Pause requests: {GameState.PauseRequests}   Money: {Util.FormatMoney(TransactionManager.money, true)}";
+                status.text = $"State: {GameState.Current?.GetType().Name ?? "none"}   Pause requests: {GameState.PauseRequests}   Money: {Util.FormatMoney(PlayerStatData.Money, true)}";
         }
     }
 }
