@@ -69,6 +69,23 @@ public static class DesktopRun
             Assert.True(Value("log.exceptions") == "0", $"{Value("log.exceptions")} exception(s) caught, the first error: {Report.GetValueOrDefault("log.firstError")}");
     }
 
+    /// <summary>The desktop build without a window, with exactly these options; no display needed.</summary>
+    public static (int exitCode, string output) RunHeadless(params string[] args)
+    {
+        var psi = new ProcessStartInfo { FileName = "dotnet", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(DesktopDll());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("The headless desktop build did not finish in 2 minutes.");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
     // Concurrent "xvfb-run -a" calls race for the same free display number; one at a time avoids the
     // "cannot open display" flakes. With a DISPLAY (CI starts one Xvfb) runs go in parallel.
     static readonly SemaphoreSlim xvfbGate = new(1, 1);

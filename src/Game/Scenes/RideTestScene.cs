@@ -41,7 +41,6 @@ public static class RideTestScene
         new GameObject("InputManager").AddComponent<InputManager>();
         var input = new GameObject("UserInput");
         input.AddComponent<UserInput>();
-        input.AddComponent<KeyboardThumb>();
         input.AddComponent<CustomInputModule>();
         new GameObject("PlayerBikes").AddComponent<PlayerBikeController>();
         new GameObject("Cargo").AddComponent<CargoController>();
@@ -108,25 +107,6 @@ public static class RideTestScene
     {
         var t = TestGround.Solid("Box", centre, new Vector3(0.6f), colour);
         t.gameObject.AddComponent<Rigidbody>().mass = 8f;
-    }
-
-    /// <summary>
-    /// Stands in for the accelerate button's thumb on a keyboard: Space pulls it fully down, which is what lifts a
-    /// wheelie (the Space request alone only starts one). Lets go of the thumb only when it held it, so the
-    /// on-screen thumb keeps working.
-    /// </summary>
-    [ExecutionOrder(FrameOrder.InputWriters + 1)]
-    sealed class KeyboardThumb : Behaviour
-    {
-        bool holding;
-
-        protected override void Update()
-        {
-            bool space = UserInput.KeysReadable && Engine.Input.Input.GetKey(Engine.Input.KeyCode.Space);
-            if (space) UserInput.accelWhellie = -1f;
-            else if (holding) UserInput.accelWhellie = 0f;
-            holding = space;
-        }
     }
 
     /// <summary>Readies the scooter (a rested rider, bumps reported), shows its speed and logs where it is on screen.</summary>

@@ -5,11 +5,11 @@ using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.Tweening;
 using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Effects;
 using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Orders;
 using ZuvoDiri.Framework.Sound;
-using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Scenes;
 
@@ -135,7 +135,7 @@ public static class TextsDemoScene
 
         public void SwitchLanguage()
         {
-            LanguageController.Init(LanguageController.selectedLanguageID == 0 ? SystemLanguage.Indonesian : SystemLanguage.English);
+            GameSettings.ChooseLanguage(LanguageController.selectedLanguageID == 0 ? SystemLanguage.Indonesian : SystemLanguage.English);
             foreach (var label in FindAll<Multilanguage>()) label.Refresh();
             TypeLine();
         }

@@ -114,7 +114,7 @@ public static class UiDemoScene
         UIBuild.Label(col, "Language", 16, TextColor, 22);
         MakeDropdown(col, ["English", "Bahasa Indonesia"]);
 
-        var typewriter = UIBuild.Label(col, "Pesanan baru: <b>antar makanan</b> ke <color=#F9C233>Blok M</color>. Jarak 2,4 km.", 17, TextColor, 48);
+        var typewriter = UIBuild.Label(col, "New order: <b>deliver food</b> to <color=#F9C233>Blok M</color>. Distance " + Framework.Util.FormatDistance(2400f) + ".", 17, TextColor, 48);
         typewriter.alignment = TextAnchor.UpperLeft;
         typewriter.gameObject.AddComponent<Typewriter>();
 
@@ -363,7 +363,7 @@ public static class UiDemoScene
             var item = UIBuild.Child(content.transform, "Offer " + i);
             item.gameObject.AddComponent<LayoutElement>().preferredHeight = 40;
             UIBuild.RoundedImage(item, i % 2 == 0 ? TrackColor : new Color(0.21f, 0.26f, 0.36f), 6);
-            var label = UIBuild.Label(item, $"#{1024 + i}  <color=#F9C233>Rp {12 + i * 3}.000</color>  → {places[i % places.Length]}", 16, TextColor, 0);
+            var label = UIBuild.Label(item, $"#{1024 + i}  <color=#F9C233>{Framework.Util.FormatMoney((12 + i * 3) * 1000, true)}</color>  → {places[i % places.Length]}", 16, TextColor, 0);
             label.rectTransform.Stretch();
             label.rectTransform.offsetMin = new Vector2(12, 0);
         }

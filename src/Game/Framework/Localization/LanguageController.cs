@@ -32,8 +32,11 @@ public sealed class LanguageController : Behaviour
 
     public static TextAsset? lastTextAsset => lastTable;
 
-    /// <summary>0 while the English (default) table is loaded, 1 while another language's own table is.</summary>
+    /// <summary>0 when the last load asked for English, 1 for any other language.</summary>
     public static int selectedLanguageID => selectedId;
+
+    /// <summary>True while the default table is loaded (or none yet), whichever language asked for it.</summary>
+    public static bool ShowsDefaultTable => lastTable == null || ReferenceEquals(lastTable, FindTables().fallback);
 
     protected override void Awake()
     {
@@ -53,7 +56,8 @@ public sealed class LanguageController : Behaviour
 
     public static string GetText(string key, bool warningIfNotFound = false)
     {
-        if (languageTable == null) Init(Application.systemLanguage);
+        // The player's stored choice first; the device's language until there is one.
+        if (languageTable == null) Init(GameSettings.StoredLanguage() ?? Application.systemLanguage);
         if (key != null && languageTable!.TryGetValue(key, out var text)) return text;
         if (warningIfNotFound) Log.Warn($"[{nameof(LanguageController)}] \"{key}\" {MissingKeyWarning}");
         if (warningIfNotFound) RunReport.Count("LanguageController.missingKeys");
@@ -69,9 +73,8 @@ public sealed class LanguageController : Behaviour
         TextAsset? table = null;
         foreach (var asset in others)
             if (asset != null && asset.name.Contains(name, StringComparison.Ordinal)) { table = asset; break; }
-        // A language without a table of its own reads English, so it counts as English: the settings then show the
-        // language the player actually sees.
-        selectedId = lang != SystemLanguage.English && table != null ? 1 : 0;
+        // Any language but English counts as 1, also one without a table of its own (it reads the default table).
+        selectedId = lang == SystemLanguage.English ? 0 : 1;
         table ??= fallback;
         if (table == null)
         {

@@ -6,6 +6,7 @@ namespace ZuvoDiri.Framework.Popups;
 /// <summary>Builds the pay-or-watch popup in code on a canvas of its own (its sorting order is raised while open).</summary>
 public static class RewardPopupView
 {
+    public const string WatchAdKey = "btn_watch_ad";
     public static RewardPopup Build(string canvasName = "Reward Popup Canvas")
     {
         var canvas = PopupLook.MakeCanvas(canvasName, 0);
@@ -20,7 +21,9 @@ public static class RewardPopupView
         adLabel.fontSize = UITheme.SmallSize;
         adLabel.fontStyle = FontStyle.Normal;
         PopupLook.Place(adLabel.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(230, 30));
-        var adIcon = PopupLook.Label(ad.transform, "Icon", "<b>WATCH AD</b>", 26, UITheme.Gold, TextAnchor.MiddleCenter);
+        var adIcon = PopupLook.Label(ad.transform, "Icon", UIText.GetText(WatchAdKey), 26, UITheme.Gold, TextAnchor.MiddleCenter);
+        adIcon.fontStyle = FontStyle.Bold;
+        adIcon.gameObject.AddComponent<Localization.Multilanguage>().languageKey = WatchAdKey;
         PopupLook.Place(adIcon.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(230, 50));
 
         var cash = PopupLook.MakeButton(card.transform, "Cash Button", "", UITheme.Accent, UITheme.Text);
