@@ -10,11 +10,9 @@ public sealed class RewardedAdSmokeTests
         var run = DesktopRun.Run("RewardedAdTest", 600);
 
         Assert.True(run.ExitCode == 0, run.Output);
-        int shown = run.Output.IndexOf("[RewardedAdTest] Sponsor break on screen.", StringComparison.Ordinal);
-        int granted = run.Output.IndexOf("[RewardedAdTest] Reward granted (1).", StringComparison.Ordinal);
-        Assert.True(shown >= 0 && granted > shown, run.Output);
-        Assert.DoesNotContain("Reward granted (2)", run.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain("No reward", run.Output, StringComparison.Ordinal);
+        Assert.Equal("true", run.Value("RewardedAdTest.breakShownBeforeReward"));
+        Assert.Equal(1, run.Number("RewardedAdTest.rewards"));
+        Assert.Equal(0, run.Number("RewardedAdTest.notWatched"));
 
         var png = Png.Load(run.ScreenshotPath);
         Assert.Equal((1600, 900), (png.Width, png.Height));
@@ -29,7 +27,6 @@ public sealed class RewardedAdSmokeTests
         var badge = png.Mean(0.68f, 0.25f, 0.69f, 0.26f);
         Assert.True(badge.r > 180 && badge.b < 80, $"test badge {badge}");
         Assert.True(png.DistinctColours(0.3f, 0.2f, 0.7f, 0.5f, step: 2) >= 40, "the break shows no text");
-        Assert.DoesNotContain("[Guard]", run.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain("Exception", run.Output, StringComparison.Ordinal);
+        run.AssertNoErrors();
     }
 }

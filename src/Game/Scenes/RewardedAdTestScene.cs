@@ -23,6 +23,11 @@ public static class RewardedAdTestScene
     /// <summary>Frame at which the tour opens the offer.</summary>
     public const int TourOfferFrame = 10;
 
+    // Run report: rewards paid, adverts not watched, and whether the break was on screen before the first reward.
+    public const string RewardsKey = "RewardedAdTest.rewards";
+    public const string NotWatchedKey = "RewardedAdTest.notWatched";
+    public const string BreakShownKey = "RewardedAdTest.breakShownBeforeReward";
+
     public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
@@ -36,13 +41,16 @@ public static class RewardedAdTestScene
         AdvertModule.EnsureStarted();
 
         var hud = PopupLook.MakeCanvas("HUD Canvas", -1);
-        var heading = PopupLook.Label(hud.transform, "Heading", "<b>Rewarded advert test</b>", 34, PopupLook.PanelColor, TextAnchor.MiddleLeft);
+        var heading = PopupLook.Label(hud.transform, "Heading", "<b>Rewarded advert test</b>", 34, UITheme.Panel, TextAnchor.MiddleLeft);
         PopupLook.Place(heading.rectTransform, new Vector2(0f, 1f), new Vector2(32, -24), new Vector2(900, 48));
-        var status = PopupLook.Label(hud.transform, "Status", "", 20, PopupLook.PanelColor, TextAnchor.MiddleLeft);
+        var status = PopupLook.Label(hud.transform, "Status", "", 20, UITheme.Panel, TextAnchor.MiddleLeft);
         PopupLook.Place(status.rectTransform, new Vector2(0f, 0f), new Vector2(32, 24), new Vector2(1400, 30));
-        var open = PopupLook.MakeButton(hud.transform, "Offer Button", "Refill offer", PopupLook.Accent, PopupLook.TextColor);
+        var open = PopupLook.MakeButton(hud.transform, "Offer Button", "Refill offer", UITheme.Accent, UITheme.Text);
         PopupLook.Place(open.rectTransform, new Vector2(0f, 0.5f), new Vector2(32, 0), new Vector2(260, 64));
 
+        RunReport.Set(RewardsKey, 0);
+        RunReport.Set(NotWatchedKey, 0);
+        RunReport.Set(BreakShownKey, false);
         var popup = RewardPopupView.Build();
         var tour = new GameObject("Rewarded Ad Tour").AddComponent<Tour>();
         tour.popup = popup;
@@ -74,10 +82,13 @@ public static class RewardedAdTestScene
             if (!watched)
             {
                 noRewards++;
+                RunReport.Set(NotWatchedKey, noRewards);
                 Log.Info("[RewardedAdTest] No reward: the advert was not watched.");
                 return;
             }
             rewards++;
+            RunReport.Set(RewardsKey, rewards);
+            if (rewards == 1) RunReport.Set(BreakShownKey, breakSeen);
             PlayerStatData.AddMoney(Reward);
             Log.Info($"[RewardedAdTest] Reward granted ({rewards}).");
         }

@@ -21,6 +21,8 @@ public sealed class DesktopAdvertService : IAdvertService
     public Func<bool> isOnline = () => true;
     /// <summary>The language of the cards ("en", "id").</summary>
     public Func<string> languageCode = () => "en";
+    /// <summary>The break's colours; the game sets its theme here.</summary>
+    public SponsorBreakStyle style = SponsorBreakStyle.Plain;
 
     public DesktopAdvertService(DesktopAdvertSettings? settings = null, Random? random = null)
     {

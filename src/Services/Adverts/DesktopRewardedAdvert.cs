@@ -41,7 +41,7 @@ public sealed class DesktopRewardedAdvert : IRewardedAdvert
         }
         shown = true;
         var text = Card.For(service.languageCode());
-        Break = SponsorBreak.Open(Card.sponsor, text, IsTest, service.Settings.breakSeconds, onUserEarnedReward, () =>
+        Break = SponsorBreak.Open(service.style, Card.sponsor, text, IsTest, service.Settings.breakSeconds, onUserEarnedReward, () =>
         {
             Break = null;
             Closed?.Invoke();

@@ -18,12 +18,10 @@ public sealed class SponsorBreak : Behaviour
     /// <summary>Above every game canvas.</summary>
     public const int SortingOrder = 1000;
 
-    static readonly Color Backdrop = new(0.05f, 0.07f, 0.12f, 0.98f);
-    static readonly Color Card = new(0.12f, 0.16f, 0.25f);
-    static readonly Color Accent = new(0.05f, 0.7f, 0.38f);
-    static readonly Color TextColor = new(0.94f, 0.96f, 0.98f);
-    static readonly Color Muted = new(0.66f, 0.71f, 0.8f);
     static readonly Color Badge = new(0.93f, 0.62f, 0.1f);
+    static readonly Color BadgeText = new(0.12f, 0.13f, 0.17f);
+
+    SponsorBreakStyle style = SponsorBreakStyle.Plain;
 
     float duration;
     float secondsLeft;
@@ -38,7 +36,7 @@ public sealed class SponsorBreak : Behaviour
     public bool Earned => secondsLeft <= 0f;
     public bool IsOpen => onClosed != null;
 
-    internal static SponsorBreak Open(string sponsor, SponsorCardText text, bool isTest, float seconds, Action earned, Action closed)
+    internal static SponsorBreak Open(SponsorBreakStyle style, string sponsor, SponsorCardText text, bool isTest, float seconds, Action earned, Action closed)
     {
         var go = new GameObject("Sponsor Break");
         DontDestroyOnLoad(go);
@@ -46,6 +44,7 @@ public sealed class SponsorBreak : Behaviour
         go.AddComponent<Canvas>().sortingOrder = SortingOrder;
         go.AddComponent<CanvasScaler>();
         var view = go.AddComponent<SponsorBreak>();
+        view.style = style;
         view.duration = view.secondsLeft = MathF.Max(0f, seconds);
         view.onEarned = earned;
         view.onClosed = closed;
@@ -61,14 +60,14 @@ public sealed class SponsorBreak : Behaviour
     {
         var back = UIBuild.Child(root, "Backdrop");
         back.Stretch();
-        back.gameObject.AddComponent<Image>().color = Backdrop;
+        back.gameObject.AddComponent<Image>().color = style.Backdrop;
 
         var card = UIBuild.Child(root, "Card");
         card.anchorMin = card.anchorMax = card.pivot = new Vector2(0.5f, 0.5f);
         card.sizeDelta = new Vector2(820, 500);
-        UIBuild.RoundedImage(card, Card, 24);
+        UIBuild.RoundedImage(card, style.Card, 24);
 
-        Label(card, "Heading", "SPONSORED BREAK", 22, Muted, new Vector2(0, 210), new Vector2(760, 36));
+        Label(card, "Heading", "SPONSORED BREAK", 22, style.Muted, new Vector2(0, 210), new Vector2(760, 36));
         if (isTest)
         {
             var badge = UIBuild.Child(card.transform, "Test Badge");
@@ -76,14 +75,14 @@ public sealed class SponsorBreak : Behaviour
             badge.anchoredPosition = new Vector2(330, 210);
             badge.sizeDelta = new Vector2(96, 36);
             UIBuild.RoundedImage(badge, Badge, 10);
-            var t = Label(badge, "Label", "<b>TEST</b>", 20, Card, Vector2.Zero, Vector2.Zero);
+            var t = Label(badge, "Label", "<b>TEST</b>", 20, BadgeText, Vector2.Zero, Vector2.Zero);
             t.rectTransform.Stretch();
         }
-        Label(card, "Sponsor", "<b>" + sponsor + "</b>", 34, TextColor, new Vector2(0, 150), new Vector2(760, 50));
-        Label(card, "Headline", text.headline, 26, TextColor, new Vector2(0, 95), new Vector2(760, 44));
-        Label(card, "Body", text.body, 20, Muted, new Vector2(0, 45), new Vector2(740, 56));
-        Label(card, "Call To Action", "<b>" + text.callToAction + "</b>", 22, Accent, new Vector2(0, 0), new Vector2(740, 34));
-        countdown = Label(card, "Countdown", "", 48, Accent, new Vector2(0, -70), new Vector2(760, 70));
+        Label(card, "Sponsor", "<b>" + sponsor + "</b>", 34, style.Text, new Vector2(0, 150), new Vector2(760, 50));
+        Label(card, "Headline", text.headline, 26, style.Text, new Vector2(0, 95), new Vector2(760, 44));
+        Label(card, "Body", text.body, 20, style.Muted, new Vector2(0, 45), new Vector2(740, 56));
+        Label(card, "Call To Action", "<b>" + text.callToAction + "</b>", 22, style.Accent, new Vector2(0, 0), new Vector2(740, 34));
+        countdown = Label(card, "Countdown", "", 48, style.Accent, new Vector2(0, -70), new Vector2(760, 70));
         countdown.fontStyle = FontStyle.Bold;
 
         var bar = UIBuild.Child(card.transform, "Progress");
@@ -94,7 +93,7 @@ public sealed class SponsorBreak : Behaviour
         var fill = UIBuild.Child(bar.transform, "Fill");
         fill.Stretch();
         progress = fill.gameObject.AddComponent<Image>();
-        progress.color = Accent;
+        progress.color = style.Accent;
         progress.type = Image.Type.Filled;
         progress.fillMethod = Image.FillMethod.Horizontal;
 
@@ -106,7 +105,7 @@ public sealed class SponsorBreak : Behaviour
         var button = close.gameObject.AddComponent<Button>();
         button.targetGraphic = closeImage;
         button.onClick.AddListener(Close);
-        closeLabel = Label(close, "Label", "", 20, TextColor, Vector2.Zero, Vector2.Zero);
+        closeLabel = Label(close, "Label", "", 20, style.Text, Vector2.Zero, Vector2.Zero);
         closeLabel.rectTransform.Stretch();
     }
 

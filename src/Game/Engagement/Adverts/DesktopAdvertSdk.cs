@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Clock;
 using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Services.Adverts;
@@ -29,6 +30,7 @@ public static class DesktopAdvertSdk
         {
             isOnline = () => !GlobalTime.settings.offline,
             languageCode = () => LanguageController.selectedLanguageID == 1 ? "id" : "en",
+            style = UITheme.SponsorBreak,
         };
     }
 }
