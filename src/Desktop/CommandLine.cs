@@ -11,6 +11,10 @@ public sealed record CommandLine
     public string? ScreenshotPath { get; init; }
     public bool Headless { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The game-services cloud folder shared by the instances; null: the setting or its default.</summary>
+    public string? CloudDirectory { get; init; }
+    public bool Offline { get; init; }
+    public bool NoGameServices { get; init; }
     /// <summary>Build switches set from the command line, "name" or "name=on|off".</summary>
     public List<string> BuildSwitches { get; } = [];
     public List<string> Errors { get; } = [];
@@ -23,6 +27,10 @@ public sealed record CommandLine
           --screenshot PATH   save the last frame as a PNG (with --frames)
           --headless          run without a window (no drawing, no sound)
           --build NAME[=off]  turn a build switch on (or off), e.g. --build encryptSaveData=off
+          --cloud-dir DIR     the game-services cloud folder shared by every instance
+                              (default ~/.local/share/ZuvoDiriCloud; also ZUVODIRI_CLOUD_DIR)
+          --offline           play without network: cloud requests use this instance's cache (also ZUVODIRI_OFFLINE=1)
+          --no-game-services  no game-services account at all: play as a guest
           --help              show this text
         """;
 
@@ -44,6 +52,9 @@ public sealed record CommandLine
                 case "--data-dir": result = result with { DataDirectory = Next() }; break;
                 case "--screenshot": result = result with { ScreenshotPath = Next() }; break;
                 case "--headless": result = result with { Headless = true }; break;
+                case "--cloud-dir": result = result with { CloudDirectory = Next() }; break;
+                case "--offline": result = result with { Offline = true }; break;
+                case "--no-game-services": result = result with { NoGameServices = true }; break;
                 case "--build":
                     if (Next() is string sw) result.BuildSwitches.Add(sw);
                     break;

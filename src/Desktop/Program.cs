@@ -23,6 +23,9 @@ string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory();
 IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
 using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = true });
 GameScenes.RegisterAll();
+ZuvoDiri.Core.GameServices.GameServicesManager.client = new ZuvoDiri.Services.GameServices.LocalGameServices(
+    ZuvoDiri.Services.GameServices.LocalGameServicesSettings.FromEnvironment(dataDir, options.CloudDirectory,
+        options.Offline ? true : null, options.NoGameServices ? false : null));
 
 string scene = options.Scene ?? GameScenes.DefaultScene;
 if (!SceneManager.HasBuilder(scene))
