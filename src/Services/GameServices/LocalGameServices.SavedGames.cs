@@ -357,12 +357,11 @@ public sealed partial class LocalGameServices
                 });
                 owner.Debug($"Conflict on \"{name}\" settled: r{kept?.Revision ?? 0} kept.");
                 var meta = owner.Handle(name, kept, kept?.Revision ?? 0);
-                owner.Answer("open " + name, () => done(SavedGameRequestStatus.Success, meta));
+                done(SavedGameRequestStatus.Success, meta);
             }
             catch (Exception e) when (IsStorageFault(e))
             {
-                var status = owner.Fault("settle the conflict on", name, e);
-                owner.Answer("open " + name, () => done(status, null));
+                done(owner.Fault("settle the conflict on", name, e), null);
             }
         }
     }

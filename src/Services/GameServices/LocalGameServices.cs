@@ -20,13 +20,14 @@ public sealed partial class LocalGameServices : IGameServicesClient
         Cloud = new CloudFolder(settings.CloudRoot, settings.LockTimeoutMs);
         answers.latencySeconds = settings.LatencySeconds;
         session = DeviceSession.Load(settings.DeviceFolder);
+        Offline = settings.Offline;
     }
 
     public LocalGameServicesSettings Settings { get; }
 
     public CloudFolder Cloud { get; }
 
-    /// <summary>Can be switched while running (the connection came back or went).</summary>
+    /// <summary>Starts as the setting; can be switched while running (the connection came back or went).</summary>
     public bool Offline { get; set; }
 
     /// <summary>The clock of timestamps and leaderboard days; tests fix it.</summary>
@@ -48,7 +49,7 @@ public sealed partial class LocalGameServices : IGameServicesClient
     /// <summary>Answers still waiting for their frame.</summary>
     public int PendingAnswers => answers.Count;
 
-    bool IsOffline => Offline || Settings.Offline;
+    bool IsOffline => Offline;
 
     void Answer(string what, Action answer) => answers.Post(what, answer);
 
@@ -61,7 +62,6 @@ public sealed partial class LocalGameServices : IGameServicesClient
     {
         if (activated) return;
         activated = true;
-        Offline = Settings.Offline;
         Debug($"Activated; cloud folder {Cloud.Root}{(IsOffline ? ", offline" : "")}.");
     }
 
