@@ -15,8 +15,14 @@ public sealed partial class SaveScheduler
     public const string ConflictLog = "ON CONFLICTED!";
     public const string LeftAlign = "<align=\"left\">";
 
-    /// <summary>The catalogue's shown name of a bike id, or null when it does not know the id. The catalogue plugs it in.</summary>
-    public static Func<string, string?> itemName = _ => null;
+    static readonly Framework.Loading.RunScoped<Func<string, string?>> itemNameOfRun = new();
+
+    /// <summary>The catalogue's shown name of a bike id, or null when it does not know the id. The catalogue plugs it in for the run.</summary>
+    public static Func<string, string?> itemName
+    {
+        get => itemNameOfRun.Value ?? (_ => null);
+        set => itemNameOfRun.Value = value;
+    }
 
     /// <summary>The conflict being chosen, while its popup is up.</summary>
     public ConflictData? currentConflict { get; private set; }
