@@ -10,6 +10,8 @@ public sealed record CommandLine
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Headless { get; init; }
+    public string? ReportPath { get; init; }
+    public bool Developer { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>The game-services cloud folder shared by the instances; null: the setting or its default.</summary>
     public string? CloudDirectory { get; init; }
@@ -26,6 +28,8 @@ public sealed record CommandLine
           --frames N          run N frames, then quit
           --screenshot PATH   save the last frame as a PNG (with --frames)
           --headless          run without a window (no drawing, no sound)
+          --report PATH       write what the run reports of itself (JSON keys and values) at the end
+          --dev               show the developer read-outs (frame rate, ink switch, route view)
           --build NAME[=off]  turn a build switch on (or off), e.g. --build encryptSaveData=off
           --cloud-dir DIR     the game-services cloud folder shared by every instance
                               (default ~/.local/share/ZuvoDiriCloud; also ZUVODIRI_CLOUD_DIR)
@@ -33,6 +37,21 @@ public sealed record CommandLine
           --no-game-services  no game-services account at all: play as a guest
           --help              show this text
         """;
+
+    /// <summary>Makes the data folder if need be; a plain message (no stack trace) when it cannot be one.</summary>
+    public static string? CheckDataDirectory(string dir)
+    {
+        if (File.Exists(dir)) return $"The data folder \"{dir}\" is a file, not a folder; pass a folder to --data-dir.";
+        try
+        {
+            Directory.CreateDirectory(dir);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"Cannot use \"{dir}\" as the data folder: {e.Message}";
+        }
+    }
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -55,6 +74,8 @@ public sealed record CommandLine
                 case "--cloud-dir": result = result with { CloudDirectory = Next() }; break;
                 case "--offline": result = result with { Offline = true }; break;
                 case "--no-game-services": result = result with { NoGameServices = true }; break;
+                case "--report": result = result with { ReportPath = Next() }; break;
+                case "--dev": result = result with { Developer = true }; break;
                 case "--build":
                     if (Next() is string sw) result.BuildSwitches.Add(sw);
                     break;

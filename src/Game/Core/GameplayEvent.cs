@@ -1,3 +1,5 @@
+using ZuvoDiri.Framework;
+
 namespace ZuvoDiri.Core;
 
 /// <summary>The game-wide event hub: anyone raises, anyone subscribes.</summary>
@@ -9,5 +11,6 @@ public static class GameplayEvent
 
     public static void RaisePlayerStatsChanged() => Guard.Raise(onPlayerStatsChanged, "GameplayEvent.onPlayerStatsChanged");
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => onPlayerStatsChanged = null;
 }

@@ -4,6 +4,7 @@ using System.Text.Json;
 using ZuvoDiri.Core.Config;
 using ZuvoDiri.Engine.Prefs;
 using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core.Storage;
 
@@ -346,6 +347,7 @@ public static partial class SaveDataManager
         cloud.Delete(name, ok => completion?.Invoke(ok));
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         userType = UserType.Guest;
