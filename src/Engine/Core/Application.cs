@@ -14,6 +14,12 @@ public static class Application
     /// <summary>Raised once when the program is about to quit (the game saves here).</summary>
     public static event Action? quitting;
 
+    /// <summary>
+    /// The window's close button. A handler that answers true has taken the request over (it may ask the player,
+    /// save, and quit itself); without one, or when it answers false, the program quits.
+    /// </summary>
+    public static Func<bool>? closeRequested;
+
     /// <summary>Raised when the window gains or loses focus.</summary>
     public static event Action<bool>? focusChanged;
 
@@ -78,6 +84,14 @@ public static class Application
         PlayerPrefs.Save();
     }
 
+    /// <summary>What the host does when the window's close button is pressed.</summary>
+    public static void RequestClose()
+    {
+        bool handled = false;
+        if (closeRequested is { } handler) Guard.Run(null, "Application.closeRequested", () => handled = handler());
+        if (!handled) Quit();
+    }
+
     internal static void RaiseFocus(bool focused) => Guard.Raise(focusChanged, "Application.focusChanged", focused);
 
     internal static void Reset(string dataDir)
@@ -85,6 +99,7 @@ public static class Application
         dataDirectory = dataDir;
         deviceId = null;
         quitting = null;
+        closeRequested = null;
         focusChanged = null;
         targetFrameRate = 60;
         Directory.CreateDirectory(dataDir);

@@ -127,7 +127,7 @@ public sealed class Runtime : IDisposable
         // 1. Input, then the UI event system.
         Input.BeginFrame();
         Platform.PollEvents(Input);
-        if (Platform.CloseRequested) Application.Quit();
+        if (Platform.CloseRequested) Application.RequestClose();
         foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnFrameStart", s.OnFrameStart);
 
         // 2-3. Start for new behaviours, then Update in execution order.

@@ -17,9 +17,10 @@ public static class SaveStartup
     public const string PasswordVariable = "ZUVODIRI_SAVE_PASSWORD";
 
     /// <param name="afterBuildSettings">Start-up that needs the build settings but comes before analytics (the adverts).</param>
-    public static void Install(Action? afterBuildSettings = null)
+    /// <param name="settings">The build settings of this build; null reads the asset.</param>
+    public static void Install(Action? afterBuildSettings = null, BuildSettings? settings = null)
     {
-        BuildSettings.Install(BuildSettings.Load());
+        BuildSettings.Install(settings ?? BuildSettings.Load());
         afterBuildSettings?.Invoke();
         Encryptor.ApplyCustomId(Environment.GetEnvironmentVariable(PasswordVariable));
         AnalyticsManager.client ??= new LocalAnalyticsClient(Path.Combine(Application.persistentDataPath, LocalAnalyticsClient.FileName));

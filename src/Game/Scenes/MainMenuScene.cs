@@ -1,0 +1,201 @@
+using ZuvoDiri.Customisation;
+using ZuvoDiri.Engine.Physics;
+using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Engine.Text;
+using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.CameraSystem;
+using ZuvoDiri.Framework.Localization;
+using ZuvoDiri.Framework.Menus;
+using ZuvoDiri.Framework.Popups;
+using ZuvoDiri.Framework.Screens;
+using ZuvoDiri.Framework.Sound;
+using ZuvoDiri.UI;
+using ZuvoDiri.Vehicles;
+using ZuvoDiri.Vehicles.Home;
+using ZuvoDiri.World.DayNight;
+
+namespace ZuvoDiri.Scenes;
+
+/// <summary>
+/// "MainMenu": the house in the early afternoon with the selected bike in the yard and the rider beside it, the menu
+/// over it (name, rating, ride, bike, home, quit), and the room behind the door for the house view.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = MainMenu.SceneName;
+
+    /// <summary>The room stands apart from the yard; only one of the two is shown at a time.</summary>
+    static readonly Vector3 RoomOffset = new(0f, 0f, -60f);
+    static readonly Vector3 RiderOutside = new(-1.2f, 0f, 2.4f);
+    static readonly Vector3 BikeSpot = new(0.6f, 0f, 2.6f);
+    static readonly Vector3 CameraEye = new(-2.6f, 1.55f, 7.6f);
+    static readonly Vector3 CameraLook = new(0.9f, 1.2f, 1.2f);
+
+    public static void Register() => SceneManager.RegisterBuilder(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        ScreenCanvases.EnsureCreated(withStatus: false);
+        new GameObject("Physics").AddComponent<PhysicsController>();
+        new GameObject("UserInput").AddComponent<UserInput>();
+        GlobalSoundControl.CreateInstance();
+
+        var sunGo = new GameObject("Sun");
+        var sun = sunGo.AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.color = new Color(1f, 0.95f, 0.86f);
+        sunGo.AddComponent<Sun>();
+        RenderSettings.sun = sun;
+        RenderSettings.fog = false;
+        var dayNight = new GameObject("DayNight");
+        dayNight.AddComponent<GameShaders>();
+        dayNight.AddComponent<DayNightController>().settings = DayNightSettings.CreateDefault();
+
+        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = camGo.AddComponent<Camera>();
+        cam.clearFlags = CameraClearFlags.Skybox;
+        cam.backgroundColor = new Color(0.62f, 0.8f, 0.93f);
+        cam.fieldOfView = 45f;
+        cam.nearClipPlane = 0.05f;
+        cam.farClipPlane = 120f;
+        var homeCamera = camGo.AddComponent<MainHomeCamera>();
+        homeCamera.enabled = false;
+
+        var outside = HomeExterior.Build();
+        outside.name = "Outside";
+        var bike = new GameObject("SelectedBike").transform;
+        bike.SetParent(outside.transform, false);
+        bike.localPosition = BikeSpot;
+        bike.localRotation = Quat.Euler(0f, 62f, 0f);
+        ScooterModel.Build(bike, BikeSettings.Load().wheelRadius);
+
+        var inside = new GameObject("Inside");
+        inside.transform.position = RoomOffset;
+        HomeRoom.Build().transform.SetParent(inside.transform, false);
+
+        var walkerGo = new GameObject("PlayerHome");
+        var controller = walkerGo.AddComponent<CharacterController>();
+        controller.radius = 0.3f;
+        controller.height = 1.7f;
+        controller.center = new Vector3(0f, 0.85f, 0f);
+        controller.enabled = false;
+        var walker = walkerGo.AddComponent<PlayerHomeCharacter>();
+        walker.cam = cam;
+        walker.enabled = false;
+
+        var view = new GameObject("HomeView").AddComponent<HomeMainMenuController>();
+        view.outsideView = outside;
+        view.insideView = inside;
+        view.cam = cam;
+        view.homeCamera = homeCamera;
+        view.walker = walker;
+        view.outsideCameraPose = Pose("CameraOutside", CameraEye, Quat.LookRotation(CameraLook - CameraEye, Vector3.UnitY));
+        view.riderOutsidePose = Pose("RiderOutside", RiderOutside, Quat.Euler(0f, 150f, 0f));
+        view.riderInsidePose = Pose("RiderInside", RoomOffset + new Vector3(0.3f, 0f, -0.9f), Quat.Euler(0f, 160f, 0f));
+
+        // The rider is made once per run and kept; this marks that the scene wants it.
+        new GameObject("CharacterInit").AddComponent<CharacterInit>();
+
+        BuildMenu(view);
+        LoadingPopupView.Build(BootScene.PopupSortingOrder - 1);
+        PopupView.Build(PopupLook.MakeCanvas("Popup Canvas", 40).transform, slots: 2);
+    }
+
+    static Transform Pose(string name, Vector3 position, Quaternion rotation)
+    {
+        var t = new GameObject(name).transform;
+        t.SetPositionAndRotation(position, rotation);
+        return t;
+    }
+
+    static string T(string key) => LanguageController.GetText(key);
+
+    static void BuildMenu(HomeMainMenuController view)
+    {
+        var canvas = PopupLook.MakeCanvas("Main Menu Canvas", 10);
+        var root = canvas.gameObject;
+        var menuManager = new GameObject("Menu").AddComponent<MenuManager>();
+
+        // The player's card: name and average rating.
+        var mainButtons = UIBuild.Child(root.transform, "MainMenuButtons");
+        mainButtons.Stretch();
+        var card = UIBuild.Child(mainButtons.transform, "PlayerCard");
+        PopupLook.Place(card, new Vector2(0f, 1f), new Vector2(36, -36), new Vector2(400, 132));
+        PopupLook.Rounded(card, UITheme.Panel, 18);
+        var name = PopupLook.Label(card.transform, "PlayerName", "", UITheme.TitleSize, UITheme.Text, TextAnchor.MiddleLeft);
+        name.fontStyle = FontStyle.Bold;
+        PopupLook.Place(name.rectTransform, new Vector2(0f, 1f), new Vector2(24, -18), new Vector2(352, 44));
+        var track = UIBuild.Child(card.transform, "RatingTrack");
+        PopupLook.Place(track, new Vector2(0f, 0f), new Vector2(24, 28), new Vector2(352, 22));
+        PopupLook.Rounded(track, UITheme.Track, 8);
+        var fillRt = UIBuild.Child(track.transform, "RatingFill");
+        fillRt.Stretch();
+        var fill = fillRt.gameObject.AddComponent<Image>();
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.color = UITheme.Gold;
+        var stars = PopupLook.Label(card.transform, "RatingLabel", "", UITheme.BodySize, UITheme.MutedText, TextAnchor.MiddleLeft);
+        PopupLook.Place(stars.rectTransform, new Vector2(0f, 0f), new Vector2(24, 54), new Vector2(352, 26));
+
+        // The buttons, bottom right.
+        var column = UIBuild.Child(mainButtons.transform, "Buttons");
+        PopupLook.Place(column, new Vector2(1f, 0f), new Vector2(-48, 48), new Vector2(320, 360));
+        var play = Button(column, "PlayButton", "btn_mainmenu_play", UITheme.Accent, UITheme.Text, 0, 96);
+        var bikeButton = Button(column, "BikeButton", "btn_mainmenu_bike", UITheme.Blue, UITheme.Text, 1, 64);
+        var badge = UIBuild.Child(bikeButton.transform, "NewBikePopup");
+        PopupLook.Place(badge, new Vector2(1f, 1f), new Vector2(10, 14), new Vector2(76, 32));
+        PopupLook.Rounded(badge, UITheme.Danger, 12);
+        var badgeText = PopupLook.Label(badge.transform, "Text", T("label_mainmenu_new"), 18f, UITheme.Text, TextAnchor.MiddleCenter);
+        badgeText.fontStyle = FontStyle.Bold;
+        badgeText.rectTransform.Stretch();
+        var home = Button(column, "EnterHomeButton", "btn_mainmenu_home", UITheme.Card, UITheme.Text, 2, 64);
+        var exit = Button(column, "ExitGameButton", "btn_mainmenu_exit", UITheme.Danger, UITheme.Text, 3, 64);
+
+        // The house view: a pause button that shows or hides the house buttons.
+        var homePanel = UIBuild.Child(root.transform, "HomePanel");
+        homePanel.Stretch();
+        var pause = PopupLook.MakeButton(homePanel.transform, "HomePauseButton", "II", UITheme.Panel, UITheme.Text);
+        PopupLook.Place(pause.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(64, 64));
+        var homeButtons = UIBuild.Child(homePanel.transform, "HomeButtons");
+        PopupLook.Place(homeButtons, new Vector2(1f, 1f), new Vector2(-36, -116), new Vector2(300, 150));
+        var homePlay = Button(homeButtons, "HomePlayButton", "btn_mainmenu_back", UITheme.Accent, UITheme.Text, 0, 64);
+        var exitHome = Button(homeButtons, "ExitHomeButton", "btn_common_close", UITheme.Card, UITheme.Text, 1, 64);
+        var help = PopupLook.Label(homePanel.transform, "Help", "W A S D", UITheme.BodySize, UITheme.Text, TextAnchor.MiddleLeft);
+        PopupLook.Place(help.rectTransform, new Vector2(0f, 0f), new Vector2(36, 36), new Vector2(400, 32));
+        homeButtons.gameObject.SetActive(false);
+        homePanel.gameObject.SetActive(false);
+
+        // Built inactive so that Awake sees every field set.
+        root.SetActive(false);
+        var menu = root.AddComponent<MainMenu>();
+        menu.menu = menuManager;
+        menu.mainMenuButtons = mainButtons.gameObject;
+        menu.playButton = play;
+        menu.bikeButton = bikeButton;
+        menu.enterHomeButton = home;
+        menu.exitGameButton = exit;
+        menu.playerNameText = name;
+        menu.starsBar = fill;
+        menu.newBikePopup = badge.gameObject;
+        menu.homePanel = homePanel.gameObject;
+        menu.homeButtons = homeButtons.gameObject;
+        menu.homePauseButton = pause;
+        menu.homePlayButton = homePlay;
+        menu.exitHomeButton = exitHome;
+        menu.houseView = view;
+        root.SetActive(true);
+        stars.text = RatingText(fill.fillAmount);
+    }
+
+    static string RatingText(float fill) => string.Create(System.Globalization.CultureInfo.CurrentCulture, $"{fill * 5f:0.0} / 5");
+
+    static Button Button(RectTransform column, string name, string key, Color colour, Color text, int row, float height)
+    {
+        var b = PopupLook.MakeButton(column.transform, name, T(key), colour, text);
+        float y = -row * 84f - (row > 0 ? 32f : 0f);
+        PopupLook.Place(b.GetComponent<RectTransform>()!, new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(300, height));
+        return b;
+    }
+}
