@@ -26,7 +26,8 @@ public static class CityScenes
     public const string StreetView = "CityStreetView";
     public const string PlayerHouseGroup = "PlayerHouse";
     public const string PlayerHouseId = "PlayerHouse1";
-    public const float ParkingFromDoor = 4.5f; // metres
+    public const float ParkingFromDoor = 1.3f; // metres towards the street: the door's place is on the pavement
+    public const float PavementTop = 0.18f;    // metres: the district pavements' height
     public static readonly Color Haze = HazePreset.CityColour;
 
     public static void Register()
@@ -150,9 +151,13 @@ public static class CityScenes
     static void BuildGameplay()
     {
         var (ground, yaw) = ParkingAtHome();
+        var rotation = Quat.Euler(0f, yaw, 0f);
+        // Out of the left exit, up on the pavement in front of the door.
+        var standing = ground + Vector3.Transform(GameplayRig.PlayerOffset, rotation) + new Vector3(0f, PavementTop, 0f);
         GameplayRig.Build(new GameplayRigOptions
         {
-            scooterGround = ground, scooterYaw = yaw, sky = Haze, farClip = 600f, nearClip = 0.5f, solidClear = true,
+            scooterGround = ground, scooterYaw = yaw, playerGround = standing,
+            sky = Haze, farClip = 600f, nearClip = 0.5f, solidClear = true,
         });
         new GameObject("StartFromGameplay").AddComponent<StartFromGameplay>();
         new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>();
@@ -161,7 +166,10 @@ public static class CityScenes
         ZuvoDiri.World.Map.MapSceneHook.Attach();
     }
 
-    /// <summary>Where the scooter stands at the start: on the street 4.5 m out from the front door, along the street.</summary>
+    /// <summary>
+    /// Where the scooter stands at the start: at the kerb in front of the door, along the street and facing the way
+    /// the near lane runs (traffic keeps left), so its left side, where the player gets on, faces the house.
+    /// </summary>
     public static (Vector3 ground, float yaw) ParkingAtHome()
     {
         var home = Resources.Load<CityLocationsData>(CityContent.Locations)?.Find(PlayerHouseGroup)?.locations
@@ -169,7 +177,7 @@ public static class CityScenes
         if (home == null) Log.Error($"[CityScenes] No place \"{PlayerHouseGroup}/{PlayerHouseId}\"; the player starts at the origin.");
         var door = home?.position ?? Vector3.Zero;
         var (_, fwd) = CityMeshBuilder.Axes(home?.yaw ?? 0f);
-        return (door + fwd * ParkingFromDoor, (home?.yaw ?? 0f) + 90f);
+        return (door + fwd * ParkingFromDoor, (home?.yaw ?? 0f) - 90f);
     }
 
     static void BuildTopDownView()

@@ -6,6 +6,7 @@ using ZuvoDiri.Framework.Hud;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Scenes;
 using ZuvoDiri.Vehicles;
+using ZuvoDiri.Vehicles.Traffic;
 
 namespace ZuvoDiri.Game.Tests.City;
 
@@ -56,6 +57,21 @@ public sealed class PlayedCityTests : GameTest
         Assert.True(UICharacterControls.Instance is { } walking && walking.gameObject.activeInHierarchy);
         Assert.NotNull(EngineObject.FindFirst<GameplayHud>());
         Assert.Equal("Gameplay", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void DefaultStart_GathersTheTrafficRoundThePlayer()
+    {
+        EnterCity();
+        TickSeconds(1f);
+
+        var traffic = TrafficController.Instance!;
+        var player = PlayerCharacter.Instance!;
+        var cars = traffic.cars.Where(c => c && c.gameObject.activeInHierarchy).ToList();
+        Assert.True(cars.Count >= 5, $"{cars.Count} vehicles about");
+        // Spawned inside the spawn radius of the player and kept inside the unspawn radius.
+        Assert.All(cars, c => Assert.True(Flat(c.transform.position, player.Position) <= traffic.unSpawnRadius + 1f, $"a vehicle {Flat(c.transform.position, player.Position):0} m away"));
+        Assert.True(Flat(traffic.transform.position, player.Position) < 1f);
     }
 
     [Fact]
