@@ -15,15 +15,13 @@ public static class FrameworkInit
         UIEvent.ResetForNewEngine();
         SimulatedMouse.Reset();
         Util.debugLineSink = null;
-        Vehicles.PhysicsController.ResetForNewEngine();
-        Vehicles.CharacterVisual.ResetForNewEngine();
         HighPriorityTouch.ResetForNewEngine();
-        Vehicles.PlayerBike.ResetForNewEngine();
-        Vehicles.PlayerBikeController.ResetForNewEngine();
-        Core.PlayerStats.ResetForNewEngine();
-        Economy.DurabilitySystem.ResetForNewEngine();
-        Vehicles.RiderSetup.BeforeFirstScene();
         Menus.MenuStatics.ResetForNewEngine();
+        Hud.RiderControls.ResetForNewEngine();
+        Popups.Payments.Plug(null);
+        Avatar.PlayerAvatar.Plug(null);
+        Effects.BadgeSources.Reset();
+        Localization.LanguageController.onTableLoaded = null;
         UnitTestUtility.ResetForNewEngine();
         UnitTestUtility.Init();
     }

@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Vehicles;
 
@@ -10,11 +11,11 @@ namespace ZuvoDiri.Vehicles;
 /// Awake: becomes <see cref="Instance"/>. Update: the sub-steps. OnDestroy: the registry emptied.
 /// </summary>
 [ExecutionOrder(FrameOrder.Physics)]
-public sealed class PhysicsController : Behaviour
+public sealed class PhysicsController : Behaviour, IPhysicsStepper
 {
-    public interface IPhysicsUpdateObject
+    /// <summary>The vehicles' name for a sub-step listener; the framework's own listeners (cameras) use the base.</summary>
+    public interface IPhysicsUpdateObject : IPhysicsStep
     {
-        void PhysicsUpdate(float deltaTime);
     }
 
     /// <summary>Frames longer than this are simulated as this long: the game slows down instead.</summary>
@@ -22,13 +23,13 @@ public sealed class PhysicsController : Behaviour
 
     public static PhysicsController? Instance { get; private set; }
 
-    static readonly HashSet<IPhysicsUpdateObject> activeObjects = new(ReferenceEqualityComparer.Instance);
+    static readonly HashSet<IPhysicsStep> activeObjects = new(ReferenceEqualityComparer.Instance);
     // Registrations made from inside a pass wait until it ends, so the set never changes under the walk.
-    static readonly List<(IPhysicsUpdateObject obj, bool add)> pendingChanges = [];
+    static readonly List<(IPhysicsStep obj, bool add)> pendingChanges = [];
     static bool inPass;
 
 
-    public static IReadOnlyCollection<IPhysicsUpdateObject> ActiveObjects => activeObjects;
+    public static IReadOnlyCollection<IPhysicsStep> ActiveObjects => activeObjects;
 
     protected override void Awake() => Instance = this;
 
@@ -40,7 +41,7 @@ public sealed class PhysicsController : Behaviour
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    public void Register(IPhysicsUpdateObject o)
+    public void Register(IPhysicsStep o)
     {
         ArgumentNullException.ThrowIfNull(o);
         enabled = true;
@@ -48,7 +49,7 @@ public sealed class PhysicsController : Behaviour
         else activeObjects.Add(o);
     }
 
-    public void UnRegister(IPhysicsUpdateObject o)
+    public void UnRegister(IPhysicsStep o)
     {
         if (o == null) return;
         if (inPass) pendingChanges.Add((o, false));
@@ -100,7 +101,7 @@ public sealed class PhysicsController : Behaviour
         }
     }
 
-    static bool IsGone(IPhysicsUpdateObject o) => o == null || (o is EngineObject e && !EngineObject.Exists(e));
+    static bool IsGone(IPhysicsStep o) => o == null || (o is EngineObject e && !EngineObject.Exists(e));
 
     static void ApplyPendingChanges()
     {

@@ -7,7 +7,6 @@ public static class RiderSetup
     {
         PlayerCharacter.ResetForNewEngine();
         CameraLink.ResetForNewEngine();
-        RiderControls.ResetForNewEngine();
         CargoController.Instance = null;
         DeliveryItemTemplates.Register();
     }

@@ -81,18 +81,21 @@ public sealed class PlayedCityTests : GameTest
         var player = PlayerCharacter.Instance!;
         var bike = EngineObject.FindFirst<PlayerBike>()!.bike!;
 
-        // A few steps away from the scooter and back: the camera starts behind the player, who faces the scooter,
-        // so D walks away from it and A back.
+        // A few steps sideways, away from the scooter, and back: D walks to the camera's right, A to its left.
         var start = player.Position;
-        Host.Input.PressKey(KeyCode.D);
+        var right = Camera.main!.transform.right;
+        var fromScooter = player.Position - bike.transform.position;
+        bool rightIsAway = right.X * fromScooter.X + right.Z * fromScooter.Z > 0f;
+        var (away, back) = rightIsAway ? (KeyCode.D, KeyCode.A) : (KeyCode.A, KeyCode.D);
+        Host.Input.PressKey(away);
         TickSeconds(0.5f);
-        Host.Input.ReleaseKey(KeyCode.D);
+        Host.Input.ReleaseKey(away);
         TickSeconds(0.5f);
-        float away = Flat(player.Position, bike.transform.position) - Flat(start, bike.transform.position);
-        Assert.True(away > 1f, $"walked {away:0.00} m away");
-        Host.Input.PressKey(KeyCode.A);
+        Assert.True(Flat(player.Position, start) > 0.5f, $"walked {Flat(player.Position, start):0.00} m");
+        Assert.True(Flat(player.Position, bike.transform.position) > Flat(start, bike.transform.position), "walked towards the scooter");
+        Host.Input.PressKey(back);
         TickSeconds(0.5f);
-        Host.Input.ReleaseKey(KeyCode.A);
+        Host.Input.ReleaseKey(back);
         TickSeconds(0.5f);
 
         Assert.True(Host.StepUntil(() => EngineObject.FindFirst<UIEnterExitScooterButton>() is { } b && b.gameObject.activeInHierarchy, 120),

@@ -1,7 +1,6 @@
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.InputSystem;
 using ZuvoDiri.Framework.Menus;
-using ZuvoDiri.Vehicles;
 using Text = ZuvoDiri.Engine.UI.Text;
 
 namespace ZuvoDiri.Framework.Hud;

@@ -1,9 +1,8 @@
-using ZuvoDiri.Core;
 using ZuvoDiri.Framework.Popups;
 
 namespace ZuvoDiri.Framework.Menus;
 
-/// <summary>The static state of menus, popups and payments belongs to one engine run.</summary>
+/// <summary>The static state of menus and popups belongs to one engine run.</summary>
 public static class MenuStatics
 {
     public static void ResetForNewEngine()
@@ -11,6 +10,5 @@ public static class MenuStatics
         MenuManager.ResetForNewEngine();
         GameplayUI.ResetForNewEngine();
         UIText.ResetForNewEngine();
-        TransactionManager.ResetForNewEngine();
     }
 }

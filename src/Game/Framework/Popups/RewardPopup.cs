@@ -1,4 +1,3 @@
-using ZuvoDiri.Core;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups.Adverts;
@@ -169,7 +168,7 @@ public sealed class RewardPopup : Singleton<RewardPopup>, IBackListener
             ClosePopup();
             return;
         }
-        TransactionManager.Pay(cashCost, paid =>
+        Payments.Pay(cashCost, paid =>
         {
             if (paid) onCashPaid?.Invoke();
             ClosePopup();
