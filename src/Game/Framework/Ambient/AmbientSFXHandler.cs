@@ -1,6 +1,7 @@
 using System.Collections;
 using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Framework.Sound;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Framework.Ambient;
 
@@ -41,12 +42,8 @@ public sealed class AmbientSFXHandler : Singleton<AmbientSFXHandler>, ICustomUpd
 
     public void CustomUpdate()
     {
-        var player = FindPlayer();
-        if (player != null) UpdateAmbientPoints(player.transform.position);
+        if (PlayerAvatar.Position is { } player) UpdateAmbientPoints(player);
     }
-
-    // TODO: read PlayerCharacter.Instance once the player character lands; its object carries the "Player" tag.
-    static GameObject? FindPlayer() => GameObject.FindWithTag(PlayerTag);
 
     public void UpdateAmbientPoints(Vector3 playerPosition)
     {

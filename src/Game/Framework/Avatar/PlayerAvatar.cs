@@ -18,6 +18,11 @@ public static class PlayerAvatar
     public static IRideableVehicle? NearestParked => source?.NearestParked;
     public static ICargoReach? Cargo => source?.Cargo;
 
+    /// <summary>The player's object, when there is a player (or a marker standing in for one).</summary>
+    public static Transform? Transform => source?.PlayerTransform;
+
+    public static bool IsPlayer(GameObject? go) => source != null && source.IsPlayer(go);
+
     /// <summary>The player's position, when there is a player (or a marker standing in for one).</summary>
     public static Vector3? Position => source?.PlayerPosition;
 }
