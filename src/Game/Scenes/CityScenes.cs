@@ -160,7 +160,7 @@ public static class CityScenes
             sky = Haze, farClip = 600f, nearClip = 0.5f, solidClear = true,
         });
         new GameObject("StartFromGameplay").AddComponent<StartFromGameplay>();
-        new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>();
+        new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>().withGameLayer = true;
         new GameObject("GameplayStart").AddComponent<GameplayStart>();
         BackButtonManager.CreateInstance();
         ZuvoDiri.World.Map.MapSceneHook.Attach();

@@ -19,6 +19,8 @@ public static class GameScenes
         ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
         ZuvoDiri.Core.PlayerStats.ResetForNewEngine();
         ZuvoDiri.Core.TransactionManager.ResetForNewEngine();
+        ZuvoDiri.Core.GameplayEvent.ResetForNewEngine();
+        ZuvoDiri.Core.ScenesManager.ResetForNewEngine();
         ZuvoDiri.Economy.DurabilitySystem.ResetForNewEngine();
         ZuvoDiri.Framework.Avatar.PlayerAvatar.Plug(ZuvoDiri.Vehicles.PlayerAvatarSource.Shared);
         ZuvoDiri.Framework.Popups.Payments.Plug(ZuvoDiri.Core.TransactionManager.Pay);

@@ -53,7 +53,9 @@ public sealed partial class Bike : Behaviour, PhysicsController.IPhysicsUpdateOb
     public Transform? visualRoot;
     public Transform? exitPositionLeftSide, exitPositionRightSide;
     public Transform? passengerExitPositionLeftSide, passengerExitPositionRightSide;
-    // TODO: the engine sound (BikeAudio) and the cargo rack (Cargo) join here when they are built.
+    public BikeAudio? audio;
+    /// <summary>The box on the scooter's rack, when one rides there.</summary>
+    public Cargo? cargo;
     public BikeVisual? visual;
     public CharacterVisual? riderVisual;
     public bool inputEnabled = true;
@@ -92,6 +94,7 @@ public sealed partial class Bike : Behaviour, PhysicsController.IPhysicsUpdateOb
     protected override void Awake()
     {
         visual = GetComponentInChildren<BikeVisual>(includeInactive: true);
+        audio = GetComponent<BikeAudio>();
     }
 
     protected override void Start()

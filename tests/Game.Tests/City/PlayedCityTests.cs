@@ -131,6 +131,7 @@ public sealed class PlayedCityTests : GameTest
         Assert.NotNull(ZuvoDiri.Framework.Sound.GlobalSoundControl.Instance);
         Assert.NotNull(ZuvoDiri.Framework.CustomUpdateManager.Instance);
         Assert.NotNull(SceneManager.GetSceneByName("City"));
+        Assert.NotNull(SceneManager.GetSceneByName("GameplayGame"));
         Assert.Single(EngineObject.FindAll<PlayerCharacter>());
         Assert.Equal(ZuvoDiri.Framework.GameState.ON_GOING, ZuvoDiri.Framework.GameState.Current);
     }

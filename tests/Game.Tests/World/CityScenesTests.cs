@@ -14,7 +14,7 @@ public sealed class CityScenesTests : GameTest
         Tick(3);
 
         var loaded = SceneManager.GetLoadedScenes().Select(s => s.name).ToList();
-        Assert.Equal(["Gameplay", "City", "City_Pasar", "City_Kota", "City_Kampung", "City_Sungai"], loaded);
+        Assert.Equal(["Gameplay", "GameplayGame", "City", "City_Pasar", "City_Kota", "City_Kampung", "City_Sungai"], loaded);
         Assert.NotNull(GameObject.FindWithTag("MainCamera"));
 
         var manager = GameObject.Find("LocationManager")!.transform;
