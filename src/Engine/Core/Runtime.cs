@@ -54,7 +54,11 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneSystem(this);
         Input = new InputState();
         platform.Initialize(this);
+        WindowOpenedAt = platform.RealTimeSinceStartup;
     }
+
+    /// <summary>Real seconds since start-up at which the platform (the window) was ready.</summary>
+    public double WindowOpenedAt { get; }
 
     public static Runtime Current =>
         current ?? throw new InvalidOperationException("No engine is running; create a host (HeadlessHost or the desktop host) first.");

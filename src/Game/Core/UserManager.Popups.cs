@@ -111,6 +111,8 @@ public sealed partial class UserManager
         }
         shownPopup = name;
         Show(param);
+        Framework.Loading.FirstScreen.Mark("account:" + name);
+        RunReport.Set("Accounts.popup", name);
     }
 
     static void Show(PopupParam param)

@@ -129,7 +129,12 @@ public sealed partial class UserManager : Singleton<UserManager>
         bool signedIn = GameServicesManager.IsSignedIn;
         bool localFile = SaveDataManager.IsLocalDataExist();
         Log.Info($"[UserManager] Signed in: {signedIn}, local save: {localFile}, cloud save: {(accountCheckFailed ? "unreadable" : isAccountExist.ToString())}.");
-        if (!signedIn) ContinueAsGuestWithWarningPopup();
+        if (!signedIn)
+        {
+            // A guest's save on this device: they chose to play as a guest before and are not asked at every start.
+            if (localFile) ContinueAsGuestChosen();
+            else ContinueAsGuestWithWarningPopup();
+        }
         else if (accountCheckFailed) ShowAccountCheckFailedPopup();
         else if (!localFile) ContinueAsAuthenticated();
         else if (isAccountExist) ShowConflictedAccountPopup();

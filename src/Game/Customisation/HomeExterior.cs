@@ -36,7 +36,7 @@ public static class HomeExterior
         float hx = HouseWidth * 0.5f, plinth = 0.35f;
 
         Shape(root, "Grass", ShapeKind.Box, new(0f, -0.06f, 0f), new(60f, 0.1f, 60f), Grass);
-        Shape(root, "Yard", ShapeKind.Box, new(0f, -0.01f, 2.5f), new(HouseWidth + 3f, 0.02f, 7f), Yard);
+        Shape(root, "Yard", ShapeKind.Box, new(0f, -0.01f, 4f), new(HouseWidth + 3f, 0.02f, 10f), Yard);
         Shape(root, "Plinth", ShapeKind.Box, new(0f, plinth * 0.5f, FrontZ - HouseDepth * 0.5f), new(HouseWidth + 0.3f, plinth, HouseDepth + 0.3f), Plinth);
         Shape(root, "Walls", ShapeKind.Box, new(0f, plinth + WallHeight * 0.5f, FrontZ - HouseDepth * 0.5f), new(HouseWidth, WallHeight, HouseDepth), Wall);
         Shape(root, "WallTrim", ShapeKind.Box, new(0f, plinth + WallHeight - 0.1f, FrontZ + 0.01f), new(HouseWidth + 0.05f, 0.2f, 0.05f), WallTrim);
@@ -55,8 +55,9 @@ public static class HomeExterior
         for (int side = -1; side <= 1; side += 2)
             for (int i = 0; i < 4; i++)
             {
-                float h = rise * (1f - i / 4f);
-                Shape(root, "Gable", ShapeKind.Box, new(side * (hx - 0.05f), eave + i * rise / 4f + rise / 8f, midZ), new(0.1f, rise / 4f, 2f * half * h / rise * 0.8f), Wall);
+                // Each step's top edge meets the roof's underside.
+                float width = 2f * half * (1f - (i + 1) / 4f);
+                Shape(root, "Gable", ShapeKind.Box, new(side * (hx - 0.05f), eave + i * rise / 4f + rise / 8f, midZ), new(0.1f, rise / 4f, width), Wall);
             }
 
         Shape(root, "Door", ShapeKind.Box, new(0f, plinth + 1.05f, FrontZ + 0.03f), new(1f, 2.1f, 0.06f), Door);
@@ -75,10 +76,10 @@ public static class HomeExterior
         for (int i = -7; i <= 7; i++)
         {
             if (Math.Abs(i) <= 1) continue;
-            Shape(root, "FencePost", ShapeKind.Box, new(i * 0.7f, 0.45f, 6f), new(0.08f, 0.9f, 0.08f), Fence);
+            Shape(root, "FencePost", ShapeKind.Box, new(i * 0.7f, 0.45f, 9f), new(0.08f, 0.9f, 0.08f), Fence);
         }
         for (int side = -1; side <= 1; side += 2)
-            Shape(root, "FenceRail", ShapeKind.Box, new(side * 3.15f, 0.7f, 6f), new(3.5f, 0.06f, 0.05f), Fence);
+            Shape(root, "FenceRail", ShapeKind.Box, new(side * 3.15f, 0.7f, 9f), new(3.5f, 0.06f, 0.05f), Fence);
 
         Shape(root, "Trunk", ShapeKind.Cylinder, new(-5.3f, 1.2f, 2f), new(0.35f, 1.2f, 0.35f), Trunk);
         Shape(root, "Crown", ShapeKind.Sphere, new(-5.3f, 3.1f, 2f), new(3f, 2.4f, 3f), Leaves);

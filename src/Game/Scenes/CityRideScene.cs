@@ -7,7 +7,7 @@ using ZuvoDiri.Vehicles.Traffic;
 namespace ZuvoDiri.Scenes;
 
 /// <summary>
-/// The default start with a rider's hands on it, for looking at the played city: boot, enter the city, stand a
+/// The city start with a rider's hands on it, for looking at the played city: boot, enter the city, stand a
 /// moment beside the scooter, get on as the RIDE button would, then hold the throttle down the street. Logs
 /// "[CityRide] Standing", "[CityRide] Riding" and the speed with the traffic near, once a second.
 /// </summary>
@@ -19,7 +19,7 @@ public static class CityRideScene
 
     public static void Build(Scene scene)
     {
-        BootScene.Build(scene);
+        CityStartScene.Build(scene);
         var driver = new GameObject("CityRideDriver");
         EngineObject.DontDestroyOnLoad(driver);
         driver.AddComponent<Driver>();

@@ -92,12 +92,13 @@ public static class MainMenuScene
         view.homeCamera = homeCamera;
         view.walker = walker;
         view.outsideCameraPose = Pose("CameraOutside", CameraEye, Quat.LookRotation(CameraLook - CameraEye, Vector3.UnitY));
-        view.riderOutsidePose = Pose("RiderOutside", RiderOutside, Quat.Euler(0f, 150f, 0f));
+        view.riderOutsidePose = Pose("RiderOutside", RiderOutside, Quat.Euler(0f, -25f, 0f));
         view.riderInsidePose = Pose("RiderInside", RoomOffset + new Vector3(0.3f, 0f, -0.9f), Quat.Euler(0f, 160f, 0f));
 
         // The rider is made once per run and kept; this marks that the scene wants it.
         new GameObject("CharacterInit").AddComponent<CharacterInit>();
 
+        MainMenu.enterToGameplay = () => CityEntry.Enter(null, () => GameState.Current = GameState.NOT_STARTED);
         BuildMenu(view);
         LoadingPopupView.Build(BootScene.PopupSortingOrder - 1);
         PopupView.Build(PopupLook.MakeCanvas("Popup Canvas", 40).transform, slots: 2);
@@ -178,6 +179,7 @@ public static class MainMenuScene
         menu.exitGameButton = exit;
         menu.playerNameText = name;
         menu.starsBar = fill;
+        menu.ratingText = stars;
         menu.newBikePopup = badge.gameObject;
         menu.homePanel = homePanel.gameObject;
         menu.homeButtons = homeButtons.gameObject;
@@ -186,10 +188,7 @@ public static class MainMenuScene
         menu.exitHomeButton = exitHome;
         menu.houseView = view;
         root.SetActive(true);
-        stars.text = RatingText(fill.fillAmount);
     }
-
-    static string RatingText(float fill) => string.Create(System.Globalization.CultureInfo.CurrentCulture, $"{fill * 5f:0.0} / 5");
 
     static Button Button(RectTransform column, string name, string key, Color colour, Color text, int row, float height)
     {

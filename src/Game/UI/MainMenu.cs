@@ -35,6 +35,8 @@ public sealed class MainMenu : Singleton<MainMenu>, IBackListener
     public Text? playerNameText;
     public RawImage? playerProfileImage;
     public Image? starsBar;
+    /// <summary>The average rating as a number beside the bar.</summary>
+    public Text? ratingText;
     public GameObject? homePanel, homeButtons;
     public Button? homePlayButton, inventoryButton, exitHomeButton, homePauseButton, editModeButton;
     public GameObject? newBikePopup;
@@ -68,7 +70,9 @@ public sealed class MainMenu : Singleton<MainMenu>, IBackListener
         Wire(inventoryButton, () => menu?.Goto(MenuType.Inventory));
 
         var order = PlayerOrderData.PlayerOrder;
-        if (starsBar != null) starsBar.fillAmount = order == null ? 0f : RatingFill(order.TotalDriverRating, order.OrderReviewTotal);
+        float fill = order == null ? 0f : RatingFill(order.TotalDriverRating, order.OrderReviewTotal);
+        if (starsBar != null) starsBar.fillAmount = fill;
+        if (ratingText != null) ratingText.text = string.Create(System.Globalization.CultureInfo.CurrentCulture, $"{fill * 5f:0.0} / 5");
         UpdatePlayerName();
         if (newBikePopup != null) newBikePopup.SetActive(HasUnseenBike(OwnedBikeIds(), id => PlayerPrefs.GetInt(UnseenKeyPrefix + id, 0) == 1));
 
@@ -134,6 +138,11 @@ public sealed class MainMenu : Singleton<MainMenu>, IBackListener
 
     public void Play()
     {
+        if (GameplayLoader.Instance is { IsLoading: true }) return;
+        GlobalSoundControl.Instance?.StopBGM(0f);
+        CharacterVisual.playerVisual?.ToggleRandomIdle(false);
+        CharacterVisual.playerVisual?.SetIsInMainMenu(false);
+        GameState.SetLoading();
         if (enterToGameplay != null)
         {
             enterToGameplay();
@@ -143,13 +152,9 @@ public sealed class MainMenu : Singleton<MainMenu>, IBackListener
         if (loader == null)
         {
             Log.Error("[MainMenu] No gameplay loader; the city is not entered.");
+            GameState.Current = GameState.NOT_STARTED;
             return;
         }
-        if (loader.IsLoading) return;
-        GlobalSoundControl.Instance?.StopBGM(0f);
-        CharacterVisual.playerVisual?.ToggleRandomIdle(false);
-        CharacterVisual.playerVisual?.SetIsInMainMenu(false);
-        GameState.SetLoading();
         loader.LoadGameplay(null, () =>
         {
             Log.Error("[MainMenu] Entering the city failed.");

@@ -1,0 +1,103 @@
+using System.Collections;
+using ZuvoDiri.Core;
+using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Framework.Popups;
+using ZuvoDiri.Framework.Screens;
+using ZuvoDiri.UI;
+
+namespace ZuvoDiri.Scenes;
+
+/// <summary>
+/// A scripted first start, to watch in the window and for the smoke test: the real start-up, then the player's
+/// choices a moment apart: "play as guest" at the guest warning, the character builder's save, the main menu's ride
+/// button, and a look at the city. A screenshot of each screen goes to the data folder ("FirstRun-*.png") and each
+/// step to the run report ("FirstRun.*"); the run quits once the city is in.
+/// </summary>
+public static class FirstRunScriptScene
+{
+    public const string Name = "FirstRunScript";
+    public const float LookSeconds = 0.6f; // real seconds on each screen before the next choice
+
+    public static void Register() => SceneManager.RegisterBuilder(Name, _ =>
+    {
+        var script = new GameObject("FirstRunScript");
+        EngineObject.DontDestroyOnLoad(script);
+        script.AddComponent<Script>();
+        SceneManager.LoadScene(BootScene.Name);
+    });
+
+    sealed class Script : Behaviour
+    {
+        protected override void Start() => StartRoutine(Play());
+
+        static void Shot(string name)
+        {
+            string path = Path.Combine(Application.persistentDataPath, $"FirstRun-{name}.png");
+            Runtime.Current.CaptureScreenshot(path);
+            RunReport.Set($"FirstRun.{name}", true);
+            Log.Info($"[FirstRunScript] {name}");
+        }
+
+        static IEnumerator Look()
+        {
+            yield return new WaitForSecondsRealtime(LookSeconds);
+        }
+
+        IEnumerator Play()
+        {
+            // The account question, when the account flow asks one.
+            yield return new WaitUntil(() => UserManager.Instance is { } u && (u.shownPopup != null || u.state == UserManager.FlowState.Done));
+            if (UserManager.Instance!.shownPopup == "guest_warning")
+            {
+                yield return Look();
+                Shot("guest");
+                yield return null;
+                PressPopupButton(0);
+            }
+
+            // The character builder on a first start, the main menu on a later one.
+            yield return new WaitUntil(() => SceneManager.GetActiveScene()?.name is InitManager.CharacterCustomizationScene or MainMenu.SceneName);
+            if (SceneManager.GetActiveScene()!.name == InitManager.CharacterCustomizationScene)
+            {
+                yield return Look();
+                Shot("builder");
+                yield return null;
+                PressBuilderSave();
+                yield return new WaitUntil(() => SceneManager.GetActiveScene()?.name == MainMenu.SceneName);
+            }
+
+            yield return new WaitUntil(() => MainMenu.Instance is { } m && m.houseView is { isReady: true } && UIFadeInOut.Instance is not { Alpha: > 0f, gameObject.activeSelf: true });
+            yield return Look();
+            Shot("mainmenu");
+            yield return null;
+            MainMenu.Instance!.playButton?.onClick.Invoke();
+
+            yield return new WaitUntil(() => UILoadingScreen.Instance?.currentContent is { } c && c.gameObject.activeSelf);
+            yield return new WaitForSecondsRealtime(0.1f);
+            Shot("loading");
+            yield return new WaitUntil(() => GameplayLoader.Instance is { IsLoading: false } && SceneManager.GetSceneByName("City_Sungai") != null);
+            yield return Look();
+            Shot("city");
+            yield return null;
+            yield return null;
+            Application.Quit();
+        }
+
+        static void PressPopupButton(int index)
+        {
+            var popup = Popup.Instance;
+            var slot = popup?.buttonsParent?.GetChild(index);
+            var button = slot?.GetComponentInChildren<ZuvoDiri.Engine.UI.Button>();
+            if (button == null)
+            {
+                Log.Error("[FirstRunScript] No popup button to press.");
+                return;
+            }
+            button.onClick.Invoke();
+        }
+
+        // The builder's own save button; the builder comes with the character record.
+        static void PressBuilderSave() => Log.Warn("[FirstRunScript] No character builder in this build.");
+    }
+}
