@@ -28,9 +28,11 @@ if (CommandLine.CheckDataDirectory(dataDir) is string dataDirProblem)
 IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
 using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = true });
 GameScenes.RegisterAll();
-ZuvoDiri.Core.GameServices.GameServicesManager.client = new ZuvoDiri.Services.GameServices.LocalGameServices(
-    ZuvoDiri.Services.GameServices.LocalGameServicesSettings.FromEnvironment(dataDir, options.CloudDirectory,
-        options.Offline ? true : null, options.NoGameServices ? false : null));
+var servicesSettings = ZuvoDiri.Services.GameServices.LocalGameServicesSettings.FromEnvironment(dataDir, options.CloudDirectory,
+    options.Offline ? true : null, options.NoGameServices ? false : null);
+ZuvoDiri.Core.GameServices.GameServicesManager.client = new ZuvoDiri.Services.GameServices.LocalGameServices(servicesSettings);
+// Without network the internet clock answers at once instead of waiting for its time-out.
+if (servicesSettings.Offline) ZuvoDiri.Framework.Clock.GlobalTime.settings.offline = true;
 if (options.Developer) ZuvoDiri.Framework.DeveloperOptions.Enabled = true;
 
 string scene = options.Scene ?? GameScenes.DefaultScene;

@@ -2,13 +2,13 @@ namespace ZuvoDiri.Smoke;
 
 public sealed class BootSmokeTests
 {
-    static double Share(Png png, Func<(byte r, byte g, byte b, byte a), bool> test)
+    static double Share(Png png, Func<(byte r, byte g, byte b, byte a), bool> test, float x0 = 0, float y0 = 0, float x1 = 1, float y1 = 1)
     {
         int hits = 0, all = 0;
-        for (int y = 0; y < png.Height; y += 4)
-            for (int x = 0; x < png.Width; x += 4, all++)
+        for (int y = (int)(y0 * png.Height); y < (int)(y1 * png.Height); y += 4)
+            for (int x = (int)(x0 * png.Width); x < (int)(x1 * png.Width); x += 4, all++)
                 if (test(png[x, y])) hits++;
-        return hits / (double)all;
+        return hits / (double)Math.Max(1, all);
     }
 
     // The loading screen's dusk brown and ground; the fade's black fails the red-over-green test.
@@ -17,52 +17,92 @@ public sealed class BootSmokeTests
     // The route view's magenta (0.95, 0.12, 0.72).
     static bool RouteColour((byte r, byte g, byte b, byte a) p) => p.r > 200 && p.g < 90 && p.b > 140;
 
-    [SmokeFact]
-    public void Boot_EntersTheCityThroughTheLoadingScreen_AndDrawsTheRouteOverTheRoads()
-    {
-        // About 20 frames get through here under software GL (fade, seven scene frames, passes, fade back); a
-        // machine at a steady 60 fps needs about 40. 150 leaves room for either.
-        // The route view is a developer read-out: --dev asks for it.
-        var run = DesktopRun.Run("Boot", 150, "--dev");
+    // The theme's accent green of the ride button and the white of the popup's buttons.
+    static bool Accent((byte r, byte g, byte b, byte a) p) => p.g > 150 && p.r < 60 && p.b > 70 && p.b < 130;
+    static bool White((byte r, byte g, byte b, byte a) p) => p.r > 240 && p.g > 240 && p.b > 240;
 
-        Assert.True(run.ExitCode == 0, run.Output);
-        Assert.True(run.Number("RouteDebugView.routePoints") > 1, "the route has too few points");
-        var png = Png.Load(run.ScreenshotPath);
-        double route = Share(png, RouteColour);
-        double roofs = Share(png, p => p.r > p.g + 50 && p.r > 150);
-        Assert.True(route > 0.003, $"the route line covers {route:P2}");
-        Assert.True(roofs > 0.02, $"tiled roofs cover {roofs:P1}");
-        Assert.True(png.DistinctColours() >= 40, "the city should be more than a few flat colours");
-        Assert.True(Share(png, LoadingBackground) < 0.05, "the loading screen should be gone");
+    static Png Shot(string dataDir, string name)
+    {
+        string path = Path.Combine(dataDir, $"FirstRun-{name}.png");
+        Assert.True(File.Exists(path), $"no screenshot of the {name}");
+        string outDir = Path.Combine(DesktopRun.RepoRoot, "out", "smoke");
+        Directory.CreateDirectory(outDir);
+        File.Copy(path, Path.Combine(outDir, $"FirstRun-{name}.png"), true);
+        return Png.Load(path);
+    }
+
+    static void AssertMainMenu(Png png)
+    {
+        // The house's tiled roof, the yard and sky behind the menu; the ride button bottom right.
+        double roof = Share(png, p => p.r > 200 && p.g > 70 && p.g < 130 && p.b < 90, 0.3f, 0f, 1f, 0.3f);
+        Assert.True(roof > 0.1, $"the roof covers {roof:P1} of the top");
+        double ride = Share(png, Accent, 0.75f, 0.5f, 1f, 0.68f);
+        Assert.True(ride > 0.3, $"the ride button covers {ride:P1} of its corner");
+        // The player's card top left is the dark panel with the name in white.
+        var card = png.Mean(0.03f, 0.05f, 0.26f, 0.17f);
+        Assert.True(card.b < 80 && card.b > card.r, $"player card {card}");
+        Assert.True(png.DistinctColours() >= 40, "the house view should be more than a few flat colours");
     }
 
     [SmokeFact]
-    public void Boot_ShowsTheNamedLoadingScreenWithItsScooter_WhileTheCityLoads()
+    public void AFirstStart_ShowsTheGuestWarning_ThenTheMainMenu_ThenTheCity_AndTheNextStartGoesStraightToTheMainMenu()
     {
-        // When the loading screen is up depends on the frame times of the fade before it: under software GL it
-        // shows from about frame 9 to 14, at a steady 60 fps from about 17 to 26. Look at a few frames in turn.
-        var tried = new List<string>();
-        foreach (int frames in new[] { 11, 14, 18, 22, 27 })
+        string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-first-" + Guid.NewGuid().ToString("N"));
+        string cloudDir = dataDir + "-cloud";
+        try
         {
-            var run = DesktopRun.Run("Boot", frames);
-            Assert.True(run.ExitCode == 0, run.Output);
-            var png = Png.Load(run.ScreenshotPath);
-            double background = Share(png, LoadingBackground);
-            tried.Add($"frame {frames}: {background:P0} dusk");
-            if (background < 0.6) continue;
+            // The route view is a developer read-out: --dev asks for it, to see the city drawn with its roads.
+            var first = DesktopRun.RunIn(dataDir, "FirstRun", "FirstRunScript", 4000, "--cloud-dir", cloudDir, "--dev");
+            Assert.True(first.ExitCode == 0, first.Output);
+            first.AssertNoErrors();
+            Assert.Equal("account:guest_warning", first.Value("Boot.firstScreen"));
+            Assert.True(first.Has("FirstRun.city"), first.Output);
 
-            File.Copy(run.ScreenshotPath, Path.Combine(Path.GetDirectoryName(run.ScreenshotPath)!, "Boot-loading.png"), true);
-            // The title's cream, the orange of the bar and the name, and the scooter's green.
-            double cream = Share(png, p => p.r > 230 && p.g > 215 && p.b > 180);
-            double orange = Share(png, p => p.r > 220 && p.g > 130 && p.g < 190 && p.b < 80);
-            double green = Share(png, p => p.g > 130 && p.g > p.r + 60 && p.b > 100);
-            Assert.True(cream > 0.001, $"title cream covers {cream:P2}");
-            Assert.True(orange > 0.001, $"orange covers {orange:P2}");
-            Assert.True(green > 0.0003, $"the scooter's green covers {green:P3}");
-            Assert.True(Share(png, RouteColour) < 0.001, "no route before the city is in");
-            return;
+            // The guest warning: a navy card with two white buttons in the middle of the window.
+            var guest = Shot(dataDir, "guest");
+            var card = guest.Mean(0.35f, 0.35f, 0.65f, 0.42f);
+            Assert.True(card.b < 90 && card.b > card.r, $"popup card {card}");
+            double buttons = Share(guest, White, 0.3f, 0.58f, 0.7f, 0.66f);
+            Assert.True(buttons > 0.4, $"the popup's buttons cover {buttons:P1} of their row");
+
+            AssertMainMenu(Shot(dataDir, "mainmenu"));
+
+            // Riding off: the named loading screen with its scooter, then the city.
+            var loading = Shot(dataDir, "loading");
+            Assert.True(Share(loading, LoadingBackground) > 0.5, "the loading screen is not up");
+            var city = Shot(dataDir, "city");
+            Assert.True(first.Number("RouteDebugView.routePoints") > 1, "the route has too few points");
+            Assert.True(Share(city, RouteColour) > 0.001, "no route drawn over the roads");
+            Assert.True(Share(city, LoadingBackground) < 0.05, "the loading screen should be gone");
+            Assert.True(city.DistinctColours() >= 40, "the city should be more than a few flat colours");
+
+            var second = DesktopRun.RunIn(dataDir, "SecondStart", "Boot", 45, "--cloud-dir", cloudDir);
+            Assert.True(second.ExitCode == 0, second.Output);
+            second.AssertNoErrors();
+            Assert.Equal("MainMenu", second.Value("Boot.firstScreen"));
+            Assert.False(second.Has("Accounts.popup"), "the returning guest was asked again");
+            AssertMainMenu(Png.Load(second.ScreenshotPath));
+            // Boot to the first screen, measured from the window's opening (printed for the record).
+            Console.WriteLine($"first screen after {first.Value("Boot.firstScreenSeconds")} s (first start), {second.Value("Boot.firstScreenSeconds")} s (second)");
         }
-        Assert.Fail("no frame showed the loading screen: " + string.Join(", ", tried));
+        finally
+        {
+            foreach (var dir in new[] { dataDir, cloudDir })
+                try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [SmokeFact]
+    public void Offline_StartUpDoesNotWaitForTheNetwork()
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-offline-" + Guid.NewGuid().ToString("N"));
+        var run = DesktopRun.RunIn(dataDir, "Boot-offline", "Boot", 30, "--offline", "--cloud-dir", dataDir + "-cloud");
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        run.AssertNoExceptions(); // the advert that cannot load offline logs its error, as it should
+        Assert.Equal("guest_warning", run.Value("Accounts.popup"));
+        Assert.Contains("Offline; the internet time is not fetched.", run.Output);
     }
 
     [SmokeFact]

@@ -21,7 +21,7 @@ public sealed class PlayedCitySmokeTests
     public void DefaultStart_ShowsThePlayerBesideTheScooterInTheCity_WithTheHudAndTheMinimap()
     {
         // As the boot smoke test: 150 frames enter the city at 20 or at 60 frames a second.
-        var run = DesktopRun.Run("Boot", 150);
+        var run = DesktopRun.Run("CityStart", 150);
 
         Assert.True(run.ExitCode == 0, run.Output);
         var png = Png.Load(run.ScreenshotPath);

@@ -10,12 +10,12 @@ using ZuvoDiri.Vehicles.Traffic;
 
 namespace ZuvoDiri.Game.Tests.City;
 
-/// <summary>The default start, played: boot, the loader, the city, then the keyboard walking, boarding and riding.</summary>
+/// <summary>The city start, played: the loader, the city, then the keyboard walking, boarding and riding.</summary>
 public sealed class PlayedCityTests : GameTest
 {
     void EnterCity()
     {
-        SceneManager.LoadSceneNow(GameScenes.DefaultScene);
+        SceneManager.LoadSceneNow(CityStartScene.Name);
         bool entered = Host.StepUntil(() => GameplayLoader.Instance is { IsLoading: false } && SceneManager.GetSceneByName("City_Sungai") != null, maxFrames: 400);
         Assert.True(entered, "the city was not entered within 400 frames");
         Tick(10);

@@ -24,7 +24,9 @@ public sealed class RunStateSweepTests
     };
 
     [Theory]
-    [InlineData("Boot")]        // the city through the loading screen
+    [InlineData("CityStart")]   // the city through the loading screen
+    [InlineData("Boot")]        // start-up, the account flow and the main menu
+    [InlineData("MainMenu")]
     [InlineData("RideTest")]
     [InlineData("WalkTest")]
     [InlineData("TrafficTest")]
@@ -97,7 +99,7 @@ public sealed class RunStateSweepTests
         try
         {
             SceneManager.LoadSceneNow(scene);
-            if (scene == ZuvoDiri.Scenes.BootScene.Name)
+            if (scene == ZuvoDiri.Scenes.CityStartScene.Name)
                 Assert.True(host.StepUntil(() => GameplayLoader.Instance is { IsLoading: false } && SceneManager.GetSceneByName("City_Sungai") != null, 300),
                     "the city was not entered within 300 frames");
             host.Tick(60);

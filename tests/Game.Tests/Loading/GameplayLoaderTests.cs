@@ -160,7 +160,7 @@ public sealed class GameplayLoaderTests : GameTest
     public void Booting_without_a_readable_scene_list_shows_why_on_screen_and_a_retry_enters_once_it_is_fixed()
     {
         UseNoSceneNames();
-        SceneManager.LoadScene(ZuvoDiri.Scenes.BootScene.Name);
+        SceneManager.LoadScene(ZuvoDiri.Scenes.CityStartScene.Name);
         Tick(2);
         Assert.True(Host.StepUntil(() => GameplayLoader.Instance is { IsLoading: false }, 600));
         Tick(2);
@@ -170,7 +170,7 @@ public sealed class GameplayLoaderTests : GameTest
         Assert.NotNull(panel);
         Assert.True(panel!.isActiveAndEnabled);
         Assert.Contains("WorldLoadSceneNames", panel.message!.text);
-        Assert.Equal(ZuvoDiri.Scenes.BootScene.Name, SceneManager.GetActiveScene().name);
+        Assert.Equal(ZuvoDiri.Scenes.CityStartScene.Name, SceneManager.GetActiveScene().name);
 
         UseSceneNames("D");
         RegisterScenes(loaded, "Gameplay", "GameplayGame", "D");

@@ -5,15 +5,15 @@ using ZuvoDiri.World.Routing;
 
 namespace ZuvoDiri.Game.Tests.Screens;
 
-public sealed class BootSceneTests : GameTest
+public sealed class CityStartSceneTests : GameTest
 {
     static readonly string[] CityScenes = ["Gameplay", "GameplayGame", "City", "City_Pasar", "City_Kota", "City_Kampung", "City_Sungai"];
 
     [Fact]
-    public void The_boot_scene_enters_the_city_through_the_loading_screen_and_draws_a_route()
+    public void The_city_start_enters_the_city_through_the_loading_screen_and_draws_a_route()
     {
         ZuvoDiri.Framework.DeveloperOptions.Enabled = true;
-        SceneManager.LoadSceneNow(ZuvoDiri.Scenes.BootScene.Name);
+        SceneManager.LoadSceneNow(ZuvoDiri.Scenes.CityStartScene.Name);
         bool sawLoadingScreen = false;
 
         bool entered = Host.StepUntil(() =>
@@ -44,7 +44,7 @@ public sealed class BootSceneTests : GameTest
     public void The_developer_read_outs_show_only_with_the_developer_switch_and_under_the_full_map(bool developer)
     {
         ZuvoDiri.Framework.DeveloperOptions.Enabled = developer;
-        SceneManager.LoadSceneNow(ZuvoDiri.Scenes.BootScene.Name);
+        SceneManager.LoadSceneNow(ZuvoDiri.Scenes.CityStartScene.Name);
         Assert.True(Host.StepUntil(() => GameplayLoader.Instance is { IsLoading: false } && SceneManager.GetSceneByName("City_Sungai") != null, 300));
         Step();
 
