@@ -37,7 +37,11 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
-        ScreenCanvases.EnsureCreated(withStatus: false);
+        // Opened alone (no start-up before it), the menu still has the screens, the back key and the loader it needs.
+        var screen = ScreenCanvases.EnsureCreated(withStatus: false);
+        BackButtonManager.CreateInstance();
+        var loader = Framework.Loading.GameplayLoader.Instance ?? new GameObject("GameplayLoader").AddComponent<Framework.Loading.GameplayLoader>();
+        loader.loadingScreen ??= screen;
         new GameObject("Physics").AddComponent<PhysicsController>();
         new GameObject("UserInput").AddComponent<UserInput>();
         GlobalSoundControl.CreateInstance();
