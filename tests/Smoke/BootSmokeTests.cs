@@ -66,6 +66,10 @@ public sealed class BootSmokeTests
             Assert.True(buttons > 0.4, $"the popup's buttons cover {buttons:P1} of their row");
 
             AssertMainMenu(Shot(dataDir, "mainmenu"));
+            // Inside the house: the room's orange and cream floor tiles under the rider.
+            var home = Shot(dataDir, "home");
+            double tiles = Share(home, p => p.r > 220 && p.g > 110 && p.g < 170 && p.b < 120, 0f, 0.7f, 1f, 1f);
+            Assert.True(tiles > 0.1, $"floor tiles cover {tiles:P1} of the bottom");
 
             // Riding off: the named loading screen with its scooter, then the city.
             var loading = Shot(dataDir, "loading");

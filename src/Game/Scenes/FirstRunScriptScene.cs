@@ -10,8 +10,8 @@ namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// A scripted first start, to watch in the window and for the smoke test: the real start-up, then the player's
-/// choices a moment apart: "play as guest" at the guest warning, the character builder's save, the main menu's ride
-/// button, and a look at the city. A screenshot of each screen goes to the data folder ("FirstRun-*.png") and each
+/// choices a moment apart: "play as guest" at the guest warning, the character builder's save, a look inside the
+/// house from the main menu, its ride button, and a look at the city. A screenshot of each screen goes to the data folder ("FirstRun-*.png") and each
 /// step to the run report ("FirstRun.*"); the run quits once the city is in.
 /// </summary>
 public static class FirstRunScriptScene
@@ -71,7 +71,16 @@ public static class FirstRunScriptScene
             yield return Look();
             Shot("mainmenu");
             yield return null;
-            MainMenu.Instance!.playButton?.onClick.Invoke();
+
+            // A look inside the house, then back out to ride.
+            var menu = MainMenu.Instance!;
+            menu.enterHomeButton?.onClick.Invoke();
+            yield return Look();
+            Shot("home");
+            yield return null;
+            menu.homePlayButton?.onClick.Invoke();
+            yield return null;
+            menu.playButton?.onClick.Invoke();
 
             yield return new WaitUntil(() => UILoadingScreen.Instance?.currentContent is { } c && c.gameObject.activeSelf);
             yield return new WaitForSecondsRealtime(0.1f);

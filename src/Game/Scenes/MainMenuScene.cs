@@ -66,6 +66,7 @@ public static class MainMenuScene
         cam.farClipPlane = 120f;
         var homeCamera = camGo.AddComponent<MainHomeCamera>();
         homeCamera.enabled = false;
+        homeCamera.cameraDistance = 3f; // the whole rider in the room
 
         var outside = HomeExterior.Build();
         outside.name = "Outside";
