@@ -9,5 +9,14 @@ public static class GameplayEvent
 
     public static void RaisePlayerStatsChanged() => Guard.Raise(onPlayerStatsChanged, "GameplayEvent.onPlayerStatsChanged");
 
-    internal static void ResetForNewEngine() => onPlayerStatsChanged = null;
+    /// <summary>Gameplay is being left: after the fade, before the next scene loads.</summary>
+    public static event Action? onLeavingGameplay;
+
+    public static void RaiseLeavingGameplay() => Guard.Raise(onLeavingGameplay, "GameplayEvent.onLeavingGameplay");
+
+    internal static void ResetForNewEngine()
+    {
+        onPlayerStatsChanged = null;
+        onLeavingGameplay = null;
+    }
 }
