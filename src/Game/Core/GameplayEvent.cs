@@ -1,3 +1,5 @@
+using ZuvoDiri.Framework;
+
 namespace ZuvoDiri.Core;
 
 /// <summary>The game-wide event hub: anyone raises, anyone subscribes.</summary>
@@ -14,6 +16,7 @@ public static class GameplayEvent
 
     public static void RaiseLeavingGameplay() => Guard.Raise(onLeavingGameplay, "GameplayEvent.onLeavingGameplay");
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         onPlayerStatsChanged = null;

@@ -1,6 +1,7 @@
 using ZuvoDiri.Customization;
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Framework.Popups;
 using Text = ZuvoDiri.Engine.UI.Text;
@@ -17,7 +18,7 @@ public static class CharacterCustomizationScreen
     const float PanelWidth = 600f;
     const float Pad = 28f;
     const float Swatch = 46f;
-    static readonly Color Off = PopupLook.CardColor;
+    static readonly Color Off = UITheme.Card;
     static readonly Color Ring = new(1f, 1f, 1f);
 
     public static void Build(CharacterBuilderManager builder, Transform stand)
@@ -30,7 +31,7 @@ public static class CharacterCustomizationScreen
         drag.Stretch();
         drag.gameObject.AddComponent<Image>().color = Color.clear;
         drag.gameObject.AddComponent<CharacterViewController>().characterHolder = stand;
-        var hint = PopupLook.Label(root, "TurnHint", T("label_character_turn"), 20, PopupLook.MutedText with { r = 0.3f, g = 0.34f, b = 0.42f }, TextAnchor.MiddleCenter);
+        var hint = PopupLook.Label(root, "TurnHint", T("label_character_turn"), 20, UITheme.MutedText with { r = 0.3f, g = 0.34f, b = 0.42f }, TextAnchor.MiddleCenter);
         PopupLook.Place(hint.rectTransform, new Vector2(0.66f, 0f), new Vector2(0f, 26f), new Vector2(420f, 32f));
         hint.raycastTarget = false;
 
@@ -40,12 +41,12 @@ public static class CharacterCustomizationScreen
         panel.pivot = new Vector2(0f, 0.5f);
         panel.sizeDelta = new Vector2(PanelWidth, -48f);
         panel.anchoredPosition = new Vector2(24f, 0f);
-        PopupLook.Rounded(panel, PopupLook.PanelColor, 18);
+        PopupLook.Rounded(panel, UITheme.Panel, 18);
 
-        var title = PopupLook.Label(panel.transform, "Title", T("label_character_title"), 34, PopupLook.TextColor, TextAnchor.UpperLeft);
+        var title = PopupLook.Label(panel.transform, "Title", T("label_character_title"), 34, UITheme.Text, TextAnchor.UpperLeft);
         title.fontStyle = FontStyle.Bold;
         PopupLook.Place(title.rectTransform, new Vector2(0f, 1f), new Vector2(Pad, -Pad), new Vector2(PanelWidth - 2 * Pad, 44f));
-        var subtitle = PopupLook.Label(panel.transform, "Subtitle", T("label_character_subtitle"), 20, PopupLook.MutedText, TextAnchor.UpperLeft);
+        var subtitle = PopupLook.Label(panel.transform, "Subtitle", T("label_character_subtitle"), 20, UITheme.MutedText, TextAnchor.UpperLeft);
         PopupLook.Place(subtitle.rectTransform, new Vector2(0f, 1f), new Vector2(Pad, -Pad - 48f), new Vector2(PanelWidth - 2 * Pad, 30f));
 
         // Tabs, then one page per tab below them.
@@ -78,7 +79,7 @@ public static class CharacterCustomizationScreen
         // Bottom right: try the helmet, and save.
         var menu = canvas.gameObject.AddComponent<CharacterCustomizationMenu>();
         menu.builder = builder;
-        var save = PopupLook.MakeButton(root, "SaveButton", T("btn_character_save"), PopupLook.Accent, PopupLook.TextColor);
+        var save = PopupLook.MakeButton(root, "SaveButton", T("btn_character_save"), UITheme.Accent, UITheme.Text);
         PopupLook.Place(save.GetComponent<RectTransform>()!, new Vector2(1f, 0f), new Vector2(-32f, 32f), new Vector2(300f, 72f));
         save.GetComponentInChildren<Text>()!.fontSize = 28;
         menu.saveButton = save;
@@ -118,7 +119,7 @@ public static class CharacterCustomizationScreen
     {
         Heading(page, T("label_character_trousers"));
         AddPalette(builder, ColorPalettes.PaletteType.Bottom, SwatchGrid(page, "TrouserColours", CharacterPalettes.Bottom, columns: 8));
-        var note = UIBuild.Label(page, T("label_character_jacket_note"), 20, PopupLook.MutedText, 60);
+        var note = UIBuild.Label(page, T("label_character_jacket_note"), 20, UITheme.MutedText, 60);
         note.alignment = TextAnchor.UpperLeft;
     }
 
@@ -186,19 +187,19 @@ public static class CharacterCustomizationScreen
         rt.gameObject.AddComponent<LayoutElement>().preferredHeight = 66f;
         var track = UIBuild.Child(rt.transform, "Background");
         Band(track, 0.72f, 10f);
-        PopupLook.Rounded(track, new Color(0.25f, 0.3f, 0.4f), 5);
+        PopupLook.Rounded(track, UITheme.Track, 5);
         var fillArea = UIBuild.Child(rt.transform, "Fill Area");
         Band(fillArea, 0.72f, 10f);
         var fill = UIBuild.Child(fillArea.transform, "Fill");
         fill.sizeDelta = Vector2.Zero;
-        PopupLook.Rounded(fill, PopupLook.Accent, 5);
+        PopupLook.Rounded(fill, UITheme.Accent, 5);
         var handleArea = UIBuild.Child(rt.transform, "Handle Slide Area");
         Band(handleArea, 0.72f, 34f);
         handleArea.offsetMin = new Vector2(17f, handleArea.offsetMin.Y);
         handleArea.offsetMax = new Vector2(-17f, handleArea.offsetMax.Y);
         var handle = UIBuild.Child(handleArea.transform, "Handle");
         handle.sizeDelta = new Vector2(34f, 0f);
-        var knob = PopupLook.Rounded(handle, PopupLook.TextColor, 17);
+        var knob = PopupLook.Rounded(handle, UITheme.Text, 17);
         var slider = rt.gameObject.AddComponent<Slider>();
         slider.targetGraphic = knob;
         slider.fillRect = fill;
@@ -208,7 +209,7 @@ public static class CharacterCustomizationScreen
         slider.keyboardStep = 0.05f;
         foreach (var (key, anchor, align) in new[] { ("label_character_slim", 0f, TextAnchor.LowerLeft), ("label_character_broad", 1f, TextAnchor.LowerRight) })
         {
-            var label = PopupLook.Label(rt.transform, key, T(key), 19, PopupLook.MutedText, align);
+            var label = PopupLook.Label(rt.transform, key, T(key), 19, UITheme.MutedText, align);
             PopupLook.Place(label.rectTransform, new Vector2(anchor, 0f), Vector2.Zero, new Vector2(200f, 26f));
         }
         var panel = rt.gameObject.AddComponent<BuilderPanelClass>();
@@ -235,8 +236,8 @@ public static class CharacterCustomizationScreen
         toggle.targetGraphic = back;
         var lit = UIBuild.Child(rt.transform, "Chosen");
         lit.Stretch();
-        toggle.graphic = PopupLook.Rounded(lit, PopupLook.Accent, 12);
-        var label = PopupLook.Label(rt.transform, "Label", text, fontSize, PopupLook.TextColor, TextAnchor.MiddleCenter);
+        toggle.graphic = PopupLook.Rounded(lit, UITheme.Accent, 12);
+        var label = PopupLook.Label(rt.transform, "Label", text, fontSize, UITheme.Text, TextAnchor.MiddleCenter);
         label.fontStyle = FontStyle.Bold;
         label.rectTransform.Stretch();
         label.raycastTarget = false;
@@ -247,18 +248,18 @@ public static class CharacterCustomizationScreen
 
     static Toggle CheckToggle(RectTransform rt, string text)
     {
-        var back = PopupLook.Rounded(rt, PopupLook.PanelColor, 12);
+        var back = PopupLook.Rounded(rt, UITheme.Panel, 12);
         var toggle = rt.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = back;
         var box = UIBuild.Child(rt.transform, "Box");
         PopupLook.Place(box, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(30f, 30f));
-        PopupLook.Rounded(box, new Color(0.95f, 0.96f, 0.98f), 7);
+        PopupLook.Rounded(box, UITheme.Field, 7);
         var check = UIBuild.Child(box.transform, "Checkmark");
         check.Stretch();
         check.offsetMin = new Vector2(6f, 6f);
         check.offsetMax = new Vector2(-6f, -6f);
-        toggle.graphic = PopupLook.Rounded(check, PopupLook.Accent, 4);
-        var label = PopupLook.Label(rt.transform, "Label", text, 23, PopupLook.TextColor, TextAnchor.MiddleLeft);
+        toggle.graphic = PopupLook.Rounded(check, UITheme.Accent, 4);
+        var label = PopupLook.Label(rt.transform, "Label", text, 23, UITheme.Text, TextAnchor.MiddleLeft);
         label.rectTransform.Stretch();
         label.rectTransform.offsetMin = new Vector2(60f, 0f);
         label.raycastTarget = false;
@@ -268,7 +269,7 @@ public static class CharacterCustomizationScreen
 
     static void Heading(RectTransform page, string text)
     {
-        var label = UIBuild.Label(page, text, 22, PopupLook.MutedText, 30);
+        var label = UIBuild.Label(page, text, 22, UITheme.MutedText, 30);
         label.fontStyle = FontStyle.Bold;
     }
 

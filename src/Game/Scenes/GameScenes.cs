@@ -11,8 +11,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
-        ZuvoDiri.Core.Stores.StoreStatics.ResetForNewEngine();
-        ZuvoDiri.Economy.Items.ItemCatalogue.ResetForNewEngine();
+        ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
         ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
 

@@ -35,7 +35,8 @@ public static class RiderBuilder
         var hairParent = Bone(HairParentName, head, HairAnchor);
         var helmet = Helmet(head, look);
 
-        var cargo = Bone(B.BoxCargo, spine, new Vector3(0f, 0.25f, 0.36f));
+        // At the hands of the carrying pose: the box rests on the forearms, its top under the chin.
+        var cargo = Bone(B.BoxCargo, spine, new Vector3(0f, 0f, 0.42f));
 
         var rightHand = Arm(body, spine, +1f, slots);
         var leftHand = Arm(body, spine, -1f, slots);
