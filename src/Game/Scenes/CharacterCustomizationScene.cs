@@ -64,6 +64,7 @@ public static class CharacterCustomizationScene
         dolly.builder = builder;
 
         CharacterCustomizationScreen.Build(builder, stand);
+        builder.gameObject.AddComponent<Report>().builder = builder;
     }
 
     static Camera SceneKitCamera()
@@ -118,5 +119,21 @@ public static class CharacterCustomizationScene
         SaveStartup.Install();
         var load = SaveDataManager.LoadAllPlayerData();
         while (load.MoveNext()) { } // a guest's load finishes without waiting
+    }
+
+    /// <summary>Writes where the shown rider's head is on screen and which gender shows, for the smoke test.</summary>
+    sealed class Report : Behaviour
+    {
+        public CharacterBuilderManager? builder;
+
+        protected override void LateUpdate()
+        {
+            var model = builder?.character.FirstOrDefault(c => c != null && c && c.gameObject.activeInHierarchy);
+            var head = model?.GetComponent<RiderRig>()?.head;
+            if (head == null || Camera.main is not { } cam) return;
+            var p = cam.WorldToScreenPoint(head.position);
+            RunReport.Set("CharacterCustomization.riderHead", p.X, p.Y);
+            RunReport.Set("CharacterCustomization.gender", model!.gender.ToString());
+        }
     }
 }
