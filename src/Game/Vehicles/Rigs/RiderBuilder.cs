@@ -28,7 +28,7 @@ public static class RiderBuilder
 
         var spine = Bone(B.Spine, pelvis, new Vector3(0f, 0.08f, 0f));
         Piece(body, "Torso", spine, new Vector3(0f, 0.28f, 0f), new Vector3(0.47f * look.shoulders, 0.56f, 0.28f), slots.jacket, TorsoShapes);
-        Part(body, "Collar", spine, new Vector3(0f, 0.54f, 0f), new Vector3(0.15f, 0.08f, 0.14f), slots.skin);
+        Part(body, "Neck", spine, new Vector3(0f, 0.55f, 0f), new Vector3(0.11f, 0.05f, 0.11f), slots.skin, ShapeKind.Cylinder);
 
         var head = Bone(B.Head, spine, new Vector3(0f, 0.56f, 0f));
         Face(body, head, slots);
