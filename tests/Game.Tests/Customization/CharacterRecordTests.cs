@@ -61,6 +61,16 @@ public sealed class CharacterRecordTests : GameTest
     }
 
     [Fact]
+    public void Repair_WithNoStoredCharacter_FixesTheLiveRecordButStoresNothing()
+    {
+        Assert.True(Repair()); // the fresh record's width 2.0
+
+        Assert.Equal(0.25, PlayerDatabase.PartDatabase.Wdth);
+        Assert.Equal(0, saves);
+        Assert.False(PlayerDatabase.SaveDataExist()); // the builder still comes first on the next start
+    }
+
+    [Fact]
     public void Repair_WithoutACatalogue_TreatsEveryHairstyleAsInvalid()
     {
         StoreCharacter("""{"Wdth":0.3,"Hair":1}""");

@@ -80,9 +80,10 @@ public static class PlayerDatabase
 
     /// <summary>
     /// Puts every out-of-range member of the live record back to its default before a rider shows it, with a
-    /// warning each, and saves at most once. The hairstyle must exist for the record's own gender.
+    /// warning each, and saves at most once (only a stored character: defaults shown before the builder ran are not
+    /// stored). The hairstyle must exist for the record's own gender.
     /// </summary>
-    /// <returns>Whether the record was changed (and saved).</returns>
+    /// <returns>Whether the record was changed.</returns>
     public static bool RepairForRider(CosmeticData? cosmetics, int skinPaletteSize, int bottomPaletteSize)
     {
         var r = State.record;
@@ -128,7 +129,8 @@ public static class PlayerDatabase
             ChangeBodySize(RepairedWidth);
             changed = true;
         }
-        if (changed) SavePartDatabase();
+        // A player who never saved a character keeps having none: the builder still comes on the next start.
+        if (changed && SaveDataExist()) SavePartDatabase();
         return changed;
     }
 
