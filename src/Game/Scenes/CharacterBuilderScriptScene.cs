@@ -12,7 +12,7 @@ namespace ZuvoDiri.Scenes;
 /// A scripted first run of the character builder, to watch in the window and for the smoke test: opens
 /// "CharacterCustomization", picks a woman with a bun, pink hair, dark skin and blue trousers as a player would
 /// (toggle by toggle, a moment apart), saves, and goes on with the real flow. Whatever scene follows, the kept
-/// script reports what the player's rider wears ("Character.*" in the run report).
+/// script reports where the player's rider is on screen (the rider itself reports what it wears).
 /// </summary>
 public static class CharacterBuilderScriptScene
 {
@@ -57,12 +57,7 @@ public static class CharacterBuilderScriptScene
         protected override void LateUpdate()
         {
             var rider = CharacterVisual.playerVisual;
-            if (rider == null || !rider || rider.GetComponent<CosmeticParts>() is not { } parts) return;
-            var mats = parts.GetMats(parts.gender);
-            RunReport.Set("Character.rider", rider.name);
-            RunReport.Set("Character.hair", parts.HairInstance?.name ?? "");
-            if (mats.BodyHairMat != null) RunReport.Set("Character.hairColour", HtmlColor.ToHtml(mats.BodyHairMat.color));
-            if (mats.SkinMat != null) RunReport.Set("Character.skinColour", HtmlColor.ToHtml(mats.SkinMat.color));
+            if (rider == null || !rider) return;
             if (Camera.main is { } cam && rider.GetComponent<RiderRig>()?.head is { } head)
             {
                 var p = cam.WorldToScreenPoint(head.position);

@@ -304,6 +304,11 @@ public sealed partial class CharacterBuilderManager : Singleton<CharacterBuilder
         ChooseBodyColor(r.Sclr);
         ChooseBottomColor(r.Botm);
         RefreshBodyBuilder();
+        var shown = Models.FirstOrDefault();
+        RunReport.Set("Character.rider.gender", r.Gender.ToString());
+        RunReport.Set("Character.rider.hair", shown?.HairInstance?.name ?? "");
+        RunReport.Set("Character.rider.hairColour", r.Hclr);
+        RunReport.Set("Character.rider.skin", r.Sclr);
     }
 
     public void ResetToDefaults()
