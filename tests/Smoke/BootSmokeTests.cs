@@ -45,7 +45,7 @@ public sealed class BootSmokeTests
     }
 
     [SmokeFact]
-    public void AFirstStart_ShowsTheGuestWarning_ThenTheMainMenu_ThenTheCity_AndTheNextStartGoesStraightToTheMainMenu()
+    public void AFirstStart_ShowsTheGuestWarning_TheBuilder_TheMainMenu_ThenTheCity_AndTheNextStartGoesStraightToTheMainMenu()
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-first-" + Guid.NewGuid().ToString("N"));
         string cloudDir = dataDir + "-cloud";
@@ -64,6 +64,12 @@ public sealed class BootSmokeTests
             Assert.True(card.b < 90 && card.b > card.r, $"popup card {card}");
             double buttons = Share(guest, White, 0.3f, 0.58f, 0.7f, 0.66f);
             Assert.True(buttons > 0.4, $"the popup's buttons cover {buttons:P1} of their row");
+
+            // The character builder: its dark panel on the left, the rider on the stand right of it.
+            var builder = Shot(dataDir, "builder");
+            var panel = builder.Mean(0.03f, 0.6f, 0.35f, 0.9f);
+            Assert.True(panel.b < 70 && panel.b > panel.r, $"builder panel {panel}");
+            Assert.True(builder.DistinctColours(0.5f, 0.1f, 0.9f, 0.9f) >= 40, "no rider beside the panel");
 
             AssertMainMenu(Shot(dataDir, "mainmenu"));
             // Inside the house: the room's orange and cream floor tiles under the rider.

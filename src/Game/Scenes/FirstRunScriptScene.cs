@@ -106,7 +106,11 @@ public static class FirstRunScriptScene
             button.onClick.Invoke();
         }
 
-        // The builder's own save button; the builder comes with the character record.
-        static void PressBuilderSave() => Log.Warn("[FirstRunScript] No character builder in this build.");
+        static void PressBuilderSave()
+        {
+            var save = FindFirst<ZuvoDiri.Customization.CharacterCustomizationMenu>()?.saveButton;
+            if (save == null) Log.Error("[FirstRunScript] No save button in the character builder.");
+            else save.onClick.Invoke();
+        }
     }
 }

@@ -1,4 +1,5 @@
 using ZuvoDiri.Customisation;
+using ZuvoDiri.Customization;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
