@@ -10,6 +10,7 @@ public sealed record CommandLine
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Headless { get; init; }
+    public string? FrameStatsPath { get; init; }
     public bool ShowHelp { get; init; }
     public List<string> Errors { get; } = [];
 
@@ -20,6 +21,8 @@ public sealed record CommandLine
           --frames N          run N frames, then quit
           --screenshot PATH   save the last frame as a PNG (with --frames)
           --headless          run without a window (no drawing, no sound)
+          --frame-stats FILE  write each frame's phase times, draw counts and allocations to FILE (JSON)
+                              at exit, with medians and 95th percentiles; draws uncapped
           --help              show this text
         """;
 
@@ -40,6 +43,7 @@ public sealed record CommandLine
                 case "--scene": result = result with { Scene = Next() }; break;
                 case "--data-dir": result = result with { DataDirectory = Next() }; break;
                 case "--screenshot": result = result with { ScreenshotPath = Next() }; break;
+                case "--frame-stats": result = result with { FrameStatsPath = Next() }; break;
                 case "--headless": result = result with { Headless = true }; break;
                 case "--help" or "-h": result = result with { ShowHelp = true }; break;
                 case "--frames":

@@ -35,6 +35,9 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles submitted by the last <see cref="Draw"/>.</summary>
+    public long Triangles { get; private set; }
+
     static readonly Comparison<DrawItem> opaqueOrder = (a, b) =>
         a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.distanceSq.CompareTo(b.distanceSq);
 
@@ -53,12 +56,16 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
     {
         passStamp++;
         DrawCalls = 0;
+        Triangles = 0;
         var viewProj = cam.ViewProjection;
         GeometryUtility.CalculateFrustumPlanes(viewProj, planes);
         var camPos = cam.transform.position;
         itemCount = 0;
         lines.Clear();
+        var stats = Runtime.Current.Stats;
+        long cullStart = stats.Enabled ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         system.SelectVisible(cam, visible);
+        if (stats.Enabled) stats.Add(Engine.Diagnostics.FramePhase.Culling, System.Diagnostics.Stopwatch.GetTimestamp() - cullStart);
         foreach (var r in visible)
         {
             var b = r.bounds;
@@ -144,6 +151,11 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         Rlgl.SetBlendMode(BlendMode.Alpha);
 
         if (lines.Count > 0) lineDrawer.Draw(lines, cam, camPos);
+        if (stats.Enabled)
+        {
+            stats.drawCalls += DrawCalls;
+            stats.triangles += Triangles;
+        }
         cam.RaisePostRender();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -227,6 +239,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             Rlgl.EnableVertexArray(range.vao);
             RaylibNative.DrawVertexArrayElements(range.indexStart, range.indexCount, null);
             DrawCalls++;
+            Triangles += range.indexCount / 3;
         }
     }
 
@@ -239,6 +252,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             instances.Bind(instanceBase);
             RaylibNative.DrawVertexArrayElementsInstanced(range.indexStart, range.indexCount, null, count);
             DrawCalls++;
+            Triangles += (long)(range.indexCount / 3) * count;
         }
     }
 

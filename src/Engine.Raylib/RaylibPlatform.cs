@@ -7,7 +7,9 @@ using ZuvoDiri.Engine.Platform;
 
 namespace ZuvoDiri.Engine.Raylib;
 
-public sealed record WindowOptions(int Width = 1600, int Height = 900, int MinWidth = 1280, int MinHeight = 720, string Title = "ZuvoDiri");
+/// <param name="UncappedFrameRate">Draw as fast as possible, ignoring the target frame rate and vertical sync (for
+/// measuring frame cost).</param>
+public sealed record WindowOptions(int Width = 1600, int Height = 900, int MinWidth = 1280, int MinHeight = 720, string Title = "ZuvoDiri", bool UncappedFrameRate = false);
 
 /// <summary>
 /// The desktop window through raylib. Escape is the game's back key, never a close; the close button is reported
@@ -34,7 +36,9 @@ public sealed class RaylibPlatform : IPlatform
     public void Initialize(Runtime runtime)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!options.UncappedFrameRate) flags |= ConfigFlags.VSyncHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib_cs.Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -68,9 +72,10 @@ public sealed class RaylibPlatform : IPlatform
 
     public void BeginDraw()
     {
-        if (appliedFrameRate != Application.targetFrameRate)
+        int wanted = options.UncappedFrameRate ? 0 : Application.targetFrameRate;
+        if (appliedFrameRate != wanted)
         {
-            appliedFrameRate = Application.targetFrameRate;
+            appliedFrameRate = wanted;
             Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
         }
         Raylib_cs.Raylib.BeginDrawing();
@@ -80,9 +85,19 @@ public sealed class RaylibPlatform : IPlatform
     public void EndDraw(string? screenshotPath)
     {
         // Queued 2D drawing (labels, UI) is still in raylib's batch until flushed; the capture must include it.
+        var stats = Runtime.Current.Stats;
+        long t0 = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
+        if (stats.Enabled)
+        {
+            GlFinish.Run();
+            long t1 = Stopwatch.GetTimestamp();
+            stats.Add(Engine.Diagnostics.FramePhase.Flush, t1 - t0);
+            t0 = t1;
+        }
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib_cs.Raylib.EndDrawing();
+        if (stats.Enabled) stats.Add(Engine.Diagnostics.FramePhase.Swap, Stopwatch.GetTimestamp() - t0);
     }
 
     static void SaveScreenshot(string path)

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using ZuvoDiri.Engine.Diagnostics;
 using ZuvoDiri.Engine.Input;
 using ZuvoDiri.Engine.Platform;
 using ZuvoDiri.Engine.Scenes;
@@ -31,6 +33,8 @@ public sealed class Runtime : IDisposable
     readonly List<EngineObject> destroyQueue = [];
     readonly List<(EngineObject obj, float time)> delayedDestroys = [];
     readonly List<EngineSystem> systems = [];
+    EngineSystem[] systemSnapshot = [];
+    bool systemsChanged;
     readonly Dictionary<Type, int> executionOrders = [];
     readonly List<GameObject> batchObjects = [];
     int batchDepth;
@@ -75,6 +79,7 @@ public sealed class Runtime : IDisposable
     {
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systemsChanged = true;
         return system;
     }
 
@@ -116,6 +121,13 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds, in the documented frame order.</summary>
     public void Tick(float unscaledDeltaTime)
     {
+        var stats = Stats;
+        bool timing = stats.Enabled;
+        long frameStart = timing ? Stopwatch.GetTimestamp() : 0;
+        long bytesStart = timing ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        if (timing) stats.Clear();
+        int loadsBefore = Scenes.LoadsCompleted;
+
         if (firstFrame)
         {
             firstFrame = false;
@@ -127,34 +139,110 @@ public sealed class Runtime : IDisposable
         Input.BeginFrame();
         Platform.PollEvents(Input);
         if (Platform.CloseRequested) Application.Quit();
-        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnFrameStart", s.OnFrameStart);
+        RunSystems(SystemHook.FrameStart);
 
         // 2-3. Start for new behaviours, then Update in execution order.
         FlushStarts();
         foreach (var b in Snapshot())
-            if (b.started && b.isActiveAndEnabled) Guard.Run(b, nameof(Behaviour.Update), b.Update);
+            if (b.started && b.isActiveAndEnabled) Guard.Run(b, Lifecycle.Update);
 
         // 4. Routines resume; tweens advance.
         Routines.StepAll();
-        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnAfterRoutines", s.OnAfterRoutines);
+        RunSystems(SystemHook.AfterRoutines);
+        long t = timing ? Lap(stats, FramePhase.Update, frameStart) : 0;
 
         // 5. LateUpdate.
         foreach (var b in Snapshot())
-            if (b.started && b.isActiveAndEnabled) Guard.Run(b, nameof(Behaviour.LateUpdate), b.LateUpdate);
+            if (b.started && b.isActiveAndEnabled) Guard.Run(b, Lifecycle.LateUpdate);
 
         // 6. Draw.
-        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnBeforeRender", s.OnBeforeRender);
+        RunSystems(SystemHook.BeforeRender);
+        if (timing) t = Lap(stats, FramePhase.LateUpdate, t);
         Platform.BeginDraw();
-        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnRender", s.OnRender);
+        RunSystems(SystemHook.Render);
+        if (timing)
+        {
+            // The render system books its own culling and submission; the rest of the draw hook is the UI.
+            long now = Stopwatch.GetTimestamp();
+            stats.Add(FramePhase.Submission, renderSystemTicks - stats.Ticks(FramePhase.Culling));
+            stats.Add(FramePhase.UI, now - t - renderSystemTicks);
+            t = now;
+        }
         string? shot = screenshotPath;
         screenshotPath = null;
-        Platform.EndDraw(shot);
+        Platform.EndDraw(shot); // books the flush and the swap
         Routines.StepEndOfFrame();
 
         // 7. Deferred destroys, then scene loads.
         ProcessDestroys();
         Scenes.ProcessPending();
-        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnEndOfFrame", s.OnEndOfFrame);
+        RunSystems(SystemHook.EndOfFrame);
+
+        if (timing)
+        {
+            stats.frameTicks = Stopwatch.GetTimestamp() - frameStart;
+            stats.allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
+            stats.sceneLoaded = Scenes.LoadsCompleted != loadsBefore;
+            FrameEnded?.Invoke(stats);
+        }
+    }
+
+    static long Lap(FrameStats stats, FramePhase phase, long since)
+    {
+        long now = Stopwatch.GetTimestamp();
+        stats.Add(phase, now - since);
+        return now;
+    }
+
+    /// <summary>This frame's phase times and draw counters, filled while <see cref="FrameStats.Enabled"/> is set.</summary>
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Raised at the end of each frame while statistics are on, with the frame's figures.</summary>
+    public event Action<FrameStats>? FrameEnded;
+
+    long renderSystemTicks;
+
+    enum SystemHook { FrameStart, AfterRoutines, BeforeRender, Render, EndOfFrame }
+
+    EngineSystem[] SystemSnapshot()
+    {
+        if (systemsChanged)
+        {
+            systemSnapshot = systems.ToArray();
+            systemsChanged = false;
+        }
+        return systemSnapshot;
+    }
+
+    void RunSystems(SystemHook hook)
+    {
+        renderSystemTicks = 0;
+        foreach (var s in SystemSnapshot())
+        {
+            try
+            {
+                switch (hook)
+                {
+                    case SystemHook.FrameStart: s.OnFrameStart(); break;
+                    case SystemHook.AfterRoutines: s.OnAfterRoutines(); break;
+                    case SystemHook.BeforeRender: s.OnBeforeRender(); break;
+                    case SystemHook.Render:
+                        if (s is Rendering.RenderSystem && Stats.Enabled)
+                        {
+                            long t0 = Stopwatch.GetTimestamp();
+                            s.OnRender();
+                            renderSystemTicks += Stopwatch.GetTimestamp() - t0;
+                        }
+                        else s.OnRender();
+                        break;
+                    case SystemHook.EndOfFrame: s.OnEndOfFrame(); break;
+                }
+            }
+            catch (Exception e) when (!Guard.Rethrow)
+            {
+                Log.Exception(e, $"[{s.GetType().Name}.On{hook}]");
+            }
+        }
     }
 
     Behaviour[] Snapshot()
@@ -179,7 +267,7 @@ public sealed class Runtime : IDisposable
             b.startQueued = false;
             if (b.started || !b.isActiveAndEnabled) continue;
             b.started = true;
-            Guard.Run(b, nameof(Behaviour.Start), b.Start);
+            Guard.Run(b, Lifecycle.Start);
         }
     }
 
@@ -255,15 +343,25 @@ public sealed class Runtime : IDisposable
     {
         if (c.awoken || !c.IsAlive) return;
         c.awoken = true;
+        if (c is Behaviour b) Guard.Run(b, Lifecycle.Awake);
+        DeliverEnable(c);
+    }
+
+    /// <summary>
+    /// The one place a component is told it is now enabled and active: OnEnable and a queued Start for a behaviour,
+    /// the activation notice for a plain component. Does nothing when it already knows, or is not in fact active.
+    /// </summary>
+    internal void DeliverEnable(Component c)
+    {
+        if (!c.IsAlive || !c.awoken || c.activationDelivered) return;
+        var go = c.gameObject;
+        if (!go.activeInHierarchy || go.activationPending) return;
         if (c is Behaviour b)
         {
-            Guard.Run(b, nameof(Behaviour.Awake), b.Awake);
-            if (b.IsAlive && b.enabled && b.gameObject.activeInHierarchy && !b.activationDelivered)
-            {
-                b.activationDelivered = true;
-                QueueStart(b);
-                Guard.Run(b, nameof(Behaviour.OnEnable), b.OnEnable);
-            }
+            if (!b.enabled) return;
+            b.activationDelivered = true;
+            QueueStart(b);
+            Guard.Run(b, Lifecycle.OnEnable);
         }
         else
         {
@@ -294,22 +392,8 @@ public sealed class Runtime : IDisposable
             if (nowActive)
             {
                 if (!go.activeInHierarchy) return;
-                if (!c.awoken) { Activate(c); continue; }
-                if (c.activationDelivered) continue;
-                if (c is Behaviour b)
-                {
-                    if (b.enabled)
-                    {
-                        b.activationDelivered = true;
-                        QueueStart(b);
-                        Guard.Run(b, nameof(Behaviour.OnEnable), b.OnEnable);
-                    }
-                }
-                else
-                {
-                    c.activationDelivered = true;
-                    c.OnActivationChanged(true);
-                }
+                if (!c.awoken) Activate(c);
+                else DeliverEnable(c);
             }
             else
             {
@@ -325,7 +409,7 @@ public sealed class Runtime : IDisposable
         if (c is Behaviour b) Routines.StopFor(b);
         if (!c.activationDelivered) return;
         c.activationDelivered = false;
-        if (c is Behaviour behaviour) Guard.Run(behaviour, nameof(Behaviour.OnDisable), behaviour.OnDisable);
+        if (c is Behaviour behaviour) Guard.Run(behaviour, Lifecycle.OnDisable);
         else c.OnActivationChanged(false);
     }
 
@@ -410,7 +494,7 @@ public sealed class Runtime : IDisposable
         if (c is Behaviour b)
         {
             Deactivate(b);
-            if (b.awoken) Guard.Run(b, nameof(Behaviour.OnDestroy), b.OnDestroy);
+            if (b.awoken) Guard.Run(b, Lifecycle.OnDestroy);
             behavioursChanged = true;
         }
         else
@@ -478,7 +562,7 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         if (!ReferenceEquals(current, this)) return;
-        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnShutdown", s.OnShutdown);
+        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnShutdown", s, static s => s.OnShutdown());
         Prefs.PlayerPrefs.Save();
         Routines.Clear();
         Platform.Dispose();

@@ -85,6 +85,7 @@ public sealed class RenderSystem : EngineSystem
         var camPos = cam.transform.position;
         // Wholly fogged objects would only draw fog colour; the camera's background is expected to match it.
         float fogCull = Settings.fog ? Settings.fogEndDistance : float.PositiveInfinity;
+        int culled = 0;
         for (int i = 0; i < renderers.Count;)
         {
             var r = renderers[i];
@@ -96,10 +97,19 @@ public sealed class RenderSystem : EngineSystem
             i++;
             if (!cam.DrawsLayer(r.gameObject.layer)) continue;
             var b = r.bounds;
-            if (!GeometryUtility.TestPlanesAABB(planes, b)) continue;
-            if (b.SqrDistance(camPos) > fogCull * fogCull) continue;
+            if (!GeometryUtility.TestPlanesAABB(planes, b) || b.SqrDistance(camPos) > fogCull * fogCull)
+            {
+                culled++;
+                continue;
+            }
             r.isVisible = true;
             into.Add(r);
+        }
+        var stats = Runtime.Current.Stats;
+        if (stats.Enabled)
+        {
+            stats.renderersCulled += culled;
+            stats.renderersDrawn += into.Count;
         }
     }
 
