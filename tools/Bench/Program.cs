@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
 {
     // Frame cost in the window, beside the bare raylib floor
     ["frames"] = () => FrameBench.Run(rest),
+    ["idle"] = IdleBench.Run,
 
     // Physics
     ["physics"] = PhysicsBench.Run,
