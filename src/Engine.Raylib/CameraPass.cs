@@ -46,11 +46,9 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         : a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder)
         : b.distanceSq.CompareTo(a.distanceSq);
 
-    static readonly Comparer<DrawItem> groupedComparer = Comparer<DrawItem>.Create((a, b) =>
-        a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.group != b.group ? a.group.CompareTo(b.group) : a.distanceSq.CompareTo(b.distanceSq));
+    static readonly Comparison<DrawItem> groupedOrder = (a, b) =>
+        a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.group != b.group ? a.group.CompareTo(b.group) : a.distanceSq.CompareTo(b.distanceSq);
 
-    static readonly Comparer<DrawItem> opaqueComparer = Comparer<DrawItem>.Create(opaqueOrder);
-    static readonly Comparer<DrawItem> blendedComparer = Comparer<DrawItem>.Create(blendedOrder);
 
     public void Draw(Camera cam, RenderSystem system)
     {
@@ -101,8 +99,9 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         int opaque = 0;
         for (int i = 0; i < itemCount; i++)
             if (items[i].queue <= RenderQueue.GeometryLast) (items[opaque], items[i]) = (items[i], items[opaque++]);
-        Array.Sort(items, 0, opaque, opaqueComparer);
-        Array.Sort(items, opaque, itemCount - opaque, blendedComparer);
+        // Span sorts take the comparison as it is; Array.Sort with a comparer wraps it in a new delegate each call.
+        items.AsSpan(0, opaque).Sort(opaqueOrder);
+        items.AsSpan(opaque, itemCount - opaque).Sort(blendedOrder);
 
         GroupRepeats(opaque);
         PlanRuns(opaque, system.Globals);
@@ -187,7 +186,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             if (!groupIds.TryGetValue(key, out int g)) groupIds[key] = g = groupIds.Count;
             it.group = g;
         }
-        Array.Sort(items, 0, opaque, groupedComparer);
+        items.AsSpan(0, opaque).Sort(groupedOrder);
     }
 
     /// <summary>Splits the items into runs drawn with one program and material; opaque repeats become instanced runs.</summary>
@@ -274,13 +273,13 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         p.SetVector("zd_Ambient", new Vector3(s.ambientLight.r, s.ambientLight.g, s.ambientLight.b));
         p.SetVector("zd_Fog", new Vector4(s.fogStartDistance, s.fogEndDistance, s.fog ? 1f : 0f, 0f));
         p.SetVector("zd_FogColor", new Vector3(s.fogColor.r, s.fogColor.g, s.fogColor.b));
-        foreach (var (name, (value, _)) in ctx.system.Globals.Values) p.SetVector(name, value);
+        foreach (var (name, (value, _)) in ctx.system.Globals.values) p.SetVector(name, value);
     }
 
     static void SetMaterialValues(GpuProgram p, Material m, ShaderGlobals globals)
     {
-        foreach (var (name, v) in m.Vectors) p.SetVector(name, v);
-        if (!m.Vectors.ContainsKey("_MainTex_ST")) p.SetVector("_MainTex_ST", new Vector4(1f, 1f, 0f, 0f));
+        foreach (var (name, v) in m.VectorTable) p.SetVector(name, v);
+        if (!m.VectorTable.ContainsKey("_MainTex_ST")) p.SetVector("_MainTex_ST", new Vector4(1f, 1f, 0f, 0f));
         foreach (var (name, _) in p.textureUnits)
         {
             var tex = m.GetTexture(name) ?? globals.Textures.GetValueOrDefault(name);

@@ -8,6 +8,7 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
     // Frame cost in the window, beside the bare raylib floor
     ["frames"] = () => FrameBench.Run(rest),
     ["idle"] = IdleBench.Run,
+    ["alloc"] = () => SceneAllocBench.Run(rest),
 
     // Physics
     ["physics"] = PhysicsBench.Run,

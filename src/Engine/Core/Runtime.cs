@@ -250,16 +250,28 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    Behaviour[] Snapshot()
+    /// <summary>
+    /// The behaviours to walk this frame, in order. The copy is kept and refilled in place when behaviours come and go
+    /// (traffic spawns and removes vehicles all the time), so that churn makes no garbage; walks never overlap.
+    /// </summary>
+    ReadOnlySpan<Behaviour> Snapshot()
     {
         if (behavioursChanged)
         {
-            behaviours.RemoveAll(b => !b.IsAlive);
-            behaviourSnapshot = behaviours.ToArray();
+            behaviours.RemoveAll(isDead);
+            if (behaviourSnapshot.Length < behaviours.Count)
+                behaviourSnapshot = new Behaviour[Math.Max(behaviours.Count, behaviourSnapshot.Length * 2)];
+            else if (snapshotCount > behaviours.Count)
+                Array.Clear(behaviourSnapshot, behaviours.Count, snapshotCount - behaviours.Count); // let the gone be collected
+            behaviours.CopyTo(behaviourSnapshot);
+            snapshotCount = behaviours.Count;
             behavioursChanged = false;
         }
-        return behaviourSnapshot;
+        return behaviourSnapshot.AsSpan(0, snapshotCount);
     }
+
+    int snapshotCount;
+    static readonly Predicate<Behaviour> isDead = b => !b.IsAlive;
 
     void FlushStarts()
     {
@@ -532,35 +544,84 @@ public sealed class Runtime : IDisposable
     internal void HierarchyChanged() => HierarchyVersion++;
 
     /// <summary>Every live object in scene load order (persistent scene first), then hierarchy pre-order.</summary>
-    public IEnumerable<GameObject> AllObjects(bool includeInactive)
+    public IEnumerable<GameObject> AllObjects(bool includeInactive) => CollectObjects([], includeInactive);
+
+    readonly List<GameObject> walkBuffer = [];
+    readonly Stack<GameObject> walkStack = new();
+    bool walking;
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with every live object in scene order, then hierarchy pre-order; inactive
+    /// subtrees are skipped unless asked for. No iterator or snapshot per object: a look-up that walks the tree
+    /// (a singleton not found) costs time but no garbage.
+    /// </summary>
+    internal List<GameObject> CollectObjects(List<GameObject> into, bool includeInactive)
     {
-        foreach (var scene in Scenes.AllScenesInOrder())
-            foreach (var root in scene.RootsInternal.ToArray())
-                foreach (var go in Walk(root, includeInactive))
-                    yield return go;
+        into.Clear();
+        var stack = walkStack;
+        CollectFrom(Scenes.Persistent, into, stack, includeInactive);
+        var loaded = Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++) CollectFrom(loaded[i], into, stack, includeInactive);
+        return into;
     }
 
-    static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
+    static void CollectFrom(Scene scene, List<GameObject> into, Stack<GameObject> stack, bool includeInactive)
     {
-        if (!go.IsAlive || (!includeInactive && !go.activeSelf)) yield break;
-        yield return go;
-        foreach (var child in go.transform.childList.ToArray())
-            foreach (var g in Walk(child.gameObject, includeInactive))
-                yield return g;
+        var roots = scene.RootsInternal;
+        for (int r = roots.Count - 1; r >= 0; r--) stack.Push(roots[r]);
+        while (stack.Count > 0)
+        {
+            var go = stack.Pop();
+            if (!go.IsAlive || (!includeInactive && !go.activeSelf)) continue;
+            into.Add(go);
+            var children = go.transform.childList;
+            for (int c = children.Count - 1; c >= 0; c--) stack.Push(children[c].gameObject);
+        }
     }
 
-    internal List<T> FindAll<T>(bool includeInactive) where T : class
+    /// <summary>
+    /// Runs a search over every object with the runtime's own buffer; a search started inside another (a callback
+    /// of it is not possible, but a nested call from a property getter is) gets a fresh list.
+    /// </summary>
+    internal T? Search<TArg, T>(bool includeInactive, TArg arg, Func<List<GameObject>, TArg, T> search)
     {
-        var list = new List<T>();
-        foreach (var go in AllObjects(includeInactive))
-            foreach (var c in go.components)
-            {
-                if (!c.IsAlive || c is not T t) continue;
-                if (!includeInactive && c is Behaviour { enabled: false }) continue;
-                list.Add(t);
-            }
-        return list;
+        if (walking) return search(CollectObjects([], includeInactive), arg);
+        walking = true;
+        try
+        {
+            return search(CollectObjects(walkBuffer, includeInactive), arg);
+        }
+        finally
+        {
+            walkBuffer.Clear();
+            walking = false;
+        }
     }
+
+    internal List<T> FindAll<T>(List<T> list, bool includeInactive) where T : class
+    {
+        list.Clear();
+        return Search(includeInactive, (list, includeInactive), static (all, a) =>
+        {
+            foreach (var go in all)
+                foreach (var c in go.components)
+                    if (Matches<T>(c, a.includeInactive)) a.list.Add((T)(object)c);
+            return a.list;
+        })!;
+    }
+
+    /// <summary>The first live T in scene order, or null: stops at the first match, allocating nothing.</summary>
+    internal T? FindFirst<T>(bool includeInactive) where T : class =>
+        Search(includeInactive, includeInactive, static (all, inactive) =>
+        {
+            foreach (var go in all)
+                foreach (var c in go.components)
+                    if (Matches<T>(c, inactive)) return (T)(object)c;
+            return null;
+        });
+
+    static bool Matches<T>(Component c, bool includeInactive) where T : class =>
+        c.IsAlive && c is T && (includeInactive || c is not Behaviour { enabled: false });
 
     // ---------------------------------------------------------------- shutdown
 

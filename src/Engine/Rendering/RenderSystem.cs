@@ -39,7 +39,15 @@ public sealed class RenderSystem : EngineSystem
     public IReadOnlyList<Camera> SortedCameras()
     {
         sorted.Clear();
-        sorted.AddRange(cameras.OrderBy(c => c.depth)); // stable: ties keep the enable order
+        sorted.AddRange(cameras);
+        // Insertion sort: stable, so ties keep the enable order, and no garbage for a handful of cameras.
+        for (int i = 1; i < sorted.Count; i++)
+        {
+            var c = sorted[i];
+            int j = i - 1;
+            while (j >= 0 && sorted[j].depth > c.depth) { sorted[j + 1] = sorted[j]; j--; }
+            sorted[j + 1] = c;
+        }
         return sorted;
     }
 
