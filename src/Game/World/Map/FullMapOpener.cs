@@ -13,7 +13,8 @@ public sealed class FullMapOpener : Behaviour
 
     protected override void Update()
     {
-        if (menu == null || InputManager.GetInput(AxisType.Fullmap) != null || !MapKeyDown()) return;
+        // Nothing went down: skip the binding look-ups, which search the scene while no input manager exists.
+        if (menu == null || !Input.anyKeyDown || InputManager.GetInput(AxisType.Fullmap) != null || !MapKeyDown()) return;
         menu.Toggle();
     }
 
