@@ -23,6 +23,9 @@ public sealed class RaylibPlatform : IPlatform
 
     public RaylibPlatform(WindowOptions? options = null) => this.options = options ?? new WindowOptions();
 
+    /// <summary>Preference set once a run has found its GL to be a software one (or found it was not).</summary>
+    public const string SoftwareGlKey = "GraphicsSoftwareGL";
+
     public bool IsHeadless => false;
 
     public Int2 ScreenSize => open ? new Int2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()) : new Int2(options.Width, options.Height);
@@ -36,10 +39,25 @@ public sealed class RaylibPlatform : IPlatform
     public void Initialize(Runtime runtime)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Multisampling is a window property, so the level is settled before the window exists: from the machine's
+        // devices and what an earlier run learnt from the GL itself.
+        bool software = GlNative.SoftwareExpected() || Prefs.PlayerPrefs.GetInt(SoftwareGlKey) == 1;
+        Rendering.GraphicsQuality.Resolve(software);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Rendering.GraphicsQuality.MultisampleCount > 1) flags |= ConfigFlags.Msaa4xHint;
         if (!options.UncappedFrameRate) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        string? renderer = GlNative.Renderer();
+        bool actual = GlNative.IsSoftware(renderer);
+        if (renderer != null && actual != software)
+        {
+            // Remembered for the next start; this run keeps its window, with the level settled now.
+            Prefs.PlayerPrefs.SetInt(SoftwareGlKey, actual ? 1 : 0);
+            Rendering.GraphicsQuality.Resolve(actual);
+        }
+        Log.Info($"[RaylibPlatform] GL renderer \"{renderer ?? "?"}\"{(actual ? " (software)" : "")}; graphics level {Rendering.GraphicsQuality.Name(Rendering.GraphicsQuality.Level)}"
+            + $"{(Rendering.GraphicsQuality.Chosen ? "" : " (automatic)")}, {(flags.HasFlag(ConfigFlags.Msaa4xHint) ? "4x multisampling" : "no multisampling")}.");
         Raylib_cs.Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         open = true;
@@ -90,7 +108,7 @@ public sealed class RaylibPlatform : IPlatform
         Rlgl.DrawRenderBatchActive();
         if (stats.Enabled)
         {
-            GlFinish.Run();
+            GlNative.Finish();
             long t1 = Stopwatch.GetTimestamp();
             stats.Add(Engine.Diagnostics.FramePhase.Flush, t1 - t0);
             t0 = t1;

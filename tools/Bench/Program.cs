@@ -9,6 +9,7 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
     ["frames"] = () => FrameBench.Run(rest),
     ["idle"] = IdleBench.Run,
     ["alloc"] = () => SceneAllocBench.Run(rest),
+    ["view"] = () => ViewBench.Run(rest),
 
     // Physics
     ["physics"] = PhysicsBench.Run,

@@ -54,6 +54,8 @@ public sealed class Runtime : IDisposable
         if (options.LogToFile) Log.OpenFile(Path.Combine(options.DataDirectory, "log.txt"));
         Assets.Resources.Reset(options.ContentRoot);
         Prefs.PlayerPrefs.Open(Path.Combine(options.DataDirectory, "prefs.json"));
+        Rendering.GraphicsQuality.Reset();
+        Rendering.GraphicsQuality.Resolve(softwareRenderer: platform.IsHeadless); // the window backend settles it again
         Scenes = new SceneSystem(this);
         Input = new InputState();
         platform.Initialize(this);

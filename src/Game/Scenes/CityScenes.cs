@@ -150,6 +150,7 @@ public static class CityScenes
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.nearClipPlane = 0.5f;
         cam.farClipPlane = 600f;
+        cam.cullingMask &= ~ZuvoDiri.World.Map.MapLayers.MinimapMask; // the minimap's own simplified city
         go.transform.position = position;
         go.transform.LookAt(lookAt);
         return cam;

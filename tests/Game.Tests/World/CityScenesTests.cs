@@ -25,9 +25,10 @@ public sealed class CityScenesTests : GameTest
         foreach (var district in new[] { "Pasar", "Kota", "Kampung", "Sungai" })
         {
             var root = GameObject.Find("District_" + district)!;
-            var chunks = root.GetComponentsInChildren<MeshRenderer>();
-            // A district of about a square kilometre in 200 m chunks: a few dozen draws, not thousands.
-            Assert.InRange(chunks.Count, 4, 80);
+            var chunks = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+            // A district of about a square kilometre: fine 50 m chunks with their detail, merged 200 m cells in three
+            // layers (far, distant, minimap): a few hundred pieces, of which a view draws a fraction, not thousands.
+            Assert.InRange(chunks.Count, 4, 2500);
             Assert.All(chunks, r => Assert.True(r.Mesh!.vertexCount > 0));
         }
     }
