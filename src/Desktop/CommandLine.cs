@@ -11,7 +11,11 @@ public sealed record CommandLine
     public string? ScreenshotPath { get; init; }
     public bool Headless { get; init; }
     public string? FrameStatsPath { get; init; }
+    public string? ReportPath { get; init; }
+    public bool Developer { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Build switches set from the command line, "name" or "name=on|off".</summary>
+    public List<string> BuildSwitches { get; } = [];
     public List<string> Errors { get; } = [];
 
     public const string Usage = """
@@ -23,8 +27,26 @@ public sealed record CommandLine
           --headless          run without a window (no drawing, no sound)
           --frame-stats FILE  write each frame's phase times, draw counts and allocations to FILE (JSON)
                               at exit, with medians and 95th percentiles; draws uncapped
+          --report PATH       write what the run reports of itself (JSON keys and values) at the end
+          --dev               show the developer read-outs (frame rate, ink switch, route view)
+          --build NAME[=off]  turn a build switch on (or off), e.g. --build encryptSaveData=off
           --help              show this text
         """;
+
+    /// <summary>Makes the data folder if need be; a plain message (no stack trace) when it cannot be one.</summary>
+    public static string? CheckDataDirectory(string dir)
+    {
+        if (File.Exists(dir)) return $"The data folder \"{dir}\" is a file, not a folder; pass a folder to --data-dir.";
+        try
+        {
+            Directory.CreateDirectory(dir);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"Cannot use \"{dir}\" as the data folder: {e.Message}";
+        }
+    }
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -45,6 +67,11 @@ public sealed record CommandLine
                 case "--screenshot": result = result with { ScreenshotPath = Next() }; break;
                 case "--frame-stats": result = result with { FrameStatsPath = Next() }; break;
                 case "--headless": result = result with { Headless = true }; break;
+                case "--report": result = result with { ReportPath = Next() }; break;
+                case "--dev": result = result with { Developer = true }; break;
+                case "--build":
+                    if (Next() is string sw) result.BuildSwitches.Add(sw);
+                    break;
                 case "--help" or "-h": result = result with { ShowHelp = true }; break;
                 case "--frames":
                     string? v = Next();

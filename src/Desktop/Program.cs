@@ -19,12 +19,19 @@ if (options.Errors.Count > 0)
     return 2;
 }
 
+ZuvoDiri.Core.Config.BuildSettings.SetCommandLineOverrides(options.BuildSwitches);
 string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory();
+if (CommandLine.CheckDataDirectory(dataDir) is string dataDirProblem)
+{
+    Console.Error.WriteLine(dataDirProblem);
+    return 2;
+}
 IPlatform platform = options.Headless ? new HeadlessPlatform()
     : new RaylibPlatform(new WindowOptions(UncappedFrameRate: options.FrameStatsPath != null));
 using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = true });
 using var frameStats = options.FrameStatsPath != null ? new FrameStatsRecorder(runtime) : null;
 GameScenes.RegisterAll();
+if (options.Developer) ZuvoDiri.Framework.DeveloperOptions.Enabled = true;
 
 string scene = options.Scene ?? GameScenes.DefaultScene;
 if (!SceneManager.HasBuilder(scene))
@@ -55,4 +62,5 @@ if (frameStats != null && options.FrameStatsPath != null)
     frameStats.Write(options.FrameStatsPath, scene);
     Log.Info($"[Desktop] Frame statistics of {frameStats.Samples.Count} frames written to {Path.GetFullPath(options.FrameStatsPath)}.");
 }
+if (options.ReportPath != null) RunReport.Write(options.ReportPath);
 return 0;

@@ -11,6 +11,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
+        ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
         ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
 
@@ -31,6 +32,7 @@ public static class GameScenes
         WalkTestScene.Register();
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
         SceneManager.RegisterBuilder(HomeTestScene.Name, HomeTestScene.Build);
+        SceneManager.RegisterBuilder(SaveTestScene.Name, SaveTestScene.Build);
 
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);

@@ -1,3 +1,5 @@
+using ZuvoDiri.Core.Save;
+using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Core;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
@@ -146,13 +148,13 @@ public sealed class RewardPopupTests : GameTest
     public void CashButton_PaysThroughTheSavedTransaction(long money, bool saveSucceeds, int paid, long moneyAfter, string? errorKey)
     {
         var (popup, _, generic) = Build(true, true);
-        TransactionManager.money = money;
+        GiveMoney(money);
         TransactionManager.forcedSave = done => done(saveSucceeds);
         var outcome = Offer(popup);
         popup.buttonCash!.onClick.Invoke();
 
         Assert.Equal(paid, outcome.paid);
-        Assert.Equal(moneyAfter, TransactionManager.money);
+        Assert.Equal(moneyAfter, PlayerStatData.Money);
         Assert.False(popup.IsFocused());
         Assert.Equal(errorKey != null, generic.isShow);
         if (errorKey != null) Assert.Equal((TransactionManager.ErrorTitleKey, errorKey), (generic.titleText!.text, generic.contentText!.text));
@@ -162,18 +164,24 @@ public sealed class RewardPopupTests : GameTest
     public void CashButtonInFreeMode_PaysNothing()
     {
         var (popup, _, _) = Build(true, true);
-        TransactionManager.money = 100;
+        GiveMoney(100);
         var outcome = Offer(popup, free: true);
         popup.buttonCash!.onClick.Invoke();
-        Assert.Equal((1, 100L), (outcome.paid, TransactionManager.money));
+        Assert.Equal((1, 100.0), (outcome.paid, PlayerStatData.Money));
     }
 
     [Fact]
     public void NegativeCost_IsRefused()
     {
-        TransactionManager.money = 100;
+        GiveMoney(100);
         bool? result = null;
         TransactionManager.Pay(-50, ok => result = ok);
-        Assert.Equal((false, 100L), (result, TransactionManager.money));
+        Assert.Equal((false, 100.0), (result, PlayerStatData.Money));
+    }
+
+    static void GiveMoney(double money)
+    {
+        PlayerStatData.Init(false, new PlayerStatSaveData());
+        PlayerStatData.SetMoney(money);
     }
 }

@@ -13,7 +13,7 @@ public sealed class FullMapOpener : Behaviour
 
     protected override void Update()
     {
-        // Nothing went down: skip the binding look-ups, which search the scene while no input manager exists.
+        // Without an input manager its look-up walks the scene: ask only on a frame with a key press.
         if (menu == null || !Input.anyKeyDown || InputManager.GetInput(AxisType.Fullmap) != null || !MapKeyDown()) return;
         menu.Toggle();
     }
