@@ -142,7 +142,7 @@ public sealed class DistrictSceneryBuilder
 
     /// <summary>
     /// What is left of a building from far above: its roof at its height (the walls are seen edge on), and a flat
-    /// footprint in its roof colour on the minimap.
+    /// footprint in the map's building colour on the minimap.
     /// </summary>
     void Footprint(Building bd, Vector3 c, float h)
     {
@@ -153,7 +153,7 @@ public sealed class DistrictSceneryBuilder
         if (bd.roof == "Gable") far.GableRoof(top, bd.size, bd.yaw, MathF.Min(bd.size.Y, bd.size.X) * 0.35f, 0.5f, bd.roofColor, bd.wall);
         else far.QuadFacing(top - hx - hz, top + hx - hz, top + hx + hz, top - hx + hz, Vector3.UnitY, bd.roof == "Flat" ? bd.roofColor : bd.wall);
         var ground = c + new Vector3(0f, MapFootprintHeight, 0f);
-        CellIn(map, bd.center.X, bd.center.Y).QuadFacing(ground - hx - hz, ground + hx - hz, ground + hx + hz, ground - hx + hz, Vector3.UnitY, bd.roofColor);
+        CellIn(map, bd.center.X, bd.center.Y).QuadFacing(ground - hx - hz, ground + hx - hz, ground + hx + hz, ground - hx + hz, Vector3.UnitY, Map.MapVisuals.Building);
     }
 
     public void AddBuilding(Building bd)
@@ -320,7 +320,7 @@ public sealed class DistrictSceneryBuilder
         foreach (var ((i, j), b) in distant.OrderBy(k => k.Key))
             lod.AddDistant((i, j), Chunk(parent, $"{prefix}_Distant_{i}_{j}", b, material, active: false));
         foreach (var ((i, j), b) in map.OrderBy(k => k.Key))
-            Chunk(parent, $"{prefix}_Map_{i}_{j}", b, material).layer = Map.MapLayers.Minimap;
+            Chunk(parent, $"{prefix}_Map_{i}_{j}", b, Map.MapVisuals.Unlit).layer = Map.MapLayers.Minimap;
         foreach (var ((i, j), b) in details.OrderBy(k => k.Key))
             if (!b.IsEmpty) lod.AddDetail(Chunk(parent, $"{prefix}_Detail_{i}_{j}", b, material));
         foreach (var ((i, j), b) in solids.OrderBy(k => k.Key))
