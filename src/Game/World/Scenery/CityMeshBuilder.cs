@@ -16,22 +16,6 @@ public sealed class CityMeshBuilder
 
     public bool IsEmpty => mesh.vertices.Count == 0;
 
-    /// <summary>Adds a copy of everything another builder holds (merging chunks into one mesh).</summary>
-    public void Append(CityMeshBuilder other)
-    {
-        var from = other.mesh;
-        int offset = mesh.vertices.Count;
-        mesh.vertices.AddRange(from.vertices);
-        mesh.normals.AddRange(from.normals);
-        mesh.uvs.AddRange(from.uvs);
-        mesh.colors.AddRange(from.colors);
-        for (int s = 0; s < from.subMeshes.Count; s++)
-        {
-            while (mesh.subMeshes.Count <= s) mesh.subMeshes.Add([]);
-            foreach (int index in from.subMeshes[s]) mesh.subMeshes[s].Add(index + offset);
-        }
-    }
-
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
         var n = Vector3.Normalize(Vector3.Cross(b - a, d - a));

@@ -305,18 +305,25 @@ public sealed class DistrictSceneryBuilder
     public void Emit(Transform parent, Material material, string prefix)
     {
         var lod = parent.gameObject.GetComponent<Culling.CityLod>() ?? parent.gameObject.AddComponent<Culling.CityLod>();
-        var far = new Dictionary<(int, int), CityMeshBuilder>();
+        var far = new Dictionary<(int, int), List<Mesh>>();
         foreach (var ((i, j), b) in chunks.OrderBy(k => k.Key))
         {
             if (b.IsEmpty) continue;
             var go = Chunk(parent, $"{prefix}_{i}_{j}", b, material);
             var cell = (FloorDiv(i, FarCells), FloorDiv(j, FarCells));
             lod.AddFine(cell, go);
-            if (!far.TryGetValue(cell, out var merged)) far[cell] = merged = new CityMeshBuilder();
-            merged.Append(b);
+            if (!far.TryGetValue(cell, out var meshes)) far[cell] = meshes = [];
+            meshes.Add(go.GetComponent<MeshFilter>()!.sharedMesh!);
         }
-        foreach (var ((i, j), b) in far.OrderBy(k => k.Key))
-            lod.AddFar((i, j), Chunk(parent, $"{prefix}_Far_{i}_{j}", b, material, active: false));
+        foreach (var ((i, j), meshes) in far.OrderBy(k => k.Key))
+        {
+            var go = new GameObject($"{prefix}_Far_{i}_{j}");
+            go.SetActive(false); // until the district's LOD picks it
+            go.transform.SetParent(parent, false);
+            go.AddComponent<MeshFilter>().sharedMesh = Merge(meshes, go.name);
+            go.AddComponent<MeshRenderer>().sharedMaterial = material;
+            lod.AddFar((i, j), go);
+        }
         foreach (var ((i, j), b) in distant.OrderBy(k => k.Key))
             lod.AddDistant((i, j), Chunk(parent, $"{prefix}_Distant_{i}_{j}", b, material, active: false));
         foreach (var ((i, j), b) in map.OrderBy(k => k.Key))
@@ -341,6 +348,36 @@ public sealed class DistrictSceneryBuilder
         go.AddComponent<MeshFilter>().sharedMesh = b.ToMesh(name);
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
         return go;
+    }
+
+    /// <summary>One mesh of single-part meshes, in arrays of their exact total size.</summary>
+    static Mesh Merge(List<Mesh> meshes, string name)
+    {
+        int vertices = 0, indices = 0;
+        foreach (var m in meshes)
+        {
+            vertices += m.vertexCount;
+            indices += m.GetTriangles(0).Length;
+        }
+        var pos = new Vector3[vertices];
+        var nor = new Vector3[vertices];
+        var uv = new Vector2[vertices];
+        var col = new Color[vertices];
+        var tri = new int[indices];
+        int v = 0, t = 0;
+        foreach (var m in meshes)
+        {
+            m.vertices.CopyTo(pos, v);
+            m.normals.CopyTo(nor, v);
+            m.uv.CopyTo(uv, v);
+            m.colors.CopyTo(col, v);
+            foreach (int index in m.GetTriangles(0)) tri[t++] = index + v;
+            v += m.vertexCount;
+        }
+        var merged = new Mesh { name = name, vertices = pos, normals = nor, uv = uv, colors = col };
+        merged.SetTriangles(tri, 0, false);
+        merged.RecalculateBounds();
+        return merged;
     }
 
     static int FloorDiv(int a, int b) => (int)MathF.Floor(a / (float)b);
