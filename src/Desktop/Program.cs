@@ -31,6 +31,9 @@ IPlatform platform = options.Headless ? new HeadlessPlatform()
 using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = true });
 using var frameStats = options.FrameStatsPath != null ? new FrameStatsRecorder(runtime) : null;
 GameScenes.RegisterAll();
+ZuvoDiri.Core.GameServices.GameServicesManager.client = new ZuvoDiri.Services.GameServices.LocalGameServices(
+    ZuvoDiri.Services.GameServices.LocalGameServicesSettings.FromEnvironment(dataDir, options.CloudDirectory,
+        options.Offline ? true : null, options.NoGameServices ? false : null));
 if (options.Developer) ZuvoDiri.Framework.DeveloperOptions.Enabled = true;
 
 string scene = options.Scene ?? GameScenes.DefaultScene;

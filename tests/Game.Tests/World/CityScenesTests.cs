@@ -14,7 +14,7 @@ public sealed class CityScenesTests : GameTest
         Tick(3);
 
         var loaded = SceneManager.GetLoadedScenes().Select(s => s.name).ToList();
-        Assert.Equal(["Gameplay", "City", "City_Pasar", "City_Kota", "City_Kampung", "City_Sungai"], loaded);
+        Assert.Equal(["Gameplay", "GameplayGame", "City", "City_Pasar", "City_Kota", "City_Kampung", "City_Sungai"], loaded);
         Assert.NotNull(GameObject.FindWithTag("MainCamera"));
 
         var manager = GameObject.Find("LocationManager")!.transform;
@@ -24,8 +24,8 @@ public sealed class CityScenesTests : GameTest
 
         foreach (var district in new[] { "Pasar", "Kota", "Kampung", "Sungai" })
         {
-            var root = GameObject.Find("District_" + district)!;
-            var chunks = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+            Assert.NotNull(GameObject.Find("District_" + district));
+            var chunks = EngineObject.FindAll<MeshRenderer>(includeInactive: true).Where(r => r.gameObject.name.StartsWith(district + "_", StringComparison.Ordinal)).ToList();
             // A district of about a square kilometre: fine 50 m chunks with their detail, merged 200 m cells in three
             // layers (far, distant, minimap): a few hundred pieces, of which a view draws a fraction, not thousands.
             Assert.InRange(chunks.Count, 4, 2500);
