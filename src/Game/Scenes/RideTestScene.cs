@@ -44,6 +44,7 @@ public static class RideTestScene
         input.AddComponent<CustomInputModule>();
         new GameObject("PlayerBikes").AddComponent<PlayerBikeController>();
         new GameObject("Cargo").AddComponent<CargoController>();
+        new GameObject("PlayerStats").AddComponent<PlayerStats>().dontUpdate = true; // stamina only gates the ride here
 
         TestGround.SunAndHaze(Sky, 40f, 140f);
 
@@ -138,7 +139,7 @@ public static class RideTestScene
             if (bike == null || !bike.IsReady) return;
             // Rested at every boarding: the stamina reaches the scooter being ridden.
             bool ridden = PlayerBike.Instance != null && PlayerBike.Instance.bike == bike;
-            if (ridden && !wasRidden) PlayerStats.CurrentStamina = PlayerStats.MaxStamina;
+            if (ridden && !wasRidden && PlayerStats.Instance is { } stats) stats.SetStamina(stats.MaxStamina);
             wasRidden = ridden;
             if (readout != null) readout.text = FormattableString.Invariant($"{bike.absSpeed:0} km/h");
         }

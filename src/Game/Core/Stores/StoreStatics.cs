@@ -11,6 +11,7 @@ public static class StoreStatics
         StoreServices.ResetForNewEngine();
         GameClock.ResetForNewEngine();
         GameplayEvent.ResetForNewEngine();
+        GameController.ResetForNewEngine();
         PlayerSaveData.ResetForNewEngine();
         ProfileData.ResetForNewEngine();
         PlayerStatData.ResetForNewEngine();
