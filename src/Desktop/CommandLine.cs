@@ -10,6 +10,7 @@ public sealed record CommandLine
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Headless { get; init; }
+    public string? ReportPath { get; init; }
     public bool Developer { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>Build switches set from the command line, "name" or "name=on|off".</summary>
@@ -23,6 +24,7 @@ public sealed record CommandLine
           --frames N          run N frames, then quit
           --screenshot PATH   save the last frame as a PNG (with --frames)
           --headless          run without a window (no drawing, no sound)
+          --report PATH       write what the run reports of itself (JSON keys and values) at the end
           --dev               show the developer read-outs (frame rate, ink switch, route view)
           --build NAME[=off]  turn a build switch on (or off), e.g. --build encryptSaveData=off
           --help              show this text
@@ -61,6 +63,7 @@ public sealed record CommandLine
                 case "--data-dir": result = result with { DataDirectory = Next() }; break;
                 case "--screenshot": result = result with { ScreenshotPath = Next() }; break;
                 case "--headless": result = result with { Headless = true }; break;
+                case "--report": result = result with { ReportPath = Next() }; break;
                 case "--dev": result = result with { Developer = true }; break;
                 case "--build":
                     if (Next() is string sw) result.BuildSwitches.Add(sw);

@@ -54,4 +54,5 @@ for (int frame = 1; !runtime.QuitRequested; frame++)
     if (options.Headless && options.Frames == null && frame > 1) Thread.Sleep(16);
 }
 if (!runtime.QuitRequested) Application.Quit();
+if (options.ReportPath != null) RunReport.Write(options.ReportPath);
 return 0;

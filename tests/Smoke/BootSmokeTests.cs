@@ -26,7 +26,7 @@ public sealed class BootSmokeTests
         var run = DesktopRun.Run("Boot", 150, "--dev");
 
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.Contains("[RouteDebugView] Route from", run.Output);
+        Assert.True(run.Number("RouteDebugView.routePoints") > 1, "the route has too few points");
         var png = Png.Load(run.ScreenshotPath);
         double route = Share(png, RouteColour);
         double roofs = Share(png, p => p.r > p.g + 50 && p.r > 150);

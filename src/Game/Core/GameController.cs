@@ -267,6 +267,7 @@ public static class GameController
         return true;
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         takeJustChangedHouse = null;

@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core;
 
@@ -85,6 +86,7 @@ public static class GameplayEvent
     public static void RaiseAnimationStateChanged(bool isPlaying) => Guard.Raise(onAnimationStateChanged, "GameplayEvent.onAnimationStateChanged", isPlaying);
 
     /// <summary>Handlers belong to one engine run.</summary>
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         onSceneLoading = null;

@@ -270,5 +270,6 @@ public sealed class PlayerStats : Behaviour, ICustomUpdate
 
     static float Finite(float value) => float.IsFinite(value) ? value : 0f;
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => setMaximumTakeOrderStress = null;
 }

@@ -1,6 +1,7 @@
 using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Vehicles;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Economy;
 
@@ -58,6 +59,7 @@ public static class DurabilitySystem
         onBikeHit?.Invoke(bike, impulse);
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         onBikeHit = null;

@@ -129,6 +129,7 @@ public sealed class UserInput : Behaviour
         pickCargoPressed = false;
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         move = cameraDrag = steer = Vector2.Zero;

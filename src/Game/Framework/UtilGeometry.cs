@@ -14,6 +14,9 @@ public static partial class Util
     // TODO: route to the engine's one-frame debug lines once the renderer offers them.
     public static Action<Vector3, Vector3, Color>? debugLineSink;
 
+    [ResetOnNewRun]
+    internal static void ResetDebugLines() => debugLineSink = null;
+
     /// <summary>The point unchanged when both are the same transform, else carried through world space.</summary>
     public static Vector3 TransformFromTo(Vector3 point, Transform from, Transform to) =>
         ReferenceEquals(from, to) ? point : to.InverseTransformPoint(from.TransformPoint(point));

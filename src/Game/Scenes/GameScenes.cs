@@ -11,11 +11,9 @@ public static class GameScenes
     public static void RegisterAll()
     {
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
-        ZuvoDiri.Core.Stores.StoreStatics.ResetForNewEngine();
-        ZuvoDiri.Economy.Items.ItemCatalogue.ResetForNewEngine();
-        ZuvoDiri.Economy.Inventory.InventoryManager.ResetForNewEngine();
         ZuvoDiri.Economy.Inventory.InventoryManager.InstallHooks();
         ZuvoDiri.Core.GameController.mainMenuFallbackScene = BootScene.Name;
+        ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
         ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
 

@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Vehicles;
 
@@ -20,7 +21,9 @@ public sealed class PhysicsController : Behaviour
     /// <summary>Frames longer than this are simulated as this long: the game slows down instead.</summary>
     public const float MaxFrameSeconds = 0.2f;
 
-    public static PhysicsController? Instance { get; private set; }
+    static readonly RunScoped<PhysicsController> instance = new();
+
+    public static PhysicsController? Instance { get => instance.Value is { } i && i ? i : null; private set => instance.Value = value; }
 
     static readonly HashSet<IPhysicsUpdateObject> activeObjects = new(ReferenceEqualityComparer.Instance);
     // Registrations made from inside a pass wait until it ends, so the set never changes under the walk.
@@ -133,6 +136,7 @@ public sealed class PhysicsController : Behaviour
         pendingChanges.Clear();
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         Instance = null;

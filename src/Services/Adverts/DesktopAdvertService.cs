@@ -19,6 +19,8 @@ public sealed class DesktopAdvertService : IAdvertService
     public bool neverLoads;
     /// <summary>Developer switch: adverts are off altogether.</summary>
     public bool adsDisabled;
+    /// <summary>The break's colours; the game sets its theme here.</summary>
+    public SponsorBreakStyle style = SponsorBreakStyle.Plain;
 
     float loadLeft = -1f;
     SponsorBreak? shownBreak;
@@ -45,7 +47,7 @@ public sealed class DesktopAdvertService : IAdvertService
             return;
         }
         IsLoaded = false;
-        shownBreak = SponsorBreak.Open(breakSeconds, result =>
+        shownBreak = SponsorBreak.Open(breakSeconds, style, result =>
         {
             shownBreak = null;
             onClosed(result);

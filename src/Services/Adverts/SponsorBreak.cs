@@ -17,12 +17,7 @@ public sealed class SponsorBreak : Behaviour
     /// <summary>Above every game canvas.</summary>
     public const int SortingOrder = 1000;
 
-    static readonly Color Backdrop = new(0.05f, 0.07f, 0.12f, 0.98f);
-    static readonly Color Card = new(0.12f, 0.16f, 0.25f);
-    static readonly Color Accent = new(0.05f, 0.7f, 0.38f);
-    static readonly Color TextColor = new(0.94f, 0.96f, 0.98f);
-    static readonly Color Muted = new(0.66f, 0.71f, 0.8f);
-
+    SponsorBreakStyle style = SponsorBreakStyle.Plain;
     DesktopAdvertService? ticked;
     float secondsLeft;
     Action<AdvertResult>? report;
@@ -41,7 +36,7 @@ public sealed class SponsorBreak : Behaviour
         go.AddComponent<SponsorBreak>().ticked = service;
     }
 
-    internal static SponsorBreak Open(float seconds, Action<AdvertResult> onClosed)
+    internal static SponsorBreak Open(float seconds, SponsorBreakStyle style, Action<AdvertResult> onClosed)
     {
         var go = new GameObject("Sponsor Break");
         DontDestroyOnLoad(go);
@@ -51,6 +46,7 @@ public sealed class SponsorBreak : Behaviour
         var view = go.AddComponent<SponsorBreak>();
         view.secondsLeft = MathF.Max(0f, seconds);
         view.report = onClosed;
+        view.style = style;
         view.Build(go.transform);
         view.Refresh();
         return view;
@@ -60,7 +56,7 @@ public sealed class SponsorBreak : Behaviour
     {
         var back = UIBuild.Child(root, "Backdrop");
         back.Stretch();
-        back.gameObject.AddComponent<Image>().color = Backdrop;
+        back.gameObject.AddComponent<Image>().color = style.Backdrop;
 
         var card = UIBuild.Child(root, "Card");
         card.anchorMin = card.anchorMax = card.pivot = new Vector2(0.5f, 0.5f);
@@ -68,11 +64,11 @@ public sealed class SponsorBreak : Behaviour
         var cardImage = card.gameObject.AddComponent<Image>();
         cardImage.sprite = UISprites.RoundedRect(24);
         cardImage.type = Image.Type.Sliced;
-        cardImage.color = Card;
+        cardImage.color = style.Card;
 
-        Label(card, "Heading", "SPONSOR BREAK", 22, Muted, new Vector2(0, 150), new Vector2(700, 36));
-        Label(card, "Sponsor", "<b>Kopi Senja</b> — fresh coffee on every corner", 30, TextColor, new Vector2(0, 70), new Vector2(700, 60));
-        countdown = Label(card, "Countdown", "", 64, Accent, new Vector2(0, -30), new Vector2(700, 90));
+        Label(card, "Heading", "SPONSOR BREAK", 22, style.Muted, new Vector2(0, 150), new Vector2(700, 36));
+        Label(card, "Sponsor", "<b>Kopi Senja</b> — fresh coffee on every corner", 30, style.Text, new Vector2(0, 70), new Vector2(700, 60));
+        countdown = Label(card, "Countdown", "", 64, style.Accent, new Vector2(0, -30), new Vector2(700, 90));
         countdown.fontStyle = FontStyle.Bold;
 
         var close = UIBuild.Child(card.transform, "Close Button");
@@ -86,7 +82,7 @@ public sealed class SponsorBreak : Behaviour
         var button = close.gameObject.AddComponent<Button>();
         button.targetGraphic = closeImage;
         button.onClick.AddListener(Close);
-        closeLabel = Label(close, "Label", "", 20, TextColor, Vector2.Zero, Vector2.Zero);
+        closeLabel = Label(close, "Label", "", 20, style.Text, Vector2.Zero, Vector2.Zero);
         closeLabel.rectTransform.Stretch();
     }
 

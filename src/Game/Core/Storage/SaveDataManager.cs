@@ -4,6 +4,7 @@ using System.Text.Json;
 using ZuvoDiri.Core.Config;
 using ZuvoDiri.Engine.Prefs;
 using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core.Storage;
 
@@ -16,7 +17,7 @@ public static partial class SaveDataManager
 {
     public const string UserTypeKey = "UserType";
     public const string SaveDataVersionKey = "SaveDataVersion";
-    public const string SaveDataSettingsKey = "SaveDataSettings";
+    public const string SaveDataSettingsKey = Framework.GameSettings.PrefKey;
     public const string version = "0.4";
     public const string PlayerDataName = "PlayerData";
 
@@ -271,25 +272,13 @@ public static partial class SaveDataManager
     /// <summary>Applies the stored settings (language, volumes, graphics); without them nothing changes.</summary>
     public static void LoadDataSettings()
     {
-        if (!PlayerPrefs.HasKey(SaveDataSettingsKey)) return;
-        SettingsSaveData? settings;
-        try
-        {
-            settings = JsonSerializer.Deserialize<SettingsSaveData>(PlayerPrefs.GetString(SaveDataSettingsKey), SettingsJson);
-        }
-        catch (JsonException e)
-        {
-            Log.Warn($"[SaveDataManager] The stored settings cannot be read ({e.Message}); they are left as they are.");
-            return;
-        }
-        if (settings == null) return;
+        // One record type for the settings: the framework owns it, since the language and volumes live there.
+        if (Framework.GameSettings.Stored() is not { } settings) return;
         Framework.Localization.LanguageController.Init(settings.selectedLanguage != 0 ? SystemLanguage.Indonesian : SystemLanguage.English);
         Framework.Sound.GlobalSoundManager.SetSFXVolume(settings.sfxVolume);
         Framework.Sound.GlobalSoundManager.SetMusicVolume(settings.musicVolume);
         if (applyGraphicsLevel != null) Guard.Run(null, "SaveDataManager.applyGraphicsLevel", () => applyGraphicsLevel(settings.graphics));
     }
-
-    static readonly JsonSerializerOptions SettingsJson = new() { IncludeFields = true };
 
     public static bool IsLocalDataExist() => LocalFile(PlayerDataName).Exists;
 
@@ -328,6 +317,7 @@ public static partial class SaveDataManager
         cloud.Delete(name, ok => completion?.Invoke(ok));
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         userType = UserType.Guest;

@@ -4,6 +4,7 @@ using ZuvoDiri.Core.Storage;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Economy.Items;
 using ZuvoDiri.Framework.Localization;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Economy.Inventory;
 
@@ -193,6 +194,7 @@ public static partial class InventoryManager
 
     static string Text(string key) => LanguageController.GetText(key);
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         ownedItems.Clear();

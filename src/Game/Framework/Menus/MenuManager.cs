@@ -145,5 +145,6 @@ public sealed class MenuManager : Behaviour, IBackListener
         return false;
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => instances.Clear();
 }

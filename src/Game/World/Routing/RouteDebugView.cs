@@ -63,6 +63,7 @@ public sealed class RouteDebugView : Behaviour
         gps.onRouteChanged += OnRouteChanged;
         gps.SetDestination(start, destination.position, GPSData.WayPointGroup.Task);
         Log.Info($"[RouteDebugView] Route from {start} to \"{destination.name}\" at {destination.position}: {waypoints.Count} points, ending at {(waypoints.Count > 0 ? waypoints[^1] : start)}.");
+        RunReport.Set("RouteDebugView.routePoints", waypoints.Count);
     }
 
     protected override void OnDestroy()

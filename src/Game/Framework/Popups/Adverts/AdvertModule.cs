@@ -1,4 +1,5 @@
 using ZuvoDiri.Services.Adverts;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Framework.Popups.Adverts;
 
@@ -8,8 +9,7 @@ namespace ZuvoDiri.Framework.Popups.Adverts;
 /// </summary>
 public sealed class AdvertModule : Behaviour
 {
-    static AdvertModule? instance;
-    static Runtime? instanceRuntime;
+    static readonly RunScoped<AdvertModule> instance = new();
 
     /// <summary>The provider; the desktop sponsor break unless a test or start-up set another before Awake.</summary>
     public IAdvertService? service;
@@ -21,17 +21,17 @@ public sealed class AdvertModule : Behaviour
     {
         get
         {
-            if (instance == null || !ReferenceEquals(instanceRuntime, Runtime.Current))
+            var found = instance.Value;
+            if (found == null)
             {
-                instance = FindFirst<AdvertModule>(includeInactive: true);
-                instanceRuntime = Runtime.Current;
-                if (instance != null && instance.transform.parent == null) DontDestroyOnLoad(instance.gameObject);
+                instance.Value = found = FindFirst<AdvertModule>(includeInactive: true);
+                if (found != null && found.transform.parent == null) DontDestroyOnLoad(found.gameObject);
             }
-            return instance == null ? null : instance;
+            return found == null ? null : found;
         }
     }
 
-    public RewardedAdsController RewardedAdsController => controller ??= new RewardedAdsController(service ??= new DesktopAdvertService());
+    public RewardedAdsController RewardedAdsController => controller ??= new RewardedAdsController(service ??= new DesktopAdvertService { style = UITheme.SponsorBreak });
 
     public static AdvertModule Create(IAdvertService advertService)
     {

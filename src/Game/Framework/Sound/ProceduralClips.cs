@@ -1,8 +1,11 @@
-namespace ZuvoDiri.Engine.Audio;
+using ZuvoDiri.Engine.Audio;
+
+namespace ZuvoDiri.Framework.Sound;
 
 /// <summary>
-/// Sounds made in code, so the game is not silent before recorded ones exist. A file at the same content path
-/// (content/Audio/Horn.wav) takes precedence. All are mono, 22,050 Hz, peaks normalised below full scale.
+/// The game's sounds made in code, so it is not silent before recorded ones exist; <see cref="GameAudioAssets"/>
+/// registers them with Resources. A file at the same content path (content/Audio/Horn.wav) takes precedence. All are
+/// mono, 22,050 Hz, peaks normalised below full scale.
 /// </summary>
 public static class ProceduralClips
 {

@@ -1,4 +1,4 @@
-namespace ZuvoDiri.Engine.Audio;
+namespace ZuvoDiri.Framework.Sound;
 
 /// <summary>
 /// A light 8-second loop at 120 beats a minute over C, G, A minor and F: bass on the beats, a soft pad, a plucked
