@@ -75,8 +75,11 @@ public static class GameController
         if (sceneName == GameplayScene) GameState.SetOnGoing();
     }
 
-    /// <summary>Enters the city; the saved positions are restored once it is in.</summary>
-    public static void EnterToGameplay()
+    /// <summary>
+    /// Enters the city; the saved positions are restored once it is in, then <paramref name="onEntered"/> runs.
+    /// <paramref name="onFailed"/> runs when the city could not be loaded (the player stays where they were).
+    /// </summary>
+    public static void EnterToGameplay(Action? onEntered = null, Action? onFailed = null)
     {
         _ = State;
         GlobalSoundControl.Instance?.StopBGM(0f);
@@ -86,9 +89,14 @@ public static class GameController
         if (loader == null)
         {
             Log.Error("[GameController] No gameplay loader; the city is not entered.");
+            onFailed?.Invoke();
             return;
         }
-        loader.LoadGameplay(LoadGameplayState);
+        loader.LoadGameplay(() =>
+        {
+            LoadGameplayState();
+            onEntered?.Invoke();
+        }, onFailed);
     }
 
     /// <summary>Puts the player and the nearest scooter where the last play left them.</summary>
