@@ -14,10 +14,20 @@ public static class GameplayEvent
     public delegate void SceneLoading(string sceneName, bool showLoadingScreen, AsyncOperation? operation);
 
     public static event SceneLoading? onSceneLoading;
-    /// <summary>The engine loaded a scene (its name).</summary>
-    public static event Action<string>? onSceneLoaded;
-    /// <summary>The engine unloaded a scene (its name).</summary>
-    public static event Action<string>? onSceneUnloaded;
+    /// <summary>The engine loaded a scene, alone or added (its name). Subscribing starts the forwarding.</summary>
+    public static event Action<string>? onSceneLoaded
+    {
+        add { ScenesManager.EnsureSubscribed(); sceneLoaded += value; }
+        remove => sceneLoaded -= value;
+    }
+    /// <summary>The engine unloaded a scene (its name). Subscribing starts the forwarding.</summary>
+    public static event Action<string>? onSceneUnloaded
+    {
+        add { ScenesManager.EnsureSubscribed(); sceneUnloaded += value; }
+        remove => sceneUnloaded -= value;
+    }
+
+    static Action<string>? sceneLoaded, sceneUnloaded;
     /// <summary>The city is being left: after the fade, before the next scene loads.</summary>
     public static event Action? onLeavingGameplay;
 
@@ -59,8 +69,8 @@ public static class GameplayEvent
 
     public static void RaiseSceneLoading(string sceneName, bool showLoadingScreen, AsyncOperation? operation) =>
         Guard.Raise(onSceneLoading, "GameplayEvent.onSceneLoading", sceneName, showLoadingScreen, operation);
-    public static void RaiseSceneLoaded(string sceneName) => Guard.Raise(onSceneLoaded, "GameplayEvent.onSceneLoaded", sceneName);
-    public static void RaiseSceneUnloaded(string sceneName) => Guard.Raise(onSceneUnloaded, "GameplayEvent.onSceneUnloaded", sceneName);
+    public static void RaiseSceneLoaded(string sceneName) => Guard.Raise(sceneLoaded, "GameplayEvent.onSceneLoaded", sceneName);
+    public static void RaiseSceneUnloaded(string sceneName) => Guard.Raise(sceneUnloaded, "GameplayEvent.onSceneUnloaded", sceneName);
     public static void RaiseLeavingGameplay() => Guard.Raise(onLeavingGameplay, "GameplayEvent.onLeavingGameplay");
 
     public static void RaiseTaskStarted(int taskId) => Guard.Raise(onTaskStarted, "GameplayEvent.onTaskStarted", taskId);
@@ -90,8 +100,8 @@ public static class GameplayEvent
     internal static void ResetForNewEngine()
     {
         onSceneLoading = null;
-        onSceneLoaded = null;
-        onSceneUnloaded = null;
+        sceneLoaded = null;
+        sceneUnloaded = null;
         onLeavingGameplay = null;
         onTaskStarted = null;
         onTaskEnded = null;

@@ -46,7 +46,16 @@ public static class ScenesManager
 
     public static bool IsLoaded(string sceneName) => GetScene(sceneName) != null;
 
-    public static IReadOnlyList<Scene> GetLoadedScenes() => SceneManager.GetLoadedScenes();
+    /// <summary>A new list of the loaded scenes, in the engine's order.</summary>
+    public static List<Scene> GetLoadedScenes()
+    {
+        EnsureSubscribed();
+        return [.. SceneManager.GetLoadedScenes()];
+    }
 
-    public static Scene? GetScene(string sceneName) => SceneManager.GetSceneByName(sceneName);
+    public static Scene? GetScene(string sceneName)
+    {
+        EnsureSubscribed();
+        return SceneManager.GetSceneByName(sceneName);
+    }
 }
