@@ -38,6 +38,7 @@ public static class GameScenes
 
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
+        SceneManager.RegisterBuilder(CityReturnScene.Name, CityReturnScene.Build);
         CityScenes.Register();
         SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
         SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);
