@@ -36,6 +36,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
         SceneManager.RegisterBuilder(HomeTestScene.Name, HomeTestScene.Build);
         SceneManager.RegisterBuilder(SaveTestScene.Name, SaveTestScene.Build);
+        SceneManager.RegisterBuilder(CloudTestScene.Name, CloudTestScene.Build);
 
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
