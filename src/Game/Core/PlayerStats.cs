@@ -102,6 +102,9 @@ public sealed class PlayerStats : Behaviour, ICustomUpdate
 
     protected override void OnDestroy()
     {
+        // The city's scenes go one by one in load order, so this may go before "GameplayGame"'s notice: the values
+        // reach the store as the component goes with its scene.
+        if (subscribedUnload && !gameObject.scene.isLoaded) SaveData();
         if (registered && CustomUpdateManager.Instance is { } manager) manager.RemoveListener(this);
         PlayerCharacter.onEnterBike -= OnPlayerEnterBike;
         if (subscribedUnload) GameplayEvent.onSceneUnloaded -= OnSceneUnloaded;
