@@ -9,7 +9,7 @@ namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// Leaving the city and coming back, with a rider's hands on it: boot into the city, ride the scooter a little way,
-/// get off and step aside, then leave through the scene flow (with its save) and enter again. Reports where the
+/// get off and step aside onto the pavement, then leave through the scene flow (with its save) and enter again. Reports where the
 /// player and the scooter were left ("CityReturn.leftPlayer", "CityReturn.leftScooter") and where the second entry
 /// put them ("CityReturn.backPlayer", "CityReturn.backScooter"), as "x y z" with two decimals.
 /// </summary>
@@ -19,6 +19,7 @@ public static class CityReturnScene
     public const float StandSeconds = 1f;
     public const float ThrottleSeconds = 2.5f;
     public const float WalkSeconds = 1.2f;
+    public const float LookSeconds = 2f;
 
     public static void Build(Scene scene)
     {
@@ -37,7 +38,7 @@ public static class CityReturnScene
         enum Step { WaitCity, Stand, Ride, Brake, GetOff, Walk, Settle, Leaving, Back, Done }
 
         Step step;
-        float since;
+        float since, ridingAt = -1f;
 
         void Go(Step next)
         {
@@ -65,7 +66,8 @@ public static class CityReturnScene
                     break;
                 case Step.Ride:
                     if (player!.state != PlayerCharacter.State.Ride) break;
-                    if (t < ThrottleSeconds + 2f) UserInput.accelerate = 1f;
+                    if (ridingAt < 0f) ridingAt = Time.time;
+                    if (Time.time - ridingAt < ThrottleSeconds) UserInput.accelerate = 1f;
                     else Go(Step.Brake);
                     break;
                 case Step.Brake:
@@ -81,7 +83,8 @@ public static class CityReturnScene
                     break;
                 case Step.Walk:
                     UserInput.movePressed = true;
-                    UserInput.move = t < WalkSeconds ? new Vector2(1f, 0f) : Vector2.Zero;
+                    // Sideways off the scooter's left, towards the pavement: as at home, the player faces it from there.
+                    UserInput.move = t < WalkSeconds ? new Vector2(-1f, 0f) : Vector2.Zero;
                     if (t >= WalkSeconds + 1f) Go(Step.Settle);
                     break;
                 case Step.Settle:
@@ -102,6 +105,15 @@ public static class CityReturnScene
                     if (back != null) RunReport.Set("CityReturn.backScooter", Text(back.transform.position));
                     Log.Info($"[CityReturn] Back: the player at {Text(player.Position)}, the scooter at {(back != null ? Text(back.transform.position) : "?")}");
                     Go(Step.Done);
+                    break;
+                case Step.Done:
+                    // For the eye only (the report is written): the player turns to the scooter, the camera swings behind.
+                    if (t < LookSeconds && PlayerBikeController.Instance?.nearestBike is { } parked)
+                    {
+                        var to = parked.transform.position - player!.Position;
+                        float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+                        player.Transform.rotation = Quat.Euler(0f, yaw, 0f);
+                    }
                     break;
             }
         }
