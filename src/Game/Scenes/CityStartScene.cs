@@ -61,7 +61,8 @@ public static class CityEntry
             return;
         }
         if (loader.IsLoading) return;
-        loader.LoadGameplay(() =>
+        // Through the scene flow, so the player and the scooter are put back where the last play left them.
+        ZuvoDiri.Core.GameController.EnterToGameplay(() =>
         {
             if (RouteDebugView.IsEnabled) new GameObject("RouteDebugView").AddComponent<RouteDebugView>();
             onEntered?.Invoke();

@@ -11,6 +11,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
+        ZuvoDiri.Economy.Inventory.InventoryManager.InstallHooks();
         ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
         // The subsystems above the framework clear their own statics and plug into its seams.
         ZuvoDiri.Vehicles.PhysicsController.ResetForNewEngine();
@@ -21,7 +22,6 @@ public static class GameScenes
         ZuvoDiri.Core.PlayerStats.ResetForNewEngine();
         ZuvoDiri.Core.TransactionManager.ResetForNewEngine();
         ZuvoDiri.Core.GameplayEvent.ResetForNewEngine();
-        ZuvoDiri.Core.ScenesManager.ResetForNewEngine();
         ZuvoDiri.Economy.DurabilitySystem.ResetForNewEngine();
         ZuvoDiri.Framework.Avatar.PlayerAvatar.Plug(ZuvoDiri.Vehicles.PlayerAvatarSource.Shared);
         ZuvoDiri.Framework.Popups.Payments.Plug(ZuvoDiri.Core.TransactionManager.Pay);
@@ -58,6 +58,7 @@ public static class GameScenes
         MainMenuScene.Register();
         SceneManager.RegisterBuilder(CityStartScene.Name, CityStartScene.Build);
         FirstRunScriptScene.Register();
+        SceneManager.RegisterBuilder(CityReturnScene.Name, CityReturnScene.Build);
         CharacterCustomizationScene.Register();
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
