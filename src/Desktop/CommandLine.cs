@@ -11,6 +11,8 @@ public sealed record CommandLine
     public string? ScreenshotPath { get; init; }
     public bool Headless { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Build switches set from the command line, "name" or "name=on|off".</summary>
+    public List<string> BuildSwitches { get; } = [];
     public List<string> Errors { get; } = [];
 
     public const string Usage = """
@@ -20,6 +22,7 @@ public sealed record CommandLine
           --frames N          run N frames, then quit
           --screenshot PATH   save the last frame as a PNG (with --frames)
           --headless          run without a window (no drawing, no sound)
+          --build NAME[=off]  turn a build switch on (or off), e.g. --build encryptSaveData=off
           --help              show this text
         """;
 
@@ -41,6 +44,9 @@ public sealed record CommandLine
                 case "--data-dir": result = result with { DataDirectory = Next() }; break;
                 case "--screenshot": result = result with { ScreenshotPath = Next() }; break;
                 case "--headless": result = result with { Headless = true }; break;
+                case "--build":
+                    if (Next() is string sw) result.BuildSwitches.Add(sw);
+                    break;
                 case "--help" or "-h": result = result with { ShowHelp = true }; break;
                 case "--frames":
                     string? v = Next();

@@ -18,6 +18,7 @@ if (options.Errors.Count > 0)
     return 2;
 }
 
+ZuvoDiri.Core.Config.BuildSettings.SetCommandLineOverrides(options.BuildSwitches);
 string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory();
 IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
 using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = true });

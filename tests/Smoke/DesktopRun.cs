@@ -46,11 +46,20 @@ public static class DesktopRun
 
     public static Result Run(string scene, int frames, params string[] extraArgs)
     {
+        string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
+        string shotName = $"{scene}-{string.Join("-", extraArgs).Replace("--", "")}".TrimEnd('-');
+        var result = RunIn(dataDir, shotName, scene, frames, extraArgs);
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        return result;
+    }
+
+    /// <summary>A run that keeps its data folder, so that a second run can start from what the first one left.</summary>
+    public static Result RunIn(string dataDir, string shotName, string scene, int frames, params string[] extraArgs)
+    {
         string outDir = Path.Combine(RepoRoot, "out", "smoke");
         Directory.CreateDirectory(outDir);
-        string shot = Path.Combine(outDir, $"{scene}-{string.Join("-", extraArgs).Replace("--", "")}".TrimEnd('-') + ".png");
+        string shot = Path.Combine(outDir, shotName + ".png");
         if (File.Exists(shot)) File.Delete(shot);
-        string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
 
         var args = new List<string> { DesktopDll(), "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", shot, "--data-dir", dataDir };
@@ -89,7 +98,6 @@ public static class DesktopRun
         {
             if (needXvfb) xvfbGate.Release();
         }
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
         return new Result(exitCode, output, shot);
     }
 }

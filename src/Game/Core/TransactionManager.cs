@@ -5,7 +5,7 @@ namespace ZuvoDiri.Core;
 
 /// <summary>
 /// Paying with in-game money. A payment is kept only once the forced save that follows it succeeds; a failed save
-/// gives the money back. Errors are shown in the generic popup.
+/// gives the money back (and saves that). Errors are shown in the generic popup.
 /// </summary>
 public static class TransactionManager
 {
@@ -14,8 +14,10 @@ public static class TransactionManager
     public const string NoMoneyKey = "info_no_money";
     public const string CloseKey = "btn_common_close";
 
-    /// <summary>The save scheduler's forced save; it reports success or failure, possibly later.</summary>
-    public static Action<Action<bool>> forcedSave = done => done(true);
+    /// <summary>A save with a result callback (forced); it reports success or failure, possibly later.</summary>
+    public static Action<Action<bool>> forcedSave = RequestSave;
+
+    static void RequestSave(Action<bool> done) => SaveScheduler.EnsureCreated().Save(done);
 
     public static void Pay(int cost, Action<bool>? onFinished)
     {
@@ -40,8 +42,8 @@ public static class TransactionManager
             reported = true;
             if (!saved)
             {
-                // Given back as it was, not as an earning.
-                PlayerStatData.SetMoney(PlayerStatData.Money + cost);
+                // The refund is an "add_money" and asks for its own save, as every money change does.
+                PlayerStatData.AddMoney(cost);
                 ShowError(TransactionErrorKey);
             }
             onFinished?.Invoke(saved);
@@ -64,8 +66,5 @@ public static class TransactionManager
         });
     }
 
-    internal static void ResetForNewEngine()
-    {
-        forcedSave = done => done(true);
-    }
+    internal static void ResetForNewEngine() => forcedSave = RequestSave;
 }

@@ -21,6 +21,9 @@ public static class FrameworkInit
         Vehicles.PlayerBike.ResetForNewEngine();
         Vehicles.PlayerBikeController.ResetForNewEngine();
         Core.PlayerStats.ResetForNewEngine();
+        Core.Storage.SaveDataManager.ResetForNewEngine();
+        Core.Storage.Encryptor.ResetForNewEngine();
+        Core.Analytics.AnalyticsManager.ResetForNewEngine();
         Economy.DurabilitySystem.ResetForNewEngine();
         Vehicles.RiderSetup.BeforeFirstScene();
         Menus.MenuStatics.ResetForNewEngine();

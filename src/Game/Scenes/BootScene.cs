@@ -28,6 +28,7 @@ public static class BootScene
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Color.black;
 
+        ZuvoDiri.Core.SaveStartup.Install();
         var screen = ScreenCanvases.EnsureCreated(withStatus: DeveloperBuild);
         Framework.Menus.BackButtonManager.CreateInstance(); // the back key reaches menus and popups from here on
         var loader = GameplayLoader.Instance ?? new GameObject("GameplayLoader").AddComponent<GameplayLoader>();
@@ -46,6 +47,13 @@ public static class BootScene
                 Log.Error("[BootScene] No gameplay loader; the city is not entered.");
                 return;
             }
+            if (!loader.IsLoading) StartRoutine(LoadSaveThenEnter(loader));
+        }
+
+        // The save document fills the stores before the city comes in.
+        static System.Collections.IEnumerator LoadSaveThenEnter(GameplayLoader loader)
+        {
+            yield return ZuvoDiri.Core.Storage.SaveDataManager.LoadAllPlayerData();
             if (!loader.IsLoading) loader.LoadGameplay(OnEntered, () => Log.Error("[BootScene] Entering the city failed."));
         }
 

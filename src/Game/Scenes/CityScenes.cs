@@ -164,6 +164,7 @@ public static class CityScenes
         ViewCamera(door + fwd * 7.5f + new Vector3(0f, 2.2f, 0f), door + new Vector3(0f, 2.4f, 0f));
         new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>();
         ZuvoDiri.World.Map.MapSceneHook.Attach();
+        ZuvoDiri.World.Ambience.CityAmbience.Attach();
     }
 
     static void BuildTopDownView()

@@ -33,6 +33,7 @@ public static class GameScenes
         WalkTestScene.Register();
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
         SceneManager.RegisterBuilder(HomeTestScene.Name, HomeTestScene.Build);
+        SceneManager.RegisterBuilder(SaveTestScene.Name, SaveTestScene.Build);
 
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);

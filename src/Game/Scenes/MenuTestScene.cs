@@ -37,6 +37,7 @@ public static class MenuTestScene
         // The demo pays from a fresh stat record of its own when no save is loaded.
         if (PlayerStatData.PlayerStat == null) PlayerStatData.Init(false, new PlayerStatSaveData());
         PlayerStatData.SetMoney(50_000);
+        TransactionManager.forcedSave = done => done(true); // the demo keeps no save document
         BackButtonManager.CreateInstance();
         if (AdvertModule.Instance == null) AdvertModule.Create(new DesktopAdvertService());
 

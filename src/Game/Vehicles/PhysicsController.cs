@@ -32,6 +32,13 @@ public sealed class PhysicsController : Behaviour
 
     protected override void Awake() => Instance = this;
 
+    /// <summary>The scene's controller; a scene opened without one gets one, so its bodies still move.</summary>
+    public static PhysicsController EnsureInstance()
+    {
+        if (Instance != null) return Instance;
+        return new GameObject("PhysicsController").AddComponent<PhysicsController>();
+    }
+
     protected override void OnDestroy()
     {
         activeObjects.Clear();

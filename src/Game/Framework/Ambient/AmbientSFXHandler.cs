@@ -45,8 +45,20 @@ public sealed class AmbientSFXHandler : Singleton<AmbientSFXHandler>, ICustomUpd
         if (player != null) UpdateAmbientPoints(player.transform.position);
     }
 
-    // TODO: read PlayerCharacter.Instance once the player character lands; its object carries the "Player" tag.
-    static GameObject? FindPlayer() => GameObject.FindWithTag(PlayerTag);
+    GameObject? player;
+    float nextPlayerLookup;
+    const float PlayerLookupSeconds = 2f;
+
+    // TODO: read the player through the framework's player look-up once it exists; the player's object carries the
+    // "Player" tag. Finding by tag walks the scene, so a missing player is looked for again only every few seconds.
+    GameObject? FindPlayer()
+    {
+        if (player != null && player.CompareTag(PlayerTag)) return player;
+        player = null;
+        if (Time.unscaledTime < nextPlayerLookup) return null;
+        nextPlayerLookup = Time.unscaledTime + PlayerLookupSeconds;
+        return player = GameObject.FindWithTag(PlayerTag);
+    }
 
     public void UpdateAmbientPoints(Vector3 playerPosition)
     {

@@ -9,7 +9,7 @@ namespace ZuvoDiri.World.Forest;
 /// model, grouped by 50 m, and the billboard program is told (keyword and range) to fold those trees' cards away
 /// within the range. At quality 0 it only switches the keyword off and disables itself.
 /// </summary>
-public sealed class Forest : Behaviour
+public sealed partial class Forest : Behaviour
 {
     public static Forest? Instance;
     public static int quality;
@@ -51,6 +51,7 @@ public sealed class Forest : Behaviour
                     if (t.useInReflections) combiner.PushTree(atlas.GetSettings(t.treeIndex).prefab, t, groups.transform, random);
         }
         groups.AddComponent<MeshTreesRange>();
+        groups.AddComponent<Culling.CullMeshTrees>();
     }
 
     protected override void Update() => ApplyQuality();
