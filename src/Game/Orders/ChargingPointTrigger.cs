@@ -1,3 +1,4 @@
+using ZuvoDiri.Core.Analytics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework.Menus;
 
@@ -42,6 +43,7 @@ public sealed class ChargingPointTrigger : TriggerPoint
     {
         if (!isPublicCharger) return;
         MenuManager.Show(MenuType.Charge);
+        AnalyticsManager.LogEvent("charge_station", new Dictionary<string, object> { ["action"] = "open" });
     }
 
     public override void OnExit() => UpdateVisual();

@@ -1,5 +1,6 @@
 using System.Collections;
 using ZuvoDiri.Core;
+using ZuvoDiri.Core.Config;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Rendering;
@@ -24,9 +25,6 @@ public sealed class TriggerPointManager : ControllerGameplay
 
     public readonly List<TriggerPoint> triggers = [];
     public readonly Dictionary<TriggerPoint, List<Renderer>> triggerRenderersDictionary = [];
-    /// <summary>Stands in for the build configuration's "features unlocked from the beginning".</summary>
-    // TODO: read BuildSettings.featuresUnlockedFromBeginning once the build configuration lands.
-    public bool featuresUnlockedFromBeginning;
     public LocationManager? locations;
 
     public static TriggerPointManager? Instance
@@ -115,7 +113,7 @@ public sealed class TriggerPointManager : ControllerGameplay
     public void CheckSalon()
     {
         int level = PlayerStatData.PlayerStat?.Level ?? PlayerStatData.MinLevel;
-        if (!featuresUnlockedFromBeginning && level < SalonLevel) return;
+        if (!BuildSettings.Instance.featuresUnlockedFromBeginning && level < SalonLevel) return;
         if (triggers.Any(t => t is SalonTrigger)) return;
         SpawnTriggerPoint<SalonTrigger>(TriggerTemplates.Salon, "Salon", TriggerMode.Driver);
         // TODO: refresh the full map's "Salon" legend row once the legend exists.

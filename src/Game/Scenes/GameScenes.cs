@@ -15,6 +15,9 @@ public static class GameScenes
         ZuvoDiri.Economy.Items.ItemCatalogue.ResetForNewEngine();
         ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
+        ZuvoDiri.NPC.NPCVisualTemplates.Register();
+        ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
+        ZuvoDiri.Orders.TriggerTemplates.Register();
 
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
