@@ -41,6 +41,7 @@ public static class GameScenes
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         CityScenes.Register();
+        ServicePlacesScene.Register();
         SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
         SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);
         SceneManager.RegisterBuilder(TrafficTestScene.Name, TrafficTestScene.Build);
