@@ -19,7 +19,7 @@ public static class ServicePlacesScene
     public const string Name = "ServicePlaces";
     public const string ShopName = "ServicePlacesShop";
     public const float StartFromDoor = 7f;    // m out along the street side of the shop's volume
-    public const float StopShortOfDoor = 4.5f; // m from the volume's middle, for the marker variant
+    public const float StopShortOfDoor = 2.7f; // m from the volume's middle, for the marker variant
     public const float OfferEverySeconds = 0.5f;
 
     public static void Register()
@@ -74,9 +74,15 @@ public static class ServicePlacesScene
             if (shop == null || shop.GetComponent<Engine.Physics.BoxCollider>() is not { } box) return;
             target = shop.transform.TransformPoint(box.center) with { Y = shop.transform.position.Y };
             var street = shop.transform.TransformDirection(Vector3.UnitZ) with { Y = 0f };
-            player.TeleportTo(target + Vector3.Normalize(street) * StartFromDoor);
+            street = Vector3.Normalize(street);
+            player.TeleportTo(target + street * StartFromDoor);
+            // Look from the street at the door, over the player's shoulder.
+            if (Framework.CameraSystem.MainCamera.Instance is { } cam)
+                cam.yRot = Quat.Euler(0f, MathF.Atan2(-street.X, -street.Z) * (180f / MathF.PI), 0f);
             placed = true;
             walkStarted = Time.time;
+            // The router's own developer line follows the player; it would lie across this view.
+            if (FindFirst<World.Routing.RouteDebugView>() is { } routeView) routeView.gameObject.SetActive(false);
             Log.Info("[ServicePlaces] At the shop");
         }
 
