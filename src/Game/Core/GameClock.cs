@@ -1,4 +1,5 @@
 using ZuvoDiri.Framework.Clock;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core;
 
@@ -33,5 +34,6 @@ public static class GameClock
         return new DateTimeOffset(DateTime.SpecifyKind(now, DateTimeKind.Unspecified), offset).ToUnixTimeSeconds();
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => Device = TimeProvider.System;
 }

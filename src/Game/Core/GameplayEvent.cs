@@ -1,3 +1,5 @@
+using ZuvoDiri.Framework;
+
 namespace ZuvoDiri.Core;
 
 /// <summary>The game-wide event hub: anyone raises, anyone subscribes. Listeners of one event run in subscription
@@ -36,6 +38,7 @@ public static class GameplayEvent
 
     public static void RaisePlayerLevelUp(int level) => Guard.Raise(onPlayerLevelUp, "GameplayEvent.onPlayerLevelUp", level);
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         onPlayerStatsChanged = null;

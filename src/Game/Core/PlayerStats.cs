@@ -1,5 +1,6 @@
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Vehicles;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core;
 
@@ -34,6 +35,7 @@ public static class PlayerStats
         }
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         MaxStamina = 100f;

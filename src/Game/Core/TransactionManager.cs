@@ -1,5 +1,6 @@
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Framework.Popups;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core;
 
@@ -66,5 +67,6 @@ public static class TransactionManager
         });
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => forcedSave = RequestSave;
 }

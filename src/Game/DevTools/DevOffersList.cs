@@ -69,10 +69,10 @@ public sealed class DevOffersList : Behaviour
         var card = UIBuild.Child(canvas.transform, "Dev Offers");
         float height = 70f + RowHeight * OrderManager.MAX_ORDER;
         PopupLook.Place(card, new Vector2(0f, 0.5f), new Vector2(16f, 40f), new Vector2(470f, height));
-        PopupLook.Rounded(card, new Color(0.07f, 0.09f, 0.14f, 0.86f), 14);
+        PopupLook.Rounded(card, UITheme.Backdrop.WithAlpha(0.86f), 14);
         var list = canvas.gameObject.AddComponent<DevOffersList>();
         list.panel = card.gameObject;
-        list.header = PopupLook.Label(card.transform, "Header", "", 19, PopupLook.TextColor, TextAnchor.UpperLeft);
+        list.header = PopupLook.Label(card.transform, "Header", "", 19, UITheme.Text, TextAnchor.UpperLeft);
         PopupLook.Place(list.header.rectTransform, new Vector2(0f, 1f), new Vector2(14f, -10f), new Vector2(440f, 56f));
         for (int i = 0; i < OrderManager.MAX_ORDER; i++)
         {
@@ -80,7 +80,7 @@ public sealed class DevOffersList : Behaviour
             var imgRt = UIBuild.Child(card.transform, "Portrait " + i);
             PopupLook.Place(imgRt, new Vector2(0f, 1f), new Vector2(14f, y), new Vector2(56f, 56f));
             var img = imgRt.gameObject.AddComponent<RawImage>();
-            var text = PopupLook.Label(card.transform, "Offer " + i, "", 17, PopupLook.TextColor, TextAnchor.MiddleLeft);
+            var text = PopupLook.Label(card.transform, "Offer " + i, "", 17, UITheme.Text, TextAnchor.MiddleLeft);
             PopupLook.Place(text.rectTransform, new Vector2(0f, 1f), new Vector2(80f, y), new Vector2(376f, 56f));
             list.rows.Add((img, text));
         }

@@ -36,12 +36,12 @@ public sealed class PlaceStandInMenu : MenuBase
     public static PlaceStandInMenu Build(Transform manager, MenuType type, string titleKey)
     {
         var card = PopupLook.Centred(manager, type + " Menu", new Vector2(560f, 320f));
-        PopupLook.Rounded(card, PopupLook.PanelColor, 22);
-        var title = PopupLook.Label(card.transform, "Title", "", 32, PopupLook.TextColor, TextAnchor.MiddleCenter);
+        PopupLook.Rounded(card, UITheme.Panel, 22);
+        var title = PopupLook.Label(card.transform, "Title", "", 32, UITheme.Text, TextAnchor.MiddleCenter);
         PopupLook.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(480f, 48f));
-        var body = PopupLook.Label(card.transform, "Message", "", 22, PopupLook.MutedText, TextAnchor.MiddleCenter);
+        var body = PopupLook.Label(card.transform, "Message", "", 22, UITheme.MutedText, TextAnchor.MiddleCenter);
         PopupLook.Place(body.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(480f, 100f));
-        var close = PopupLook.MakeButton(card.transform, "Back Button", LanguageController.GetText("btn_common_close"), PopupLook.Accent, PopupLook.TextColor);
+        var close = PopupLook.MakeButton(card.transform, "Back Button", LanguageController.GetText("btn_common_close"), UITheme.Accent, UITheme.Text);
         PopupLook.Place(close.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(200f, 60f));
         var menu = card.gameObject.AddComponent<PlaceStandInMenu>();
         menu.type = type;

@@ -11,8 +11,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
-        ZuvoDiri.Core.Stores.StoreStatics.ResetForNewEngine();
-        ZuvoDiri.Economy.Items.ItemCatalogue.ResetForNewEngine();
+        ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
         ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
         ZuvoDiri.NPC.NPCVisualTemplates.Register();
@@ -27,6 +26,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
         SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
+        SceneManager.RegisterBuilder(RewardedAdTestScene.Name, RewardedAdTestScene.Build);
         SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
         SceneManager.RegisterBuilder(RenderFaultTestScene.Name, RenderFaultTestScene.Build);
 
@@ -37,6 +37,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
         SceneManager.RegisterBuilder(HomeTestScene.Name, HomeTestScene.Build);
         SceneManager.RegisterBuilder(SaveTestScene.Name, SaveTestScene.Build);
+        SceneManager.RegisterBuilder(CloudTestScene.Name, CloudTestScene.Build);
 
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);

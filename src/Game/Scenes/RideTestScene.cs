@@ -41,7 +41,6 @@ public static class RideTestScene
         new GameObject("InputManager").AddComponent<InputManager>();
         var input = new GameObject("UserInput");
         input.AddComponent<UserInput>();
-        input.AddComponent<KeyboardThumb>();
         input.AddComponent<CustomInputModule>();
         new GameObject("PlayerBikes").AddComponent<PlayerBikeController>();
         new GameObject("Cargo").AddComponent<CargoController>();
@@ -110,25 +109,6 @@ public static class RideTestScene
         t.gameObject.AddComponent<Rigidbody>().mass = 8f;
     }
 
-    /// <summary>
-    /// Stands in for the accelerate button's thumb on a keyboard: Space pulls it fully down, which is what lifts a
-    /// wheelie (the Space request alone only starts one). Lets go of the thumb only when it held it, so the
-    /// on-screen thumb keeps working.
-    /// </summary>
-    [ExecutionOrder(FrameOrder.InputWriters + 1)]
-    sealed class KeyboardThumb : Behaviour
-    {
-        bool holding;
-
-        protected override void Update()
-        {
-            bool space = UserInput.KeysReadable && Engine.Input.Input.GetKey(Engine.Input.KeyCode.Space);
-            if (space) UserInput.accelWhellie = -1f;
-            else if (holding) UserInput.accelWhellie = 0f;
-            holding = space;
-        }
-    }
-
     /// <summary>Readies the scooter (a rested rider, bumps reported), shows its speed and logs where it is on screen.</summary>
     sealed class Rider : Behaviour
     {
@@ -172,6 +152,7 @@ public static class RideTestScene
         {
             var p = cam.WorldToScreenPoint(transform.position + new Vector3(0f, 0.6f, 0f));
             Log.Info(FormattableString.Invariant($"[RideTest] Scooter on screen at {p.X:0} {p.Y:0}, speed {bike!.speed:0.0} km/h."));
+            RunReport.Set("RideTest.scooterOnScreen", p.X, p.Y);
         }
 
         static void OnHit(Bike b, float impulse) =>

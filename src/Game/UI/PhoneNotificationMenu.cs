@@ -1,11 +1,12 @@
+using ZuvoDiri.Framework.Loading;
+
 namespace ZuvoDiri.UI;
 
 /// <summary>The phone's notification panel.</summary>
 // TODO: a stand-in with only what the phone badge reads; the phone screens replace it.
 public sealed class PhoneNotificationMenu : Behaviour
 {
-    static PhoneNotificationMenu? stored;
-    static Runtime? storedRun;
+    static readonly RunScoped<PhoneNotificationMenu> stored = new();
 
     /// <summary>The routine showing a notification; set while one is on screen.</summary>
     public Routine? runningNotification;
@@ -15,12 +16,9 @@ public sealed class PhoneNotificationMenu : Behaviour
     {
         get
         {
-            if (stored == null || !ReferenceEquals(storedRun, Runtime.Current))
-            {
-                stored = FindFirst<PhoneNotificationMenu>(includeInactive: true);
-                storedRun = Runtime.Current;
-            }
-            return stored == null ? null : stored;
+            var found = stored.Value;
+            if (found == null) stored.Value = found = FindFirst<PhoneNotificationMenu>(includeInactive: true);
+            return found == null ? null : found;
         }
     }
 }

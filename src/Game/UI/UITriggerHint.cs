@@ -1,3 +1,4 @@
+using ZuvoDiri.Framework;
 using ZuvoDiri.Core;
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.UI;
@@ -54,11 +55,11 @@ public sealed class UITriggerHint : Behaviour
         var canvas = PopupLook.MakeCanvas("Trigger Hint Canvas", 15);
         var strip = UIBuild.Child(canvas.transform, "Trigger Hint");
         PopupLook.Place(strip, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(720f, 64f));
-        PopupLook.Rounded(strip, PopupLook.PanelColor, 16);
+        PopupLook.Rounded(strip, UITheme.Panel, 16);
         var group = strip.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         group.blocksRaycasts = false;
-        var text = PopupLook.Label(strip.transform, "Text", "", 24, PopupLook.TextColor, TextAnchor.MiddleCenter);
+        var text = PopupLook.Label(strip.transform, "Text", "", 24, UITheme.Text, TextAnchor.MiddleCenter);
         text.rectTransform.Stretch();
         var hint = canvas.gameObject.AddComponent<UITriggerHint>();
         hint.label = text;

@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Vehicles;
 
@@ -20,11 +21,15 @@ public sealed class PhysicsController : Behaviour
     /// <summary>Frames longer than this are simulated as this long: the game slows down instead.</summary>
     public const float MaxFrameSeconds = 0.2f;
 
-    public static PhysicsController? Instance { get; private set; }
+    static readonly RunScoped<PhysicsController> instance = new();
+
+    public static PhysicsController? Instance { get => instance.Value is { } i && i ? i : null; private set => instance.Value = value; }
 
     static readonly HashSet<IPhysicsUpdateObject> activeObjects = new(ReferenceEqualityComparer.Instance);
     // Registrations made from inside a pass wait until it ends, so the set never changes under the walk.
     static readonly List<(IPhysicsUpdateObject obj, bool add)> pendingChanges = [];
+    // Left during the pass: skipped at once, so an object that has let go is not stepped again this frame.
+    static readonly HashSet<IPhysicsUpdateObject> leftInPass = new(ReferenceEqualityComparer.Instance);
     static bool inPass;
 
 
@@ -43,6 +48,7 @@ public sealed class PhysicsController : Behaviour
     {
         activeObjects.Clear();
         pendingChanges.Clear();
+        leftInPass.Clear();
         // A scene without a controller must not reach this destroyed one.
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
@@ -51,14 +57,22 @@ public sealed class PhysicsController : Behaviour
     {
         ArgumentNullException.ThrowIfNull(o);
         enabled = true;
-        if (inPass) pendingChanges.Add((o, true));
+        if (inPass)
+        {
+            pendingChanges.Add((o, true));
+            leftInPass.Remove(o);
+        }
         else activeObjects.Add(o);
     }
 
     public void UnRegister(IPhysicsUpdateObject o)
     {
         if (o == null) return;
-        if (inPass) pendingChanges.Add((o, false));
+        if (inPass)
+        {
+            pendingChanges.Add((o, false));
+            if (activeObjects.Contains(o)) leftInPass.Add(o);
+        }
         else activeObjects.Remove(o);
     }
 
@@ -95,6 +109,7 @@ public sealed class PhysicsController : Behaviour
                         metDead = true;
                         continue;
                     }
+                    if (leftInPass.Count > 0 && leftInPass.Contains(o)) continue;
                     o.PhysicsUpdate(step);
                 }
             }
@@ -102,6 +117,7 @@ public sealed class PhysicsController : Behaviour
         finally
         {
             inPass = false;
+            leftInPass.Clear();
             if (metDead) activeObjects.RemoveWhere(IsGone);
             ApplyPendingChanges();
         }
@@ -120,11 +136,13 @@ public sealed class PhysicsController : Behaviour
         pendingChanges.Clear();
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         Instance = null;
         activeObjects.Clear();
         pendingChanges.Clear();
+        leftInPass.Clear();
         inPass = false;
     }
 }

@@ -1,3 +1,5 @@
+using ZuvoDiri.Framework;
+
 namespace ZuvoDiri.Vehicles;
 
 /// <summary>
@@ -14,6 +16,7 @@ public static class RiderControls
 
     public static void SetBikeVisible(bool visible) => bikeControlsVisible = visible;
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         characterControlsVisible = true;

@@ -1,3 +1,5 @@
+using ZuvoDiri.Framework;
+
 namespace ZuvoDiri.World;
 
 /// <summary>
@@ -15,6 +17,14 @@ public sealed partial class RoadNetwork : Behaviour
     public List<SpawnPoint> spawnPoints = [];
     public static Point[] activePoints = new Point[MaxActivePoints]; // scratch of GetFreeSpawnPoint
     public static int activePointsCount;
+
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
+    {
+        Array.Clear(activePoints);
+        activePointsCount = 0;
+    }
+
     public SpawnPoint[] spawnPointsArr = [];
     public bool drawGizmosDeselected;
 

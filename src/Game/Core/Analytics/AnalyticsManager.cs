@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using ZuvoDiri.Services.Analytics;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core.Analytics;
 
@@ -76,6 +77,7 @@ public static class AnalyticsManager
         return sb.ToString();
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         initialized = false;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using S = ZuvoDiri.Core.Stores;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core.Save;
 
@@ -148,6 +149,7 @@ public sealed class PlayerSaveData : SaveDataWrapper
         S.PlayerDailyFreeRefillData.Init(hasSavedData, PlayerDailyFreeRefillData!);
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         PlayerData = null;

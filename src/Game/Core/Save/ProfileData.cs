@@ -1,4 +1,5 @@
 using ZuvoDiri.Core.Stores;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core.Save;
 
@@ -54,5 +55,6 @@ public sealed class ProfileData : SaveDataWrapper
         data.playerId = a.id;
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => data = null;
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core.Storage;
 
@@ -56,5 +57,6 @@ public static class Encryptor
         return aes;
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => passwordValue = "";
 }

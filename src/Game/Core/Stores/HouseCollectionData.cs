@@ -1,4 +1,5 @@
 using ZuvoDiri.Core.Save;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core.Stores;
 
@@ -26,5 +27,6 @@ public static class HouseCollectionData
         StoreServices.RequestSave(null);
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => HousesSaveData = null;
 }

@@ -1,4 +1,5 @@
 using ZuvoDiri.Core.Save;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core.Stores;
 
@@ -30,6 +31,7 @@ public static class HouseStatCollectionData
         section.houseStatSaveCollection = [.. HouseStatSaveCollection];
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         HouseStatSaveCollection = null;

@@ -1,5 +1,6 @@
 using ZuvoDiri.Core.Save;
 using SelectedParts = ZuvoDiri.Core.Save.SaveData.PlayerBike.SelectedParts;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core.Stores;
 
@@ -96,6 +97,7 @@ public static class PlayerBikeData
         }
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         PlayerBike = null;

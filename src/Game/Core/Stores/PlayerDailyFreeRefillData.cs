@@ -1,4 +1,5 @@
 using ZuvoDiri.Core.Save;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core.Stores;
 
@@ -95,6 +96,7 @@ public static class PlayerDailyFreeRefillData
         }
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         PlayerDailyFreeRefill = null;

@@ -95,6 +95,7 @@ public static class PlayerOrderData
         }
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         PlayerOrder = null;

@@ -158,6 +158,7 @@ public static class PlayerQuestData
 
     public static void SaveRecord(Action<bool>? onFinished) => StoreServices.RequestSave(onFinished);
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         DailyQuestRecords = [];

@@ -84,6 +84,7 @@ public static class PlayerRelationshipData
         PlayerRelationshipByID[record.NPCId] = record;
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         PlayerRelationships = [];

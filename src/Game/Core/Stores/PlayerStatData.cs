@@ -1,4 +1,5 @@
 using ZuvoDiri.Core.Save;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core.Stores;
 
@@ -91,6 +92,7 @@ public static class PlayerStatData
         }
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         PlayerStat = null;

@@ -1,4 +1,5 @@
 using ZuvoDiri.Core.Save;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core.Stores;
 
@@ -18,6 +19,7 @@ public static class PlayerTutorialData
 
     public static void SaveRecord(Action<bool>? onFinished) => StoreServices.RequestSave(onFinished);
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         PlayerTutorial = null;

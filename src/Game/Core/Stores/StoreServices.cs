@@ -1,3 +1,5 @@
+using ZuvoDiri.Framework;
+
 namespace ZuvoDiri.Core.Stores;
 
 /// <summary>
@@ -46,6 +48,7 @@ public static class StoreServices
 
     public static (string id, string name)? SignedInPlayer() => signedInPlayer?.Invoke();
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         requestSave = null;

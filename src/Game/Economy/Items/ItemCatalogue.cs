@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using ZuvoDiri.Core;
 using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Economy.Items;
 
@@ -79,6 +80,7 @@ public static class ItemCatalogue
     public static void Use(IEnumerable<(string path, string text)> files) => loaded = Build(files);
 
     /// <summary>Forgets the catalogue so the next use reads the content folder again (a new engine run).</summary>
+    [ResetOnNewRun]
     public static void ResetForNewEngine()
     {
         loaded = null;

@@ -1,5 +1,6 @@
 using ZuvoDiri.Core;
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Economy.Items;
 
@@ -78,6 +79,7 @@ public static class ItemIcons
         _ => "collectible",
     };
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => cache.Clear();
 
     static void Tile(IconCanvas c, Color tint)

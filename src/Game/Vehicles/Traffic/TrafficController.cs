@@ -39,6 +39,13 @@ public sealed partial class TrafficController : ControllerGameplay
     public readonly List<SpawnPoint> freePoints = new(100);
     public static readonly OverlapDetectResult overlapDetectResult = new();
 
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
+    {
+        overlapDetectResult.obstacle = null;
+        overlapDetectResult.pathDistanceToObstacle = 0f;
+    }
+
     /// <summary>Where traffic gathers when there is no player: set by a scene (a camera), else the main camera.</summary>
     public Transform? focus;
     bool loadStarted;

@@ -3,6 +3,7 @@ using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Framework.Sound;
 
 namespace ZuvoDiri.Vehicles.Traffic;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.World.Forest;
 
@@ -11,12 +13,23 @@ namespace ZuvoDiri.World.Forest;
 /// </summary>
 public sealed partial class Forest : Behaviour
 {
-    public static Forest? Instance;
+    static readonly RunScoped<Forest> instance = new();
+    public static Forest? Instance { get => instance.Value is { } i && i ? i : null; set => instance.Value = value; }
     public static int quality;
     public static bool forceUseForest = true;
     public static Transform? playerTransform;
     public static float rangeChunks = 22500f; // squared metres
     public static float rangeTrees = 10000f; // squared metres
+
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
+    {
+        quality = 0;
+        forceUseForest = true;
+        playerTransform = null;
+        rangeChunks = 22500f;
+        rangeTrees = 10000f;
+    }
 
     public int prevQuality = -1;
     public Vector3 lastSeenPlayerPos;

@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.World.Map;
 
@@ -15,6 +16,9 @@ public static class MapPlayer
 
     static readonly RunScoped<Transform> found = new();
     static int searchedFrame = int.MinValue;
+
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine() => searchedFrame = int.MinValue;
 
     public static Transform? Find()
     {
