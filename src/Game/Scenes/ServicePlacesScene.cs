@@ -10,9 +10,9 @@ namespace ZuvoDiri.Scenes;
 /// The default start with a developer's hands on it, for looking at the service places and the offers: boot, enter
 /// the city, take orders (offers made through the order service every half second until the list is full), put the
 /// player on the street in front of the first shop and walk towards its door. "ServicePlaces" stops short of the
-/// door, looking at the shop's marker; "ServicePlacesShop" walks in and stands still, so the shop opens. Logs
-/// "[ServicePlaces] At the shop", "[ServicePlaces] Standing", "[ServicePlaces] Offers n" and, when the shop's
-/// counter opens, "[PlaceStandInMenu] Shop opened.".
+/// door, looking at the shop's marker; "ServicePlacesShop" walks in and stands still, so the shop opens. Reports
+/// "ServicePlaces.atShop", "ServicePlaces.standing", "ServicePlaces.offers" (the count listed) and, when a place's
+/// counter opens, "PlaceStandInMenu.shown.{kind}" (times opened).
 /// </summary>
 public static class ServicePlacesScene
 {
@@ -62,6 +62,7 @@ public static class ServicePlacesScene
                 {
                     lastCount = orders.allOrders.Count;
                     Log.Info($"[ServicePlaces] Offers {lastCount}");
+                    RunReport.Set("ServicePlaces.offers", lastCount);
                 }
             }
             if (!placed) Place(player);
@@ -84,6 +85,7 @@ public static class ServicePlacesScene
             // The router's own developer line follows the player; it would lie across this view.
             if (FindFirst<World.Routing.RouteDebugView>() is { } routeView) routeView.gameObject.SetActive(false);
             Log.Info("[ServicePlaces] At the shop");
+            RunReport.Set("ServicePlaces.atShop", true);
         }
 
         void Walk(PlayerCharacter player)
@@ -96,6 +98,7 @@ public static class ServicePlacesScene
                 UserInput.movePressed = false;
                 standing = true;
                 Log.Info("[ServicePlaces] Standing");
+                RunReport.Set("ServicePlaces.standing", true);
                 return;
             }
             // The walk input is turned by the camera's yaw; undo that to head for the door.
