@@ -18,10 +18,20 @@ if (options.Errors.Count > 0)
     return 2;
 }
 
+ZuvoDiri.Core.Config.BuildSettings.SetCommandLineOverrides(options.BuildSwitches);
 string dataDir = options.DataDirectory ?? Application.DefaultDataDirectory();
+if (CommandLine.CheckDataDirectory(dataDir) is string dataDirProblem)
+{
+    Console.Error.WriteLine(dataDirProblem);
+    return 2;
+}
 IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
 using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = true });
 GameScenes.RegisterAll();
+ZuvoDiri.Core.GameServices.GameServicesManager.client = new ZuvoDiri.Services.GameServices.LocalGameServices(
+    ZuvoDiri.Services.GameServices.LocalGameServicesSettings.FromEnvironment(dataDir, options.CloudDirectory,
+        options.Offline ? true : null, options.NoGameServices ? false : null));
+if (options.Developer) ZuvoDiri.Framework.DeveloperOptions.Enabled = true;
 
 string scene = options.Scene ?? GameScenes.DefaultScene;
 if (!SceneManager.HasBuilder(scene))
@@ -47,4 +57,5 @@ for (int frame = 1; !runtime.QuitRequested; frame++)
     if (options.Headless && options.Frames == null && frame > 1) Thread.Sleep(16);
 }
 if (!runtime.QuitRequested) Application.Quit();
+if (options.ReportPath != null) RunReport.Write(options.ReportPath);
 return 0;

@@ -22,10 +22,11 @@ public sealed class BootSmokeTests
     {
         // About 20 frames get through here under software GL (fade, seven scene frames, passes, fade back); a
         // machine at a steady 60 fps needs about 40. 150 leaves room for either.
-        var run = DesktopRun.Run("Boot", 150);
+        // The route view is a developer read-out: --dev asks for it.
+        var run = DesktopRun.Run("Boot", 150, "--dev");
 
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.Contains("[RouteDebugView] Route from", run.Output);
+        Assert.True(run.Number("RouteDebugView.routePoints") > 1, "the route has too few points");
         var png = Png.Load(run.ScreenshotPath);
         double route = Share(png, RouteColour);
         double roofs = Share(png, p => p.r > p.g + 50 && p.r > 150);
@@ -62,5 +63,17 @@ public sealed class BootSmokeTests
             return;
         }
         Assert.Fail("no frame showed the loading screen: " + string.Join(", ", tried));
+    }
+
+    [SmokeFact]
+    public void Starting_WithoutASoundDevice_SaysSoInOneLine()
+    {
+        var run = DesktopRun.Run("TestGround", 5);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        var soundLines = run.Output.Split('\n').Where(l => l.Contains("ALSA", StringComparison.Ordinal)
+            || l.Contains("AUDIO", StringComparison.Ordinal) || l.Contains("sound output", StringComparison.Ordinal)).ToList();
+        // A machine with a sound card says nothing; one without says it once.
+        Assert.True(soundLines.Count <= 1, string.Join("\n", soundLines));
     }
 }

@@ -8,7 +8,7 @@ public sealed class DayNightSmokeTests
         var run = DesktopRun.Run("DayNightTest", 40);
 
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.Contains("[DayNightTest] Time of day", run.Output);
+        Assert.Equal("0.72", run.Value("DayNightTest.timeOfDay"));
         var png = Png.Load(run.ScreenshotPath);
         // The street view's noon sky is blue over red; at dusk it turns orange: red well over blue.
         var sky = png.Mean(0.4f, 0f, 0.6f, 0.08f);

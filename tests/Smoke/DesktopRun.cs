@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
 
 namespace ZuvoDiri.Smoke;
 
@@ -38,7 +40,51 @@ public static class DesktopRun
         return dll;
     }
 
-    public sealed record Result(int ExitCode, string Output, string ScreenshotPath);
+    /// <summary>
+    /// A finished run: its exit code, its console output (for failure messages only), its screenshot, and the report it
+    /// wrote of itself (keys and values; see the game's RunReport).
+    /// </summary>
+    public sealed record Result(int ExitCode, string Output, string ScreenshotPath, IReadOnlyDictionary<string, string> Report)
+    {
+        public string Value(string key) =>
+            Report.TryGetValue(key, out var v) ? v : throw new Xunit.Sdk.XunitException($"The run reported no \"{key}\". Output:\n{Output}");
+
+        public bool Has(string key) => Report.ContainsKey(key);
+
+        public double Number(string key) => double.Parse(Value(key), CultureInfo.InvariantCulture);
+
+        /// <summary>A reported point "x y".</summary>
+        public (float x, float y) Point(string key)
+        {
+            var parts = Value(key).Split(' ');
+            return (float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
+        }
+
+        /// <summary>No error was logged (a failure caught by the engine's guard is logged as one).</summary>
+        public void AssertNoErrors() =>
+            Assert.True(Value("log.errors") == "0", $"{Value("log.errors")} error(s) logged, the first: {Report.GetValueOrDefault("log.firstError")}");
+
+        /// <summary>No failure was caught by the engine's guard.</summary>
+        public void AssertNoExceptions() =>
+            Assert.True(Value("log.exceptions") == "0", $"{Value("log.exceptions")} exception(s) caught, the first error: {Report.GetValueOrDefault("log.firstError")}");
+    }
+
+    /// <summary>The desktop build without a window, with exactly these options; no display needed.</summary>
+    public static (int exitCode, string output) RunHeadless(params string[] args)
+    {
+        var psi = new ProcessStartInfo { FileName = "dotnet", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(DesktopDll());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("The headless desktop build did not finish in 2 minutes.");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
 
     // Concurrent "xvfb-run -a" calls race for the same free display number; one at a time avoids the
     // "cannot open display" flakes. With a DISPLAY (CI starts one Xvfb) runs go in parallel.
@@ -46,14 +92,24 @@ public static class DesktopRun
 
     public static Result Run(string scene, int frames, params string[] extraArgs)
     {
+        string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
+        string shotName = $"{scene}-{string.Join("-", extraArgs).Replace("--", "")}".TrimEnd('-');
+        var result = RunIn(dataDir, shotName, scene, frames, extraArgs);
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        return result;
+    }
+
+    /// <summary>A run that keeps its data folder, so that a second run can start from what the first one left.</summary>
+    public static Result RunIn(string dataDir, string shotName, string scene, int frames, params string[] extraArgs)
+    {
         string outDir = Path.Combine(RepoRoot, "out", "smoke");
         Directory.CreateDirectory(outDir);
-        string shot = Path.Combine(outDir, $"{scene}-{string.Join("-", extraArgs).Replace("--", "")}".TrimEnd('-') + ".png");
+        string shot = Path.Combine(outDir, shotName + ".png");
         if (File.Exists(shot)) File.Delete(shot);
-        string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
+        string reportPath = Path.Combine(Path.GetTempPath(), "zuvodiri-report-" + Guid.NewGuid().ToString("N") + ".json");
 
         var args = new List<string> { DesktopDll(), "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--screenshot", shot, "--data-dir", dataDir };
+            "--screenshot", shot, "--data-dir", dataDir, "--report", reportPath };
         args.AddRange(extraArgs);
 
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -89,7 +145,10 @@ public static class DesktopRun
         {
             if (needXvfb) xvfbGate.Release();
         }
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        return new Result(exitCode, output, shot);
+        var report = File.Exists(reportPath)
+            ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(reportPath)) ?? []
+            : new Dictionary<string, string>();
+        File.Delete(reportPath);
+        return new Result(exitCode, output, shot, report);
     }
 }

@@ -17,7 +17,7 @@ public sealed class ForestSmokeTests
         var run = DesktopRun.Run("ForestTest", 20);
 
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.DoesNotContain("No program registered", run.Output);
+        Assert.False(run.Has("Shader.unknownPrograms"), "a material names a shader program that is not registered");
         var png = Png.Load(run.ScreenshotPath);
         // The lower half (rows from the top): mostly leaves, green well above red and blue.
         double green = Share(png, 0.55f, 1f, p => p.g > p.r + 25 && p.g > p.b + 25);

@@ -1,30 +1,19 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
-
 namespace ZuvoDiri.Smoke;
 
-public sealed partial class HomeTestSmokeTests
+public sealed class HomeTestSmokeTests
 {
-    [GeneratedRegex(@"\[HomeTest\] Rider on screen at (-?\d+) (-?\d+)")]
-    private static partial Regex RiderOnScreen();
-
-    [GeneratedRegex(@"^ERR ", RegexOptions.Multiline)]
-    private static partial Regex ErrorLine();
-
     [SmokeFact]
     public void HomeTest_After180Frames_DrawsTheRiderInAColourfulTiledRoom()
     {
         var run = DesktopRun.Run("HomeTest", 180);
 
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.DoesNotMatch(ErrorLine(), run.Output);
+        run.AssertNoErrors();
         Assert.True(File.Exists(run.ScreenshotPath), "no screenshot: " + run.Output);
         var png = Png.Load(run.ScreenshotPath);
-        var matches = RiderOnScreen().Matches(run.Output);
-        Assert.True(matches.Count > 0, "the scene never reported the rider's place: " + run.Output);
-        var last = matches[^1];
-        float x = float.Parse(last.Groups[1].Value, CultureInfo.InvariantCulture) / png.Width;
-        float y = 1f - float.Parse(last.Groups[2].Value, CultureInfo.InvariantCulture) / png.Height;
+        var (sx, sy) = run.Point("HomeTest.riderOnScreen");
+        float x = sx / png.Width;
+        float y = 1f - sy / png.Height;
         Assert.InRange(x, 0.3f, 0.7f);
         Assert.InRange(y, 0.3f, 0.7f);
 

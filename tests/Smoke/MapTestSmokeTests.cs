@@ -27,8 +27,8 @@ public sealed class MapTestSmokeTests
         var run = DesktopRun.Run("MapTest", 110);
 
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.Contains("[MapTest] Task route to", run.Output);
-        Assert.DoesNotContain("[MapTest] Full map open.", run.Output);
+        Assert.True(run.Number("MapTest.taskRoutePoints") > 1, "no task route");
+        Assert.False(run.Has("MapTest.fullMapOpen"));
         var png = Png.Load(run.ScreenshotPath);
         // The panel: 250 px square, 20 px from the right and 96 px from the top of the 1600 x 900 window.
         (float x0, float y0, float x1, float y1) panel = (1336f / 1600f, 102f / 900f, 1574f / 1600f, 340f / 900f);
@@ -40,7 +40,7 @@ public sealed class MapTestSmokeTests
         Assert.True(route > 0.01, $"the route covers {route:P1} of the panel");
         // The city still fills the rest of the window.
         Assert.True(Share(png, 0.05f, 0.2f, 0.7f, 0.9f, Ground) < 0.2, "the city view should not look like the map");
-        Assert.DoesNotContain("[Guard]", run.Output, StringComparison.Ordinal);
+        run.AssertNoExceptions();
     }
 
     [SmokeFact]
@@ -49,7 +49,7 @@ public sealed class MapTestSmokeTests
         var run = DesktopRun.Run("MapTest", 200);
 
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.Contains("[MapTest] Full map open.", run.Output);
+        Assert.Equal("true", run.Value("MapTest.fullMapOpen"));
         var png = Png.Load(run.ScreenshotPath);
         double ground = Share(png, 0f, 0.12f, 1f, 1f, Ground);
         double roads = Share(png, 0f, 0.12f, 1f, 1f, Road);
@@ -59,6 +59,6 @@ public sealed class MapTestSmokeTests
         Assert.True(route > 0.003, $"the route covers {route:P2}");
         // The bar across the top: white with the title and the hint.
         Assert.True(png.DistinctColours(0.02f, 0.02f, 0.98f, 0.08f, step: 2) >= 20, "the map's bar should carry its texts");
-        Assert.DoesNotContain("[Guard]", run.Output, StringComparison.Ordinal);
+        run.AssertNoExceptions();
     }
 }

@@ -22,7 +22,6 @@ public sealed class MenuTestSmokeTests
         var edge = png.Mean(0.9f, 0.5f, 0.98f, 0.6f);
         Assert.True(edge.b > edge.r + 20 && edge.b < 200, $"dimmed sky {edge}");
         Assert.True(png.DistinctColours(0.3f, 0.3f, 0.7f, 0.7f, step: 2) >= 40, "the popup shows no text");
-        Assert.DoesNotContain("[Guard]", run.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain("Exception", run.Output, StringComparison.Ordinal);
+        run.AssertNoExceptions();
     }
 }

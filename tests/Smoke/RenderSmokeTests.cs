@@ -1,19 +1,7 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
-
 namespace ZuvoDiri.Smoke;
 
-public sealed partial class RenderSmokeTests
+public sealed class RenderSmokeTests
 {
-    [GeneratedRegex(@"Snapshot (\d+)x(\d+) saved to (\S+\.jpg); decoded True (\d+)x(\d+)\.")]
-    private static partial Regex SnapshotLine();
-
-    [GeneratedRegex(@"Box centre on screen at (-?[\d.]+) (-?[\d.]+)\.")]
-    private static partial Regex BoxLine();
-
-    [GeneratedRegex(@"Snapshot JPEG differs by ([\d.]+) per channel\.")]
-    private static partial Regex JpegDiffLine();
-
     [SmokeFact]
     public void TestGround_DrawsTheLitScene_ReadsARenderTextureBack_AndPutsTheBoxWhereTheCameraSays()
     {
@@ -22,15 +10,11 @@ public sealed partial class RenderSmokeTests
         var png = Png.Load(run.ScreenshotPath);
 
         // The render texture came back, was written as a JPEG that decodes at its own size.
-        var snap = SnapshotLine().Match(run.Output);
-        Assert.True(snap.Success, run.Output);
-        Assert.Equal(("320", "180"), (snap.Groups[1].Value, snap.Groups[2].Value));
-        Assert.Equal(("320", "180"), (snap.Groups[4].Value, snap.Groups[5].Value));
-        var diff = JpegDiffLine().Match(run.Output);
-        Assert.True(diff.Success, run.Output);
+        Assert.Equal(("320x180", "true", "320x180"), (run.Value("TestGround.snapshot.size"), run.Value("TestGround.snapshot.decoded"), run.Value("TestGround.snapshot.decodedSize")));
         // Quality 85 on a flat-shaded image: a few levels out of 255 on average.
-        Assert.True(double.Parse(diff.Groups[1].Value, CultureInfo.InvariantCulture) < 8.0, diff.Value);
-        string jpg = snap.Groups[3].Value;
+        double difference = run.Number("TestGround.snapshot.jpegDifference");
+        Assert.True(difference < 8.0, $"the JPEG differs by {difference} per channel");
+        string jpg = run.Value("TestGround.snapshot.path");
         try
         {
             var bytes = File.ReadAllBytes(jpg);
@@ -42,10 +26,7 @@ public sealed partial class RenderSmokeTests
         }
 
         // The box's centre, projected by the camera (origin bottom-left), is covered by something other than sky.
-        var box = BoxLine().Match(run.Output);
-        Assert.True(box.Success, run.Output);
-        float x = float.Parse(box.Groups[1].Value, CultureInfo.InvariantCulture);
-        float y = float.Parse(box.Groups[2].Value, CultureInfo.InvariantCulture);
+        var (x, y) = run.Point("TestGround.boxOnScreen");
         float fx = x / png.Width, fy = 1f - y / png.Height; // Png rows run from the top
         var atBox = png.Mean(fx - 0.005f, fy - 0.005f, fx + 0.005f, fy + 0.005f);
         var sky = png.Mean(0, 0, 1, 0.1f);

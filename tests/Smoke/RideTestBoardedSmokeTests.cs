@@ -8,7 +8,7 @@ public sealed class RideTestBoardedSmokeTests
         var run = DesktopRun.Run("RideTestBoarded", 300);
 
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.Contains("[RideTest] Riding", run.Output);
+        Assert.Equal("true", run.Value("RideTest.riding"));
         var png = Png.Load(run.ScreenshotPath);
         Assert.True(png.DistinctColours() >= 20, "the frame is nearly flat");
     }

@@ -1,31 +1,20 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
-
 namespace ZuvoDiri.Smoke;
 
-public sealed partial class RideTestSmokeTests
+public sealed class RideTestSmokeTests
 {
-    [GeneratedRegex(@"\[RideTest\] Scooter on screen at (-?\d+) (-?\d+)")]
-    private static partial Regex ScooterOnScreen();
-
-    [GeneratedRegex(@"^ERR ", RegexOptions.Multiline)]
-    private static partial Regex ErrorLine();
-
     [SmokeFact]
     public void RideTest_After180Frames_DrawsTheScooterWhereTheCameraSeesIt_BesideThePlayerOnFoot_UnderTheWalkingControls()
     {
         var run = DesktopRun.Run("RideTest", 180);
 
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.DoesNotMatch(ErrorLine(), run.Output);
+        run.AssertNoErrors();
         Assert.True(File.Exists(run.ScreenshotPath), "no screenshot: " + run.Output);
         var png = Png.Load(run.ScreenshotPath);
-        var matches = ScooterOnScreen().Matches(run.Output);
-        Assert.True(matches.Count > 0, "the scene never reported the scooter's place: " + run.Output);
-        var last = matches[^1];
-        float x = float.Parse(last.Groups[1].Value, CultureInfo.InvariantCulture) / png.Width;
+        var (sx, sy) = run.Point("RideTest.scooterOnScreen");
+        float x = sx / png.Width;
         // Screen y counts up from the bottom; the image's rows count down from the top.
-        float y = 1f - float.Parse(last.Groups[2].Value, CultureInfo.InvariantCulture) / png.Height;
+        float y = 1f - sy / png.Height;
         Assert.InRange(x, 0.2f, 0.8f);
         Assert.InRange(y, 0.2f, 0.8f);
 

@@ -19,9 +19,8 @@ public sealed class TextsDemoSmokeTests
         int colours = png.DistinctColours(0.22f, 0.2f, 0.78f, 0.8f, step: 2);
         Assert.True(colours >= 150, $"only {colours} distinct colours in the panel");
         Assert.True(CountRed(png) > 50, "no red badge pixels");
-        Assert.DoesNotContain("[Guard]", run.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain("Exception", run.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain("wasn't found in localization", run.Output, StringComparison.Ordinal);
+        run.AssertNoExceptions();
+        Assert.False(run.Has("LanguageController.missingKeys"), "a text key is missing from the tables");
     }
 
     static int CountRed(Png png)

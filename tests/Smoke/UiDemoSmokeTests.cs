@@ -20,7 +20,6 @@ public sealed class UiDemoSmokeTests
         // Text, controls and gauges give many distinct colours (antialiased glyph edges above all).
         int colours = png.DistinctColours(0.02f, 0.03f, 0.62f, 0.97f, step: 2);
         Assert.True(colours >= 200, $"only {colours} distinct colours in the panel");
-        Assert.DoesNotContain("[Guard]", run.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain("Exception", run.Output, StringComparison.Ordinal);
+        run.AssertNoExceptions();
     }
 }

@@ -1,28 +1,20 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
-
 namespace ZuvoDiri.Smoke;
 
-public sealed partial class WalkTestSmokeTests
+public sealed class WalkTestSmokeTests
 {
-    [GeneratedRegex(@"\[WalkTest\] Rider on screen at (-?\d+) (-?\d+)")]
-    private static partial Regex RiderOnScreen();
-
     [SmokeFact]
     public void WalkTest_After180Frames_ShowsTheRiderStandingWhereTheCameraSeesIt()
     {
         var run = DesktopRun.Run("WalkTest", 180);
 
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.DoesNotContain("[Error]", run.Output, StringComparison.Ordinal);
+        run.AssertNoErrors();
         Assert.True(File.Exists(run.ScreenshotPath), "no screenshot: " + run.Output);
         var png = Png.Load(run.ScreenshotPath);
-        var matches = RiderOnScreen().Matches(run.Output);
-        Assert.True(matches.Count > 0, "the scene never reported the rider's place: " + run.Output);
-        var last = matches[^1];
-        float x = float.Parse(last.Groups[1].Value, CultureInfo.InvariantCulture) / png.Width;
+        var (sx, sy) = run.Point("WalkTest.riderOnScreen");
+        float x = sx / png.Width;
         // Screen y counts up from the bottom; the image's rows count down from the top.
-        float y = 1f - float.Parse(last.Groups[2].Value, CultureInfo.InvariantCulture) / png.Height;
+        float y = 1f - sy / png.Height;
         Assert.InRange(x, 0.3f, 0.7f);
         Assert.InRange(y, 0.2f, 0.8f);
 

@@ -9,12 +9,16 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
 
     // Traffic
     ["traffic"] = TrafficBench.Run,
+    ["city"] = CityBench.Run,
 
     // Routing
     ["route"] = RouteBench.Run,
 
     // Lane graph
     ["lanegraph"] = LaneGraphBench.Run,
+
+    // Saving
+    ["save"] = SaveBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))

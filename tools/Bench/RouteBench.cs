@@ -32,14 +32,28 @@ public static class RouteBench
         var random = new Random(1);
         var pairs = Enumerable.Range(0, 64).Select(_ => (places[random.Next(places.Count)], places[random.Next(places.Count)])).ToArray();
         int next = 0;
-        double median = Stopwatches.MedianMicroseconds(201, () =>
+        void Query()
         {
             var (a, b) = pairs[next++ % pairs.Length];
             gps.SetDestination(a, b, GPSData.WayPointGroup.Task);
-        });
+        }
+        // A second of queries first, so that the timed ones run the fully optimised code, not the first tier's.
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < 1.0) Query();
+        next = 0;
+        var times = new double[201];
+        for (int i = 0; i < times.Length; i++)
+        {
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            Query();
+            times[i] = sw.Elapsed.TotalMicroseconds;
+        }
+        Array.Sort(times);
+        double median = times[times.Length / 2], p95 = times[times.Length * 95 / 100];
+        int ends = gps.splines.SelectMany(s => new[] { s.points[0], s.points[^1] }).Distinct().Count();
 
-        Console.WriteLine($"route: {source}, {gps.splines.SelectMany(s => s.points).Distinct().Count()} points, {gps.splines.Count} splines, graph built in {buildMs:0.0} ms");
-        Console.WriteLine($"route: median {median / 1000.0:0.00} ms per route query (201 queries over {pairs.Length} location pairs)");
+        Console.WriteLine($"route: {source}, {gps.splines.SelectMany(s => s.points).Distinct().Count()} points, {ends} spline ends, {gps.splines.Count} splines, graph built in {buildMs:0.0} ms");
+        Console.WriteLine($"route: median {median / 1000.0:0.000} ms, p95 {p95 / 1000.0:0.000} ms per route query (201 queries over {pairs.Length} location pairs, after 1 s of warm-up)");
         return 0;
     }
 

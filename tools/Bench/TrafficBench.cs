@@ -9,8 +9,9 @@ using ZuvoDiri.Vehicles.Traffic;
 namespace ZuvoDiri.Bench;
 
 /// <summary>
-/// The traffic's own frame (spawn tick, obstacle passes, drivers, bodies) with 60 vehicles round the market
-/// junction of the committed city. One core, headless; the city's rendering and physics are not timed.
+/// Whole headless frames of the "TrafficTest" scene with 60 vehicles round the market junction of the committed
+/// city: the spawn tick, obstacle passes and drivers, the physics sub-step with every vehicle's wheels, and the
+/// presentation. One core; nothing is drawn.
 /// </summary>
 public static class TrafficBench
 {
@@ -46,12 +47,11 @@ public static class TrafficBench
         host.Tick(120, 1f / 60f);
         Console.WriteLine($"vehicles on the road: {c.cars.Count} ({c.cars.Count(v => v.IsBike)} motorbikes)");
 
-        float now = Time.time;
         var times = new double[Frames];
         for (int i = 0; i < Frames; i++)
         {
             var sw = Stopwatch.StartNew();
-            c.Step(now += 1f / 60f, 1f / 60f);
+            host.Step(1f / 60f);
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
         var slow = times.Select((t, i) => (t, i)).OrderByDescending(x => x.t).Take(8).ToList();

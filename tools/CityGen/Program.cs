@@ -38,12 +38,15 @@ static class Program
         Write(CityContent.Locations, city.places.locations, indented: true);
         Write(CityContent.Crossings, city.crossings);
         Write(CityContent.Layout, city.layout, indented: true);
+        var ambience = Ambience.Build(city.plan, city.graph, city.places, city.layout);
+        Write(CityContent.Ambience, ambience, indented: true);
         foreach (var (name, data) in city.places.scenery) Write(CityContent.DistrictScenery(name), data);
 
         Console.WriteLine($"seed {seed}: {city.graph.nodes.Count} junctions, {city.routeRoads.splines.Count} roads, " +
             $"{city.trafficLanes.splines.Count} lanes ({city.lanes.lanes.Count(l => !l.connector)} on roads), " +
             $"{city.pedestrianPaths.splines.Count} pavements, {city.crossings.crossings.Count} light crossings");
         foreach (var g in city.places.locations.groups) Console.WriteLine($"  {g.id}: {g.locations.Count}");
+        Console.WriteLine("  ambience: " + string.Join(", ", ambience.points.GroupBy(p => p.kind).Select(g => $"{g.Key} {g.Count()}")));
         foreach (var (name, data) in city.places.scenery)
             Console.WriteLine($"  {name}: {data.buildings.Count} buildings, {data.trees.Count} trees, {data.lights.Count} lights, {data.routeSplineIds.Length} roads");
         foreach (var lane in city.lanes.lanes.Where(l => !l.connector))

@@ -18,7 +18,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public RaylibAudioDevice()
     {
+        AlsaQuiet.Apply();
+        // raylib's own warning would say it a second time; ours below is the one line.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         Raylib_cs.Raylib.InitAudioDevice();
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         open = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (!open) Log.Warn("[RaylibAudioDevice] No sound output on this machine; the game plays silently.");
     }

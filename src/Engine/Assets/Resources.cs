@@ -14,6 +14,7 @@ public static class Resources
     static readonly Dictionary<(Type, string), object?> cache = [];
     static readonly Dictionary<Type, Func<string, object?>> loaders = [];
     static readonly Dictionary<string, Template> templates = [];
+    static readonly Dictionary<(Type, string), Func<object?>> made = [];
 
     public static readonly JsonSerializerOptions JsonOptions = new()
     {
@@ -33,6 +34,7 @@ public static class Resources
         cache.Clear();
         loaders.Clear();
         templates.Clear();
+        made.Clear();
         ContentRoot = contentRoot ?? DefaultContentRoot();
     }
 
@@ -56,6 +58,12 @@ public static class Resources
         templates[Normalize(path)] = new Template(Path.GetFileName(path), factory);
 
     public static bool HasTemplate(string path) => templates.ContainsKey(Normalize(path));
+
+    /// <summary>
+    /// Registers an asset the program makes in code for a path (a clip, a mixer). A file that a loader finds at the
+    /// same path comes first; the factory runs on the first load that finds no file.
+    /// </summary>
+    public static void RegisterAsset<T>(string path, Func<T?> factory) where T : class => made[(typeof(T), Normalize(path))] = factory;
 
     /// <summary>The full path of a content file, or null when it does not exist (tries the common extensions).</summary>
     public static string? FindFile(string path, params string[] extensions)
@@ -104,7 +112,10 @@ public static class Resources
         return list;
     }
 
-    static T? LoadUncached<T>(string key) where T : class
+    static T? LoadUncached<T>(string key) where T : class =>
+        LoadFromContent<T>(key) ?? (made.TryGetValue((typeof(T), key), out var factory) ? (T?)factory() : null);
+
+    static T? LoadFromContent<T>(string key) where T : class
     {
         if (typeof(T) == typeof(Template)) return templates.TryGetValue(key, out var t) ? (T)(object)t : null;
         if (loaders.TryGetValue(typeof(T), out var loader)) return (T?)loader(key);

@@ -5,13 +5,11 @@ namespace ZuvoDiri.Engine.Audio;
 
 /// <summary>
 /// Teaches <see cref="Resources"/> to load clips and mixers. A clip path ("Audio/Horn") loads content/Audio/Horn.wav
-/// or .ogg when there is one, else the clip made in code under that path; a mixer path loads a JSON mixer, else the
-/// default mixer for "Audio/MainMixer".
+/// or .ogg when there is one; a mixer path loads a JSON mixer. Without a readable file, what the program registered
+/// for the path (<see cref="Resources.RegisterAsset"/>) stands in.
 /// </summary>
 public static class AudioAssets
 {
-    public const string DefaultMixerPath = "Audio/MainMixer";
-
     public static void RegisterLoaders()
     {
         Resources.RegisterLoader<AudioClip>(LoadClip);
@@ -27,7 +25,7 @@ public static class AudioAssets
             if (format is { } f) return AudioClip.FromFile(Path.GetFileNameWithoutExtension(file), file, f.channels, f.frequency, (int)Math.Min(int.MaxValue, f.samplesPerChannel));
             Log.Error($"[AudioAssets] Clip \"{path}\" cannot be read ({problem}).");
         }
-        return ProceduralClips.Create(path);
+        return null;
     }
 
     sealed class MixerFile
@@ -46,7 +44,7 @@ public static class AudioAssets
     static AudioMixer? LoadMixer(string path)
     {
         var file = Resources.FindFile(path, ".json");
-        if (file == null) return path == DefaultMixerPath ? AudioMixer.CreateDefault(Path.GetFileName(path)) : null;
+        if (file == null) return null;
         try
         {
             var data = System.Text.Json.JsonSerializer.Deserialize<MixerFile>(File.ReadAllText(file), Resources.JsonOptions) ?? new MixerFile();
@@ -54,8 +52,8 @@ public static class AudioAssets
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or IOException or ArgumentException)
         {
-            Log.Error($"[AudioAssets] Mixer \"{path}\" is malformed ({e.Message}); the default mixer is used.");
-            return AudioMixer.CreateDefault(Path.GetFileName(path));
+            Log.Error($"[AudioAssets] Mixer \"{path}\" is malformed ({e.Message}); the program's own mixer for it is used.");
+            return null;
         }
     }
 

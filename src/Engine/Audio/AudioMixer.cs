@@ -3,9 +3,7 @@ using ZuvoDiri.Engine.Core;
 namespace ZuvoDiri.Engine.Audio;
 
 /// <summary>
-/// A tree of groups under Master, with exposed volume parameters in decibels. The default mixer has Master with
-/// Music, SFX, NPC and Bike under it, exposed as "MasterVolume", "MusicVolume", "SFXVolume", "NPCVolume" and
-/// "BikeVolume".
+/// A tree of groups under Master, with exposed volume parameters in decibels. The program names the groups.
 /// </summary>
 public sealed class AudioMixer : EngineObject
 {
@@ -25,13 +23,6 @@ public sealed class AudioMixer : EngineObject
     public AudioMixerGroup masterGroup { get; }
 
     public IReadOnlyList<AudioMixerGroup> groups => groupList;
-
-    public static AudioMixer CreateDefault(string name = "MainMixer")
-    {
-        var mixer = new AudioMixer(name);
-        foreach (var group in new[] { "Music", "SFX", "NPC", "Bike" }) mixer.AddGroup(group, null, group + "Volume");
-        return mixer;
-    }
 
     /// <summary>Adds a group under <paramref name="parent"/> (Master when null).</summary>
     public AudioMixerGroup AddGroup(string name, AudioMixerGroup? parent = null, string? volumeParameter = null, float volumeDecibels = 0f)

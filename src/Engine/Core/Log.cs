@@ -27,7 +27,7 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     public static void Exception(Exception e, string context) =>
-        Write(LogLevel.Error, $"{context}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        Write(LogLevel.Error, $"{context}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}", exception: true);
 
     /// <summary>Logs a warning once per key, for problems that could repeat every frame.</summary>
     public static void WarnOnce(string key, string message)
@@ -76,8 +76,9 @@ public static class Log
     /// <summary>Forgets the once-keys; a fresh engine starts with none.</summary>
     internal static void ResetOnce() => onceKeys.Clear();
 
-    static void Write(LogLevel level, string message)
+    static void Write(LogLevel level, string message, bool exception = false)
     {
+        RunReport.OnLogged(level, message, exception);
         if (level < MinimumLevel) return;
         string tag = level switch
         {

@@ -45,6 +45,7 @@ public sealed class Runtime : IDisposable
         Options = options;
         Time.Reset();
         Log.ResetOnce();
+        RunReport.Reset();
         SceneManager.ClearHandlers();
         Application.Reset(options.DataDirectory);
         if (options.LogToFile) Log.OpenFile(Path.Combine(options.DataDirectory, "log.txt"));

@@ -32,15 +32,15 @@ public static class PlayerPrefs
                        ?? throw new JsonException("the root is not an object");
             foreach (var (key, node) in root)
             {
-                if (node is not JsonObject o) continue;
-                string? type = (string?)o["t"];
-                var v = o["v"];
-                if (v == null) continue;
-                switch (type)
+                // One bad value costs only its own key: every other setting is kept.
+                try
                 {
-                    case "i": values[key] = new Entry(Kind.Int, (long)v, 0, null); break;
-                    case "f": values[key] = new Entry(Kind.Float, 0, (float)v, null); break;
-                    case "s": values[key] = new Entry(Kind.String, 0, 0, (string?)v ?? ""); break;
+                    if (ReadEntry(node) is Entry e) values[key] = e;
+                    else Log.Warn($"[PlayerPrefs] Preference \"{key}\" is not a typed value; it is dropped.");
+                }
+                catch (Exception ex) when (ex is InvalidOperationException or FormatException or OverflowException or JsonException)
+                {
+                    Log.Warn($"[PlayerPrefs] Preference \"{key}\" has a value of the wrong type ({node?.ToJsonString()}); it is dropped.");
                 }
             }
         }
@@ -54,7 +54,22 @@ public static class PlayerPrefs
         }
     }
 
+    static Entry? ReadEntry(JsonNode? node)
+    {
+        if (node is not JsonObject o || o["v"] is not JsonNode v) return null;
+        return (string?)o["t"] switch
+        {
+            "i" => new Entry(Kind.Int, (long)v, 0, null),
+            "f" => new Entry(Kind.Float, 0, (float)v, null),
+            "s" => new Entry(Kind.String, 0, 0, (string?)v ?? ""),
+            _ => null,
+        };
+    }
+
     public static bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>The stored keys in ordinal order (for narrow clean-ups by prefix).</summary>
+    public static IReadOnlyList<string> Keys() => [.. values.Keys.OrderBy(k => k, StringComparer.Ordinal)];
 
     public static int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var e) && e.kind == Kind.Int ? (int)e.i : defaultValue;

@@ -47,7 +47,10 @@ public sealed class Shader : EngineObject
         var table = RenderSystem.Current.Globals.shaders;
         if (table.TryGetValue(name, out var s)) return s;
         if (!IsBuiltIn(name))
+        {
             Log.WarnOnce("Shader.Unknown." + name, $"[Shader] No program registered as \"{name}\"; it draws as {LitName}.");
+            RunReport.Count("Shader.unknownPrograms");
+        }
         s = new Shader(name, null, null, name.Contains("Transparent", StringComparison.OrdinalIgnoreCase) ? RenderQueue.Transparent : RenderQueue.Geometry);
         table[name] = s;
         return s;

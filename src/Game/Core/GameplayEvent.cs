@@ -1,8 +1,14 @@
+using ZuvoDiri.Framework;
+
 namespace ZuvoDiri.Core;
 
-/// <summary>The game-wide notices of the start-up subsystem.</summary>
+/// <summary>The game-wide event hub: anyone raises, anyone subscribes.</summary>
+// TODO: the order, task and trigger events join this hub with the scene flow.
 public static class GameplayEvent
 {
+    /// <summary>Money or another player statistic changed, or the stat section was saved.</summary>
+    public static event Action? onPlayerStatsChanged;
+
     /// <summary>A scene finished loading, alone or added: its name. Raised from the first use of <see cref="ScenesManager"/> on.</summary>
     public static event Action<string>? onSceneLoaded
     {
@@ -12,10 +18,17 @@ public static class GameplayEvent
 
     static Action<string>? sceneLoaded;
 
+    public static void RaisePlayerStatsChanged() => Guard.Raise(onPlayerStatsChanged, "GameplayEvent.onPlayerStatsChanged");
+
     internal static void RaiseSceneLoaded(string name)
     {
         if (sceneLoaded != null) Guard.Raise(sceneLoaded, "GameplayEvent.onSceneLoaded", name);
     }
 
-    internal static void ResetForNewEngine() => sceneLoaded = null;
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
+    {
+        onPlayerStatsChanged = null;
+        sceneLoaded = null;
+    }
 }

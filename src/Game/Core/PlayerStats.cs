@@ -1,10 +1,12 @@
+using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Vehicles;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core;
 
 /// <summary>
 /// The player's stamina as walking and riding need it: setting it lets the player character run or not, and opens or
-/// closes the ridden scooter's full top speed.
+/// closes the ridden scooter's full top speed. The value is the stat store's once the save document is loaded.
 /// </summary>
 // TODO: the real player statistics (level, experience, stress, stamina use and recovery, the save section) replace
 // this and keep the gate.
@@ -24,18 +26,20 @@ public static class PlayerStats
     /// <summary>Clamped to 0..<see cref="MaxStamina"/>; each set re-applies both gates.</summary>
     public static float CurrentStamina
     {
-        get => current;
+        get => PlayerStatData.PlayerStat?.Stamina ?? current;
         set
         {
             current = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, MaxStamina);
             if (PlayerCharacter.Instance is { } character && character)
                 character.MinimumRunningStamina = current >= MinimumRunningStamina;
+            if (PlayerStatData.PlayerStat is { } stat) stat.Stamina = current;
             var ridden = PlayerBike.Instance;
             if (ridden != null && ridden.bike != null)
                 ridden.bike.MinimumMaxSpeedStamina = current >= MinimumMaxSpeedStamina || infiniteStamina;
         }
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         MaxStamina = 100f;

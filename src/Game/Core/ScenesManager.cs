@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core;
 
@@ -25,5 +26,6 @@ public static class ScenesManager
         SceneManager.sceneLoaded += (scene, _) => GameplayEvent.RaiseSceneLoaded(scene.name);
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => listeningRun = null;
 }

@@ -1,10 +1,12 @@
+using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Framework.Popups;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core;
 
 /// <summary>
 /// Paying with in-game money. A payment is kept only once the forced save that follows it succeeds; a failed save
-/// gives the money back. Errors are shown in the generic popup.
+/// gives the money back (and saves that). Errors are shown in the generic popup.
 /// </summary>
 public static class TransactionManager
 {
@@ -13,11 +15,10 @@ public static class TransactionManager
     public const string NoMoneyKey = "info_no_money";
     public const string CloseKey = "btn_common_close";
 
-    /// <summary>The player's money in rupiah.</summary>
-    public static long money;
+    /// <summary>A save with a result callback (forced); it reports success or failure, possibly later.</summary>
+    public static Action<Action<bool>> forcedSave = RequestSave;
 
-    /// <summary>The save scheduler's forced save; it reports success or failure, possibly later.</summary>
-    public static Action<Action<bool>> forcedSave = done => done(true);
+    static void RequestSave(Action<bool> done) => SaveScheduler.EnsureCreated().Save(done);
 
     public static void Pay(int cost, Action<bool>? onFinished)
     {
@@ -28,13 +29,13 @@ public static class TransactionManager
             onFinished?.Invoke(false);
             return;
         }
-        if (money < cost)
+        if (PlayerStatData.Money < cost)
         {
             ShowError(NoMoneyKey);
             onFinished?.Invoke(false);
             return;
         }
-        money -= cost;
+        PlayerStatData.SubstractMoney(cost);
         bool reported = false;
         forcedSave(saved =>
         {
@@ -42,7 +43,8 @@ public static class TransactionManager
             reported = true;
             if (!saved)
             {
-                money += cost;
+                // The refund is an "add_money" and asks for its own save, as every money change does.
+                PlayerStatData.AddMoney(cost);
                 ShowError(TransactionErrorKey);
             }
             onFinished?.Invoke(saved);
@@ -65,9 +67,6 @@ public static class TransactionManager
         });
     }
 
-    internal static void ResetForNewEngine()
-    {
-        money = 0;
-        forcedSave = done => done(true);
-    }
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine() => forcedSave = RequestSave;
 }

@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Vehicles;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Economy;
 
@@ -37,5 +38,6 @@ public static class DurabilitySystem
         onBikeHit?.Invoke(bike, impulse);
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => onBikeHit = null;
 }

@@ -34,12 +34,12 @@ public sealed class UIGasStationPanel : MenuBase
     public static UIGasStationPanel Build(Transform manager)
     {
         var card = PopupLook.Centred(manager, "GasStation Menu", new Vector2(560f, 340f));
-        PopupLook.Rounded(card, PopupLook.PanelColor, 22);
-        var title = PopupLook.Label(card.transform, "Title", "<b>Gas station</b>", 32, PopupLook.TextColor, TextAnchor.MiddleCenter);
+        PopupLook.Rounded(card, UITheme.Panel, 22);
+        var title = PopupLook.Label(card.transform, "Title", "<b>Gas station</b>", 32, UITheme.Text, TextAnchor.MiddleCenter);
         PopupLook.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(480f, 48f));
-        var text = PopupLook.Label(card.transform, "Message", "The pump is not open yet.", 22, PopupLook.MutedText, TextAnchor.MiddleCenter);
+        var text = PopupLook.Label(card.transform, "Message", "The pump is not open yet.", 22, UITheme.MutedText, TextAnchor.MiddleCenter);
         PopupLook.Place(text.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(480f, 80f));
-        var close = PopupLook.MakeButton(card.transform, "Back Button", "Close", PopupLook.Accent, PopupLook.TextColor);
+        var close = PopupLook.MakeButton(card.transform, "Back Button", "Close", UITheme.Accent, UITheme.Text);
         PopupLook.Place(close.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(200f, 60f));
         var panel = card.gameObject.AddComponent<UIGasStationPanel>();
         panel.type = MenuType.GasStation;

@@ -1,4 +1,5 @@
 using System.Collections;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Framework;
 
@@ -7,31 +8,31 @@ public sealed class CoroutineHelper : Behaviour
 {
     public const string ObjectName = "_Cour_Helper_";
 
-    static CoroutineHelper? _instance;
+    static readonly RunScoped<CoroutineHelper> _instance = new();
 
     public static CoroutineHelper Instance
     {
         get
         {
-            if (_instance == null)
+            if (_instance.Value == null)
             {
                 var helper = new GameObject(ObjectName).AddComponent<CoroutineHelper>();
                 // Awake waits while a scene is being built; the helper is needed now.
-                if (_instance == null)
+                if (_instance.Value == null)
                 {
-                    _instance = helper;
+                    _instance.Value = helper;
                     DontDestroyOnLoad(helper.gameObject);
                 }
             }
-            return _instance!;
+            return _instance.Value!;
         }
     }
 
     /// <summary>Awake: the first helper stores itself and survives scene loads; later ones are left alone.</summary>
     protected override void Awake()
     {
-        if (_instance != null) return;
-        _instance = this;
+        if (_instance.Value != null) return;
+        _instance.Value = this;
         if (transform.parent == null) DontDestroyOnLoad(gameObject);
     }
 
@@ -39,9 +40,7 @@ public sealed class CoroutineHelper : Behaviour
 
     public static void ClearCoroutine(Routine? handle)
     {
-        if (handle == null || _instance == null) return;
-        _instance.StopRoutine(handle);
+        if (handle == null || _instance.Value == null) return;
+        _instance.Value.StopRoutine(handle);
     }
-
-    internal static void ResetForNewEngine() => _instance = null;
 }

@@ -1,28 +1,16 @@
 namespace ZuvoDiri.Framework;
 
 /// <summary>
-/// Start of an engine run, before its first scene: clears the framework's static state (one engine per run in the
-/// game, one per case in tests) and subscribes the play-test switch.
+/// Start of an engine run, before its first scene: every subsystem's static state goes back to its initial value
+/// (one engine per run in the game, one per case in tests), the game's sounds are registered and the play-test
+/// switch is subscribed.
 /// </summary>
 public static class FrameworkInit
 {
     public static void BeforeFirstScene()
     {
-        GameState.ResetForNewEngine();
-        TimeScale.ResetForNewEngine();
-        CoroutineHelper.ResetForNewEngine();
-        UserInput.ResetForNewEngine();
-        UIEvent.ResetForNewEngine();
-        SimulatedMouse.Reset();
-        Util.debugLineSink = null;
-        HighPriorityTouch.ResetForNewEngine();
-        Menus.MenuStatics.ResetForNewEngine();
-        Hud.RiderControls.ResetForNewEngine();
-        Popups.Payments.Plug(null);
-        Avatar.PlayerAvatar.Plug(null);
-        Effects.BadgeSources.Reset();
-        Localization.LanguageController.onTableLoaded = null;
-        UnitTestUtility.ResetForNewEngine();
+        RunResets.ResetAll();
+        Sound.GameAudioAssets.Register();
         UnitTestUtility.Init();
     }
 }

@@ -88,6 +88,7 @@ public class GameState
     /// <summary>Pauses or resumes everything the listener hears.</summary>
     protected static void SetAudioPause(bool paused) => AudioListener.pause = paused;
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         current = null;

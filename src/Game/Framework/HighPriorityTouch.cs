@@ -68,6 +68,7 @@ public sealed class HighPriorityTouch : Behaviour
         return rectTransform != null && RectTransformUtility.RectangleContainsScreenPoint(rectTransform, screenPosition);
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         elements.Clear();

@@ -7,5 +7,6 @@ public static class SimulatedMouse
 
     public static void SetDelta(Vector2 delta) => CurrentDelta = delta;
 
+    [ResetOnNewRun]
     public static void Reset() => CurrentDelta = Vector2.Zero;
 }

@@ -1,25 +1,22 @@
+using ZuvoDiri.Framework.Loading;
+
 namespace ZuvoDiri.Framework;
 
 /// <summary>
 /// Scene-wide single instance of a manager component. <see cref="Instance"/> finds the scene object on first use and
-/// never creates one; <see cref="CreateInstance"/> does.
+/// never creates one; <see cref="CreateInstance"/> does. The found instance belongs to the engine run that found it.
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
-    static T? instance;
-    // The stored instance belongs to one engine run; tests start a fresh engine per case.
-    static Runtime? instanceRuntime;
+    static readonly RunScoped<T> instance = new();
 
     public static T? Instance
     {
         get
         {
-            if (instance == null || !ReferenceEquals(instanceRuntime, Runtime.Current))
-            {
-                instance = FindFirst<T>(includeInactive: true);
-                instanceRuntime = Runtime.Current;
-            }
-            return instance == null ? null : instance;
+            var found = instance.Value;
+            if (found == null) instance.Value = found = FindFirst<T>(includeInactive: true);
+            return found == null ? null : found;
         }
     }
 

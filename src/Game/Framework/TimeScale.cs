@@ -15,5 +15,6 @@ public static class TimeScale
         }
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => _value = 1f;
 }

@@ -57,6 +57,7 @@ public static class UIEvent
     public static void RaiseDataConflicted() => Guard.Raise(onDataConflicted, "UIEvent.onDataConflicted");
 
     /// <summary>Handlers belong to one engine run.</summary>
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         onMenuChanged = null;

@@ -8,17 +8,15 @@ public static class UnitTestUtility
     public const string PlayTestSceneMarker = "inittestscene";
 
     public static bool isRunningPlayTest;
-    public static bool isSubscribed;
     // Scene notices belong to one engine run; a new engine needs a new subscription.
-    static Runtime? subscribedTo;
+    public static bool isSubscribed;
 
     /// <summary>Called once before the first scene loads.</summary>
     public static void Init()
     {
-        if (isSubscribed && ReferenceEquals(subscribedTo, Runtime.Current)) return;
+        if (isSubscribed) return;
         SceneManager.sceneLoaded += OnSceneLoaded;
         isSubscribed = true;
-        subscribedTo = Runtime.Current;
     }
 
     public static bool IsRunningUnitTest() => isRunningPlayTest;
@@ -29,10 +27,10 @@ public static class UnitTestUtility
             isRunningPlayTest = true;
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         isRunningPlayTest = false;
         isSubscribed = false;
-        subscribedTo = null;
     }
 }

@@ -44,6 +44,8 @@ public sealed class UserInput : Behaviour
     public static bool pickCargoPressed;
     // Keys are read only while true.
     public static bool inputEnabled = true;
+    // Space stands in for the accelerate thumb pulled fully down; let go, the thumb is centred only if Space held it.
+    static bool keyHoldsThumb;
 
     /// <summary>True while a text field has the keyboard, so typing does not drive the game.</summary>
     public static bool IsTypingInTextField => UIFocus.isTextInputActive;
@@ -101,6 +103,11 @@ public sealed class UserInput : Behaviour
         }
         if (shift) stopie = 1f;
 
+        // A keyboard has no thumb to pull: without this a Space wheelie would be asked for and dropped at once.
+        if (space) accelWhellie = -1f;
+        else if (keyHoldsThumb) accelWhellie = 0f;
+        keyHoldsThumb = space;
+
         float thumb = Math.Clamp(accelWhellie, -1f, 1f);
         if (wheelie == 0f) wheelie = thumb < -ThumbTrickThreshold ? 1f : 0f;
         if (stopie == 0f && thumb > ThumbTrickThreshold)
@@ -122,11 +129,13 @@ public sealed class UserInput : Behaviour
         pickCargoPressed = false;
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         move = cameraDrag = steer = Vector2.Zero;
         movePressed = cameraDragIsPressed = steering = false;
         accelWhellie = 0f;
+        keyHoldsThumb = false;
         ClearFrameRequests();
         inputEnabled = true;
     }

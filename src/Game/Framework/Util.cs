@@ -31,9 +31,21 @@ public static partial class Util
 
     static readonly Regex HtmlTag = new("<[^>]*>", RegexOptions.Compiled);
 
+    /// <summary>
+    /// Numbers as the player reads them in rupiah: a point groups thousands, a comma starts decimals, whatever the
+    /// device's culture, so every screen writes "Rp 12.000" alike.
+    /// </summary>
+    public static readonly NumberFormatInfo IndonesianNumbers = new()
+    {
+        NumberGroupSeparator = ".",
+        NumberDecimalSeparator = ",",
+        NumberGroupSizes = [3],
+        NegativeSign = "-",
+    };
+
     public static string FormatMoney(double amount, bool includeCurrency)
     {
-        var culture = CultureInfo.CurrentCulture;
+        var culture = IndonesianNumbers;
         string text;
         if (amount >= MoneyBillionsFrom) text = (amount / 1e9).ToString("n2", culture) + BillionsSuffix;
         else if (amount >= MoneyMillionsFrom) text = (amount / 1e6).ToString("n2", culture) + MillionsSuffix;
@@ -43,7 +55,7 @@ public static partial class Util
 
     public static string FormatDistance(float meter)
     {
-        var culture = CultureInfo.CurrentCulture;
+        var culture = IndonesianNumbers;
         return meter < KilometresFromMetres
             ? meter.ToString("F0", culture) + MetreSuffix
             : (meter / 1000f).ToString("F1", culture) + KilometreSuffix;

@@ -14,6 +14,9 @@ public static partial class Util
     // TODO: route to the engine's one-frame debug lines once the renderer offers them.
     public static Action<Vector3, Vector3, Color>? debugLineSink;
 
+    [ResetOnNewRun]
+    internal static void ResetDebugLines() => debugLineSink = null;
+
     /// <summary>The point unchanged when both are the same transform, else carried through world space.</summary>
     public static Vector3 TransformFromTo(Vector3 point, Transform from, Transform to) =>
         ReferenceEquals(from, to) ? point : to.InverseTransformPoint(from.TransformPoint(point));
@@ -21,12 +24,21 @@ public static partial class Util
     public static Vector3 ColliderToBusSpace(Transform vehicle, Transform collider, Vector3 point) =>
         vehicle.InverseTransformPoint(collider.TransformPoint(point));
 
-    /// <summary>The centre carried as a point, the size as a direction (rotation only).</summary>
+    /// <summary>
+    /// The centre carried as a point, the extents as directions (rotation only). Each corner is turned on its own
+    /// and the widest reach kept per axis, so the extents stay positive and the turned box stays inside.
+    /// </summary>
     public static Bounds ToLocalSpace(Bounds bounds, Transform root)
     {
         var center = root.InverseTransformPoint(bounds.center);
-        var size = root.InverseTransformDirection(bounds.size);
-        return new Bounds(center, size);
+        var e = bounds.extents;
+        var reach = Vector3.Zero;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? -e.X : e.X, (i & 2) == 0 ? -e.Y : e.Y, (i & 4) == 0 ? -e.Z : e.Z);
+            reach = Vector3.Max(reach, Vector3.Abs(root.InverseTransformDirection(corner)));
+        }
+        return new Bounds(center, reach * 2f);
     }
 
     /// <summary>Where the ray meets the plane; zero when parallel or when the meeting distance is not positive.</summary>

@@ -47,11 +47,16 @@ public static partial class Util
         foreach (var child in snapshot) EngineObject.DestroyImmediate(child.gameObject);
     }
 
-    /// <summary>A copy moved under the source's parent; its placement values become local ones.</summary>
+    /// <summary>A copy moved under the source's parent at the source's own local pose, so it lands where the source is.</summary>
     public static GameObject Clone(GameObject source, bool forceSetActive)
     {
         var copy = EngineObject.Instantiate(source);
-        copy.transform.SetParent(source.transform.parent, worldPositionStays: false);
+        var from = source.transform;
+        // The copy is made at the top level with the source's world values; under the parent its local ones count.
+        copy.transform.SetParent(from.parent, worldPositionStays: false);
+        copy.transform.localPosition = from.localPosition;
+        copy.transform.localRotation = from.localRotation;
+        copy.transform.localScale = from.localScale;
         if (forceSetActive) copy.SetActive(true);
         return copy;
     }

@@ -8,18 +8,11 @@ namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// The desktop's first scene: makes the fade, the loading screen and the gameplay loader (all kept across scene
-/// loads), then enters the city through them. In developer builds the route view is added once the city is in.
+/// loads), then enters the city through them. With the developer switch the route view is added once the city is in.
 /// </summary>
 public static class BootScene
 {
     public const string Name = "Boot";
-
-    /// <summary>Debug builds show the frame rate, the speed and the developer switches.</summary>
-#if DEBUG
-    public const bool DeveloperBuild = true;
-#else
-    public const bool DeveloperBuild = false;
-#endif
 
     public static void Build(Scene scene)
     {
@@ -28,7 +21,8 @@ public static class BootScene
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Color.black;
 
-        var screen = ScreenCanvases.EnsureCreated(withStatus: DeveloperBuild);
+        ZuvoDiri.Core.SaveStartup.Install(afterBuildSettings: () => ZuvoDiri.Engagement.Adverts.AdvertModule.EnsureStarted());
+        var screen = ScreenCanvases.EnsureCreated(withStatus: Framework.DeveloperOptions.Enabled);
         Framework.Menus.BackButtonManager.CreateInstance(); // the back key reaches menus and popups from here on
         var loader = GameplayLoader.Instance ?? new GameObject("GameplayLoader").AddComponent<GameplayLoader>();
         loader.loadingScreen = screen;
@@ -46,8 +40,29 @@ public static class BootScene
                 Log.Error("[BootScene] No gameplay loader; the city is not entered.");
                 return;
             }
-            if (!loader.IsLoading) loader.LoadGameplay(OnEntered, () => Log.Error("[BootScene] Entering the city failed."));
+            if (!loader.IsLoading) StartRoutine(LoadSaveThenEnter(loader));
         }
+
+        // The save document fills the stores before the city comes in.
+        static System.Collections.IEnumerator LoadSaveThenEnter(GameplayLoader loader)
+        {
+            yield return ZuvoDiri.Core.Storage.SaveDataManager.LoadAllPlayerData();
+            if (!loader.IsLoading) Enter(loader);
+        }
+
+        // A failed entry is told on screen with a way to try again, never left as a black window.
+        static void Enter(GameplayLoader loader) => loader.LoadGameplay(OnEntered, () =>
+        {
+            Log.Error("[BootScene] Entering the city failed.");
+            var failure = loader.LastFailure ?? new LoadFailure(LoadFailure.Kind.SceneListUnreadable, WorldLoadSceneNames.ResourcePath);
+            UILoadErrorPanel.Show(failure, () =>
+            {
+                // The next try reads the content again, so a fixed file counts.
+                ZuvoDiri.Engine.Assets.Resources.Unload(WorldLoadSceneNames.ResourcePath);
+                WorldLoadSceneNames.Forget();
+                if (GameplayLoader.Instance is { IsLoading: false } again) Enter(again);
+            });
+        });
 
         static void OnEntered()
         {

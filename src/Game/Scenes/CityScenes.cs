@@ -2,8 +2,6 @@ using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
-using ZuvoDiri.Framework;
-using ZuvoDiri.Framework.Ambient;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Scenes.Kit;
@@ -167,8 +165,8 @@ public static class CityScenes
         new GameObject("GameplayStart").AddComponent<GameplayStart>();
         BackButtonManager.CreateInstance();
         ZuvoDiri.World.Map.MapSceneHook.Attach();
-        // The city's ambience plays round the player; the places that sound are added to its points.
-        CustomUpdateManager.CreateInstance().AddListener(AmbientSFXHandler.CreateInstance());
+        // The city's ambience plays round the player.
+        ZuvoDiri.World.Ambience.CityAmbience.Attach();
         return rig;
     }
 

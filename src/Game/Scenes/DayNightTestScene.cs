@@ -40,6 +40,7 @@ public static class DayNightTestScene
             cam.clearFlags = CameraClearFlags.Skybox; // the sky takes the time of day's colour
             cam.gameObject.AddComponent<Postfilter>();
             Log.Info($"[DayNightTest] Time of day {Dusk} applied; post filter on.");
+            RunReport.Set("DayNightTest.timeOfDay", Dusk.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }
 }

@@ -11,23 +11,14 @@ public static class GameScenes
     public static void RegisterAll()
     {
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
-        // The subsystems above the framework clear their own statics and plug into its seams.
-        ZuvoDiri.Vehicles.PhysicsController.ResetForNewEngine();
-        ZuvoDiri.Vehicles.CharacterVisual.ResetForNewEngine();
-        ZuvoDiri.Vehicles.PlayerBike.ResetForNewEngine();
-        ZuvoDiri.Vehicles.PlayerBikeController.ResetForNewEngine();
-        ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
-        ZuvoDiri.Core.PlayerStats.ResetForNewEngine();
-        ZuvoDiri.Core.TransactionManager.ResetForNewEngine();
-        ZuvoDiri.Core.GameplayEvent.ResetForNewEngine();
-        ZuvoDiri.Core.ScenesManager.ResetForNewEngine();
-        ZuvoDiri.Economy.DurabilitySystem.ResetForNewEngine();
+        // The subsystems above the framework plug into its seams (the resets above cleared them).
         ZuvoDiri.Framework.Avatar.PlayerAvatar.Plug(ZuvoDiri.Vehicles.PlayerAvatarSource.Shared);
         ZuvoDiri.Framework.Popups.Payments.Plug(ZuvoDiri.Core.TransactionManager.Pay);
         ZuvoDiri.Framework.Effects.BadgeSources.orders = () => ZuvoDiri.Orders.OrderManager.Instance;
         ZuvoDiri.Framework.Effects.BadgeSources.quests = () => ZuvoDiri.Quests.QuestManager.Instance;
         ZuvoDiri.Framework.Localization.LanguageController.onTableLoaded = ZuvoDiri.Garage.GarageModule.SettingsController.RaiseLanguageChanged;
         ZuvoDiri.Framework.Effects.BadgeSources.phone = () => ZuvoDiri.UI.PhoneNotificationMenu.Instance;
+        ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
         ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
 
@@ -39,6 +30,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
         SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
+        SceneManager.RegisterBuilder(RewardedAdTestScene.Name, RewardedAdTestScene.Build);
         SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
         SceneManager.RegisterBuilder(RenderFaultTestScene.Name, RenderFaultTestScene.Build);
 
@@ -48,6 +40,8 @@ public static class GameScenes
         WalkTestScene.Register();
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
         SceneManager.RegisterBuilder(HomeTestScene.Name, HomeTestScene.Build);
+        SceneManager.RegisterBuilder(SaveTestScene.Name, SaveTestScene.Build);
+        SceneManager.RegisterBuilder(CloudTestScene.Name, CloudTestScene.Build);
 
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);

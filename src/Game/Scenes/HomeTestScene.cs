@@ -109,6 +109,7 @@ public static class HomeTestScene
             if (Time.frameCount % 60 != 0 || Camera.main is not { } cam || CharacterVisual.playerVisual is not { } v || v == null) return;
             var p = cam.WorldToScreenPoint(v.transform.position + new Vector3(0f, 1f, 0f));
             Log.Info(FormattableString.Invariant($"[HomeTest] Rider on screen at {p.X:0} {p.Y:0}, state {v.state}."));
+            RunReport.Set("HomeTest.riderOnScreen", p.X, p.Y);
         }
     }
 }

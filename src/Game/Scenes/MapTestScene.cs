@@ -64,6 +64,7 @@ public static class MapTestScene
                     map.SetDestination(place.position, Slot.Task, true);
                     MinimapUI.Instance?.ShowTargetIcon(place.position); // the panel's arrow on the way there
                     Log.Info($"[MapTest] Task route to \"{place.name}\": {map.GetWaypoint(Slot.Task).positions.Count} points, {map.GetDistanceToTarget(Slot.Task):0} m.");
+                    RunReport.Set("MapTest.taskRoutePoints", map.GetWaypoint(Slot.Task).positions.Count);
                 }
             }
             if (!opened && Time.frameCount >= OpenFullmapFrame && FindFirst<FullMapMenu>(includeInactive: true) is { } menu)
@@ -71,6 +72,7 @@ public static class MapTestScene
                 opened = true;
                 menu.Open();
                 Log.Info("[MapTest] Full map open.");
+                RunReport.Set("MapTest.fullMapOpen", true);
             }
         }
     }

@@ -1,3 +1,5 @@
+using ZuvoDiri.Core.Save;
+using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Core;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
@@ -6,8 +8,7 @@ using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
-using ZuvoDiri.Framework.Popups.Adverts;
-using ZuvoDiri.Services.Adverts;
+using ZuvoDiri.Engagement.Adverts;
 
 namespace ZuvoDiri.Scenes;
 
@@ -32,18 +33,21 @@ public static class MenuTestScene
         camera.backgroundColor = new Color(0.55f, 0.78f, 0.95f);
 
         GameState.SetOnGoing();
-        TransactionManager.money = 50_000;
+        // The demo pays from a fresh stat record of its own when no save is loaded.
+        if (PlayerStatData.PlayerStat == null) PlayerStatData.Init(false, new PlayerStatSaveData());
+        PlayerStatData.SetMoney(50_000);
+        TransactionManager.forcedSave = done => done(true); // the demo keeps no save document
         BackButtonManager.CreateInstance();
-        if (AdvertModule.Instance == null) AdvertModule.Create(new DesktopAdvertService());
+        AdvertModule.EnsureStarted();
 
         var hud = PopupLook.MakeCanvas("HUD Canvas", -1);
-        var heading = PopupLook.Label(hud.transform, "Heading", "<b>Menu test</b>", 34, PopupLook.PanelColor, TextAnchor.MiddleLeft);
+        var heading = PopupLook.Label(hud.transform, "Heading", "<b>Menu test</b>", 34, UITheme.Panel, TextAnchor.MiddleLeft);
         PopupLook.Place(heading.rectTransform, new Vector2(0f, 1f), new Vector2(32, -24), new Vector2(900, 48));
-        var hint = PopupLook.Label(hud.transform, "Hint", "Esc closes the popup on top, then the menu.", 20, PopupLook.PanelColor, TextAnchor.MiddleLeft);
+        var hint = PopupLook.Label(hud.transform, "Hint", "Esc closes the popup on top, then the menu.", 20, UITheme.Panel, TextAnchor.MiddleLeft);
         PopupLook.Place(hint.rectTransform, new Vector2(0f, 1f), new Vector2(32, -72), new Vector2(900, 30));
-        var status = PopupLook.Label(hud.transform, "Status", "", 20, PopupLook.PanelColor, TextAnchor.MiddleLeft);
+        var status = PopupLook.Label(hud.transform, "Status", "", 20, UITheme.Panel, TextAnchor.MiddleLeft);
         PopupLook.Place(status.rectTransform, new Vector2(0f, 0f), new Vector2(32, 24), new Vector2(1200, 30));
-        var open = PopupLook.MakeButton(hud.transform, "Open Menu Button", "Open phone menu", PopupLook.Accent, PopupLook.TextColor);
+        var open = PopupLook.MakeButton(hud.transform, "Open Menu Button", "Open phone menu", UITheme.Accent, UITheme.Text);
         PopupLook.Place(open.rectTransform, new Vector2(0f, 0.5f), new Vector2(32, 0), new Vector2(260, 64));
 
         var menuCanvas = PopupLook.MakeCanvas("Menu Canvas", 0);
@@ -76,11 +80,11 @@ public static class MenuTestScene
     {
         var card = PopupLook.Centred(parent.transform, type + " Menu", new Vector2(520, 560));
         card.anchoredPosition = offset;
-        PopupLook.Rounded(card, PopupLook.PanelColor, 22);
-        var title = PopupLook.Label(card.transform, "Title", "<b>" + type + "</b>", 32, PopupLook.TextColor, TextAnchor.MiddleCenter);
+        PopupLook.Rounded(card, UITheme.Panel, 22);
+        var title = PopupLook.Label(card.transform, "Title", "<b>" + type + "</b>", 32, UITheme.Text, TextAnchor.MiddleCenter);
         PopupLook.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(400, 48));
         var note = PopupLook.Label(card.transform, "Note", pause ? "Pauses the game while open" : "Stacked over the menu under it",
-            18, PopupLook.MutedText, TextAnchor.MiddleCenter);
+            18, UITheme.MutedText, TextAnchor.MiddleCenter);
         PopupLook.Place(note.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -78), new Vector2(440, 28));
 
         var column = UIBuild.Child(card.transform, "Buttons");
@@ -93,7 +97,7 @@ public static class MenuTestScene
         menu.hideOtherMenu = hideOther;
         menu.pauseGameWhileOpen = pause;
         menu.buttons = column;
-        var close = PopupLook.MakeButton(card.transform, "Back Button", "X", PopupLook.CardColor, PopupLook.TextColor);
+        var close = PopupLook.MakeButton(card.transform, "Back Button", "X", UITheme.Card, UITheme.Text);
         PopupLook.Place(close.rectTransform, new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(48, 48));
         menu.backButton = close;
         card.gameObject.SetActive(false);
@@ -103,22 +107,22 @@ public static class MenuTestScene
     static void Wire(TestMenu menu, MenuManager manager, Popup popup, SimpleToast toast, RewardPopup reward, TestMenu? stacked)
     {
         var column = menu.buttons!.transform;
-        Add(column, "Show popup", PopupLook.Accent, () => ShowPopup(popup, toast));
-        Add(column, "Show toast", PopupLook.CardColor, () => toast.Show("Order delivered: <b>Rp 12.000</b>", SimpleToast.Position.TopCenter, ToastSeconds, null));
-        Add(column, "Refill offer", PopupLook.CardColor, () =>
+        Add(column, "Show popup", UITheme.Accent, () => ShowPopup(popup, toast));
+        Add(column, "Show toast", UITheme.Card, () => toast.Show("Order delivered: <b>Rp 12.000</b>", SimpleToast.Position.TopCenter, ToastSeconds, null));
+        Add(column, "Refill offer", UITheme.Card, () =>
         {
             reward.Initialize("Refill the tank", 15_000,
                 ok => toast.Show(ok ? "Tank refilled by the sponsor" : "No reward: the advert was not watched", SimpleToast.Position.BottomCenter, 2f, null),
                 () => toast.Show("Tank refilled", SimpleToast.Position.BottomCenter, 2f, null),
-                () => TransactionManager.money >= 15_000,
+                () => PlayerStatData.Money >= 15_000,
                 maxLimit: 3, getCurrentCount: () => 0, timeUntilReset: () => new TimeSpan(25, 10, 0));
             reward.OpenPopup();
         });
-        if (stacked != null) Add(column, "Open settings (stacked)", PopupLook.CardColor, () => manager.Goto(stacked, false));
+        if (stacked != null) Add(column, "Open settings (stacked)", UITheme.Card, () => manager.Goto(stacked, false));
     }
 
     static void Add(Transform column, string label, Color color, Action onClick) =>
-        PopupLook.MakeButton(column, label, label, color, PopupLook.TextColor).onClick.AddListener(onClick);
+        PopupLook.MakeButton(column, label, label, color, UITheme.Text).onClick.AddListener(onClick);
 
     internal static void ShowPopup(Popup popup, SimpleToast toast) => popup.Show(new PopupParam
     {
@@ -127,9 +131,9 @@ public static class MenuTestScene
         buttons =
         [
             new PopupButton("Accept", () => toast.Show("Order accepted", SimpleToast.Position.TopRight, ToastSeconds, null))
-                { btnColor = PopupLook.Accent, textColor = PopupLook.TextColor },
+                { btnColor = UITheme.Accent, textColor = UITheme.Text },
             new PopupButton("Decline", () => toast.Show("Order declined", SimpleToast.Position.TopLeft, ToastSeconds, null))
-                { btnColor = PopupLook.Danger, textColor = PopupLook.TextColor },
+                { btnColor = UITheme.Danger, textColor = UITheme.Text },
         ],
     });
 
@@ -158,7 +162,7 @@ public static class MenuTestScene
                 toast.Show("New order nearby", SimpleToast.Position.TopCenter, ToastSeconds, null);
             }
             if (status != null)
-                status.text = $"State: {GameState.Current?.GetType().Name ?? "none"}   Pause requests: {GameState.PauseRequests}   Money: {Util.FormatMoney(TransactionManager.money, true)}";
+                status.text = $"State: {GameState.Current?.GetType().Name ?? "none"}   Pause requests: {GameState.PauseRequests}   Money: {Util.FormatMoney(PlayerStatData.Money, true)}";
         }
     }
 }

@@ -29,6 +29,7 @@ public static class RideTestBoardedScene
             if (reported || PlayerCharacter.Instance == null || PlayerCharacter.Instance.state != PlayerCharacter.State.Ride) return;
             reported = true;
             Log.Info("[RideTest] Riding");
+            RunReport.Set("RideTest.riding", true);
         }
     }
 }

@@ -128,6 +128,7 @@ public static class RideTestScene
         {
             var p = cam.WorldToScreenPoint(transform.position + new Vector3(0f, 0.6f, 0f));
             Log.Info(FormattableString.Invariant($"[RideTest] Scooter on screen at {p.X:0} {p.Y:0}, speed {bike!.speed:0.0} km/h."));
+            RunReport.Set("RideTest.scooterOnScreen", p.X, p.Y);
         }
 
         static void OnHit(Bike b, float impulse) =>

@@ -93,6 +93,10 @@ public static class TestGroundScene
             var back = new Texture2D(1, 1);
             bool decoded = back.LoadImage(File.ReadAllBytes(path));
             Log.Info($"[TestGround] Snapshot {image.width}x{image.height} saved to {path}; decoded {decoded} {back.width}x{back.height}.");
+            RunReport.Set("TestGround.snapshot.size", FormattableString.Invariant($"{image.width}x{image.height}"));
+            RunReport.Set("TestGround.snapshot.decoded", decoded);
+            RunReport.Set("TestGround.snapshot.decodedSize", FormattableString.Invariant($"{back.width}x{back.height}"));
+            RunReport.Set("TestGround.snapshot.path", path);
             if (decoded && back.width == image.width && back.height == image.height)
             {
                 // Mean difference per channel (0..255) between what was read back and the JPEG's decoding.
@@ -101,12 +105,14 @@ public static class TestGroundScene
                 var b = back.RawPixels;
                 for (int i = 0; i < a.Length; i++) if (i % 4 != 3) diff += Math.Abs(a[i] - b[i]);
                 Log.Info(FormattableString.Invariant($"[TestGround] Snapshot JPEG differs by {diff / (a.Length * 0.75):0.00} per channel."));
+                RunReport.Set("TestGround.snapshot.jpegDifference", diff / (a.Length * 0.75));
             }
             var main = Camera.main;
             if (main != null && box != null)
             {
                 var p = main.WorldToScreenPoint(box.position);
                 Log.Info(FormattableString.Invariant($"[TestGround] Box centre on screen at {p.X:0.0} {p.Y:0.0}."));
+                RunReport.Set("TestGround.boxOnScreen", p.X, p.Y);
             }
         }
     }

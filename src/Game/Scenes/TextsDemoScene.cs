@@ -5,9 +5,11 @@ using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.Tweening;
 using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Effects;
 using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Orders;
+using ZuvoDiri.Framework.Sound;
 
 namespace ZuvoDiri.Scenes;
 
@@ -21,12 +23,12 @@ public static class TextsDemoScene
     const float TypingSpeed = 25f; // characters a second, as the tutorial types
 
     static readonly Color Background = new(0.16f, 0.42f, 0.36f);
-    static readonly Color PanelColor = new(0.09f, 0.12f, 0.19f, 0.95f);
-    static readonly Color Accent = new(0.05f, 0.7f, 0.38f);
+    static readonly Color PanelColor = UITheme.Panel.WithAlpha(0.95f);
+    static readonly Color Accent = UITheme.Accent;
     static readonly Color ButtonColor = new(0.22f, 0.3f, 0.45f);
-    static readonly Color LiveColor = new(0.98f, 0.76f, 0.2f);
-    static readonly Color TextColor = new(0.94f, 0.96f, 0.98f);
-    static readonly Color MutedText = new(0.66f, 0.71f, 0.8f);
+    static readonly Color LiveColor = UITheme.Gold;
+    static readonly Color TextColor = UITheme.Text;
+    static readonly Color MutedText = UITheme.MutedText;
 
     public static void Build(Scene scene)
     {
@@ -133,7 +135,7 @@ public static class TextsDemoScene
 
         public void SwitchLanguage()
         {
-            LanguageController.Init(LanguageController.selectedLanguageID == 0 ? SystemLanguage.Indonesian : SystemLanguage.English);
+            GameSettings.ChooseLanguage(LanguageController.selectedLanguageID == 0 ? SystemLanguage.Indonesian : SystemLanguage.English);
             foreach (var label in FindAll<Multilanguage>()) label.Refresh();
             TypeLine();
         }

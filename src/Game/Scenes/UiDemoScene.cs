@@ -2,6 +2,7 @@ using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Scenes;
 
@@ -16,16 +17,16 @@ public static class UiDemoScene
     /// <summary>The layer only the map camera draws.</summary>
     const int MapLayer = 8;
 
-    static readonly Color PanelColor = new(0.09f, 0.12f, 0.19f, 0.94f);
-    static readonly Color CardColor = new(0.15f, 0.19f, 0.28f);
-    static readonly Color TrackColor = new(0.25f, 0.3f, 0.4f);
-    static readonly Color Accent = new(0.05f, 0.7f, 0.38f);
-    static readonly Color Danger = new(0.86f, 0.33f, 0.3f);
-    static readonly Color Gold = new(0.98f, 0.76f, 0.2f);
-    static readonly Color TextColor = new(0.94f, 0.96f, 0.98f);
-    static readonly Color MutedText = new(0.66f, 0.71f, 0.8f);
-    static readonly Color FieldColor = new(0.95f, 0.96f, 0.98f);
-    static readonly Color DarkText = new(0.12f, 0.13f, 0.17f);
+    static readonly Color PanelColor = UITheme.Panel.WithAlpha(0.94f);
+    static readonly Color CardColor = UITheme.Card;
+    static readonly Color TrackColor = UITheme.Track;
+    static readonly Color Accent = UITheme.Accent;
+    static readonly Color Danger = UITheme.Danger;
+    static readonly Color Gold = UITheme.Gold;
+    static readonly Color TextColor = UITheme.Text;
+    static readonly Color MutedText = UITheme.MutedText;
+    static readonly Color FieldColor = UITheme.Field;
+    static readonly Color DarkText = UITheme.DarkText;
 
     public static void Build(Scene scene)
     {
@@ -113,7 +114,7 @@ public static class UiDemoScene
         UIBuild.Label(col, "Language", 16, TextColor, 22);
         MakeDropdown(col, ["English", "Bahasa Indonesia"]);
 
-        var typewriter = UIBuild.Label(col, "Pesanan baru: <b>antar makanan</b> ke <color=#F9C233>Blok M</color>. Jarak 2,4 km.", 17, TextColor, 48);
+        var typewriter = UIBuild.Label(col, "New order: <b>deliver food</b> to <color=#F9C233>Blok M</color>. Distance " + Framework.Util.FormatDistance(2400f) + ".", 17, TextColor, 48);
         typewriter.alignment = TextAnchor.UpperLeft;
         typewriter.gameObject.AddComponent<Typewriter>();
 
@@ -362,7 +363,7 @@ public static class UiDemoScene
             var item = UIBuild.Child(content.transform, "Offer " + i);
             item.gameObject.AddComponent<LayoutElement>().preferredHeight = 40;
             UIBuild.RoundedImage(item, i % 2 == 0 ? TrackColor : new Color(0.21f, 0.26f, 0.36f), 6);
-            var label = UIBuild.Label(item, $"#{1024 + i}  <color=#F9C233>Rp {12 + i * 3}.000</color>  → {places[i % places.Length]}", 16, TextColor, 0);
+            var label = UIBuild.Label(item, $"#{1024 + i}  <color=#F9C233>{Framework.Util.FormatMoney((12 + i * 3) * 1000, true)}</color>  → {places[i % places.Length]}", 16, TextColor, 0);
             label.rectTransform.Stretch();
             label.rectTransform.offsetMin = new Vector2(12, 0);
         }

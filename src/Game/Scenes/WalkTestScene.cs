@@ -97,6 +97,7 @@ public static class WalkTestScene
             if (player == null || Time.frameCount % 60 != 0 || GetComponent<Camera>() is not { } cam) return;
             var p = cam.WorldToScreenPoint(player.Position + new Vector3(0f, 1f, 0f));
             Log.Info(FormattableString.Invariant($"[WalkTest] Rider on screen at {p.X:0} {p.Y:0}, {player.state}."));
+            RunReport.Set("WalkTest.riderOnScreen", p.X, p.Y);
         }
     }
 }

@@ -1,4 +1,5 @@
 using ZuvoDiri.Framework.Effects;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.UI;
 
@@ -6,8 +7,7 @@ namespace ZuvoDiri.UI;
 // TODO: a stand-in with only what the phone badge reads; the phone screens replace it.
 public sealed class PhoneNotificationMenu : Behaviour, IPhoneNotificationStatus
 {
-    static PhoneNotificationMenu? stored;
-    static Runtime? storedRun;
+    static readonly RunScoped<PhoneNotificationMenu> stored = new();
 
     /// <summary>The routine showing a notification; set while one is on screen.</summary>
     public Routine? runningNotification;
@@ -19,12 +19,9 @@ public sealed class PhoneNotificationMenu : Behaviour, IPhoneNotificationStatus
     {
         get
         {
-            if (stored == null || !ReferenceEquals(storedRun, Runtime.Current))
-            {
-                stored = FindFirst<PhoneNotificationMenu>(includeInactive: true);
-                storedRun = Runtime.Current;
-            }
-            return stored == null ? null : stored;
+            var found = stored.Value;
+            if (found == null) stored.Value = found = FindFirst<PhoneNotificationMenu>(includeInactive: true);
+            return found == null ? null : found;
         }
     }
 }

@@ -33,8 +33,10 @@ public sealed partial class Bike
 
         Steer();
         float throttle = Throttle();
-        float speedSign = speed >= 0f ? 1f : -1f;
         float throttleSign = throttle >= 0f ? 1f : -1f;
+        // At a dead stop the throttle picks the way: the brake then drives backwards instead of braking "against"
+        // a motion there is none of, which would push the scooter forwards.
+        float speedSign = speed > 0f ? 1f : speed < 0f ? -1f : throttleSign;
 
         frontWheel.ProcessRaycast();
         rearWheel.ProcessRaycast();
@@ -204,8 +206,7 @@ public sealed partial class Bike
             currentWheelieTimeAcc += dt / wheelieTimeToMaxAcceleration;
             float m = forceWheelieMultiplier;
             applyForce = Math.Clamp(applyForce * wheelieForceCurve.Evaluate(currentWheelieTimeAcc) * m, m * 0.25f, m);
-            if (absSpeed > maxSpeed * 0.95f)
-                applyForce *= 1f - MathF.Min((absSpeed - 0.9f * maxSpeed) / (0.1f * maxSpeed), 1f);
+            applyForce *= WheelieTopSpeedTaper(absSpeed, maxSpeed);
             direction = SafeNormalize(forward + Vector3.UnitY * 0.02f);
         }
         else
@@ -215,6 +216,16 @@ public sealed partial class Bike
             direction = SafeNormalize(forward with { Y = 0f });
         }
         Push(direction * applyForce, rear.raycasted ? rear.hitPoint : rear.transform.position);
+    }
+
+    /// <summary>
+    /// Share of the wheelie drive kept near the top speed: all of it up to 90 % of the top speed, none at the top.
+    /// The taper starts where it equals 1, so the drive never jumps as the speed crosses into the band.
+    /// </summary>
+    internal static float WheelieTopSpeedTaper(float absSpeed, float maxSpeed)
+    {
+        if (absSpeed <= 0.9f * maxSpeed) return 1f;
+        return 1f - MathF.Min((absSpeed - 0.9f * maxSpeed) / (0.1f * maxSpeed), 1f);
     }
 
     void Suspension(Vector3 up, Vector3 worldUp)

@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework.CameraSystem;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Vehicles;
 
@@ -40,6 +41,7 @@ public static class CameraLink
         if (scooter != null) main.delayToFollowDirection = 0f;
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         followDirection = null;

@@ -1,4 +1,5 @@
 using ZuvoDiri.Framework.Avatar;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Vehicles;
 
@@ -13,7 +14,9 @@ public sealed class CargoController : Behaviour, ICargoReach
     /// <summary>Square metres: the pick button shows, and a box goes onto the scooter, nearer than this.</summary>
     public const float ReachDistanceSqr = 1f;
 
-    public static CargoController? Instance;
+    static readonly RunScoped<CargoController> instance = new();
+
+    public static CargoController? Instance { get => instance.Value is { } i && i ? i : null; set => instance.Value = value; }
 
     public readonly List<Cargo> allCargo = [];
     public float closestPickableCargoDistanceSqr = float.PositiveInfinity;

@@ -139,6 +139,7 @@ public sealed class CharacterVisual : AnimatedObject
         RegisterCompleteEvent(animControllerBox, clipName);
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         playerVisual = null;

@@ -1,6 +1,7 @@
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Avatar;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Vehicles;
 
@@ -21,11 +22,15 @@ public sealed class PhysicsController : Behaviour, IPhysicsStepper
     /// <summary>Frames longer than this are simulated as this long: the game slows down instead.</summary>
     public const float MaxFrameSeconds = 0.2f;
 
-    public static PhysicsController? Instance { get; private set; }
+    static readonly RunScoped<PhysicsController> instance = new();
+
+    public static PhysicsController? Instance { get => instance.Value is { } i && i ? i : null; private set => instance.Value = value; }
 
     static readonly HashSet<IPhysicsStep> activeObjects = new(ReferenceEqualityComparer.Instance);
     // Registrations made from inside a pass wait until it ends, so the set never changes under the walk.
     static readonly List<(IPhysicsStep obj, bool add)> pendingChanges = [];
+    // Left during the pass: skipped at once, so an object that has let go is not stepped again this frame.
+    static readonly HashSet<IPhysicsStep> leftInPass = new(ReferenceEqualityComparer.Instance);
     static bool inPass;
 
 
@@ -33,10 +38,18 @@ public sealed class PhysicsController : Behaviour, IPhysicsStepper
 
     protected override void Awake() => Instance = this;
 
+    /// <summary>The scene's controller; a scene opened without one gets one, so its bodies still move.</summary>
+    public static PhysicsController EnsureInstance()
+    {
+        if (Instance != null) return Instance;
+        return new GameObject("PhysicsController").AddComponent<PhysicsController>();
+    }
+
     protected override void OnDestroy()
     {
         activeObjects.Clear();
         pendingChanges.Clear();
+        leftInPass.Clear();
         // A scene without a controller must not reach this destroyed one.
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
@@ -45,14 +58,22 @@ public sealed class PhysicsController : Behaviour, IPhysicsStepper
     {
         ArgumentNullException.ThrowIfNull(o);
         enabled = true;
-        if (inPass) pendingChanges.Add((o, true));
+        if (inPass)
+        {
+            pendingChanges.Add((o, true));
+            leftInPass.Remove(o);
+        }
         else activeObjects.Add(o);
     }
 
     public void UnRegister(IPhysicsStep o)
     {
         if (o == null) return;
-        if (inPass) pendingChanges.Add((o, false));
+        if (inPass)
+        {
+            pendingChanges.Add((o, false));
+            if (activeObjects.Contains(o)) leftInPass.Add(o);
+        }
         else activeObjects.Remove(o);
     }
 
@@ -89,6 +110,7 @@ public sealed class PhysicsController : Behaviour, IPhysicsStepper
                         metDead = true;
                         continue;
                     }
+                    if (leftInPass.Count > 0 && leftInPass.Contains(o)) continue;
                     o.PhysicsUpdate(step);
                 }
             }
@@ -96,6 +118,7 @@ public sealed class PhysicsController : Behaviour, IPhysicsStepper
         finally
         {
             inPass = false;
+            leftInPass.Clear();
             if (metDead) activeObjects.RemoveWhere(IsGone);
             ApplyPendingChanges();
         }
@@ -114,11 +137,13 @@ public sealed class PhysicsController : Behaviour, IPhysicsStepper
         pendingChanges.Clear();
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         Instance = null;
         activeObjects.Clear();
         pendingChanges.Clear();
+        leftInPass.Clear();
         inPass = false;
     }
 }

@@ -1,3 +1,4 @@
+using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Avatar;
 using ZuvoDiri.Framework.Loading;
 
@@ -36,6 +37,13 @@ public sealed class PlayerAvatarSource : IPlayerAvatarSource
         PlayerBikeController.Instance is { } c && c && c.nearestBike is { } nearest && nearest && nearest.bike is { } bike && bike ? bike : null;
 
     public ICargoReach? Cargo => CargoController.Instance is { } cargo && cargo ? cargo : null;
+
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
+    {
+        searchedFrame = int.MinValue;
+        searchedRun = null;
+    }
 
     static PlayerCharacter? Character => PlayerCharacter.Instance is { } pc && pc ? pc : null;
 

@@ -1,3 +1,6 @@
+using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Loading;
+
 namespace ZuvoDiri.Vehicles;
 
 /// <summary>
@@ -7,7 +10,8 @@ namespace ZuvoDiri.Vehicles;
 /// </summary>
 public sealed class PlayerBike : Behaviour
 {
-    public static PlayerBike? Instance;
+    static readonly RunScoped<PlayerBike> instance = new();
+    public static PlayerBike? Instance { get => instance.Value is { } i && i ? i : null; set => instance.Value = value; }
 
     public Bike? bike;
     /// <summary>Local position (identity rotation) of a passenger seated under the scooter's cargo attach point.</summary>
@@ -27,5 +31,6 @@ public sealed class PlayerBike : Behaviour
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => Instance = null;
 }

@@ -1,4 +1,6 @@
 using ZuvoDiri.Framework.Avatar;
+using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Vehicles;
 
@@ -9,7 +11,8 @@ namespace ZuvoDiri.Vehicles;
 /// </summary>
 public sealed class PlayerBikeController : Behaviour
 {
-    public static PlayerBikeController? Instance { get; private set; }
+    static readonly RunScoped<PlayerBikeController> instance = new();
+    public static PlayerBikeController? Instance { get => instance.Value is { } i && i ? i : null; private set => instance.Value = value; }
 
     LinkedList<PlayerBike> bikeList = new();
 
@@ -57,5 +60,6 @@ public sealed class PlayerBikeController : Behaviour
         }
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => Instance = null;
 }

@@ -120,17 +120,25 @@ public sealed partial class PlayerCharacter
         return true;
     }
 
-    /// <summary>The item carried on the ridden scooter: on the closest cargo place, else on the left, else the right handle.</summary>
+    /// <summary>
+    /// The item carried on the ridden scooter: on the closest cargo place, else on the left, else the right handle.
+    /// A cargo box sharing the place is passed over, so it never hides a package or the food on a handle.
+    /// </summary>
     public bool TryGetDeliveryItemOnScooter(out DeliveryItem? item)
     {
-        item = null;
-        Transform? chosen = null;
         var point = CargoController.Instance != null ? CargoController.Instance.closestAttachPoint : null;
         var bikeVisual = PlayerBike.Instance != null && PlayerBike.Instance.bike != null ? PlayerBike.Instance.bike.visual : null;
-        if (point != null && point.transform.childCount > 0) chosen = point.transform.GetChild(0);
-        else if (bikeVisual != null && bikeVisual.leftHandle != null && bikeVisual.leftHandle.childCount > 0) chosen = bikeVisual.leftHandle.GetChild(0);
-        else if (bikeVisual != null && bikeVisual.rightHandle != null && bikeVisual.rightHandle.childCount > 0) chosen = bikeVisual.rightHandle.GetChild(0);
-        if (chosen != null) item = chosen.GetComponent<DeliveryItem>();
+        item = FirstItemUnder(point != null ? point.transform : null)
+            ?? FirstItemUnder(bikeVisual != null ? bikeVisual.leftHandle : null)
+            ?? FirstItemUnder(bikeVisual != null ? bikeVisual.rightHandle : null);
         return item != null;
+    }
+
+    static DeliveryItem? FirstItemUnder(Transform? holder)
+    {
+        if (holder == null) return null;
+        for (int i = 0; i < holder.childCount; i++)
+            if (holder.GetChild(i).GetComponent<DeliveryItem>() is { } found) return found;
+        return null;
     }
 }

@@ -58,9 +58,9 @@ public sealed partial class PlayerCharacter
                 while (true)
                 {
                     var from = visual.transform.position;
-                    var to = Vec.MoveTowards(from, exitPoint.position, walkSpeed * Time.deltaTime);
-                    if (to == from) break;
-                    visual.transform.position = to;
+                    // Arrival is being there: a paused frame steps nothing and must not count as arriving.
+                    if (from == exitPoint.position) break;
+                    visual.transform.position = Vec.MoveTowards(from, exitPoint.position, walkSpeed * Time.deltaTime);
                     if (Time.time > deadline) break;
                     yield return null;
                 }

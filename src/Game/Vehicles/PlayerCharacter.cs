@@ -4,6 +4,7 @@ using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.CameraSystem;
 using ZuvoDiri.Framework.Avatar;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Vehicles;
 
@@ -41,7 +42,9 @@ public sealed partial class PlayerCharacter : Behaviour, PhysicsController.IPhys
 
     int lastActionFrame = -1;
 
-    public static PlayerCharacter? Instance;
+    static readonly RunScoped<PlayerCharacter> instance = new();
+
+    public static PlayerCharacter? Instance { get => instance.Value is { } i && i ? i : null; set => instance.Value = value; }
     /// <summary>True when getting on has completed, false when getting off begins its dismount.</summary>
     public static event Action<bool>? onEnterBike;
     /// <summary>Lets the top-row 1 key cycle the frame-rate cap; stands in for the build's developer-tools switch.</summary>
@@ -236,6 +239,7 @@ public sealed partial class PlayerCharacter : Behaviour, PhysicsController.IPhys
         else visual.SetState(CharacterVisual.State.BikeSitting);
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         Instance = null;

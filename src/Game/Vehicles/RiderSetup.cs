@@ -1,13 +1,7 @@
 namespace ZuvoDiri.Vehicles;
 
-/// <summary>Start of an engine run for the player character: its statics cleared, the delivery item templates registered.</summary>
+/// <summary>Start of an engine run for the player character: the delivery item templates registered.</summary>
 public static class RiderSetup
 {
-    public static void BeforeFirstScene()
-    {
-        PlayerCharacter.ResetForNewEngine();
-        CameraLink.ResetForNewEngine();
-        CargoController.Instance = null;
-        DeliveryItemTemplates.Register();
-    }
+    public static void BeforeFirstScene() => DeliveryItemTemplates.Register();
 }

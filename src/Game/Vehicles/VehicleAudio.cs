@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Audio;
+using ZuvoDiri.Framework.Sound;
 
 namespace ZuvoDiri.Vehicles;
 

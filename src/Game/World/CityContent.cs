@@ -9,6 +9,7 @@ public static class CityContent
     public const string Locations = "City/Locations";
     public const string Crossings = "City/TrafficLightCrossings";
     public const string Layout = "City/Layout";
+    public const string Ambience = "City/Ambience"; // places with their own sound
 
     /// <summary>The scenery of one district, e.g. "City/Districts/Pasar".</summary>
     public static string DistrictScenery(string district) => "City/Districts/" + district;

@@ -50,22 +50,9 @@ public sealed partial class RoadNetwork
         /// <summary>The strictly nearest point over this chunk and its neighbours (first of equals).</summary>
         public Point? GetClosestPoint(Vector3 pos)
         {
-            Point? best = null;
-            float bestSqr = float.PositiveInfinity;
-            for (int c = 0; c < chunksAroundCount; c++)
-            {
-                var arr = chunksAround[c].pointsArray;
-                for (int i = 0; i < arr.Length; i++)
-                {
-                    float d = Vector3.DistanceSquared(arr[i].pos, pos);
-                    if (d < bestSqr)
-                    {
-                        bestSqr = d;
-                        best = arr[i];
-                    }
-                }
-            }
-            return best;
+            var scan = new NearestScan<Point>(pos);
+            for (int c = 0; c < chunksAroundCount; c++) scan.OfferAll(chunksAround[c].pointsArray, PositionOf);
+            return scan.Best;
         }
     }
 

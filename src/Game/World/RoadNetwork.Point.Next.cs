@@ -1,3 +1,5 @@
+using ZuvoDiri.Framework;
+
 namespace ZuvoDiri.World;
 
 public sealed partial class RoadNetwork
@@ -12,6 +14,15 @@ public sealed partial class RoadNetwork
         public static Point[] pointsByGroupLower = new Point[BranchCap];
         public static int pointsByGroupCount;
         public static int pointsByGroupLowerCount;
+
+        // The scratch holds points of the last run's roads.
+        [ResetOnNewRun]
+        internal static void ResetForNewEngine()
+        {
+            Array.Clear(pointsByGroup);
+            Array.Clear(pointsByGroupLower);
+            pointsByGroupCount = pointsByGroupLowerCount = 0;
+        }
 
         static bool Admits(Point p, int carGroup) => (p.allowedCarsGroup & carGroup) == carGroup;
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace ZuvoDiri.World;
 
 public sealed partial class RoadNetwork
@@ -11,41 +13,16 @@ public sealed partial class RoadNetwork
     {
         var chunk = FindChunk(new ChunkId(pos));
         if (chunk == null) return null;
-        return Nearest(chunk.pointsArray, pos);
-    }
-
-    static Point? Nearest(Point[] arr, Vector3 pos)
-    {
-        Point? best = null;
-        float bestSqr = float.PositiveInfinity;
-        foreach (var p in arr)
-        {
-            float d = Vector3.DistanceSquared(p.pos, pos);
-            if (d < bestSqr)
-            {
-                bestSqr = d;
-                best = p;
-            }
-        }
-        return best;
+        return NearestScan<Point>.In(chunk.pointsArray, pos, PositionOf);
     }
 
     /// <summary>The nearest point over every spline, leaving out each spline's end points.</summary>
     public Point? GetClosestMiddlePointSlow(Vector3 pos)
     {
-        Point? best = null;
-        float bestSqr = float.PositiveInfinity;
+        var scan = new NearestScan<Point>(pos);
         foreach (var s in splines)
-            for (int i = 1; i + 1 < s.points.Count; i++)
-            {
-                float d = Vector3.DistanceSquared(s.points[i].pos, pos);
-                if (d < bestSqr)
-                {
-                    bestSqr = d;
-                    best = s.points[i];
-                }
-            }
-        return best;
+            if (s.points.Count > 2) scan.OfferAll(CollectionsMarshal.AsSpan(s.points)[1..^1], PositionOf);
+        return scan.Best;
     }
 
     /// <summary>Within the radius, the point whose direction agrees best with <paramref name="dir"/>.</summary>
@@ -70,19 +47,9 @@ public sealed partial class RoadNetwork
 
     public Edge? GetClosestEdgeSlow(Vector3 pos)
     {
-        Edge? best = null;
-        float bestSqr = float.PositiveInfinity;
-        foreach (var s in splines)
-            foreach (var e in s.edges)
-            {
-                float d = Vector3.DistanceSquared(e.center, pos);
-                if (d < bestSqr)
-                {
-                    bestSqr = d;
-                    best = e;
-                }
-            }
-        return best;
+        var scan = new NearestScan<Edge>(pos);
+        foreach (var s in splines) scan.OfferAll(s.edges, static e => e.center);
+        return scan.Best;
     }
 
     /// <summary>

@@ -47,38 +47,17 @@ public sealed partial class RoadNetwork
             }
         }
 
-        public SearchSegment? GetClosestSegment(Vector3 pos)
-        {
-            SearchSegment? best = null;
-            float bestSqr = float.PositiveInfinity;
-            foreach (var s in searchSegments)
-            {
-                float d = Vector3.DistanceSquared(s.center, pos);
-                if (d < bestSqr)
-                {
-                    bestSqr = d;
-                    best = s;
-                }
-            }
-            return best;
-        }
+        public SearchSegment? GetClosestSegment(Vector3 pos) => NearestScan<SearchSegment>.In(searchSegments, pos, static s => s.center);
 
         public Point? ClosestPoint(Vector3 pos, ref float distSqr)
         {
             distSqr = float.PositiveInfinity;
             var segment = GetClosestSegment(pos);
             if (segment == null) return null;
-            Point? best = null;
-            foreach (var p in segment.points)
-            {
-                float d = Vector3.DistanceSquared(p.pos, pos);
-                if (d < distSqr)
-                {
-                    distSqr = d;
-                    best = p;
-                }
-            }
-            return best;
+            var scan = new NearestScan<Point>(pos);
+            scan.OfferAll(segment.points, PositionOf);
+            distSqr = scan.BestSqr;
+            return scan.Best;
         }
 
         /// <summary>The nearest position on the polyline of the nearest search segment; <paramref name="from"/> when there is none.</summary>

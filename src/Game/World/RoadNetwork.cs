@@ -1,3 +1,5 @@
+using ZuvoDiri.Framework;
+
 namespace ZuvoDiri.World;
 
 /// <summary>
@@ -15,6 +17,14 @@ public sealed partial class RoadNetwork : Behaviour
     public List<SpawnPoint> spawnPoints = [];
     public static Point[] activePoints = new Point[MaxActivePoints]; // scratch of GetFreeSpawnPoint
     public static int activePointsCount;
+
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
+    {
+        Array.Clear(activePoints);
+        activePointsCount = 0;
+    }
+
     public SpawnPoint[] spawnPointsArr = [];
     public bool drawGizmosDeselected;
 
@@ -40,22 +50,13 @@ public sealed partial class RoadNetwork : Behaviour
     /// <summary>The built point nearest to <paramref name="pos"/> (3D), the first of equals; null when there are none. Linear: set-up use only.</summary>
     public Point? GetClosestPointSlow(Vector3 pos)
     {
-        Point? best = null;
-        float bestSqr = float.PositiveInfinity;
-        foreach (var spline in splines)
-        {
-            foreach (var p in spline.points)
-            {
-                float d = Vector3.DistanceSquared(p.pos, pos);
-                if (d < bestSqr)
-                {
-                    bestSqr = d;
-                    best = p;
-                }
-            }
-        }
-        return best;
+        var scan = new NearestScan<Point>(pos);
+        foreach (var spline in splines) scan.OfferAll(spline.points, PositionOf);
+        return scan.Best;
     }
+
+    /// <summary>The position selector of the nearest-point scans.</summary>
+    internal static readonly Func<Point, Vector3> PositionOf = p => p.pos;
 
     protected override void OnDestroy()
     {

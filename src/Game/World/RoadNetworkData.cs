@@ -12,7 +12,8 @@ public sealed class RoadNetworkData
     /// <summary>The largest spline id, or -1 for an empty asset.</summary>
     public int GetMaxSplineId()
     {
-        int max = -1;
+        if (splines.Count == 0) return -1;
+        int max = int.MinValue; // ids may be negative: -1 is only the empty asset's answer
         foreach (var s in splines) if (s.id > max) max = s.id;
         return max;
     }

@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.World;
 
@@ -38,6 +39,7 @@ public sealed class RoadNetworkEditorSettings
         return _I;
     }
 
+    [ResetOnNewRun]
     internal static void ResetInstance()
     {
         _I = null;

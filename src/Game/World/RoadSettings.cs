@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.World;
 
@@ -63,6 +64,7 @@ public sealed class RoadSettings
     }
 
     /// <summary>Forgets the loaded asset so the next read loads it again (a fresh engine in tests).</summary>
+    [ResetOnNewRun]
     internal static void ResetInstance()
     {
         _I = null;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.World;
 
@@ -39,6 +40,7 @@ public static partial class RoadUtil
             return colors[index];
         }
 
+        [ResetOnNewRun]
         internal static void Reset() => index = 0;
     }
 

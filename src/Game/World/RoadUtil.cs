@@ -101,7 +101,9 @@ public static partial class RoadUtil
         return u >= 0f && u <= 1f && t >= 0f && t <= 1f;
     }
 
-    public static T GetRandomItem<T>(T[] items) => items[RandomSource.Shared.Range(0, items.Length)];
+    /// <summary>A uniformly random element; the default of <typeparamref name="T"/> for an empty array.</summary>
+    public static T? GetRandomItem<T>(T[] items) =>
+        items.Length == 0 ? default : items[RandomSource.Shared.Range(0, items.Length)];
 
     public static float SqrDistXYZ(ref Vector3 a, ref Vector3 b) => (a - b).LengthSquared();
 

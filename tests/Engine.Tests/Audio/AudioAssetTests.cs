@@ -33,23 +33,21 @@ public sealed class AudioAssetTests : IDisposable
         Directory.Delete(content, true);
     }
 
-    [Theory]
-    [InlineData(ProceduralClips.EngineLoop, 1f)]
-    [InlineData(ProceduralClips.Horn, 0.5f)]
-    [InlineData(ProceduralClips.Click, 0.04f)]
-    [InlineData(ProceduralClips.MusicLoop, 8f)] // 16 beats at 120 bpm
-    public void ClipsMadeInCode_LoadByPath_WithTheirLengths(string path, float seconds)
+    static AudioClip Beep(string name) => AudioClip.Create(name, new float[2205], 1, 22050); // 0.1 s of silence
+
+    [Fact]
+    public void AClipRegisteredInCode_LoadsByPath_WhenThereIsNoFile()
     {
-        var clip = Resources.Load<AudioClip>(path)!;
-        Assert.Equal(seconds, clip.length, 2);
-        float peak = 0f;
-        foreach (float v in clip.GetSamples()) peak = Math.Max(peak, Math.Abs(v));
-        Assert.InRange(peak, 0.3f, 0.95f); // audible and below clipping
+        Resources.RegisterAsset("Audio/Horn", () => Beep("Horn"));
+        var clip = Resources.Load<AudioClip>("Audio/Horn")!;
+        Assert.Equal(("Horn", 0.1f), (clip.name, clip.length));
+        Assert.Null(clip.filePath);
     }
 
     [Fact]
     public void WavFileUnderContent_TakesPrecedenceOverTheClipMadeInCode()
     {
+        Resources.RegisterAsset("Audio/Horn", () => Beep("Horn"));
         // 2 channels, 16-bit, 44,100 Hz, 0.25 s = 11,025 frames of 4 bytes
         File.WriteAllBytes(Path.Combine(content, "Audio", "Horn.wav"), Wav(channels: 2, rate: 44100, frames: 11025, extraChunk: true));
         var clip = Resources.Load<AudioClip>("Audio/Horn")!;
@@ -60,6 +58,7 @@ public sealed class AudioAssetTests : IDisposable
     [Fact]
     public void DamagedWav_IsLogged_AndTheClipMadeInCodeStandsIn()
     {
+        Resources.RegisterAsset("Audio/Click", () => Beep("Click"));
         File.WriteAllBytes(Path.Combine(content, "Audio", "Click.wav"), Encoding.ASCII.GetBytes("RIFF....WAVEjunk"));
         var clip = Resources.Load<AudioClip>("Audio/Click");
         Assert.NotNull(clip);
@@ -97,8 +96,14 @@ public sealed class AudioAssetTests : IDisposable
     }
 
     [Fact]
-    public void MalformedMixerFile_IsLogged_AndTheDefaultMixerStandsIn()
+    public void MalformedMixerFile_IsLogged_AndTheMixerRegisteredInCodeStandsIn()
     {
+        Resources.RegisterAsset("Audio/Bad", () =>
+        {
+            var own = new AudioMixer("Bad");
+            own.AddGroup("Music", null, "MusicVolume");
+            return own;
+        });
         File.WriteAllText(Path.Combine(content, "Audio", "Bad.json"), "{ groups: [");
         var mixer = Resources.Load<AudioMixer>("Audio/Bad")!;
         Assert.NotNull(mixer.FindGroup("Music"));

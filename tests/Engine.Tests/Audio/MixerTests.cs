@@ -30,7 +30,7 @@ public sealed class MixerTests : EngineTest
     [Fact]
     public void GroupGain_IsTheProductOfItsChainUpToMaster()
     {
-        var mixer = AudioMixer.CreateDefault();
+        var mixer = TwoGroupMixer();
         var music = mixer.FindGroup("Music")!;
         Assert.True(mixer.SetFloat("MasterVolume", -6.0206f));
         Assert.True(mixer.SetFloat("MusicVolume", -20f));
@@ -46,7 +46,7 @@ public sealed class MixerTests : EngineTest
     [Fact]
     public void UnknownParameter_IsRefusedAndReadsNothing()
     {
-        var mixer = AudioMixer.CreateDefault();
+        var mixer = TwoGroupMixer();
         Assert.False(mixer.SetFloat("sfx", -10f));
         Assert.False(mixer.GetFloat("sfx", out _));
     }
@@ -54,7 +54,7 @@ public sealed class MixerTests : EngineTest
     [Fact]
     public void SourceGain_CombinesVolumeGroupAndListenerVolume()
     {
-        var mixer = AudioMixer.CreateDefault();
+        var mixer = TwoGroupMixer();
         mixer.SetFloat("SFXVolume", -20f);
         var source = AudioTestScene.Source(AudioTestScene.Tone(2f));
         source.volume = 0.8f;
@@ -65,11 +65,11 @@ public sealed class MixerTests : EngineTest
         Assert.Equal(0.04f, source.effectiveGain, 4); // 0.8 × 0.1 × 0.5
     }
 
-    [Fact]
-    public void DefaultMixer_LoadsByPath_WithTheFourGameGroupsUnderMaster()
+    static AudioMixer TwoGroupMixer()
     {
-        var mixer = ZuvoDiri.Engine.Assets.Resources.Load<AudioMixer>(AudioAssets.DefaultMixerPath)!;
-        Assert.Equal(["Master", "Master/Music", "Master/SFX", "Master/NPC", "Master/Bike"], mixer.groups.Select(g => g.path));
-        Assert.Single(mixer.FindMatchingGroups("Bike"));
+        var mixer = new AudioMixer("Test");
+        mixer.AddGroup("Music", null, "MusicVolume");
+        mixer.AddGroup("SFX", null, "SFXVolume");
+        return mixer;
     }
 }

@@ -69,6 +69,29 @@ public sealed class PreferencesAndResourcesTests : IDisposable
         }
     }
 
+    [Fact]
+    public void OneWronglyTypedPreference_IsDropped_AndEveryOtherKeyIsKept()
+    {
+        Guard.Rethrow = false;
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), """
+            {
+              "MusicVolume": { "t": "f", "v": 0.4 },
+              "Language": { "t": "i", "v": "one" },
+              "Name": { "t": "s", "v": "Budi" },
+              "Coins": { "t": "i", "v": 1200 }
+            }
+            """);
+
+        using var host = new HeadlessHost(dir);
+
+        Assert.Equal(0.4f, PlayerPrefs.GetFloat("MusicVolume"), 5);
+        Assert.Equal("Budi", PlayerPrefs.GetString("Name"));
+        Assert.Equal(1200, PlayerPrefs.GetInt("Coins"));
+        Assert.False(PlayerPrefs.HasKey("Language"));
+        Assert.Empty(Directory.GetFiles(dir, "prefs.json.corrupt-*"));
+    }
+
     public sealed class Tuning
     {
         public float springStrength;

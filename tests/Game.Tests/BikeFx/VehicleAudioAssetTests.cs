@@ -1,3 +1,4 @@
+using ZuvoDiri.Framework.Sound;
 using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Vehicles;
 

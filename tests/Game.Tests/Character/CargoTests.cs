@@ -46,6 +46,28 @@ public sealed class CargoTests : CharacterTest
     }
 
     [Fact]
+    public void ACarriedBox_SitsBetweenTheHands_BelowTheFace()
+    {
+        var box = Box(new Vector3(0f, 0f, 0.6f));
+        var p = Player(Vector3.Zero, RigVisual());
+        PressCargoAndWait(p);
+        Assert.Same(box, p.carryCargo);
+        TickSeconds(1f); // well into the carrying pose
+
+        var v = p.visual!;
+        var right = v.rightHand!.position;
+        var left = v.leftHand!.position;
+        var bottom = box.transform.position; // the box's origin is its bottom face
+        var face = v.GetComponentsInChildren<Transform>().First(t => t.name == "Face").position;
+        // Held: the hands reach the box's sides within its lower half, and its top stays under the chin.
+        float handHeight = (right.Y + left.Y) * 0.5f;
+        Assert.InRange(handHeight - bottom.Y, 0.02f, 0.3f);
+        Assert.True(bottom.Y + 0.5f < face.Y - 0.1f, $"the box top at {bottom.Y + 0.5f:0.00} m hides the face at {face.Y:0.00} m");
+        var between = (right + left) * 0.5f;
+        Assert.True(MathF.Abs(Vector3.Dot(bottom - between, v.transform.forward)) < 0.15f, "the box is not between the hands");
+    }
+
+    [Fact]
     public void BoxPutDownAwayFromScooters_LandsOnTheGroundBelow_NotAtHeightZero()
     {
         // A platform whose top is 0.5 m up; the box is carried there and set down.

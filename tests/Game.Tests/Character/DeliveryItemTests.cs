@@ -98,4 +98,33 @@ public sealed class DeliveryItemTests : CharacterTest
         Assert.Same(p.visual!.boxCargo, item.transform.parent);
         Assert.Equal(CharacterVisual.State.BoxIdle, p.visual.state);
     }
+
+    [Fact]
+    public void FoodOnTheHandle_WithABoxOnTheRack_IsBackInHandAfterGettingOff_AndTheBoxStaysOnTheRack()
+    {
+        var bike = ParkedScooter(new Vector3(0f, 0.05f, 0f));
+        var rack = bike.GetComponentInChildren<CargoAttachPoint>()!;
+        var box = Box(Vector3.Zero);
+        box.SetCollidersEnabled(false); // as put there by the player
+        box.transform.SetParent(rack.transform, false);
+        box.attachedTo = bike;
+        rack.cargo = box;
+        var p = Player(new Vector3(-0.75f, 0f, -0.1f), RigVisual());
+        var food = DeliveryItem.Create("food_bag", DeliveryItem.Type.Food)!;
+        p.AttachDeliveryItem(food, true);
+
+        Script.PressEnterExit();
+        Assert.True(SecondsUntil(() => p.state == PlayerCharacter.State.Ride && p.stateCoroutine == null, 10f) < 10f);
+        Assert.Same(bike.visual!.leftHandle, food.transform.parent);
+
+        Script.PressEnterExit();
+        Assert.True(SecondsUntil(() => p.state == PlayerCharacter.State.Walk && p.stateCoroutine == null, 10f) < 10f);
+        // The box on the rack does not stand in for the food: the food comes back to the hand, the box stays put.
+        Assert.Same(food, p.deliveryItem);
+        Assert.Same(p.visual!.rightHand, food.transform.parent);
+        Assert.True(food.gameObject.activeSelf);
+        Assert.Same(rack.transform, box.transform.parent);
+        Assert.True(box.gameObject.activeSelf);
+        Assert.Same(bike, box.attachedTo);
+    }
 }

@@ -66,6 +66,32 @@ public sealed class GettingOnAndOffTests : CharacterTest
     }
 
     [Fact]
+    public void PausingDuringTheWalkUp_HoldsTheRiderWhereHeIs_AndTheWalkGoesOnAfterwards()
+    {
+        var bike = ParkedScooter(new Vector3(0f, 0.05f, 0f));
+        var p = Player(new Vector3(-3.75f, 0f, -0.1f), RigVisual());
+        p.walkSpeed = 1f;
+        var exitPoint = bike.exitPositionLeftSide!.position;
+
+        Script.PressEnterExit();
+        Tick(30); // half a second of the 3 m walk
+        var before = p.visual!.transform.position;
+        Time.timeScale = 0f;
+        Tick(60);
+
+        // Paused: not a step further, and above all not snapped onto the exit point.
+        Assert.Equal(before, p.visual.transform.position);
+        Assert.True(Vector3.Distance(before, exitPoint) > 2f);
+        Assert.Equal(PlayerCharacter.State.Walk, p.state);
+
+        Time.timeScale = 1f;
+        Tick(30);
+        Assert.True(Vector3.Distance(p.visual.transform.position, exitPoint) < Vector3.Distance(before, exitPoint) - 0.3f,
+            "the walk-up did not carry on after the pause");
+        Assert.True(SecondsUntil(() => p.state == PlayerCharacter.State.Ride && p.stateCoroutine == null, 10f) < 10f);
+    }
+
+    [Fact]
     public void GettingOnAndOff_AnnounceEachOnce_RidingAfterTheMount_WalkingOnlyOnceBrakedTo2Kmh()
     {
         var bike = ParkedScooter(new Vector3(0f, 0.05f, 0f));

@@ -5,23 +5,6 @@ namespace ZuvoDiri.Game.Tests.DayNight;
 
 public sealed class GameShadersTests : GameTest
 {
-    public GameShadersTests() => ResetStatics();
-
-    public override void Dispose()
-    {
-        ResetStatics();
-        base.Dispose();
-    }
-
-    static void ResetStatics()
-    {
-        GameShaders.debugWet = false;
-        GameShaders.targetWindExtraSpeed = 0f;
-        GameShaders.wet1 = GameShaders.wet2 = 0f;
-        GameShaders.shadows = LightShadows.None;
-        GameShaders.shadowResolution = 0;
-    }
-
     static GameShaders Make(GameShadersSettings? settings = null)
     {
         var s = new GameObject("GameShaders").AddComponent<GameShaders>();

@@ -94,4 +94,42 @@ public sealed class MeshTreesTests : GameTest
         Assert.Equal(new Vector3(px, 0f, pz), id.Pos());
         Assert.Equal(new Vector3(px + 25f, 0f, pz + 25f), id.Bounds().center);
     }
+    [Fact]
+    public void The_group_root_culls_its_50m_groups_by_the_cameras_distance()
+    {
+        var (_, cam) = Scene(1);
+        Tick(2);
+
+        var root = EngineObject.FindAll<ZuvoDiri.World.Culling.CullMeshTrees>(true).Single();
+        Assert.Equal("Forest Groups", root.name);
+        // Group centres at x = 25 and x = 75 (chunks of 50 m); quality 1 keeps groups within 70 m.
+        var groups = root.transform.children.ToList();
+        Assert.Equal([true, false], groups.OrderBy(g => g.position.X).Select(g => g.gameObject.activeSelf));
+        cam.transform.position = new Vector3(60f, 0f, 0f);
+        Tick(1);
+        Assert.All(groups, g => Assert.True(g.gameObject.activeSelf));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 2)] // within 50 m of the camera: the trees at 10 and 30 m; 80 m is beyond
+    public void The_draw_it_yourself_variant_draws_the_near_trees_in_view_for_the_main_camera(int quality, int drawn)
+    {
+        var (_, cam) = Scene(quality);
+        cam.transform.LookAt(new Vector3(100f, 0f, 0f));
+        Tick(2);
+        var forest = ForestMesh.Instance!;
+        forest.enabled = true;
+        forest.StartRoutine(forest._Start());
+        Tick(2);
+
+        Assert.NotNull(cam.GetComponent<ForestRenderer>());
+        Assert.Same(cam.transform, ForestMesh.playerTransform);
+        Assert.Equal(3, forest.chunks.Values.Sum(c => c.trees.Count));
+        Assert.Equal(drawn, forest.VisibleTreeCount);
+
+        cam.transform.LookAt(new Vector3(-100f, 0f, 0f)); // facing away: nothing in view
+        Tick(1);
+        Assert.Equal(0, forest.VisibleTreeCount);
+    }
 }

@@ -37,6 +37,35 @@ public sealed class UtilBoundsTests : GameTest
         Assert.Equal(2 * 36, Util.GetTris(root));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(270f)]
+    public void ToLocalSpace_AtAnyTurn_HasPositiveExtents_AndHoldsTheTurnedBox(float yawDegrees)
+    {
+        var root = new GameObject("root");
+        root.transform.position = new Vector3(5f, 0f, 0f);
+        root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+        var world = new Bounds(new Vector3(5f, 1f, 2f), new Vector3(4f, 2f, 1f));
+
+        var local = Util.ToLocalSpace(world, root.transform);
+
+        Assert.True(local.extents.X > 0f && local.extents.Y > 0f && local.extents.Z > 0f, $"extents {local.extents}");
+        // Every corner of the world box, seen from the root, lies inside (a hair of rounding allowed).
+        var e = world.extents;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = world.center + new Vector3((i & 1) == 0 ? -e.X : e.X, (i & 2) == 0 ? -e.Y : e.Y, (i & 4) == 0 ? -e.Z : e.Z);
+            var p = root.transform.InverseTransformPoint(corner);
+            var outside = Vector3.Max(local.min - p, p - local.max);
+            Assert.True(MathF.Max(outside.X, MathF.Max(outside.Y, outside.Z)) <= 1e-4f, $"corner {p} outside {local.min}..{local.max}");
+        }
+        // At a quarter turn the 4 x 1 footprint becomes 1 x 4.
+        if (yawDegrees == 90f) Assert.True(Vector3.Distance(new Vector3(1f, 2f, 4f), local.size) < 1e-4f, $"size {local.size}");
+    }
+
     [Fact]
     public void CornerLimit_OfABox_SpansItsCorners_AndIsZeroForNone()
     {

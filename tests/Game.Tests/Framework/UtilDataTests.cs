@@ -94,6 +94,28 @@ public sealed class UtilDataTests : GameTest
         Assert.True(Util.ErrorIfNull(go, "[UtilDataTests] expected"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Clone_UnderAMovedParent_LandsOnTheSource_AtItsLocalPose(bool forceSetActive)
+    {
+        var parent = new GameObject("parent");
+        parent.transform.position = new Vector3(100f, 0f, 50f);
+        parent.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var source = new GameObject("car");
+        source.transform.SetParent(parent.transform, false);
+        source.transform.localPosition = new Vector3(2f, 0f, 3f);
+        source.SetActive(false);
+
+        var copy = Util.Clone(source, forceSetActive);
+
+        Assert.Same(parent.transform, copy.transform.parent);
+        // Local (2, 0, 3), not the world (103, 0, 48) read as local values.
+        Assert.Equal(source.transform.localPosition, copy.transform.localPosition);
+        Assert.True(Vector3.Distance(source.transform.position, copy.transform.position) < 1e-4f);
+        Assert.Equal(forceSetActive, copy.activeSelf);
+    }
+
     [Fact]
     public void ClearChildren_SparesInactiveChildrenUnlessAsked()
     {

@@ -12,19 +12,20 @@ public sealed class UtilTextTests : IDisposable
     static void Use(string culture) => CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
 
     [Theory]
-    [InlineData("en-US", 15_000d, true, "Rp 15,000")]
-    [InlineData("en-US", 99_999_999d, true, "Rp 99,999,999")]
-    [InlineData("en-US", 100_000_000d, true, "Rp 100.00 jt")]
-    [InlineData("en-US", 2_500_000_000d, true, "Rp 2,500.00 jt")]
-    [InlineData("en-US", 1e11, false, "100.00 M")]
-    [InlineData("en-US", -5_000d, true, "Rp -5,000")]
-    // Indonesian groups with a point and writes decimals after a comma.
+    // Written the Indonesian way (a point groups, a comma starts decimals) whatever the device's culture.
+    [InlineData("en-US", 15_000d, true, "Rp 15.000")]
+    [InlineData("en-US", 99_999_999d, true, "Rp 99.999.999")]
+    [InlineData("en-US", 100_000_000d, true, "Rp 100,00 jt")]
+    [InlineData("en-US", 2_500_000_000d, true, "Rp 2.500,00 jt")]
+    [InlineData("en-US", 1e11, false, "100,00 M")]
+    [InlineData("en-US", -5_000d, true, "Rp -5.000")]
     [InlineData("id-ID", 15_000d, true, "Rp 15.000")]
     [InlineData("id-ID", 99_999_999d, false, "99.999.999")]
     [InlineData("id-ID", 100_000_000d, true, "Rp 100,00 jt")]
     [InlineData("id-ID", 2_500_000_000d, true, "Rp 2.500,00 jt")]
     [InlineData("id-ID", 1e11, true, "Rp 100,00 M")]
-    public void Money_IsWrittenInThePlayersCulture(string culture, double amount, bool currency, string expected)
+    [InlineData("de-CH", 15_000d, true, "Rp 15.000")]
+    public void Money_IsWrittenTheIndonesianWay_WhateverTheDevicesCulture(string culture, double amount, bool currency, string expected)
     {
         Use(culture);
         Assert.Equal(expected, Util.FormatMoney(amount, currency));
@@ -33,12 +34,12 @@ public sealed class UtilTextTests : IDisposable
     [Theory]
     [InlineData("en-US", 250.4f, "250 meter")]
     [InlineData("en-US", 999.6f, "1000 meter")]
-    [InlineData("en-US", 1000f, "1.0 km")]
-    [InlineData("en-US", 12_345f, "12.3 km")]
+    [InlineData("en-US", 1000f, "1,0 km")]
+    [InlineData("en-US", 12_345f, "12,3 km")]
     [InlineData("id-ID", 999.6f, "1000 meter")]
     [InlineData("id-ID", 1000f, "1,0 km")]
     [InlineData("id-ID", 12_345f, "12,3 km")]
-    public void Distance_IsWrittenInMetresBelowAKilometre(string culture, float metres, string expected)
+    public void Distance_IsWrittenInMetresBelowAKilometre_TheIndonesianWay(string culture, float metres, string expected)
     {
         Use(culture);
         Assert.Equal(expected, Util.FormatDistance(metres));

@@ -5,12 +5,6 @@ namespace ZuvoDiri.Game.Tests.LaneGraph;
 
 public sealed class StopLineTests : GameTest
 {
-    public override void Dispose()
-    {
-        TrafficLanes.roads = null;
-        base.Dispose();
-    }
-
     static RoadStopLine Line(Vector3 pos, float yaw, float width = 3f)
     {
         var line = new GameObject("StopLine").AddComponent<RoadStopLine>();

@@ -157,6 +157,31 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
+    public void Booting_without_a_readable_scene_list_shows_why_on_screen_and_a_retry_enters_once_it_is_fixed()
+    {
+        UseNoSceneNames();
+        SceneManager.LoadScene(ZuvoDiri.Scenes.BootScene.Name);
+        Tick(2);
+        Assert.True(Host.StepUntil(() => GameplayLoader.Instance is { IsLoading: false }, 600));
+        Tick(2);
+
+        // Not a black window: a panel naming the asset, with a way on.
+        var panel = ZuvoDiri.Framework.Screens.UILoadErrorPanel.Current;
+        Assert.NotNull(panel);
+        Assert.True(panel!.isActiveAndEnabled);
+        Assert.Contains("WorldLoadSceneNames", panel.message!.text);
+        Assert.Equal(ZuvoDiri.Scenes.BootScene.Name, SceneManager.GetActiveScene().name);
+
+        UseSceneNames("D");
+        RegisterScenes(loaded, "Gameplay", "GameplayGame", "D");
+        panel.retryButton!.onClick.Invoke();
+        Assert.True(Host.StepUntil(() => GameplayLoader.Instance is { IsLoading: false } && loaded.Count == 3, 600));
+
+        Assert.Null(ZuvoDiri.Framework.Screens.UILoadErrorPanel.Current);
+        Assert.Equal("Gameplay", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
     public void A_pass_that_throws_is_logged_and_the_loading_still_ends()
     {
         UseSceneNames("D");

@@ -15,8 +15,8 @@ public sealed class LanguageControllerTests : GameTest
     [Theory]
     [InlineData(SystemLanguage.English, "Close", 0)]
     [InlineData(SystemLanguage.Indonesian, "Tutup", 1)]
-    // No table of its own: the English table, and so counted as English.
-    [InlineData(SystemLanguage.Other, "Close", 0)]
+    // No table of its own: the default (English) table, but the id of a language other than English.
+    [InlineData(SystemLanguage.Other, "Close", 1)]
     public void Init_LoadsTheTableOfTheLanguage(SystemLanguage language, string close, int selectedId)
     {
         LanguageController.Init(language);
@@ -119,5 +119,34 @@ public sealed class LanguageControllerTests : GameTest
 
         Assert.Equal(1, PlayerPrefs.GetInt("LanguageId"));
         Assert.Equal(1, SettingsController.SelectedLanguageId);
+    }
+
+    [Fact]
+    public void AChosenLanguageAndVolume_AreWrittenToTheStoreAtOnce_AndTheNextStartOpensInThatLanguage()
+    {
+        LanguageController.Init(SystemLanguage.English);
+        ZuvoDiri.Framework.GameSettings.ChooseLanguage(SystemLanguage.Indonesian);
+        ZuvoDiri.Framework.Sound.GlobalSoundControl.CreateInstance().CurrentMusicValue = 0.3f;
+
+        // On disk already, without waiting for a quit.
+        string stored = File.ReadAllText(Path.Combine(Host.DataDirectory, "prefs.json"));
+        Assert.Contains(ZuvoDiri.Framework.GameSettings.PrefKey, stored);
+        Assert.Contains("Music_value", stored);
+
+        string next = Path.Combine(Path.GetTempPath(), "zuvodiri-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(next);
+        File.Copy(Path.Combine(Host.DataDirectory, "prefs.json"), Path.Combine(next, "prefs.json"));
+        Host.Dispose();
+        try
+        {
+            using var again = new ZuvoDiri.Engine.Platform.HeadlessHost(next);
+            ZuvoDiri.Scenes.GameScenes.RegisterAll();
+            Assert.Equal("Tutup", LanguageController.GetText("btn_common_close"));
+            Assert.Equal(0.3f, ZuvoDiri.Framework.Sound.GlobalSoundControl.CreateInstance().CurrentMusicValue, 3);
+        }
+        finally
+        {
+            Directory.Delete(next, true);
+        }
     }
 }

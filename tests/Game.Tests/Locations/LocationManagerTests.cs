@@ -208,4 +208,25 @@ public sealed class LocationManagerTests : GameTest
         gps.GetWaypoints(Vector3.Zero, shown, GPSData.WayPointGroup.Temporary, true);
         Assert.Equal(P(120, 120), shown[^1]);
     }
+
+    public static TheoryData<Vector3, Vector3> TripsWithoutARoadToFollow => new()
+    {
+        // Both places nearest the road point (0, 0): a one-point route.
+        { P(1, 2), P(-2, 1) },
+        // The one-way road runs (0,0) -> (100,0) and nothing leads back: no route from (100,0) to (0,0).
+        { P(100, 3), P(0, 4) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TripsWithoutARoadToFollow))]
+    public void A_real_trip_length_without_a_road_to_follow_is_the_straight_distance(Vector3 a, Vector3 b)
+    {
+        manager.gps = Router(Asset(OneWay(1, P(0, 0), P(100, 0)), Road(2, P(0, 0), P(-5, 0))));
+        var from = new GameObject("From").transform;
+        var to = new GameObject("To").transform;
+        from.position = a;
+        to.position = b;
+
+        Assert.Equal(Vector3.Distance(a, b), manager.GetDistance(from, to, true), 3);
+    }
 }

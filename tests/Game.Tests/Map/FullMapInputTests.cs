@@ -24,6 +24,23 @@ public sealed class FullMapInputTests : GameTest
         Assert.Equal(MinimapCamera.PerspectivePreset, map.Camera.CurrentPreset);
     }
 
+    [Fact]
+    public void Escape_closes_the_open_full_map_whose_canvas_sits_under_the_map_root()
+    {
+        var map = new MapFixture(n => Tick(n));
+        ZuvoDiri.Framework.Menus.BackButtonManager.CreateInstance();
+        map.Fullmap.Open();
+        Step();
+        Assert.True(map.Fullmap.IsOpen);
+
+        Host.Input.PressKey(Engine.Input.KeyCode.Escape);
+        Step();
+        Host.Input.ReleaseKey(Engine.Input.KeyCode.Escape);
+        Step();
+
+        Assert.False(map.Fullmap.IsOpen);
+    }
+
     [Theory]
     // The middle of the 1600 x 900 window is map; (800, 860) lies on the bar across the top.
     [InlineData(800f, 300f, true)]

@@ -23,6 +23,22 @@ public sealed class FullMapTests : GameTest
         return new Vector2(s.X, s.Y);
     }
 
+    [Theory]
+    [InlineData(ZuvoDiri.Engine.Core.SystemLanguage.Indonesian, "Peta", "Esc untuk menutup")]
+    [InlineData(ZuvoDiri.Engine.Core.SystemLanguage.English, "Map", "Esc to close")]
+    public void The_full_maps_bar_reads_in_the_players_language(ZuvoDiri.Engine.Core.SystemLanguage language, string title, string hintEnd)
+    {
+        ZuvoDiri.Framework.Localization.LanguageController.Init(language);
+        var map = new MapFixture(n => Tick(n));
+
+        map.Fullmap.Open();
+        Step();
+
+        var texts = map.Fullmap.GetComponentsInChildren<ZuvoDiri.Engine.UI.Text>().Select(t => t.text).ToList();
+        Assert.Contains(title, texts);
+        Assert.Contains(texts, t => t.EndsWith(hintEnd, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Tapping_a_point_of_the_ground_routes_the_Custom_slot_there()
     {

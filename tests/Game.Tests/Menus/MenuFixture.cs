@@ -9,7 +9,14 @@ internal sealed class ProbeMenu : MenuBase
 {
     public bool refuseHide;
     public int shows;
+    public int deInits;
     public readonly List<string> calls = [];
+
+    public override void DeInit()
+    {
+        deInits++;
+        base.DeInit();
+    }
 
     public override bool canHide => !refuseHide;
     public override void OnShow() { shows++; calls.Add("OnShow"); }

@@ -41,7 +41,7 @@ public sealed class MenuManagerTests : GameTest
     [InlineData("A B A!", "A", "A", "A")] // forced A replaces B and is shown again
     [InlineData("B T B!", "T B", "B T", "B")] // forced B stacks: it moves to the top, not pushed twice
     [InlineData("B T B! back", "T", "T", "T")]
-    [InlineData("A T B T", "A", "A", "A")] // toggling T closes it and B stacked above it
+    [InlineData("A T B T", "A T", "A T", "T")] // toggling T while B is stacked above it closes B: T is current again
     [InlineData("A T T", "A", "A", "A")]
     [InlineData("L C", "L", "L", "L")] // the current menu refuses to hide: C does not open
     [InlineData("L back", "L", "L", "L")]
@@ -127,5 +127,22 @@ public sealed class MenuManagerTests : GameTest
         MenuManager.Show(MenuType.Settings);
         Assert.True(MenuManager.GetActiveMenu(out var active));
         Assert.Same(manager.Menu("B"), active);
+    }
+
+    [Fact]
+    public void UnloadingTheScene_DeInitsEveryMenuOnce()
+    {
+        MenuManager? manager = null;
+        SceneManager.RegisterBuilder("MenuScene", _ => manager = MenuFixture.Build(("A", MenuType.Phone, true), ("B", MenuType.Settings, false)));
+        SceneManager.RegisterBuilder("Empty", _ => { });
+        SceneManager.LoadScene("MenuScene");
+        Tick(2);
+        var menus = manager!.menus.Cast<ProbeMenu>().ToList();
+        Assert.Equal(2, menus.Count);
+
+        SceneManager.LoadScene("Empty");
+        Tick(2);
+
+        Assert.All(menus, m => Assert.Equal(1, m.deInits));
     }
 }

@@ -1,8 +1,10 @@
+using ZuvoDiri.Core.Save;
+using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Core;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Popups;
-using ZuvoDiri.Framework.Popups.Adverts;
+using ZuvoDiri.Engagement.Adverts;
 using ZuvoDiri.Services.Adverts;
 
 namespace ZuvoDiri.Game.Tests.Popups;
@@ -26,7 +28,7 @@ public sealed class RewardPopupTests : GameTest
         if (withModule)
         {
             ads = new ScriptedAdvertService();
-            AdvertModule.Create(ads);
+            AdvertModule.Create(ads).InitAdverts();
             if (adLoaded) ads.Fill();
         }
         var canvas = new GameObject("Popup Canvas");
@@ -96,31 +98,49 @@ public sealed class RewardPopupTests : GameTest
         var (popup, ads, _) = Build(true, false);
         Offer(popup);
         Assert.False(popup.buttonAd!.interactable);
-        ads!.Load();
-        ads.Fill();
+        ads!.Fill();
+        Step(); // the loader notices the advert on its next frame
         Assert.True(popup.buttonAd.interactable);
         Assert.Equal("label_common_ad_available", popup.adText!.text);
     }
 
+    public enum Ending { RewardedThenClosed, ClosedEarly, FailsToShow }
+
     [Theory]
-    [InlineData(AdvertResult.Rewarded, true)]
-    [InlineData(AdvertResult.Skipped, false)]
-    [InlineData(AdvertResult.Failed, false)]
-    public void AdvertButton_RewardsOnlyAnAdvertWatchedToTheEnd(AdvertResult result, bool rewarded)
+    [InlineData(Ending.RewardedThenClosed, true)]
+    [InlineData(Ending.ClosedEarly, false)]
+    [InlineData(Ending.FailsToShow, false)]
+    public void AdvertButton_RewardsOnlyAnAdvertWatchedToTheEnd(Ending ending, bool rewarded)
     {
         var (popup, ads, _) = Build(true, true);
         var outcome = Offer(popup);
         popup.buttonAd!.onClick.Invoke();
         Assert.False(popup.buttonAd.interactable);
         Step();
-        Assert.True(ads!.IsShowing);
+        var advert = ads!.LastAdvert!;
+        Assert.True(advert.IsShowing);
         Assert.Empty(outcome.rewarded);
 
-        ads.Finish(result);
+        if (ending == Ending.FailsToShow) advert.FailToShow();
+        else
+        {
+            if (ending == Ending.RewardedThenClosed) advert.Reward();
+            advert.Close();
+        }
         Step();
         Assert.Equal([rewarded], outcome.rewarded);
         Assert.False(popup.IsFocused());
-        Assert.Equal(2, ads.LoadRequests); // the first advert, then the next one after showing
+        Assert.Equal(2, ads.RequestedUnitIds.Count); // the first advert, then the next one after showing
+    }
+
+    [Fact]
+    public void AdvertButtonWithoutAdvertModule_ReportsNoRewardAndCloses()
+    {
+        var (popup, _, _) = Build(false, false);
+        var outcome = Offer(popup);
+        popup.buttonAd!.onClick.Invoke();
+        Assert.Equal([false], outcome.rewarded);
+        Assert.False(popup.IsFocused());
     }
 
     [Fact]
@@ -133,7 +153,7 @@ public sealed class RewardPopupTests : GameTest
         Assert.True(popup.Back());
         Assert.True(popup.IsFocused());
 
-        ads!.Finish(AdvertResult.Skipped);
+        ads!.LastAdvert!.Close();
         Step();
         Assert.Equal([false], outcome.rewarded);
         Assert.False(popup.IsFocused());
@@ -146,13 +166,13 @@ public sealed class RewardPopupTests : GameTest
     public void CashButton_PaysThroughTheSavedTransaction(long money, bool saveSucceeds, int paid, long moneyAfter, string? errorKey)
     {
         var (popup, _, generic) = Build(true, true);
-        TransactionManager.money = money;
+        GiveMoney(money);
         TransactionManager.forcedSave = done => done(saveSucceeds);
         var outcome = Offer(popup);
         popup.buttonCash!.onClick.Invoke();
 
         Assert.Equal(paid, outcome.paid);
-        Assert.Equal(moneyAfter, TransactionManager.money);
+        Assert.Equal(moneyAfter, PlayerStatData.Money);
         Assert.False(popup.IsFocused());
         Assert.Equal(errorKey != null, generic.isShow);
         if (errorKey != null) Assert.Equal((TransactionManager.ErrorTitleKey, errorKey), (generic.titleText!.text, generic.contentText!.text));
@@ -162,18 +182,24 @@ public sealed class RewardPopupTests : GameTest
     public void CashButtonInFreeMode_PaysNothing()
     {
         var (popup, _, _) = Build(true, true);
-        TransactionManager.money = 100;
+        GiveMoney(100);
         var outcome = Offer(popup, free: true);
         popup.buttonCash!.onClick.Invoke();
-        Assert.Equal((1, 100L), (outcome.paid, TransactionManager.money));
+        Assert.Equal((1, 100.0), (outcome.paid, PlayerStatData.Money));
     }
 
     [Fact]
     public void NegativeCost_IsRefused()
     {
-        TransactionManager.money = 100;
+        GiveMoney(100);
         bool? result = null;
         TransactionManager.Pay(-50, ok => result = ok);
-        Assert.Equal((false, 100L), (result, TransactionManager.money));
+        Assert.Equal((false, 100.0), (result, PlayerStatData.Money));
+    }
+
+    static void GiveMoney(double money)
+    {
+        PlayerStatData.Init(false, new PlayerStatSaveData());
+        PlayerStatData.SetMoney(money);
     }
 }

@@ -47,4 +47,39 @@ internal static class RoadFixtures
         }
         return data;
     }
+
+    /// <summary>
+    /// A square grid like <see cref="Grid"/> whose east-west streets are one-way, alternately eastwards and westwards,
+    /// and whose north-south streets are two-way.
+    /// </summary>
+    public static RoadNetworkData OneWayGrid(int blocks, float block)
+    {
+        var data = new RoadNetworkData();
+        int id = 0;
+        for (int i = 0; i <= blocks; i++)
+        {
+            for (int j = 0; j < blocks; j++)
+            {
+                data.splines.Add(Road(id++, P(i * block, j * block), P(i * block, (j + 1) * block)));
+                var (a, b) = (P(j * block, i * block), P((j + 1) * block, i * block));
+                data.splines.Add(i % 2 == 0 ? OneWay(id++, a, b) : OneWay(id++, b, a));
+            }
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// Roads that meet themselves and each other: a ring that ends where it starts, two ways between the same two
+    /// junctions (straight and bent), two identical short roads side by side, and a road with a repeated point.
+    /// </summary>
+    public static RoadNetworkData Tangle() => Asset(
+        Road(1, P(0, 0), P(60, 0), P(60, 60), P(0, 60), P(0, 0)),
+        Road(2, P(0, 0), P(-40, 0)),
+        Road(3, P(-40, 0), P(-120, 0)),
+        Road(4, P(-40, 0), P(-80, 30), P(-120, 0)),
+        Road(5, P(-120, 0), P(-126, 0)),
+        Road(6, P(-120, 0), P(-126, 0)),
+        Road(7, P(-126, 0), P(-126, 20), P(-126, 20), P(-126, 50)),
+        OneWay(8, P(60, 60), P(100, 60), P(100, 0)),
+        Road(9, P(100, 0), P(60, 0)));
 }

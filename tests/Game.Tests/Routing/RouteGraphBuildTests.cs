@@ -110,7 +110,17 @@ public sealed class RouteGraphBuildTests : GameTest
         Assert.Single(gps.GetNearestPoint(P(11, 0), 2f, false));
         Assert.Empty(gps.GetNearestPoint(P(30, 0), 2f, false));
         Assert.Equal(14f, Assert.Single(gps.GetNearestPoint(P(30, 0), 2f, true))!.pos.X);
-        Assert.Null(Assert.Single(gps.GetNearestPoint(P(300, 0), 2f, true)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_area_query_in_an_empty_cell_gives_an_empty_list(bool nearestPointIfOutsideDistance)
+    {
+        var gps = Router(Asset(Road(1, P(10, 0), P(14, 0))));
+
+        // 300 m away lies in another 50 m cell with no road point: nothing to answer, not one empty entry.
+        Assert.Empty(gps.GetNearestPoint(P(300, 0), 2f, nearestPointIfOutsideDistance));
     }
 
     [Fact]

@@ -36,6 +36,52 @@ public sealed class RouterTests : GameTest
         Assert.Equal(220f, gps.GetDistance(At(P(100, 0)), At(P(0, 0))), 2);
     }
 
+    static IEnumerable<int[]> Orders(int[] items) => items.Length <= 1
+        ? [items]
+        : items.SelectMany((first, i) => Orders([.. items.Where((_, j) => j != i)]).Select(rest => (int[])[first, .. rest]));
+
+    /// <summary>
+    /// Every order of the splines of two one-way fixtures (100 m and 6 m long, the detour 60 m and 6 m wide), from
+    /// places on the one-way road to places behind them.
+    /// </summary>
+    public static TheoryData<float, int[], Vector3, Vector3> StartsAgainstTheOneWayRoad()
+    {
+        var data = new TheoryData<float, int[], Vector3, Vector3>();
+        foreach (var order in Orders([0, 1, 2, 3]))
+        {
+            // x = 5: the first point past the road's start (5.15 m); x = 50: half way. Destinations: its start, and up the detour.
+            data.Add(100f, order, P(5, 0), P(0, 0));
+            data.Add(100f, order, P(50, 0), P(0, 0));
+            data.Add(100f, order, P(5, 0), P(0, 30));
+            // Under 8 m the one-way road is one segment from end to end, with no point of its own to bar.
+            data.Add(6f, order, P(6, 0), P(0, 0));
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(StartsAgainstTheOneWayRoad))]
+    public void A_route_starting_on_a_one_way_road_facing_against_it_drives_on_and_takes_the_detour(float size, int[] order, Vector3 start, Vector3 destination)
+    {
+        var splines = new[]
+        {
+            OneWay(1, P(0, 0), P(size, 0)),
+            Road(2, P(0, 0), P(0, 0.6f * size)),
+            Road(3, P(0, 0.6f * size), P(size, 0.6f * size)),
+            Road(4, P(size, 0.6f * size), P(size, 0)),
+        };
+        var gps = Router(Asset([.. order.Select(i => splines[i])]));
+
+        var route = Route(gps, start, destination);
+
+        // Along the one-way road (z = 0) every step runs towards its end; then round by the detour's far corners.
+        for (int i = 1; i < route.Count; i++)
+            if (route[i - 1].Z == 0f && route[i].Z == 0f) Assert.True(route[i].X > route[i - 1].X, $"step {i} runs back from {route[i - 1]} to {route[i]}");
+        Assert.Contains(P(size, 0.6f * size), route);
+        Assert.Contains(P(0, 0.6f * size), route);
+        Assert.Equal(gps.GetNearestPoint(destination)!.pos, route[^1]);
+    }
+
     [Fact]
     public void A_route_along_a_one_way_road_takes_it()
     {

@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Vehicles;
 
@@ -46,6 +47,23 @@ public sealed class BikeBrakeTests : ScooterTest
 
         float expected = -2f * Curve(kmh) * perWheelFactor;
         Assert.True(MathF.Abs(a - expected) <= 0.05f * MathF.Abs(expected) + 0.15f, $"{a:0.000} m/s² at {kmh} km/h, expected {expected:0.000}");
+    }
+
+    [Fact]
+    public void BrakeAtADeadStop_GivesNoForwardPush()
+    {
+        const float dt = 1f / 60f;
+        var bike = RiddenScooter();
+        UserInput.brake = 1f;
+        // Exactly at rest when the scooter reads its speed: one sub-step's forces, then one simulate.
+        bike.body!.velocity = Vector3.Zero;
+        bike.body.angularVelocity = Vector3.Zero;
+        bike.PhysicsUpdate(dt);
+        Physics.Simulate(dt);
+
+        float a = Vector3.Dot(bike.body.velocity, bike.transform.forward) / dt;
+        // Against no motion the brake has nothing to stop: it reverses, never 2 x 0.02 x 200 = 8 m/s² forwards.
+        Assert.True(a <= 0.05f, $"{a:0.000} m/s² forwards at a standstill with the brake held");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Input;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Vehicles;
 
@@ -54,6 +55,45 @@ public sealed class BikeTrickTests : ScooterTest
         TickSeconds(1.5f);
         Assert.False(bike.isWheelie);
         Assert.True(bike.frontWheel!.raycasted && bike.rearWheel!.raycasted);
+    }
+
+    [Fact]
+    public void SpaceHeldWithW_ThroughTheKeyboardMerge_LiftsAWheelie_AndLettingGoLandsIt()
+    {
+        new GameObject("UserInput").AddComponent<UserInput>();
+        var bike = RiddenScooter();
+        Host.Input.PressKey(KeyCode.W);
+        Assert.True(Host.StepUntil(() => bike.speed >= 20f, 600), "never reached 20 km/h on W");
+
+        Host.Input.PressKey(KeyCode.Space);
+        bool lifted = false;
+        for (int i = 0; i < 120 && !lifted; i++)
+        {
+            Step();
+            lifted = bike.isWheelie;
+        }
+        Assert.True(lifted, "Space with W never lifted the front wheel");
+
+        Host.Input.ReleaseKey(KeyCode.Space);
+        Host.Input.ReleaseKey(KeyCode.W);
+        TickSeconds(2f);
+        Assert.Equal(0f, UserInput.accelWhellie);
+        Assert.True(bike.frontWheel!.raycasted && !bike.isWheelie, "still on the back wheel after letting go");
+    }
+
+    [Theory]
+    // Top speed 120: the taper holds the full drive to 108 km/h and reaches nothing at 120.
+    [InlineData(100f, 1f)]
+    [InlineData(108f, 1f)]
+    [InlineData(114f, 0.5f)]
+    [InlineData(120f, 0f)]
+    [InlineData(130f, 0f)]
+    public void WheelieDriveNearTopSpeed_TapersSmoothlyToNothing(float kmh, float expected)
+    {
+        Assert.Equal(expected, Bike.WheelieTopSpeedTaper(kmh, 120f), 3);
+        // No step where a speed band begins: 0.01 km/h either side of 108 and 114 differ by well under 1 %.
+        foreach (float edge in new[] { 108f, 114f })
+            Assert.True(MathF.Abs(Bike.WheelieTopSpeedTaper(edge - 0.01f, 120f) - Bike.WheelieTopSpeedTaper(edge + 0.01f, 120f)) < 0.01f);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public sealed class BootSceneTests : GameTest
     [Fact]
     public void The_boot_scene_enters_the_city_through_the_loading_screen_and_draws_a_route()
     {
+        ZuvoDiri.Framework.DeveloperOptions.Enabled = true;
         SceneManager.LoadSceneNow(ZuvoDiri.Scenes.BootScene.Name);
         bool sawLoadingScreen = false;
 
@@ -29,11 +30,29 @@ public sealed class BootSceneTests : GameTest
         Assert.False(UIFadeInOut.Instance!.gameObject.activeSelf);
         Assert.False(UILoadingScreen.Instance!.allContents[0].gameObject.activeSelf);
 
-        // Debug builds add the route view once the passes have built the route graph.
+        // The developer switch adds the route view once the passes have built the route graph.
         Step();
         var view = EngineObject.FindFirst<RouteDebugView>();
         Assert.NotNull(view);
         Assert.True(view.PointCount > 10, $"the route has {view.PointCount} points");
         Assert.Equal(view.PointCount, view.line!.positionCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_developer_read_outs_show_only_with_the_developer_switch_and_under_the_full_map(bool developer)
+    {
+        ZuvoDiri.Framework.DeveloperOptions.Enabled = developer;
+        SceneManager.LoadSceneNow(ZuvoDiri.Scenes.BootScene.Name);
+        Assert.True(Host.StepUntil(() => GameplayLoader.Instance is { IsLoading: false } && SceneManager.GetSceneByName("City_Sungai") != null, 300));
+        Step();
+
+        var fps = EngineObject.FindFirst<UIFPS>(includeInactive: true);
+        Assert.Equal(developer, fps != null);
+        Assert.Equal(developer, EngineObject.FindFirst<RouteDebugView>() != null);
+        // Where they show, a full-screen menu such as the full map draws over them (its close button stays free).
+        if (fps != null)
+            Assert.True(fps.GetComponentInParent<Engine.UI.Canvas>()!.sortingOrder < ZuvoDiri.World.Map.MapHud.FullmapSortingOrder);
     }
 }

@@ -34,6 +34,25 @@ public sealed class MusicTests : SoundTest
     }
 
     [Fact]
+    public void SceneMusicAskedForWhileItFadesOut_ComesBackInsteadOfStopping()
+    {
+        var sound = WithTown();
+        sound.PlayBGMForScene("Town");
+        TickSeconds(2.5f);
+        sound.StopBGM(1f);
+        TickSeconds(0.5f);
+
+        sound.PlayBGMForScene("Town");
+        TickSeconds(3f);
+
+        // The fade-out is called off: the same music plays on, back at the music volume, not silenced at its end.
+        var music = sound.GetCurrentBGMSource()!;
+        Assert.True(music.isPlaying);
+        Assert.Equal("town", music.clip!.name);
+        Assert.Equal(GlobalSoundManager.CurrentMusicVolume, music.volume, 3);
+    }
+
+    [Fact]
     public void AnUnknownScene_LeavesTheMusicPlaying()
     {
         var sound = WithTown();

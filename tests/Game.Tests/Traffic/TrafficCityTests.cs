@@ -24,6 +24,8 @@ public sealed class TrafficCityTests : GameTest
         TickSeconds(8f);
         int moved = start.Count(kv => c.cars.Contains(kv.Key) && Vector3.Distance(kv.Key.transform.position, kv.Value) > 10f);
         Assert.True(moved >= start.Count / 3, $"{moved} of {start.Count} moved more than 10 m");
-        Assert.All(c.cars, v => Assert.Equal(0f, v.transform.position.Y, 3)); // on the road, not at the camera's height
+        // Held on the wheels' springs on the road, whose surface lies 5 cm above the ground; upright.
+        Assert.All(c.cars, v => Assert.InRange(v.transform.position.Y, 0f, 0.1f));
+        Assert.All(c.cars, v => Assert.True(Vector3.Dot(v.transform.up, Vector3.UnitY) > 0.97f, $"{v.name} tilted to {v.transform.up}"));
     }
 }

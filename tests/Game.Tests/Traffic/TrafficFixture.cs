@@ -24,6 +24,7 @@ internal static class TrafficFixture
     /// <summary>The marker and controller; the controller builds itself two frames later (no loader in the scene).</summary>
     public static TrafficController Controller(RoadNetworkData lanes, int vehicles, params string[] templates)
     {
+        Ground();
         var go = new GameObject("TrafficLanes");
         go.AddComponent<RoadNetwork>().data = lanes;
         go.AddComponent<TrafficLanes>();
@@ -36,6 +37,14 @@ internal static class TrafficFixture
         var controller = new GameObject("TrafficController").AddComponent<TrafficController>();
         controller.ApplySettings(settings);
         return controller;
+    }
+
+    /// <summary>A flat road surface at y = 0 for the wheels to stand on.</summary>
+    public static void Ground()
+    {
+        var ground = new GameObject("Ground").AddComponent<Engine.Physics.BoxCollider>();
+        ground.center = new Vector3(0f, -0.5f, 0f);
+        ground.size = new Vector3(4000f, 1f, 4000f);
     }
 
     /// <summary>Takes a pooled vehicle and puts it on the road at the start of the link nearest to <paramref name="at"/>.</summary>

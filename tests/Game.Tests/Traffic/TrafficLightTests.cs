@@ -118,4 +118,37 @@ public sealed class TrafficLightTests : GameTest
         public bool Equals((float, float) x, (float, float) y) => MathF.Abs(x.Item1 - y.Item1) < 1e-4f && MathF.Abs(x.Item2 - y.Item2) < 1e-4f;
         public int GetHashCode((float, float) obj) => 0;
     }
+    [Fact]
+    public void TheGroupNearestThePlayer_RunsTheLongPhase_AndTheMarkFollowsThePlayer()
+    {
+        new GameObject("TrafficController").AddComponent<TrafficController>();
+        var focus = new GameObject("Player") { tag = "Player" };
+        var root = new GameObject("TrafficLights");
+        var crossing = new GameObject("Crossing");
+        crossing.transform.SetParent(root.transform, false);
+        var a = Light(crossing.transform, TrafficLight.Group.A);
+        a.transform.position = new Vector3(0f, 0f, -8f);
+        var b = Light(crossing.transform, TrafficLight.Group.B);
+        b.transform.position = new Vector3(8f, 0f, 0f);
+        crossing.AddComponent<TrafficLightGroup>();
+        root.AddComponent<TrafficLightsPlayerWay>();
+        focus.transform.position = new Vector3(0f, 0f, -40f); // coming up to A's light
+
+        Tick(2);
+        Assert.Equal((true, false), (a.closestToPlayerInGroup, b.closestToPlayerInGroup));
+        // A's turn on the player's way: red and amber for 3 s (2 s off it), then green for 20 s (8 s off it).
+        TickSeconds(2.5f);
+        Assert.Equal("RY|", Shows(a));
+        TickSeconds(1f);
+        Assert.Equal("G", Shows(a));
+        TickSeconds(10f);
+        Assert.Equal("G", Shows(a));
+
+        focus.transform.position = new Vector3(300f, 0f, 0f); // gone far away: no way is the player's
+        TickSeconds(1f);
+        Assert.Equal((false, false), (a.closestToPlayerInGroup, b.closestToPlayerInGroup));
+        focus.transform.position = new Vector3(40f, 0f, 0f); // now coming along B
+        TickSeconds(1f);
+        Assert.Equal((false, true), (a.closestToPlayerInGroup, b.closestToPlayerInGroup));
+    }
 }

@@ -110,23 +110,31 @@ public sealed class PhysicsControllerTests : GameTest
     }
 
     [Fact]
-    public void RegistrationChangesDuringAPass_WaitUntilItEnds()
+    public void UnregisteringDuringAPass_StopsItsUpdatesAtOnce_WhileARegistrationWaitsForTheEnd()
     {
         var controller = NewController();
         var first = NewBody(controller, "first");
+        var second = NewBody(controller, "second");
         var newcomer = new GameObject("newcomer").AddComponent<Body>();
-        first.during = () =>
+        // Whichever of the two the set walks first takes both out: the other must not be updated after that.
+        void Leave()
         {
             controller.Register(newcomer);
             controller.UnRegister(first);
-        };
+            controller.UnRegister(second);
+        }
+        first.during = Leave;
+        second.during = Leave;
 
-        // 1/20 s: two sub-steps; the changes apply after both.
+        // 1/20 s: two sub-steps; only the first update of the first walked object runs.
         PhysicsController.Step(1f / 20f);
 
-        Assert.Equal(2, first.steps.Count);
+        Assert.Equal(1, first.steps.Count + second.steps.Count);
         Assert.Empty(newcomer.steps);
         Assert.Equal([newcomer], PhysicsController.ActiveObjects.Cast<Body>());
+
+        PhysicsController.Step(1f / 30f);
+        Assert.Single(newcomer.steps);
     }
 
     [Fact]

@@ -20,13 +20,19 @@ public sealed class RoadNetworkTests : GameTest
         Assert.Equal(new Vector3(3, 0, 4), s.points[1]);
     }
 
-    [Fact]
-    public void GetMaxSplineId_IsTheLargestId_OrMinusOneWhenEmpty()
+    [Theory]
+    [InlineData(new int[0], -1)]
+    [InlineData(new[] { 40, 8 }, 40)]
+    [InlineData(new[] { -3, -8 }, -3)] // all ids negative: still the largest of them, not the empty answer
+    [InlineData(new[] { -8 }, -8)]
+    public void GetMaxSplineId_IsTheLargestId_OrMinusOneWhenEmpty(int[] ids, int expected)
     {
-        Assert.Equal(-1, new RoadNetworkData().GetMaxSplineId());
-        var data = Asset([Vector3.Zero, Vector3.One], [Vector3.One, Vector3.UnitX]);
-        data.splines[0].id = 40;
-        Assert.Equal(40, data.GetMaxSplineId());
+        var data = new RoadNetworkData
+        {
+            splines = ids.Select(id => new RoadNetworkData.Spline { id = id, points = [Vector3.Zero, Vector3.One] }).ToList(),
+        };
+
+        Assert.Equal(expected, data.GetMaxSplineId());
     }
 
     [Fact]

@@ -142,4 +142,12 @@ public sealed class RoadUtilTests
         Assert.False(RoadUtil.IsSameDirXZ(new(1, 0, 0), new(0, 5, 1)));
         Assert.False(RoadUtil.IsOppositeDirXZ(new(1, 0, 0), new(0, 5, 1)));
     }
+
+    [Fact]
+    public void GetRandomItem_OfAnEmptyArray_IsTheDefault_AndOfOneElementIsThatElement()
+    {
+        Assert.Null(RoadUtil.GetRandomItem(Array.Empty<string>()));
+        Assert.Equal(0, RoadUtil.GetRandomItem(Array.Empty<int>()));
+        Assert.Equal("only", RoadUtil.GetRandomItem(["only"]));
+    }
 }

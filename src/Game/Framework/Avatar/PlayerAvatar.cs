@@ -13,6 +13,9 @@ public static class PlayerAvatar
     /// <summary>Called once per engine run, before the first scene; the source holds no state of its own.</summary>
     public static void Plug(IPlayerAvatarSource? s) => source = s;
 
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine() => source = null;
+
     public static IPlayerAvatar? Current => source?.Avatar;
     public static IRideableVehicle? Ridden => source?.Ridden;
     public static IRideableVehicle? NearestParked => source?.NearestParked;

@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Framework.CameraSystem;
 
@@ -19,17 +20,15 @@ public class MainCamera : Behaviour
     public const float PivotHeight = 1.5f;          // metres above the followed visual
     public const float ZoomShiftRate = 2f;          // share per second
 
-    static MainCamera? instance;
-    static Runtime? instanceRuntime;
+    static readonly RunScoped<MainCamera> instance = new();
 
     /// <summary>The last camera created (a home camera too).</summary>
     public static MainCamera? Instance
     {
-        get => instance != null && ReferenceEquals(instanceRuntime, Runtime.Current) ? instance : null;
+        get => instance.Value is { } i && i ? i : null;
         private set
         {
-            instance = value;
-            instanceRuntime = Runtime.Current;
+            instance.Value = value;
         }
     }
 

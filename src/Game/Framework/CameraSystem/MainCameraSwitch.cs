@@ -11,13 +11,11 @@ public static class MainCameraSwitch
 {
     static bool photoHolds;
     static bool dialogueHolds;
-    static Runtime? owner;
     static (float fov, Vector3 position, Quaternion rotation, Transform? parent)? savedView;
 
-    static void EnsureRun()
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
     {
-        if (ReferenceEquals(owner, Runtime.Current)) return;
-        owner = Runtime.Current;
         photoHolds = dialogueHolds = false;
         savedView = null;
     }
@@ -25,7 +23,6 @@ public static class MainCameraSwitch
     /// <summary>The photo or phone camera opens (false) or closes (true).</summary>
     public static void EnableGameplayCamera(bool isEnabled)
     {
-        EnsureRun();
         photoHolds = !isEnabled;
         Apply();
     }
@@ -33,7 +30,6 @@ public static class MainCameraSwitch
     /// <summary>A conversation takes the view.</summary>
     public static void LockMainCamera()
     {
-        EnsureRun();
         var cam = MainCamera.Instance;
         if (cam != null && !dialogueHolds)
         {
@@ -47,7 +43,6 @@ public static class MainCameraSwitch
     /// <summary>The conversation gives the view back as it was.</summary>
     public static void UnlockMainCamera()
     {
-        EnsureRun();
         var cam = MainCamera.Instance;
         if (cam != null && savedView is { } v)
         {

@@ -10,6 +10,7 @@ public static class BadgeSources
     public static Func<IOrderStatus?>? orders;
     public static Func<IDailyQuestStatus?>? quests;
 
+    [ResetOnNewRun]
     public static void Reset()
     {
         phone = null;

@@ -18,14 +18,14 @@ public sealed class GameplayHud : Behaviour
     public const float MoveKnobTravel = 90f;     // reference pixels (of 720)
     public const float ThrottleKnobTravel = 100f; // reference pixels (of 720)
 
-    static readonly Color Panel = new(0.09f, 0.12f, 0.19f, 0.55f);
-    static readonly Color Accent = new(0.05f, 0.7f, 0.38f, 0.92f);
-    static readonly Color Danger = new(0.86f, 0.33f, 0.3f, 0.92f);
-    static readonly Color Gold = new(0.98f, 0.76f, 0.2f, 0.95f);
-    static readonly Color Blue = new(0.25f, 0.45f, 0.85f, 0.92f);
-    static readonly Color TextColor = new(0.94f, 0.96f, 0.98f);
-    static readonly Color DarkText = new(0.12f, 0.13f, 0.17f);
-    static readonly Color Knob = new(0.94f, 0.96f, 0.98f, 0.85f);
+    static readonly Color Panel = UITheme.Panel.WithAlpha(0.55f);
+    static readonly Color Accent = UITheme.Accent.WithAlpha(0.92f);
+    static readonly Color Danger = UITheme.Danger.WithAlpha(0.92f);
+    static readonly Color Gold = UITheme.Gold.WithAlpha(0.95f);
+    static readonly Color Blue = UITheme.Blue.WithAlpha(0.92f);
+    static readonly Color TextColor = UITheme.Text;
+    static readonly Color DarkText = UITheme.DarkText;
+    static readonly Color Knob = UITheme.Text.WithAlpha(0.85f);
     static readonly Color Clear = new(1f, 1f, 1f, 0f);
 
     public UIDragPanelLeft? movePanel;
@@ -228,7 +228,7 @@ public sealed class GameplayHud : Behaviour
     static StandardButton Horn(RectTransform parent)
     {
         var rt = Corner(parent, "HornButton", new Vector2(1f, 0f), new Vector2(-330f, 300f), new Vector2(110f, 110f));
-        Fill(rt, new Color(0.09f, 0.12f, 0.19f, 0.7f), UISprites.RoundedRect(64), sliced: false);
+        Fill(rt, UITheme.Panel.WithAlpha(0.7f), UISprites.RoundedRect(64), sliced: false);
         Label(rt, "HORN", 22f, TextColor, new Vector2(0f, 8f));
         Label(rt, "H", 16f, TextColor, new Vector2(0f, -24f));
         var button = rt.gameObject.AddComponent<StandardButton>();

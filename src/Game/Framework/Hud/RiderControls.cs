@@ -13,7 +13,8 @@ public static class RiderControls
 
     public static void SetBikeVisible(bool visible) => bikeControlsVisible = visible;
 
-    public static void ResetForNewEngine()
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
     {
         characterControlsVisible = true;
         bikeControlsVisible = false;

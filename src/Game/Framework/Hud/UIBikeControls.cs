@@ -1,3 +1,4 @@
+using ZuvoDiri.Framework.Loading;
 namespace ZuvoDiri.Framework.Hud;
 
 /// <summary>
@@ -7,16 +8,14 @@ namespace ZuvoDiri.Framework.Hud;
 /// </summary>
 public sealed class UIBikeControls : Behaviour
 {
-    static UIBikeControls? instance;
-    static Runtime? instanceRuntime;
+    static readonly RunScoped<UIBikeControls> instance = new();
 
     public static UIBikeControls? Instance =>
-        instance != null && ReferenceEquals(instanceRuntime, Runtime.Current) ? instance : null;
+        instance.Value is { } i && i ? i : null;
 
     protected override void Awake()
     {
-        instance = this;
-        instanceRuntime = Runtime.Current;
+        instance.Value = this;
         gameObject.SetActive(false);
     }
 

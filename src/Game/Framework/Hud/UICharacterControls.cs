@@ -1,3 +1,4 @@
+using ZuvoDiri.Framework.Loading;
 namespace ZuvoDiri.Framework.Hud;
 
 /// <summary>
@@ -8,18 +9,16 @@ namespace ZuvoDiri.Framework.Hud;
 /// </summary>
 public sealed class UICharacterControls : Behaviour
 {
-    static UICharacterControls? instance;
-    static Runtime? instanceRuntime;
+    static readonly RunScoped<UICharacterControls> instance = new();
 
     public UIDragPanel[] dragPanels = [];
 
     public static UICharacterControls? Instance =>
-        instance != null && ReferenceEquals(instanceRuntime, Runtime.Current) ? instance : null;
+        instance.Value is { } i && i ? i : null;
 
     protected override void Awake()
     {
-        instance = this;
-        instanceRuntime = Runtime.Current;
+        instance.Value = this;
         gameObject.SetActive(true);
     }
 

@@ -1,3 +1,4 @@
+using ZuvoDiri.Framework.Loading;
 namespace ZuvoDiri.Framework.Hud;
 
 /// <summary>
@@ -7,11 +8,10 @@ namespace ZuvoDiri.Framework.Hud;
 /// </summary>
 public sealed class UIDEvCanvas : Behaviour
 {
-    static UIDEvCanvas? instance;
-    static Runtime? instanceRuntime;
+    static readonly RunScoped<UIDEvCanvas> instance = new();
 
     public static UIDEvCanvas? Instance =>
-        instance != null && ReferenceEquals(instanceRuntime, Runtime.Current) ? instance : null;
+        instance.Value is { } i && i ? i : null;
 
     protected override void Awake()
     {
@@ -20,8 +20,7 @@ public sealed class UIDEvCanvas : Behaviour
             Destroy(gameObject);
             return;
         }
-        instance = this;
-        instanceRuntime = Runtime.Current;
+        instance.Value = this;
         DontDestroyOnLoad(gameObject);
     }
 }

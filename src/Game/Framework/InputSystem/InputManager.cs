@@ -25,28 +25,26 @@ public sealed class InputManager : Singleton<InputManager>
     static int selectedGamepad;
     static readonly Dictionary<InputType, BaseInput> inputTypesMap = [];
     static readonly Dictionary<AxisType, BaseInput> axisTypesMap = [];
-    // The maps belong to one engine run; tests start a fresh engine per case.
-    static Runtime? owner;
 
     public static bool isGamepadConnected
     {
-        get { EnsureRun(); return gamepadConnected; }
-        set { EnsureRun(); gamepadConnected = value; }
+        get => gamepadConnected;
+        set => gamepadConnected = value;
     }
 
     public static int selectedGamepadSetting
     {
-        get { EnsureRun(); return selectedGamepad; }
-        set { EnsureRun(); selectedGamepad = value; }
+        get => selectedGamepad;
+        set => selectedGamepad = value;
     }
 
-    public static IReadOnlyDictionary<InputType, BaseInput> inputTypes { get { EnsureRun(); return inputTypesMap; } }
-    public static IReadOnlyDictionary<AxisType, BaseInput> axisTypes { get { EnsureRun(); return axisTypesMap; } }
+    public static IReadOnlyDictionary<InputType, BaseInput> inputTypes => inputTypesMap;
+    public static IReadOnlyDictionary<AxisType, BaseInput> axisTypes => axisTypesMap;
 
-    static void EnsureRun()
+    // The maps belong to one engine run.
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
     {
-        if (ReferenceEquals(owner, Runtime.Current)) return;
-        owner = Runtime.Current;
         inputTypesMap.Clear();
         axisTypesMap.Clear();
         gamepadConnected = false;
@@ -77,7 +75,6 @@ public sealed class InputManager : Singleton<InputManager>
     public static void RegisterInput(InputType inputType, AxisType axisType, BaseInput input,
         out InputBinding? keyboardBinding, out InputBinding? gamepadBinding)
     {
-        EnsureRun();
         if (inputType != InputType.None) inputTypesMap[inputType] = input;
         keyboardBinding = null;
         gamepadBinding = null;
@@ -96,20 +93,17 @@ public sealed class InputManager : Singleton<InputManager>
     /// </summary>
     public static void RemoveInput(InputType type, BaseInput input)
     {
-        EnsureRun();
         if (inputTypesMap.TryGetValue(type, out var held) && ReferenceEquals(held, input)) inputTypesMap.Remove(type);
         if (axisTypesMap.TryGetValue(input.axisType, out var byAxis) && ReferenceEquals(byAxis, input)) axisTypesMap.Remove(input.axisType);
     }
 
     public static BaseInput? GetInput(InputType type)
     {
-        EnsureRun();
         return inputTypesMap.TryGetValue(type, out var c) && c != null ? c : null;
     }
 
     public static BaseInput? GetInput(AxisType type)
     {
-        EnsureRun();
         return axisTypesMap.TryGetValue(type, out var c) && c != null ? c : null;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Scenes;
 
 namespace ZuvoDiri.Framework.Loading;
@@ -28,6 +29,9 @@ public sealed class GameplayLoader : Behaviour
 
     /// <summary>True while a loading routine runs.</summary>
     public bool IsLoading { get; private set; }
+
+    /// <summary>Why the last load did not enter the city, for the screen that tells the player; null after a success.</summary>
+    public LoadFailure? LastFailure { get; private set; }
 
     protected override void Awake()
     {
@@ -82,8 +86,12 @@ public sealed class GameplayLoader : Behaviour
         var districts = GetLoadSceneNames();
         string? missing = !SceneManager.HasBuilder(GameplayScene) ? GameplayScene
             : !SceneManager.HasBuilder(GameplayGameScene) ? GameplayGameScene : null;
+        LastFailure = null;
         if (districts.Count == 0 || missing != null)
         {
+            LastFailure = missing != null ? new LoadFailure(LoadFailure.Kind.SceneMissing, missing)
+                : !Directory.Exists(Resources.ContentRoot) ? new LoadFailure(LoadFailure.Kind.ContentMissing, Resources.ContentRoot)
+                : new LoadFailure(LoadFailure.Kind.SceneListUnreadable, WorldLoadSceneNames.ResourcePath);
             Log.Error(missing != null
                 ? $"[GameplayLoader] Scene \"{missing}\" is not registered; gameplay is not loaded."
                 : "[GameplayLoader] No district scenes to load; gameplay is not loaded.");

@@ -32,4 +32,7 @@ public sealed class WorldLoadSceneNames
             return cached;
         }
     }
+
+    /// <summary>Drops the asset read this run, so the next ask reads the file again.</summary>
+    public static void Forget() => instance.Value = null;
 }

@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Framework.Localization;
 
@@ -24,46 +25,47 @@ public sealed class LanguageController : Behaviour
     public TextAsset? defaultLanguage;
     public TextAsset[] additionalLanguages = [];
 
-    static LanguageController? instance;
+    static readonly RunScoped<LanguageController> instance = new();
     static Dictionary<string, string>? languageTable;
     static TextAsset? lastTable;
     static int selectedId;
-    // The statics belong to one engine run; tests start a fresh engine per case.
-    static Runtime? run;
 
-    public static LanguageController? Instance { get { EnsureRun(); return instance == null ? null : instance; } }
+    public static LanguageController? Instance => instance.Value is { } i && i ? i : null;
 
     /// <summary>Key to text, compared exactly; null until the first load.</summary>
-    public static IReadOnlyDictionary<string, string>? language { get { EnsureRun(); return languageTable; } }
+    public static IReadOnlyDictionary<string, string>? language => languageTable;
 
-    public static TextAsset? lastTextAsset { get { EnsureRun(); return lastTable; } }
+    public static TextAsset? lastTextAsset => lastTable;
 
-    /// <summary>0 while the English (default) table is loaded, 1 while another language's own table is.</summary>
-    public static int selectedLanguageID { get { EnsureRun(); return selectedId; } }
+    /// <summary>0 when the last load asked for English, 1 for any other language.</summary>
+    public static int selectedLanguageID => selectedId;
+
+    /// <summary>True while the default table is loaded (or none yet), whichever language asked for it.</summary>
+    public static bool ShowsDefaultTable => lastTable == null || ReferenceEquals(lastTable, FindTables().fallback);
 
     protected override void Awake()
     {
-        EnsureRun();
-        if (instance != null && instance != this)
+        if (Instance != null && Instance != this)
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
+        instance.Value = this;
         if (transform.parent == null) DontDestroyOnLoad(gameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance.Value == this) instance.Value = null;
     }
 
     public static string GetText(string key, bool warningIfNotFound = false)
     {
-        EnsureRun();
-        if (languageTable == null) Init(Application.systemLanguage);
+        // The player's stored choice first; the device's language until there is one.
+        if (languageTable == null) Init(GameSettings.StoredLanguage() ?? Application.systemLanguage);
         if (key != null && languageTable!.TryGetValue(key, out var text)) return text;
         if (warningIfNotFound) Log.Warn($"[{nameof(LanguageController)}] \"{key}\" {MissingKeyWarning}");
+        if (warningIfNotFound) RunReport.Count("LanguageController.missingKeys");
         return key ?? "";
     }
 
@@ -71,15 +73,13 @@ public sealed class LanguageController : Behaviour
     /// raises the language-changed event only when the table really changes.</summary>
     public static void Init(SystemLanguage lang)
     {
-        EnsureRun();
         string name = lang.ToString();
         var (fallback, others) = FindTables();
         TextAsset? table = null;
         foreach (var asset in others)
             if (asset != null && asset.name.Contains(name, StringComparison.Ordinal)) { table = asset; break; }
-        // A language without a table of its own reads English, so it counts as English: the settings then show the
-        // language the player actually sees.
-        selectedId = lang != SystemLanguage.English && table != null ? 1 : 0;
+        // Any language but English counts as 1, also one without a table of its own (it reads the default table).
+        selectedId = lang == SystemLanguage.English ? 0 : 1;
         table ??= fallback;
         if (table == null)
         {
@@ -138,14 +138,12 @@ public sealed class LanguageController : Behaviour
         });
     }
 
-    static void EnsureRun()
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
     {
-        var current = Runtime.IsRunning ? Runtime.Current : null;
-        if (ReferenceEquals(run, current)) return;
-        run = current;
-        instance = null;
         languageTable = null;
         lastTable = null;
         selectedId = 0;
+        onTableLoaded = null;
     }
 }

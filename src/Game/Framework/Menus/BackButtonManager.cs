@@ -39,13 +39,12 @@ public sealed class BackButtonManager : Singleton<BackButtonManager>
         for (int i = listeners.Count - 1; i >= 0; i--)
             if (!IsLive(listeners[i])) listeners.RemoveAt(i);
 
+        // Every canvas counts, also one nested under a plain root (the map keeps its canvases under its own root).
         foreach (var scene in SceneManager.GetLoadedScenes())
             foreach (var root in scene.GetRootObjects())
-            {
-                if (root.GetComponent<Canvas>() == null) continue;
-                foreach (var listener in root.GetComponentsInChildren<IBackListener>(includeInactive: true))
-                    if (!listeners.Contains(listener)) listeners.Add(listener);
-            }
+                foreach (var canvas in root.GetComponentsInChildren<Canvas>(includeInactive: true))
+                    foreach (var listener in canvas.GetComponentsInChildren<IBackListener>(includeInactive: true))
+                        if (!listeners.Contains(listener)) listeners.Add(listener);
 
         var popup = Popup.Instance;
         if (popup != null && !listeners.Contains(popup)) listeners.Add(popup);

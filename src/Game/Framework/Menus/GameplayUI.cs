@@ -1,9 +1,11 @@
+using ZuvoDiri.Framework.Loading;
 namespace ZuvoDiri.Framework.Menus;
 
 /// <summary>Root of the gameplay overlay; menus flagged to do so hide it while they are open.</summary>
 public sealed class GameplayUI : Behaviour
 {
-    public static GameplayUI? Instance { get; private set; }
+    static readonly RunScoped<GameplayUI> instance = new();
+    public static GameplayUI? Instance { get => instance.Value is { } i && i ? i : null; private set => instance.Value = value; }
 
     /// <summary>The overlay's drag panel, a child object.</summary>
     public GameObject? uiDragPanel;
@@ -22,5 +24,6 @@ public sealed class GameplayUI : Behaviour
         if (uiDragPanel != null) uiDragPanel.SetActive(isVisible);
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => Instance = null;
 }

@@ -38,8 +38,9 @@ public sealed class MenuManager : Behaviour, IBackListener
 
     protected override void OnDestroy()
     {
+        // A scene unload destroys the menus (children) before the manager: they still drop their subscriptions.
         foreach (var menu in menus.ToArray())
-            if (menu != null) menu.DeInit();
+            if (menu is not null) menu.DeInit();
         instances.Remove(this);
     }
 
@@ -60,9 +61,10 @@ public sealed class MenuManager : Behaviour, IBackListener
         if (ReferenceEquals(menu, currentActiveMenu) && !forceOpen) return;
         if (!menu.canShow) return;
 
+        // An open toggle menu closes the top of the stack: the menu itself when it is on top, else what covers it.
         if (menu.toggleUI && menu.isActiveAndEnabled)
         {
-            CloseDownTo(menu);
+            Back();
             return;
         }
 
@@ -82,19 +84,6 @@ public sealed class MenuManager : Behaviour, IBackListener
         lastOpenedMenu.Add(menu);
         currentActiveMenu = menu;
         menu.Show();
-    }
-
-    /// <summary>Toggling an open menu closes it and whatever was stacked above it; a menu open but not on the stack
-    /// is closed as the top would be.</summary>
-    void CloseDownTo(MenuBase menu)
-    {
-        if (!lastOpenedMenu.Contains(menu))
-        {
-            Back();
-            return;
-        }
-        while (lastOpenedMenu.Contains(menu))
-            if (!Back()) return;
     }
 
     public bool Back()
@@ -156,5 +145,6 @@ public sealed class MenuManager : Behaviour, IBackListener
         return false;
     }
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine() => instances.Clear();
 }

@@ -10,6 +10,9 @@ public static class Payments
 
     public static void Plug(Action<int, Action<bool>>? payWith) => pay = payWith;
 
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine() => pay = null;
+
     /// <summary>Pays <paramref name="cost"/>; <paramref name="onFinished"/> hears whether it went through.</summary>
     public static void Pay(int cost, Action<bool> onFinished)
     {

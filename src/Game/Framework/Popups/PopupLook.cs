@@ -3,17 +3,9 @@ using ZuvoDiri.Engine.UI;
 
 namespace ZuvoDiri.Framework.Popups;
 
-/// <summary>The game's look for panels built in code: dark navy rounded panels, a green accent, light text.</summary>
+/// <summary>Builders for panels made in code, in the colours and sizes of <see cref="UITheme"/>.</summary>
 public static class PopupLook
 {
-    public static readonly Color Dim = new(0.02f, 0.03f, 0.06f, 0.6f);
-    public static readonly Color PanelColor = new(0.09f, 0.12f, 0.19f, 0.97f);
-    public static readonly Color CardColor = new(0.15f, 0.19f, 0.28f);
-    public static readonly Color Accent = new(0.05f, 0.7f, 0.38f);
-    public static readonly Color Danger = new(0.86f, 0.33f, 0.3f);
-    public static readonly Color Gold = new(0.98f, 0.76f, 0.2f);
-    public static readonly Color TextColor = new(0.94f, 0.96f, 0.98f);
-    public static readonly Color MutedText = new(0.66f, 0.71f, 0.8f);
 
     /// <summary>A full-window canvas scaled from 1600 x 900.</summary>
     public static Canvas MakeCanvas(string name, int sortingOrder)
@@ -49,7 +41,7 @@ public static class PopupLook
     {
         var rt = UIBuild.Child(parent, name);
         rt.Stretch();
-        rt.gameObject.AddComponent<Image>().color = Dim;
+        rt.gameObject.AddComponent<Image>().color = UITheme.Dim;
         return rt;
     }
 
@@ -71,7 +63,7 @@ public static class PopupLook
         var bg = Rounded(rt, color, 10);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = bg;
-        var label = Label(rt.transform, "Label", text, 20, textColor, TextAnchor.MiddleCenter);
+        var label = Label(rt.transform, "Label", text, UITheme.ButtonSize, textColor, TextAnchor.MiddleCenter);
         label.fontStyle = FontStyle.Bold;
         label.rectTransform.Stretch();
         return button;
@@ -83,5 +75,32 @@ public static class PopupLook
         rt.anchorMin = rt.anchorMax = rt.pivot = anchor;
         rt.anchoredPosition = position;
         rt.sizeDelta = size;
+    }
+
+    /// <summary>What every popup is built on: the parts <see cref="Frame"/> makes.</summary>
+    public readonly record struct PopupFrame(RectTransform root, RectTransform shown, RectTransform card, Text title, Button close);
+
+    /// <summary>
+    /// A popup's frame: a full-window root, under it the part shown and hidden (a dimmer and a centred rounded card),
+    /// a bold title along the card's top and a round close button in its corner.
+    /// </summary>
+    public static PopupFrame Frame(Transform parent, string rootName, string shownName, Vector2 cardSize, float titleSize)
+    {
+        var root = UIBuild.Child(parent, rootName);
+        root.Stretch();
+        var shown = UIBuild.Child(root.transform, shownName);
+        shown.Stretch();
+        Dimmer(shown.transform, "Dim");
+
+        var card = Centred(shown.transform, "Card", cardSize);
+        Rounded(card, UITheme.Panel, 18);
+
+        var title = Label(card.transform, "Title", "", titleSize, UITheme.Text, TextAnchor.MiddleCenter);
+        title.fontStyle = FontStyle.Bold;
+        Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(cardSize.X - 120, 44));
+
+        var close = MakeButton(card.transform, "Close Button", "X", UITheme.Card, UITheme.Text);
+        Place(close.rectTransform, new Vector2(1f, 1f), new Vector2(-16, -16), new Vector2(44, 44));
+        return new(root, shown, card, title, close);
     }
 }

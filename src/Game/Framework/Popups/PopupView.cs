@@ -12,31 +12,17 @@ public static class PopupView
 
     public static Popup Build(Transform canvas, int slots = DefaultSlots)
     {
-        var root = UIBuild.Child(canvas, "Popup");
-        root.Stretch();
-        var shown = UIBuild.Child(root.transform, "Popup Parent");
-        shown.Stretch();
-        PopupLook.Dimmer(shown.transform, "Dim");
+        var (root, shown, card, title, close) = PopupLook.Frame(canvas, "Popup", "Popup Parent", new Vector2(640, 340), UITheme.TitleSize);
 
-        var card = PopupLook.Centred(shown.transform, "Card", new Vector2(640, 340));
-        PopupLook.Rounded(card, PopupLook.PanelColor, 18);
-
-        var title = PopupLook.Label(card.transform, "Title", "", 30, PopupLook.TextColor, TextAnchor.MiddleCenter);
-        title.fontStyle = FontStyle.Bold;
-        PopupLook.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(520, 44));
-
-        var content = PopupLook.Label(card.transform, "Content", "", 21, PopupLook.MutedText, TextAnchor.MiddleCenter);
+        var content = PopupLook.Label(card.transform, "Content", "", UITheme.BodySize, UITheme.MutedText, TextAnchor.MiddleCenter);
         PopupLook.Place(content.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(560, 150));
-
-        var close = PopupLook.MakeButton(card.transform, "Close Button", "X", PopupLook.CardColor, PopupLook.TextColor);
-        PopupLook.Place(close.rectTransform, new Vector2(1f, 1f), new Vector2(-16, -16), new Vector2(44, 44));
 
         var row = UIBuild.Child(card.transform, "Buttons");
         PopupLook.Place(row, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(580, 58));
         var group = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         group.spacing = 16;
         for (int i = 0; i < slots; i++)
-            PopupLook.MakeButton(row.transform, "Button " + i, "", PopupLook.Accent, PopupLook.TextColor);
+            PopupLook.MakeButton(row.transform, "Button " + i, "", UITheme.Accent, UITheme.Text);
 
         // Awake binds the close button, so the fields are set while the object is still inactive.
         root.gameObject.SetActive(false);

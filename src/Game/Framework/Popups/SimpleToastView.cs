@@ -9,14 +9,14 @@ public static class SimpleToastView
     {
         var root = UIBuild.Child(canvas, "Simple Toast");
         PopupLook.Place(root, new Vector2(0f, 0.5f), new Vector2(-10000f, 0f), new Vector2(200, 56));
-        PopupLook.Rounded(root, PopupLook.PanelColor, 14);
+        PopupLook.Rounded(root, UITheme.Panel, 14);
         var group = root.gameObject.AddComponent<HorizontalLayoutGroup>();
         group.padding = new RectOffset(24, 24, 14, 14);
         var fitter = root.gameObject.AddComponent<ContentSizeFitter>();
         fitter.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
         fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
 
-        var text = PopupLook.Label(root.transform, "Text", "", 22, PopupLook.TextColor, Engine.Text.TextAnchor.MiddleCenter);
+        var text = PopupLook.Label(root.transform, "Text", "", 22, UITheme.Text, Engine.Text.TextAnchor.MiddleCenter);
         text.horizontalOverflow = Text.HorizontalWrapMode.Overflow;
 
         var toast = root.gameObject.AddComponent<SimpleToast>();

@@ -29,6 +29,7 @@ public static class UIText
 
     static string DefaultLookupWithWarning(string key) => LanguageController.GetText(key, warningIfNotFound: true);
 
+    [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         lookup = DefaultLookup;

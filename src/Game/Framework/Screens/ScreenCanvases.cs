@@ -11,7 +11,7 @@ public static class ScreenCanvases
 {
     public const int FadeSortingOrder = 1000;
     public const int LoadingSortingOrder = 900;
-    public const int StatusSortingOrder = 800; // above the HUD and menus, under the loading screen
+    public const int StatusSortingOrder = 20; // above the HUD (10), under full-screen menus such as the full map (30)
 
     static readonly Color StatusText = new(1f, 0.95f, 0.85f);
     static readonly Color ButtonColor = new(0.2f, 0.12f, 0.09f, 0.8f);

@@ -48,6 +48,7 @@ public sealed class GlobalSoundControl : Singleton<GlobalSoundControl>
         set
         {
             GlobalSoundManager.SetSFXVolume(value);
+            GameSettings.Save();
             volumeChanged?.Invoke();
         }
     }
@@ -58,11 +59,14 @@ public sealed class GlobalSoundControl : Singleton<GlobalSoundControl>
         set
         {
             GlobalSoundManager.SetMusicVolume(value);
+            GameSettings.Save();
             volumeChanged?.Invoke();
         }
     }
 
     bool created;
+    // The running fade ends in a stop.
+    bool fadingOut;
 
     protected override void Awake() => EnsureCreated();
 
@@ -182,7 +186,12 @@ public sealed class GlobalSoundControl : Singleton<GlobalSoundControl>
         }
         currentBGMData = data;
         var clip = data.bgmClip;
-        if (bgmSource != null && clip != null && bgmSource.clip == clip && bgmSource.isPlaying) return;
+        if (bgmSource != null && clip != null && bgmSource.clip == clip && bgmSource.isPlaying)
+        {
+            // Fading out to a stop, the same music is called back up where it is instead of being left to die.
+            if (fadingOut) SetBGMVolume(GlobalSoundManager.CurrentMusicVolume * data.volumeMultiplier, data.fadeInDuration);
+            return;
+        }
         // The scene's level applies from the start, not only from the next volume change.
         PlayBGM(clip, data.loopBGM, data.fadeInDuration, GlobalSoundManager.CurrentMusicVolume * data.volumeMultiplier);
     }
@@ -209,7 +218,11 @@ public sealed class GlobalSoundControl : Singleton<GlobalSoundControl>
         EnsureCreated();
         if (bgmSource == null) return;
         StopFade();
-        if (fadeDuration > 0f) bgmFadeCoroutine = StartRoutine(Fade(fadeDuration, 0f, stopAtEnd: true));
+        if (fadeDuration > 0f)
+        {
+            bgmFadeCoroutine = StartRoutine(Fade(fadeDuration, 0f, stopAtEnd: true));
+            fadingOut = true;
+        }
         else bgmSource.Stop();
     }
 
@@ -232,6 +245,7 @@ public sealed class GlobalSoundControl : Singleton<GlobalSoundControl>
     {
         StopRoutine(bgmFadeCoroutine);
         bgmFadeCoroutine = null;
+        fadingOut = false;
     }
 
     /// <summary>A smoothstep fade on real time, so it runs on while the game is paused.</summary>
@@ -246,6 +260,7 @@ public sealed class GlobalSoundControl : Singleton<GlobalSoundControl>
                 bgmSource.volume = target;
                 if (stopAtEnd) bgmSource.Stop();
                 bgmFadeCoroutine = null;
+                fadingOut = false;
                 yield break;
             }
             elapsed += Time.unscaledDeltaTime;

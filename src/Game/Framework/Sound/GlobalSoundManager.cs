@@ -17,22 +17,19 @@ public static class GlobalSoundManager
     static float sfxVolume = 1f;
     static float musicVolume = 1f;
     static AudioSource? buttonSource;
-    // The state belongs to one engine run; tests start a fresh engine per case.
-    static Runtime? owner;
 
-    static void EnsureRun()
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
     {
-        if (ReferenceEquals(owner, Runtime.Current)) return;
-        owner = Runtime.Current;
         settings = null;
         sfxVolume = musicVolume = 1f;
         buttonSource = null;
     }
 
-    public static GlobalSoundSettings? Settings { get { EnsureRun(); return settings; } }
-    public static float CurrentSFXVolume { get { EnsureRun(); return sfxVolume; } set { EnsureRun(); sfxVolume = value; } }
-    public static float CurrentMusicVolume { get { EnsureRun(); return musicVolume; } set { EnsureRun(); musicVolume = value; } }
-    public static AudioSource? AudioSourceButtons { get { EnsureRun(); return buttonSource; } set { EnsureRun(); buttonSource = value; } }
+    public static GlobalSoundSettings? Settings => settings;
+    public static float CurrentSFXVolume { get => sfxVolume; set => sfxVolume = value; }
+    public static float CurrentMusicVolume { get => musicVolume; set => musicVolume = value; }
+    public static AudioSource? AudioSourceButtons { get => buttonSource; set => buttonSource = value; }
 
     public static AudioMixer? Mixer => Settings?.Mixer;
     public static AudioMixerGroup? MusicMixerGroup => Settings?.Group(Settings.musicMixerGroup);
@@ -44,7 +41,6 @@ public static class GlobalSoundManager
 
     public static void Initialize(GlobalSoundSettings? soundSettings, AudioSource? source)
     {
-        EnsureRun();
         settings = soundSettings;
         buttonSource = source;
         LoadPlayerSettings();
@@ -56,7 +52,6 @@ public static class GlobalSoundManager
     /// </summary>
     public static void LoadPlayerSettings()
     {
-        EnsureRun();
         float sfxDefault = settings?.defaultSFXVolume ?? 1f;
         float musicDefault = settings?.defaultMusicVolume ?? 1f;
         sfxVolume = ClampVolume(PlayerPrefs.HasKey(SFXPrefKey) ? PlayerPrefs.GetFloat(SFXPrefKey, sfxDefault) : sfxDefault);
@@ -67,14 +62,12 @@ public static class GlobalSoundManager
 
     public static void SavePlayerSettings()
     {
-        EnsureRun();
         PlayerPrefs.SetFloat(SFXPrefKey, sfxVolume);
         PlayerPrefs.SetFloat(MusicPrefKey, musicVolume);
     }
 
     public static void SetSFXVolume(float value)
     {
-        EnsureRun();
         sfxVolume = ClampVolume(value);
         PlayerPrefs.SetFloat(SFXPrefKey, sfxVolume);
         PlayerPrefs.Save();
@@ -83,7 +76,6 @@ public static class GlobalSoundManager
 
     public static void SetMusicVolume(float value)
     {
-        EnsureRun();
         musicVolume = ClampVolume(value);
         PlayerPrefs.SetFloat(MusicPrefKey, musicVolume);
         PlayerPrefs.Save();

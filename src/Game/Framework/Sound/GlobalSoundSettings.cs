@@ -13,7 +13,7 @@ public sealed class GlobalSoundSettings
     public const string ResourcePath = "GlobalSoundSettings";
 
     /// <summary>Mixer path under content/ ("Audio/MainMixer").</summary>
-    public string mixer = AudioAssets.DefaultMixerPath;
+    public string mixer = GameAudioAssets.MixerPath;
     public string musicMixerGroup = "Music";
     public string sfxMixerGroup = "SFX";
     public string npcMixerGroup = "NPC";

@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Prefs;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Garage.GarageModule;
 
@@ -11,14 +12,12 @@ public partial class SettingsController
     public const string LanguageIdKey = "LanguageId";
 
     static DelegateNoArgument? languageChanged;
-    // Handlers belong to one engine run; tests start a fresh engine per case.
-    static Runtime? run;
 
     /// <summary>Raised after a new text table was loaded.</summary>
     public static event DelegateNoArgument? OnLanguageChanged
     {
-        add { EnsureRun(); languageChanged += value; }
-        remove { EnsureRun(); languageChanged -= value; }
+        add => languageChanged += value;
+        remove => languageChanged -= value;
     }
 
     /// <summary>The module's language index, 0 when never stored.</summary>
@@ -34,15 +33,12 @@ public partial class SettingsController
 
     public static void RaiseLanguageChanged()
     {
-        EnsureRun();
         Guard.Raise(languageChanged, "SettingsController.OnLanguageChanged");
     }
 
-    static void EnsureRun()
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
     {
-        var current = Runtime.IsRunning ? Runtime.Current : null;
-        if (ReferenceEquals(run, current)) return;
-        run = current;
         languageChanged = null;
     }
 }

@@ -47,7 +47,6 @@ public sealed class GameplayRig
         rig.inputManager = InputManager.CreateInstance();
         var input = new GameObject("UserInput");
         rig.input = input.AddComponent<UserInput>();
-        input.AddComponent<KeyboardThumb>();
         input.AddComponent<CustomInputModule>();
         if (o.actionKeys) input.AddComponent<ActionKeys>();
         rig.bikes = new GameObject("PlayerBikes").AddComponent<PlayerBikeController>();
@@ -100,25 +99,6 @@ public sealed class GameplayRig
         EngineObject.DontDestroyOnLoad(rider);
         CharacterVisual.playerVisual = rider.GetComponent<CharacterVisual>();
         return CharacterVisual.playerVisual;
-    }
-
-    /// <summary>
-    /// Stands in for the accelerate button's thumb on a keyboard: Space pulls it fully down, which is what lifts a
-    /// wheelie (the Space request alone only starts one). Lets go of the thumb only when it held it, so the
-    /// on-screen thumb keeps working.
-    /// </summary>
-    [ExecutionOrder(FrameOrder.InputWriters + 1)]
-    sealed class KeyboardThumb : Behaviour
-    {
-        bool holding;
-
-        protected override void Update()
-        {
-            bool space = UserInput.KeysReadable && Engine.Input.Input.GetKey(Engine.Input.KeyCode.Space);
-            if (space) UserInput.accelWhellie = -1f;
-            else if (holding) UserInput.accelWhellie = 0f;
-            holding = space;
-        }
     }
 
     /// <summary>Q and E for a scene without the HUD's get-on and cargo buttons, which own those keys otherwise.</summary>

@@ -4,6 +4,7 @@ using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.CameraSystem;
 using ZuvoDiri.Vehicles.Idles;
 using State = ZuvoDiri.Vehicles.CharacterVisual.State;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Vehicles.Home;
 
@@ -20,17 +21,14 @@ public sealed class PlayerHomeCharacter : Behaviour, PhysicsController.IPhysicsU
     public const float GroundedVerticalSpeed = -2f; // m/s, pressing the capsule to the floor
     public const float InitialHeight = 0.5f;        // m, dropped from here by Initalize
 
-    static PlayerHomeCharacter? instance;
-    // The stored walker belongs to one engine run; tests start a fresh engine per case.
-    static Runtime? instanceRuntime;
+    static readonly RunScoped<PlayerHomeCharacter> instance = new();
 
     public static PlayerHomeCharacter? Instance
     {
-        get => instance != null && ReferenceEquals(instanceRuntime, Runtime.Current) ? instance : null;
+        get => instance.Value is { } i && i ? i : null;
         set
         {
-            instance = value;
-            instanceRuntime = Runtime.Current;
+            instance.Value = value;
         }
     }
 
@@ -68,7 +66,7 @@ public sealed class PlayerHomeCharacter : Behaviour, PhysicsController.IPhysicsU
     protected override void OnDestroy()
     {
         if (physics != null) physics.UnRegister(this);
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(instance.Value, this)) instance.Value = null;
     }
 
     protected override void OnDisable()

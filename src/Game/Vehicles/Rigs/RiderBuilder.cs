@@ -30,7 +30,8 @@ public static class RiderBuilder
         Part("Helmet", head, new Vector3(0f, 0.16f, -0.01f), new Vector3(0.28f, 0.26f, 0.29f), look.helmet, ShapeKind.Sphere);
         Part("Visor", head, new Vector3(0f, 0.13f, 0.12f), new Vector3(0.18f, 0.07f, 0.04f), look.visor);
 
-        var cargo = Bone(B.BoxCargo, spine, new Vector3(0f, 0.25f, 0.36f));
+        // At the hands of the carrying pose: the box rests on the forearms, its top under the chin.
+        var cargo = Bone(B.BoxCargo, spine, new Vector3(0f, 0f, 0.42f));
 
         var rightHand = Arm(spine, +1f, look);
         var leftHand = Arm(spine, -1f, look);

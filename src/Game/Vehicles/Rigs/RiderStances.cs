@@ -17,7 +17,7 @@ public static class RiderStances
 
     /// <summary>Arms round a box held against the chest.</summary>
     public static readonly Stance Carry = Stance.Of(
-        (SpinePitch, -4f), (ArmLFwd, 60f), (ArmRFwd, 60f), (ArmLOut, 14f), (ArmROut, 14f), (ElbowL, 40f), (ElbowR, 40f));
+        (SpinePitch, -4f), (ArmLFwd, 35f), (ArmRFwd, 35f), (ArmLOut, 2f), (ArmROut, 2f), (ElbowL, 50f), (ElbowR, 50f));
 
     /// <summary>Both arms out in front, as when taking or handing over a box at chest height.</summary>
     public static readonly Stance ReachFront = Stance.Of(

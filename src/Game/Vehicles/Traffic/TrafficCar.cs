@@ -8,19 +8,25 @@ using ZuvoDiri.Framework.Avatar;
 namespace ZuvoDiri.Vehicles.Traffic;
 
 /// <summary>
-/// The body of a traffic vehicle: turns the driver's speed limit into throttle and brake and drives a kinematic
-/// body along its heading, turning it by a bicycle model from the steering rotation, so dozens of vehicles cost a
-/// few multiplies each and the player's scooter still bumps into their colliders. Motorbikes lean into turns;
-/// an engine loop follows the speed and the horn sounds at a player standing in the way.
-/// Lifecycle: Init once (by the driver); moved by <see cref="PhysicsUpdate"/>, called by the traffic controller.
+/// The body of a traffic vehicle: a rigid body on ray-cast wheels. It turns the driver's speed limit into throttle
+/// and brake and, on every physics sub-step, applies each wheel's spring, drive, brake and side friction as
+/// accelerations at the wheel, so it rolls, pitches, turns by its steered wheels and is pushed by what hits it.
+/// Motorbikes are kept upright; an engine loop follows the speed and the horn sounds at a player standing in the way.
+/// Lifecycle: Init once (by the driver, or at Start): registers with the physics controller, whose sub-steps call
+/// <see cref="PhysicsUpdate"/>; the traffic controller runs <see cref="UpdatePresentation"/> once a frame after them.
 /// </summary>
-public sealed class TrafficCar : Behaviour
+public sealed class TrafficCar : Behaviour, PhysicsController.IPhysicsUpdateObject
 {
-    public float accForce = 3f; // m/s² at full throttle
+    public float springForce = 100f;  // m/s² per metre of compression, per wheel
+    public float springDamping = 10f; // m/s² per m/s along the contact normal, per wheel
+    public float sideFriction = 1f;   // 1/s: sideways acceleration per m/s of sideways slip, per wheel
+    public float accForce = 3f;       // m/s² per driven wheel at full throttle
+    public BikeCurve accForceCurve = BikeCurve.Constant(1f); // drive factor by speed ratio 0..1
     public float maxSpeed = 120f; // km/h
-    public float minBrakeForce = 4f, maxBrakeForce = 10f; // m/s²: a kinematic body stops in its short look-ahead
-    public float wheelBase = 2.5f; // m, between the axles, for the turn rate
+    public float minBrakeForce = 2f, maxBrakeForce = 6f; // m/s² per braked wheel at brake 0 and 1
     public float speed, absSpeed; // km/h, signed forward
+    public Transform? centerOfMass;
+    public TrafficCarWheel[] wheels = [];
     public Rigidbody? body;
     public string? engineAudioClip, hornAudioClip; // content paths; none = silent
     public float minEngineSoundPitch = 0.8f, maxEngineSoundPitch = 1.4f;
@@ -30,7 +36,6 @@ public sealed class TrafficCar : Behaviour
     public float maxSteerAngle = 30f; // degrees that count as full lock for the visuals
     public Transform? bikeVisualRoot;
     public Transform? steerCenter;
-    public Vector3 steerCenterLocal; // where "_SteerCenter" goes; the origin when unset
     public float accelerate, brake;
     public float speedLimit; // km/h, set by the driver each frame
     public float speedLimitRandomize; // km/h added on straight road
@@ -39,7 +44,8 @@ public sealed class TrafficCar : Behaviour
     bool active;
     public float visualSteerDelta = 0.5f;
     public Quaternion steerLocalRot = Quaternion.Identity;
-    Vector3 velocity; // m/s, world
+
+    public const float BrakeDrag = 10f; // 1/s while braking below 5 km/h
 
     public bool isActive
     {
@@ -47,27 +53,40 @@ public sealed class TrafficCar : Behaviour
         set
         {
             active = value;
-            velocity = Vector3.Zero;
             if (body != null)
             {
+                body.ResetInertiaTensor();
                 body.velocity = Vector3.Zero;
                 body.angularVelocity = Vector3.Zero;
             }
         }
     }
 
-    public Vector3 Velocity => velocity;
+    /// <summary>The body's velocity, m/s (zero without a body).</summary>
+    public Vector3 Velocity => body != null ? body.velocity : Vector3.Zero;
 
     public void Init()
     {
         if (initialized) return;
         initialized = true;
+        wheels = [.. GetComponentsInChildren<TrafficCarWheel>()];
         trafficCarAI = GetComponent<TrafficCarAI>();
         var sc = new GameObject("_SteerCenter");
         sc.transform.SetParent(transform, false);
-        sc.transform.localPosition = steerCenterLocal;
+        var mean = Vector3.Zero;
+        int steered = 0;
+        foreach (var w in wheels)
+            if (w.steer)
+            {
+                mean += w.transform.localPosition;
+                steered++;
+            }
+        sc.transform.localPosition = steered > 0 ? mean / steered : Vector3.Zero;
         steerCenter = sc.transform;
         body = GetComponent<Rigidbody>();
+        if (body != null && centerOfMass != null) body.centerOfMass = centerOfMass.localPosition;
+        var physics = PhysicsController.EnsureInstance();
+        physics.Register(this);
         if (engineAudioClip != null) engineAudio = MakeSource(engineAudioClip, true);
         if (hornAudioClip != null) hornAudio = MakeSource(hornAudioClip, false);
     }
@@ -101,18 +120,23 @@ public sealed class TrafficCar : Behaviour
         if (engineAudio != null) engineAudio.volume = volume * TrafficVehicleAudio.Settings.volume;
     }
 
-    public void SetSpeed(float kmh) => velocity = transform.forward * kmh * 0.277778f;
-
-    public void SetSteerRotation(Quaternion rotation) => steerLocalRot = rotation;
-
-    /// <summary>Throttle and brake from the speed limit, then one step of motion along the heading.</summary>
-    public void PhysicsUpdate(float dt)
+    public void SetSpeed(float kmh)
     {
-        if (!active) return;
-        var t = transform;
-        var fwd = t.forward;
-        speed = Vector3.Dot(velocity, fwd) * 3.6f;
-        absSpeed = MathF.Abs(speed);
+        if (body != null) body.velocity = transform.forward * kmh * 0.277778f;
+    }
+
+    /// <summary>Turns every steered wheel (and its model, a child) to the rotation.</summary>
+    public void SetSteerRotation(Quaternion rotation)
+    {
+        steerLocalRot = rotation;
+        foreach (var w in wheels)
+            if (w.steer) w.transform.localRotation = rotation;
+    }
+
+    /// <summary>Throttle and brake from the speed limit (km/h, signed speed) as the sub-step takes them.</summary>
+    public static void ThrottleAndBrake(float speed, float speedLimit, float maxSpeed, ref float accelerate, ref float brake)
+    {
+        float absSpeed = MathF.Abs(speed);
         float limit = MathF.Min(speedLimit, maxSpeed);
         if (limit > absSpeed)
         {
@@ -129,37 +153,62 @@ public sealed class TrafficCar : Behaviour
             accelerate = 0f;
             brake = 1f;
         }
-
-        float v = speed / 3.6f; // m/s along the heading; traffic never drifts sideways
-        if (accelerate > 0f) v += accelerate * accForce * AccCurve(Mathf.Clamp01(absSpeed / maxSpeed)) * dt;
-        if (brake > 0f && absSpeed > 5f)
-        {
-            float b = minBrakeForce + Mathf.Clamp01(brake) * (maxBrakeForce - minBrakeForce);
-            v += (speed >= 0f ? -b : b) * dt;
-        }
-        if (brake > 0f && absSpeed < 5f) v *= MathF.Max(0f, 1f - 10f * dt);
-        if (limit < absSpeed && MathF.Abs(v) * 3.6f < limit) v = MathF.Sign(v) * limit / 3.6f; // no braking past the limit
-
-        float steer = Mathf.Clamp(SteerYaw(), -45f, 45f) * Mathf.Deg2Rad;
-        float yaw = v * dt * MathF.Tan(steer) / MathF.Max(wheelBase, 0.5f);
-        var rot = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * t.rotation);
-        if (isBike) rot = Upright(rot, dt);
-        var newFwd = Vector3.Transform(Vector3.UnitZ, rot);
-        velocity = newFwd * v;
-        t.SetPositionAndRotation(t.position + velocity * dt, rot);
     }
 
-    // Strong pull at low speed, fading towards the top speed.
-    static float AccCurve(float ratio) => 1f - 0.7f * ratio;
+    /// <summary>One physics sub-step: the wheels' probes, then their forces, then the motorbike's upright hold.</summary>
+    public void PhysicsUpdate(float dt)
+    {
+        if (!active || body == null || !isActiveAndEnabled) return;
+        var t = transform;
+        var rot = body.rotation;
+        var v = body.velocity;
+        var local = Vector3.Transform(v, Quaternion.Inverse(rot));
+        speed = local.Z * 3.6f;
+        absSpeed = MathF.Abs(speed);
+        ThrottleAndBrake(speed, speedLimit, maxSpeed, ref accelerate, ref brake);
 
-    /// <summary>Motorbikes tilted past 5 degrees are turned back upright.</summary>
-    static Quaternion Upright(Quaternion rot, float dt)
+        foreach (var w in wheels) w.ProcessRaycast();
+        body.drag = brake > 0f && absSpeed < 5f ? BrakeDrag : 0f;
+
+        float comY = centerOfMass != null ? centerOfMass.localPosition.Y : 0f;
+        float accFactor = accelerate > 0f ? accForce * accForceCurve.Evaluate(Mathf.Clamp01(absSpeed / maxSpeed)) : 0f;
+        float brakeForce = minBrakeForce + Mathf.Clamp01(brake) * (maxBrakeForce - minBrakeForce);
+        foreach (var w in wheels)
+        {
+            var wt = w.transform;
+            if (w.raycasted)
+            {
+                var p = wt.position + Vector3.Transform(Vector3.UnitY, wt.rotation) * w.springUp;
+                var n = absSpeed < 5f ? Vector3.UnitY : w.hit.normal;
+                float spring = springForce * (w.raycastFrom + w.springDown - w.hit.distance) - springDamping * Vector3.Dot(body.GetPointVelocity(p), n);
+                body.AddForceAtPosition(n * spring, p, ForceMode.Acceleration);
+                if (accelerate > 0f && w.accelerate)
+                    body.AddForceAtPosition(w.normalForward * accFactor, w.hitPoint, ForceMode.Acceleration);
+                if (brake > 0f && w.brake && absSpeed > 5f)
+                    body.AddForceAtPosition(w.normalForward * (speed >= 0f ? -brakeForce : brakeForce), w.hitPoint, ForceMode.Acceleration);
+            }
+            var wl = wt.localPosition;
+            var s = t.TransformPoint(new Vector3(wl.X, comY, wl.Z));
+            body.AddForceAtPosition(w.normalRight * (-sideFriction * Vector3.Dot(body.GetPointVelocity(s), w.normalRight)), s, ForceMode.Acceleration);
+            if (w.wheelVisual != null)
+            {
+                float spin = Vector3.Transform(body.GetPointVelocity(w.hitPoint), Quaternion.Inverse(rot)).Z;
+                w.xRot *= Quat.AngleAxis(spin / MathF.PI * 360f * dt, Vector3.UnitX);
+                w.wheelVisual.localRotation = w.xRot;
+            }
+        }
+
+        if (isBike && Upright(rot, dt) is { } upright) body.MoveRotation(upright);
+    }
+
+    /// <summary>A motorbike tilted past 5 degrees: the rotation a sub-step turns it to; null when it is left alone.</summary>
+    public static Quaternion? Upright(Quaternion rot, float dt)
     {
         var up = Vector3.Transform(Vector3.UnitY, rot);
-        if (Vec.Angle(up, Vector3.UnitY) <= 5f) return rot;
+        if (Vec.Angle(up, Vector3.UnitY) <= 5f) return null;
         var f = Vector3.Transform(Vector3.UnitZ, rot).Flat();
-        if (f.LengthSquared() <= 1e-10f) return rot;
-        return Quat.Slerp(rot, Quat.LookRotation(Vector3.Normalize(f), Vector3.UnitY), dt * 10f);
+        var target = f.LengthSquared() > 1e-10f ? Quat.LookRotation(Vector3.Normalize(f), Vector3.UnitY) : Quat.LookRotation(Vector3.UnitZ, Vector3.UnitY);
+        return Quat.Slerp(rot, target, dt * 10f);
     }
 
     /// <summary>The steering rotation's yaw in degrees, -180 .. 180.</summary>
@@ -185,6 +234,7 @@ public sealed class TrafficCar : Behaviour
         if (engineAudio != null)
         {
             // Standing with a zero limit idles at the bottom of the range.
+            var velocity = Velocity;
             float ratio = speedLimit > 0f ? Mathf.Clamp01(velocity.Length() * 3.6f / speedLimit) : velocity.LengthSquared() > 0.01f ? 1f : 0f;
             engineAudio.pitch = minEngineSoundPitch + (maxEngineSoundPitch - minEngineSoundPitch) * ratio;
         }

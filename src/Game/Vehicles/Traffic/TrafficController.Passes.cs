@@ -26,14 +26,18 @@ public sealed partial class TrafficController
     void StopLinePass(TrafficCarAI c)
     {
         var bp = c.boundsPathMain;
+        if (bp.plannedPathCount == 0) return;
+        var lines = ActiveStopLinesNear(bp.boundsCenter, bp.boundsRadius);
+        if (lines.Count == 0) return;
         float speed = c.car != null ? c.car.speed : 0f;
         for (int i = 0; i < bp.plannedPathCount; i++)
         {
             var r = bp.plannedPath[i].rect;
             if (r.distance < 10f && speed > 60f) continue;
-            foreach (var line in trafficLightStopLines)
+            foreach (int k in lines)
             {
-                if (!line.isActive || !r.IsOverlapping(line.rect)) continue;
+                var line = stopLinesByOrder[k];
+                if (!r.IsOverlapping(line.rect)) continue;
                 bp.plannedPathCount = i;
                 c.obstacleDetected = true;
                 c.obstacle = line;

@@ -6,7 +6,7 @@ using ZuvoDiri.Framework.Loading;
 namespace ZuvoDiri.Vehicles.Traffic;
 
 /// <summary>
-/// Runs the city's traffic: builds the lane graph from the traffic-lane asset, fills a fixed pool of vehicles, and
+/// Runs the city's traffic (the bodies themselves move in the physics controller's sub-steps): builds the lane graph from the traffic-lane asset, fills a fixed pool of vehicles, and
 /// keeps them round the player - twice a second it returns far vehicles to the pool or places one on a free spawn
 /// point in a ring round the player - and every frame cuts the drivers' planned paths at red stop lines, other
 /// vehicles and people, then lets each driver and body run.
@@ -38,6 +38,13 @@ public sealed partial class TrafficController : ControllerGameplay
     public float timeToSpawnCar;
     public readonly List<SpawnPoint> freePoints = new(100);
     public static readonly OverlapDetectResult overlapDetectResult = new();
+
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
+    {
+        overlapDetectResult.obstacle = null;
+        overlapDetectResult.pathDistanceToObstacle = 0f;
+    }
 
     /// <summary>Where traffic gathers when there is no player: set by a scene (a camera), else the main camera.</summary>
     public Transform? focus;
@@ -83,12 +90,14 @@ public sealed partial class TrafficController : ControllerGameplay
         spawnVehicles = [.. list];
     }
 
-    // A city opened without the gameplay loader still gets its traffic, one frame late.
+    // A city opened without the gameplay loader still gets its traffic, one frame late. The loader's passes skip
+    // disabled controllers, this one included, so it builds itself once the loader is done too.
     IEnumerator LoadWhenAlone()
     {
         int startFrame = Time.frameCount;
         while (Time.frameCount <= startFrame + 1) yield return null;
-        if (loadStarted || GameplayLoader.Instance != null) yield break;
+        while (GameplayLoader.Instance is { IsLoading: true } && !loadStarted) yield return null;
+        if (loadStarted) yield break;
         yield return OnSceneLoaded();
     }
 
@@ -108,7 +117,11 @@ public sealed partial class TrafficController : ControllerGameplay
 
     public void RegisterStaticObstacle(TrafficStaticObstacle o)
     {
-        if (o is TrafficLightStopLine) trafficLightStopLines.AddLast(o);
+        if (o is TrafficLightStopLine)
+        {
+            trafficLightStopLines.AddLast(o);
+            AddStopLineToGrid();
+        }
         else staticObstacles.AddLast(o);
     }
 
@@ -196,18 +209,25 @@ public sealed partial class TrafficController : ControllerGameplay
 
     protected override void Update() => Step(Time.time, Time.deltaTime);
 
-    /// <summary>One frame of traffic: the spawn tick when due, the obstacle passes, then every driver and body.</summary>
+    // The bodies moved in the physics sub-steps between Update and here.
+    protected override void LateUpdate() => AfterPhysics(Time.deltaTime);
+
+    /// <summary>One frame of traffic before the physics: the spawn tick when due, the obstacle passes, every driver.</summary>
     public void Step(float now, float dt)
     {
         if (timeToSpawnCar < now) SpawnTick(now);
         ObstaclePasses(now, dt);
         foreach (var c in cars) c.Drive(now, dt);
-        if (dt > 0f)
-            foreach (var c in cars)
-            {
-                c.car!.PhysicsUpdate(dt);
-                c.car.UpdatePresentation(dt);
-                c.UpdateFootprint();
-            }
+    }
+
+    /// <summary>After the physics: lean, engine pitch and horn, and each footprint where its body now is.</summary>
+    public void AfterPhysics(float dt)
+    {
+        if (dt <= 0f) return;
+        foreach (var c in cars)
+        {
+            c.car!.UpdatePresentation(dt);
+            c.UpdateFootprint();
+        }
     }
 }

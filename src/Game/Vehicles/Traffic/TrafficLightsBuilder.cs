@@ -7,7 +7,8 @@ namespace ZuvoDiri.Vehicles.Traffic;
 /// <summary>
 /// Puts a light group on every signalled crossing of the crossings data: per approach a pole on the kerb side
 /// (traffic keeps left) with red, amber and green lamps, and a light stop line across the lane just before the
-/// junction. Approaches of one phase share a group, so they turn green together.
+/// junction. Approaches of one phase share a group, so they turn green together; the group the player comes along
+/// gets the long phase.
 /// </summary>
 public static class TrafficLightsBuilder
 {
@@ -36,6 +37,7 @@ public static class TrafficLightsBuilder
             foreach (var a in crossing.approaches) AddApproach(go.transform, a, p);
             go.AddComponent<TrafficLightGroup>();
         }
+        root.AddComponent<TrafficLightsPlayerWay>();
         return root;
     }
 

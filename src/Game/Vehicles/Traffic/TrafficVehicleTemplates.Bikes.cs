@@ -82,11 +82,15 @@ public static partial class TrafficVehicleTemplates
     static GameObject BuildMotorbike(Transform? parent)
     {
         int scheme = RandomSource.Shared.Range(0, BikeColors.Length);
-        var (root, car) = Root("Motorbike", parent, new Vector3(0f, 0.65f, 0f), new Vector3(0.7f, 1.3f, 1.9f));
+        var (root, car) = Root("Motorbike", parent, new Vector3(0f, 0.75f, 0f), new Vector3(0.7f, 1.1f, 1.9f), 180f, 0.1f);
         car.isBike = true;
-        car.accForce = 3.2f;
-        car.wheelBase = 1.25f;
-        car.steerCenterLocal = new Vector3(0f, 0f, 0.62f);
+        car.accForce = 3.2f / 2f;
+        car.accForceCurve = new BikeCurve((0f, 1f), (1f, 0.3f));
+        car.minBrakeForce = 2f;
+        car.maxBrakeForce = 5f;
+        car.sideFriction = 4f;
+        Wheel(car, "WheelFront", 0f, 0.62f, 0.27f, 2, true);
+        Wheel(car, "WheelRear", 0f, -0.62f, 0.27f, 2, false);
         car.speedLimitRandomize = RandomSource.Shared.Range(0f, 15f);
         car.minEngineSoundPitch = 1.1f;
         car.maxEngineSoundPitch = 1.8f;

@@ -3,6 +3,7 @@ using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Framework.Sound;
 
 namespace ZuvoDiri.Vehicles.Traffic;
 
@@ -49,22 +50,53 @@ public static partial class TrafficVehicleTemplates
         return go;
     }
 
-    /// <summary>Root with body, collider, driver; the collider's box is the driver's footprint.</summary>
-    static (GameObject root, TrafficCar car) Root(string name, Transform? parent, Vector3 colliderCenter, Vector3 colliderSize)
+    /// <summary>The traffic bodies' layer: their own wheel rays skip it, and the scooter's body.</summary>
+    public const int VehicleLayer = 9;
+
+    /// <summary>Wheel rays see the ground and the scenery, not vehicle bodies.</summary>
+    public const int WheelRayMask = Physics.DefaultRaycastLayers & ~(1 << VehicleLayer) & ~(1 << ScooterTemplate.BodyLayer);
+
+    /// <summary>
+    /// Root with body, collider, driver; the collider's box is the driver's footprint. The box floats
+    /// <paramref name="clearance"/> above the road on the wheels' springs: the origin rests on the road.
+    /// </summary>
+    static (GameObject root, TrafficCar car) Root(string name, Transform? parent, Vector3 colliderCenter, Vector3 colliderSize, float mass, float comHeight)
     {
-        var root = new GameObject(name);
+        var root = new GameObject(name) { layer = VehicleLayer };
         if (parent != null) root.transform.SetParent(parent, false);
         var body = root.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        body.useGravity = false;
+        body.mass = mass;
+        body.angularDrag = 1f;
+        body.sleepThreshold = 0f; // held by springs: it never comes fully to rest
         var col = root.AddComponent<BoxCollider>();
         col.center = colliderCenter;
         col.size = colliderSize;
+        var com = new GameObject("CenterOfMass");
+        com.transform.SetParent(root.transform, false);
+        com.transform.localPosition = new Vector3(0f, comHeight, 0f);
         var car = root.AddComponent<TrafficCar>();
+        car.centerOfMass = com.transform;
         car.engineAudioClip = ProceduralClips.EngineLoop;
         car.hornAudioClip = ProceduralClips.Horn;
         root.AddComponent<TrafficCarAI>();
         return (root, car);
+    }
+
+    /// <summary>
+    /// A wheel probe at (x, z). Its pivot sits where the springs of <paramref name="count"/> wheels just carry the
+    /// body's weight, so the vehicle rests with its origin on the road.
+    /// </summary>
+    static TrafficCarWheel Wheel(TrafficCar car, string name, float x, float z, float radius, int count, bool steer)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(car.transform, false);
+        var w = go.AddComponent<TrafficCarWheel>();
+        w.radius = radius;
+        w.steer = steer;
+        w.raycastLayers = WheelRayMask;
+        float sag = -Physics.gravity.Y / (count * car.springForce); // m of compression at rest
+        go.transform.localPosition = new Vector3(x, w.springDown - sag, z);
+        return w;
     }
 
     static readonly Color[] CarColors =
@@ -84,11 +116,20 @@ public static partial class TrafficVehicleTemplates
         var colors = angkot ? AngkotColors : CarColors;
         int scheme = RandomSource.Shared.Range(0, colors.Length);
         float length = angkot ? 4.1f : 4.3f, height = angkot ? 2f : 1.55f, width = angkot ? 1.7f : 1.78f;
-        var (root, car) = Root(angkot ? "Angkot" : "Car", parent, new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, length));
+        const float clearance = 0.25f; // m under the body box
+        var (root, car) = Root(angkot ? "Angkot" : "Car", parent, new Vector3(0f, clearance + (height - clearance) * 0.5f, 0f), new Vector3(width, height - clearance, length), angkot ? 1500f : 1200f, 0.45f);
         car.isBike = false;
-        car.accForce = angkot ? 2.2f : 2.8f;
-        car.wheelBase = length * 0.62f;
-        car.steerCenterLocal = new Vector3(0f, 0f, length * 0.31f);
+        // Forces are per wheel: four driven, four braked.
+        car.accForce = (angkot ? 2.2f : 2.8f) / 4f;
+        car.accForceCurve = new BikeCurve((0f, 1f), (1f, 0.3f)); // strong pull at low speed, fading towards the top
+        car.minBrakeForce = 1f;
+        car.maxBrakeForce = 2.5f;
+        car.sideFriction = 4f;
+        float axle = length * 0.31f, track = width * 0.5f - 0.08f;
+        Wheel(car, "WheelFL", -track, axle, 0.33f, 4, true);
+        Wheel(car, "WheelFR", track, axle, 0.33f, 4, true);
+        Wheel(car, "WheelRL", -track, -axle, 0.33f, 4, false);
+        Wheel(car, "WheelRR", track, -axle, 0.33f, 4, false);
         car.speedLimitRandomize = angkot ? RandomSource.Shared.Range(-5f, 0f) : RandomSource.Shared.Range(0f, 10f);
         var key = (angkot ? "angkot" : "car") + scheme;
         Visual("Body", root.transform, Shared(key, () => angkot ? AngkotMesh(colors[scheme]) : CarMesh(colors[scheme])));

@@ -20,11 +20,10 @@ public sealed class CullChildrenController : ControllerGameplay, ICustomUpdate
     public const int MaxTogglesPerSlice = 20;
     public const int MaxVerticesPerSlice = 2000;
 
-    static CullChildrenController? instance;
-    static Runtime? instanceRuntime;
+    static readonly RunScoped<CullChildrenController> instance = new();
 
     /// <summary>The last controller created in this engine run.</summary>
-    public static CullChildrenController? Instance => instance != null && ReferenceEquals(instanceRuntime, Runtime.Current) ? instance : null;
+    public static CullChildrenController? Instance => instance.Value is { } i && i ? i : null;
 
     public Dictionary<ChunkId, Chunk>? chunks;
     public GameObject? chunksRoot;
@@ -48,8 +47,7 @@ public sealed class CullChildrenController : ControllerGameplay, ICustomUpdate
 
     protected override void Awake()
     {
-        instance = this;
-        instanceRuntime = Runtime.Current;
+        instance.Value = this;
     }
 
     public override IEnumerator OnSceneLoaded()

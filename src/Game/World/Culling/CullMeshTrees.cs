@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.World.Culling;
 
@@ -13,6 +14,9 @@ public sealed class CullMeshTrees : Behaviour
 
     /// <summary>The forest's tree quality level (0 no mesh trees, 1 near, 2 far); the forest sets it.</summary>
     public static int treeQuality;
+
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine() => treeQuality = 0;
 
     public sealed class CullObj
     {

@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.World.DayNight;
 
@@ -15,11 +16,10 @@ public sealed class DayNightController : Behaviour
     public const string CloudColorProperty = "_CloudColor";
     public const string FogColorProperty = "_FogColor";
 
-    static DayNightController? instance;
-    static Runtime? instanceRuntime;
+    static readonly RunScoped<DayNightController> instance = new();
 
     /// <summary>The last controller created in this engine run.</summary>
-    public static DayNightController? Instance => instance != null && ReferenceEquals(instanceRuntime, Runtime.Current) ? instance : null;
+    public static DayNightController? Instance => instance.Value is { } i && i ? i : null;
 
     public DayNightSettings? settings;
     public Sun? sun;
@@ -28,8 +28,7 @@ public sealed class DayNightController : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
-        instanceRuntime = Runtime.Current;
+        instance.Value = this;
     }
 
     public void Apply(float timeDelta)

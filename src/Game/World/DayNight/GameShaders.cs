@@ -1,4 +1,6 @@
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.World.DayNight;
 
@@ -18,10 +20,9 @@ public sealed class GameShaders : Behaviour
     public const string Wet1Property = "_Wet1";
     public const string Wet2Property = "_Wet2";
 
-    static GameShaders? instance;
-    static Runtime? instanceRuntime;
+    static readonly RunScoped<GameShaders> instance = new();
 
-    public static GameShaders? Instance => instance != null && ReferenceEquals(instanceRuntime, Runtime.Current) ? instance : null;
+    public static GameShaders? Instance => instance.Value is { } i && i ? i : null;
 
     public GameShadersSettings settings = new();
     public float windPos; // cycles
@@ -35,6 +36,16 @@ public sealed class GameShaders : Behaviour
     public static LightShadows shadows = LightShadows.None;
     public static int shadowResolution;
 
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
+    {
+        targetWindExtraSpeed = 0f;
+        debugWet = false;
+        wet1 = wet2 = 0f;
+        shadows = LightShadows.None;
+        shadowResolution = 0;
+    }
+
     protected override void Awake()
     {
         if (Instance != null)
@@ -42,8 +53,7 @@ public sealed class GameShaders : Behaviour
             Destroy(gameObject);
             return;
         }
-        instance = this;
-        instanceRuntime = Runtime.Current;
+        instance.Value = this;
     }
 
     protected override void Start()

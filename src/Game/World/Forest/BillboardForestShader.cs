@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.World.Forest;
 
@@ -18,6 +19,13 @@ public static class BillboardForestShader
 
     static Shader? registered;
     static RenderSystem? registeredWith;
+
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
+    {
+        registered = null;
+        registeredWith = null;
+    }
 
     /// <summary>Registers the program once per render system and answers it.</summary>
     public static Shader Register()

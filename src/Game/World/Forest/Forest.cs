@@ -1,6 +1,8 @@
 using System.Numerics;
 using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.World.Forest;
 
@@ -9,14 +11,25 @@ namespace ZuvoDiri.World.Forest;
 /// model, grouped by 50 m, and the billboard program is told (keyword and range) to fold those trees' cards away
 /// within the range. At quality 0 it only switches the keyword off and disables itself.
 /// </summary>
-public sealed class Forest : Behaviour
+public sealed partial class Forest : Behaviour
 {
-    public static Forest? Instance;
+    static readonly RunScoped<Forest> instance = new();
+    public static Forest? Instance { get => instance.Value is { } i && i ? i : null; set => instance.Value = value; }
     public static int quality;
     public static bool forceUseForest = true;
     public static Transform? playerTransform;
     public static float rangeChunks = 22500f; // squared metres
     public static float rangeTrees = 10000f; // squared metres
+
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
+    {
+        quality = 0;
+        forceUseForest = true;
+        playerTransform = null;
+        rangeChunks = 22500f;
+        rangeTrees = 10000f;
+    }
 
     public int prevQuality = -1;
     public Vector3 lastSeenPlayerPos;
@@ -51,6 +64,7 @@ public sealed class Forest : Behaviour
                     if (t.useInReflections) combiner.PushTree(atlas.GetSettings(t.treeIndex).prefab, t, groups.transform, random);
         }
         groups.AddComponent<MeshTreesRange>();
+        groups.AddComponent<Culling.CullMeshTrees>();
     }
 
     protected override void Update() => ApplyQuality();

@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Core;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.World.Forest;
 
@@ -34,6 +35,7 @@ public sealed class ForestCombineSettings
     }
 
     /// <summary>Forgets the loaded asset (a fresh engine starts over).</summary>
+    [ResetOnNewRun]
     public static void Reset()
     {
         instance = null;

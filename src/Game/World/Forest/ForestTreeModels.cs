@@ -4,6 +4,7 @@ using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Mathematics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.World.Scenery;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.World.Forest;
 
@@ -14,6 +15,13 @@ public static class ForestTreeModels
 
     static readonly Dictionary<int, Mesh> meshes = [];
     static Material? material;
+
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
+    {
+        meshes.Clear();
+        material = null;
+    }
 
     public static Template? Template(int kind)
     {

@@ -1,6 +1,7 @@
 using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.World.Forest;
 
@@ -15,6 +16,17 @@ public static class GetComponentsInChildrenUtil
     static readonly List<Collider> colliders = [];
     static readonly List<Transform> transforms = [];
     static readonly List<Rigidbody> bodies = [];
+
+    // The scratch lists hold the last run's components until the next walk.
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
+    {
+        filters.Clear();
+        renderers.Clear();
+        colliders.Clear();
+        transforms.Clear();
+        bodies.Clear();
+    }
 
     public static List<MeshFilter> GetMeshFiltersInChildrenMemSafe(GameObject go, bool includeInactive) => Fill(go, includeInactive, filters);
     public static List<MeshFilter> GetMeshFiltersInChildrenMemSafe(Component mb, bool includeInactive) => Fill(mb.gameObject, includeInactive, filters);

@@ -2,6 +2,7 @@ using System.Numerics;
 using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Mathematics;
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.World.Forest;
 
@@ -25,6 +26,13 @@ public sealed partial class ModelsCombiner
 
     public static MeshesType meshesType;
     public static string namePrefix = "";
+
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
+    {
+        chunkSize = 50;
+        namePrefix = "";
+    }
     public static bool receiveShadows;
     public static ShadowCastingMode shadowCastingMode = ShadowCastingMode.Off;
     public static Transform? builderRoot;

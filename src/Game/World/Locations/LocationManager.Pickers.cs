@@ -62,15 +62,22 @@ public sealed partial class LocationManager
 
     /// <summary>
     /// Trip length in metres. Real: along the road, summing each ground segment's length from a square-root table
-    /// of the rounded squared length (0 when there is no route); otherwise the straight 3D distance.
+    /// of the rounded squared length; otherwise the straight 3D distance. A trip with no road to follow (no route,
+    /// or both places nearest the same road point) measures straight too: fares and ratings never see 0 for it.
     /// </summary>
     public float GetDistance(Transform source, Transform destination, bool useRealDistance)
     {
-        if (!useRealDistance) return Vector3.Distance(source.position, destination.position);
+        float straight = Vector3.Distance(source.position, destination.position);
+        if (!useRealDistance) return straight;
         var router = gps != null ? gps : GPSData.Instance;
-        if (router == null) return 0f;
+        if (router == null)
+        {
+            Log.WarnOnce("LocationManager.NoRouter", "[LocationManager] No route graph in the scene; trip lengths are straight distances.");
+            return straight;
+        }
         var w = new List<Vector3>();
-        return router.MeasureRoute(source.position, destination.position, w) ? SumGroundLengths(w) : 0f;
+        if (!router.MeasureRoute(source.position, destination.position, w) || w.Count < 2) return straight;
+        return SumGroundLengths(w);
     }
 
     /// <summary>

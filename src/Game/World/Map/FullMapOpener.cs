@@ -13,7 +13,8 @@ public sealed class FullMapOpener : Behaviour
 
     protected override void Update()
     {
-        if (menu == null || InputManager.GetInput(AxisType.Fullmap) != null || !MapKeyDown()) return;
+        // Without an input manager its look-up walks the scene: ask only on a frame with a key press.
+        if (menu == null || !Input.anyKeyDown || InputManager.GetInput(AxisType.Fullmap) != null || !MapKeyDown()) return;
         menu.Toggle();
     }
 

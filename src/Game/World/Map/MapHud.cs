@@ -3,6 +3,7 @@ using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.InputSystem;
+using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Framework.Menus;
 
 namespace ZuvoDiri.World.Map;
@@ -16,6 +17,8 @@ public static class MapHud
     public const float PanelMargin = 20f;
     public const float PanelTop = 96f; // reference pixels from the top; the developer status sits above
     public const float Frame = 6f; // reference pixels of white frame around the map
+    public const string TitleKey = "label_map_title";
+    public const string HintKey = "label_map_hint";
 
     static readonly Color FrameColor = new(1f, 1f, 1f, 0.97f);
     static readonly Color ButtonColor = new(1f, 1f, 1f, 0.95f);
@@ -110,9 +113,11 @@ public static class MapHud
         bar.sizeDelta = new Vector2(-40f, 64f);
         bar.anchoredPosition = new Vector2(0f, -20f);
         Rounded(bar, BarColor, 18);
-        var title = Label(bar, "<b>Map</b>", 28, DarkText, TextAnchor.MiddleLeft);
+        // From the text tables, so the bar reads in the player's language like the rest of the screen.
+        var title = Localised(Label(bar, "", 28, DarkText, TextAnchor.MiddleLeft), TitleKey);
+        title.fontStyle = FontStyle.Bold;
         title.rectTransform.offsetMin = new Vector2(24f, 0f);
-        var hint = Label(bar, "Drag to move  •  Wheel to zoom  •  Tap a place to go there  •  M to close", 18, new Color(0.4f, 0.43f, 0.5f), TextAnchor.MiddleCenter);
+        var hint = Localised(Label(bar, "", 18, new Color(0.4f, 0.43f, 0.5f), TextAnchor.MiddleCenter), HintKey);
         hint.rectTransform.offsetMin = new Vector2(120f, 0f);
         hint.rectTransform.offsetMax = new Vector2(-90f, 0f);
 
@@ -150,6 +155,13 @@ public static class MapHud
         img.type = Image.Type.Sliced;
         img.color = color;
         return img;
+    }
+
+    static Text Localised(Text label, string key)
+    {
+        label.gameObject.AddComponent<Multilanguage>().languageKey = key;
+        label.text = LanguageController.GetText(key);
+        return label;
     }
 
     static Text Label(RectTransform parent, string text, float size, Color color, TextAnchor anchor)

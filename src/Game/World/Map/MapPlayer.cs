@@ -1,6 +1,7 @@
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Framework.Avatar;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.World.Map;
 
@@ -16,6 +17,9 @@ public static class MapPlayer
 
     static readonly RunScoped<Transform> found = new();
     static int searchedFrame = int.MinValue;
+
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine() => searchedFrame = int.MinValue;
 
     public static Transform? Find()
     {

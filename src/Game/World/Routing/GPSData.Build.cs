@@ -12,6 +12,7 @@ public sealed partial class GPSData
         lineTemp.Clear();
         weldedPoints.Clear();
         weldOrder.Clear();
+        ends.Clear();
         if (data == null) return;
 
         foreach (var s in data.splines)
@@ -31,12 +32,18 @@ public sealed partial class GPSData
             splineList.Add(spline);
 
             var line = spline.points;
+            spline.segments = new float[line.Count - 1];
             for (int k = 0; k < line.Count - 1; k++)
             {
                 Point a = line[k], b = line[k + 1];
                 float d = Vector3.Distance(a.pos, b.pos);
+                spline.segments[k] = d;
                 b.AddLink(a, d); // a -> b
+                a.arms.Add(new Arm(spline, k, true));
                 a.AddLink(b, d); // b -> a
+                b.arms.Add(new Arm(spline, k + 1, false));
+                if (k == 0) spline.firstArm = a.arms.Count - 1;
+                if (k == line.Count - 2) spline.lastArm = b.arms.Count - 1;
                 // A shared end belongs to the last main road (half width 2 m or more) that reached it, else the first.
                 if (s.halfWidth >= 2f)
                 {
@@ -49,11 +56,17 @@ public sealed partial class GPSData
                     b.spline ??= spline;
                 }
             }
-            for (int k = 1; k < line.Count - 1; k++) AddPoint(line[k]);
+            for (int k = 1; k < line.Count - 1; k++)
+            {
+                line[k].chain = spline;
+                line[k].chainPos = k;
+                AddPoint(line[k]);
+            }
             lineTemp.Clear();
         }
 
         foreach (var p in weldOrder) AddPoint(p);
+        ends.AddRange(weldOrder);
         weldedPoints.Clear();
         weldOrder.Clear();
     }
@@ -62,53 +75,30 @@ public sealed partial class GPSData
     public Point? GetNearestPoint(Vector3 pos)
     {
         var (ci, cj) = CellOf(pos);
-        Point? best = null;
-        float bestSqr = float.PositiveInfinity;
+        var scan = new NearestScan<Point>(pos);
         for (int dx = -1; dx <= 1; dx++)
-        {
             for (int dz = -1; dz <= 1; dz++)
-            {
-                if (!chunkIndex.TryGetValue((ci + dx, cj + dz), out var chunk)) continue;
-                foreach (var p in chunk.points)
-                {
-                    float d = Vector3.DistanceSquared(p.pos, pos);
-                    if (d < bestSqr)
-                    {
-                        bestSqr = d;
-                        best = p;
-                    }
-                }
-            }
-        }
-        return best;
+                if (chunkIndex.TryGetValue((ci + dx, cj + dz), out var chunk)) scan.OfferAll(chunk.points, PositionOf);
+        return scan.Best;
     }
 
     /// <summary>
     /// The points of the one cell at <paramref name="pos"/> within <paramref name="areaDistance"/> metres; when there
-    /// are none and <paramref name="nearestPointIfOutsideDistance"/> is set, the cell's nearest point (none in an
-    /// empty cell).
+    /// are none and <paramref name="nearestPointIfOutsideDistance"/> is set, the cell's nearest point. An empty cell
+    /// gives an empty list, never a list holding an empty entry.
     /// </summary>
-    public List<Point?> GetNearestPoint(Vector3 pos, float areaDistance, bool nearestPointIfOutsideDistance)
+    public List<Point> GetNearestPoint(Vector3 pos, float areaDistance, bool nearestPointIfOutsideDistance)
     {
         var chunk = GetOrAddChunkAtPosition(pos);
-        var result = new List<Point?>();
+        var result = new List<Point>();
         foreach (var p in chunk.points)
             if (Vector3.Distance(p.pos, pos) <= areaDistance) result.Add(p);
         if (result.Count > 0 || !nearestPointIfOutsideDistance) return result;
-        Point? best = null;
-        float bestSqr = float.PositiveInfinity;
-        foreach (var p in chunk.points)
-        {
-            float d = Vector3.DistanceSquared(p.pos, pos);
-            if (d < bestSqr)
-            {
-                bestSqr = d;
-                best = p;
-            }
-        }
-        result.Add(best);
+        if (NearestScan<Point>.In(chunk.points, pos, PositionOf) is { } nearest) result.Add(nearest);
         return result;
     }
+
+    static readonly Func<Point, Vector3> PositionOf = p => p.pos;
 
     Point AddWeldedPoint(Vector3 pos)
     {

@@ -4,7 +4,8 @@ public sealed partial class GPSData
 {
     /// <summary>
     /// Routes one slot: Dijkstra from the destination, then, while the path from the source runs back along a
-    /// one-way spline, again with those points barred (at most 20 searches). False when either end has no road point.
+    /// one-way spline, again with those points barred, and with the source kept from leaving against a one-way
+    /// spline once it did (at most 20 searches). False when either end has no road point.
     /// </summary>
     bool Route(Vector3 source, Vector3 pos, int slot)
     {
@@ -24,58 +25,29 @@ public sealed partial class GPSData
             Log.WarnOnce("GPSData.SourceOffRoad", $"[GPSData] No road point near the source {source}; the route starts at the nearest road later.");
             return false;
         }
+        bool sourceKeepsOneWay = false;
         for (int attempt = 1; attempt <= MaxSearches; attempt++)
         {
-            Execute(d, slot, forbidden);
+            Execute(d, slot, forbidden, s, sourceKeepsOneWay);
             if (!WalkPath(s, slot, path))
             {
                 Log.Error(LoopError);
                 return true;
             }
             var found = CheckForbiddenPoints(path);
-            if (found.Count == 0) return true;
+            // Barring points cannot turn the source itself round: once its first step runs back along a one-way
+            // road, the next searches never lead it away that way.
+            bool turnSource = !sourceKeepsOneWay && sourceAgainstOneWay;
+            if (found.Count == 0 && !turnSource) return true;
             if (attempt == MaxSearches)
             {
                 Log.Warn($"[GPSData] The route to {pos} still runs against a one-way road after {MaxSearches} searches; it is kept.");
                 return true;
             }
             forbidden.UnionWith(found);
+            sourceKeepsOneWay |= turnSource;
         }
         return true;
-    }
-
-    /// <summary>One Dijkstra search from <paramref name="start"/> over the whole graph into the slot's records.</summary>
-    internal void Execute(Point start, int slot, HashSet<Point> forbiddenPoints)
-    {
-        foreach (var p in points)
-        {
-            var w = p.waypoints[slot];
-            w.prev = null;
-            w.len = float.PositiveInfinity;
-            p.ready = false;
-        }
-        start.waypoints[slot].len = 0f;
-        open.Clear();
-        // Ties of equal length are broken on the point's index, which is unique: no two entries ever merge.
-        open.Enqueue(start, (0f, start.idx));
-        while (open.TryDequeue(out var p, out var entry))
-        {
-            float l = entry.len;
-            if (p.ready || l > p.waypoints[slot].len || forbiddenPoints.Contains(p)) continue;
-            foreach (var link in p.connectedTo)
-            {
-                var q = link.target;
-                var wq = q.waypoints[slot];
-                float nl = l + link.length;
-                if (wq.len > nl)
-                {
-                    wq.prev = p;
-                    wq.len = nl;
-                    open.Enqueue(q, (nl, q.idx));
-                }
-            }
-            p.ready = true;
-        }
     }
 
     /// <summary>The path from <paramref name="s"/> along the slot's tree; false when it has not ended after 10000 moves.</summary>

@@ -10,6 +10,11 @@ public sealed partial class GPSData
         public bool followDirection; // one-way, first point towards last
         public readonly List<Point> points = [];
 
+        internal float[] segments = []; // metres from each point to the next, the lengths of their links
+        internal int firstArm, lastArm; // place of this spline's link in the first and in the last point's list
+        internal int splitStamp; // the search whose own nodes inside this spline are in splits
+        internal readonly List<int> splits = []; // places of those nodes, ascending
+
         /// <summary>
         /// Keeps the points of <paramref name="line"/> and puts trunc(length / 8 m) - 1 new points into each segment
         /// (one at its middle for 8 to 24 m).

@@ -28,6 +28,7 @@ public sealed partial class GPSData : ControllerGameplay
     readonly Dictionary<(int, int), Chunk> chunkIndex = []; // the same cells as chunks, for the lookups
     readonly Dictionary<RoadNetwork.Vec3i, Point> weldedPoints = new(100);
     readonly List<Point> weldOrder = new(100); // welded points in the order their keys were first entered
+    readonly List<Point> ends = []; // the spline ends: the junction graph's nodes
     readonly Dictionary<WayPointGroup, Point?> lastPlayerPoints = [];
     readonly Point?[] destinations = new Point?[SlotCount]; // each slot's destination point; none = no route
 
@@ -35,6 +36,11 @@ public sealed partial class GPSData : ControllerGameplay
     readonly PriorityQueue<Point, (float len, int idx)> open = new();
     readonly HashSet<Point> forbidden = [];
     readonly List<Point> path = [];
+    readonly List<Point> ownNodes = []; // inner points that are nodes of the running search
+    readonly List<Spline> splitSplines = []; // the splines they lie inside
+    float[] fromEnd = new float[16]; // lengths of a chain's points from its far node
+    int searchStamp;
+    bool sourceAgainstOneWay; // the running search leads the source away against a one-way spline
 
     public static GPSData? Instance => instance.Value is { } g && g ? g : null;
 

@@ -9,7 +9,7 @@ namespace ZuvoDiri.World.Routing;
 /// Developer view of the router: routes the <see cref="GPSData.WayPointGroup.Task"/> slot from the player (or, with
 /// no player, the main camera's ground point) to a location a few hundred metres away, draws it as a line a little
 /// above the road with a pin at the destination, and with no player raises the camera over the start to look along
-/// the route. On in debug builds, or with the preference "RouteDebugView" set to 1.
+/// the route. On with the developer switch, or with the preference "RouteDebugView" set to 1.
 /// Lifecycle: Start picks and routes; Update follows the player's road point; OnDestroy stops listening.
 /// </summary>
 public sealed class RouteDebugView : Behaviour
@@ -34,14 +34,7 @@ public sealed class RouteDebugView : Behaviour
 
     public static bool IsEnabled
     {
-        get
-        {
-#if DEBUG
-            return true;
-#else
-            return PlayerPrefs.GetInt(PreferenceKey, 0) == 1;
-#endif
-        }
+        get => Framework.DeveloperOptions.Enabled || PlayerPrefs.GetInt(PreferenceKey, 0) == 1;
     }
 
     public int PointCount => waypoints.Count;
@@ -71,6 +64,7 @@ public sealed class RouteDebugView : Behaviour
         gps.onRouteChanged += OnRouteChanged;
         gps.SetDestination(start, destination.position, GPSData.WayPointGroup.Task);
         Log.Info($"[RouteDebugView] Route from {start} to \"{destination.name}\" at {destination.position}: {waypoints.Count} points, ending at {(waypoints.Count > 0 ? waypoints[^1] : start)}.");
+        RunReport.Set("RouteDebugView.routePoints", waypoints.Count);
     }
 
     protected override void OnDestroy()

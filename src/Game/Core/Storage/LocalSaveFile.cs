@@ -1,0 +1,104 @@
+using System.Globalization;
+
+namespace ZuvoDiri.Core.Storage;
+
+/// <summary>
+/// One save file in a folder, written so that a crash or a failing disk at any step leaves the last good save
+/// readable: the new bytes go to "NAME.tmp" and are flushed to the disk, the current file becomes "NAME.bak", and
+/// the temporary file is renamed into place. A file that cannot be read is moved aside, never overwritten.
+/// </summary>
+public sealed class LocalSaveFile
+{
+    readonly ISaveFileSystem fs;
+
+    public LocalSaveFile(string folder, string name, ISaveFileSystem? fileSystem = null)
+    {
+        Folder = folder;
+        FilePath = System.IO.Path.Combine(folder, name);
+        fs = fileSystem ?? DiskSaveFileSystem.Instance;
+    }
+
+    public string Folder { get; }
+    public string FilePath { get; }
+    public string BackupPath => FilePath + ".bak";
+    public string TempPath => FilePath + ".tmp";
+
+    public bool Exists => fs.Exists(FilePath);
+    public bool BackupExists => fs.Exists(BackupPath);
+
+    /// <summary>Writes the whole file; false with the reason when any step failed (the old file is then untouched).</summary>
+    public bool TryWrite(byte[] bytes, out string? error)
+    {
+        try
+        {
+            fs.CreateDirectory(Folder);
+            using (var stream = fs.OpenWrite(TempPath))
+            {
+                fs.Write(stream, bytes);
+                fs.Flush(stream);
+            }
+            // Between these two renames the previous save is the backup and the new one is complete in the temp file.
+            if (fs.Exists(FilePath)) fs.Move(FilePath, BackupPath);
+            fs.Move(TempPath, FilePath);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            error = e.Message;
+            TryDelete(TempPath);
+            return false;
+        }
+    }
+
+    public byte[]? TryRead(string path, out string? error)
+    {
+        try
+        {
+            error = null;
+            return fs.Exists(path) ? fs.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Renames an unreadable file to "NAME.unreadable-yyyyMMdd-HHmmss" (numbered if taken); the new path, or null.</summary>
+    public string? MoveAside(string path)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = $"{path}.unreadable-{stamp}";
+        for (int i = 2; fs.Exists(target); i++) target = $"{path}.unreadable-{stamp}-{i}";
+        try
+        {
+            fs.Move(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[SaveDataManager] Cannot move the unreadable save \"{path}\" aside: {e.Message}");
+            return null;
+        }
+    }
+
+    public void Delete()
+    {
+        TryDelete(FilePath);
+        TryDelete(BackupPath);
+        TryDelete(TempPath);
+    }
+
+    void TryDelete(string path)
+    {
+        try
+        {
+            if (fs.Exists(path)) fs.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"[SaveDataManager] Cannot delete \"{path}\": {e.Message}");
+        }
+    }
+}

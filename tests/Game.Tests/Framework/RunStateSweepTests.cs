@@ -1,0 +1,112 @@
+using ZuvoDiri.Engine.Platform;
+using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Loading;
+
+namespace ZuvoDiri.Game.Tests.Framework;
+
+/// <summary>
+/// A run of the game leaves nothing behind in statics: after the city has been played, the next engine run starts
+/// with every static field of the game as a fresh process has it.
+/// </summary>
+[Collection(nameof(RunStateSweepTests))]
+public sealed class RunStateSweepTests
+{
+    /// <summary>Statics that are meant to outlive a run, each with its reason.</summary>
+    static readonly Dictionary<string, string> Allowed = new()
+    {
+        ["ZuvoDiri.Framework.RunResets.resets"] = "the reset methods found in the game's code; the same for every run",
+        ["ZuvoDiri.Framework.Util.tmpCorners"] = "scratch corners, written in full before each read",
+        ["ZuvoDiri.Framework.Hud.HudSprites.cache"] = "sprites cached per engine run, keyed weakly by the run itself",
+        ["ZuvoDiri.Vehicles.AnimatedObject.clipsWithEndEvent"] = "clips are shared by every run; each gets its end event once",
+        ["ZuvoDiri.Core.ItemDefaults.current"] = "plugged in afresh by the item catalogue's own reset at the start of every run",
+        ["ZuvoDiri.Vehicles.Idles.RandomIdleInstaller.installed"] = "controllers already given idle states, keyed weakly by the controller (an object of one run)",
+    };
+
+    [Theory]
+    [InlineData("Boot")]        // the city through the loading screen
+    [InlineData("RideTest")]
+    [InlineData("WalkTest")]
+    [InlineData("TrafficTest")]
+    [InlineData("DayNightTest")]
+    [InlineData("ForestTest")]
+    [InlineData("HomeTest")]
+    [InlineData("MenuTest")]
+    public void After_playing_a_scene_the_next_run_starts_with_every_static_at_its_initial_value(string scene)
+    {
+        Play(scene);
+
+        using var next = StartRun(register: false);
+        RunResets.ResetAll(); // what a run does first
+        var differences = StaticSweep.Compare(typeof(RunResets).Assembly, _ => true, Allowed);
+
+        Assert.True(differences.Count == 0,
+            $"{differences.Count} static field(s) kept a value from the last run; reset each in its type's [ResetOnNewRun] method, " +
+            "hold it in a RunScoped, or allow it here with the reason:\n" + string.Join("\n", differences));
+    }
+
+    [Fact]
+    public void A_static_left_set_by_a_run_is_reported_with_its_values()
+    {
+        Planted.visits = 3;
+        Planted.lastName = "Pasar";
+        Planted.cleared = 7; // reset below, so not reported
+
+        using var next = StartRun();
+        Planted.ResetForNewEngine();
+        var differences = StaticSweep.Compare(typeof(Planted).Assembly, t => t == typeof(Planted), new Dictionary<string, string>());
+
+        Assert.Equal(
+            [$"{typeof(Planted).FullName}.visits: expected 0, found 3", $"{typeof(Planted).FullName}.lastName: expected \"Kota\", found \"Pasar\""],
+            differences.Select(d => d.ToString()));
+    }
+
+    [Fact]
+    public void A_run_scoped_value_of_an_earlier_run_counts_as_unset()
+    {
+        using (StartRun()) Planted.scoped.Value = "kept";
+
+        using var next = StartRun();
+        var differences = StaticSweep.Compare(typeof(Planted).Assembly, t => t == typeof(Planted), new Dictionary<string, string> { [typeof(Planted).FullName + ".visits"] = "", [typeof(Planted).FullName + ".lastName"] = "" });
+
+        Assert.Empty(differences);
+    }
+
+    static class Planted
+    {
+        public static int visits;
+        public static string lastName = "Kota";
+        public static int cleared;
+        public static readonly RunScoped<string> scoped = new();
+
+        public static void ResetForNewEngine() => cleared = 0;
+    }
+
+    static HeadlessHost StartRun(bool register = true)
+    {
+        Guard.Rethrow = true;
+        var host = new HeadlessHost();
+        if (register) ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        return host;
+    }
+
+    /// <summary>Opens the scene (the boot scene runs on into the city), then plays a few seconds with the throttle held.</summary>
+    static void Play(string scene)
+    {
+        using var host = StartRun();
+        try
+        {
+            SceneManager.LoadSceneNow(scene);
+            if (scene == ZuvoDiri.Scenes.BootScene.Name)
+                Assert.True(host.StepUntil(() => GameplayLoader.Instance is { IsLoading: false } && SceneManager.GetSceneByName("City_Sungai") != null, 300),
+                    "the city was not entered within 300 frames");
+            host.Tick(60);
+            UserInput.accelerate = 1f;
+            host.Tick(120);
+        }
+        finally
+        {
+            Guard.Rethrow = false;
+        }
+    }
+}
