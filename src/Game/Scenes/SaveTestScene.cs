@@ -69,8 +69,8 @@ public static class SaveTestScene
         var player = PlayerCharacterBuilder.Build(playerAt + new Vector3(0f, 0.3f, 0f), rider.GetComponent<CharacterVisual>());
         rider.transform.SetPositionAndRotation(playerAt, Quat.Euler(0f, 90f, 0f));
 
-        var cameraGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = cameraGo.AddComponent<Camera>();
+        var cam = SceneKit.MainCamera();
+        var cameraGo = cam.gameObject;
         cam.backgroundColor = Sky;
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.farClipPlane = 200f;

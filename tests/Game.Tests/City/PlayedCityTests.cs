@@ -56,6 +56,9 @@ public sealed class PlayedCityTests : GameTest
 
         Assert.True(UICharacterControls.Instance is { } walking && walking.gameObject.activeInHierarchy);
         Assert.NotNull(EngineObject.FindFirst<GameplayHud>());
+        // The minimap and the ambience measure from the player.
+        Assert.Same(player.transform, ZuvoDiri.World.Map.MapPlayer.Find());
+        Assert.NotNull(ZuvoDiri.Framework.Ambient.AmbientSFXHandler.Instance);
         Assert.Equal("Gameplay", SceneManager.GetActiveScene().name);
     }
 
