@@ -18,6 +18,13 @@ public sealed class PlayerAvatarSource : IPlayerAvatarSource
     static int searchedFrame = int.MinValue;
     static Runtime? searchedRun;
 
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine()
+    {
+        searchedFrame = int.MinValue;
+        searchedRun = null;
+    }
+
     public IPlayerAvatar? Avatar => Character;
 
     public Transform? PlayerTransform => Character is { } pc ? pc.transform : Marker();
@@ -37,13 +44,6 @@ public sealed class PlayerAvatarSource : IPlayerAvatarSource
         PlayerBikeController.Instance is { } c && c && c.nearestBike is { } nearest && nearest && nearest.bike is { } bike && bike ? bike : null;
 
     public ICargoReach? Cargo => CargoController.Instance is { } cargo && cargo ? cargo : null;
-
-    [ResetOnNewRun]
-    internal static void ResetForNewEngine()
-    {
-        searchedFrame = int.MinValue;
-        searchedRun = null;
-    }
 
     static PlayerCharacter? Character => PlayerCharacter.Instance is { } pc && pc ? pc : null;
 
