@@ -158,7 +158,7 @@ public static class CityScenes
         var rig = GameplayRig.Build(new GameplayRigOptions
         {
             scooterGround = ground, scooterYaw = yaw, playerGround = standing,
-            sky = Haze, farClip = 600f, nearClip = 0.5f, solidClear = true,
+            sky = Haze, farClip = 600f, nearClip = 0.5f, solidClear = true, idles = true,
         });
         new GameObject("StartFromGameplay").AddComponent<StartFromGameplay>();
         new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>().withGameLayer = true;

@@ -125,6 +125,18 @@ public sealed class PlayedCityTests : GameTest
     }
 
     [Fact]
+    public void StandingStillInTheCity_PlaysTheRidersIdleVariations()
+    {
+        EnterCity();
+        var idles = ZuvoDiri.Vehicles.Idles.CharacterIdleController.Instance!;
+        Assert.Equal(ZuvoDiri.Vehicles.Idles.IdleContext.Gameplay, idles.currentContext);
+        Assert.False(idles.isSequenceActive);
+
+        // 15 s in the default idle start a sequence.
+        Assert.True(Host.StepUntil(() => idles.isSequenceActive, 60 * 25), "no idle sequence after 25 s standing");
+    }
+
+    [Fact]
     public void GameplayOpenedAlone_CreatesItsManagers_AndRunsThePasses()
     {
         SceneManager.LoadSceneNow(CityScenes.Gameplay);

@@ -7,6 +7,7 @@ using ZuvoDiri.Framework.Hud;
 using ZuvoDiri.Framework.InputSystem;
 using ZuvoDiri.Framework.Sound;
 using ZuvoDiri.Vehicles;
+using ZuvoDiri.Vehicles.Idles;
 using ZuvoDiri.Vehicles.Rigs;
 
 namespace ZuvoDiri.Scenes.Kit;
@@ -67,6 +68,12 @@ public sealed class GameplayRig
         var playerGround = o.playerGround ?? o.scooterGround + Vector3.Transform(PlayerOffset, scooterRotation);
         float playerYaw = o.playerYaw ?? o.scooterYaw + 90f;
         var visual = PlayerVisual();
+        if (o.idles && visual != null)
+        {
+            var idles = visual.gameObject.GetOrAddComponent<CharacterIdleController>();
+            if (idles.idleVariants.Count == 0) idles.idleVariants = RiderIdleVariants.Create();
+            RandomIdleInstaller.Install(visual.animControllerWalk, RandomIdleInstaller.RiderVariations);
+        }
         rig.player = PlayerCharacterBuilder.Build(playerGround + new Vector3(0f, BodyLift, 0f), visual);
         rig.player.transform.rotation = Quat.Euler(0f, playerYaw, 0f);
         if (visual != null) visual.transform.SetPositionAndRotation(playerGround, Quat.Euler(0f, playerYaw, 0f));
