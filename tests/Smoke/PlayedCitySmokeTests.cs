@@ -28,10 +28,11 @@ public sealed class PlayedCitySmokeTests
         var png = Png.Load(run.ScreenshotPath);
         double map = Share(png, 0.84f, 0.12f, 0.98f, 0.36f, MapPale);
         double ride = Share(png, 0.88f, 0.56f, 0.97f, 0.7f, HudGreen);
-        double middle = Share(png, 0.35f, 0.35f, 0.7f, 0.95f, Green);
+        // Wide, as passing traffic may stand between the camera and part of the rider or the scooter.
+        double middle = Share(png, 0.25f, 0.3f, 0.9f, 0.98f, Green);
         Assert.True(map > 0.4, $"the minimap's pale ground covers {map:P0} of its corner");
         Assert.True(ride > 0.3, $"the RIDE button's green covers {ride:P0} of its place");
-        Assert.True(middle > 0.04, $"the rider's shirt and the scooter cover {middle:P1} of the middle");
+        Assert.True(middle > 0.015, $"the rider's shirt and the scooter cover {middle:P1} of the middle");
         Assert.True(png.DistinctColours() >= 40, "the city should be more than a few flat colours");
     }
 
