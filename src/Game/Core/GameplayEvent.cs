@@ -9,6 +9,13 @@ public static class GameplayEvent
     /// <summary>Money or another player statistic changed, or the stat section was saved.</summary>
     public static event Action? onPlayerStatsChanged;
 
+    public static void RaisePlayerStatsChanged() => Guard.Raise(onPlayerStatsChanged, "GameplayEvent.onPlayerStatsChanged");
+
+    /// <summary>Gameplay is being left: after the fade, before the next scene loads.</summary>
+    public static event Action? onLeavingGameplay;
+
+    public static void RaiseLeavingGameplay() => Guard.Raise(onLeavingGameplay, "GameplayEvent.onLeavingGameplay");
+
     /// <summary>A scene finished loading, alone or added: its name. Raised from the first use of <see cref="ScenesManager"/> on.</summary>
     public static event Action<string>? onSceneLoaded
     {
@@ -17,8 +24,6 @@ public static class GameplayEvent
     }
 
     static Action<string>? sceneLoaded;
-
-    public static void RaisePlayerStatsChanged() => Guard.Raise(onPlayerStatsChanged, "GameplayEvent.onPlayerStatsChanged");
 
     internal static void RaiseSceneLoaded(string name)
     {
@@ -29,6 +34,7 @@ public static class GameplayEvent
     internal static void ResetForNewEngine()
     {
         onPlayerStatsChanged = null;
+        onLeavingGameplay = null;
         sceneLoaded = null;
     }
 }

@@ -56,6 +56,8 @@ public static class GameScenes
 
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
+        CharacterCustomizationScene.Register();
+        CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
         CityScenes.Register();
         SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
