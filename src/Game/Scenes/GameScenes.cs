@@ -12,6 +12,8 @@ public static class GameScenes
     {
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
         ZuvoDiri.Economy.Inventory.InventoryManager.InstallHooks();
+        ZuvoDiri.Core.GameController.mainMenuFallbackScene = BootScene.Name;
+        // The subsystems above the framework plug into its seams (the resets above cleared them).
         ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
         // The subsystems above the framework clear their own statics and plug into its seams.
         ZuvoDiri.Vehicles.PhysicsController.ResetForNewEngine();
@@ -31,6 +33,10 @@ public static class GameScenes
         ZuvoDiri.Framework.Effects.BadgeSources.phone = () => ZuvoDiri.UI.PhoneNotificationMenu.Instance;
         ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
+        ZuvoDiri.NPC.NPCVisualTemplates.Register();
+        ZuvoDiri.Economy.EquippedBikeParts.Plug();
+        ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
+        ZuvoDiri.Orders.TriggerTemplates.Register();
 
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
@@ -63,6 +69,7 @@ public static class GameScenes
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
         CityScenes.Register();
+        ServicePlacesScene.Register();
         SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
         SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);
         SceneManager.RegisterBuilder(TrafficTestScene.Name, TrafficTestScene.Build);
