@@ -1,3 +1,4 @@
+using ZuvoDiri.Game.Tests.Saving;
 using ZuvoDiri.Core;
 using ZuvoDiri.Core.Save;
 using ZuvoDiri.Core.Storage;
@@ -121,26 +122,13 @@ public sealed class RiderSpawnTests : GameTest
 /// <summary>Two runs on one data folder: the character the builder saves is the one the next run's rider wears.</summary>
 public sealed class CharacterAcrossRunsTests : IDisposable
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-character-" + Guid.NewGuid().ToString("N"));
-    HeadlessHost? host;
+    readonly SavedRuns runs = new();
+    string dataDir => runs.dataDir;
+    HeadlessHost? host => runs.Host;
 
-    void StartRun()
-    {
-        host?.Dispose();
-        Guard.Rethrow = true;
-        host = new HeadlessHost(dataDir);
-        GameScenes.RegisterAll();
-        SaveStartup.Install();
-        var load = SaveDataManager.LoadAllPlayerData();
-        while (load.MoveNext()) { }
-    }
+    void StartRun() => runs.Start();
 
-    public void Dispose()
-    {
-        host?.Dispose();
-        Guard.Rethrow = false;
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => runs.Dispose();
 
     [Fact]
     public void Builder_SavesTheCharacter_AndTheNextRunReadsIt()

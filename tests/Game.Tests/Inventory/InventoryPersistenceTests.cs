@@ -1,3 +1,4 @@
+using ZuvoDiri.Game.Tests.Saving;
 using ZuvoDiri.Core;
 using ZuvoDiri.Core.Storage;
 using ZuvoDiri.Core.Stores;
@@ -9,26 +10,13 @@ namespace ZuvoDiri.Game.Tests.Inventory;
 /// <summary>Two runs of the game on one data folder: the owned items the first saves, the second's full load rebuilds.</summary>
 public sealed class InventoryPersistenceTests : IDisposable
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-inventory-" + Guid.NewGuid().ToString("N"));
-    HeadlessHost? host;
+    readonly SavedRuns runs = new();
+    string dataDir => runs.dataDir;
+    HeadlessHost? host => runs.Host;
 
-    void StartRun()
-    {
-        host?.Dispose();
-        Guard.Rethrow = true;
-        host = new HeadlessHost(dataDir);
-        ZuvoDiri.Scenes.GameScenes.RegisterAll();
-        SaveStartup.Install();
-        var load = SaveDataManager.LoadAllPlayerData();
-        while (load.MoveNext()) { }
-    }
+    void StartRun() => runs.Start();
 
-    public void Dispose()
-    {
-        host?.Dispose();
-        Guard.Rethrow = false;
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => runs.Dispose();
 
     [Fact]
     public void OwnedItems_SurviveAQuitAndAFullLoad()

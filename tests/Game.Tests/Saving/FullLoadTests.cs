@@ -9,27 +9,13 @@ namespace ZuvoDiri.Game.Tests.Saving;
 /// <summary>Two runs of the game on one data folder: what the first saves, the second's full load puts back.</summary>
 public sealed class FullLoadTests : IDisposable
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-fullload-" + Guid.NewGuid().ToString("N"));
-    HeadlessHost? host;
+    readonly SavedRuns runs = new();
+    string dataDir => runs.dataDir;
+    HeadlessHost? host => runs.Host;
 
-    void StartRun()
-    {
-        host?.Dispose();
-        Guard.Rethrow = true;
-        host = new HeadlessHost(dataDir);
-        ZuvoDiri.Scenes.GameScenes.RegisterAll();
-        SaveStartup.Install();
-        SaveDataManager.isInGameplayScene = () => true;
-        var load = SaveDataManager.LoadAllPlayerData();
-        while (load.MoveNext()) { }
-    }
+    void StartRun() => runs.Start(() => SaveDataManager.isInGameplayScene = () => true);
 
-    public void Dispose()
-    {
-        host?.Dispose();
-        Guard.Rethrow = false;
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => runs.Dispose();
 
     [Fact]
     public void FullLoad_NextRun_GivesBackMoneyLevelScooterAndPositions()
