@@ -31,6 +31,10 @@ public static class GameScenes
         ZuvoDiri.Framework.Effects.BadgeSources.phone = () => ZuvoDiri.UI.PhoneNotificationMenu.Instance;
         ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
+        ZuvoDiri.NPC.NPCVisualTemplates.Register();
+        ZuvoDiri.Economy.EquippedBikeParts.Plug();
+        ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
+        ZuvoDiri.Orders.TriggerTemplates.Register();
 
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
@@ -59,6 +63,7 @@ public static class GameScenes
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
         CityScenes.Register();
+        ServicePlacesScene.Register();
         SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
         SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);
         SceneManager.RegisterBuilder(TrafficTestScene.Name, TrafficTestScene.Build);
