@@ -22,6 +22,7 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
     public const float REACTION_DURATION_AFTER_START = 1f; // s, not used
     public const int MAX_RATING = 5, MIN_RATING = 0;
     public const float AdTimeout = 5f; // s
+    public const float MinBikePerformance = 0.91f; // m/s, at or below: no stars
     public static readonly Vector3 EmoticonOffset = new(0f, 2.15f, 0f);
     public const float EmoticonScale = 1.6f;
     public static readonly Color StarOn = new(1f, 0.92156863f, 0.015686275f, 1f), StarOff = new(0f, 0f, 0f, 1f);
@@ -61,6 +62,9 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
         if (instance.Value == this) instance.Value = null;
         if (ReferenceEquals(OrderRating.Instance, this)) OrderRating.Instance = null;
     }
+
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine() => ForceLowRating = false;
 
     public static ReactionMood GetReactionMoodFromRating(float rating) =>
         rating < 3f ? ReactionMood.Angry : rating == 3f ? ReactionMood.Neutral : ReactionMood.Happy;
@@ -113,7 +117,8 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
             return 3;
         }
         float baseSpeed = p - 0.9f;
-        if (baseSpeed <= 0.01f)
+        // In single precision 0.91 - 0.9 lands just above 0.01: a bike of 0.91 m/s counts as too slow as well.
+        if (baseSpeed <= 0.01f || p <= MinBikePerformance)
         {
             Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[OrderRating] Base speed is too low or negative ({0:F4}m/s). BikePerformance: {1:F2}m/s", baseSpeed, p));
             return 0;
