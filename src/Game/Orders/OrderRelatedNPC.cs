@@ -344,7 +344,8 @@ public sealed class OrderRelatedNPC : Behaviour, IPoolableNPC, IPassenger
     {
         item = deliveryItem;
         if (item == null) return false;
-        if (item) item.transform.SetParent(null, true);
+        // The player may already hold it (the hand-over moment came first): leave it in their hand then.
+        if (item && item.transform.IsChildOf(transform)) item.transform.SetParent(null, true);
         deliveryItem = null;
         return true;
     }
