@@ -60,7 +60,7 @@ public sealed partial class OrderManager
     public void SetOrderState(OrderState state)
     {
         State = state;
-        GameplayEvent.RaiseOrderStateChanged(state);
+        GameplayEvent.RaiseOrderStateChanged((int)state);
         if (state != OrderState.Finish) return;
         MinimapController.Instance?.RemoveDestination(Slot.Task, true);
         MinimapUI.Instance?.HideTargetIcon();
