@@ -42,6 +42,7 @@ public sealed partial class OrderManager
             GameplayEvent.onOrderUnChecked += OnOrderUnChecked;
             GameplayEvent.onTaskEnded += OnTaskEnded;
             GameplayEvent.onLeavingGameplay += OnLeavingGameplay;
+            Application.quitting += OnQuitting;
         }
         else
         {
@@ -53,6 +54,7 @@ public sealed partial class OrderManager
             GameplayEvent.onOrderUnChecked -= OnOrderUnChecked;
             GameplayEvent.onTaskEnded -= OnTaskEnded;
             GameplayEvent.onLeavingGameplay -= OnLeavingGameplay;
+            Application.quitting -= OnQuitting;
         }
     }
 
@@ -238,6 +240,12 @@ public sealed partial class OrderManager
         if (active == null) return;
         if (State == OrderState.Finish) SettleDelivered();
         else GameplayEvent.RaiseOrderCancelled(active.item.id);
+    }
+
+    /// <summary>Quitting: a delivered order's fare is paid before the game goes.</summary>
+    void OnQuitting()
+    {
+        if (currentActiveOrder != null && State == OrderState.Finish) SettleDelivered();
     }
 
     /// <summary>The plain claim of the delivered active order, as the rating panel would make it.</summary>
