@@ -13,8 +13,8 @@ namespace ZuvoDiri.DevTools;
 
 /// <summary>
 /// A developer's view of the order service: whether orders are taken, the time to the next tick, and each listed
-/// offer with its customer's portrait, kind, fare, trip and pickup limit. Shown with the developer tools switch;
-/// F8 toggles it, F7 toggles taking orders. Update: the keys and, four times a second, the rows.
+/// offer with its customer's portrait, kind, fare, trip and pickup limit. Shown with the build's developer tools
+/// (--build devTools); F8 toggles it, F7 toggles taking orders. Update: the keys and, four times a second, the rows.
 /// </summary>
 public sealed class DevOffersList : Behaviour
 {
