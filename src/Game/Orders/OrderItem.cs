@@ -1,4 +1,5 @@
 using ZuvoDiri.Core;
+using ZuvoDiri.Core.Analytics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.NPC;
@@ -39,6 +40,8 @@ public sealed class OrderItem
     public bool hasNpcReacted;
     public bool hasPickedUp;
     public bool isOrderSuccess;
+    /// <summary>The fare was paid: a second claim pays nothing.</summary>
+    public bool farePaid;
     public Routine? countdown;
     public float? totalDistance, pickupDistanceCache, deliveryDistanceCache; // m
 
@@ -50,6 +53,44 @@ public sealed class OrderItem
     {
         var c = counter.GetOrCreate(() => new Counter());
         id = c.next++;
+    }
+
+    /// <summary>Takes the offer: its banner goes; only while bidding is on, the acceptance is announced and the order
+    /// state becomes <see cref="OrderState.Accept"/>.</summary>
+    public void AcceptOrder()
+    {
+        OrderPhone.RemoveNotification(id);
+        var manager = OrderManager.Instance;
+        if (manager == null || !manager.BidActive) return;
+        GameplayEvent.RaiseOrderAccepted(id);
+        manager.ChangeState(OrderState.Accept);
+    }
+
+    /// <summary>Declines the offer: its banner goes; only while bidding is on, it is logged and dropped.</summary>
+    public void CancelOrder()
+    {
+        OrderPhone.RemoveNotification(id);
+        var manager = OrderManager.Instance;
+        if (manager == null || !manager.BidActive) return;
+        OrderAnalytics.Log(AnalyticsEvent.DismissOrder, this);
+        GameplayEvent.RaiseOrderRemoved(id);
+    }
+
+    /// <summary>Opens the offer's detail: announced, and the order screen shows its offer state.</summary>
+    public void CheckOrder()
+    {
+        GameplayEvent.RaiseOrderChecked(id);
+        if (OrderManager.Instance is { HasActiveOrder: false } manager) manager.State = OrderState.Check;
+    }
+
+    /// <summary>Frames the offer on the minimap: its first pickup and its last drop.</summary>
+    public void SetMultiTarget(OrderManager manager)
+    {
+        var entry = manager.GetOrderTask(this);
+        var pick = entry?.taskPickTarget?.param.pickupPositions;
+        var drop = entry?.taskDropTarget?.param.dropPositions;
+        if (pick is not { Length: > 0 } || drop is not { Length: > 0 }) return;
+        World.Map.MinimapMultiTarget.Instance?.SetMultiTargets([pick[0], drop[^1]]);
     }
 
     /// <summary>The countdown colour at the remaining fraction (0 empty, 1 full).</summary>

@@ -76,16 +76,19 @@ public sealed partial class OrderManager : Singleton<OrderManager>, ICustomUpdat
 
     public bool HasOrderTask => allOrders.Count > 0;
     public List<OrderTask> AllOrders => allOrders;
-    public bool HasActiveOrder => currentActiveOrder != null;
-    public bool ActiveOrderFinished => State == OrderState.Finish;
+    /// <summary>An order runs and is not yet delivered (the claim ends its drop step).</summary>
+    public bool HasActiveOrder => currentActiveOrder != null && !currentActiveOrder.item.isOrderSuccess;
+    /// <summary>The accepted order; none while none runs.</summary>
+    public OrderItem? ActiveOrder => currentActiveOrder?.item;
+    public bool ActiveOrderFinished => HasActiveOrder && State == OrderState.Finish;
 
-    protected override void Awake() => GameplayEvent.onOrderRemoved += OnOrderRemoved;
+    protected override void Awake() => Subscribe(true);
 
     protected override void OnEnable() => CustomUpdateManager.CreateInstance().AddListener(this);
 
     protected override void OnDisable() => CustomUpdateManager.Instance?.RemoveListener(this);
 
-    protected override void OnDestroy() => GameplayEvent.onOrderRemoved -= OnOrderRemoved;
+    protected override void OnDestroy() => Subscribe(false);
 
     Transform? Player
     {
@@ -292,46 +295,20 @@ public sealed partial class OrderManager : Singleton<OrderManager>, ICustomUpdat
     {
         BidActive = value;
         if (value) return;
+        // The running order is not an offer: switching off leaves it (and its steps) alone.
         for (int i = allOrders.Count - 1; i >= 0; i--)
-            if (i < allOrders.Count) GameplayEvent.RaiseOrderRemoved(allOrders[i].item.id);
-    }
-
-    /// <summary>An entry leaves the list with its steps (the active order's entry stays until the order ends).</summary>
-    // TODO: the life cycle's handlers (acceptance, expiry, ending) come with the order life cycle.
-    void OnOrderRemoved(int orderId)
-    {
-        if (currentActiveOrder != null && currentActiveOrder.item.id == orderId) return;
-        int i = allOrders.FindIndex(o => o.item.id == orderId);
-        if (i < 0) return;
-        var entry = allOrders[i];
-        allOrders.RemoveAt(i);
-        var tasks = TaskManager.Instance;
-        tasks?.Remove(entry.taskPickTarget);
-        tasks?.Remove(entry.taskDropTarget);
+            if (i < allOrders.Count && !ReferenceEquals(allOrders[i].item, currentActiveOrder?.item)) GameplayEvent.RaiseOrderRemoved(allOrders[i].item.id);
     }
 
     /// <summary>The order with that id among every order made, or none.</summary>
     public OrderItem? GetOrderItem(int id) => itemCache.Find(o => o.id == id);
-
-    /// <summary>Takes the offer: it becomes the active order and the other offers leave, last first.</summary>
-    // TODO: the acceptance's sound, records, analytics, step start and order panel come with the order life cycle.
-    public void AcceptOrder(OrderItem order)
-    {
-        var entry = allOrders.Find(o => ReferenceEquals(o.item, order));
-        if (entry == null || HasActiveOrder) return;
-        order.pickUpTimeout = order.enableTimeout ? order.pickUpTimeoutDefault : float.MaxValue;
-        currentActiveOrder = new OrderTask(order, entry.taskPickTarget, entry.taskDropTarget);
-        State = OrderState.Accept;
-        for (int i = allOrders.Count - 1; i >= 0; i--)
-            if (i < allOrders.Count && !ReferenceEquals(allOrders[i].item, order)) GameplayEvent.RaiseOrderRemoved(allOrders[i].item.id);
-    }
 
     IEnumerator AutoAccept(OrderItem? order)
     {
         yield return null;
         if (order == null) yield break;
         if (!itemCache.Contains(order)) itemCache.Add(order);
-        AcceptOrder(order);
+        order.AcceptOrder();
         yield return new WaitForSeconds(0.1f);
     }
 

@@ -24,6 +24,8 @@ public static class OrdersSceneHook
         Child<PhoneController>(root, "PhoneController");
         Child<TriggerPointManager>(root, "TriggerPointManager");
         Child<OrderManager>(root, "OrderManager");
+        OrderRatingPanel.Build(Child<OrderRatingManager>(root, "OrderRatingManager"));
+        Child<DevOrderKeys>(root, "DevOrderKeys");
         UITriggerHint.Build();
         DevOffersList.Build();
         if (buildStandIns) StandIns();

@@ -84,7 +84,6 @@ public static class WalkTestScene
         var h = head.AddComponent<ShapeRenderer>();
         h.shape = ShapeKind.Sphere;
         h.color = new Color(0.78f, 0.58f, 0.42f);
-        go.AddComponent<CustomerStandIn>();
     }
 
     /// <summary>Logs where the rider shows on screen once a second, for the smoke test.</summary>

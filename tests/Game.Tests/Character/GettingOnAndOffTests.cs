@@ -153,13 +153,15 @@ public sealed class GettingOnAndOffTests : CharacterTest
     public void Passenger_OnAnotherScooter_IsToldToSitFirst_ButNotOnTheStarterScooter()
     {
         var starter = ParkedScooter(new Vector3(0f, 0.05f, 0f));
-        var passenger = new GameObject("Passenger").AddComponent<ZuvoDiri.Orders.CustomerStandIn>();
-        passenger.reachMetres = 0f;
+        var passenger = new GameObject("Passenger").AddComponent<ZuvoDiri.Orders.OrderRelatedNPC>();
+        var look = new GameObject("Look");
+        look.AddComponent<NPCVisual>();
+        passenger.SetupGraphicAndVoice(look);
         var p = Player(new Vector3(-0.75f, 0f, -0.1f), RigVisual());
         p.passenger = passenger.gameObject;
         Script.PressEnterExit();
         Assert.True(SecondsUntil(() => p.state == PlayerCharacter.State.Ride && p.stateCoroutine == null, 10f) < 10f);
-        Assert.False(passenger.sitting);
+        Assert.NotEqual(NPCVisual.State.BikeSitting, passenger.Visual!.state);
 
         starter.bikeId = "bike_002";
         Script.PressEnterExit();
@@ -167,7 +169,7 @@ public sealed class GettingOnAndOffTests : CharacterTest
         TickSeconds(0.2f);
         Script.PressEnterExit();
         Assert.True(SecondsUntil(() => p.state == PlayerCharacter.State.Ride && p.stateCoroutine == null, 10f) < 10f);
-        Assert.True(passenger.sitting);
+        Assert.Equal(NPCVisual.State.BikeSitting, passenger.Visual!.state);
     }
 
     [Fact]

@@ -55,22 +55,32 @@ public sealed class WalkTestSceneTests : GameTest
     }
 
     [Fact]
-    public void WalkTest_TheCustomerHandsOverAPackage_AndTakesItBackOnTheNextVisit()
+    public void WalkTest_AnOrderCustomerHandsOverAPackage_AndTakesItBack()
     {
         SceneManager.LoadSceneNow(ZuvoDiri.Scenes.WalkTestScene.Name);
         Tick(30);
         var p = PlayerCharacter.Instance!;
+        var customer = new GameObject("OrderCustomer").AddComponent<ZuvoDiri.Orders.OrderRelatedNPC>();
+        var look = new GameObject("Look");
+        look.AddComponent<NPCVisual>();
+        customer.SetupGraphicAndVoice(look);
+        customer.transform.position = new Vector3(-3f, 0f, -2.5f);
+        var item = DeliveryItem.Create("package_small", DeliveryItem.Type.Package)!;
+        customer.AttachItemToHand(item, true);
 
-        // The customer stands at (-3, 0, -2.5); one metre away is within reach.
         p.TeleportTo(new Vector3(-3f, 0f, -1.5f));
+        p.PickupItem(customer.transform, item, customer.DropItem, null);
         Assert.True(SecondsUntil(() => p.deliveryItem != null && p.pickupCoroutine == null, 10f) < 10f);
         Assert.True(p.IsCarryPackage);
         Assert.True(p.IsBodyEnabled);
+        TickSeconds(2f); // the customer's own hand-over deadline
+        Assert.Null(customer.DeliveryItem);
+        Assert.Same(item, p.deliveryItem); // still in the player's hand
 
-        p.TeleportTo(new Vector3(3f, 0f, -6f));
-        Tick(10);
-        p.TeleportTo(new Vector3(-3f, 0f, -1.5f));
+        p.DropItem(customer.transform, p.deliveryItem, customer.PickupItem, null);
         Assert.True(SecondsUntil(() => p.deliveryItem == null && p.dropCoroutine == null, 10f) < 10f);
+        TickSeconds(5f); // the customer's own hand-over deadlines
+        Assert.Same(item, customer.DeliveryItem);
         Assert.True(p.IsBodyEnabled);
     }
 }

@@ -1,3 +1,4 @@
+using ZuvoDiri.Core;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Effects;
 using ZuvoDiri.Orders;

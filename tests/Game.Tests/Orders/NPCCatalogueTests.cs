@@ -96,6 +96,7 @@ public sealed class NPCCatalogueTests : GameTest
 
         a.GetComponent<OrderRelatedNPC>()!.RemoveNPC();
         b.GetComponent<OrderRelatedNPC>()!.RemoveNPC();
+        TickSeconds(OrderRelatedNPC.RemoveDelay + 0.1f); // sent away after their wait
 
         Assert.Equal(2, m.orderRelatedNpcGroupPoolDict[3].Count);
         Assert.Same(m.transform, a.transform.parent);

@@ -17,6 +17,8 @@ namespace ZuvoDiri.NPC;
 public sealed class NPCManager : Behaviour
 {
     public const string OrderActorPath = "NPC/OrderRelatedNPC";
+    /// <summary>Ids from here on are pedestrian senders (1000 + index of the look).</summary>
+    public const int PedestrianIdBase = 1000;
     public const string QuestActorPath = "NPC/QuestNPC";
 
     static readonly RunScoped<NPCManager> instance = new();

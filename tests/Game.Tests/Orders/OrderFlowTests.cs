@@ -1,0 +1,295 @@
+using ZuvoDiri.Core;
+using ZuvoDiri.Core.Save;
+using ZuvoDiri.Core.Stores;
+using ZuvoDiri.Framework.Menus;
+using ZuvoDiri.Game.Tests.Menus;
+using ZuvoDiri.NPC;
+using ZuvoDiri.Orders;
+using ZuvoDiri.World;
+using ZuvoDiri.World.Locations;
+
+namespace ZuvoDiri.Game.Tests.Orders;
+
+/// <summary>An order's life from acceptance to the claim or the cancellation, on a small street with straight routes.</summary>
+public sealed class OrderFlowTests : GameTest
+{
+    sealed class StraightRoutes : IRouteDistance
+    {
+        public bool HasRouteGraph => true;
+        public float GetDistance(Transform source, Transform destination) => Vector3.Distance(source.position, destination.position);
+    }
+
+    sealed class Phone : IPhoneState
+    {
+        public bool isOn { get; set; } = true;
+    }
+
+    readonly OrderManager orders;
+    readonly OrderRatingManager rating;
+    readonly List<string> log = [];
+    readonly List<bool> saves = [];
+
+    public OrderFlowTests()
+    {
+        NPCDatabase.Instance = Database(new NPCData { NPCId = 2, NPCName = "Pak Budi", LocationId = "Home2", PrefabPath = "NPC/Visuals/Customer02" });
+        new GameObject("Player") { tag = "Player" }.transform.position = Vector3.Zero;
+        var locations = new GameObject("Locations").AddComponent<LocationManager>();
+        var places = Enumerable.Range(0, 12).Select(i => new CityLocationsData.Location { name = "Place" + i, position = new Vector3(160f + 60f * i, 0f, 0f) }).ToList();
+        places.Add(new CityLocationsData.Location { name = "Home2", position = new Vector3(150f, 0f, 120f) });
+        locations.AddGroup("Shops", Vector3.Zero, places);
+        locations.AddGroup("Places", Vector3.Zero, places);
+        locations.AddGroup("Homes", Vector3.Zero, places);
+        locations.UpdateDataFromChild();
+        new GameObject("NPCManager").AddComponent<NPCManager>();
+        new GameObject("TaskManager").AddComponent<TaskManager>();
+        Listen(); // ahead of the order service, so the log shows the order of the raises
+        orders = OrderManager.CreateInstance();
+        orders.routes = new StraightRoutes();
+        orders.phone = new Phone();
+        orders.bikePerformance = () => 6.58f;
+        orders.BidActive = true;
+        orders.orderTypes = [new OrderTypeData { type = OrderType.Passenger }];
+        orders.reportToLeaderboard = kind => log.Add("leaderboard " + kind);
+        orders.addExperience = xp => log.Add("xp");
+        rating = new GameObject("OrderRatingManager").AddComponent<OrderRatingManager>();
+        PlayerStatData.PlayerStat = new PlayerStat { Money = 0 };
+        PlayerOrderData.PlayerOrder = new PlayerOrder();
+        StoreServices.requestSave = done => { saves.Add(true); log.Add("save"); done?.Invoke(true); };
+        Step();
+    }
+
+    static NPCDatabase Database(params NPCData[] npcs)
+    {
+        var db = new NPCDatabase { npcs = [.. npcs] };
+        db.Prepare();
+        return db;
+    }
+
+    OrderItem Offer()
+    {
+        for (int i = 0; i < 20; i++)
+            if (orders.GenerateOrder(null, true, false, false) is { } o) return o;
+        throw new InvalidOperationException("no offer was made");
+    }
+
+    void Listen()
+    {
+        GameplayEvent.onTaskEnded += id => log.Add(TaskManager.Instance!.GetTask(id) is TaskDropTarget ? "taskEnded drop" : "taskEnded");
+        GameplayEvent.onOrderRemoved += id => log.Add("removed " + id);
+        GameplayEvent.onOrderFinished += id => log.Add("finished " + id);
+        GameplayEvent.onOrderCancelled += id => log.Add("cancelled " + id);
+    }
+
+    static ZuvoDiri.Orders.Task Current => TaskManager.Instance!.CurrentTask!;
+
+    static void Reach()
+    {
+        var step = (TaskReachTarget)Current;
+        step.OnEnterTriggerPoint(step.trigger!);
+    }
+
+    OrderItem AcceptedAndDelivered()
+    {
+        var order = Offer();
+        order.AcceptOrder();
+        Reach(); // pickup
+        TickSeconds(10f);
+        Reach(); // drop
+        return order;
+    }
+
+    [Fact]
+    public void Accepting_the_third_of_three_offers_removes_the_other_two_later_one_first_and_starts_only_its_pick_step()
+    {
+        var a = Offer();
+        var b = Offer();
+        var c = Offer();
+        log.Clear();
+        var started = new List<int>();
+        GameplayEvent.onTaskStarted += started.Add;
+
+        c.AcceptOrder();
+
+        Assert.Equal(["removed " + b.id, "removed " + a.id], log.Where(l => l.StartsWith("removed")));
+        var entry = orders.currentActiveOrder!;
+        Assert.Same(c, entry.item);
+        Assert.Equal([entry.taskPickTarget!, entry.taskDropTarget!], TaskManager.Instance!.tasks);
+        Assert.Same(entry.taskPickTarget, Current);
+        Assert.Equal([entry.taskPickTarget!.id], started);
+        Assert.Equal(1, PlayerOrderData.PlayerOrder!.OrderAccepted);
+        Assert.Equal(OrderState.Accept, orders.State);
+    }
+
+    [Fact]
+    public void Claiming_ends_the_drop_step_then_removes_then_finishes_and_reports_after_the_save()
+    {
+        var order = AcceptedAndDelivered();
+        Assert.Equal(OrderState.Finish, orders.State);
+        Assert.IsType<TaskDropTarget>(Current); // the drop step waits for the claim
+        Assert.True(orders.currentActiveOrder != null && !order.isOrderSuccess);
+        log.Clear();
+
+        rating.Claim(order, false);
+
+        var events = log.Where(l => l != "save" && l != "xp").ToList();
+        Assert.Equal(["taskEnded drop", "removed " + order.id, "finished " + order.id, "leaderboard Passenger"], events);
+        Assert.True(log.IndexOf("save") < log.IndexOf("leaderboard Passenger"));
+        Assert.Contains("xp", log);
+        Assert.Equal(order.price, PlayerStatData.PlayerStat!.Money);
+        Assert.Null(orders.currentActiveOrder);
+        Assert.Same(order, orders.LastFiveOrders[0].item);
+        Assert.Equal(1, PlayerOrderData.PlayerOrder!.PassengerOrderFinished);
+        Assert.Empty(TaskManager.Instance!.tasks);
+    }
+
+    [Fact]
+    public void Cancelling_raises_finished_then_removed_counts_a_cancellation_and_grants_nothing()
+    {
+        var order = Offer();
+        order.AcceptOrder();
+        log.Clear();
+
+        GameplayEvent.RaiseOrderCancelled(order.id);
+
+        Assert.Equal(["cancelled " + order.id, "finished " + order.id, "removed " + order.id], log.Where(l => l != "save").ToList());
+        Assert.Equal(1, PlayerOrderData.PlayerOrder!.OrderCanceled);
+        Assert.Equal(0, PlayerOrderData.PlayerOrder.OrderFinished);
+        Assert.Same(order, orders.LastFiveOrders[0].item);
+        Assert.Null(orders.currentActiveOrder);
+        Assert.False(TaskManager.Instance!.started);
+    }
+
+    [Fact]
+    public void Both_clocks_stand_still_while_a_menu_other_than_the_phone_shows()
+    {
+        var manager = MenuFixture.Build(("Shop", MenuType.Shop, true), ("Phone", MenuType.Phone, true));
+        var order = Offer();
+        order.AcceptOrder();
+        float limit = order.pickUpTimeout;
+
+        manager.Goto(MenuType.Shop);
+        TickSeconds(5f);
+        Assert.Equal(limit, order.pickUpTimeout);
+
+        manager.Goto(MenuType.Phone);
+        TickSeconds(5f);
+        Assert.InRange(order.pickUpTimeout, limit - 5.1f, limit - 4.9f);
+        Assert.Equal(0f, order.timeElapsed); // no riding clock before the pickup
+
+        Reach();
+        float left = order.pickUpTimeout;
+        manager.Goto(MenuType.Shop);
+        TickSeconds(3f);
+        Assert.Equal(0f, order.timeElapsed);
+        manager.Goto(MenuType.Phone);
+        TickSeconds(3f);
+        Assert.InRange(order.timeElapsed, 2.9f, 3.1f);
+        Assert.Equal(left, order.pickUpTimeout); // the limit stopped for good at the pickup
+    }
+
+    [Fact]
+    public void A_pickup_limit_that_runs_out_fails_the_order_once()
+    {
+        var order = Offer();
+        order.AcceptOrder();
+        log.Clear();
+
+        TickSeconds(order.pickUpTimeout + 1f);
+
+        Assert.Single(log, l => l == "cancelled " + order.id);
+        Assert.Equal(1, PlayerOrderData.PlayerOrder!.OrderCanceled);
+    }
+
+    [Fact]
+    public void A_two_point_pickup_restarts_the_same_step_then_ends_it_once()
+    {
+        var order = Offer();
+        var entry = orders.allOrders.Single(o => o.item == order);
+        entry.taskPickTarget!.param.pickupPositions = [new Vector3(200f, 0f, 0f), new Vector3(260f, 0f, 0f)];
+        var started = new List<int>();
+        var ended = new List<int>();
+        GameplayEvent.onTaskStarted += started.Add;
+        GameplayEvent.onTaskEnded += ended.Add;
+        order.AcceptOrder();
+
+        Reach();
+        Assert.Same(entry.taskPickTarget, Current);
+        Assert.Equal(1, entry.taskPickTarget.param.currentPickDestinationIndex);
+        Reach();
+
+        int pick = entry.taskPickTarget.id;
+        Assert.Equal([pick, pick, entry.taskDropTarget!.id], started);
+        Assert.Equal([pick], ended);
+        Assert.True(order.hasPickedUp);
+        Assert.Same(entry.taskDropTarget, Current);
+    }
+
+    [Fact]
+    public void A_claim_after_an_advert_pays_twice_the_fare_once_and_a_second_claim_pays_nothing()
+    {
+        var order = AcceptedAndDelivered();
+        rating.SetRate(5);
+
+        rating.Claim(order, true);
+        rating.Claim(order, false);
+        rating.OnClaimBtnClick();
+
+        Assert.Equal(2.0 * order.price, PlayerStatData.PlayerStat!.Money);
+        Assert.Equal(1, PlayerOrderData.PlayerOrder!.OrderFinished);
+    }
+
+    [Fact]
+    public void The_finish_tapped_twice_counts_the_review_once()
+    {
+        AcceptedAndDelivered();
+
+        rating.SetRate(4);
+        rating.SetRate(4);
+
+        Assert.Equal(1, PlayerOrderData.PlayerOrder!.OrderReviewTotal);
+        Assert.Equal(4, PlayerOrderData.PlayerOrder.TotalDriverRating);
+    }
+
+    [Fact]
+    public void Leaving_the_city_with_a_delivered_unclaimed_order_pays_its_fare_and_counts_it_finished()
+    {
+        var order = AcceptedAndDelivered();
+
+        GameplayEvent.RaiseLeavingGameplay();
+
+        Assert.Equal(order.price, PlayerStatData.PlayerStat!.Money);
+        Assert.Equal(1, PlayerOrderData.PlayerOrder!.OrderFinished);
+        Assert.Equal(0, PlayerOrderData.PlayerOrder.OrderCanceled);
+        Assert.Null(orders.currentActiveOrder);
+    }
+
+    [Fact]
+    public void A_cancellation_of_a_delivered_order_settles_it_instead()
+    {
+        var order = AcceptedAndDelivered();
+
+        GameplayEvent.RaiseOrderCancelled(order.id); // the dealer or the pause menu's quit
+
+        Assert.Equal(order.price, PlayerStatData.PlayerStat!.Money);
+        Assert.Equal(0, PlayerOrderData.PlayerOrder!.OrderCanceled);
+    }
+
+    [Fact]
+    public void Leaving_the_city_mid_ride_cancels_the_order()
+    {
+        var order = Offer();
+        order.AcceptOrder();
+
+        GameplayEvent.RaiseLeavingGameplay();
+
+        Assert.Equal(1, PlayerOrderData.PlayerOrder!.OrderCanceled);
+        Assert.Equal(0.0, PlayerStatData.PlayerStat!.Money);
+    }
+
+    [Theory]
+    [InlineData(1, 7, 8)]
+    [InlineData(10, 7, 23)] // floor(16.5) = 16
+    [InlineData(10, 14, 30)]
+    public void Experience_is_floor_of_level_times_1_65_plus_the_bonus(int level, int bonus, int expected) =>
+        Assert.Equal(expected, OrderManager.ExperienceFor(level, bonus));
+}

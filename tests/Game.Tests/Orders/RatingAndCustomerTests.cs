@@ -1,0 +1,126 @@
+using ZuvoDiri.Orders;
+using ZuvoDiri.Vehicles;
+
+namespace ZuvoDiri.Game.Tests.Orders;
+
+/// <summary>The stars from the ride time, and the customer actor's choices and deadlines.</summary>
+public sealed class RatingAndCustomerTests : GameTest
+{
+    [Theory]
+    [InlineData(0.5f, 6.58f, 1000f, 3)] // too short a route: 3 stars without any other check
+    [InlineData(500f, 0.91f, 10f, 0)] // a bike at 0.91 m/s leaves no base speed
+    [InlineData(500f, 0.5f, 10f, 0)]
+    [InlineData(500f, 5.9f, 100f, 5)] // exactly the expected time (500 / 5)
+    [InlineData(500f, 5.9f, 10f, 5)] // faster: capped
+    [InlineData(500f, 5.9f, 125f, 4)] // efficiency 0.8: 4.0
+    [InlineData(500f, 5.9f, 200f, 2)] // efficiency 0.5: 2.5 to even
+    [InlineData(500f, 5.9f, 1000000f, 0)]
+    public void Stars_follow_the_ride_time_against_the_expected_time(float d, float p, float actual, int stars) =>
+        Assert.Equal(stars, OrderRatingManager.Rate(d, p, actual));
+
+    [Fact]
+    public void A_ride_under_a_tenth_of_a_second_counts_as_a_tenth()
+    {
+        // 0.2 m/s over base on 0.1 s: expected 5 s for 1 m at 0.2 m/s: capped either way.
+        Assert.Equal(5, OrderRatingManager.Rate(1f, 1.1f, 0f));
+        // Expected 0.025 s against a clamped 0.1 s: efficiency 0.25, 1.25 -> 1.
+        Assert.Equal(1, OrderRatingManager.Rate(1f, 40.9f, 0f));
+    }
+
+    [Theory]
+    [InlineData(0f, OrderRatingManager.ReactionMood.Angry)]
+    [InlineData(2f, OrderRatingManager.ReactionMood.Angry)]
+    [InlineData(3f, OrderRatingManager.ReactionMood.Neutral)]
+    [InlineData(4f, OrderRatingManager.ReactionMood.Happy)]
+    public void The_mood_of_a_rating(float r, OrderRatingManager.ReactionMood mood) =>
+        Assert.Equal(mood, OrderRatingManager.GetReactionMoodFromRating(r));
+
+    [Fact]
+    public void Forcing_low_ratings_gives_none()
+    {
+        OrderRatingManager.ForceLowRating = true;
+        try
+        {
+            Assert.Equal(0, OrderRatingManager.NormalizeRating(5f));
+        }
+        finally
+        {
+            OrderRatingManager.ForceLowRating = false;
+        }
+        Assert.Equal(5, OrderRatingManager.NormalizeRating(7f));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, true)] // as far from both points: left
+    [InlineData(-0.5f, 0f, true)]
+    [InlineData(0.5f, 0f, false)]
+    public void The_customer_boards_from_the_nearer_side_and_ties_go_left(float x, float z, bool left) =>
+        Assert.Equal(left, OrderRelatedNPC.ChooseLeft(new Vector3(x, 0f, z), new Vector3(-1f, 0f, 0f), new Vector3(1f, 0f, 0f), out _));
+
+    [Theory]
+    [InlineData(true, false, true)] // right blocked, left free: left
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(false, true, false)]
+    public void The_passenger_gets_off_on_the_free_side(bool rightBlocked, bool leftBlocked, bool left) =>
+        Assert.Equal(left, OrderRelatedNPC.ExitLeft(rightBlocked, leftBlocked));
+
+    static OrderRelatedNPC Actor()
+    {
+        var actor = new GameObject("Customer").AddComponent<OrderRelatedNPC>();
+        var look = new GameObject("Look");
+        look.AddComponent<NPCVisual>();
+        actor.SetupGraphicAndVoice(look);
+        return actor;
+    }
+
+    [Fact]
+    public void A_hand_over_whose_clip_never_signals_hands_the_item_over_after_one_and_a_half_seconds()
+    {
+        var actor = Actor();
+        var item = new GameObject("Food").AddComponent<DeliveryItem>();
+        actor.AttachItemToHand(item, true);
+        var animations = new List<bool>();
+        Core.GameplayEvent.onAnimationStateChanged += animations.Add;
+
+        actor.DropItem(); // the give routine on the shared runner
+        TickSeconds(1.4f);
+        Assert.Same(item, actor.DeliveryItem);
+        TickSeconds(0.2f);
+        Assert.Null(actor.DeliveryItem);
+        TickSeconds(3.2f); // the clip deadline
+        Assert.Equal([true, false], animations);
+        Assert.Equal(NPCVisual.State.Idle, actor.Visual!.state);
+    }
+
+    [Fact]
+    public void Sent_away_the_actor_waits_five_seconds_and_also_returns_when_switched_off_meanwhile()
+    {
+        var a = Actor();
+        var b = Actor();
+        var returned = new List<string>();
+        a.OnReturnToPoolEvt += go => returned.Add("a");
+        b.OnReturnToPoolEvt += go => returned.Add("b");
+
+        a.RemoveNPC();
+        b.RemoveNPC();
+        TickSeconds(1f);
+        b.gameObject.SetActive(false);
+        Assert.Equal(["b"], returned);
+        TickSeconds(4.2f);
+        Assert.Equal(["b", "a"], returned);
+    }
+
+    [Fact]
+    public void Boarding_without_a_ridden_scooter_still_shows_the_hud_again()
+    {
+        var actor = Actor();
+        var animations = new List<bool>();
+        Core.GameplayEvent.onAnimationStateChanged += animations.Add;
+
+        actor.Pickup();
+        TickSeconds(0.1f);
+
+        Assert.Equal([true, false], animations);
+    }
+}
