@@ -25,7 +25,7 @@ if (CommandLine.CheckDataDirectory(dataDir) is string dataDirProblem)
     Console.Error.WriteLine(dataDirProblem);
     return 2;
 }
-IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
+IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform(options.Window is { } window ? new WindowOptions(window.width, window.height) : null);
 using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = true });
 GameScenes.RegisterAll();
 if (options.Developer) ZuvoDiri.Framework.DeveloperOptions.Enabled = true;
