@@ -3,7 +3,7 @@ using ZuvoDiri.Framework;
 namespace ZuvoDiri.Core;
 
 /// <summary>The game-wide event hub: anyone raises, anyone subscribes.</summary>
-// TODO: the scene, order, task and trigger events join this hub with the scene flow.
+// TODO: the order, task and trigger events join this hub with the scene flow.
 public static class GameplayEvent
 {
     /// <summary>Money or another player statistic changed, or the stat section was saved.</summary>
@@ -11,6 +11,24 @@ public static class GameplayEvent
 
     public static void RaisePlayerStatsChanged() => Guard.Raise(onPlayerStatsChanged, "GameplayEvent.onPlayerStatsChanged");
 
+    /// <summary>A scene finished loading, alone or added: its name. Raised from the first use of <see cref="ScenesManager"/> on.</summary>
+    public static event Action<string>? onSceneLoaded
+    {
+        add { ScenesManager.EnsureListening(); sceneLoaded += value; }
+        remove => sceneLoaded -= value;
+    }
+
+    static Action<string>? sceneLoaded;
+
+    internal static void RaiseSceneLoaded(string name)
+    {
+        if (sceneLoaded != null) Guard.Raise(sceneLoaded, "GameplayEvent.onSceneLoaded", name);
+    }
+
     [ResetOnNewRun]
-    internal static void ResetForNewEngine() => onPlayerStatsChanged = null;
+    internal static void ResetForNewEngine()
+    {
+        onPlayerStatsChanged = null;
+        sceneLoaded = null;
+    }
 }

@@ -1,4 +1,5 @@
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Effects;
 
 namespace ZuvoDiri.Orders;
 
@@ -6,7 +7,7 @@ namespace ZuvoDiri.Orders;
 /// The order service of the city.
 /// </summary>
 // TODO: a stand-in holding only the state the order badge reads; the order service replaces it.
-public sealed class OrderManager : Singleton<OrderManager>
+public sealed class OrderManager : Singleton<OrderManager>, IOrderStatus
 {
     /// <summary>Order reception is switched on.</summary>
     public bool BidActive { get; set; }
@@ -20,4 +21,7 @@ public sealed class OrderManager : Singleton<OrderManager>
 
     /// <summary>The accepted order; none while no order is accepted.</summary>
     public OrderItem? ActiveOrder { get; set; }
+
+    public bool HasActiveOrder => ActiveOrder != null;
+    public bool ActiveOrderFinished => State == OrderState.Finish;
 }

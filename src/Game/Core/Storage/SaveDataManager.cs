@@ -27,10 +27,22 @@ public static partial class SaveDataManager
     /// <summary>The cloud saved games; absent until the game-services wrapper provides them.</summary>
     public static ICloudSaveStore? cloud;
 
+    /// <summary>The metadata of the cloud saved game opened last (every successful open replaces it).</summary>
+    public static Services.GameServices.SavedGameMetadata? CurrentLoadedSavedGames;
+
+    /// <summary>
+    /// The cloud copy of "PlayerData" this run's document stands on: the one it read or wrote last. The sync
+    /// compares a fresh open with it, never with <see cref="CurrentLoadedSavedGames"/>, which every open replaces.
+    /// </summary>
+    public static Services.GameServices.SavedGameMetadata? lastHeldCloudCopy;
+
     public static ISaveFileSystem fileSystem = DiskSaveFileSystem.Instance;
 
     /// <summary>The answer of the last local load, for the start-up flow to tell the player.</summary>
     public static SaveLoadAnswer? lastLocalLoad { get; private set; }
+
+    /// <summary>The answer of the last cloud load of "PlayerData".</summary>
+    public static SaveLoadAnswer? lastCloudLoad { get; private set; }
 
     /// <summary>Raised when a local save had to be moved aside or could not be read.</summary>
     public static event Action<SaveLoadAnswer>? onLocalSaveProblem;
@@ -150,6 +162,12 @@ public static partial class SaveDataManager
             completion(new SaveLoadAnswer(SaveLoadStatus.ReadFailed, null, "there are no cloud saves"));
             return;
         }
+        var answered = completion;
+        completion = answer =>
+        {
+            if (name == PlayerDataName) lastCloudLoad = answer;
+            answered(answer);
+        };
         cloud.Load(name, source, (status, bytes) =>
         {
             Log.Info($"Loaded From Cloud Status: {status == CloudLoadStatus.Loaded}");
@@ -322,8 +340,11 @@ public static partial class SaveDataManager
     {
         userType = UserType.Guest;
         cloud = null;
+        CurrentLoadedSavedGames = null;
+        lastHeldCloudCopy = null;
         fileSystem = DiskSaveFileSystem.Instance;
         lastLocalLoad = null;
+        lastCloudLoad = null;
         onLocalSaveProblem = null;
         writeBlockedReason = null;
         documentJson = () => null;
