@@ -56,6 +56,8 @@ public static class GameScenes
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
+        SceneManager.RegisterBuilder(CityHudScene.Name, scene => { BootScene.Build(scene); CityHudScene.Build(behind: false); });
+        SceneManager.RegisterBuilder(CityHudScene.BehindName, scene => { BootScene.Build(scene); CityHudScene.Build(behind: true); });
         CityScenes.Register();
         SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
         SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);

@@ -5,13 +5,14 @@ using ZuvoDiri.Framework.Hud;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
 using ZuvoDiri.Orders;
+using ZuvoDiri.UI.Hud;
 using ZuvoDiri.World;
 
 namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// The game's layer over the played city, added to "Gameplay": the menus (under the object "Menu", as the HUD's
-/// buttons look for it), the popups and toasts, the scooter's stats keeper, and the fuel stations' forecourts at
+/// buttons look for it), the popups and toasts, the game's overlay (status, guidance and action widgets), the scooter's stats keeper, and the fuel stations' forecourts at
 /// the city's "GasStation" places.
 /// </summary>
 public static class GameplayGameScene
@@ -23,6 +24,7 @@ public static class GameplayGameScene
         var root = new GameObject("GameplayGame");
         Menus();
         Popups();
+        GameplayOverlay.Build();
         new GameObject("VehicleStatsManager").AddComponent<VehicleStatsManager>();
         GasStations(root.transform);
     }

@@ -254,13 +254,14 @@ public sealed class OverlayTests : GameTest
         Step();
         var at = pointer.pointerUI!.anchoredPosition;
         Assert.True(pointer.pointerUI.gameObject.activeSelf);
-        Assert.Equal(20f, at.Y, 3);
-        Assert.InRange(at.X, 20f, 800f);
+        var pad = GameplayOverlay.PointerPadding; // at 1600 x 900 the canvas scale is 1
+        Assert.Equal(pad.Y, at.Y, 3);
+        Assert.InRange(at.X, pad.X, 800f);
         // In front and far to the right: held inside the right padding.
         pointer.SetTrackingPosition(new Vector3(500f, 0f, 10f));
         Step();
         at = pointer.pointerUI.anchoredPosition;
-        Assert.Equal(1580f, at.X, 3);
+        Assert.Equal(1600f - pad.X, at.X, 3);
         Assert.Equal("500 m", pointer.distanceText!.text); // no route: the straight line from the map's player (origin)
         pointer.CancelTracking();
         Assert.False(pointer.pointerUI.gameObject.activeSelf);

@@ -63,7 +63,7 @@ public static class GameplayOverlay
 
     static RectTransform Profile(Transform parent, UIGameplayGame root)
     {
-        var rt = Box(parent, "ProfileInfo", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(230f, 76f));
+        var rt = Box(parent, "ProfileInfo", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(230f, 76f), new Vector2(0f, 1f));
         Panel(rt, PanelColor, 38);
         var avatar = Box(rt.transform, "ProfileIcon", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(60f, 60f), new Vector2(0f, 0.5f));
         Panel(avatar, UITheme.Accent, 30);
@@ -80,7 +80,7 @@ public static class GameplayOverlay
 
     static StaminaUI Stamina(Transform parent)
     {
-        var rt = Box(parent, "Stamina", new Vector2(0f, 1f), new Vector2(24f, -106f), new Vector2(300f, 36f));
+        var rt = Box(parent, "Stamina", new Vector2(0f, 1f), new Vector2(24f, -106f), new Vector2(300f, 36f), new Vector2(0f, 1f));
         var (slider, _) = Bar(rt, "label_hud_stamina", UITheme.Accent, 92f, 60f);
         var ui = rt.gameObject.AddComponent<StaminaUI>();
         ui.staminaSlider = slider;
@@ -91,7 +91,7 @@ public static class GameplayOverlay
 
     static StressUI Stress(Transform parent)
     {
-        var rt = Box(parent, "Stress", new Vector2(0f, 1f), new Vector2(24f, -148f), new Vector2(300f, 36f));
+        var rt = Box(parent, "Stress", new Vector2(0f, 1f), new Vector2(24f, -148f), new Vector2(300f, 36f), new Vector2(0f, 1f));
         var (slider, _) = Bar(rt, "label_hud_stress", UITheme.Gold, 92f, 60f);
         var ui = rt.gameObject.AddComponent<StressUI>();
         ui.stressSlider = slider;
@@ -278,6 +278,8 @@ public static class GameplayOverlay
         ui.button = RoundButton(rt, PanelColor, "", UITheme.Text);
     }
 
+    public static readonly Vector2 PointerPadding = new(50f, 140f);
+
     static void Pointer(Transform parent, Canvas canvas)
     {
         var holder = Box(parent, "Pointer", Vector2.Zero, Vector2.Zero, Vector2.Zero);
@@ -285,10 +287,12 @@ public static class GameplayOverlay
         Panel(rt, UITheme.Gold.WithAlpha(0.95f), 32);
         var dot = Box(rt.transform, "Dot", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24f, 24f));
         Panel(dot, UITheme.DarkText, 12);
-        var distance = Box(rt.transform, "Distance", new Vector2(0.5f, 0f), new Vector2(0f, -4f), new Vector2(120f, 28f), new Vector2(0.5f, 1f));
+        var distance = Box(rt.transform, "Distance", new Vector2(0.5f, 1f), new Vector2(0f, 4f), new Vector2(120f, 28f), new Vector2(0.5f, 0f));
         Panel(distance, PanelColor, 14);
         var ui = holder.gameObject.AddComponent<UIPointer>();
         ui.pointerUI = rt;
+        // Wide enough that the marker and its distance stay whole, and parked behind the camera above the gauges.
+        ui.screenPadding = PointerPadding;
         ui.canvas = canvas;
         ui.distanceText = Label(distance, "", UITheme.SmallSize, UITheme.Text, TextAnchor.MiddleCenter, bold: true);
         rt.gameObject.SetActive(false);

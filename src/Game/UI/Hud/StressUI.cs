@@ -5,8 +5,8 @@ using ZuvoDiri.Engine.UI;
 namespace ZuvoDiri.UI.Hud;
 
 /// <summary>
-/// The stress bar, coloured from calm to strained by the gradient. Start: a second later, without a stat record the
-/// widget switches itself off for good; otherwise it subscribes and draws. OnDestroy: unsubscribes.
+/// The stress bar, coloured from calm to strained by the gradient. Start: a second later, once a stat record exists
+/// (the save may still be loading), it subscribes and draws. OnDestroy: unsubscribes.
 /// </summary>
 public sealed class StressUI : Behaviour
 {
@@ -24,11 +24,7 @@ public sealed class StressUI : Behaviour
     IEnumerator Begin()
     {
         yield return new WaitForSecondsRealtime(1f);
-        if (!HudStats.HasRecord && !HudStats.HasProgression)
-        {
-            enabled = false;
-            yield break;
-        }
+        while (!HudStats.HasRecord && !HudStats.HasProgression) yield return null;
         GameplayEvent.onPlayerStatsChanged += Redraw;
         subscribed = true;
         Redraw();

@@ -20,7 +20,9 @@ public sealed class UIPointer : Singleton<UIPointer>, ICustomUpdate
     public const float HeightOffset = 1.0f; // m above the target
 
     public RectTransform? pointerUI;
-    public Vector2 screenPadding = new(20f, 20f); // screen pixels
+    /// <summary>Minimum distance of the pointer from the screen edges, in canvas units (screen pixels at the
+    /// reference size; the canvas scaler scales it with the window).</summary>
+    public Vector2 screenPadding = new(20f, 20f);
     public Text? distanceText;
     public Camera? mainCamera;
     public Vector3 targetPos;
@@ -89,8 +91,8 @@ public sealed class UIPointer : Singleton<UIPointer>, ICustomUpdate
         if (mainCamera == null) mainCamera = Camera.main;
         if (mainCamera == null) return;
         var screen = mainCamera.WorldToScreenPoint(targetPos);
-        var placed = HudFormat.PointerPosition(screen, Screen.width, Screen.height, screenPadding);
         float scale = canvas != null && canvas.scaleFactor > 0f ? canvas.scaleFactor : 1f;
+        var placed = HudFormat.PointerPosition(screen, Screen.width, Screen.height, screenPadding * scale);
         pointerUI.anchorMin = pointerUI.anchorMax = Vector2.Zero;
         pointerUI.anchoredPosition = new Vector2(placed.X / scale, placed.Y / scale);
     }
