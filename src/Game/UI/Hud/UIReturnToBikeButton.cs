@@ -35,6 +35,7 @@ public sealed class UIReturnToBikeButton : Behaviour
         button ??= GetComponentInChildren<Button>(includeInactive: true);
         knobImg ??= button?.GetComponent<Image>();
         button?.onClick.AddListener(OnClick);
+        button?.gameObject.SetActive(PlayerBike.Instance == null);
         PlayerCharacter.onEnterBike += OnEnterBike;
         UIEvent.onMenuChanged += OnMenuChanged;
         UIEvent.onBubbleDialogShow += OnDialog;
