@@ -11,6 +11,11 @@ public static class GameplayEvent
 
     public static void RaisePlayerStatsChanged() => Guard.Raise(onPlayerStatsChanged, "GameplayEvent.onPlayerStatsChanged");
 
+    /// <summary>Gameplay is being left: after the fade, before the next scene loads.</summary>
+    public static event Action? onLeavingGameplay;
+
+    public static void RaiseLeavingGameplay() => Guard.Raise(onLeavingGameplay, "GameplayEvent.onLeavingGameplay");
+
     /// <summary>A scene finished loading, alone or added: its name. Raised from the first use of <see cref="ScenesManager"/> on.</summary>
     public static event Action<string>? onSceneLoaded
     {
@@ -29,6 +34,7 @@ public static class GameplayEvent
     internal static void ResetForNewEngine()
     {
         onPlayerStatsChanged = null;
+        onLeavingGameplay = null;
         sceneLoaded = null;
     }
 }

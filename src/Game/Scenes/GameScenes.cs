@@ -55,6 +55,8 @@ public static class GameScenes
 
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
+        CharacterCustomizationScene.Register();
+        CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
         SceneManager.RegisterBuilder(CityHudScene.Name, scene => { BootScene.Build(scene); CityHudScene.Build(behind: false); });
         SceneManager.RegisterBuilder(CityHudScene.BehindName, scene => { BootScene.Build(scene); CityHudScene.Build(behind: true); });
