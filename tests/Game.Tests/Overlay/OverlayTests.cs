@@ -1,6 +1,8 @@
 using ZuvoDiri.Core.Save;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Engine.UI;
+using UIEvent = ZuvoDiri.Framework.UIEvent;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
@@ -194,6 +196,32 @@ public sealed class OverlayTests : GameTest
         Assert.True(fuel.fuelText!.enabled);
         Hidden(station);
         Assert.True(fuel.lowFuelGroup.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void GasStationMenu_TakesTheFuelGaugeAboveTheMenuStack_AndClosingPutsItBack()
+    {
+        var menuCanvas = new GameObject("Menu Canvas");
+        menuCanvas.AddComponent<RectTransform>();
+        menuCanvas.AddComponent<Canvas>().sortingOrder = 20;
+        var stack = Engine.UI.UIBuild.Child(menuCanvas.transform, "Menu");
+        stack.gameObject.AddComponent<MenuManager>();
+        Engine.UI.UIBuild.Child(menuCanvas.transform, "Above");
+        var root = Build();
+        var fuel = root.fuelSystemUI!;
+        var home = fuel.transform.parent;
+        var before = fuel.GetComponent<RectTransform>()!.anchoredPosition;
+        Step();
+
+        var station = Shown(MenuType.GasStation);
+        Assert.Same(menuCanvas.transform, fuel.transform.parent);
+        Assert.Equal(stack.transform.GetSiblingIndex() + 1, fuel.transform.GetSiblingIndex());
+        Hidden(station);
+        Assert.Same(home, fuel.transform.parent);
+        Assert.Equal(home!.childCount - 1, fuel.transform.GetSiblingIndex());
+        var after = fuel.GetComponent<RectTransform>()!.anchoredPosition;
+        Assert.Equal(before.X, after.X, 2);
+        Assert.Equal(before.Y, after.Y, 2);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using ZuvoDiri.Framework;
 using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework.Hud;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Vehicles;
@@ -10,8 +11,10 @@ namespace ZuvoDiri.UI.Hud;
 
 /// <summary>
 /// The fuel gauge, shown on the scooter: litres as "7.0L" and a low-fuel warning at a tenth of the tank or less.
-/// While the gas-station menu is open the litres label is forced on and the warning hidden; closing it brings both
-/// back as they were. Awake: publishes <see cref="Instance"/>. Start: subscribes. Update: draws.
+/// While the gas-station menu is open the gauge moves just above the menu stack "Menu" (so it draws over the menu),
+/// under the menu's options when it has them, its litres label forced on and the warning hidden; closing the menu
+/// puts it back in the overlay with both as they were. Awake: publishes <see cref="Instance"/> and finds the menu
+/// stack and the gas-station menu. Start: subscribes. Update: draws.
 /// </summary>
 public class UIFuelSystem : Behaviour
 {
@@ -31,10 +34,26 @@ public class UIFuelSystem : Behaviour
     // TODO: the fuel system of the upkeep services plugs in here once it exists.
     public Func<(float litres, float tank)?> reading = () => null;
 
+    public Transform? menuManager;
+    public Transform? originalParent;
+    public float originalYPosition;
+    public MenuBase? gasStationPanel;
+
     bool lastLowFuelGroupState, lastFuelTextState, hasStoredGasStationState;
     bool subscribed;
 
-    protected override void Awake() => instance.Value = this;
+    protected override void Awake()
+    {
+        instance.Value = this;
+        originalParent = transform.parent;
+        FindMenus();
+    }
+
+    void FindMenus()
+    {
+        menuManager ??= FindAll<MenuManager>(includeInactive: true).Find(m => m.gameObject.name == UIGasStationButton.MenuObjectName)?.transform;
+        gasStationPanel ??= FindAll<MenuBase>(includeInactive: true).Find(m => m.type == MenuType.GasStation);
+    }
 
     protected override void Start()
     {
@@ -79,10 +98,36 @@ public class UIFuelSystem : Behaviour
         isGasStationMenuOpened = true;
         if (fuelText != null) fuelText.enabled = true;
         lowFuelGroup?.gameObject.SetActive(false);
+        FindMenus();
+        if (menuManager != null && menuManager.parent != null && transform.parent == originalParent)
+        {
+            // Taken when it leaves, not at creation: the canvas has its size only once laid out.
+            originalYPosition = transform.localPosition.Y;
+            transform.SetParent(menuManager.parent, worldPositionStays: true);
+            transform.SetSiblingIndex(menuManager.GetSiblingIndex() + 1);
+        }
+        if (gasStationPanel == null)
+        {
+            Log.Warn("UIGasStationPanel script not found, keeping original Y position");
+            return;
+        }
+        var options = gasStationPanel.transform.Find("Group/Options Panel");
+        if (options != null && options.childCount > 1)
+        {
+            var p = transform.position;
+            transform.position = new Vector3(p.X, options.GetChild(1).position.Y - 20f, p.Z);
+        }
     }
 
     public void OnGasStationHidden()
     {
+        if (originalParent != null && transform.parent != originalParent)
+        {
+            transform.SetParent(originalParent, worldPositionStays: true);
+            transform.SetAsLastSibling();
+            var local = transform.localPosition;
+            transform.localPosition = new Vector3(local.X, originalYPosition, local.Z);
+        }
         if (isGasStationMenuOpened && hasStoredGasStationState)
         {
             lowFuelGroup?.gameObject.SetActive(lastLowFuelGroupState);
