@@ -73,6 +73,13 @@ public static class CityHudScene
             target.Y = 0f;
             UIPointer.Instance?.SetTrackingPosition(target);
 
+            if (PlayerStats.Instance is { } stats)
+            {
+                stats.SetLevel(4);
+                stats.SetExperience(90);
+                stats.SetStamina(68);
+                stats.SetStressMeter(30);
+            }
             if (PlayerStatData.PlayerStat is { } stat)
             {
                 stat.Level = 4;

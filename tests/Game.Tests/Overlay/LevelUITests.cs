@@ -1,3 +1,4 @@
+using ZuvoDiri.Core;
 using ZuvoDiri.Core.Save;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Framework;
@@ -117,5 +118,20 @@ public sealed class LevelUITests : GameTest
         Assert.False(controls.gameObject.activeSelf);
         ui.OnContinue();
         Assert.True(controls.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void GameplayEvents_DriveTheBarAndThePanel()
+    {
+        var ui = Build(1, 30);
+        TickSeconds(0.2f);
+        GameplayEvent.RaisePlayerReceiveExp(15);
+        Assert.Equal("+15", ui.increasedExpText!.text);
+        PlayerStatData.PlayerStat!.Level = 2;
+        GameplayEvent.RaisePlayerLevelUp();
+        Assert.True(ui.levelUpGroup!.activeSelf);
+        Assert.Equal("2", ui.levelUpText!.text);
+        var level = EngineObject.FindFirst<LevelHUD>(includeInactive: true)!;
+        Assert.Equal("Lv. 2", level.text!.text);
     }
 }

@@ -1,3 +1,4 @@
+using ZuvoDiri.Core;
 using ZuvoDiri.Core.Save;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Engine.Rendering;
@@ -330,5 +331,32 @@ public sealed class OverlayTests : GameTest
         Assert.Equal("second", hint.infoText.text);
         hint.ShowModeMessage(TriggerInfoUI.ModeBoth); // either form: nothing to say
         Assert.False(hint.IsShowing);
+    }
+
+    [Fact]
+    public void TaskLine_ShowsFromStepStart_FinishesOnTheFinishState_AndHidesOnCancel()
+    {
+        var root = Build();
+        Step();
+        var task = root.taskInfoUI!;
+        GameplayEvent.RaiseTaskStarted(3);
+        Assert.True(task.panel!.activeSelf);
+        GameplayEvent.RaiseOrderStateChanged(TaskInfoUI.OrderStateFinish);
+        Assert.Equal("tasksystem_finish", task.taskText!.text);
+        GameplayEvent.RaiseOrderCancelled(1);
+        Assert.False(task.panel.activeSelf);
+        // The template filled in: keys pass through here, so "[Type]" and "[Destination]" are not in them.
+        Assert.Equal("tasksystem_drop", TaskInfoUI.StepText(new HudStep(false, OrderType.Food, "Pasar")));
+    }
+
+    [Fact]
+    public void NpcAnimation_HidesThePauseButton_WhileItPlays()
+    {
+        var root = Build();
+        Step();
+        GameplayEvent.RaiseAnimationStateChanged(true);
+        Assert.False(root.pauseButton!.gameObject.activeSelf);
+        GameplayEvent.RaiseAnimationStateChanged(false);
+        Assert.True(root.pauseButton.gameObject.activeSelf);
     }
 }

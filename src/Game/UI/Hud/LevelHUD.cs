@@ -24,6 +24,7 @@ public sealed class LevelHUD : Behaviour
         UIEvent.onQuestRewardShow += OnHideFlag;
         UIEvent.onMenuChanged += OnMenuChanged;
         GameplayEvent.onPlayerStatsChanged += RefreshHUD;
+        GameplayEvent.onPlayerLevelUp += OnPlayerLevelUp;
         RefreshHUD();
     }
 
@@ -35,6 +36,7 @@ public sealed class LevelHUD : Behaviour
         UIEvent.onQuestRewardShow -= OnHideFlag;
         UIEvent.onMenuChanged -= OnMenuChanged;
         GameplayEvent.onPlayerStatsChanged -= RefreshHUD;
+        GameplayEvent.onPlayerLevelUp -= OnPlayerLevelUp;
     }
 
     void OnHideFlag(bool isOpen) => hud?.SetActive(!isOpen);

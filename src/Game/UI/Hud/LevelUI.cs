@@ -1,4 +1,5 @@
 using System.Collections;
+using ZuvoDiri.Core;
 using ZuvoDiri.Engine.Tweening;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
@@ -48,6 +49,8 @@ public sealed class LevelUI : Behaviour
     protected override void Awake()
     {
         UIEvent.onQuestRewardShow += OnQuestRewardShow;
+        GameplayEvent.onPlayerLevelUp += OnPlayerLevelUp;
+        GameplayEvent.onPlayerReceiveExp += OnPlayerReceiveExp;
         continueBtn?.onClick.AddListener(OnContinue);
     }
 
@@ -56,6 +59,8 @@ public sealed class LevelUI : Behaviour
     protected override void OnDestroy()
     {
         UIEvent.onQuestRewardShow -= OnQuestRewardShow;
+        GameplayEvent.onPlayerLevelUp -= OnPlayerLevelUp;
+        GameplayEvent.onPlayerReceiveExp -= OnPlayerReceiveExp;
         continueBtn?.onClick.RemoveListener(OnContinue);
         KillTweens();
     }

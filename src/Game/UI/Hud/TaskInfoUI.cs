@@ -7,6 +7,7 @@ namespace ZuvoDiri.UI.Hud;
 
 /// <summary>
 /// The task line: "Pick up the passenger at ..." while a step runs, the finish text once the order is finished.
+/// Awake: subscribes to the order and step events. OnDestroy: unsubscribes.
 /// Update: redraws once the language table changes (the settings screen's notice lives in a later folder).
 /// </summary>
 public sealed class TaskInfoUI : Behaviour
@@ -19,7 +20,22 @@ public sealed class TaskInfoUI : Behaviour
 
     object? shownTable;
 
-    protected override void Awake() => shownTable = LanguageController.language;
+    protected override void Awake()
+    {
+        shownTable = LanguageController.language;
+        GameplayEvent.onTaskStarted += OnTaskStarted;
+        GameplayEvent.onTaskEnded += OnTaskEnded;
+        GameplayEvent.onOrderCancelled += OnOrderCancelled;
+        GameplayEvent.onOrderStateChanged += OnOrderStateChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        GameplayEvent.onTaskStarted -= OnTaskStarted;
+        GameplayEvent.onTaskEnded -= OnTaskEnded;
+        GameplayEvent.onOrderCancelled -= OnOrderCancelled;
+        GameplayEvent.onOrderStateChanged -= OnOrderStateChanged;
+    }
 
     protected override void Update()
     {

@@ -1,5 +1,6 @@
 using ZuvoDiri.Framework;
 using System.Collections;
+using ZuvoDiri.Core;
 using ZuvoDiri.Core.Config;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Core.Stores;
@@ -75,6 +76,8 @@ public sealed class UIGameplayGame : Behaviour
         authoredSortingOrder = canvas != null ? canvas.sortingOrder : 0;
         UIEvent.onMenuChanged += OnMenuChanged;
         UIEvent.onPhoneOpened += SetCanvasOrder;
+        GameplayEvent.onPlayerTriggerMarker += OnPlayerTriggerMarker;
+        GameplayEvent.onAnimationStateChanged += OnAnimationStateChanged;
     }
 
     protected override void Start() => StartRoutine(WaitForTutorial());
@@ -83,6 +86,8 @@ public sealed class UIGameplayGame : Behaviour
     {
         UIEvent.onMenuChanged -= OnMenuChanged;
         UIEvent.onPhoneOpened -= SetCanvasOrder;
+        GameplayEvent.onPlayerTriggerMarker -= OnPlayerTriggerMarker;
+        GameplayEvent.onAnimationStateChanged -= OnAnimationStateChanged;
         if (ReferenceEquals(instance.Value, this)) instance.Value = null;
     }
 

@@ -29,6 +29,7 @@ public sealed class UIResetPlayerPosition : Behaviour
         PlayerCharacter.onEnterBike += OnEnterBike;
         UIEvent.onBubbleDialogShow += OnDialogOrAnimation;
         UIEvent.onPanelDialogShow += OnDialogOrAnimation;
+        GameplayEvent.onAnimationStateChanged += OnDialogOrAnimation;
         subscribed = true;
         ShowButton(PlayerCharacter.Instance is { state: PlayerCharacter.State.Ride });
     }
@@ -40,6 +41,7 @@ public sealed class UIResetPlayerPosition : Behaviour
         PlayerCharacter.onEnterBike -= OnEnterBike;
         UIEvent.onBubbleDialogShow -= OnDialogOrAnimation;
         UIEvent.onPanelDialogShow -= OnDialogOrAnimation;
+        GameplayEvent.onAnimationStateChanged -= OnDialogOrAnimation;
     }
 
     public void OnEnterBike(bool isEnter) => ShowButton(isEnter);

@@ -1,4 +1,5 @@
 using ZuvoDiri.Framework;
+using ZuvoDiri.Core;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.UI;
@@ -27,8 +28,8 @@ public sealed class UIReturnToBikeButton : Behaviour
     public Button? button;
     public Image? knobImg;
     public bool isHideUI;
-    /// <summary>Moves player and scooter together to a free spot near a position; the scene flow plugs this in.</summary>
-    public Action<Vector3>? movePlayerAndBike;
+    /// <summary>Moves player and scooter together to a free spot near a position (the scene flow's, unless a test sets another).</summary>
+    public Action<Vector3>? movePlayerAndBike = at => GameController.MovePlayerAndBikeToPos(at, forceMoveNearestBike: false, avoidObstacle: true, exactLocation: false);
 
     protected override void Awake()
     {

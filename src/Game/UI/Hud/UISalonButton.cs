@@ -1,4 +1,5 @@
 using ZuvoDiri.Framework;
+using ZuvoDiri.Core;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Vehicles;
@@ -17,8 +18,8 @@ public sealed class UISalonButton : Behaviour
 
     public Button? button;
     public bool lastShowState;
-    /// <summary>Opens a scene after saving the gameplay state, without entering the home; the scene flow plugs it in.</summary>
-    public Action<string>? openScene;
+    /// <summary>Opens a scene after saving the gameplay state, without entering the home.</summary>
+    public Action<string>? openScene = scene => GameController.OpenScene(scene, saveState: true, enterHome: false);
 
     protected override void Awake()
     {
