@@ -32,6 +32,10 @@ public static class GameScenes
         ZuvoDiri.Framework.Effects.BadgeSources.phone = () => ZuvoDiri.UI.PhoneNotificationMenu.Instance;
         ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
+        ZuvoDiri.NPC.NPCVisualTemplates.Register();
+        ZuvoDiri.Economy.EquippedBikeParts.Plug();
+        ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
+        ZuvoDiri.Orders.TriggerTemplates.Register();
 
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
@@ -63,6 +67,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(CityHudScene.Name, scene => { BootScene.Build(scene); CityHudScene.Build(behind: false); });
         SceneManager.RegisterBuilder(CityHudScene.BehindName, scene => { BootScene.Build(scene); CityHudScene.Build(behind: true); });
         CityScenes.Register();
+        ServicePlacesScene.Register();
         SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
         SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);
         SceneManager.RegisterBuilder(TrafficTestScene.Name, TrafficTestScene.Build);

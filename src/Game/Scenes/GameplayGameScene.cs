@@ -1,24 +1,20 @@
 using ZuvoDiri.Economy;
-using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Hud;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
-using ZuvoDiri.Orders;
 using ZuvoDiri.UI.Hud;
-using ZuvoDiri.World;
 
 namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// The game's layer over the played city, added to "Gameplay": the menus (under the object "Menu", as the HUD's
-/// buttons look for it), the popups and toasts, the game's overlay (status, guidance and action widgets), the scooter's stats keeper, and the fuel stations' forecourts at
-/// the city's "GasStation" places.
+/// buttons look for it, with stand-in counters for the places whose screens are not built yet), the popups and
+/// toasts, the game's overlay (status, guidance and action widgets), the scooter's stats keeper, and the order service
+/// with the service places' trigger points.
 /// </summary>
 public static class GameplayGameScene
 {
-    public const string GasStationGroup = "GasStation";
-
     public static void Build()
     {
         var root = new GameObject("GameplayGame");
@@ -26,7 +22,7 @@ public static class GameplayGameScene
         Popups();
         GameplayOverlay.Build();
         new GameObject("VehicleStatsManager").AddComponent<VehicleStatsManager>();
-        GasStations(root.transform);
+        OrdersSceneHook.Attach(buildStandIns: false);
     }
 
     static MenuManager Menus()
@@ -37,6 +33,7 @@ public static class GameplayGameScene
         // The manager gathers its menus when it wakes: build them first.
         rt.gameObject.SetActive(false);
         UIGasStationPanel.Build(rt.transform);
+        PlaceStandInMenu.BuildMissing(rt.transform);
         var manager = rt.gameObject.AddComponent<MenuManager>();
         rt.gameObject.SetActive(true);
         return manager;
@@ -47,17 +44,5 @@ public static class GameplayGameScene
         RewardPopupView.Build();
         PopupView.Build(PopupLook.MakeCanvas("Popup Canvas", 30).transform);
         SimpleToastView.Build(PopupLook.MakeCanvas("Toast Canvas", 31).transform);
-    }
-
-    static void GasStations(Transform root)
-    {
-        var group = Resources.Load<CityLocationsData>(CityContent.Locations)?.Find(GasStationGroup);
-        if (group == null)
-        {
-            Log.Warn($"[GameplayGame] No \"{GasStationGroup}\" places; there is nowhere to refuel.");
-            return;
-        }
-        foreach (var place in group.locations)
-            GasStationTrigger.Create(root, place.name, place.position, place.yaw);
     }
 }

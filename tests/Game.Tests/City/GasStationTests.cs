@@ -32,12 +32,15 @@ public sealed class GasStationTests : GameTest
         Tick(3);
     }
 
-    static Vector3 Forecourt(string name) => EngineObject.FindAll<GasStationTrigger>().First(t => t.name == name).transform.position;
+    static Vector3 Forecourt(string name) => EngineObject.FindAll<GasStationTrigger>().First(t => t.locationItem?.name == name).transform.position;
+
+    /// <summary>A point counts the scooter in once it has stood there about 0.7 s.</summary>
+    void Settle() => TickSeconds(1f);
 
     [Fact]
     public void EveryGasStationPlace_HasAForecourtTrigger()
     {
-        var names = EngineObject.FindAll<GasStationTrigger>().Select(t => t.name).OrderBy(n => n).ToList();
+        var names = EngineObject.FindAll<GasStationTrigger>().Select(t => t.locationItem!.name).OrderBy(n => n).ToList();
         Assert.Equal(["GasStation1", "GasStation2"], names);
     }
 
@@ -48,10 +51,12 @@ public sealed class GasStationTests : GameTest
         var station = Forecourt("GasStation1");
 
         MoveTo(station);
+        Assert.False(bike.inGasStation); // riding through does not count
+        Settle();
         Assert.True(bike.inGasStation);
         Assert.True(EngineObject.FindFirst<UIGasStationButton>()!.IsVisible);
 
-        // 60 m on: well outside the 18 m forecourt.
+        // 60 m on: well outside the 8 m bay.
         MoveTo(station + new Vector3(60f, 0f, 0f));
         Assert.False(bike.inGasStation);
         Assert.False(EngineObject.FindFirst<UIGasStationButton>()!.IsVisible);
@@ -61,6 +66,7 @@ public sealed class GasStationTests : GameTest
     public void F_OpensTheGasStationMenu_WhichHoldsTheScootersInput_UntilItCloses()
     {
         MoveTo(Forecourt("GasStation2"));
+        Settle();
         Host.Input.PressKey(KeyCode.F);
         Step();
         Host.Input.ReleaseKey(KeyCode.F);
