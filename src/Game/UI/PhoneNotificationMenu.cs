@@ -1,5 +1,5 @@
-using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Framework.Effects;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.UI;
 
