@@ -14,6 +14,8 @@ public sealed record CommandLine
     public string? ReportPath { get; init; }
     public bool Developer { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The window's size in pixels; the default window when none.</summary>
+    public (int width, int height)? Window { get; init; }
     /// <summary>The game-services cloud folder shared by the instances; null: the setting or its default.</summary>
     public string? CloudDirectory { get; init; }
     public bool Offline { get; init; }
@@ -21,6 +23,8 @@ public sealed record CommandLine
     /// <summary>Build switches set from the command line, "name" or "name=on|off".</summary>
     public List<string> BuildSwitches { get; } = [];
     public List<string> Errors { get; } = [];
+
+    public const int MinWindowWidth = 1280, MinWindowHeight = 720;
 
     public const string Usage = """
         Usage: ZuvoDiri [options]
@@ -34,6 +38,7 @@ public sealed record CommandLine
           --report PATH       write what the run reports of itself (JSON keys and values) at the end
           --dev               show the developer read-outs (frame rate, ink switch, route view)
           --build NAME[=off]  turn a build switch on (or off), e.g. --build encryptSaveData=off
+          --window WxH        open the window at this size, e.g. --window 1280x720 (at least 1280x720)
           --cloud-dir DIR     the game-services cloud folder shared by every instance
                               (default ~/.local/share/ZuvoDiriCloud; also ZUVODIRI_CLOUD_DIR)
           --offline           play without network: cloud requests use this instance's cache (also ZUVODIRI_OFFLINE=1)
@@ -84,6 +89,17 @@ public sealed record CommandLine
                     if (Next() is string sw) result.BuildSwitches.Add(sw);
                     break;
                 case "--help" or "-h": result = result with { ShowHelp = true }; break;
+                case "--window":
+                    string? size = Next();
+                    if (size == null) break;
+                    var parts = size.Split('x');
+                    if (parts.Length == 2
+                        && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                        && w >= MinWindowWidth && h >= MinWindowHeight && w <= 16384 && h <= 16384)
+                        result = result with { Window = (w, h) };
+                    else result.Errors.Add($"--window takes a size of at least {MinWindowWidth}x{MinWindowHeight} written WxH, not \"{size}\".");
+                    break;
                 case "--frames":
                     string? v = Next();
                     if (v != null && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0)

@@ -26,8 +26,9 @@ if (CommandLine.CheckDataDirectory(dataDir) is string dataDirProblem)
     Console.Error.WriteLine(dataDirProblem);
     return 2;
 }
+var window = options.Window is { } size ? new WindowOptions(size.width, size.height) : new WindowOptions();
 IPlatform platform = options.Headless ? new HeadlessPlatform()
-    : new RaylibPlatform(new WindowOptions(UncappedFrameRate: options.FrameStatsPath != null));
+    : new RaylibPlatform(window with { UncappedFrameRate = options.FrameStatsPath != null });
 using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = true });
 using var frameStats = options.FrameStatsPath != null ? new FrameStatsRecorder(runtime) : null;
 GameScenes.RegisterAll();

@@ -68,6 +68,8 @@ public static class GameScenes
         CharacterCustomizationScene.Register();
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
+        SceneManager.RegisterBuilder(CityHudScene.Name, scene => { BootScene.Build(scene); CityHudScene.Build(behind: false); });
+        SceneManager.RegisterBuilder(CityHudScene.BehindName, scene => { BootScene.Build(scene); CityHudScene.Build(behind: true); });
         CityScenes.Register();
         ServicePlacesScene.Register();
         OrderFlowScene.Register();

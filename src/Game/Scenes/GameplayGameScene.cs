@@ -3,13 +3,15 @@ using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Hud;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
+using ZuvoDiri.UI.Hud;
 
 namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// The game's layer over the played city, added to "Gameplay": the menus (under the object "Menu", as the HUD's
 /// buttons look for it, with stand-in counters for the places whose screens are not built yet), the popups and
-/// toasts, the scooter's stats keeper, and the order service with the service places' trigger points.
+/// toasts, the game's overlay (status, guidance and action widgets), the scooter's stats keeper, and the order service
+/// with the service places' trigger points.
 /// </summary>
 public static class GameplayGameScene
 {
@@ -18,6 +20,7 @@ public static class GameplayGameScene
         var root = new GameObject("GameplayGame");
         Menus();
         Popups();
+        GameplayOverlay.Build();
         new GameObject("VehicleStatsManager").AddComponent<VehicleStatsManager>();
         OrdersSceneHook.Attach(buildStandIns: false);
     }

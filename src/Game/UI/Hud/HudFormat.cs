@@ -1,0 +1,86 @@
+using System.Globalization;
+using ZuvoDiri.Framework;
+
+namespace ZuvoDiri.UI.Hud;
+
+/// <summary>
+/// The overlay's texts and screen maths, apart from the widgets so each rule can be checked alone. Numbers followed
+/// by units or written into markup use the invariant culture (a comma would read "7,0L" or break "&lt;size=23,4&gt;");
+/// only money takes the Indonesian grouping, through <see cref="Util.FormatMoney"/>.
+/// </summary>
+public static class HudFormat
+{
+    static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    public const string Infinity = "∞";
+    public const float KilometreFrom = 1000f; // m
+    /// <summary>At or above this many seconds (or below 0) the pickup limit shows as endless.</summary>
+    public const float EndlessPickupFrom = 1000f;
+
+    public static string Money(double amount, bool useCurrency) => Util.FormatMoney(amount, useCurrency);
+
+    public static string Level(int level) => "Lv. " + level.ToString(Invariant);
+
+    /// <summary>A share 0..1 as a whole percentage rounded half to even: 0.125 gives "12%", 0.375 gives "38%".</summary>
+    public static string Percent(double share) => Math.Round(share * 100.0, MidpointRounding.ToEven).ToString("0", Invariant) + "%";
+
+    /// <summary>Litres with one decimal, "7.0L".</summary>
+    public static string Litres(float litres) => litres.ToString("F1", Invariant) + "L";
+
+    /// <summary>Route length: whole metres below 1000 m ("1000 m" for 999.6), else kilometres with one decimal.</summary>
+    public static string RouteDistance(float metres) =>
+        metres >= KilometreFrom ? (metres / 1000f).ToString("F1", Invariant) + " km" : metres.ToString("F0", Invariant) + " m";
+
+    /// <summary>Seconds left to the pickup, rounded half to even ("12s" for 12.5, "14s" for 13.5), or "∞".</summary>
+    public static string PickupTimer(float left, float full)
+    {
+        if (left < 0f || full < 0f || left >= EndlessPickupFrom || full >= EndlessPickupFrom) return Infinity;
+        return Math.Round(left, MidpointRounding.ToEven).ToString("0", Invariant) + "s";
+    }
+
+    /// <summary>The bar share of the pickup limit; an endless or empty limit draws a full bar.</summary>
+    public static float PickupShare(float left, float full) =>
+        full > 0f && float.IsFinite(left) ? Math.Clamp(left / full, 0f, 1f) : 1f;
+
+    /// <summary>Minutes, colon, two-digit seconds ("0:59"); negative time shows "0:00".</summary>
+    public static string Countdown(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds < 0f) seconds = 0f;
+        return TimeSpan.FromSeconds(Math.Floor(seconds)).ToString(@"m\:ss", Invariant);
+    }
+
+    /// <summary>"+{0}" with the gain rounded down.</summary>
+    public static string Gain(double amount) => "+" + Math.Floor(amount).ToString("0", Invariant);
+
+    /// <summary>
+    /// The experience label: the bar's target share as a floored percentage, and with a gain the gained share in
+    /// smaller, raised markup ("40% &lt;voffset=4&gt;&lt;size=15.6&gt;(+10%)&lt;/size&gt;&lt;/voffset&gt;").
+    /// </summary>
+    public static string Experience(double share, double gainedShare, float fontSize)
+    {
+        string text = Math.Floor(share * 100.0).ToString("0", Invariant) + "%";
+        if (gainedShare <= 0.0) return text;
+        string size = (fontSize * 0.65f).ToString("0.##", Invariant);
+        return text + " <voffset=4><size=" + size + ">(+" + Math.Floor(gainedShare * 100.0).ToString("0", Invariant) + "%)</size></voffset>";
+    }
+
+    /// <summary>The level-up reward lines; level 10 adds the salon unlock.</summary>
+    public static string LevelUpRewards(int level, string unlockedText)
+    {
+        const string stamina = "+ Max Stamina 1";
+        return level == 10 ? stamina + "\nSalon " + unlockedText + "!" : stamina;
+    }
+
+    /// <summary>
+    /// Where the off-screen pointer sits for the target's screen point (x, y from the bottom left, z the depth):
+    /// in front it is clamped inside the padding; behind the camera it goes to the bottom edge with x mirrored, so
+    /// a target behind and to the left shows on the left half.
+    /// </summary>
+    public static Vector3 PointerPosition(Vector3 screen, float width, float height, Vector2 padding)
+    {
+        float px = MathF.Min(padding.X, width / 2f), py = MathF.Min(padding.Y, height / 2f);
+        if (screen.Z > 0f)
+            return new Vector3(Math.Clamp(screen.X, px, width - px), Math.Clamp(screen.Y, py, height - py), screen.Z);
+        return new Vector3(Math.Clamp(width - screen.X, px, width - px), py, screen.Z);
+    }
+}

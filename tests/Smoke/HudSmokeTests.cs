@@ -1,0 +1,59 @@
+namespace ZuvoDiri.Smoke;
+
+/// <summary>
+/// The overlay in the city during a staged pickup: at the smallest window with the target ahead (the pointer on
+/// screen, over the target) and at the default window with it behind (the pointer parked on the bottom edge).
+/// </summary>
+public sealed class HudSmokeTests
+{
+    static bool Gold((byte r, byte g, byte b, byte a) p) => p.r > 200 && p.g > 150 && p.g < 225 && p.b < 110;
+    static bool DarkPanel((byte r, byte g, byte b, byte a) p) => p.r < 100 && p.g < 100 && p.b < 120;
+
+    static double Share(Png png, float x0, float y0, float x1, float y1, Func<(byte r, byte g, byte b, byte a), bool> test)
+    {
+        int hits = 0, all = 0;
+        for (int y = (int)(y0 * png.Height); y < (int)(y1 * png.Height); y += 2)
+            for (int x = (int)(x0 * png.Width); x < (int)(x1 * png.Width); x += 2, all++)
+                if (test(png[x, y])) hits++;
+        return all == 0 ? 0 : hits / (double)all;
+    }
+
+    [SmokeTheory]
+    [InlineData("CityHud", 1280, 720, false)]
+    [InlineData("CityHudBehind", 1600, 900, true)]
+    public void StagedPickup_ShowsStatusGuidanceAndThePointer(string scene, int width, int height, bool behind)
+    {
+        // As the ride: in the city, on the scooter, then the staged order, by frame 260 at 20 or 60 frames a second.
+        var run = DesktopRun.Run(scene, 260, "--window", $"{width}x{height}");
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        run.AssertNoExceptions();
+        run.AssertNoErrors();
+        var png = Png.Load(run.ScreenshotPath);
+        Assert.Equal((width, height), (png.Width, png.Height));
+        Assert.Equal("true", run.Value("CityHud.pointerVisible"));
+        var (px, py) = run.Point("CityHud.pointer");
+        float s = height / 900f;
+        if (behind)
+        {
+            // Parked 140 reference pixels above the bottom edge, mirrored onto the side the target is on.
+            Assert.Equal(height - 140f * s, py, 1);
+            Assert.InRange(px, 50f * s, width - 50f * s);
+        }
+        else
+        {
+            Assert.InRange(py, 140f * s + 1f, height - 140f * s - 1f);
+            Assert.InRange(px, 50f * s + 1f, width - 50f * s - 1f);
+        }
+        Assert.EndsWith(" m", run.Value("CityHud.distance"));
+
+        // The pointer's gold ring around the reported point; the money in gold top right; the status block's dark
+        // panels top left; the two gauges' panels bottom centre.
+        float ring = 22f * s;
+        double pointer = Share(png, (px - ring) / width, (py - 4f) / height, (px + ring) / width, (py + 4f) / height, Gold);
+        Assert.True(pointer > 0.25, $"the pointer's gold covers {pointer:P0} around ({px}, {py})");
+        Assert.True(Share(png, 0.8f, 0.02f, 0.92f, 0.08f, Gold) > 0.04, "the money is drawn in gold top right");
+        Assert.True(Share(png, 0.07f, 0.03f, 0.14f, 0.08f, DarkPanel) > 0.5, "the status block sits top left");
+        Assert.True(Share(png, 0.36f, 0.93f, 0.64f, 0.965f, DarkPanel) > 0.4, "the fuel and durability gauges sit bottom centre");
+    }
+}
