@@ -12,7 +12,6 @@ public static class GameScenes
     {
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
         ZuvoDiri.Economy.Inventory.InventoryManager.InstallHooks();
-        ZuvoDiri.Core.GameController.mainMenuFallbackScene = BootScene.Name;
         // The subsystems above the framework plug into its seams (the resets above cleared them).
         ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
         // The subsystems above the framework clear their own statics and plug into its seams.
@@ -68,8 +67,8 @@ public static class GameScenes
         CharacterCustomizationScene.Register();
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
-        SceneManager.RegisterBuilder(CityHudScene.Name, scene => { BootScene.Build(scene); CityHudScene.Build(behind: false); });
-        SceneManager.RegisterBuilder(CityHudScene.BehindName, scene => { BootScene.Build(scene); CityHudScene.Build(behind: true); });
+        SceneManager.RegisterBuilder(CityHudScene.Name, scene => { CityStartScene.Build(scene); CityHudScene.Build(behind: false); });
+        SceneManager.RegisterBuilder(CityHudScene.BehindName, scene => { CityStartScene.Build(scene); CityHudScene.Build(behind: true); });
         CityScenes.Register();
         ServicePlacesScene.Register();
         OrderFlowScene.Register();

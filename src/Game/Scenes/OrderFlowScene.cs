@@ -23,7 +23,7 @@ public static class OrderFlowScene
 
     public static void Register() => SceneManager.RegisterBuilder(Name, scene =>
     {
-        BootScene.Build(scene);
+        CityStartScene.Build(scene);
         var driver = new GameObject("OrderFlowDriver");
         EngineObject.DontDestroyOnLoad(driver);
         driver.AddComponent<Driver>();
