@@ -2,15 +2,50 @@ using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core;
 
-/// <summary>The game-wide event hub: anyone raises, anyone subscribes.</summary>
-// TODO: the scene, order, task and trigger events join this hub with the scene flow.
+/// <summary>The game-wide event hub: anyone raises, anyone subscribes. Listeners of one event run in subscription
+/// order.</summary>
+// TODO: the scene, task and remaining order events join this hub with the scene flow.
 public static class GameplayEvent
 {
     /// <summary>Money or another player statistic changed, or the stat section was saved.</summary>
     public static event Action? onPlayerStatsChanged;
 
+    /// <summary>A new order offer was listed (its order id).</summary>
+    public static event Action<int>? onOrderAppear;
+
+    /// <summary>An offer or the active order leaves the list (its order id); the order service drops it and its steps.</summary>
+    public static event Action<int>? onOrderRemoved;
+
+    /// <summary>An order was cancelled (its order id); every order actor and destination point goes.</summary>
+    public static event Action<int>? onOrderCancelled;
+
+    /// <summary>An entry into a trigger point passed the tag test: accepted, and the point's object.</summary>
+    public static event Action<bool, GameObject>? onPlayerTriggerPoint;
+
+    /// <summary>The player reached a new level (the new level).</summary>
+    public static event Action<int>? onPlayerLevelUp;
+
     public static void RaisePlayerStatsChanged() => Guard.Raise(onPlayerStatsChanged, "GameplayEvent.onPlayerStatsChanged");
 
+    public static void RaiseOrderAppear(int orderId) => Guard.Raise(onOrderAppear, "GameplayEvent.onOrderAppear", orderId);
+
+    public static void RaiseOrderRemoved(int orderId) => Guard.Raise(onOrderRemoved, "GameplayEvent.onOrderRemoved", orderId);
+
+    public static void RaiseOrderCancelled(int orderId) => Guard.Raise(onOrderCancelled, "GameplayEvent.onOrderCancelled", orderId);
+
+    public static void RaisePlayerTriggerPoint(bool accepted, GameObject point) =>
+        Guard.Raise(onPlayerTriggerPoint, "GameplayEvent.onPlayerTriggerPoint", accepted, point);
+
+    public static void RaisePlayerLevelUp(int level) => Guard.Raise(onPlayerLevelUp, "GameplayEvent.onPlayerLevelUp", level);
+
     [ResetOnNewRun]
-    internal static void ResetForNewEngine() => onPlayerStatsChanged = null;
+    internal static void ResetForNewEngine()
+    {
+        onPlayerStatsChanged = null;
+        onOrderAppear = null;
+        onOrderRemoved = null;
+        onOrderCancelled = null;
+        onPlayerTriggerPoint = null;
+        onPlayerLevelUp = null;
+    }
 }

@@ -165,6 +165,7 @@ public static class CityScenes
         new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>();
         ZuvoDiri.World.Map.MapSceneHook.Attach();
         ZuvoDiri.World.Ambience.CityAmbience.Attach();
+        OrdersSceneHook.Attach();
     }
 
     static void BuildTopDownView()

@@ -38,7 +38,7 @@ public static class TextsDemoScene
         // The order service stand-in with reception on and one offer waiting, so the orders badge shows.
         var orders = OrderManager.CreateInstance();
         orders.BidActive = true;
-        orders.offeredOrders.Add(new OrderItem());
+        orders.allOrders.Add(new OrderManager.OrderTask(new OrderItem(), null, null));
 
         var canvasGo = new GameObject("Texts Demo Canvas");
         canvasGo.AddComponent<RectTransform>();

@@ -13,6 +13,8 @@ public static class ScooterTemplate
     public const string Path = "Vehicles/Scooter";
     /// <summary>The scooter body's layer; its own wheel rays skip it.</summary>
     public const int BodyLayer = 8;
+    /// <summary>The player's scooter's tag; the trigger points tell it from the rider on foot by it.</summary>
+    public const string BikeTag = "Bike";
     public const float WheelRestHeight = 0.22f; // metres: rest centre, so a loaded wheel touches the ground
 
     public static void Register() => Resources.RegisterTemplate(Path, Build);
@@ -20,7 +22,7 @@ public static class ScooterTemplate
     public static GameObject Build(Transform? parent)
     {
         var settings = BikeSettings.Load();
-        var go = new GameObject("Scooter") { layer = BodyLayer };
+        var go = new GameObject("Scooter") { layer = BodyLayer, tag = BikeTag };
         if (parent != null) go.transform.SetParent(parent, false);
 
         var rb = go.AddComponent<Rigidbody>();

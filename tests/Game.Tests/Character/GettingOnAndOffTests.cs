@@ -152,7 +152,7 @@ public sealed class GettingOnAndOffTests : CharacterTest
     public void Passenger_OnAnotherScooter_IsToldToSitFirst_ButNotOnTheStarterScooter()
     {
         var starter = ParkedScooter(new Vector3(0f, 0.05f, 0f));
-        var passenger = new GameObject("Passenger").AddComponent<Orders.CustomerStandIn>();
+        var passenger = new GameObject("Passenger").AddComponent<ZuvoDiri.Orders.CustomerStandIn>();
         passenger.reachMetres = 0f;
         var p = Player(new Vector3(-0.75f, 0f, -0.1f), RigVisual());
         p.passenger = passenger.gameObject;

@@ -39,18 +39,18 @@ public sealed class BadgeTests : GameTest
         Step();
         Assert.Null(button.badge);
 
-        orders.offeredOrders.Add(new OrderItem());
+        orders.allOrders.Add(new OrderManager.OrderTask(new OrderItem(), null, null));
         TickSeconds(2.5f); // one check about every 2 s
         var badge = button.badge;
         Assert.NotNull(badge);
         Assert.True(badge!.activeSelf);
         Assert.Equal(new Vector2(-10f, -5f), badge.GetComponent<RectTransform>()!.anchoredPosition);
 
-        orders.offeredOrders.Clear();
+        orders.allOrders.Clear();
         TickSeconds(2.5f);
         Assert.False(badge.activeSelf);
 
-        orders.offeredOrders.Add(new OrderItem());
+        orders.allOrders.Add(new OrderManager.OrderTask(new OrderItem(), null, null));
         TickSeconds(2.5f);
         Assert.Same(badge, button.badge);
         Assert.True(badge.activeSelf);
@@ -66,7 +66,7 @@ public sealed class BadgeTests : GameTest
         Step();
         Time.timeScale = 0f;
 
-        orders.offeredOrders.Add(new OrderItem());
+        orders.allOrders.Add(new OrderManager.OrderTask(new OrderItem(), null, null));
         TickSeconds(2.5f);
 
         Assert.NotNull(button.badge);
@@ -77,7 +77,7 @@ public sealed class BadgeTests : GameTest
     {
         var orders = OrderManager.CreateInstance();
         orders.BidActive = true;
-        orders.offeredOrders.Add(new OrderItem());
+        orders.allOrders.Add(new OrderManager.OrderTask(new OrderItem(), null, null));
         var button = Button(new BadgeZuvoCondition());
         Tick(3); // the first check comes once the count-down from 0 has passed
         Assert.True(button.badge!.activeSelf);
@@ -99,8 +99,8 @@ public sealed class BadgeTests : GameTest
     {
         var orders = OrderManager.CreateInstance();
         orders.BidActive = bidActive;
-        if (offers) orders.offeredOrders.Add(new OrderItem());
-        orders.ActiveOrder = taken ? new OrderItem() : null;
+        if (offers) orders.allOrders.Add(new OrderManager.OrderTask(new OrderItem(), null, null));
+        orders.currentActiveOrder = taken ? new OrderManager.OrderTask(new OrderItem(), null, null) : null;
         orders.State = state;
 
         Assert.Equal(expected, new BadgeZuvoCondition().IsConditionMet());

@@ -10,7 +10,7 @@ public sealed class BadgeZuvoCondition : BadgeConditionData
     {
         var orders = OrderManager.Instance;
         if (orders == null || !orders.BidActive) return false;
-        return orders.HasOrderTask && orders.ActiveOrder == null
-            || orders.ActiveOrder != null && orders.State == OrderState.Finish;
+        return orders.HasOrderTask && !orders.HasActiveOrder
+            || orders.HasActiveOrder && orders.State == OrderState.Finish;
     }
 }

@@ -1,0 +1,45 @@
+using ZuvoDiri.Core.Stores;
+using ZuvoDiri.Economy.Items;
+using ZuvoDiri.Orders;
+
+namespace ZuvoDiri.Economy;
+
+/// <summary>
+/// The phone in use: its charge drains while it is on, and below <see cref="PhoneSettings.minBatteryToOn"/> percent
+/// it switches off, and orders are then not offered. Update: the drain.
+/// </summary>
+// TODO: the owned phone's charge, the chargers and the tutorial's free phone come with batteries and charging;
+// until then the selected phone starts full each play.
+public sealed class PhoneController : Behaviour, IPhoneState
+{
+    public PhoneData? selected;
+    public float charge; // mAh
+    bool on = true;
+
+    public bool isOn
+    {
+        get => on;
+        set => on = value && BatteryPercentage >= PhoneSettings.Instance.minBatteryToOn;
+    }
+
+    public float Capacity => selected != null && selected.battery > 0 ? selected.battery : 0f;
+
+    /// <summary>0..100; 0 for a phone without a capacity.</summary>
+    public float BatteryPercentage => Capacity > 0f ? 100f * charge / Capacity : 0f;
+
+    protected override void Awake()
+    {
+        string id = GameplayState.Instance?.lastSelectedPhone ?? GameplayState.DefaultPhone;
+        selected = BaseItem.Get<PhoneData>(id) ?? BaseItem.Get<PhoneData>(GameplayState.DefaultPhone);
+        if (selected == null) Log.Error($"[PhoneController] No phone \"{id}\" in the catalogue; the phone stays off.");
+        charge = Capacity;
+        on = Capacity > 0f;
+    }
+
+    protected override void Update()
+    {
+        if (!on) return;
+        charge = MathF.Max(0f, charge - PhoneSettings.Instance.batteryConsumptionPerSec * Time.deltaTime);
+        if (BatteryPercentage < PhoneSettings.Instance.minBatteryToOn) on = false;
+    }
+}

@@ -1,0 +1,68 @@
+using ZuvoDiri.Engine.Text;
+using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Localization;
+using ZuvoDiri.Framework.Menus;
+using ZuvoDiri.Framework.Popups;
+using Text = ZuvoDiri.Engine.UI.Text;
+
+namespace ZuvoDiri.Economy;
+
+/// <summary>
+/// The counter of a service place whose own screens are not built yet (shop, dealer, workshop, charging point): a
+/// card with the place's name, a note and a close button, opened as that place's menu kind. OnShow: the texts in
+/// the current language.
+/// </summary>
+// TODO: replaced by the shop tabs, the dealer, the workshop screens and the charging screen as they land.
+public sealed class PlaceStandInMenu : MenuBase
+{
+    public const string BodyKey = "place_standin_body";
+
+    public string titleKey = "";
+    public Text? titleText, bodyText;
+
+    /// <summary>How many times the menu has opened (the smoke report and tests read it).</summary>
+    public int timesShown;
+
+    public override void OnShow()
+    {
+        timesShown++;
+        if (titleText != null) titleText.text = "<b>" + LanguageController.GetText(titleKey) + "</b>";
+        if (bodyText != null) bodyText.text = LanguageController.GetText(BodyKey);
+        Log.Info($"[PlaceStandInMenu] {type} opened.");
+    }
+
+    /// <summary>The stand-in of <paramref name="type"/> under the menu manager's object, hidden until opened.</summary>
+    public static PlaceStandInMenu Build(Transform manager, MenuType type, string titleKey)
+    {
+        var card = PopupLook.Centred(manager, type + " Menu", new Vector2(560f, 320f));
+        PopupLook.Rounded(card, UITheme.Panel, 22);
+        var title = PopupLook.Label(card.transform, "Title", "", 32, UITheme.Text, TextAnchor.MiddleCenter);
+        PopupLook.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(480f, 48f));
+        var body = PopupLook.Label(card.transform, "Message", "", 22, UITheme.MutedText, TextAnchor.MiddleCenter);
+        PopupLook.Place(body.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(480f, 100f));
+        var close = PopupLook.MakeButton(card.transform, "Back Button", LanguageController.GetText("btn_common_close"), UITheme.Accent, UITheme.Text);
+        PopupLook.Place(close.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(200f, 60f));
+        var menu = card.gameObject.AddComponent<PlaceStandInMenu>();
+        menu.type = type;
+        menu.titleKey = titleKey;
+        menu.hideOtherMenu = true;
+        menu.backButton = close;
+        menu.titleText = title;
+        menu.bodyText = body;
+        card.gameObject.SetActive(false);
+        return menu;
+    }
+
+    /// <summary>Stand-ins for every place kind that no menu of the scene serves yet, built under
+    /// <paramref name="manager"/> (call before the manager wakes, which gathers its menus).</summary>
+    public static void BuildMissing(Transform manager)
+    {
+        foreach (var (type, key) in new[]
+                 {
+                     (MenuType.Shop, "place_standin_title_shop"), (MenuType.Dealer, "place_standin_title_dealer"),
+                     (MenuType.Workshop, "place_standin_title_workshop"), (MenuType.Charge, "place_standin_title_charge"),
+                 })
+            if (MenuManager.Get(type) == null) Build(manager, type, key);
+    }
+}

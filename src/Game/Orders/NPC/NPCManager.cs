@@ -1,0 +1,258 @@
+using System.Collections;
+using ZuvoDiri.Core;
+using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.World.Locations;
+
+namespace ZuvoDiri.NPC;
+
+/// <summary>
+/// The gameplay scene's keeper of NPC actors: the catalogue by id, a pool of order actors (made in advance, one per
+/// NPC with a visual) and a pool of quest actors (made on first use), both keyed by NPC id, and a cache of idle
+/// visuals matched by object name. Idle actors and visuals hang deactivated under this object; a taken one is
+/// detached and belongs to the taker until it comes back.
+/// Awake: publishes the instance. Start: the catalogue and the order pool. OnDestroy: stops serving returns.
+/// </summary>
+public sealed class NPCManager : Behaviour
+{
+    public const string OrderActorPath = "NPC/OrderRelatedNPC";
+    public const string QuestActorPath = "NPC/QuestNPC";
+
+    static readonly RunScoped<NPCManager> instance = new();
+
+    public NPCDatabase? database;
+    public Template? orderRelatedNPCPrefab;
+    public Template? questRelatedNPCPrefab;
+    public int initCapacity = 1; // order actors made in advance per NPC
+
+    public readonly Dictionary<int, NPCData> npcDataDict = [];
+    public readonly Dictionary<int, List<GameObject>> orderRelatedNpcGroupPoolDict = [];
+    public readonly Dictionary<int, List<GameObject>> questRelatedNpcGroupPoolDict = [];
+    public readonly List<GameObject> cachedVisuals = [];
+    readonly Dictionary<GameObject, Action<int>> cancelHandlers = [];
+    bool destroyed;
+
+    public static NPCManager? Instance => instance.Value is { } m && m ? m : null;
+
+    public NPCDatabase Database => database ??= NPCDatabase.Instance;
+
+    protected override void Awake() => instance.Value = this;
+
+    protected override void Start()
+    {
+        orderRelatedNPCPrefab ??= Resources.Load<Template>(OrderActorPath);
+        questRelatedNPCPrefab ??= Resources.Load<Template>(QuestActorPath);
+        foreach (var data in Database.npcs)
+        {
+            npcDataDict.TryAdd(data.NPCId, data);
+            if (string.IsNullOrEmpty(data.PrefabPath)) continue;
+            for (int i = 0; i < initCapacity; i++) LoadAndSpawnNPCPrefab(data, true);
+        }
+        CheckHomes();
+    }
+
+    protected override void OnDestroy()
+    {
+        destroyed = true;
+        foreach (var handler in cancelHandlers.Values) GameplayEvent.onOrderCancelled -= handler;
+        cancelHandlers.Clear();
+        if (instance.Value == this) instance.Value = null;
+    }
+
+    /// <summary>A customer whose home is not a place of the city can never be picked up or dropped at home.</summary>
+    void CheckHomes()
+    {
+        var locations = LocationManager.Instance;
+        if (locations == null) return;
+        foreach (var data in Database.GetOrderNPCs)
+            if (locations.GetLocation(data.LocationId) == null)
+                Log.Error($"[NPCManager] Order NPC {data.NPCId} lives at \"{data.LocationId}\", which is no place of the city.");
+    }
+
+    public NPCData? GetNPCData(int id)
+    {
+        foreach (var n in Database.npcs)
+            if (n.NPCId == id) return n;
+        return null;
+    }
+
+    /// <summary>A random order customer (a fresh Fisher-Yates shuffle of the order NPCs, first one); none without any.</summary>
+    public NPCData? GetRandomNPCData()
+    {
+        var list = Database.GetOrderNPCs;
+        if (list.Count == 0)
+        {
+            Log.WarnOnce("NPCManager.NoOrderNPC", "[NPCManager] No order NPC in the catalogue; no customer.");
+            return null;
+        }
+        Util.Shuffle(list, 0);
+        return list[0];
+    }
+
+    public NPCData[] GetRandomNPCDatas()
+    {
+        var list = Database.GetOrderNPCs;
+        Util.Shuffle(list, 0);
+        return [.. list];
+    }
+
+    /// <summary>A random order customer who is none of the given customers.</summary>
+    public NPCData? GetRandomNPCDataWithException(IEnumerable<NPCData?> taken)
+    {
+        var list = Database.GetOrderNPCs;
+        var exclude = taken.Where(n => n != null).ToHashSet();
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (exclude.Contains(list[i])) list.RemoveAt(i);
+        if (list.Count == 0) return null;
+        Util.Shuffle(list, 0);
+        return list[0];
+    }
+
+    /// <summary>An actor from the order (true) or quest (false) pool, set up as that NPC; none for an unknown id.</summary>
+    public GameObject? GetNPCByID(int id, bool isOrderRelated)
+    {
+        if (!npcDataDict.TryGetValue(id, out var data)) return null;
+        var pool = isOrderRelated ? orderRelatedNpcGroupPoolDict : questRelatedNpcGroupPoolDict;
+        GameObject? actor;
+        if (pool.TryGetValue(id, out var list) && list.Count > 0)
+        {
+            actor = list[0];
+            actor.GetComponent<IPoolableNPC>()?.Reset();
+        }
+        else actor = LoadAndSpawnNPCPrefab(data, isOrderRelated);
+        if (actor == null) return null;
+        var npc = actor.GetComponent<IPoolableNPC>();
+        if (npc != null)
+        {
+            npc.NPCId = id;
+            npc.OnReturnToPoolEvt -= OnReturnToPool;
+            npc.OnReturnToPoolEvt += OnReturnToPool;
+            npc.OnSpawn();
+        }
+        if (pool.TryGetValue(id, out list)) list.Remove(actor);
+        actor.transform.SetParent(null, true);
+        return actor;
+    }
+
+    /// <summary>A new, unpooled order actor dressed in the pedestrian visual chosen by (id - 1000) modulo their count.</summary>
+    public GameObject? GetPedestrianAsOrderNPC(NPCData data)
+    {
+        var visuals = Database.GetVisualPrefabs(NPCCategory.Pedestrians);
+        if (visuals.Count == 0 || orderRelatedNPCPrefab == null) return null;
+        int index = ((data.NPCId - NPCData.TransientSenderIdBase) % visuals.Count + visuals.Count) % visuals.Count;
+        return Dressed(orderRelatedNPCPrefab, visuals[index]);
+    }
+
+    /// <summary>A new, unpooled quest actor dressed in the pedestrian visual at <paramref name="index"/>.</summary>
+    public GameObject? GetPedestrianAsQuestNPC(int index)
+    {
+        var visuals = Database.GetVisualPrefabs(NPCCategory.Pedestrians);
+        if (visuals.Count == 0 || questRelatedNPCPrefab == null || index < 0 || index >= visuals.Count) return null;
+        return Dressed(questRelatedNPCPrefab, visuals[index]);
+    }
+
+    GameObject Dressed(Template actorTemplate, Template visualTemplate)
+    {
+        var visual = Instantiate(visualTemplate);
+        var actor = Instantiate(actorTemplate);
+        actor.GetComponent<IPoolableNPC>()?.SetupGraphicAndVoice(visual);
+        return actor;
+    }
+
+    /// <summary>A visual of the category (a cached one of the same template when there is one) at the parent's origin.</summary>
+    public GameObject? GetRandomNPCVisual(NPCCategory category, Transform parent)
+    {
+        var visuals = Database.GetVisualPrefabs(category);
+        if (visuals.Count == 0) return null;
+        var visual = GetInstance(visuals[RandomSource.Shared.Range(0, visuals.Count)]);
+        visual.transform.SetParent(parent, false);
+        visual.transform.localPosition = Vector3.Zero;
+        visual.transform.localRotation = Quaternion.Identity;
+        return visual;
+    }
+
+    GameObject GetInstance(Template template)
+    {
+        var cached = cachedVisuals.FirstOrDefault(v => v && v.name == template.name);
+        GameObject visual;
+        if (cached != null)
+        {
+            cachedVisuals.Remove(cached);
+            visual = cached;
+        }
+        else
+        {
+            visual = Instantiate(template);
+            visual.name = template.name;
+        }
+        visual.SetActive(true);
+        return visual;
+    }
+
+    /// <summary>Takes an idle visual back, one frame later, so the caller may be in the middle of switching it off.</summary>
+    public void AddToCache(GameObject visual)
+    {
+        if (visual == null || cachedVisuals.Contains(visual)) return;
+        StartRoutine(CacheNextFrame(visual));
+    }
+
+    IEnumerator CacheNextFrame(GameObject visual)
+    {
+        yield return null;
+        if (!visual || cachedVisuals.Contains(visual)) yield break;
+        visual.transform.SetParent(transform, true);
+        visual.SetActive(false);
+        cachedVisuals.Add(visual);
+    }
+
+    /// <summary>Handler of an actor's return: back into its pool, under this object, switched off.</summary>
+    public void OnReturnToPool(GameObject actor)
+    {
+        if (destroyed || !actor) return;
+        if (actor.GetComponent<IPoolableNPC>() is { } npc)
+        {
+            npc.OnReturnToPoolEvt -= OnReturnToPool;
+            npc.OnDespawn();
+            var pool = npc is Orders.OrderRelatedNPC ? orderRelatedNpcGroupPoolDict : questRelatedNpcGroupPoolDict;
+            if (!pool.TryGetValue(npc.NPCId, out var list)) pool[npc.NPCId] = list = [];
+            if (!list.Contains(actor)) list.Add(actor);
+        }
+        actor.transform.SetParent(transform, true);
+        actor.SetActive(false);
+    }
+
+    GameObject? LoadAndSpawnNPCPrefab(NPCData data, bool isOrderRelated)
+    {
+        var actorTemplate = isOrderRelated ? orderRelatedNPCPrefab : questRelatedNPCPrefab;
+        if (actorTemplate == null)
+        {
+            Log.ErrorOnce($"NPCManager.NoActor.{isOrderRelated}", $"[NPCManager] No {(isOrderRelated ? "order" : "quest")} actor template; NPC {data.NPCId} cannot be placed.");
+            return null;
+        }
+        var actor = Instantiate(actorTemplate, transform);
+        var visualTemplate = Resources.Load<Template>(data.PrefabPath);
+        if (visualTemplate != null)
+        {
+            var visual = Instantiate(visualTemplate, transform);
+            actor.GetComponent<IPoolableNPC>()?.SetupGraphicAndVoice(visual);
+        }
+        actor.SetActive(false);
+        var pool = isOrderRelated ? orderRelatedNpcGroupPoolDict : questRelatedNpcGroupPoolDict;
+        if (!pool.TryGetValue(data.NPCId, out var list)) pool[data.NPCId] = list = [];
+        list.Add(actor);
+        if (isOrderRelated && actor.GetComponent<IPoolableNPC>() is { } npc)
+        {
+            // Any cancelled order sends every order actor away, whoever it is playing.
+            Action<int> onCancelled = _ => npc.ForceDespawn();
+            cancelHandlers[actor] = onCancelled;
+            GameplayEvent.onOrderCancelled += onCancelled;
+            npc.OnDestroyEvt += go =>
+            {
+                GameplayEvent.onOrderCancelled -= onCancelled;
+                cancelHandlers.Remove(go);
+            };
+        }
+        return actor;
+    }
+}

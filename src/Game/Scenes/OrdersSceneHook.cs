@@ -1,0 +1,57 @@
+using ZuvoDiri.DevTools;
+using ZuvoDiri.Economy;
+using ZuvoDiri.Framework.Menus;
+using ZuvoDiri.NPC;
+using ZuvoDiri.Orders;
+using ZuvoDiri.UI;
+
+namespace ZuvoDiri.Scenes;
+
+/// <summary>
+/// The work of the played city: the NPC pools, the step list, the order service, the phone, the service places'
+/// trigger points (placed in the third scene pass), the trigger hint, the developer offers list and, for every
+/// place whose screens are not built yet, its stand-in counter.
+/// </summary>
+public static class OrdersSceneHook
+{
+    public const string RootName = "Orders";
+
+    public static GameObject Attach(Transform? menuParent = null)
+    {
+        var root = new GameObject(RootName);
+        Child<NPCManager>(root, "NPCManager");
+        Child<TaskManager>(root, "TaskManager");
+        Child<PhoneController>(root, "PhoneController");
+        Child<TriggerPointManager>(root, "TriggerPointManager");
+        Child<OrderManager>(root, "OrderManager");
+        UITriggerHint.Build();
+        DevOffersList.Build();
+        StandIns(menuParent);
+        return root;
+    }
+
+    static T Child<T>(GameObject root, string name) where T : Behaviour, new()
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root.transform, false);
+        return go.AddComponent<T>();
+    }
+
+    /// <summary>The stand-in counters on their own menu canvas, unless <paramref name="menuParent"/> (a menu manager's
+    /// object that has not woken yet) is given.</summary>
+    static void StandIns(Transform? menuParent)
+    {
+        if (menuParent != null)
+        {
+            PlaceStandInMenu.BuildMissing(menuParent);
+            return;
+        }
+        var canvas = Framework.Popups.PopupLook.MakeCanvas("Place Menu Canvas", 20);
+        var rt = Engine.UI.UIBuild.Child(canvas.transform, "Place Menus");
+        rt.Stretch();
+        rt.gameObject.SetActive(false);
+        PlaceStandInMenu.BuildMissing(rt.transform);
+        rt.gameObject.AddComponent<MenuManager>();
+        rt.gameObject.SetActive(true);
+    }
+}

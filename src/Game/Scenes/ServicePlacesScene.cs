@@ -1,0 +1,101 @@
+using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Orders;
+using ZuvoDiri.Vehicles;
+
+namespace ZuvoDiri.Scenes;
+
+/// <summary>
+/// The default start with a developer's hands on it, for looking at the service places and the offers: boot, enter
+/// the city, take orders (offers made through the order service every half second until the list is full), put the
+/// player on the street in front of the first shop and walk towards its door. "ServicePlaces" stops short of the
+/// door, looking at the shop's marker; "ServicePlacesShop" walks in and stands still, so the shop opens. Logs
+/// "[ServicePlaces] At the shop", "[ServicePlaces] Standing", "[ServicePlaces] Offers n" and, when the shop's
+/// counter opens, "[PlaceStandInMenu] Shop opened.".
+/// </summary>
+public static class ServicePlacesScene
+{
+    public const string Name = "ServicePlaces";
+    public const string ShopName = "ServicePlacesShop";
+    public const float StartFromDoor = 7f;    // m out along the street side of the shop's volume
+    public const float StopShortOfDoor = 4.5f; // m from the volume's middle, for the marker variant
+    public const float OfferEverySeconds = 0.5f;
+
+    public static void Register()
+    {
+        SceneManager.RegisterBuilder(Name, scene => Build(scene, walkIn: false));
+        SceneManager.RegisterBuilder(ShopName, scene => Build(scene, walkIn: true));
+    }
+
+    static void Build(Scene scene, bool walkIn)
+    {
+        BootScene.Build(scene);
+        var driver = new GameObject("ServicePlacesDriver");
+        EngineObject.DontDestroyOnLoad(driver);
+        driver.AddComponent<Driver>().walkIn = walkIn;
+    }
+
+    [ExecutionOrder(FrameOrder.InputWriters)]
+    sealed class Driver : Behaviour
+    {
+        public bool walkIn;
+        Vector3 target;
+        bool placed, standing;
+        float nextOffer, walkStarted;
+        int lastCount = -1;
+
+        protected override void Update()
+        {
+            var player = PlayerCharacter.Instance;
+            if (player == null || GameplayLoader.Instance is { IsLoading: true }) return;
+            var orders = OrderManager.Instance;
+            if (orders != null)
+            {
+                if (!orders.BidActive) orders.UpdateBid(true);
+                if (Time.time >= nextOffer && orders.allOrders.Count < OrderManager.MAX_ORDER)
+                {
+                    nextOffer = Time.time + OfferEverySeconds;
+                    orders.GenerateOrder(null, true, false, false);
+                }
+                if (orders.allOrders.Count != lastCount)
+                {
+                    lastCount = orders.allOrders.Count;
+                    Log.Info($"[ServicePlaces] Offers {lastCount}");
+                }
+            }
+            if (!placed) Place(player);
+            else if (!standing) Walk(player);
+        }
+
+        void Place(PlayerCharacter player)
+        {
+            var shop = TriggerPointManager.Instance?.GetTriggers<ShopTrigger>().FirstOrDefault();
+            if (shop == null || shop.GetComponent<Engine.Physics.BoxCollider>() is not { } box) return;
+            target = shop.transform.TransformPoint(box.center) with { Y = shop.transform.position.Y };
+            var street = shop.transform.TransformDirection(Vector3.UnitZ) with { Y = 0f };
+            player.TeleportTo(target + Vector3.Normalize(street) * StartFromDoor);
+            placed = true;
+            walkStarted = Time.time;
+            Log.Info("[ServicePlaces] At the shop");
+        }
+
+        void Walk(PlayerCharacter player)
+        {
+            var to = (target - player.Position) with { Y = 0f };
+            float stopAt = walkIn ? 0.4f : StopShortOfDoor;
+            if (to.Length() <= stopAt || Time.time - walkStarted > 8f)
+            {
+                UserInput.move = Vector2.Zero;
+                UserInput.movePressed = false;
+                standing = true;
+                Log.Info("[ServicePlaces] Standing");
+                return;
+            }
+            // The walk input is turned by the camera's yaw; undo that to head for the door.
+            var local = Vector3.Transform(Vector3.Normalize(to), Quat.Euler(0f, -CameraLink.Yaw, 0f));
+            UserInput.move = new Vector2(local.X, local.Z) * 0.45f; // a walk, not a run
+            UserInput.movePressed = true;
+        }
+    }
+}

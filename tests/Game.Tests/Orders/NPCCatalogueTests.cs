@@ -1,0 +1,197 @@
+using ZuvoDiri.Core;
+using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.NPC;
+using ZuvoDiri.Orders;
+using ZuvoDiri.Quests;
+using ZuvoDiri.Vehicles;
+using ZuvoDiri.World;
+
+namespace ZuvoDiri.Game.Tests.Orders;
+
+public sealed class NPCCatalogueTests : GameTest
+{
+    static NPCData N(int id, string visual = "NPC/Visuals/Customer01") => new() { NPCId = id, NPCName = "npc " + id, LocationId = "Home", PrefabPath = visual };
+
+    static NPCDatabase Install(params NPCData[] npcs)
+    {
+        var db = new NPCDatabase
+        {
+            npcs = [.. npcs],
+            allNPC = [new NPCPrefab { category = NPCCategory.Pedestrians, prefabs = ["NPC/Visuals/Walker01", "NPC/Visuals/Walker02", "NPC/Visuals/Walker03"] }],
+        };
+        db.Prepare();
+        NPCDatabase.Instance = db;
+        return db;
+    }
+
+    NPCManager Manager()
+    {
+        var m = new GameObject("NPCManager").AddComponent<NPCManager>();
+        Step();
+        return m;
+    }
+
+    [Fact]
+    public void The_committed_catalogue_serves_offers_with_a_visual_and_a_home_for_every_customer()
+    {
+        var db = NPCDatabase.Instance;
+        var homes = Resources.Load<CityLocationsData>(CityContent.Locations)!.groups.SelectMany(g => g.locations).Select(l => l.name).ToHashSet();
+
+        Assert.Empty(db.problems);
+        Assert.Contains(db.GetOrderNPCs, n => n.NPCId == 2);
+        Assert.True(db.GetOrderNPCs.Count >= 5);
+        Assert.Contains(db.npcs, n => !n.IsOrderNPC); // quest people too
+        foreach (var n in db.npcs)
+        {
+            Assert.True(Resources.HasTemplate(n.PrefabPath), n.PrefabPath);
+            Assert.Contains(n.LocationId, homes);
+        }
+        Assert.True(db.GetVisualPrefabs(NPCCategory.Pedestrians).Count >= 3);
+        // Every group's visual is in the union once.
+        Assert.Equal(db.allVisualPrefabs.Count, db.allVisualPrefabs.Distinct().Count());
+    }
+
+    [Fact]
+    public void Names_come_in_both_languages()
+    {
+        var npc = NPCDatabase.Instance.GetNPCs.First(n => n.NPCId == 2);
+        ZuvoDiri.Framework.Localization.LanguageController.Init(ZuvoDiri.Engine.Core.SystemLanguage.English);
+        string english = npc.NPCName;
+        ZuvoDiri.Framework.Localization.LanguageController.Init(ZuvoDiri.Engine.Core.SystemLanguage.Indonesian);
+        string indonesian = npc.NPCName;
+
+        Assert.Equal("Mr Budi", english);
+        Assert.Equal("Pak Budi", indonesian);
+    }
+
+    [Fact]
+    public void A_catalogue_without_order_customers_is_an_error_at_load()
+    {
+        var db = Install(N(11), N(12));
+
+        Assert.Contains(db.problems, p => p.Contains("id of 10 or less", StringComparison.Ordinal));
+        Assert.Empty(db.GetOrderNPCs);
+    }
+
+    [Fact]
+    public void Order_customers_are_the_ids_up_to_10()
+    {
+        var db = Install(N(10), N(11));
+
+        Assert.Equal([10], db.GetOrderNPCs.Select(n => n.NPCId));
+    }
+
+    [Fact]
+    public void A_second_actor_of_one_id_is_made_when_the_pool_is_empty_and_both_are_pooled_on_return()
+    {
+        Install(N(3));
+        var m = Manager();
+        Assert.Single(m.orderRelatedNpcGroupPoolDict[3]); // one made in advance
+
+        var a = m.GetNPCByID(3, true)!;
+        var b = m.GetNPCByID(3, true)!;
+        Assert.NotSame(a, b);
+        Assert.Empty(m.orderRelatedNpcGroupPoolDict[3]);
+        Assert.Null(a.transform.parent); // handed out, detached
+
+        a.GetComponent<OrderRelatedNPC>()!.RemoveNPC();
+        b.GetComponent<OrderRelatedNPC>()!.RemoveNPC();
+
+        Assert.Equal(2, m.orderRelatedNpcGroupPoolDict[3].Count);
+        Assert.Same(m.transform, a.transform.parent);
+        Assert.False(a.activeSelf);
+        Assert.NotNull(a.GetComponent<OrderRelatedNPC>()!.visual!.GetComponent<NPCVisual>());
+    }
+
+    [Fact]
+    public void An_unknown_id_has_no_actor_and_a_quest_actor_is_made_on_first_use_then_pooled()
+    {
+        Install(N(12));
+        var m = Manager();
+        Assert.Null(m.GetNPCByID(99, false));
+        Assert.False(m.questRelatedNpcGroupPoolDict.ContainsKey(12));
+
+        var q = m.GetNPCByID(12, false)!;
+        Assert.Equal(12, q.GetComponent<QuestNPC>()!.NPCId);
+        q.GetComponent<QuestNPC>()!.ForceDespawn();
+
+        Assert.Single(m.questRelatedNpcGroupPoolDict[12]);
+    }
+
+    [Fact]
+    public void A_transient_sender_wears_the_pedestrian_visual_by_its_id()
+    {
+        Install(N(1));
+        var m = Manager();
+
+        var actor = m.GetPedestrianAsOrderNPC(new NPCData { NPCId = 1003 })!; // (1003 - 1000) mod 3 = 0
+
+        Assert.Equal("Walker01", actor.GetComponent<OrderRelatedNPC>()!.visual!.name);
+    }
+
+    [Fact]
+    public void Cancelling_any_order_sends_every_taken_order_actor_back()
+    {
+        Install(N(1), N(2));
+        var m = Manager();
+        m.GetNPCByID(1, true);
+        m.GetNPCByID(2, true);
+
+        GameplayEvent.RaiseOrderCancelled(42);
+
+        Assert.Single(m.orderRelatedNpcGroupPoolDict[1]);
+        Assert.Single(m.orderRelatedNpcGroupPoolDict[2]);
+    }
+
+    [Fact]
+    public void A_cached_visual_is_reused_by_name_and_never_cached_twice()
+    {
+        Install(N(1));
+        var m = Manager();
+        var parent = new GameObject("Spot").transform;
+
+        var first = m.GetRandomNPCVisual(NPCCategory.Pedestrians, parent)!;
+        m.AddToCache(first);
+        m.AddToCache(first);
+        Step();
+        Assert.Single(m.cachedVisuals);
+
+        // Draw until the same template comes up again; it must be the cached object.
+        GameObject? again = null;
+        for (int i = 0; i < 50 && again == null; i++)
+        {
+            var v = m.GetRandomNPCVisual(NPCCategory.Pedestrians, parent)!;
+            if (v.name == first.name) again = v;
+        }
+        Assert.Same(first, again);
+        Assert.True(first.activeSelf);
+    }
+
+    [Fact]
+    public void Customers_do_not_look_cloned()
+    {
+        var looks = Resources.Load<NPCLooks>(NPCLooks.AssetPath)!.looks;
+        var customers = looks.Where(l => l.name.StartsWith("Customer", StringComparison.Ordinal)).ToList();
+
+        Assert.True(customers.Count >= 10);
+        Assert.True(customers.Select(l => l.skin).Distinct().Count() >= 6);
+        Assert.True(customers.Select(l => (l.top, l.bottom)).Distinct().Count() == customers.Count);
+        Assert.True(customers.Select(l => l.hairStyle).Distinct().Count() >= 5);
+        Assert.Contains(customers, l => l.female);
+        Assert.Contains(customers, l => !l.female);
+    }
+
+    [Fact]
+    public void A_portrait_is_drawn_once_per_NPC()
+    {
+        var npc = NPCDatabase.Instance.GetNPCs[0];
+
+        var first = npc.ProfileImg;
+        Assert.NotNull(first);
+        Assert.Same(first, NPCPortraits.Get(npc));
+        Assert.Equal(1, NPCPortraits.PendingCount);
+        Step();
+        Step();
+        Assert.Equal(0, NPCPortraits.PendingCount);
+    }
+}

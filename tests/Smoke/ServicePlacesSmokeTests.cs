@@ -1,0 +1,53 @@
+namespace ZuvoDiri.Smoke;
+
+/// <summary>The service places in the played city: the shop's marker, its counter opening, the offers filling.</summary>
+public sealed class ServicePlacesSmokeTests
+{
+    static double Share(Png png, float x0, float y0, float x1, float y1, Func<(byte r, byte g, byte b, byte a), bool> test)
+    {
+        int hits = 0, all = 0;
+        for (int y = (int)(y0 * png.Height); y < (int)(y1 * png.Height); y += 2)
+            for (int x = (int)(x0 * png.Width); x < (int)(x1 * png.Width); x += 2, all++)
+                if (test(png[x, y])) hits++;
+        return all == 0 ? 0 : hits / (double)all;
+    }
+
+    // The shop marker's blue (0.2, 0.6, 0.95), lit and hazed: clearly blue over red and green.
+    static bool ShopBlue((byte r, byte g, byte b, byte a) p) => p.b > 150 && p.b > p.r + 70 && p.g > p.r + 30;
+    // The panels' dark blue-grey (0.07..0.09, 0.09..0.12, 0.14..0.19).
+    static bool Panel((byte r, byte g, byte b, byte a) p) => p.r < 45 && p.g < 50 && p.b < 70 && p.b > p.r + 8;
+    // Text on the panels.
+    static bool Light((byte r, byte g, byte b, byte a) p) => p.r > 200 && p.g > 200 && p.b > 200;
+
+    [SmokeFact]
+    public void The_shops_marker_stands_in_the_street_and_the_developer_list_fills_with_offers()
+    {
+        // The city is in by frame 150 at 20 or 60 frames a second; then 2.5 m of walking and the offers every 0.5 s.
+        var run = DesktopRun.Run("ServicePlaces", 330, "--build", "devTools");
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains("[ServicePlaces] Standing", run.Output);
+        var offers = System.Text.RegularExpressions.Regex.Matches(run.Output, @"\[ServicePlaces\] Offers (\d)");
+        Assert.Contains(offers, m => int.Parse(m.Groups[1].Value) >= 3);
+        var png = Png.Load(run.ScreenshotPath);
+        double marker = Share(png, 0.3f, 0.25f, 0.75f, 0.95f, ShopBlue);
+        Assert.True(marker > 0.004, $"the shop's blue marker covers {marker:P2} of the view");
+        double list = Share(png, 0.012f, 0.25f, 0.29f, 0.75f, Panel);
+        double text = Share(png, 0.02f, 0.25f, 0.28f, 0.75f, Light);
+        Assert.True(list > 0.4, $"the offers list's panel covers {list:P0} of its place");
+        Assert.True(text > 0.02, $"the offers list's text covers {text:P1} of its place");
+    }
+
+    [SmokeFact]
+    public void Walking_into_the_shop_and_standing_still_opens_its_counter()
+    {
+        var run = DesktopRun.Run("ServicePlacesShop", 360);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains("[ServicePlaces] Standing", run.Output);
+        Assert.Contains("[PlaceStandInMenu] Shop opened.", run.Output);
+        var png = Png.Load(run.ScreenshotPath);
+        double card = Share(png, 0.42f, 0.42f, 0.58f, 0.58f, Panel);
+        Assert.True(card > 0.5, $"the shop's counter covers {card:P0} of the middle");
+    }
+}
