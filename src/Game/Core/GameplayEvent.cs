@@ -19,6 +19,27 @@ public static class GameplayEvent
     /// <summary>An order was cancelled (its order id); every order actor and destination point goes.</summary>
     public static event Action<int>? onOrderCancelled;
 
+    /// <summary>The player opened an offer (its order id).</summary>
+    public static event Action<int>? onOrderChecked;
+
+    /// <summary>The order screen closed on an offer (its order id).</summary>
+    public static event Action<int>? onOrderUnChecked;
+
+    /// <summary>An offer was taken (its order id).</summary>
+    public static event Action<int>? onOrderAccepted;
+
+    /// <summary>The active order's new state.</summary>
+    public static event Action<OrderState>? onOrderStateChanged;
+
+    /// <summary>The active order ended, delivered and claimed or cancelled (its order id).</summary>
+    public static event Action<int>? onOrderFinished;
+
+    /// <summary>A step of the active order started (the step's id).</summary>
+    public static event Action<int>? onTaskStarted;
+
+    /// <summary>A step of the active order ended (the step's id).</summary>
+    public static event Action<int>? onTaskEnded;
+
     /// <summary>An entry into a trigger point passed the tag test: accepted, and the point's object.</summary>
     public static event Action<bool, GameObject>? onPlayerTriggerPoint;
 
@@ -33,6 +54,20 @@ public static class GameplayEvent
 
     public static void RaiseOrderCancelled(int orderId) => Guard.Raise(onOrderCancelled, "GameplayEvent.onOrderCancelled", orderId);
 
+    public static void RaiseOrderChecked(int orderId) => Guard.Raise(onOrderChecked, "GameplayEvent.onOrderChecked", orderId);
+
+    public static void RaiseOrderUnChecked(int orderId) => Guard.Raise(onOrderUnChecked, "GameplayEvent.onOrderUnChecked", orderId);
+
+    public static void RaiseOrderAccepted(int orderId) => Guard.Raise(onOrderAccepted, "GameplayEvent.onOrderAccepted", orderId);
+
+    public static void RaiseOrderStateChanged(OrderState state) => Guard.Raise(onOrderStateChanged, "GameplayEvent.onOrderStateChanged", state);
+
+    public static void RaiseOrderFinished(int orderId) => Guard.Raise(onOrderFinished, "GameplayEvent.onOrderFinished", orderId);
+
+    public static void RaiseTaskStarted(int taskId) => Guard.Raise(onTaskStarted, "GameplayEvent.onTaskStarted", taskId);
+
+    public static void RaiseTaskEnded(int taskId) => Guard.Raise(onTaskEnded, "GameplayEvent.onTaskEnded", taskId);
+
     public static void RaisePlayerTriggerPoint(bool accepted, GameObject point) =>
         Guard.Raise(onPlayerTriggerPoint, "GameplayEvent.onPlayerTriggerPoint", accepted, point);
 
@@ -45,6 +80,13 @@ public static class GameplayEvent
         onOrderAppear = null;
         onOrderRemoved = null;
         onOrderCancelled = null;
+        onOrderChecked = null;
+        onOrderUnChecked = null;
+        onOrderAccepted = null;
+        onOrderStateChanged = null;
+        onOrderFinished = null;
+        onTaskStarted = null;
+        onTaskEnded = null;
         onPlayerTriggerPoint = null;
         onPlayerLevelUp = null;
     }

@@ -1,3 +1,4 @@
+using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Economy.Items;
 using ZuvoDiri.Orders;
@@ -12,7 +13,17 @@ namespace ZuvoDiri.Economy;
 // until then the selected phone starts full each play.
 public sealed class PhoneController : Behaviour, IPhoneState
 {
+    static readonly RunScoped<PhoneController> instance = new();
+
+    public static PhoneController? Instance => instance.Value is { } c && c ? c : null;
+
     public PhoneData? selected;
+    /// <summary>Apps take the phone's load time to open.</summary>
+    public bool IsAppLoadingEnabled = true;
+    /// <summary>On a charger; the charger decides whether the phone may be used meanwhile.</summary>
+    public bool isCharging;
+    /// <summary>The phone may be opened while it charges.</summary>
+    public bool canBeUsedWhileCharging = true;
     public float charge; // mAh
     bool on = true;
 
@@ -24,11 +35,27 @@ public sealed class PhoneController : Behaviour, IPhoneState
 
     public float Capacity => selected != null && selected.battery > 0 ? selected.battery : 0f;
 
+    public float batteryPercentage => BatteryPercentage;
+
+    /// <summary>Switches the phone on or off; switching on is refused below the switch-on minimum.</summary>
+    public bool ToggleOn(bool value)
+    {
+        if (value && BatteryPercentage < PhoneSettings.Instance.minBatteryToOn) return false;
+        on = value;
+        return true;
+    }
+
     /// <summary>0..100; 0 for a phone without a capacity.</summary>
     public float BatteryPercentage => Capacity > 0f ? 100f * charge / Capacity : 0f;
 
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance.Value, this)) instance.Value = null;
+    }
+
     protected override void Awake()
     {
+        instance.Value = this;
         string id = GameplayState.Instance?.lastSelectedPhone ?? GameplayState.DefaultPhone;
         selected = BaseItem.Get<PhoneData>(id) ?? BaseItem.Get<PhoneData>(GameplayState.DefaultPhone);
         if (selected == null) Log.Error($"[PhoneController] No phone \"{id}\" in the catalogue; the phone stays off.");

@@ -1,4 +1,5 @@
 using ZuvoDiri.Core;
+using ZuvoDiri.Core.Analytics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.NPC;
@@ -50,6 +51,34 @@ public sealed class OrderItem
     {
         var c = counter.GetOrCreate(() => new Counter());
         id = c.next++;
+    }
+
+    /// <summary>Takes the offer: its banner goes; only while bidding is on, the acceptance is announced and the order
+    /// state becomes <see cref="OrderState.Accept"/>.</summary>
+    public void AcceptOrder()
+    {
+        OrderPhone.RemoveNotification(id);
+        var manager = OrderManager.Instance;
+        if (manager == null || !manager.BidActive) return;
+        GameplayEvent.RaiseOrderAccepted(id);
+        manager.ChangeState(OrderState.Accept);
+    }
+
+    /// <summary>Declines the offer: its banner goes; only while bidding is on, it is logged and dropped.</summary>
+    public void CancelOrder()
+    {
+        OrderPhone.RemoveNotification(id);
+        var manager = OrderManager.Instance;
+        if (manager == null || !manager.BidActive) return;
+        OrderAnalytics.Log(AnalyticsEvent.DismissOrder, this);
+        GameplayEvent.RaiseOrderRemoved(id);
+    }
+
+    /// <summary>Opens the offer's detail: announced, and the order screen shows its offer state.</summary>
+    public void CheckOrder()
+    {
+        GameplayEvent.RaiseOrderChecked(id);
+        if (OrderManager.Instance is { HasActiveOrder: false } manager) manager.State = OrderState.Check;
     }
 
     /// <summary>The countdown colour at the remaining fraction (0 empty, 1 full).</summary>

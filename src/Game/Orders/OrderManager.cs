@@ -76,14 +76,25 @@ public sealed partial class OrderManager : Singleton<OrderManager>, ICustomUpdat
     public bool HasOrderTask => allOrders.Count > 0;
     public List<OrderTask> AllOrders => allOrders;
     public bool HasActiveOrder => currentActiveOrder != null;
+    /// <summary>The accepted order; none while none runs.</summary>
+    public OrderItem? ActiveOrder => currentActiveOrder?.item;
+    public bool ActiveOrderFinished => HasActiveOrder && State == OrderState.Finish;
 
-    protected override void Awake() => GameplayEvent.onOrderRemoved += OnOrderRemoved;
+    protected override void Awake()
+    {
+        GameplayEvent.onOrderRemoved += OnOrderRemoved;
+        GameplayEvent.onOrderAccepted += OnOrderAccepted;
+    }
 
     protected override void OnEnable() => CustomUpdateManager.CreateInstance().AddListener(this);
 
     protected override void OnDisable() => CustomUpdateManager.Instance?.RemoveListener(this);
 
-    protected override void OnDestroy() => GameplayEvent.onOrderRemoved -= OnOrderRemoved;
+    protected override void OnDestroy()
+    {
+        GameplayEvent.onOrderRemoved -= OnOrderRemoved;
+        GameplayEvent.onOrderAccepted -= OnOrderAccepted;
+    }
 
     Transform? Player
     {
@@ -310,6 +321,22 @@ public sealed partial class OrderManager : Singleton<OrderManager>, ICustomUpdat
 
     /// <summary>The order with that id among every order made, or none.</summary>
     public OrderItem? GetOrderItem(int id) => itemCache.Find(o => o.id == id);
+
+    /// <summary>An offer was taken (from the banner or the order screen): any banner goes and the offer becomes the
+    /// active order.</summary>
+    void OnOrderAccepted(int orderId)
+    {
+        OrderPhone.HideNotification();
+        var order = GetOrderItem(orderId);
+        if (order != null) AcceptOrder(order);
+    }
+
+    /// <summary>The active order's state, announced to the screens that follow it.</summary>
+    public void ChangeState(OrderState state)
+    {
+        State = state;
+        GameplayEvent.RaiseOrderStateChanged(state);
+    }
 
     /// <summary>Takes the offer: it becomes the active order and the other offers leave, last first.</summary>
     // TODO: the acceptance's sound, records, analytics, step start and order panel come with the order life cycle.

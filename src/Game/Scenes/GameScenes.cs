@@ -26,6 +26,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
         SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
+        PhoneTestScene.Register();
         SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
         SceneManager.RegisterBuilder(RenderFaultTestScene.Name, RenderFaultTestScene.Build);
 

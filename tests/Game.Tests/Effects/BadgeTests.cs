@@ -1,8 +1,10 @@
+using ZuvoDiri.Core;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Effects;
 using ZuvoDiri.Orders;
 using ZuvoDiri.Quests;
 using ZuvoDiri.UI;
+using ZuvoDiri.UI.Phone;
 
 namespace ZuvoDiri.Game.Tests.Effects;
 

@@ -1,4 +1,4 @@
-using ZuvoDiri.UI;
+using ZuvoDiri.UI.Phone;
 
 namespace ZuvoDiri.Framework.Effects;
 

@@ -11,6 +11,6 @@ public sealed class BadgeZuvoCondition : BadgeConditionData
         var orders = OrderManager.Instance;
         if (orders == null || !orders.BidActive) return false;
         return orders.HasOrderTask && !orders.HasActiveOrder
-            || orders.HasActiveOrder && orders.State == OrderState.Finish;
+            || orders.HasActiveOrder && orders.ActiveOrderFinished;
     }
 }
