@@ -32,6 +32,7 @@ internal sealed class PhoneFixture
     {
         GameState.SetOnGoing();
         BackButtonManager.CreateInstance();
+        new GameObject("InputManager").AddComponent<InputManager>(); // the keyboard bindings (Tab)
         var hudCanvas = PopupLook.MakeCanvas(GameplayHud.CanvasName, 10);
         var button = PhoneLayout.BuildPhoneButton(hudCanvas.transform);
         var services = new GameObject("Orders");
@@ -48,6 +49,7 @@ internal sealed class PhoneFixture
         var hud = menu.gameObject.AddComponent<MenuManager>();
         menu.gameObject.SetActive(true);
         PopupView.Build(PopupLook.MakeCanvas("Popup Canvas", 30).transform);
+        BackButtonManager.Instance!.PopulateAllListeners(); // as after the scene load
 
         var fixture = new PhoneFixture
         {
@@ -86,7 +88,8 @@ internal sealed class PhoneFixture
         return item;
     }
 
-    public void OpenPhone() => hud.Goto(phone, false);
+    /// <summary>As the phone button does: a toggle, so only while the phone is closed.</summary>
+    public void OpenPhone() => hud.Goto(phone, phone.toggleUI);
 
     public void OpenApp()
     {

@@ -161,8 +161,11 @@ public static class PhoneLayout
         glyph.raycastTarget = false;
         var key = PhoneKit.Label(rt.transform, "Key", "Tab", 15f, UITheme.MutedText, TextAnchor.LowerCenter);
         key.rectTransform.offsetMin = new Vector2(0f, 4f);
+        // The button registers its axis when it wakes: set it first.
+        rt.gameObject.SetActive(false);
         var button = rt.gameObject.AddComponent<StandardButton>();
         button.axisType = AxisType.Phone;
+        rt.gameObject.SetActive(true);
         return button;
     }
 }

@@ -152,7 +152,9 @@ public sealed class PhoneMenu : MenuBase, ICustomUpdate, IBackListener
         UIEvent.RaisePhoneOpened(isShow);
         // Both ways, as the controller refuses below its switch-on minimum.
         PhoneController.Instance?.ToggleOn(true);
-        loadingAnim?.SetActive(isShow);
+        // The loading routine started on enabling, before this: with loading off it has already hidden the
+        // overlay, which must then stay hidden.
+        loadingAnim?.SetActive(isShow && (PhoneController.Instance?.IsAppLoadingEnabled ?? true));
     }
 
     /// <summary>The canvas holding the phone comes in front of every other screen while the phone shows.</summary>
