@@ -13,6 +13,10 @@ public sealed record CommandLine
     public string? ReportPath { get; init; }
     public bool Developer { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The game-services cloud folder shared by the instances; null: the setting or its default.</summary>
+    public string? CloudDirectory { get; init; }
+    public bool Offline { get; init; }
+    public bool NoGameServices { get; init; }
     /// <summary>Build switches set from the command line, "name" or "name=on|off".</summary>
     public List<string> BuildSwitches { get; } = [];
     public List<string> Errors { get; } = [];
@@ -27,6 +31,10 @@ public sealed record CommandLine
           --report PATH       write what the run reports of itself (JSON keys and values) at the end
           --dev               show the developer read-outs (frame rate, ink switch, route view)
           --build NAME[=off]  turn a build switch on (or off), e.g. --build encryptSaveData=off
+          --cloud-dir DIR     the game-services cloud folder shared by every instance
+                              (default ~/.local/share/ZuvoDiriCloud; also ZUVODIRI_CLOUD_DIR)
+          --offline           play without network: cloud requests use this instance's cache (also ZUVODIRI_OFFLINE=1)
+          --no-game-services  no game-services account at all: play as a guest
           --help              show this text
         """;
 
@@ -63,6 +71,9 @@ public sealed record CommandLine
                 case "--data-dir": result = result with { DataDirectory = Next() }; break;
                 case "--screenshot": result = result with { ScreenshotPath = Next() }; break;
                 case "--headless": result = result with { Headless = true }; break;
+                case "--cloud-dir": result = result with { CloudDirectory = Next() }; break;
+                case "--offline": result = result with { Offline = true }; break;
+                case "--no-game-services": result = result with { NoGameServices = true }; break;
                 case "--report": result = result with { ReportPath = Next() }; break;
                 case "--dev": result = result with { Developer = true }; break;
                 case "--build":

@@ -28,6 +28,9 @@ if (CommandLine.CheckDataDirectory(dataDir) is string dataDirProblem)
 IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
 using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = true });
 GameScenes.RegisterAll();
+ZuvoDiri.Core.GameServices.GameServicesManager.client = new ZuvoDiri.Services.GameServices.LocalGameServices(
+    ZuvoDiri.Services.GameServices.LocalGameServicesSettings.FromEnvironment(dataDir, options.CloudDirectory,
+        options.Offline ? true : null, options.NoGameServices ? false : null));
 if (options.Developer) ZuvoDiri.Framework.DeveloperOptions.Enabled = true;
 
 string scene = options.Scene ?? GameScenes.DefaultScene;

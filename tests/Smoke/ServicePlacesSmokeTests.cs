@@ -26,9 +26,9 @@ public sealed class ServicePlacesSmokeTests
         var run = DesktopRun.Run("ServicePlaces", 330, "--build", "devTools");
 
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.Contains("[ServicePlaces] Standing", run.Output);
-        var offers = System.Text.RegularExpressions.Regex.Matches(run.Output, @"\[ServicePlaces\] Offers (\d)");
-        Assert.Contains(offers, m => int.Parse(m.Groups[1].Value) >= 3);
+        run.AssertNoExceptions();
+        Assert.Equal("true", run.Value("ServicePlaces.standing"));
+        Assert.True(run.Number("ServicePlaces.offers") >= 3, "at least three offers listed");
         var png = Png.Load(run.ScreenshotPath);
         double marker = Share(png, 0.3f, 0.25f, 0.75f, 0.95f, ShopBlue);
         Assert.True(marker > 0.004, $"the shop's blue marker covers {marker:P2} of the view");
@@ -44,8 +44,9 @@ public sealed class ServicePlacesSmokeTests
         var run = DesktopRun.Run("ServicePlacesShop", 360);
 
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.Contains("[ServicePlaces] Standing", run.Output);
-        Assert.Contains("[PlaceStandInMenu] Shop opened.", run.Output);
+        run.AssertNoExceptions();
+        Assert.Equal("true", run.Value("ServicePlaces.standing"));
+        Assert.Equal(1, run.Number("PlaceStandInMenu.shown.Shop"));
         var png = Png.Load(run.ScreenshotPath);
         double card = Share(png, 0.42f, 0.42f, 0.58f, 0.58f, Panel);
         Assert.True(card > 0.5, $"the shop's counter covers {card:P0} of the middle");

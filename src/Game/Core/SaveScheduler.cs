@@ -11,7 +11,7 @@ namespace ZuvoDiri.Core;
 /// at a time; one forced save may wait behind a normal one. Quitting writes a pending save first, paused or not.
 /// </summary>
 /// <remarks>Awake: keeps one scheduler across scene loads and subscribes to quitting. OnDestroy: unsubscribes.</remarks>
-public sealed class SaveScheduler : Singleton<SaveScheduler>
+public sealed partial class SaveScheduler : Singleton<SaveScheduler>
 {
     public enum SaveState
     {
@@ -68,6 +68,13 @@ public sealed class SaveScheduler : Singleton<SaveScheduler>
     /// <summary>Asks for a save of the whole document; <paramref name="onFinished"/> gets the result.</summary>
     public void Save(Action<bool>? onFinished = null)
     {
+        if (IsConflictHappened)
+        {
+            // The player chooses a copy and restarts; writing this run's copy now would undo that choice.
+            Log.WarnOnce("SaveScheduler.Conflict", "[SaveScheduler] Not saving: the cloud holds two copies to choose from.");
+            Report(onFinished, false);
+            return;
+        }
         if (onFinished == null && SaveDataManager.userType == UserType.Authenticated) HandleNormalSave();
         else HandleForceSave(onFinished);
     }
@@ -132,6 +139,11 @@ public sealed class SaveScheduler : Singleton<SaveScheduler>
     {
         int token = ++writeToken;
         bool done = false;
+        if (IsConflictHappened)
+        {
+            OnSaveCompleted(false, onFinished);
+            return;
+        }
         void Completed(bool ok)
         {
             // A writer that answers twice, or after a newer write began, must not finish someone else's save.
@@ -180,6 +192,12 @@ public sealed class SaveScheduler : Singleton<SaveScheduler>
     public void FlushPending()
     {
         if (delayedSaveRoutine == null) return;
+        if (IsConflictHappened)
+        {
+            StopRoutine(delayedSaveRoutine);
+            delayedSaveRoutine = null;
+            return;
+        }
         StopRoutine(delayedSaveRoutine);
         delayedSaveRoutine = null;
         if (currentState != SaveState.Idle)
@@ -193,11 +211,10 @@ public sealed class SaveScheduler : Singleton<SaveScheduler>
 
     void FlushOnQuit()
     {
+        if (IsConflictHappened) return;
         if (delayedSaveRoutine == null && !hasPendingNormalSave) return;
         Log.Info("[SaveScheduler] Saving before quitting.");
         FlushPending();
     }
 
-    /// <summary>Marks the run as having met diverging cloud copies; the account flow stops on it.</summary>
-    internal void MarkConflict() => IsConflictHappened = true;
 }

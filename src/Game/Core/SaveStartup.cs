@@ -16,9 +16,11 @@ public static class SaveStartup
     /// <summary>A save password shared between devices (the custom id); empty by default, then the device id is used.</summary>
     public const string PasswordVariable = "ZUVODIRI_SAVE_PASSWORD";
 
-    public static void Install()
+    /// <param name="afterBuildSettings">Start-up that needs the build settings but comes before analytics (the adverts).</param>
+    public static void Install(Action? afterBuildSettings = null)
     {
         BuildSettings.Install(BuildSettings.Load());
+        afterBuildSettings?.Invoke();
         Encryptor.ApplyCustomId(Environment.GetEnvironmentVariable(PasswordVariable));
         AnalyticsManager.client ??= new LocalAnalyticsClient(Path.Combine(Application.persistentDataPath, LocalAnalyticsClient.FileName));
         AnalyticsManager.Initialize();

@@ -69,7 +69,7 @@ public sealed class DevOffersList : Behaviour
         var card = UIBuild.Child(canvas.transform, "Dev Offers");
         float height = 70f + RowHeight * OrderManager.MAX_ORDER;
         PopupLook.Place(card, new Vector2(0f, 0.5f), new Vector2(16f, 40f), new Vector2(470f, height));
-        PopupLook.Rounded(card, new Color(0.07f, 0.09f, 0.14f, 0.86f), 14);
+        PopupLook.Rounded(card, UITheme.Backdrop.WithAlpha(0.86f), 14);
         var list = canvas.gameObject.AddComponent<DevOffersList>();
         list.panel = card.gameObject;
         list.header = PopupLook.Label(card.transform, "Header", "", 19, UITheme.Text, TextAnchor.UpperLeft);

@@ -30,6 +30,7 @@ public sealed class PlaceStandInMenu : MenuBase
         if (titleText != null) titleText.text = "<b>" + LanguageController.GetText(titleKey) + "</b>";
         if (bodyText != null) bodyText.text = LanguageController.GetText(BodyKey);
         Log.Info($"[PlaceStandInMenu] {type} opened.");
+        RunReport.Set("PlaceStandInMenu.shown." + type, timesShown);
     }
 
     /// <summary>The stand-in of <paramref name="type"/> under the menu manager's object, hidden until opened.</summary>

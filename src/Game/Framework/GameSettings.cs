@@ -15,8 +15,6 @@ public static class GameSettings
     public const string PrefKey = "SaveDataSettings";
 
     /// <summary>The stored record; members as the save document names them.</summary>
-    // TODO: one record type once the settings menu (a later subsystem) writes through Core's SaveDataManager; this
-    // twin exists because Framework cannot reach Core, and both read and write the same JSON.
     public sealed class SettingsSaveData
     {
         public int selectedLanguage; // 0 English, any other value Indonesian

@@ -1,6 +1,5 @@
 using ZuvoDiri.Core;
-using ZuvoDiri.Core.Stores;
-using ZuvoDiri.Economy.Items;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Orders;
 
@@ -21,28 +20,19 @@ public static class BikePartCalculator
     const float Base = 0.95f;
     const float FastBase = 1.95f; // summed speed above 30 with summed handling below 7
 
-    /// <summary>One owned part as the estimate reads it: its statistics at its current level.</summary>
-    public sealed record Part(BikePartData partItem, float speed, float acceleration, float handling, float fuelUsage)
-    {
-        public static Part AtLevel(BikePartData item, int level)
-        {
-            var s = item.GetStats(level);
-            return new Part(item, s.speed, s.acceleration, s.handling, s.fuelUsage);
-        }
-    }
+    /// <summary>One owned part as the estimate reads it: the catalogue part's id and type, and its statistics at
+    /// its current level.</summary>
+    public sealed record Part(string itemId, BikePartType partType, float speed, float acceleration, float handling, float fuelUsage);
+
+    /// <summary>The parts of the selected scooter; the item catalogue plugs it in. None: no parts.</summary>
+    public static Func<IReadOnlyList<Part>>? equippedParts;
+
+    [ResetOnNewRun]
+    static void ResetForNewRun() => equippedParts = null;
 
     /// <summary>From the parts fitted to the selected scooter (labelled "EQUIPPED" in the log).</summary>
-    // TODO: read the owned records' levels (InventoryManager.GetCurrentBikeParts) once the inventory lands; until
-    // then a fitted part counts at level 1.
-    public static float CalculateEquippedBikePerformance(bool enableDebugLogs)
-    {
-        var parts = new List<Part>();
-        foreach (var id in PlayerBikeData.PlayerBike != null ? PlayerBikeData.GetCurentPartsId() : DefaultPartIds())
-            if (BaseItem.Get<BikePartData>(id) is { } item) parts.Add(Part.AtLevel(item, 1));
-        return CalculatePerformanceFromParts(parts, "EQUIPPED", enableDebugLogs);
-    }
-
-    static IEnumerable<string> DefaultPartIds() => BikePartData.GetDefaultPartsIds(ItemCatalogue.DefaultBike?.id);
+    public static float CalculateEquippedBikePerformance(bool enableDebugLogs) =>
+        CalculatePerformanceFromParts(equippedParts?.Invoke() ?? [], "EQUIPPED", enableDebugLogs);
 
     public static float CalculatePerformanceFromParts(IReadOnlyList<Part>? parts, string partSource, bool enableDebugLogs)
     {
@@ -61,7 +51,7 @@ public static class BikePartCalculator
                 a += part.acceleration;
                 h += part.handling;
             }
-            int number = ExtractPartNumber(part.partItem.id);
+            int number = ExtractPartNumber(part.itemId);
             switch (type)
             {
                 case BikePartType.engine: engine = number; break;
@@ -69,7 +59,7 @@ public static class BikePartCalculator
                 case BikePartType.tire: tire = number; break;
                 case BikePartType.steer: steer = number; break;
             }
-            if (enableDebugLogs) Log.Info($"[BikePartCalculator] {partSource} {type}: {part.partItem.id} (number {number})");
+            if (enableDebugLogs) Log.Info($"[BikePartCalculator] {partSource} {type}: {part.itemId} (number {number})");
         }
         return CalculatePerformanceFromStats(s, a, h, engine, tire, transmission, steer, enableDebugLogs);
     }
@@ -81,7 +71,7 @@ public static class BikePartCalculator
         var best = new List<KeyValuePair<BikePartType, Part>>();
         foreach (var part in parts)
         {
-            var type = part.partItem.partType;
+            var type = part.partType;
             int i = best.FindIndex(e => e.Key == type);
             if (i < 0) best.Add(new(type, part));
             else if (GetPartScore(part) > GetPartScore(best[i].Value)) best[i] = new(type, part);

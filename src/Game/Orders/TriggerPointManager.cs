@@ -89,7 +89,7 @@ public sealed class TriggerPointManager : ControllerGameplay
         {
             if (location == null) continue;
             var go = Instantiate(template, transform);
-            go.transform.SetPositionAndRotation(location.position, location.rotation);
+            go.transform.SetPositionAndRotation(OnGround(location.position), location.rotation);
             go.name = typeof(T).Name + " " + location.name;
             var point = go.GetComponent<T>();
             if (point == null)
@@ -105,6 +105,15 @@ public sealed class TriggerPointManager : ControllerGameplay
             made.Add(point);
         }
         return made;
+    }
+
+    /// <summary>The point on the ground under a place (a raised pavement, a forecourt), else the place itself.</summary>
+    static Vector3 OnGround(Vector3 place)
+    {
+        const float lift = 2f, depth = 5f; // m above and below the place searched
+        return Engine.Physics.Physics.Raycast(place + new Vector3(0f, lift, 0f), -Vector3.UnitY, out var hit, depth)
+            ? place with { Y = hit.point.Y }
+            : place;
     }
 
     void OnPlayerLevelUp(int level) => CheckSalon();

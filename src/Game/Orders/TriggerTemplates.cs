@@ -21,7 +21,7 @@ public static class TriggerTemplates
 
     public const float VolumeHeight = 2.5f; // m
     const float FootSize = 3f;   // m across a door kept for the player on foot
-    const float FootOffset = 1f; // m out from the door
+    const float FootOffset = 0.6f; // m out from the door, on the pavement
     const float BikeWidth = 8f;  // m across a bay the scooter rides into
     const float BikeDepth = 7f;  // m
     const float BikeOffset = 3f; // m out from the door, over the kerb
@@ -73,7 +73,7 @@ public static class TriggerTemplates
         var marker = new GameObject("Marker").transform;
         marker.SetParent(go.transform, false);
         marker.localPosition = new Vector3(0f, 0f, offset);
-        Shape(marker, "Disc", ShapeKind.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(width * 0.9f, 0.01f, depth * 0.9f), color);
+        Shape(marker, "Disc", ShapeKind.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(width * 0.9f, 0.03f, depth * 0.9f), color);
         var sign = Shape(marker, "Sign", ShapeKind.Box, new Vector3(0f, 2.6f, 0f), new Vector3(0.45f), color);
         sign.transform.localRotation = Quat.Euler(45f, 0f, 45f);
         sign.AddComponent<TriggerMarkerSpin>();

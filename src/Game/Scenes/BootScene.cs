@@ -21,7 +21,7 @@ public static class BootScene
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Color.black;
 
-        ZuvoDiri.Core.SaveStartup.Install();
+        ZuvoDiri.Core.SaveStartup.Install(afterBuildSettings: () => ZuvoDiri.Engagement.Adverts.AdvertModule.EnsureStarted());
         var screen = ScreenCanvases.EnsureCreated(withStatus: Framework.DeveloperOptions.Enabled);
         Framework.Menus.BackButtonManager.CreateInstance(); // the back key reaches menus and popups from here on
         var loader = GameplayLoader.Instance ?? new GameObject("GameplayLoader").AddComponent<GameplayLoader>();

@@ -15,6 +15,7 @@ public static class GameScenes
         ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
         ZuvoDiri.NPC.NPCVisualTemplates.Register();
+        ZuvoDiri.Economy.EquippedBikeParts.Plug();
         ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
         ZuvoDiri.Orders.TriggerTemplates.Register();
 
@@ -27,6 +28,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
         SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
         PhoneTestScene.Register();
+        SceneManager.RegisterBuilder(RewardedAdTestScene.Name, RewardedAdTestScene.Build);
         SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
         SceneManager.RegisterBuilder(RenderFaultTestScene.Name, RenderFaultTestScene.Build);
 
@@ -37,6 +39,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
         SceneManager.RegisterBuilder(HomeTestScene.Name, HomeTestScene.Build);
         SceneManager.RegisterBuilder(SaveTestScene.Name, SaveTestScene.Build);
+        SceneManager.RegisterBuilder(CloudTestScene.Name, CloudTestScene.Build);
 
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);

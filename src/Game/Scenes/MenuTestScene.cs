@@ -8,8 +8,7 @@ using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
-using ZuvoDiri.Framework.Popups.Adverts;
-using ZuvoDiri.Services.Adverts;
+using ZuvoDiri.Engagement.Adverts;
 
 namespace ZuvoDiri.Scenes;
 
@@ -39,7 +38,7 @@ public static class MenuTestScene
         PlayerStatData.SetMoney(50_000);
         TransactionManager.forcedSave = done => done(true); // the demo keeps no save document
         BackButtonManager.CreateInstance();
-        if (AdvertModule.Instance == null) AdvertModule.Create(new DesktopAdvertService { style = UITheme.SponsorBreak });
+        AdvertModule.EnsureStarted();
 
         var hud = PopupLook.MakeCanvas("HUD Canvas", -1);
         var heading = PopupLook.Label(hud.transform, "Heading", "<b>Menu test</b>", 34, UITheme.Panel, TextAnchor.MiddleLeft);

@@ -16,7 +16,7 @@ public static class OrdersSceneHook
 {
     public const string RootName = "Orders";
 
-    public static GameObject Attach(Transform? menuParent = null)
+    public static GameObject Attach(bool buildStandIns = true)
     {
         var root = new GameObject(RootName);
         Child<NPCManager>(root, "NPCManager");
@@ -26,7 +26,7 @@ public static class OrdersSceneHook
         Child<OrderManager>(root, "OrderManager");
         UITriggerHint.Build();
         DevOffersList.Build();
-        StandIns(menuParent);
+        if (buildStandIns) StandIns();
         return root;
     }
 
@@ -37,15 +37,9 @@ public static class OrdersSceneHook
         return go.AddComponent<T>();
     }
 
-    /// <summary>The stand-in counters on their own menu canvas, unless <paramref name="menuParent"/> (a menu manager's
-    /// object that has not woken yet) is given.</summary>
-    static void StandIns(Transform? menuParent)
+    /// <summary>The stand-in counters on their own menu canvas, for a scene without the game's menus.</summary>
+    static void StandIns()
     {
-        if (menuParent != null)
-        {
-            PlaceStandInMenu.BuildMissing(menuParent);
-            return;
-        }
         var canvas = Framework.Popups.PopupLook.MakeCanvas("Place Menu Canvas", 20);
         var rt = Engine.UI.UIBuild.Child(canvas.transform, "Place Menus");
         rt.Stretch();

@@ -10,16 +10,16 @@ namespace ZuvoDiri.Scenes;
 /// The default start with a developer's hands on it, for looking at the service places and the offers: boot, enter
 /// the city, take orders (offers made through the order service every half second until the list is full), put the
 /// player on the street in front of the first shop and walk towards its door. "ServicePlaces" stops short of the
-/// door, looking at the shop's marker; "ServicePlacesShop" walks in and stands still, so the shop opens. Logs
-/// "[ServicePlaces] At the shop", "[ServicePlaces] Standing", "[ServicePlaces] Offers n" and, when the shop's
-/// counter opens, "[PlaceStandInMenu] Shop opened.".
+/// door, looking at the shop's marker; "ServicePlacesShop" walks in and stands still, so the shop opens. Reports
+/// "ServicePlaces.atShop", "ServicePlaces.standing", "ServicePlaces.offers" (the count listed) and, when a place's
+/// counter opens, "PlaceStandInMenu.shown.{kind}" (times opened).
 /// </summary>
 public static class ServicePlacesScene
 {
     public const string Name = "ServicePlaces";
     public const string ShopName = "ServicePlacesShop";
     public const float StartFromDoor = 7f;    // m out along the street side of the shop's volume
-    public const float StopShortOfDoor = 4.5f; // m from the volume's middle, for the marker variant
+    public const float StopShortOfDoor = 2.7f; // m from the volume's middle, for the marker variant
     public const float OfferEverySeconds = 0.5f;
 
     public static void Register()
@@ -62,6 +62,7 @@ public static class ServicePlacesScene
                 {
                     lastCount = orders.allOrders.Count;
                     Log.Info($"[ServicePlaces] Offers {lastCount}");
+                    RunReport.Set("ServicePlaces.offers", lastCount);
                 }
             }
             if (!placed) Place(player);
@@ -74,10 +75,17 @@ public static class ServicePlacesScene
             if (shop == null || shop.GetComponent<Engine.Physics.BoxCollider>() is not { } box) return;
             target = shop.transform.TransformPoint(box.center) with { Y = shop.transform.position.Y };
             var street = shop.transform.TransformDirection(Vector3.UnitZ) with { Y = 0f };
-            player.TeleportTo(target + Vector3.Normalize(street) * StartFromDoor);
+            street = Vector3.Normalize(street);
+            player.TeleportTo(target + street * StartFromDoor);
+            // Look from the street at the door, over the player's shoulder.
+            if (Framework.CameraSystem.MainCamera.Instance is { } cam)
+                cam.yRot = Quat.Euler(0f, MathF.Atan2(-street.X, -street.Z) * (180f / MathF.PI), 0f);
             placed = true;
             walkStarted = Time.time;
+            // The router's own developer line follows the player; it would lie across this view.
+            if (FindFirst<World.Routing.RouteDebugView>() is { } routeView) routeView.gameObject.SetActive(false);
             Log.Info("[ServicePlaces] At the shop");
+            RunReport.Set("ServicePlaces.atShop", true);
         }
 
         void Walk(PlayerCharacter player)
@@ -90,6 +98,7 @@ public static class ServicePlacesScene
                 UserInput.movePressed = false;
                 standing = true;
                 Log.Info("[ServicePlaces] Standing");
+                RunReport.Set("ServicePlaces.standing", true);
                 return;
             }
             // The walk input is turned by the camera's yaw; undo that to head for the door.

@@ -1,78 +1,87 @@
+using System.Collections;
+using System.Security.Cryptography;
+using System.Text;
 using ZuvoDiri.Engine.Core;
 
 namespace ZuvoDiri.Services.Adverts;
 
 /// <summary>
-/// The desktop's rewarded adverts: a load takes <see cref="loadSeconds"/> of real time and then fills (or, with the
-/// developer switches, finds nothing or never ends); showing puts a full-window sponsor break with a countdown on
-/// screen, and only a break watched to the end is rewarded. Times run on real time, so a paused game still loads.
+/// The desktop's advertising SDK: sponsor breaks from a local card list, no network and no tracking. A load answers
+/// after a short real-time delay, with an advert at the configured fill rate, and with no fill while offline. Test
+/// units and registered test devices get adverts marked "TEST". Times run on real time, so a paused game still loads.
 /// </summary>
 public sealed class DesktopAdvertService : IAdvertService
 {
-    /// <summary>Real seconds a load takes.</summary>
-    public float loadSeconds = 1.5f;
-    /// <summary>Real seconds of the sponsor break before the reward is earned.</summary>
-    public float breakSeconds = 5f;
-    /// <summary>Developer switch: loads end with no advert.</summary>
-    public bool noFill;
-    /// <summary>Developer switch: loads never end, so callers reach their time-out.</summary>
-    public bool neverLoads;
-    /// <summary>Developer switch: adverts are off altogether.</summary>
-    public bool adsDisabled;
+    readonly DesktopAdvertSettings settings;
+    readonly Random random;
+    string[] testDevices = [];
+    int nextCard;
+
+    /// <summary>False while the machine is offline; loads then answer with no fill.</summary>
+    public Func<bool> isOnline = () => true;
+    /// <summary>The language of the cards ("en", "id").</summary>
+    public Func<string> languageCode = () => "en";
     /// <summary>The break's colours; the game sets its theme here.</summary>
     public SponsorBreakStyle style = SponsorBreakStyle.Plain;
 
-    float loadLeft = -1f;
-    SponsorBreak? shownBreak;
-
-    public bool CanShowAds => !adsDisabled;
-    public bool IsLoaded { get; private set; }
-    public bool IsLoading => loadLeft >= 0f;
-    public bool IsShowing => shownBreak != null && EngineObject.Exists(shownBreak);
-
-    public event Action? Loaded;
-
-    public void Load()
+    public DesktopAdvertService(DesktopAdvertSettings? settings = null, Random? random = null)
     {
-        if (!CanShowAds || IsLoaded || IsLoading) return;
-        loadLeft = MathF.Max(0f, loadSeconds);
-        SponsorBreak.EnsureTicker(this);
+        this.settings = (settings ?? new DesktopAdvertSettings()).Checked();
+        this.random = random ?? new Random();
     }
 
-    public void Show(Action<AdvertResult> onClosed)
+    public DesktopAdvertSettings Settings => settings;
+    public bool IsInitialized { get; private set; }
+    public int LoadsInFlight { get; private set; }
+
+    /// <summary>This machine's id in the test device list: an MD5 of its device id, as phone SDKs print it.</summary>
+    public static string DeviceTestId =>
+        Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(Application.deviceUniqueIdentifier)));
+
+    public bool IsTestDevice => testDevices.Contains(DeviceTestId, StringComparer.OrdinalIgnoreCase);
+
+    public void Initialize(Action<string> onInitialized)
     {
-        if (!CanShowAds || !IsLoaded || IsShowing)
+        Runtime.Current.Routines.StartGlobal(AnswerNextFrame(() =>
         {
-            onClosed(AdvertResult.Failed);
-            return;
+            IsInitialized = true;
+            onInitialized("Ready (desktop sponsor breaks)");
+        }));
+    }
+
+    public void SetTestDeviceIds(IReadOnlyList<string> deviceIds)
+    {
+        testDevices = deviceIds.Where(d => !string.IsNullOrWhiteSpace(d)).ToArray();
+        if (!IsTestDevice)
+            Log.Info($"[DesktopAdvertService] To be served test adverts on this machine, add \"{DeviceTestId}\" to the test device ids.");
+    }
+
+    public void LoadRewarded(string unitId, Action<IRewardedAdvert?, string?> onLoaded)
+    {
+        ArgumentNullException.ThrowIfNull(onLoaded);
+        float delay = settings.loadSecondsMin + (float)random.NextDouble() * (settings.loadSecondsMax - settings.loadSecondsMin);
+        LoadsInFlight++;
+        Runtime.Current.Routines.StartGlobal(Answer(unitId ?? "", delay, onLoaded));
+    }
+
+    IEnumerator Answer(string unitId, float delay, Action<IRewardedAdvert?, string?> onLoaded)
+    {
+        for (float waited = 0f; waited < delay; waited += Time.unscaledDeltaTime) yield return null;
+        LoadsInFlight--;
+        if (!isOnline()) onLoaded(null, "Network error: offline.");
+        else if (unitId.Length == 0) onLoaded(null, "Invalid request: no ad unit id.");
+        else if (settings.cards.Count == 0 || random.NextDouble() >= settings.fillRate) onLoaded(null, "No fill.");
+        else
+        {
+            var card = settings.cards[nextCard++ % settings.cards.Count];
+            bool test = unitId.StartsWith(settings.testUnitPrefix, StringComparison.Ordinal) || IsTestDevice;
+            onLoaded(new DesktopRewardedAdvert(this, card, test, unitId), null);
         }
-        IsLoaded = false;
-        shownBreak = SponsorBreak.Open(breakSeconds, style, result =>
-        {
-            shownBreak = null;
-            onClosed(result);
-        });
     }
 
-    /// <summary>The player closes the break (its close button): rewarded only when the countdown has run out.</summary>
-    public void CloseBreak()
+    static IEnumerator AnswerNextFrame(Action answer)
     {
-        if (IsShowing) shownBreak!.Close();
-    }
-
-    /// <summary>Advances a running load by real time; called by the ticker every frame.</summary>
-    internal void Tick(float unscaledDeltaTime)
-    {
-        if (!IsLoading || neverLoads) return;
-        loadLeft -= unscaledDeltaTime;
-        if (loadLeft > 0f) return;
-        loadLeft = -1f;
-        if (noFill)
-        {
-            Log.Info("[DesktopAdvertService] No advert to fill the request.");
-            return;
-        }
-        IsLoaded = true;
-        Loaded?.Invoke();
+        yield return null;
+        answer();
     }
 }

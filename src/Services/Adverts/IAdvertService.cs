@@ -1,25 +1,20 @@
 namespace ZuvoDiri.Services.Adverts;
 
 /// <summary>
-/// A rewarded-advert provider. One advert is loaded at a time; showing uses it up. Every <see cref="Show"/> reports
-/// exactly once.
+/// The advertising SDK as the game's advert module sees it. Answers arrive later, on the main thread; an answer only
+/// hands over an advert or an error, and the module's routines poll what it stored.
 /// </summary>
 public interface IAdvertService
 {
-    /// <summary>False when adverts are switched off altogether.</summary>
-    bool CanShowAds { get; }
+    /// <summary>Starts the SDK; <paramref name="onInitialized"/> gets its status text once.</summary>
+    void Initialize(Action<string> onInitialized);
 
-    /// <summary>An advert is cached and can be shown now.</summary>
-    bool IsLoaded { get; }
+    /// <summary>The request configuration: devices that are served test adverts.</summary>
+    void SetTestDeviceIds(IReadOnlyList<string> deviceIds);
 
-    bool IsLoading { get; }
-
-    /// <summary>Raised when a load finds an advert.</summary>
-    event Action? Loaded;
-
-    /// <summary>Starts loading unless an advert is loaded or loading; a load may end with no fill.</summary>
-    void Load();
-
-    /// <summary>Shows the loaded advert; without one it reports <see cref="AdvertResult.Failed"/> at once.</summary>
-    void Show(Action<AdvertResult> onClosed);
+    /// <summary>
+    /// Asks for a rewarded advert of <paramref name="unitId"/> with a fresh request. The answer comes once: an advert,
+    /// or none with the error's text.
+    /// </summary>
+    void LoadRewarded(string unitId, Action<IRewardedAdvert?, string?> onLoaded);
 }

@@ -1,54 +1,51 @@
+using ZuvoDiri.Engine.Core;
+
 namespace ZuvoDiri.Services.Adverts;
 
-/// <summary>An advert provider driven by the test: it fills, refuses and ends adverts when told.</summary>
+/// <summary>An advertising SDK driven by the test: loads wait until the test answers them (or fail at once when told).</summary>
 public sealed class ScriptedAdvertService : IAdvertService
 {
-    Action<AdvertResult>? showing;
+    readonly Queue<Action<IRewardedAdvert?, string?>> pending = new();
 
-    public bool CanShowAds { get; set; } = true;
-    public bool IsLoaded { get; set; }
-    public bool IsLoading { get; private set; }
-    public int LoadRequests { get; private set; }
-    public int ShowRequests { get; private set; }
-    public bool IsShowing => showing != null;
+    /// <summary>Every load request answers at once with this error (a machine that never gets an advert).</summary>
+    public string? failEveryLoadWith;
 
-    public event Action? Loaded;
+    public string? InitializedStatus { get; private set; }
+    public IReadOnlyList<string> TestDeviceIds { get; private set; } = [];
+    public List<string> RequestedUnitIds { get; } = [];
+    /// <summary>Game time (<see cref="Time.time"/>) of every load request, in order.</summary>
+    public List<float> RequestTimes { get; } = [];
+    public int PendingLoads => pending.Count;
+    public ScriptedRewardedAdvert? LastAdvert { get; private set; }
 
-    public void Load()
+    public void Initialize(Action<string> onInitialized)
     {
-        if (IsLoaded || IsLoading) return;
-        LoadRequests++;
-        IsLoading = true;
+        InitializedStatus = "scripted";
+        onInitialized(InitializedStatus);
     }
 
-    /// <summary>The pending load finds an advert.</summary>
-    public void Fill()
+    public void SetTestDeviceIds(IReadOnlyList<string> deviceIds) => TestDeviceIds = deviceIds.ToArray();
+
+    public void LoadRewarded(string unitId, Action<IRewardedAdvert?, string?> onLoaded)
     {
-        IsLoading = false;
-        IsLoaded = true;
-        Loaded?.Invoke();
+        RequestedUnitIds.Add(unitId);
+        RequestTimes.Add(Time.time);
+        if (failEveryLoadWith != null) onLoaded(null, failEveryLoadWith);
+        else pending.Enqueue(onLoaded);
     }
 
-    /// <summary>The pending load finds nothing.</summary>
-    public void NoFill() => IsLoading = false;
-
-    public void Show(Action<AdvertResult> onClosed)
+    /// <summary>The oldest pending load brings an advert.</summary>
+    public ScriptedRewardedAdvert Fill()
     {
-        ShowRequests++;
-        if (!IsLoaded || showing != null)
-        {
-            onClosed(AdvertResult.Failed);
-            return;
-        }
-        IsLoaded = false;
-        showing = onClosed;
+        var advert = new ScriptedRewardedAdvert();
+        LastAdvert = advert;
+        Next()(advert, null);
+        return advert;
     }
 
-    /// <summary>Ends the advert on screen.</summary>
-    public void Finish(AdvertResult result)
-    {
-        var report = showing ?? throw new InvalidOperationException("No advert is showing; call Show first.");
-        showing = null;
-        report(result);
-    }
+    /// <summary>The oldest pending load ends with an error.</summary>
+    public void Fail(string error = "No fill.") => Next()(null, error);
+
+    Action<IRewardedAdvert?, string?> Next() =>
+        pending.Count > 0 ? pending.Dequeue() : throw new InvalidOperationException("No load is pending; let the game ask for one first.");
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Mathematics;
 using ZuvoDiri.Engine.Text;
@@ -8,35 +9,34 @@ using InputApi = ZuvoDiri.Engine.Input.Input;
 namespace ZuvoDiri.Services.Adverts;
 
 /// <summary>
-/// The sponsor break on screen: a full-window card over everything with a countdown. Closing before the countdown
-/// ends is a skip; afterwards it is the reward. Update counts real time. The same component, without a window,
-/// ticks the desktop service's loads. Escape closes the break like its button.
+/// The sponsor break on screen: a full-window card over everything with a countdown and a close button. When the
+/// countdown runs out the reward is earned (its notice fires once); closing, before or after, ends the break. Game
+/// audio is held paused while it shows and put back as it was. Update counts real time; Escape closes like the button.
 /// </summary>
 public sealed class SponsorBreak : Behaviour
 {
     /// <summary>Above every game canvas.</summary>
     public const int SortingOrder = 1000;
 
+    static readonly Color Badge = new(0.93f, 0.62f, 0.1f);
+    static readonly Color BadgeText = new(0.12f, 0.13f, 0.17f);
+
     SponsorBreakStyle style = SponsorBreakStyle.Plain;
-    DesktopAdvertService? ticked;
+
+    float duration;
     float secondsLeft;
-    Action<AdvertResult>? report;
+    Action? onEarned;
+    Action? onClosed;
+    bool audioWasPaused;
     Text? countdown;
     Text? closeLabel;
+    Image? progress;
 
     public float SecondsLeft => secondsLeft;
     public bool Earned => secondsLeft <= 0f;
+    public bool IsOpen => onClosed != null;
 
-    internal static void EnsureTicker(DesktopAdvertService service)
-    {
-        foreach (var existing in FindAll<SponsorBreak>(includeInactive: true))
-            if (ReferenceEquals(existing.ticked, service)) return;
-        var go = new GameObject("Advert Loader");
-        DontDestroyOnLoad(go);
-        go.AddComponent<SponsorBreak>().ticked = service;
-    }
-
-    internal static SponsorBreak Open(float seconds, SponsorBreakStyle style, Action<AdvertResult> onClosed)
+    internal static SponsorBreak Open(SponsorBreakStyle style, string sponsor, SponsorCardText text, bool isTest, float seconds, Action earned, Action closed)
     {
         var go = new GameObject("Sponsor Break");
         DontDestroyOnLoad(go);
@@ -44,15 +44,19 @@ public sealed class SponsorBreak : Behaviour
         go.AddComponent<Canvas>().sortingOrder = SortingOrder;
         go.AddComponent<CanvasScaler>();
         var view = go.AddComponent<SponsorBreak>();
-        view.secondsLeft = MathF.Max(0f, seconds);
-        view.report = onClosed;
         view.style = style;
-        view.Build(go.transform);
+        view.duration = view.secondsLeft = MathF.Max(0f, seconds);
+        view.onEarned = earned;
+        view.onClosed = closed;
+        view.audioWasPaused = AudioListener.pause;
+        AudioListener.pause = true;
+        view.Build(go.transform, sponsor, text, isTest);
         view.Refresh();
+        if (view.Earned) view.Earn();
         return view;
     }
 
-    void Build(Transform root)
+    void Build(Transform root, string sponsor, SponsorCardText text, bool isTest)
     {
         var back = UIBuild.Child(root, "Backdrop");
         back.Stretch();
@@ -60,25 +64,44 @@ public sealed class SponsorBreak : Behaviour
 
         var card = UIBuild.Child(root, "Card");
         card.anchorMin = card.anchorMax = card.pivot = new Vector2(0.5f, 0.5f);
-        card.sizeDelta = new Vector2(760, 420);
-        var cardImage = card.gameObject.AddComponent<Image>();
-        cardImage.sprite = UISprites.RoundedRect(24);
-        cardImage.type = Image.Type.Sliced;
-        cardImage.color = style.Card;
+        card.sizeDelta = new Vector2(820, 500);
+        UIBuild.RoundedImage(card, style.Card, 24);
 
-        Label(card, "Heading", "SPONSOR BREAK", 22, style.Muted, new Vector2(0, 150), new Vector2(700, 36));
-        Label(card, "Sponsor", "<b>Kopi Senja</b> — fresh coffee on every corner", 30, style.Text, new Vector2(0, 70), new Vector2(700, 60));
-        countdown = Label(card, "Countdown", "", 64, style.Accent, new Vector2(0, -30), new Vector2(700, 90));
+        Label(card, "Heading", "SPONSORED BREAK", 22, style.Muted, new Vector2(0, 210), new Vector2(760, 36));
+        if (isTest)
+        {
+            var badge = UIBuild.Child(card.transform, "Test Badge");
+            badge.anchorMin = badge.anchorMax = badge.pivot = new Vector2(0.5f, 0.5f);
+            badge.anchoredPosition = new Vector2(330, 210);
+            badge.sizeDelta = new Vector2(96, 36);
+            UIBuild.RoundedImage(badge, Badge, 10);
+            var t = Label(badge, "Label", "<b>TEST</b>", 20, BadgeText, Vector2.Zero, Vector2.Zero);
+            t.rectTransform.Stretch();
+        }
+        Label(card, "Sponsor", "<b>" + sponsor + "</b>", 34, style.Text, new Vector2(0, 150), new Vector2(760, 50));
+        Label(card, "Headline", text.headline, 26, style.Text, new Vector2(0, 95), new Vector2(760, 44));
+        Label(card, "Body", text.body, 20, style.Muted, new Vector2(0, 45), new Vector2(740, 56));
+        Label(card, "Call To Action", "<b>" + text.callToAction + "</b>", 22, style.Accent, new Vector2(0, 0), new Vector2(740, 34));
+        countdown = Label(card, "Countdown", "", 48, style.Accent, new Vector2(0, -70), new Vector2(760, 70));
         countdown.fontStyle = FontStyle.Bold;
+
+        var bar = UIBuild.Child(card.transform, "Progress");
+        bar.anchorMin = bar.anchorMax = bar.pivot = new Vector2(0.5f, 0.5f);
+        bar.anchoredPosition = new Vector2(0, -125);
+        bar.sizeDelta = new Vector2(600, 14);
+        bar.gameObject.AddComponent<Image>().color = new Color(0.22f, 0.28f, 0.4f);
+        var fill = UIBuild.Child(bar.transform, "Fill");
+        fill.Stretch();
+        progress = fill.gameObject.AddComponent<Image>();
+        progress.color = style.Accent;
+        progress.type = Image.Type.Filled;
+        progress.fillMethod = Image.FillMethod.Horizontal;
 
         var close = UIBuild.Child(card.transform, "Close Button");
         close.anchorMin = close.anchorMax = close.pivot = new Vector2(0.5f, 0.5f);
-        close.anchoredPosition = new Vector2(0, -150);
-        close.sizeDelta = new Vector2(320, 56);
-        var closeImage = close.gameObject.AddComponent<Image>();
-        closeImage.sprite = UISprites.RoundedRect(12);
-        closeImage.type = Image.Type.Sliced;
-        closeImage.color = new Color(0.22f, 0.28f, 0.4f);
+        close.anchoredPosition = new Vector2(0, -190);
+        close.sizeDelta = new Vector2(340, 56);
+        var closeImage = UIBuild.RoundedImage(close, new Color(0.22f, 0.28f, 0.4f), 12);
         var button = close.gameObject.AddComponent<Button>();
         button.targetGraphic = closeImage;
         button.onClick.AddListener(Close);
@@ -102,12 +125,7 @@ public sealed class SponsorBreak : Behaviour
 
     protected override void Update()
     {
-        if (ticked != null)
-        {
-            ticked.Tick(Time.unscaledDeltaTime);
-            return;
-        }
-        if (report == null) return;
+        if (!IsOpen) return;
         // Escape is the back key: it closes the break as its button does.
         if (InputApi.backKeyDown)
         {
@@ -117,30 +135,41 @@ public sealed class SponsorBreak : Behaviour
         if (Earned) return;
         secondsLeft = MathF.Max(0f, secondsLeft - Time.unscaledDeltaTime);
         Refresh();
+        if (Earned) Earn();
+    }
+
+    void Earn()
+    {
+        var earned = onEarned;
+        onEarned = null;
+        earned?.Invoke();
     }
 
     void Refresh()
     {
         if (countdown != null) countdown.text = Earned ? "Reward earned" : $"Reward in {MathF.Ceiling(secondsLeft):0}";
-        if (closeLabel != null) closeLabel.text = Earned ? "<b>Close and collect</b>" : "Close (no reward)";
+        if (closeLabel != null) closeLabel.text = Earned ? "<b>Close</b>" : "Close (no reward)";
+        if (progress != null) progress.fillAmount = duration <= 0f ? 1f : 1f - secondsLeft / duration;
     }
 
-    /// <summary>Ends the break: rewarded when the countdown has run out, a skip before. Reports once.</summary>
+    /// <summary>Ends the break; the closed notice comes once, after the reward's if it was earned.</summary>
     public void Close()
     {
-        var done = report;
-        if (done == null) return;
-        report = null;
-        var result = Earned ? AdvertResult.Rewarded : AdvertResult.Skipped;
+        if (!IsOpen) return;
         Destroy(gameObject);
-        done(result);
+        Finish();
     }
 
-    protected override void OnDestroy()
+    void Finish()
     {
-        // Torn down from outside (the engine closing): the watcher still hears how it ended.
-        var done = report;
-        report = null;
-        done?.Invoke(AdvertResult.Skipped);
+        var closed = onClosed;
+        if (closed == null) return;
+        onClosed = null;
+        onEarned = null;
+        AudioListener.pause = audioWasPaused;
+        closed();
     }
+
+    // Torn down from outside (a new engine run): whoever watches still hears that it closed.
+    protected override void OnDestroy() => Finish();
 }

@@ -1,5 +1,4 @@
 using ZuvoDiri.Core;
-using ZuvoDiri.Economy.Items;
 using ZuvoDiri.Orders;
 
 namespace ZuvoDiri.Game.Tests.Orders;
@@ -8,7 +7,7 @@ namespace ZuvoDiri.Game.Tests.Orders;
 public sealed class OrderNumbersTests
 {
     static BikePartCalculator.Part P(string id, BikePartType type, float speed = 0f, float acc = 0f, float handling = 0f, float fuel = 0f) =>
-        new(new BikePartData { id = id, partType = type }, speed, acc, handling, fuel);
+        new(id, type, speed, acc, handling, fuel);
 
     [Fact]
     public void No_parts_ride_at_4_58()
@@ -115,5 +114,18 @@ public sealed class OrderNumbersTests
     public void The_fare(float distance, int points, int factor, int expected)
     {
         Assert.Equal(expected, OrderManager.CalculateFare(distance, points, factor));
+    }
+
+    [Fact]
+    public void The_default_scooter_is_estimated_from_its_fitted_parts()
+    {
+        using var engine = new ZuvoDiri.Engine.Platform.HeadlessHost();
+        ZuvoDiri.Scenes.GameScenes.RegisterAll();
+
+        float p = BikePartCalculator.CalculateEquippedBikePerformance(false);
+
+        // bike_001's level-1 parts, numbered 1: well above the 0.9 m/s a pickup range needs.
+        Assert.InRange(p, 2f, 10f);
+        Assert.NotEqual(BikePartCalculator.DefaultSpeed, p);
     }
 }

@@ -181,4 +181,11 @@ public sealed class OrderOfferTests : GameTest
         Assert.InRange(orders.orderCreationInterval, 10f, 29f);
         Assert.Equal(Math.Floor(orders.orderCreationInterval), orders.orderCreationInterval);
     }
+
+    [Fact]
+    public void The_pickup_limit_drawn_for_offers_always_lies_between_60_and_180_s()
+    {
+        orders.random = new RandomSource(7);
+        for (int i = 0; i < 500; i++) Assert.InRange(orders.CalculatePickupTimeout(), 60f, 180f);
+    }
 }

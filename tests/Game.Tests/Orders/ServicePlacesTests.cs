@@ -70,7 +70,7 @@ public sealed class ServicePlacesTests : GameTest
     [Fact]
     public void Walking_into_the_shop_and_standing_still_opens_it_and_not_before()
     {
-        player.transform.position = new Vector3(0f, 0f, 1f); // in the 3 m box a metre out from the door
+        player.transform.position = new Vector3(0f, 0f, 0.6f); // in the 3 m box just out from the door
         Step();
         TickSeconds(0.4f);
         Assert.False(Menu(MenuType.Shop).isShow);
@@ -86,7 +86,7 @@ public sealed class ServicePlacesTests : GameTest
     public void Riding_to_the_shop_door_opens_nothing_and_hints_to_walk_in()
     {
         player.SetActive(false);
-        Body("Bike", new Vector3(0f, 0f, 1f));
+        Body("Bike", new Vector3(0f, 0f, 0.6f));
         Step();
         TickSeconds(1.5f);
 

@@ -4,7 +4,7 @@ using ZuvoDiri.Core;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Popups;
-using ZuvoDiri.Framework.Popups.Adverts;
+using ZuvoDiri.Engagement.Adverts;
 using ZuvoDiri.Services.Adverts;
 
 namespace ZuvoDiri.Game.Tests.Popups;
@@ -28,7 +28,7 @@ public sealed class RewardPopupTests : GameTest
         if (withModule)
         {
             ads = new ScriptedAdvertService();
-            AdvertModule.Create(ads);
+            AdvertModule.Create(ads).InitAdverts();
             if (adLoaded) ads.Fill();
         }
         var canvas = new GameObject("Popup Canvas");
@@ -98,31 +98,49 @@ public sealed class RewardPopupTests : GameTest
         var (popup, ads, _) = Build(true, false);
         Offer(popup);
         Assert.False(popup.buttonAd!.interactable);
-        ads!.Load();
-        ads.Fill();
+        ads!.Fill();
+        Step(); // the loader notices the advert on its next frame
         Assert.True(popup.buttonAd.interactable);
         Assert.Equal("label_common_ad_available", popup.adText!.text);
     }
 
+    public enum Ending { RewardedThenClosed, ClosedEarly, FailsToShow }
+
     [Theory]
-    [InlineData(AdvertResult.Rewarded, true)]
-    [InlineData(AdvertResult.Skipped, false)]
-    [InlineData(AdvertResult.Failed, false)]
-    public void AdvertButton_RewardsOnlyAnAdvertWatchedToTheEnd(AdvertResult result, bool rewarded)
+    [InlineData(Ending.RewardedThenClosed, true)]
+    [InlineData(Ending.ClosedEarly, false)]
+    [InlineData(Ending.FailsToShow, false)]
+    public void AdvertButton_RewardsOnlyAnAdvertWatchedToTheEnd(Ending ending, bool rewarded)
     {
         var (popup, ads, _) = Build(true, true);
         var outcome = Offer(popup);
         popup.buttonAd!.onClick.Invoke();
         Assert.False(popup.buttonAd.interactable);
         Step();
-        Assert.True(ads!.IsShowing);
+        var advert = ads!.LastAdvert!;
+        Assert.True(advert.IsShowing);
         Assert.Empty(outcome.rewarded);
 
-        ads.Finish(result);
+        if (ending == Ending.FailsToShow) advert.FailToShow();
+        else
+        {
+            if (ending == Ending.RewardedThenClosed) advert.Reward();
+            advert.Close();
+        }
         Step();
         Assert.Equal([rewarded], outcome.rewarded);
         Assert.False(popup.IsFocused());
-        Assert.Equal(2, ads.LoadRequests); // the first advert, then the next one after showing
+        Assert.Equal(2, ads.RequestedUnitIds.Count); // the first advert, then the next one after showing
+    }
+
+    [Fact]
+    public void AdvertButtonWithoutAdvertModule_ReportsNoRewardAndCloses()
+    {
+        var (popup, _, _) = Build(false, false);
+        var outcome = Offer(popup);
+        popup.buttonAd!.onClick.Invoke();
+        Assert.Equal([false], outcome.rewarded);
+        Assert.False(popup.IsFocused());
     }
 
     [Fact]
@@ -135,7 +153,7 @@ public sealed class RewardPopupTests : GameTest
         Assert.True(popup.Back());
         Assert.True(popup.IsFocused());
 
-        ads!.Finish(AdvertResult.Skipped);
+        ads!.LastAdvert!.Close();
         Step();
         Assert.Equal([false], outcome.rewarded);
         Assert.False(popup.IsFocused());

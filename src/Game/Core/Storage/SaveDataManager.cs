@@ -17,7 +17,7 @@ public static partial class SaveDataManager
 {
     public const string UserTypeKey = "UserType";
     public const string SaveDataVersionKey = "SaveDataVersion";
-    public const string SaveDataSettingsKey = "SaveDataSettings";
+    public const string SaveDataSettingsKey = Framework.GameSettings.PrefKey;
     public const string version = "0.4";
     public const string PlayerDataName = "PlayerData";
 
@@ -27,10 +27,22 @@ public static partial class SaveDataManager
     /// <summary>The cloud saved games; absent until the game-services wrapper provides them.</summary>
     public static ICloudSaveStore? cloud;
 
+    /// <summary>The metadata of the cloud saved game opened last (every successful open replaces it).</summary>
+    public static Services.GameServices.SavedGameMetadata? CurrentLoadedSavedGames;
+
+    /// <summary>
+    /// The cloud copy of "PlayerData" this run's document stands on: the one it read or wrote last. The sync
+    /// compares a fresh open with it, never with <see cref="CurrentLoadedSavedGames"/>, which every open replaces.
+    /// </summary>
+    public static Services.GameServices.SavedGameMetadata? lastHeldCloudCopy;
+
     public static ISaveFileSystem fileSystem = DiskSaveFileSystem.Instance;
 
     /// <summary>The answer of the last local load, for the start-up flow to tell the player.</summary>
     public static SaveLoadAnswer? lastLocalLoad { get; private set; }
+
+    /// <summary>The answer of the last cloud load of "PlayerData".</summary>
+    public static SaveLoadAnswer? lastCloudLoad { get; private set; }
 
     /// <summary>Raised when a local save had to be moved aside or could not be read.</summary>
     public static event Action<SaveLoadAnswer>? onLocalSaveProblem;
@@ -150,6 +162,12 @@ public static partial class SaveDataManager
             completion(new SaveLoadAnswer(SaveLoadStatus.ReadFailed, null, "there are no cloud saves"));
             return;
         }
+        var answered = completion;
+        completion = answer =>
+        {
+            if (name == PlayerDataName) lastCloudLoad = answer;
+            answered(answer);
+        };
         cloud.Load(name, source, (status, bytes) =>
         {
             Log.Info($"Loaded From Cloud Status: {status == CloudLoadStatus.Loaded}");
@@ -272,25 +290,13 @@ public static partial class SaveDataManager
     /// <summary>Applies the stored settings (language, volumes, graphics); without them nothing changes.</summary>
     public static void LoadDataSettings()
     {
-        if (!PlayerPrefs.HasKey(SaveDataSettingsKey)) return;
-        SettingsSaveData? settings;
-        try
-        {
-            settings = JsonSerializer.Deserialize<SettingsSaveData>(PlayerPrefs.GetString(SaveDataSettingsKey), SettingsJson);
-        }
-        catch (JsonException e)
-        {
-            Log.Warn($"[SaveDataManager] The stored settings cannot be read ({e.Message}); they are left as they are.");
-            return;
-        }
-        if (settings == null) return;
+        // One record type for the settings: the framework owns it, since the language and volumes live there.
+        if (Framework.GameSettings.Stored() is not { } settings) return;
         Framework.Localization.LanguageController.Init(settings.selectedLanguage != 0 ? SystemLanguage.Indonesian : SystemLanguage.English);
         Framework.Sound.GlobalSoundManager.SetSFXVolume(settings.sfxVolume);
         Framework.Sound.GlobalSoundManager.SetMusicVolume(settings.musicVolume);
         if (applyGraphicsLevel != null) Guard.Run(null, "SaveDataManager.applyGraphicsLevel", () => applyGraphicsLevel(settings.graphics));
     }
-
-    static readonly JsonSerializerOptions SettingsJson = new() { IncludeFields = true };
 
     public static bool IsLocalDataExist() => LocalFile(PlayerDataName).Exists;
 
@@ -334,8 +340,11 @@ public static partial class SaveDataManager
     {
         userType = UserType.Guest;
         cloud = null;
+        CurrentLoadedSavedGames = null;
+        lastHeldCloudCopy = null;
         fileSystem = DiskSaveFileSystem.Instance;
         lastLocalLoad = null;
+        lastCloudLoad = null;
         onLocalSaveProblem = null;
         writeBlockedReason = null;
         documentJson = () => null;

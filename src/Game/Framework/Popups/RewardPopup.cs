@@ -12,7 +12,7 @@ namespace ZuvoDiri.Framework.Popups;
 /// </summary>
 public sealed class RewardPopup : Singleton<RewardPopup>, IBackListener
 {
-    /// <summary>Real seconds the advert may take to load once asked for.</summary>
+    /// <summary>Seconds of game time the advert may take to load once asked for.</summary>
     public const float AdTimeoutSeconds = 2f;
     public const int OpenCanvasOrder = 1;
 
@@ -39,7 +39,7 @@ public sealed class RewardPopup : Singleton<RewardPopup>, IBackListener
     public Canvas? canvas;
     public int defaultCanvasOrder;
 
-    RewardedAdsController? heardController;
+    IRewardedAds? heardController;
     // The advert is on screen: the back key belongs to it, not to the offer under it.
     bool advertRunning;
 
@@ -55,10 +55,8 @@ public sealed class RewardPopup : Singleton<RewardPopup>, IBackListener
 
     protected override void OnEnable()
     {
-        var module = AdvertModule.Instance;
-        if (module == null) return;
-        heardController = module.RewardedAdsController;
-        heardController.OnAdLoadedEvt += OnAdLoaded;
+        heardController = RewardedAds.Current;
+        if (heardController != null) heardController.OnAdLoadedEvt += OnAdLoaded;
     }
 
     protected override void OnDisable()
@@ -106,8 +104,7 @@ public sealed class RewardPopup : Singleton<RewardPopup>, IBackListener
         else
         {
             // No advert module reads as no advert loaded.
-            var module = AdvertModule.Instance;
-            EnableRewardedBtn(module != null && module.RewardedAdsController.IsLoaded);
+            EnableRewardedBtn(RewardedAds.IsLoaded);
             EnableCashButton(canUseCash == null || canUseCash());
         }
         if (panelGroup != null) panelGroup.SetActive(true);
@@ -144,14 +141,8 @@ public sealed class RewardPopup : Singleton<RewardPopup>, IBackListener
     void OnAdClicked()
     {
         EnableRewardedBtn(false);
-        var module = AdvertModule.Instance;
-        if (module == null)
-        {
-            FinishAdvert(false);
-            return;
-        }
         advertRunning = true;
-        CoroutineHelper.RunCoroutine(module.RewardedAdsController.ShowAd(AdTimeoutSeconds, FinishAdvert));
+        RewardedAds.Show(AdTimeoutSeconds, FinishAdvert);
     }
 
     void FinishAdvert(bool success)

@@ -89,9 +89,10 @@ public static class NPCPortraits
             sitter.transform.localPosition = Vector3.Zero;
             sitter.transform.localRotation = Quaternion.Identity;
             // Head and shoulders of a person facing +Z, whatever their height.
-            float eye = 1.58f * sitter.transform.localScale.Y;
-            cam.transform.localPosition = new Vector3(0f, eye, 1.05f);
-            cam.transform.LookAt(transform.position + new Vector3(0f, eye - 0.06f, 0f));
+            // The face is about 1.71 m up on a 1.75 m person; frame it with the shoulders below.
+            float h = sitter.transform.localScale.Y;
+            cam.transform.localPosition = new Vector3(0f, 1.68f * h, 0.95f);
+            cam.transform.LookAt(transform.position + new Vector3(0f, 1.6f * h, 0f));
             cam.targetTexture = target;
             cam.enabled = true;
         }

@@ -1,0 +1,205 @@
+using ZuvoDiri.Engagement.Adverts;
+using ZuvoDiri.Framework;
+using ZuvoDiri.Game.Tests.Loading;
+using ZuvoDiri.Services.Adverts;
+
+namespace ZuvoDiri.Game.Tests.Engagement;
+
+public sealed class RewardedAdsControllerTests : GameTest
+{
+    static List<bool> Show(RewardedAdsController ads, float timeout)
+    {
+        var reports = new List<bool>();
+        CoroutineHelper.RunCoroutine(ads.ShowAd(timeout, reports.Add));
+        return reports;
+    }
+
+    [Fact]
+    public void NoAdvertEver_LoaderAsksEveryTenSeconds_ThenEverySixtySecondsAfterElevenFailures()
+    {
+        // Attempts 1..11 wait 10 s (failCount 0..10 before each), attempt 12 (at 110 s) finds 11 > 10 and waits 60 s.
+        var sdk = new ScriptedAdvertService { failEveryLoadWith = "No fill." };
+        var f = AdvertFixture.Start(sdk);
+        TickSeconds(235f);
+
+        float[] expected = [0, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100, 110, 170, 230];
+        Assert.Equal(expected.Length, sdk.RequestTimes.Count);
+        for (int i = 0; i < expected.Length; i++)
+            Assert.InRange(sdk.RequestTimes[i], expected[i] - 0.05f, expected[i] + 0.05f); // within a few 60 Hz frames
+        Assert.Equal(14, f.Ads.FailCount);
+        Assert.True(f.Ads.IsLoaderRunning);
+    }
+
+    [Fact]
+    public void LoadStillOutstandingAtTheRetry_SendsNothingMore()
+    {
+        var f = AdvertFixture.Start();
+        TickSeconds(45f);
+        Assert.Single(f.Sdk.RequestedUnitIds);
+        Assert.Equal(1, f.Sdk.PendingLoads);
+        Assert.True(f.Ads.IsLoadingNewAd);
+    }
+
+    [Fact]
+    public void AdvertLoadedThreeSecondsIntoTheWait_EndsTheLoader_WithOneLoadedEvent()
+    {
+        var f = AdvertFixture.Start();
+        int loadedEvents = 0;
+        f.Ads.OnAdLoadedEvt += () => loadedEvents++;
+        f.Sdk.Fail();
+        TickSeconds(10.5f); // second attempt at 10 s
+        Assert.Equal(2, f.Sdk.RequestedUnitIds.Count);
+        TickSeconds(3f);
+        f.Sdk.Fill();
+        Step();
+        Assert.Equal(1, loadedEvents);
+        Assert.Equal(0, f.Ads.FailCount);
+        Assert.False(f.Ads.IsLoaderRunning);
+        TickSeconds(120f);
+        Assert.Equal(1, loadedEvents);
+        Assert.Equal(2, f.Sdk.RequestedUnitIds.Count);
+        Assert.True(f.Ads.IsLoaded);
+    }
+
+    [Fact]
+    public void ShowWithACachedAdvert_ShowsAtOnce_AndReportsTrueOnceAfterTheReward()
+    {
+        var f = AdvertFixture.StartLoaded(() => Step());
+        var advert = f.Sdk.LastAdvert!;
+        var reports = Show(f.Ads, 2f);
+        Assert.True(advert.IsShowing); // no waiting for a load
+
+        TickSeconds(1f);
+        Assert.Empty(reports);
+        advert.Reward();
+        Assert.False(f.Ads.IsLoaded); // the shown advert is gone from the cache
+        Step();
+        Assert.Equal([true], reports);
+        Assert.Equal(2, f.Sdk.RequestedUnitIds.Count); // the loader asks for the next advert
+
+        advert.Close();
+        TickSeconds(1f);
+        Assert.Equal([true], reports);
+    }
+
+    [Fact]
+    public void NoAdvertCached_LoadWithinTheTimeOut_IsShownAndRewarded()
+    {
+        var f = AdvertFixture.Start();
+        f.Sdk.Fail();
+        Step();
+        var reports = Show(f.Ads, 5f);
+        Assert.Equal(2, f.Sdk.RequestedUnitIds.Count); // the restarted loader asks at once
+        TickSeconds(3f);
+        var advert = f.Sdk.Fill();
+        Step();
+        Assert.True(advert.IsShowing);
+        advert.Reward();
+        advert.Close();
+        Step();
+        Assert.Equal([true], reports);
+    }
+
+    [Fact]
+    public void TimeOutOfTwoSeconds_WithAFiveSecondLoad_ReportsFalseOnce_AndTheLateAdvertServesTheNext()
+    {
+        var f = AdvertFixture.Start();
+        f.Sdk.Fail();
+        Step();
+        int loadedEvents = 0;
+        f.Ads.OnAdLoadedEvt += () => loadedEvents++;
+        var reports = Show(f.Ads, 2f);
+        TickSeconds(1.9f);
+        Assert.Empty(reports);
+        TickSeconds(0.2f);
+        Assert.Equal([false], reports);
+
+        TickSeconds(2.9f); // the load answers 5 s after it was sent
+        var late = f.Sdk.Fill();
+        Step();
+        Assert.Equal(1, loadedEvents);
+        Assert.Equal(0, late.ShowCalls);
+        Assert.True(f.Ads.IsLoaded);
+        Assert.Equal([false], reports);
+    }
+
+    [Fact]
+    public void TimeOut_CountsScaledGameTime()
+    {
+        var f = AdvertFixture.Start();
+        f.Sdk.Fail();
+        Step();
+        TimeScale.Value = 0.5f;
+        var reports = Show(f.Ads, 2f);
+        TickSeconds(3.8f); // 1.9 s of game time
+        Assert.Empty(reports);
+        TickSeconds(0.4f);
+        Assert.Equal([false], reports);
+    }
+
+    [Fact]
+    public void SdkThatAnswersAtOnceWithNothing_ReportsFalseWithoutWaiting()
+    {
+        var sdk = new ScriptedAdvertService { failEveryLoadWith = "No fill." };
+        var f = AdvertFixture.Start(sdk);
+        var reports = Show(f.Ads, 5f);
+        Step();
+        Assert.Equal([false], reports);
+    }
+
+    public enum Ending { ClosedEarly, FailsToShow, RewardedThenClosed }
+
+    [Theory]
+    [InlineData(Ending.ClosedEarly, false)]
+    [InlineData(Ending.FailsToShow, false)]
+    [InlineData(Ending.RewardedThenClosed, true)]
+    public void ShownAdvert_ReportsOnce_TrueOnlyForTheReward_AndHoldsThePauseWhileOnScreen(Ending ending, bool expected)
+    {
+        GameState.SetOnGoing();
+        var f = AdvertFixture.StartLoaded(() => Step());
+        var advert = f.Sdk.LastAdvert!;
+        var reports = Show(f.Ads, 2f);
+        Assert.True(GameState.IsPaused); // the advert covers the game
+        TickSeconds(1f);
+
+        if (ending == Ending.ClosedEarly) advert.Close();
+        else if (ending == Ending.FailsToShow) advert.FailToShow();
+        else
+        {
+            advert.Reward();
+            advert.Close();
+        }
+        TickSeconds(1f);
+        Assert.Equal([expected], reports);
+        Assert.False(GameState.IsPaused);
+        Assert.Equal(0, GameState.PauseRequests);
+        Assert.False(f.Ads.IsLoaded); // a shown advert is never served again
+        Assert.True(advert.IsDestroyed);
+    }
+
+    [Fact]
+    public void SecondRequestWhileAnAdvertIsOnScreen_ReportsFalseAtOnce_AndTheFirstStillGetsItsReward()
+    {
+        var f = AdvertFixture.StartLoaded(() => Step());
+        var first = Show(f.Ads, 2f);
+        var second = Show(f.Ads, 2f);
+        Assert.Equal([false], second);
+        f.Sdk.LastAdvert!.Reward();
+        f.Sdk.LastAdvert.Close();
+        Step();
+        Assert.Equal([true], first);
+        Assert.Equal(1, f.Sdk.LastAdvert.ShowCalls);
+    }
+
+    [Fact]
+    public void FailedLoad_IsLoggedAsAnErrorWithTheSdkText()
+    {
+        using var log = new LogCapture();
+        var f = AdvertFixture.Start();
+        f.Sdk.Fail("No fill.");
+        Assert.True(log.Has(LogLevel.Error, "Rewarded ad failed to load an ad with error : No fill."));
+        TickSeconds(10.5f);
+        f.Sdk.Fill();
+        Assert.True(log.Has(LogLevel.Info, "Rewarded ad loaded with response : scripted advert"));
+    }
+}
