@@ -1,6 +1,7 @@
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Framework.Popups;
 using Text = ZuvoDiri.Engine.UI.Text;
 
@@ -40,7 +41,7 @@ public static class OrderScreensLayout
         ui.distanceText = PopupLook.Label(rt.transform, "Distance", "", 17f, UITheme.MutedText, TextAnchor.UpperLeft);
         Span(ui.distanceText.rectTransform, 96f, -100f, -42f, 50f);
 
-        ui.checkBtn = PopupLook.MakeButton(rt.transform, "CheckButton", "Check", Green, UITheme.Text);
+        ui.checkBtn = Localised(PopupLook.MakeButton(rt.transform, "CheckButton", "", Green, UITheme.Text), "order_check");
         PopupLook.Place(ui.checkBtn.rectTransform, new Vector2(1f, 0f), new Vector2(-10f, 12f), new Vector2(88f, 40f));
         ui.checkBtn.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 18f;
         return card;
@@ -53,7 +54,7 @@ public static class OrderScreensLayout
         root.Stretch();
         var panel = UIBuild.Child(root.transform, "Panel");
         panel.Stretch();
-        PopupLook.Rounded(panel, UITheme.Panel, 16);
+        PopupLook.Rounded(panel, UITheme.Panel.WithAlpha(1f), 16);
         // The panel's own raycast target keeps clicks off the cards under it.
         var order = root.gameObject.AddComponent<OrderUI>();
         order.ui = panel.gameObject;
@@ -79,15 +80,15 @@ public static class OrderScreensLayout
 
         var check = UIBuild.Child(panel.transform, "CheckGroup");
         PopupLook.Place(check, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(320f, 52f));
-        order.dismissBtn = PopupLook.MakeButton(check.transform, "DismissButton", "Decline", Red, UITheme.Text);
+        order.dismissBtn = Localised(PopupLook.MakeButton(check.transform, "DismissButton", "", Red, UITheme.Text), "order_decline");
         PopupLook.Place(order.dismissBtn.rectTransform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(150f, 52f));
-        order.acceptBtn = PopupLook.MakeButton(check.transform, "AcceptButton", "Accept", Green, UITheme.Text);
+        order.acceptBtn = Localised(PopupLook.MakeButton(check.transform, "AcceptButton", "", Green, UITheme.Text), "order_accept");
         PopupLook.Place(order.acceptBtn.rectTransform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(150f, 52f));
         order.checkGroup = check.gameObject;
 
-        order.cancelBtn = PopupLook.MakeButton(panel.transform, "CancelButton", "Cancel order", Red, UITheme.Text);
+        order.cancelBtn = Localised(PopupLook.MakeButton(panel.transform, "CancelButton", "", Red, UITheme.Text), "order_cancel");
         PopupLook.Place(order.cancelBtn.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(320f, 52f));
-        order.finishBtn = PopupLook.MakeButton(panel.transform, "FinishButton", "Finish", Green, UITheme.Text);
+        order.finishBtn = Localised(PopupLook.MakeButton(panel.transform, "FinishButton", "", Green, UITheme.Text), "order_finish");
         PopupLook.Place(order.finishBtn.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(320f, 52f));
 
         BuildPopup(order, panel);
@@ -106,12 +107,21 @@ public static class OrderScreensLayout
         PopupLook.Rounded(card, UITheme.Card, 16);
         order.popupText = PopupLook.Label(card.transform, "Question", "", 20f, UITheme.Text, TextAnchor.MiddleCenter);
         PopupLook.Place(order.popupText.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(280f, 100f));
-        order.cancelPopupBackBtn = PopupLook.MakeButton(card.transform, "BackButton", "No", UITheme.Track, UITheme.Text);
+        order.cancelPopupBackBtn = Localised(PopupLook.MakeButton(card.transform, "BackButton", "", UITheme.Track, UITheme.Text), "btn_common_no");
         PopupLook.Place(order.cancelPopupBackBtn.rectTransform, new Vector2(0f, 0f), new Vector2(16f, 16f), new Vector2(132f, 48f));
-        order.confirmCancelBtn = PopupLook.MakeButton(card.transform, "ConfirmButton", "Yes", Red, UITheme.Text);
+        order.confirmCancelBtn = Localised(PopupLook.MakeButton(card.transform, "ConfirmButton", "", Red, UITheme.Text), "btn_common_yes");
         PopupLook.Place(order.confirmCancelBtn.rectTransform, new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(132f, 48f));
         order.cancelPopup = popup.gameObject;
         popup.gameObject.SetActive(false);
+    }
+
+    /// <summary>The button's label follows the player's language.</summary>
+    static Button Localised(Button button, string key)
+    {
+        var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
+        label.gameObject.AddComponent<Multilanguage>().languageKey = key;
+        label.text = LanguageController.GetText(key);
+        return button;
     }
 
     /// <summary>The ring's grey track and over it the countdown, filled round from the top.</summary>

@@ -19,7 +19,8 @@ public static class NotificationLayout
 
         var shadow = PhoneKit.Fill(rt.transform, "Shadow", -2f, -5f, -2f);
         PopupLook.Rounded(shadow, new Color(0f, 0f, 0f, 0.4f), 20).raycastTarget = false;
-        PopupLook.Rounded(rt, new Color(0.96f, 0.97f, 0.99f, 0.98f), 18);
+        // Children draw over their parent: the card is a child after the shadow.
+        PopupLook.Rounded(PhoneKit.Fill(rt.transform, "Card", 0f), new Color(0.96f, 0.97f, 0.99f, 1f), 18);
 
         var icon = UIBuild.Child(rt.transform, "Icon");
         PopupLook.Place(icon, new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(52f, 52f));
