@@ -162,3 +162,80 @@ public sealed class DriverAppTests : GameTest
         Assert.Null(cam.Target); // the map under the finger no longer follows
     }
 }
+
+public sealed class DriverAppOrderTests : GameTest
+{
+    readonly PhoneFixture f;
+
+    public DriverAppOrderTests()
+    {
+        f = PhoneFixture.Build();
+        Step();
+        f.OpenApp();
+        Step();
+        f.app.ForceToggleBid(true);
+    }
+
+    [Fact]
+    public void TheSteps_LockTheSwitchFromThePickupToTheDropsEnd_AndPointTheMarker()
+    {
+        var param = new TaskParam([new Vector3(5f, 0f, 6f)], [new Vector3(-7f, 0f, 8f)], OrderType.Passenger);
+        var tasks = TaskManager.Instance!;
+        var pick = TaskPickTarget.Create(param, tasks)!;
+        var drop = TaskDropTarget.Create(param, tasks)!;
+
+        GameplayEvent.RaiseTaskStarted(pick.id);
+        Assert.False(f.app.onToggle!.interactable);
+        Assert.True(f.app.destinationIcon!.gameObject.activeSelf);
+        Assert.Equal(param.pickupPositions[0], f.app.destinationIcon.target);
+        GameplayEvent.RaiseTaskEnded(pick.id);
+        Assert.False(f.app.destinationIcon.gameObject.activeSelf);
+        Assert.False(f.app.onToggle.interactable); // still locked between the steps
+
+        GameplayEvent.RaiseTaskStarted(drop.id);
+        Assert.Equal(param.dropPositions[0], f.app.destinationIcon.target);
+        GameplayEvent.RaiseTaskEnded(drop.id);
+        Assert.True(f.app.onToggle.interactable);
+        GameplayEvent.RaiseTaskStarted(424242); // an unknown step is ignored
+        Assert.True(f.app.onToggle.interactable);
+    }
+
+    [Fact]
+    public void OpeningTheAppDuringAnOrder_OpensItsPanel_AndClosingTheAppClosesIt()
+    {
+        var item = f.Offer();
+        item.AcceptOrder();
+        f.phone.StepBack(); // back to the home screen
+        Assert.False(f.app.orderUI!.ui!.activeSelf);
+        f.phone.phoneMenuManager!.Goto(f.app, false);
+        Assert.True(f.app.orderUI.ui.activeSelf);
+        Assert.Same(item, f.app.orderUI.orderItem);
+        Assert.True(f.app.orderToggle!.isOn);
+        Assert.Equal(ZuvoDiri.Framework.Localization.LanguageController.GetText("label_common_order_detail"), f.app.orderToggleText!.text);
+    }
+
+    [Fact]
+    public void WithAQuestRunning_TheAlertShows_AndItsButtonStepsThePhoneBack()
+    {
+        ZuvoDiri.UI.Phone.PhoneHooks.isMainOrStoryQuestActive = () => true;
+        f.phone.StepBack();
+        f.phone.phoneMenuManager!.Goto(f.app, false);
+        Assert.True(f.app.alertPanel!.activeSelf);
+        f.app.alertButton!.onClick.Invoke();
+        Assert.False(f.app.isShow);
+        Assert.True(f.phone.isShow);
+        f.app.OnQuestUpdate();
+        Assert.False(f.app.alertPanel.activeSelf);
+    }
+
+    [Fact]
+    public void AChargingPhoneThatMayNotBeUsed_RefusesToOpen_WithThePopup()
+    {
+        f.hud.Back();
+        f.controller.isCharging = true;
+        f.controller.canBeUsedWhileCharging = false;
+        f.OpenPhone();
+        Assert.False(f.phone.isShow);
+        Assert.True(ZuvoDiri.Framework.Popups.Popup.Instance!.isShow);
+    }
+}
