@@ -41,6 +41,9 @@ public sealed class MeshCollider : Collider
 
     public int triangleCount => indices.Length / 3;
 
+    /// <summary>The mesh's positions in the collider's own space, as given to <see cref="SetMesh"/>.</summary>
+    public IReadOnlyList<Vector3> vertices => positions;
+
     public override Bounds localBounds => local;
 
     internal override ShapeKind Kind => ShapeKind.Mesh;

@@ -4,7 +4,7 @@ namespace ZuvoDiri.Core;
 
 /// <summary>The game-wide event hub: anyone raises, anyone subscribes. Listeners of one event run in subscription
 /// order.</summary>
-// TODO: the scene, task and remaining order events join this hub with the scene flow.
+// TODO: the task and remaining order events join this hub with the order steps and life cycle.
 public static class GameplayEvent
 {
     /// <summary>Money or another player statistic changed, or the stat section was saved.</summary>
@@ -73,6 +73,20 @@ public static class GameplayEvent
 
     public static void RaisePlayerLevelUp(int level) => Guard.Raise(onPlayerLevelUp, "GameplayEvent.onPlayerLevelUp", level);
 
+    /// <summary>A scene finished loading, alone or added: its name. Raised from the first use of <see cref="ScenesManager"/> on.</summary>
+    public static event Action<string>? onSceneLoaded
+    {
+        add { ScenesManager.EnsureListening(); sceneLoaded += value; }
+        remove => sceneLoaded -= value;
+    }
+
+    static Action<string>? sceneLoaded;
+
+    internal static void RaiseSceneLoaded(string name)
+    {
+        if (sceneLoaded != null) Guard.Raise(sceneLoaded, "GameplayEvent.onSceneLoaded", name);
+    }
+
     [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
@@ -89,5 +103,6 @@ public static class GameplayEvent
         onTaskEnded = null;
         onPlayerTriggerPoint = null;
         onPlayerLevelUp = null;
+        sceneLoaded = null;
     }
 }

@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Engine.Physics;
 
 namespace ZuvoDiri.Framework;
@@ -102,6 +103,33 @@ public static partial class Util
         _ => new Bounds(Vector3.Zero, Vector3.Zero),
     };
 
-    // TODO: CalculateVehicleLocalBounds needs the mesh collider's vertices, which the physics engine does not expose yet;
-    // AudioReset needs an audio-system reset.
+    /// <summary>
+    /// A box in the vehicle's space around every vertex of the collider's mesh; a box of size zero at the origin when
+    /// there is no collider or its mesh has no vertices.
+    /// </summary>
+    public static Bounds CalculateVehicleLocalBounds(Transform vehicle, MeshCollider? collider)
+    {
+        if (vehicle == null || collider == null || collider.vertices.Count == 0) return new Bounds(Vector3.Zero, Vector3.Zero);
+        var verts = collider.vertices;
+        var b = new Bounds(ColliderToBusSpace(vehicle, collider.transform, verts[0]), Vector3.Zero);
+        for (int i = 1; i < verts.Count; i++) b.Encapsulate(ColliderToBusSpace(vehicle, collider.transform, verts[i]));
+        return b;
+    }
+
+    /// <summary>As above, with the mesh collider on <paramref name="colliderHolder"/>.</summary>
+    public static Bounds CalculateVehicleLocalBounds(Transform vehicle, Transform? colliderHolder) =>
+        CalculateVehicleLocalBounds(vehicle, colliderHolder != null ? colliderHolder.GetComponent<MeshCollider>() : null);
+
+    /// <summary>
+    /// Starts every sound again: each enabled source is switched off and on. Our audio device keeps one configuration
+    /// for the whole run, so there is no device set-up to apply again.
+    /// </summary>
+    public static void AudioReset()
+    {
+        foreach (var source in EngineObject.FindAll<AudioSource>())
+        {
+            source.enabled = false;
+            source.enabled = true;
+        }
+    }
 }

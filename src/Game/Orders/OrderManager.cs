@@ -1,6 +1,7 @@
 using System.Collections;
 using ZuvoDiri.Core;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Effects;
 using ZuvoDiri.NPC;
 using ZuvoDiri.Vehicles;
 using ZuvoDiri.World.Locations;
@@ -15,7 +16,7 @@ namespace ZuvoDiri.Orders;
 /// Awake/OnDestroy: the instance and the hub listener. OnEnable: joins the throttled updates. The tick runs from
 /// <see cref="CalcUpdateTime"/> every frame.
 /// </summary>
-public sealed partial class OrderManager : Singleton<OrderManager>, ICustomUpdate
+public sealed partial class OrderManager : Singleton<OrderManager>, ICustomUpdate, IOrderStatus
 {
     public const float DEFAULT_ORDER_TIMEOUT = 30f; // s, the offer card multiplies it
     public const float DEFAULT_ORDER_PICKUP_TIMEOUT_MIN = 60f; // s

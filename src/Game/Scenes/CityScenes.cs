@@ -2,6 +2,9 @@ using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Framework.Menus;
+using ZuvoDiri.Scenes.Kit;
 using ZuvoDiri.World;
 using ZuvoDiri.World.Locations;
 using ZuvoDiri.World.Routing;
@@ -21,7 +24,11 @@ public static class CityScenes
     public const string GameplayGame = "GameplayGame";
     public const string TopDownView = "CityTopDownView";
     public const string StreetView = "CityStreetView";
-    public static readonly Color Haze = new(0.78f, 0.84f, 0.88f);
+    public const string PlayerHouseGroup = "PlayerHouse";
+    public const string PlayerHouseId = "PlayerHouse1";
+    public const float ParkingFromDoor = 1.3f; // metres towards the street: the door's place is on the pavement
+    public const float PavementTop = 0.18f;    // metres: the district pavements' height
+    public static readonly Color Haze = HazePreset.CityColour;
 
     public static void Register()
     {
@@ -29,7 +36,7 @@ public static class CityScenes
         foreach (var district in new[] { "Pasar", "Kota", "Kampung", "Sungai" })
             SceneManager.RegisterBuilder(City + "_" + district, scene => BuildDistrict(district));
         SceneManager.RegisterBuilder(Gameplay, _ => BuildGameplay());
-        SceneManager.RegisterBuilder(GameplayGame, _ => new GameObject("GameplayGame"));
+        SceneManager.RegisterBuilder(GameplayGame, _ => GameplayGameScene.Build());
         SceneManager.RegisterBuilder(TopDownView, _ => BuildTopDownView());
         SceneManager.RegisterBuilder(StreetView, _ => BuildStreetView());
     }
@@ -106,17 +113,8 @@ public static class CityScenes
 
     static void Atmosphere()
     {
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.color = new Color(1f, 0.95f, 0.85f);
-        sun.intensity = 1f;
-        sun.transform.rotation = Quat.Euler(55f, -35f, 0f);
-        RenderSettings.sun = sun;
-        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.56f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = Haze;
-        RenderSettings.fogStartDistance = 150f;
-        RenderSettings.fogEndDistance = 520f;
+        SceneKit.Sun(SunPreset.City);
+        SceneKit.Haze(HazePreset.City);
     }
 
     static void BuildDistrict(string district)
@@ -142,30 +140,45 @@ public static class CityScenes
         World.Culling.CityCulling.Attach(root);
     }
 
-    static Camera ViewCamera(Vector3 position, Vector3 lookAt)
-    {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = go.AddComponent<Camera>();
-        cam.backgroundColor = Haze;
-        cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.nearClipPlane = 0.5f;
-        cam.farClipPlane = 600f;
-        go.transform.position = position;
-        go.transform.LookAt(lookAt);
-        return cam;
-    }
+    static Camera ViewCamera(Vector3 position, Vector3 lookAt) =>
+        SceneKit.ViewCamera(Haze, position, lookAt, farClip: 600f, nearClip: 0.5f, solidClear: true);
 
+    /// <summary>
+    /// The played city's own scene: the gameplay rig with the player's scooter parked on the street in front of the
+    /// player's house and the player on foot beside it, the minimap, the back key, and what lets the scene be opened
+    /// alone (the district scenes and the scene-loaded passes, when no loader brings them).
+    /// </summary>
     static void BuildGameplay()
     {
-        // Until the player and the follow camera come in, look at home from across the street.
-        var home = Resources.Load<CityLocationsData>(CityContent.Locations)?.Find("PlayerHouse")?.locations.FirstOrDefault();
-        var door = home?.position ?? Vector3.Zero;
-        var (_, fwd) = CityMeshBuilder.Axes(home?.yaw ?? 0f);
-        ViewCamera(door + fwd * 7.5f + new Vector3(0f, 2.2f, 0f), door + new Vector3(0f, 2.4f, 0f));
-        new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>();
+        var (ground, yaw) = ParkingAtHome();
+        var rotation = Quat.Euler(0f, yaw, 0f);
+        // Out of the left exit, up on the pavement in front of the door.
+        var standing = ground + Vector3.Transform(GameplayRig.PlayerOffset, rotation) + new Vector3(0f, PavementTop, 0f);
+        GameplayRig.Build(new GameplayRigOptions
+        {
+            scooterGround = ground, scooterYaw = yaw, playerGround = standing,
+            sky = Haze, farClip = 600f, nearClip = 0.5f, solidClear = true,
+        });
+        new GameObject("StartFromGameplay").AddComponent<StartFromGameplay>();
+        new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>().withGameLayer = true;
+        new GameObject("GameplayStart").AddComponent<GameplayStart>();
+        BackButtonManager.CreateInstance();
         ZuvoDiri.World.Map.MapSceneHook.Attach();
         ZuvoDiri.World.Ambience.CityAmbience.Attach();
-        OrdersSceneHook.Attach();
+    }
+
+    /// <summary>
+    /// Where the scooter stands at the start: at the kerb in front of the door, along the street and facing the way
+    /// the near lane runs (traffic keeps left), so its left side, where the player gets on, faces the house.
+    /// </summary>
+    public static (Vector3 ground, float yaw) ParkingAtHome()
+    {
+        var home = Resources.Load<CityLocationsData>(CityContent.Locations)?.Find(PlayerHouseGroup)?.locations
+            .FirstOrDefault(l => l.name == PlayerHouseId);
+        if (home == null) Log.Error($"[CityScenes] No place \"{PlayerHouseGroup}/{PlayerHouseId}\"; the player starts at the origin.");
+        var door = home?.position ?? Vector3.Zero;
+        var (_, fwd) = CityMeshBuilder.Axes(home?.yaw ?? 0f);
+        return (door + fwd * ParkingFromDoor, (home?.yaw ?? 0f) - 90f);
     }
 
     static void BuildTopDownView()

@@ -1,3 +1,4 @@
+using ZuvoDiri.Scenes.Kit;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.World;
@@ -27,25 +28,7 @@ public static class ForestTestScene
         cam.farClipPlane = 600f;
         go.transform.position = Eye;
         go.transform.LookAt(LookAt);
-        go.AddComponent<FrameTimer>();
+        go.AddComponent<FrameTimer>().label = "ForestTest";
         new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>();
-    }
-
-    sealed class FrameTimer : Behaviour
-    {
-        double sum;
-        int frames;
-        double last = -1;
-
-        protected override void Update()
-        {
-            double now = Time.realtimeSinceStartup;
-            if (last >= 0) { sum += now - last; frames++; }
-            last = now;
-            if (frames < 100) return;
-            Log.Info($"[ForestTest] Average frame time {sum / frames * 1000.0:0.00} ms over {frames} frames ({RenderSystem.Current.Renderers.Count} renderers).");
-            sum = 0;
-            frames = 0;
-        }
     }
 }

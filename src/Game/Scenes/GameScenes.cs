@@ -12,6 +12,23 @@ public static class GameScenes
     {
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
         ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
+        // The subsystems above the framework clear their own statics and plug into its seams.
+        ZuvoDiri.Vehicles.PhysicsController.ResetForNewEngine();
+        ZuvoDiri.Vehicles.CharacterVisual.ResetForNewEngine();
+        ZuvoDiri.Vehicles.PlayerBike.ResetForNewEngine();
+        ZuvoDiri.Vehicles.PlayerBikeController.ResetForNewEngine();
+        ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
+        ZuvoDiri.Core.PlayerStats.ResetForNewEngine();
+        ZuvoDiri.Core.TransactionManager.ResetForNewEngine();
+        ZuvoDiri.Core.GameplayEvent.ResetForNewEngine();
+        ZuvoDiri.Core.ScenesManager.ResetForNewEngine();
+        ZuvoDiri.Economy.DurabilitySystem.ResetForNewEngine();
+        ZuvoDiri.Framework.Avatar.PlayerAvatar.Plug(ZuvoDiri.Vehicles.PlayerAvatarSource.Shared);
+        ZuvoDiri.Framework.Popups.Payments.Plug(ZuvoDiri.Core.TransactionManager.Pay);
+        ZuvoDiri.Framework.Effects.BadgeSources.orders = () => ZuvoDiri.Orders.OrderManager.Instance;
+        ZuvoDiri.Framework.Effects.BadgeSources.quests = () => ZuvoDiri.Quests.QuestManager.Instance;
+        ZuvoDiri.Framework.Localization.LanguageController.onTableLoaded = ZuvoDiri.Garage.GarageModule.SettingsController.RaiseLanguageChanged;
+        ZuvoDiri.Framework.Effects.BadgeSources.phone = () => ZuvoDiri.UI.Phone.PhoneNotificationMenu.Instance;
         ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
         ZuvoDiri.NPC.NPCVisualTemplates.Register();
@@ -43,6 +60,7 @@ public static class GameScenes
 
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
+        SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
         CityScenes.Register();
         ServicePlacesScene.Register();
         SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);

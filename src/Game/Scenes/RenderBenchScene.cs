@@ -1,3 +1,4 @@
+using ZuvoDiri.Scenes.Kit;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
 
@@ -22,7 +23,7 @@ public static class RenderBenchScene
         cam.backgroundColor = fog;
         cam.farClipPlane = 400f;
         cameraGo.AddComponent<Orbit>();
-        cameraGo.AddComponent<FrameTimer>();
+        cameraGo.AddComponent<FrameTimer>().label = "RenderBench";
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.transform.rotation = Quat.Euler(45f, 30f, 0f);
@@ -85,27 +86,6 @@ public static class RenderBenchScene
             var rot = Quat.Euler(0f, angle, 0f);
             transform.position = Vector3.Transform(new Vector3(0f, 35f, -120f), rot);
             transform.LookAt(Vector3.Zero);
-        }
-    }
-
-    /// <summary>Logs the mean frame time over each block of 100 frames (the first block includes start-up).</summary>
-    sealed class FrameTimer : Behaviour
-    {
-        double sum;
-        int frames;
-        double last = -1;
-
-        protected override void Update()
-        {
-            double now = Time.realtimeSinceStartup;
-            if (last >= 0) { sum += now - last; frames++; }
-            last = now;
-            if (frames == 100)
-            {
-                Log.Info($"[RenderBench] Average frame time {sum / frames * 1000.0:0.00} ms over {frames} frames ({RenderSystem.Current.Renderers.Count} renderers).");
-                sum = 0;
-                frames = 0;
-            }
         }
     }
 }

@@ -12,6 +12,7 @@ using ZuvoDiri.Framework.Hud;
 using ZuvoDiri.Framework.InputSystem;
 using ZuvoDiri.Framework.Sound;
 using ZuvoDiri.Vehicles;
+using ZuvoDiri.Scenes.Kit;
 using ZuvoDiri.Vehicles.Rigs;
 using Text = ZuvoDiri.Engine.UI.Text;
 
@@ -30,54 +31,29 @@ public static class RideTestScene
 
     static readonly Color Sky = new(0.58f, 0.78f, 0.95f);
     /// <summary>Where the player starts: half a metre out from the scooter's left exit point.</summary>
-    public static readonly Vector3 PlayerStart = new(-1.25f, 0f, -0.1f);
+    public static readonly Vector3 PlayerStart = GameplayRig.PlayerOffset;
 
     public static void Build(Scene scene)
     {
-        ScooterTemplate.Register();
-        RiderTemplates.EnsureRegistered();
+        SceneKit.SunAndHaze(Sky, 40f, 140f);
 
-        new GameObject("Physics").AddComponent<PhysicsController>();
-        new GameObject("InputManager").AddComponent<InputManager>();
-        var input = new GameObject("UserInput");
-        input.AddComponent<UserInput>();
-        input.AddComponent<CustomInputModule>();
-        new GameObject("PlayerBikes").AddComponent<PlayerBikeController>();
-        new GameObject("Cargo").AddComponent<CargoController>();
-
-        TestGround.SunAndHaze(Sky, 40f, 140f);
-
-        TestGround.Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(300f, 1f, 300f), new Color(0.38f, 0.6f, 0.32f));
+        SceneKit.Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(300f, 1f, 300f), new Color(0.38f, 0.6f, 0.32f));
         Flat("Road", new Vector3(0f, 0.004f, 40f), new Vector2(7f, 180f), new Color(0.3f, 0.3f, 0.32f));
         for (int i = 0; i < 18; i++) Flat("Stripe", new Vector3(0f, 0.008f, -40f + i * 10f), new Vector2(0.15f, 4f), new Color(0.92f, 0.92f, 0.85f));
-        TestGround.Solid("Kerb", new Vector3(0f, 0.06f, 14f), new Vector3(7f, 0.12f, 0.35f), new Color(0.82f, 0.8f, 0.75f));
-        TestGround.Solid("Pavement", new Vector3(5.5f, 0.075f, 40f), new Vector3(4f, 0.15f, 180f), new Color(0.72f, 0.7f, 0.66f));
+        SceneKit.Solid("Kerb", new Vector3(0f, 0.06f, 14f), new Vector3(7f, 0.12f, 0.35f), new Color(0.82f, 0.8f, 0.75f));
+        SceneKit.Solid("Pavement", new Vector3(5.5f, 0.075f, 40f), new Vector3(4f, 0.15f, 180f), new Color(0.72f, 0.7f, 0.66f));
         // A 12 degree ramp 6 m long: its top edge stands about 1.25 m high.
-        var ramp = TestGround.Solid("Ramp", new Vector3(0f, 0.42f, 32f), new Vector3(3.5f, 0.4f, 6f), new Color(0.75f, 0.55f, 0.3f));
+        var ramp = SceneKit.Solid("Ramp", new Vector3(0f, 0.42f, 32f), new Vector3(3.5f, 0.4f, 6f), new Color(0.75f, 0.55f, 0.3f));
         ramp.rotation = Quat.Euler(-12f, 0f, 0f);
         for (int i = 0; i < 4; i++)
             LooseBox(new Vector3(-2.2f + (i % 2) * 0.7f, 0.3f + (i / 2) * 0.6f, 22f), new Color(0.85f, 0.65f, 0.35f));
         LooseBox(new Vector3(2.3f, 0.3f, 8f), new Color(0.6f, 0.45f, 0.3f));
 
-        var scooter = EngineObject.Instantiate(Resources.Load<Template>(ScooterTemplate.Path)!);
-        scooter.transform.position = new Vector3(0f, 0.05f, 0f);
-        var rideScript = scooter.AddComponent<Rider>();
-        var rider = EngineObject.Instantiate(Resources.Load<Template>(RiderTemplates.MalePath)!);
-        var player = PlayerCharacterBuilder.Build(PlayerStart + new Vector3(0f, 0.3f, 0f), rider.GetComponent<CharacterVisual>());
-        rider.transform.SetPositionAndRotation(PlayerStart, Quat.Euler(0f, 90f, 0f));
-
-        var cameraGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = cameraGo.AddComponent<Camera>();
-        cam.backgroundColor = Sky;
-        cam.farClipPlane = 300f;
-        cameraGo.AddComponent<AudioListener>();
-        cameraGo.AddComponent<MainCamera>().target = player;
-
-        var hud = GameplayHud.Build();
+        var rig = GameplayRig.Build(new GameplayRigOptions { sky = Sky, farClip = 300f, cargoRack = false });
+        var rideScript = rig.scooter.gameObject.AddComponent<Rider>();
+        var hud = rig.hud!;
         TopLeftText(hud.transform, "Help", "RIDE / Q: get on   Drag left: steer   GAS / W: throttle (slide down: wheelie, up: stoppie)   BRAKE / S   HORN / H   drag right: look", 20f, -18f);
         rideScript.readout = TopLeftText(hud.transform, "Speed", "", 34f, -50f);
-
-        GlobalSoundControl.CreateInstance();
     }
 
     static Text TopLeftText(Transform canvas, string name, string text, float size, float y)
@@ -105,7 +81,7 @@ public static class RideTestScene
 
     static void LooseBox(Vector3 centre, Color colour)
     {
-        var t = TestGround.Solid("Box", centre, new Vector3(0.6f), colour);
+        var t = SceneKit.Solid("Box", centre, new Vector3(0.6f), colour);
         t.gameObject.AddComponent<Rigidbody>().mass = 8f;
     }
 

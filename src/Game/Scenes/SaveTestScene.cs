@@ -1,3 +1,4 @@
+using ZuvoDiri.Scenes.Kit;
 using System.Globalization;
 using System.Text.Json;
 using ZuvoDiri.Core;
@@ -57,8 +58,8 @@ public static class SaveTestScene
         new GameObject("InputManager").AddComponent<InputManager>();
         new GameObject("UserInput").AddComponent<UserInput>();
         new GameObject("PlayerBikes").AddComponent<PlayerBikeController>();
-        TestGround.SunAndHaze(Sky, 40f, 140f);
-        TestGround.Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(120f, 1f, 120f), new Color(0.38f, 0.6f, 0.32f));
+        SceneKit.SunAndHaze(Sky, 40f, 140f);
+        SceneKit.Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(120f, 1f, 120f), new Color(0.38f, 0.6f, 0.32f));
 
         var scooter = EngineObject.Instantiate(Resources.Load<Template>(ScooterTemplate.Path)!);
         scooter.transform.position = scooterAt;

@@ -5,8 +5,8 @@ using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.CameraSystem;
 using ZuvoDiri.Orders;
+using ZuvoDiri.Scenes.Kit;
 using ZuvoDiri.Vehicles;
-using ZuvoDiri.Vehicles.Rigs;
 
 namespace ZuvoDiri.Scenes;
 
@@ -25,51 +25,28 @@ public static class WalkTestScene
 
     public static void Build(Scene scene)
     {
-        ScooterTemplate.Register();
-        RiderTemplates.EnsureRegistered();
-        DeliveryItemTemplates.EnsureRegistered();
+        SceneKit.SunAndHaze(Sky, 30f, 110f);
 
-        new GameObject("Physics").AddComponent<PhysicsController>();
-        var input = new GameObject("UserInput");
-        input.AddComponent<UserInput>();
-        input.AddComponent<ActionKeys>();
-        new GameObject("PlayerBikes").AddComponent<PlayerBikeController>();
-        new GameObject("Cargo").AddComponent<CargoController>();
-
-        TestGround.SunAndHaze(Sky, 30f, 110f);
-
-        TestGround.Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), new Color(0.4f, 0.62f, 0.33f));
-        TestGround.Solid("Kerb", new Vector3(-4f, 0.075f, 6f), new Vector3(3f, 0.15f, 0.4f), new Color(0.82f, 0.8f, 0.75f));
-        TestGround.Solid("Pavement", new Vector3(-4f, 0.075f, 8.2f), new Vector3(3f, 0.15f, 4f), new Color(0.72f, 0.7f, 0.66f));
-        var ramp = TestGround.Solid("Ramp", new Vector3(4f, 0.5f, 9f), new Vector3(2.5f, 0.3f, 6f), new Color(0.75f, 0.55f, 0.3f));
+        SceneKit.Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), new Color(0.4f, 0.62f, 0.33f));
+        SceneKit.Solid("Kerb", new Vector3(-4f, 0.075f, 6f), new Vector3(3f, 0.15f, 0.4f), new Color(0.82f, 0.8f, 0.75f));
+        SceneKit.Solid("Pavement", new Vector3(-4f, 0.075f, 8.2f), new Vector3(3f, 0.15f, 4f), new Color(0.72f, 0.7f, 0.66f));
+        var ramp = SceneKit.Solid("Ramp", new Vector3(4f, 0.5f, 9f), new Vector3(2.5f, 0.3f, 6f), new Color(0.75f, 0.55f, 0.3f));
         ramp.rotation = Quat.Euler(-15f, 0f, 0f);
-        TestGround.Solid("Platform", new Vector3(4f, 0.65f, 14f), new Vector3(2.5f, 1.3f, 4f), new Color(0.7f, 0.5f, 0.28f));
+        SceneKit.Solid("Platform", new Vector3(4f, 0.65f, 14f), new Vector3(2.5f, 1.3f, 4f), new Color(0.7f, 0.5f, 0.28f));
 
         CargoBox(new Vector3(-1.5f, 0f, 2.5f), new Color(0.85f, 0.65f, 0.35f));
         CargoBox(new Vector3(-2.3f, 0f, 2.8f), new Color(0.6f, 0.45f, 0.3f));
         CargoBox(new Vector3(-4f, 0.15f, 8f), new Color(0.8f, 0.55f, 0.3f));
 
-        var scooter = EngineObject.Instantiate(Resources.Load<Template>(ScooterTemplate.Path)!);
-        scooter.transform.SetPositionAndRotation(new Vector3(2f, 0.05f, 2f), Quat.Euler(0f, 20f, 0f));
-        var bike = scooter.GetComponent<Bike>()!;
-        var rack = new GameObject("CargoAttachPoint");
-        rack.transform.SetParent(bike.visualRoot ?? scooter.transform, false);
-        rack.transform.localPosition = new Vector3(0f, 0.95f, -0.62f);
-        rack.AddComponent<CargoAttachPoint>();
-
         Customer(new Vector3(-3f, 0f, -2.5f));
 
-        var rider = EngineObject.Instantiate(Resources.Load<Template>(RiderTemplates.MalePath)!);
-        var visual = rider.GetComponent<CharacterVisual>();
-        var player = PlayerCharacterBuilder.Build(new Vector3(0f, 0.3f, 0f), visual);
-        rider.transform.position = Vector3.Zero;
-
-        var cameraGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = cameraGo.AddComponent<Camera>();
-        cam.backgroundColor = Sky;
-        cam.farClipPlane = 200f;
-        cameraGo.AddComponent<MainCamera>().target = player;
-        cameraGo.AddComponent<RiderReport>().player = player;
+        // Q and E reach the player at any distance here: there are no HUD buttons to own them.
+        var rig = GameplayRig.Build(new GameplayRigOptions
+        {
+            scooterGround = new Vector3(2f, 0f, 2f), scooterYaw = 20f, playerGround = Vector3.Zero, playerYaw = 0f,
+            sky = Sky, farClip = 200f, hud = false, actionKeys = true, sound = false,
+        });
+        rig.camera.gameObject.AddComponent<RiderReport>().player = rig.player;
 
         var help = new GameObject("Help").AddComponent<ScreenLabel>();
         help.text = "WASD walk   Space jump   Q get on/off   E pick up/put down   (riding: W S A D)";
@@ -83,7 +60,7 @@ public static class WalkTestScene
     {
         var root = new GameObject("CargoBox");
         root.transform.position = foot;
-        var shape = TestGround.Solid("Shape", foot + new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), colour);
+        var shape = SceneKit.Solid("Shape", foot + new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f), colour);
         shape.SetParent(root.transform, true);
         root.AddComponent<Cargo>();
     }
@@ -108,18 +85,6 @@ public static class WalkTestScene
         h.shape = ShapeKind.Sphere;
         h.color = new Color(0.78f, 0.58f, 0.42f);
         go.AddComponent<CustomerStandIn>();
-    }
-
-    /// <summary>Stands in for the HUD's get-on and cargo buttons, whose keyboard shortcuts are Q and E.</summary>
-    // TODO: the HUD's own buttons take over when they are built.
-    [ExecutionOrder(FrameOrder.InputWriters)]
-    sealed class ActionKeys : Behaviour
-    {
-        protected override void Update()
-        {
-            if (UserInput.GetKeyDown(UserInput.EnterExitKey)) UserInput.enterExitPressed = true;
-            if (UserInput.GetKeyDown(UserInput.PickCargoKey)) UserInput.pickCargoPressed = true;
-        }
     }
 
     /// <summary>Logs where the rider shows on screen once a second, for the smoke test.</summary>

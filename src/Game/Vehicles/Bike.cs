@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Vehicles;
 
@@ -11,7 +12,7 @@ namespace ZuvoDiri.Vehicles;
 /// with the physics controller, pauses itself and makes the suspension pivots. PhysicsUpdate: the force model.
 /// Update: smooths the steering for the handlebar and the rider. A parked scooter is paused (kinematic, disabled).
 /// </summary>
-public sealed partial class Bike : Behaviour, PhysicsController.IPhysicsUpdateObject
+public sealed partial class Bike : Behaviour, PhysicsController.IPhysicsUpdateObject, IRideableVehicle
 {
     public const float KmhPerMs = 3.6f;
     /// <summary>Below this height the scooter has fallen out of the world and is lifted by <see cref="FallLiftMetres"/>.</summary>
@@ -52,7 +53,9 @@ public sealed partial class Bike : Behaviour, PhysicsController.IPhysicsUpdateOb
     public Transform? visualRoot;
     public Transform? exitPositionLeftSide, exitPositionRightSide;
     public Transform? passengerExitPositionLeftSide, passengerExitPositionRightSide;
-    // TODO: the engine sound (BikeAudio) and the cargo rack (Cargo) join here when they are built.
+    public BikeAudio? audio;
+    /// <summary>The box on the scooter's rack, when one rides there.</summary>
+    public Cargo? cargo;
     public BikeVisual? visual;
     public CharacterVisual? riderVisual;
     public bool inputEnabled = true;
@@ -91,6 +94,7 @@ public sealed partial class Bike : Behaviour, PhysicsController.IPhysicsUpdateOb
     protected override void Awake()
     {
         visual = GetComponentInChildren<BikeVisual>(includeInactive: true);
+        audio = GetComponent<BikeAudio>();
     }
 
     protected override void Start()
@@ -140,6 +144,22 @@ public sealed partial class Bike : Behaviour, PhysicsController.IPhysicsUpdateOb
     }
 
     public void SetGasStation(bool inStation) => inGasStation = inStation;
+
+    public const float GetOnReachSqr = 1f; // m²: within a metre of an exit point
+
+    public Vector3 Position => transform.position;
+    public float AbsSpeed => absSpeed;
+    public bool ShowsRider => riderVisual != null;
+    public bool InGasStation => inGasStation;
+
+    /// <summary>Within a metre of either exit point: where the player can get on from.</summary>
+    public bool IsNearExit(Vector3 from)
+    {
+        float best = float.PositiveInfinity;
+        if (exitPositionLeftSide != null) best = Vector3.DistanceSquared(from, exitPositionLeftSide.position);
+        if (exitPositionRightSide != null) best = MathF.Min(best, Vector3.DistanceSquared(from, exitPositionRightSide.position));
+        return best < GetOnReachSqr;
+    }
 
     protected override void Update()
     {

@@ -68,8 +68,14 @@ public sealed class BikeAudio : Behaviour
         }
 
         UIEvent.onMenuChanged += OnMenuChanged;
-        // TODO: subscribe OnBikeEnter to the rider's get-on/get-off notice once the player character raises it;
-        // until then the visual's Riding and exit states hook and unhook the horn (see OnVisualStateChanged).
+        PlayerCharacter.onEnterBike += OnBikeEnter;
+        UIEvent.onInputRegistered += OnInputRegistered;
+    }
+
+    // The HUD's horn button registers only when the riding controls first show, after getting on has completed.
+    void OnInputRegistered(BaseInput input, AxisType axis, InputType type)
+    {
+        if (axis == AxisType.Horn && bikeEngine != null && PlayerBike.Instance is { } ridden && ridden && ridden.bike == bikeEngine) HookHorn(true);
     }
 
     static void Prepare(AudioSource source)
@@ -85,6 +91,8 @@ public sealed class BikeAudio : Behaviour
     {
         if (bikeVisual != null) bikeVisual.OnStateChanged -= OnVisualStateChanged;
         UIEvent.onMenuChanged -= OnMenuChanged;
+        PlayerCharacter.onEnterBike -= OnBikeEnter;
+        UIEvent.onInputRegistered -= OnInputRegistered;
         HookHorn(false);
     }
 

@@ -5,8 +5,7 @@ namespace ZuvoDiri.Vehicles;
 /// </summary>
 public sealed class CargoAttachPoint : Behaviour
 {
-    /// <summary>The box sitting here; stands in for the scooter's own cargo record.</summary>
-    // TODO: move into Bike.cargo once the scooter carries the field.
+    /// <summary>The box sitting here; the scooter's <see cref="Bike.cargo"/> records it too.</summary>
     public Cargo? cargo;
 
     /// <summary>The scooter this place belongs to.</summary>
@@ -23,6 +22,7 @@ public sealed class CargoAttachPoint : Behaviour
     public static Cargo? CargoOf(Bike? bike)
     {
         if (bike == null) return null;
+        if (bike.cargo != null) return bike.cargo;
         foreach (var point in bike.GetComponentsInChildren<CargoAttachPoint>(includeInactive: true))
             if (point.cargo != null) return point.cargo;
         return null;
@@ -32,6 +32,7 @@ public sealed class CargoAttachPoint : Behaviour
     public static void ClearCargoOf(Bike? bike, Cargo box)
     {
         if (bike == null) return;
+        if (ReferenceEquals(bike.cargo, box)) bike.cargo = null;
         foreach (var point in bike.GetComponentsInChildren<CargoAttachPoint>(includeInactive: true))
             if (ReferenceEquals(point.cargo, box)) point.cargo = null;
     }

@@ -1,4 +1,5 @@
 using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Framework.Avatar;
 namespace ZuvoDiri.Vehicles;
 
 /// <summary>
@@ -7,7 +8,7 @@ namespace ZuvoDiri.Vehicles;
 /// <see cref="Cargo.attachedTo"/>. With an empty list only the distance resets; users test the distance first.
 /// Awake: becomes <see cref="Instance"/>. Update: the closest box and place.
 /// </summary>
-public sealed class CargoController : Behaviour
+public sealed class CargoController : Behaviour, ICargoReach
 {
     /// <summary>Square metres: the pick button shows, and a box goes onto the scooter, nearer than this.</summary>
     public const float ReachDistanceSqr = 1f;
@@ -28,6 +29,18 @@ public sealed class CargoController : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public bool AttachPointInReach => closestAttachPointDistanceSqr < ReachDistanceSqr;
+
+    public bool PickableInReach(out bool onScooter, out bool freeOrMine)
+    {
+        var box = closestPickableCargo;
+        onScooter = freeOrMine = false;
+        if (box == null || closestPickableCargoDistanceSqr >= ReachDistanceSqr) return false;
+        onScooter = box.attachedTo is Bike;
+        freeOrMine = box.attachedTo == null || box.attachedTo == PlayerCharacter.Instance;
+        return true;
     }
 
     public void RegisterCargo(Cargo cargo) => allCargo.Add(cargo);

@@ -1,6 +1,7 @@
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Vehicles;
 
@@ -11,11 +12,11 @@ namespace ZuvoDiri.Vehicles;
 /// Awake: becomes <see cref="Instance"/>. Update: the sub-steps. OnDestroy: the registry emptied.
 /// </summary>
 [ExecutionOrder(FrameOrder.Physics)]
-public sealed class PhysicsController : Behaviour
+public sealed class PhysicsController : Behaviour, IPhysicsStepper
 {
-    public interface IPhysicsUpdateObject
+    /// <summary>The vehicles' name for a sub-step listener; the framework's own listeners (cameras) use the base.</summary>
+    public interface IPhysicsUpdateObject : IPhysicsStep
     {
-        void PhysicsUpdate(float deltaTime);
     }
 
     /// <summary>Frames longer than this are simulated as this long: the game slows down instead.</summary>
@@ -25,15 +26,15 @@ public sealed class PhysicsController : Behaviour
 
     public static PhysicsController? Instance { get => instance.Value is { } i && i ? i : null; private set => instance.Value = value; }
 
-    static readonly HashSet<IPhysicsUpdateObject> activeObjects = new(ReferenceEqualityComparer.Instance);
+    static readonly HashSet<IPhysicsStep> activeObjects = new(ReferenceEqualityComparer.Instance);
     // Registrations made from inside a pass wait until it ends, so the set never changes under the walk.
-    static readonly List<(IPhysicsUpdateObject obj, bool add)> pendingChanges = [];
+    static readonly List<(IPhysicsStep obj, bool add)> pendingChanges = [];
     // Left during the pass: skipped at once, so an object that has let go is not stepped again this frame.
-    static readonly HashSet<IPhysicsUpdateObject> leftInPass = new(ReferenceEqualityComparer.Instance);
+    static readonly HashSet<IPhysicsStep> leftInPass = new(ReferenceEqualityComparer.Instance);
     static bool inPass;
 
 
-    public static IReadOnlyCollection<IPhysicsUpdateObject> ActiveObjects => activeObjects;
+    public static IReadOnlyCollection<IPhysicsStep> ActiveObjects => activeObjects;
 
     protected override void Awake() => Instance = this;
 
@@ -53,7 +54,7 @@ public sealed class PhysicsController : Behaviour
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    public void Register(IPhysicsUpdateObject o)
+    public void Register(IPhysicsStep o)
     {
         ArgumentNullException.ThrowIfNull(o);
         enabled = true;
@@ -65,7 +66,7 @@ public sealed class PhysicsController : Behaviour
         else activeObjects.Add(o);
     }
 
-    public void UnRegister(IPhysicsUpdateObject o)
+    public void UnRegister(IPhysicsStep o)
     {
         if (o == null) return;
         if (inPass)
@@ -123,7 +124,7 @@ public sealed class PhysicsController : Behaviour
         }
     }
 
-    static bool IsGone(IPhysicsUpdateObject o) => o == null || (o is EngineObject e && !EngineObject.Exists(e));
+    static bool IsGone(IPhysicsStep o) => o == null || (o is EngineObject e && !EngineObject.Exists(e));
 
     static void ApplyPendingChanges()
     {

@@ -1,5 +1,6 @@
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Vehicles;
 
@@ -17,8 +18,7 @@ public sealed class PlayerBikeController : Behaviour
 
     public PlayerBike? nearestBike;
 
-    /// <summary>Where the player stands; when unset, the object tagged "Player".</summary>
-    // TODO: read PlayerCharacter.Position once the player character lands.
+    /// <summary>Measures from here when set; otherwise from the player (<see cref="PlayerAvatar"/>).</summary>
     public Transform? player;
 
     public LinkedList<PlayerBike> Bikes => bikeList;
@@ -44,9 +44,8 @@ public sealed class PlayerBikeController : Behaviour
     {
         if (PlayerBike.Instance != null) return;
         nearestBike = null;
-        if (player == null) player = GameObject.FindWithTag("Player")?.transform;
-        if (player == null) return;
-        var from = player.position;
+        var at = player != null ? player.position : PlayerAvatar.Position;
+        if (at is not { } from) return;
         float best = float.PositiveInfinity;
         foreach (var b in bikeList)
         {

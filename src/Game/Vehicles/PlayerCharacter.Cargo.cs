@@ -86,7 +86,11 @@ public sealed partial class PlayerCharacter
             box.transform.SetParent(target.transform, false);
             box.transform.localPosition = Vector3.Zero;
             box.transform.localRotation = Quaternion.Identity;
-            if (target is CargoAttachPoint place) place.cargo = box;
+            if (target is CargoAttachPoint place)
+            {
+                place.cargo = box;
+                if (place.Bike is { } carrier) carrier.cargo = box;
+            }
         }
         else
         {

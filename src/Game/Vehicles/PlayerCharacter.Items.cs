@@ -1,5 +1,6 @@
 using System.Collections;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Hud;
 
 namespace ZuvoDiri.Vehicles;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Hud;
 
 namespace ZuvoDiri.Vehicles;
 

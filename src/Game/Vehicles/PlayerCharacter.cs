@@ -4,6 +4,7 @@ using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.CameraSystem;
 using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Vehicles;
 
@@ -15,7 +16,7 @@ namespace ZuvoDiri.Vehicles;
 /// riding, the visual follows the object. PhysicsUpdate: the movement (forces only there). OnDestroy: lets go of
 /// the physics controller and the hand-over routines.
 /// </summary>
-public sealed partial class PlayerCharacter : Behaviour, PhysicsController.IPhysicsUpdateObject, IMainCameraTarget
+public sealed partial class PlayerCharacter : Behaviour, PhysicsController.IPhysicsUpdateObject, IMainCameraTarget, IPlayerAvatar
 {
     public enum State
     {
@@ -79,6 +80,9 @@ public sealed partial class PlayerCharacter : Behaviour, PhysicsController.IPhys
     public bool IsBodyEnabled { get; private set; } = true;
     public bool MinimumRunningStamina { get; set; } = true;
     public bool IsFloating => !isGrounded;
+    public bool IsWalking => state == State.Walk;
+    public bool IsCarryingCargo => carryCargo != null;
+    public bool CanClimb => canClimb;
     public bool IsCarryPackage => deliveryItem != null && deliveryItem.ItemType == DeliveryItem.Type.Package;
     /// <summary>m/s.</summary>
     public float speed => body != null ? body.velocity.Length() : 0f;

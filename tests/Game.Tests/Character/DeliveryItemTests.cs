@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Vehicles;
+using ZuvoDiri.Framework.Hud;
 
 namespace ZuvoDiri.Game.Tests.Character;
 

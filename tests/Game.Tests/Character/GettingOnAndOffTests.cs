@@ -1,5 +1,6 @@
 using ZuvoDiri.Framework;
 using ZuvoDiri.Vehicles;
+using ZuvoDiri.Framework.Hud;
 
 namespace ZuvoDiri.Game.Tests.Character;
 

@@ -225,6 +225,19 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
+    public void A_gameplay_scene_opened_alone_makes_the_sound_control_and_the_update_manager_once()
+    {
+        Assert.Null(ZuvoDiri.Framework.Sound.GlobalSoundControl.Instance);
+        Assert.Null(ZuvoDiri.Framework.CustomUpdateManager.Instance);
+
+        new GameObject("Start").AddComponent<StartFromGameplay>();
+        new GameObject("Start again").AddComponent<StartFromGameplay>();
+
+        Assert.Single(EngineObject.FindAll<ZuvoDiri.Framework.Sound.GlobalSoundControl>(includeInactive: true));
+        Assert.Single(EngineObject.FindAll<ZuvoDiri.Framework.CustomUpdateManager>(includeInactive: true));
+    }
+
+    [Fact]
     public void With_a_loader_present_the_gameplay_scene_leaves_the_passes_to_it()
     {
         NewLoader(screen);

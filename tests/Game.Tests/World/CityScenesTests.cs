@@ -14,7 +14,7 @@ public sealed class CityScenesTests : GameTest
         Tick(3);
 
         var loaded = SceneManager.GetLoadedScenes().Select(s => s.name).ToList();
-        Assert.Equal(["Gameplay", "City", "City_Pasar", "City_Kota", "City_Kampung", "City_Sungai"], loaded);
+        Assert.Equal(["Gameplay", "GameplayGame", "City", "City_Pasar", "City_Kota", "City_Kampung", "City_Sungai"], loaded);
         Assert.NotNull(GameObject.FindWithTag("MainCamera"));
 
         var manager = GameObject.Find("LocationManager")!.transform;
@@ -24,8 +24,10 @@ public sealed class CityScenesTests : GameTest
 
         foreach (var district in new[] { "Pasar", "Kota", "Kampung", "Sungai" })
         {
-            var root = GameObject.Find("District_" + district)!;
-            var chunks = root.GetComponentsInChildren<MeshRenderer>();
+            Assert.NotNull(GameObject.Find("District_" + district));
+            // The distance culling (the passes run when the scene is opened alone) regroups the chunks by grid cell
+            // and parks far ones inactive; they keep their district's name.
+            var chunks = EngineObject.FindAll<MeshRenderer>(includeInactive: true).Where(r => r.gameObject.name.StartsWith(district + "_", StringComparison.Ordinal)).ToList();
             // A district of about a square kilometre in 200 m chunks: a few dozen draws, not thousands.
             Assert.InRange(chunks.Count, 4, 80);
             Assert.All(chunks, r => Assert.True(r.Mesh!.vertexCount > 0));

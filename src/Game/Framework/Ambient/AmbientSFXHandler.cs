@@ -1,6 +1,7 @@
 using System.Collections;
 using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Framework.Sound;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Framework.Ambient;
 
@@ -41,23 +42,7 @@ public sealed class AmbientSFXHandler : Singleton<AmbientSFXHandler>, ICustomUpd
 
     public void CustomUpdate()
     {
-        var player = FindPlayer();
-        if (player != null) UpdateAmbientPoints(player.transform.position);
-    }
-
-    GameObject? player;
-    float nextPlayerLookup;
-    const float PlayerLookupSeconds = 2f;
-
-    // TODO: read the player through the framework's player look-up once it exists; the player's object carries the
-    // "Player" tag. Finding by tag walks the scene, so a missing player is looked for again only every few seconds.
-    GameObject? FindPlayer()
-    {
-        if (player != null && player.CompareTag(PlayerTag)) return player;
-        player = null;
-        if (Time.unscaledTime < nextPlayerLookup) return null;
-        nextPlayerLookup = Time.unscaledTime + PlayerLookupSeconds;
-        return player = GameObject.FindWithTag(PlayerTag);
+        if (PlayerAvatar.Position is { } player) UpdateAmbientPoints(player);
     }
 
     public void UpdateAmbientPoints(Vector3 playerPosition)

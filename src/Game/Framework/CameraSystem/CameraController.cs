@@ -1,6 +1,6 @@
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework.InputSystem;
-using ZuvoDiri.Vehicles;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Framework.CameraSystem;
 
@@ -9,7 +9,7 @@ namespace ZuvoDiri.Framework.CameraSystem;
 /// steps through them. Start: builds the modes. The current mode updates in each physics sub-step
 /// (<see cref="useFixedUpdate"/>) or in LateUpdate.
 /// </summary>
-public sealed class CameraController : Behaviour, PhysicsController.IPhysicsUpdateObject
+public sealed class CameraController : Behaviour, IPhysicsStep
 {
     public const float OrbitStartDistance = 10f; // metres
 
@@ -23,7 +23,7 @@ public sealed class CameraController : Behaviour, PhysicsController.IPhysicsUpda
     public int cameraMode;
     public string currentCameraType = "";
     StandardButton? changeButton;
-    PhysicsController? registeredWith;
+    IPhysicsStepper? registeredWith;
 
     protected override void Start()
     {
@@ -43,7 +43,7 @@ public sealed class CameraController : Behaviour, PhysicsController.IPhysicsUpda
         SetCurrentCamera(cameras[0]);
         changeButton = InputManager.GetInput(AxisType.ChangeCamera) as StandardButton;
         if (changeButton != null) changeButton.onPressUp += ChangeCamera;
-        if (useFixedUpdate && PhysicsController.Instance is { } physics)
+        if (useFixedUpdate && FindFirst<IPhysicsStepper>() is { } physics)
         {
             physics.Register(this);
             registeredWith = physics;
@@ -53,7 +53,7 @@ public sealed class CameraController : Behaviour, PhysicsController.IPhysicsUpda
     protected override void OnDestroy()
     {
         if (changeButton != null) changeButton.onPressUp -= ChangeCamera;
-        if (registeredWith != null) registeredWith.UnRegister(this);
+        if (registeredWith is Component c && c) registeredWith.UnRegister(this);
     }
 
     public void SetCurrentCamera(CameraBase camera)

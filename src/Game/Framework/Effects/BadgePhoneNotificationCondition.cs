@@ -1,5 +1,3 @@
-using ZuvoDiri.UI.Phone;
-
 namespace ZuvoDiri.Framework.Effects;
 
 /// <summary>Holds while the phone's notification panel is showing a notification.</summary>
@@ -7,7 +5,6 @@ public sealed class BadgePhoneNotificationCondition : BadgeConditionData
 {
     public override bool IsConditionMet()
     {
-        var panel = PhoneNotificationMenu.Instance;
-        return panel != null && panel.runningNotification != null;
+        return BadgeSources.phone?.Invoke() is { IsShowingNotification: true };
     }
 }

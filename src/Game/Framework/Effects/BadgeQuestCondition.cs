@@ -1,5 +1,3 @@
-using ZuvoDiri.Quests;
-
 namespace ZuvoDiri.Framework.Effects;
 
 /// <summary>Holds while a daily quest is finished and its reward not yet claimed; main and story quests never
@@ -12,8 +10,7 @@ public sealed class BadgeQuestCondition : BadgeConditionData
 
     public override bool IsConditionMet()
     {
-        var quests = QuestManager.Instance;
-        if (quests == null || type != QuestType.Daily) return false;
-        return quests.DailyQuest != null && quests.DailyQuest.HasCompletedQuest();
+        if (type != QuestType.Daily) return false;
+        return BadgeSources.quests?.Invoke() is { HasCompletedDailyQuest: true };
     }
 }

@@ -1,5 +1,3 @@
-using ZuvoDiri.Orders;
-
 namespace ZuvoDiri.Framework.Effects;
 
 /// <summary>Holds while order reception is on and either offers wait with no order taken, or the taken order is
@@ -8,7 +6,7 @@ public sealed class BadgeZuvoCondition : BadgeConditionData
 {
     public override bool IsConditionMet()
     {
-        var orders = OrderManager.Instance;
+        var orders = BadgeSources.orders?.Invoke();
         if (orders == null || !orders.BidActive) return false;
         return orders.HasOrderTask && !orders.HasActiveOrder
             || orders.HasActiveOrder && orders.ActiveOrderFinished;

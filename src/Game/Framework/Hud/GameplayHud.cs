@@ -1,7 +1,6 @@
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.InputSystem;
 using ZuvoDiri.Framework.Menus;
-using ZuvoDiri.Vehicles;
 using Text = ZuvoDiri.Engine.UI.Text;
 
 namespace ZuvoDiri.Framework.Hud;
@@ -101,7 +100,7 @@ public sealed class GameplayHud : Behaviour
         Hint(riding, "STEER");
         hud.accelerate = Throttle(riding);
         hud.brake = Brake(riding);
-        hud.exitButton = EnterExit(riding, "ExitButton", false, new Vector2(-120f, 600f), Blue, "OFF");
+        hud.exitButton = EnterExit(riding, "ExitButton", false, new Vector2(-330f, 450f), Blue, "OFF");
         hud.gasStation = GasStation(riding);
         hud.horn = Horn(riding);
 
@@ -218,7 +217,7 @@ public sealed class GameplayHud : Behaviour
 
     static UIGasStationButton GasStation(RectTransform parent)
     {
-        var holder = Corner(parent, "GasStationButton", new Vector2(1f, 0f), new Vector2(-320f, 480f), new Vector2(130f, 130f));
+        var holder = Corner(parent, "GasStationButton", new Vector2(1f, 0f), new Vector2(-500f, 300f), new Vector2(130f, 130f));
         var button = ButtonChild(holder, Gold, "FUEL", "F", DarkText);
         button.gameObject.SetActive(false);
         var c = holder.gameObject.AddComponent<UIGasStationButton>();

@@ -1,6 +1,6 @@
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.UI;
-using ZuvoDiri.Vehicles;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Framework.Hud;
 
@@ -23,11 +23,11 @@ public sealed class UIBikePoint : Behaviour
         if (image == null) return;
         var bike = MarkedBike();
         var cam = Camera.main;
-        bool show = bike != null && bike.riderVisual == null && cam != null;
+        bool show = bike != null && !bike.ShowsRider && cam != null;
         if (image.gameObject.activeSelf != show) image.gameObject.SetActive(show);
         if (!show) return;
 
-        var p = cam!.WorldToViewportPoint(bike!.transform.position + new Vector3(0f, RaiseMetres, 0f));
+        var p = cam!.WorldToViewportPoint(bike!.Position + new Vector3(0f, RaiseMetres, 0f));
         var canvas = canvasTForm != null ? canvasTForm.rect.size : new Vector2(Screen.width, Screen.height);
         var rt = image.rectTransform;
         rt.anchorMin = rt.anchorMax = Vector2.Zero;
@@ -35,14 +35,7 @@ public sealed class UIBikePoint : Behaviour
     }
 
     /// <summary>The scooter last ridden, or on foot with none set, the nearest of the player's scooters.</summary>
-    static Bike? MarkedBike()
-    {
-        var ridden = PlayerBike.Instance;
-        if (ridden != null && ridden.bike != null) return ridden.bike;
-        var controller = PlayerBikeController.Instance;
-        var nearest = controller != null ? controller.nearestBike : null;
-        return nearest != null ? nearest.bike : null;
-    }
+    static IRideableVehicle? MarkedBike() => PlayerAvatar.Ridden ?? PlayerAvatar.NearestParked;
 
     /// <summary>The marker's share of the screen width for the scooter's viewport point (z below 0 behind the camera).</summary>
     // Behind the camera the projected x is mirrored, so the marker goes to the opposite edge.

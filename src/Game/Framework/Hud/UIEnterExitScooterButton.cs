@@ -1,5 +1,5 @@
 using ZuvoDiri.Engine.UI;
-using ZuvoDiri.Vehicles;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Framework.Hud;
 
@@ -36,8 +36,8 @@ public sealed class UIEnterExitScooterButton : Behaviour
 
     void UpdateVisibility()
     {
-        var character = PlayerCharacter.Instance;
-        if (character != null && character.carryCargo != null)
+        var character = PlayerAvatar.Current;
+        if (character != null && character.IsCarryingCargo)
         {
             button!.gameObject.SetActive(false);
             return;
@@ -48,23 +48,11 @@ public sealed class UIEnterExitScooterButton : Behaviour
             if (character != null) button!.gameObject.SetActive(true);
             return;
         }
-        var controller = PlayerBikeController.Instance;
-        if (controller == null) return;
         // The character's model, or in scenes without one the player's marker object.
-        Vector3? from = character != null ? character.Position : controller.player != null ? controller.player.position : null;
+        var from = PlayerAvatar.Position;
         if (from == null) return;
-        var nearest = controller.nearestBike;
         // With no scooter near, a button left showing would ask to mount nothing.
-        var bike = nearest != null ? nearest.bike : null;
-        button!.gameObject.SetActive(bike != null && IsNearExit(from.Value, bike));
-    }
-
-    /// <summary>Whether <paramref name="from"/> is within a metre of either of the scooter's exit points.</summary>
-    public static bool IsNearExit(Vector3 from, Bike bike)
-    {
-        float best = float.PositiveInfinity;
-        if (bike.exitPositionLeftSide != null) best = Vector3.DistanceSquared(from, bike.exitPositionLeftSide.position);
-        if (bike.exitPositionRightSide != null) best = MathF.Min(best, Vector3.DistanceSquared(from, bike.exitPositionRightSide.position));
-        return best < ShowDistanceSqr;
+        var bike = PlayerAvatar.NearestParked;
+        button!.gameObject.SetActive(bike != null && bike.IsNearExit(from.Value));
     }
 }

@@ -1,6 +1,6 @@
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Menus;
-using ZuvoDiri.Vehicles;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Framework.Hud;
 
@@ -55,8 +55,7 @@ public sealed class UIGasStationButton : Behaviour
         if (menuManager != null && menuManager.menus.Exists(m => m != null && m.isShow)) return false;
         var group = UIBikeControls.Instance;
         if (group == null || !group.gameObject.activeInHierarchy) return false;
-        var ridden = PlayerBike.Instance;
-        return ridden != null && ridden.bike != null && ridden.bike.inGasStation;
+        return PlayerAvatar.Ridden is { InGasStation: true };
     }
 
     void Open()

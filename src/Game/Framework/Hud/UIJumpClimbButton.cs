@@ -1,5 +1,5 @@
 using ZuvoDiri.Engine.UI;
-using ZuvoDiri.Vehicles;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Framework.Hud;
 
@@ -22,12 +22,12 @@ public sealed class UIJumpClimbButton : Behaviour
 
     protected override void Update()
     {
-        var pc = PlayerCharacter.Instance;
+        var pc = PlayerAvatar.Current;
         if (pc == null || button == null) return;
-        bool show = pc.IsBodyEnabled && pc.carryCargo == null && !pc.IsCarryPackage;
+        bool show = pc.IsBodyEnabled && !pc.IsCarryingCargo && !pc.IsCarryPackage;
         if (button.gameObject.activeSelf != show) button.gameObject.SetActive(show);
         if (!show || image == null) return;
-        var sprite = pc.canClimb ? climbSprite : jumpSprite;
+        var sprite = pc.CanClimb ? climbSprite : jumpSprite;
         if (image.sprite != sprite) image.sprite = sprite;
     }
 }

@@ -1,5 +1,5 @@
 using ZuvoDiri.Engine.UI;
-using ZuvoDiri.Vehicles;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Framework.Hud;
 
@@ -27,23 +27,18 @@ public sealed class UIPickDropCargoButton : Behaviour
 
     protected override void Update()
     {
-        var pc = PlayerCharacter.Instance;
-        var cargo = CargoController.Instance;
+        var pc = PlayerAvatar.Current;
+        var cargo = PlayerAvatar.Cargo;
         if (pc == null || cargo == null || button == null) return;
-        bool attachNear = cargo.closestAttachPointDistanceSqr < CargoController.ReachDistanceSqr;
-        if (pc.carryCargo != null)
+        bool attachNear = cargo.AttachPointInReach;
+        if (pc.IsCarryingCargo)
         {
             Show(true, handBikeIcon: attachNear, handIcon: !attachNear);
         }
-        else if (pc.state == PlayerCharacter.State.Walk)
+        else if (pc.IsWalking)
         {
-            var box = cargo.closestPickableCargo;
-            if (box != null && cargo.closestPickableCargoDistanceSqr < CargoController.ReachDistanceSqr)
-            {
-                bool onScooter = box.attachedTo is Bike;
-                bool freeOrMine = box.attachedTo == null || box.attachedTo == pc;
+            if (cargo.PickableInReach(out bool onScooter, out bool freeOrMine))
                 Show(true, handBikeIcon: onScooter || attachNear, handIcon: !attachNear && freeOrMine);
-            }
             else Show(false, false, false);
         }
         if (IsVisible && UserInput.GetKeyDown(UserInput.PickCargoKey)) UserInput.pickCargoPressed = true;

@@ -5,8 +5,12 @@ namespace ZuvoDiri.Framework.Loading;
 /// <summary>The three scene-loaded passes over a fixed set of controllers, shared by the loader and StartFromGameplay.</summary>
 public static class SceneLoadedPasses
 {
-    /// <summary>Every active controller of the loaded scenes, in scene order then hierarchy order.</summary>
-    public static List<ControllerGameplay> Collect() => EngineObject.FindAll<ControllerGameplay>();
+    /// <summary>
+    /// Every controller on an active object of the loaded scenes, in scene order then hierarchy order. A controller
+    /// that switched itself off until its passes have run (the traffic) is on an active object and takes part.
+    /// </summary>
+    public static List<ControllerGameplay> Collect() =>
+        EngineObject.FindAll<ControllerGameplay>(includeInactive: true).FindAll(c => c.gameObject.activeInHierarchy);
 
     /// <summary>
     /// Runs OnSceneLoaded on each controller in turn, then Pass 1 on each, then Pass 2; a controller's routine ends

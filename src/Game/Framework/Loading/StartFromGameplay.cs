@@ -1,16 +1,21 @@
 using System.Collections;
+using ZuvoDiri.Framework.Sound;
 
 namespace ZuvoDiri.Framework.Loading;
 
 /// <summary>
-/// Placed in the gameplay scene so that it can be played on its own: one frame after it starts, when no loader is
-/// present, it runs the three scene-loaded passes itself (no scenes loaded, no screen, no fade).
-/// Lifecycle: Start begins the routine; the routine ends after the passes.
+/// Placed in the gameplay scene so that it can be played on its own: it makes sure the sound control and the update
+/// manager exist, and one frame after it starts, when no loader is present, it runs the three scene-loaded passes
+/// itself (no scenes loaded, no screen, no fade).
+/// Lifecycle: Awake creates the two managers when missing; Start begins the routine; the routine ends after the passes.
 /// </summary>
 public sealed class StartFromGameplay : Behaviour
 {
-    // TODO: in Awake, create GlobalSoundControl and CustomUpdateManager when none exists (Singleton.CreateInstance),
-    // once the framework has them.
+    protected override void Awake()
+    {
+        GlobalSoundControl.CreateInstance();
+        CustomUpdateManager.CreateInstance();
+    }
 
     protected override void Start() => StartRoutine(RunPasses());
 

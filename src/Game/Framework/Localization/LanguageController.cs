@@ -1,6 +1,5 @@
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Framework.Loading;
-using ZuvoDiri.Garage.GarageModule;
 
 namespace ZuvoDiri.Framework.Localization;
 
@@ -12,6 +11,12 @@ namespace ZuvoDiri.Framework.Localization;
 /// </summary>
 public sealed class LanguageController : Behaviour
 {
+    /// <summary>
+    /// Called after a new table was loaded. The garage module plugs in its language-changed event
+    /// (<c>SettingsController.OnLanguageChanged</c>) before the first scene; cleared at the start of every run.
+    /// </summary>
+    public static Action? onTableLoaded;
+
     public const string TemplatePath = "LanguageController";
     public const string DefaultTablePath = "Texts/English";
     public const string IndonesianTablePath = "Texts/Indonesian";
@@ -85,7 +90,7 @@ public sealed class LanguageController : Behaviour
         if (ReferenceEquals(table, lastTable) && languageTable != null) return;
         lastTable = table;
         languageTable = LanguageTable.Parse(table.text);
-        SettingsController.RaiseLanguageChanged();
+        Guard.Raise(onTableLoaded, "LanguageController.onTableLoaded");
     }
 
     /// <summary>The holder's tables: the first controller in the loaded scenes, else the template's (read from a
@@ -139,5 +144,6 @@ public sealed class LanguageController : Behaviour
         languageTable = null;
         lastTable = null;
         selectedId = 0;
+        onTableLoaded = null;
     }
 }

@@ -1,4 +1,3 @@
-using ZuvoDiri.Core;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups.Adverts;
@@ -160,7 +159,7 @@ public sealed class RewardPopup : Singleton<RewardPopup>, IBackListener
             ClosePopup();
             return;
         }
-        TransactionManager.Pay(cashCost, paid =>
+        Payments.Pay(cashCost, paid =>
         {
             if (paid) onCashPaid?.Invoke();
             ClosePopup();

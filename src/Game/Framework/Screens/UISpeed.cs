@@ -1,6 +1,6 @@
 using System.Globalization;
 using ZuvoDiri.Engine.UI;
-using ZuvoDiri.Vehicles;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Framework.Screens;
 
@@ -25,10 +25,10 @@ public sealed class UISpeed : Behaviour
 
     protected override void Update()
     {
-        if (PlayerBike.Instance is { } ridden && ridden && ridden.bike is { } bike && bike)
+        if (PlayerAvatar.Ridden is { } bike)
         {
             // Math.Round's default is half to even: 20.5 shows 20, 21.5 shows 22.
-            int s = (int)Math.Round(MathF.Abs(bike.absSpeed) * (double)SPEED_DISPLAY_MULTIPLIER);
+            int s = (int)Math.Round(MathF.Abs(bike.AbsSpeed) * (double)SPEED_DISPLAY_MULTIPLIER);
             if (s == ispeed) return;
             ispeed = s;
             if (text != null) text.text = "kmh: " + s.ToString(CultureInfo.InvariantCulture);

@@ -23,9 +23,12 @@ public partial class SettingsController
     /// <summary>The module's language index, 0 when never stored.</summary>
     public static int SelectedLanguageId
     {
-        // TODO: also list the key in the module's key registry once its save manager exists.
         get => PlayerPrefs.GetInt(LanguageIdKey, 0);
-        set => PlayerPrefs.SetInt(LanguageIdKey, value);
+        set
+        {
+            SaveManager.AddPlayerPrefsKey(LanguageIdKey, ValueType.Int);
+            PlayerPrefs.SetInt(LanguageIdKey, value);
+        }
     }
 
     public static void RaiseLanguageChanged()

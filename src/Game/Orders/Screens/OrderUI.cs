@@ -64,7 +64,8 @@ public sealed class OrderUI : Behaviour
         GameplayEvent.onOrderRemoved += OnOrderRemoved;
         GameplayEvent.onOrderFinished += OnOrderFinished;
         GameplayEvent.onOrderChecked += OnOrderChecked;
-        Garage.GarageModule.SettingsController.OnLanguageChanged += OnLanguageChanged;
+        // After a new text table was loaded (the language changed).
+        LanguageController.onTableLoaded += OnLanguageChanged;
     }
 
     protected override void OnDestroy() => Release();
@@ -85,7 +86,7 @@ public sealed class OrderUI : Behaviour
             GameplayEvent.onOrderRemoved -= OnOrderRemoved;
             GameplayEvent.onOrderFinished -= OnOrderFinished;
             GameplayEvent.onOrderChecked -= OnOrderChecked;
-            Garage.GarageModule.SettingsController.OnLanguageChanged -= OnLanguageChanged;
+            LanguageController.onTableLoaded -= OnLanguageChanged;
         }
         subscribed = false;
     }

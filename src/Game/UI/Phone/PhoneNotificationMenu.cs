@@ -3,6 +3,7 @@ using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Effects;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Sound;
@@ -18,7 +19,7 @@ namespace ZuvoDiri.UI.Phone;
 /// Both timings run on the shared routine host in real time, so they go on while the phone is hidden or the game
 /// paused. Lifecycle: OnInit (from the phone's stack) wires the buttons and plugs the banner into the orders.
 /// </summary>
-public sealed class PhoneNotificationMenu : MenuBase
+public sealed class PhoneNotificationMenu : MenuBase, IPhoneNotificationStatus
 {
     public const string ObjectName = "notification";
     public const float AppearDelay = 0.25f; // s
@@ -65,6 +66,9 @@ public sealed class PhoneNotificationMenu : MenuBase
     }
 
     public bool HasRunningNotification => runningNotification != null;
+
+    /// <summary>For the phone badge: a banner runs (also while it waits to appear).</summary>
+    public bool IsShowingNotification => HasRunningNotification;
 
     public override void OnInit()
     {

@@ -3,6 +3,7 @@ using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Sound;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Vehicles.Traffic;
 
@@ -249,7 +250,7 @@ public sealed class TrafficCar : Behaviour, PhysicsController.IPhysicsUpdateObje
             if (hornAudio.isPlaying) hornAudio.Stop();
             return;
         }
-        if (obstacle.gameObject.CompareTag("Player") && speedLimit == 0f && nextPlayHorn <= Time.time)
+        if (PlayerAvatar.IsPlayer(obstacle.gameObject) && speedLimit == 0f && nextPlayHorn <= Time.time)
         {
             nextPlayHorn = Time.time + RandomSource.Shared.Range(5, 10);
             hornAudio.Play();

@@ -1,32 +1,21 @@
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Vehicles.Traffic;
 
 public sealed partial class TrafficController
 {
     /// <summary>
-    /// The player character's position; else the object tagged "Player"; else the focus / main camera's when there
-    /// is no player. False with none of them.
+    /// The player's position (the player character, else a marker standing in for it, found by
+    /// <see cref="PlayerAvatar"/>); else the focus / main camera's when there is no player. False with none of them.
     /// </summary>
     public bool TryGetPlayerPosition(out Vector3 position)
     {
-        var character = PlayerCharacter.Instance;
-        if (character != null)
-        {
-            GiveFootprint(character.gameObject);
-            position = character.Position;
-            return true;
-        }
-        // Finding by tag walks the whole scene: look again for a missing player only every few seconds.
-        if (player == null && Time.time >= nextPlayerLookup)
-        {
-            nextPlayerLookup = Time.time + PlayerLookupSeconds;
-            player = GameObject.FindWithTag("Player");
-        }
+        var player = PlayerAvatar.Transform;
         if (player != null)
         {
-            GiveFootprint(player);
-            position = player.transform.position;
+            GiveFootprint(player.gameObject);
+            position = PlayerAvatar.Position ?? player.position;
             return true;
         }
         if (fallbackFocus == null && focus == null) fallbackFocus = Camera.main?.transform;
@@ -41,8 +30,6 @@ public sealed partial class TrafficController
         if (go.GetComponent<TrafficCharacter>() == null) go.AddComponent<TrafficCharacter>();
     }
 
-    const float PlayerLookupSeconds = 2f;
-    float nextPlayerLookup;
     Transform? fallbackFocus;
 
     void SpawnTick(float now)

@@ -49,7 +49,6 @@ public sealed partial class TrafficController : ControllerGameplay
     /// <summary>Where traffic gathers when there is no player: set by a scene (a camera), else the main camera.</summary>
     public Transform? focus;
     bool loadStarted;
-    GameObject? player;
 
     protected override void Awake()
     {

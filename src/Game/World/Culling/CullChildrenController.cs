@@ -3,7 +3,7 @@ using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.CameraSystem;
 using ZuvoDiri.Framework.Loading;
-using ZuvoDiri.Vehicles;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.World.Culling;
 
@@ -61,7 +61,7 @@ public sealed class CullChildrenController : ControllerGameplay, ICustomUpdate
     /// <summary>The player character; in views without one the city's follow camera, else the main camera.</summary>
     public static Vector3? PlayerOrCameraPosition()
     {
-        if (PlayerCharacter.Instance is { } player && player) return player.Position;
+        if (PlayerAvatar.Current is { } player) return player.Position;
         if (MainCamera.Instance is { } mc && mc) return mc.transform.position;
         var cam = Camera.main;
         return cam != null ? cam.transform.position : null;

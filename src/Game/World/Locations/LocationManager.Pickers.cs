@@ -1,4 +1,5 @@
 using ZuvoDiri.World.Routing;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.World.Locations;
 
@@ -112,8 +113,8 @@ public sealed partial class LocationManager
 
     Vector3? PlayerPosition()
     {
-        if (player == null) player = GameObject.FindWithTag("Player")?.transform;
-        if (player != null) return player.position;
+        var at = player != null ? player.position : PlayerAvatar.Position;
+        if (at != null) return at;
         Log.WarnOnce("LocationManager.NoPlayer", "[LocationManager] No player in the scene; no location is picked.");
         return null;
     }

@@ -27,8 +27,7 @@ public sealed partial class LocationManager : ControllerGameplay
     public string[] unmarkedLocation = ["SM_", "MD_"];
     public string[] conflictingLocationTypes = ["Workshop", "Dealer", "ChargingPoints", "PlayerHouse", "GasStation", "Salon"];
 
-    /// <summary>The player's body; when unset, the object tagged "Player".</summary>
-    // TODO: read PlayerCharacter.Instance's object once the player character lands.
+    /// <summary>Picks measure from here when set; otherwise from the player (<c>PlayerAvatar</c>).</summary>
     public Transform? player;
 
     readonly List<Transform> allLocations = [];

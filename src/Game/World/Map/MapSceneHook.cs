@@ -155,7 +155,10 @@ public static class MapSceneHook
             {
                 var go = MapVisuals.Marker("Icon " + id + " " + loc.name, mesh, parent, IconSize);
                 go.transform.position = new Vector3(loc.position.X, IconHeight, loc.position.Z);
-                go.AddComponent<SphereCollider>().radius = 0.6f;
+                // Only the full map's clicks look for it: a solid sphere would shove the player and the traffic.
+                var pick = go.AddComponent<SphereCollider>();
+                pick.radius = 0.6f;
+                pick.isTrigger = true;
                 var icon = go.AddComponent<MinimapIcon>();
                 icon.locationGroup = id;
                 icon.locationId = loc.name;

@@ -1,6 +1,7 @@
 using ZuvoDiri.Engine.Prefs;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.World.Locations;
+using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.World.Routing;
 
@@ -38,7 +39,7 @@ public sealed class RouteDebugView : Behaviour
 
     public int PointCount => waypoints.Count;
 
-    static Transform? Player => GameObject.FindWithTag("Player")?.transform;
+    static Transform? Player => PlayerAvatar.Transform;
 
     protected override void Start()
     {

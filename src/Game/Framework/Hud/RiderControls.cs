@@ -1,12 +1,9 @@
-using ZuvoDiri.Framework;
-
-namespace ZuvoDiri.Vehicles;
+namespace ZuvoDiri.Framework.Hud;
 
 /// <summary>
 /// Whether the on-screen character controls (walk, jump, cargo) and scooter controls (throttle, brake, steer) are
-/// shown. The long actions hide them while they play; the HUD reads these.
+/// shown. The player character's long actions hide them while they play; the HUD follows these.
 /// </summary>
-// TODO: call UICharacterControls.SetVisible and UIBikeControls.SetVisible once the HUD controls are built.
 public static class RiderControls
 {
     public static bool characterControlsVisible = true;

@@ -1,0 +1,9 @@
+namespace ZuvoDiri.Garage.GarageModule;
+
+/// <summary>The kind of a stored preference the garage module keeps.</summary>
+public enum ValueType
+{
+    String = 0,
+    Int = 1,
+    Float = 2,
+}

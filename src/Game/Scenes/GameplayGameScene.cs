@@ -1,0 +1,61 @@
+using ZuvoDiri.Economy;
+using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework.Hud;
+using ZuvoDiri.Framework.Menus;
+using ZuvoDiri.Framework.Popups;
+using ZuvoDiri.UI.Phone;
+
+namespace ZuvoDiri.Scenes;
+
+/// <summary>
+/// The game's layer over the played city, added to "Gameplay": the phone button on the HUD, the menus (under the
+/// object "Menu", as the HUD's buttons look for it: the phone, the gas station, and stand-in counters for the places
+/// whose screens are not built yet), the popups and toasts, the scooter's stats keeper, and the order service with
+/// the service places' trigger points.
+/// </summary>
+public static class GameplayGameScene
+{
+    public static void Build()
+    {
+        var root = new GameObject("GameplayGame");
+        PhoneButton();
+        Menus();
+        Popups();
+        new GameObject("VehicleStatsManager").AddComponent<VehicleStatsManager>();
+        OrdersSceneHook.Attach(buildStandIns: false);
+    }
+
+    static MenuManager Menus()
+    {
+        var canvas = PopupLook.MakeCanvas("Menu Canvas", 20);
+        var rt = UIBuild.Child(canvas.transform, UIGasStationButton.MenuObjectName);
+        rt.Stretch();
+        // The manager gathers its menus when it wakes: build them first.
+        rt.gameObject.SetActive(false);
+        PhoneLayout.Build(rt.transform);
+        UIGasStationPanel.Build(rt.transform);
+        PlaceStandInMenu.BuildMissing(rt.transform);
+        var manager = rt.gameObject.AddComponent<MenuManager>();
+        rt.gameObject.SetActive(true);
+        return manager;
+    }
+
+    /// <summary>The phone's button joins the HUD before the menus wake, so the phone binds to it.</summary>
+    static void PhoneButton()
+    {
+        var hud = GameObject.Find(GameplayHud.CanvasName);
+        if (hud == null)
+        {
+            Log.Warn("[GameplayGame] No HUD canvas: the phone gets no button, and Tab does not open it.");
+            return;
+        }
+        PhoneLayout.BuildPhoneButton(hud.transform);
+    }
+
+    static void Popups()
+    {
+        RewardPopupView.Build();
+        PopupView.Build(PopupLook.MakeCanvas("Popup Canvas", 30).transform);
+        SimpleToastView.Build(PopupLook.MakeCanvas("Toast Canvas", 31).transform);
+    }
+}

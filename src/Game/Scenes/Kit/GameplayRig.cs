@@ -1,0 +1,134 @@
+using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Engine.Audio;
+using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.CameraSystem;
+using ZuvoDiri.Framework.Hud;
+using ZuvoDiri.Framework.InputSystem;
+using ZuvoDiri.Framework.Sound;
+using ZuvoDiri.Vehicles;
+using ZuvoDiri.Vehicles.Rigs;
+
+namespace ZuvoDiri.Scenes.Kit;
+
+/// <summary>
+/// What every played scene holds, built in one place: the physics stepper, the input record with its keyboard and
+/// pointer routing, the input-binding manager, the player's scooters and the cargo registry, the player's scooter
+/// parked with the player on foot beside it, the main camera following the player, the HUD and the sound control.
+/// </summary>
+public sealed class GameplayRig
+{
+    /// <summary>The player stands this far from the scooter's centre (scooter's local frame): half a metre out from
+    /// its left exit point.</summary>
+    public static readonly Vector3 PlayerOffset = new(-1.25f, 0f, -0.1f);
+    const float ScooterLift = 0.05f; // m: the wheels settle onto the ground in the first steps
+    const float BodyLift = 0.3f;     // m: the body floats on its spring above the ground
+
+    public PhysicsController physics = null!;
+    public UserInput input = null!;
+    public InputManager inputManager = null!;
+    public PlayerBikeController bikes = null!;
+    public CargoController cargo = null!;
+    public Bike scooter = null!;
+    public PlayerCharacter player = null!;
+    public Camera camera = null!;
+    public MainCamera follow = null!;
+    public GameplayHud? hud;
+    public GlobalSoundControl? sound;
+
+    public static GameplayRig Build(GameplayRigOptions o)
+    {
+        ScooterTemplate.Register();
+        RiderTemplates.EnsureRegistered();
+        DeliveryItemTemplates.EnsureRegistered();
+        var rig = new GameplayRig();
+
+        rig.physics = new GameObject("Physics").AddComponent<PhysicsController>();
+        rig.inputManager = InputManager.CreateInstance();
+        var input = new GameObject("UserInput");
+        rig.input = input.AddComponent<UserInput>();
+        input.AddComponent<KeyboardThumb>();
+        input.AddComponent<CustomInputModule>();
+        if (o.actionKeys) input.AddComponent<ActionKeys>();
+        rig.bikes = new GameObject("PlayerBikes").AddComponent<PlayerBikeController>();
+        rig.cargo = new GameObject("Cargo").AddComponent<CargoController>();
+
+        var scooterRotation = Quat.Euler(0f, o.scooterYaw, 0f);
+        var scooterGo = EngineObject.Instantiate(Resources.Load<Template>(ScooterTemplate.Path)!);
+        scooterGo.transform.SetPositionAndRotation(o.scooterGround + new Vector3(0f, ScooterLift, 0f), scooterRotation);
+        rig.scooter = scooterGo.GetComponent<Bike>()!;
+        if (o.cargoRack)
+        {
+            var rack = new GameObject("CargoAttachPoint");
+            rack.transform.SetParent(rig.scooter.visualRoot ?? scooterGo.transform, false);
+            rack.transform.localPosition = new Vector3(0f, 0.95f, -0.62f);
+            rack.AddComponent<CargoAttachPoint>();
+        }
+
+        var playerGround = o.playerGround ?? o.scooterGround + Vector3.Transform(PlayerOffset, scooterRotation);
+        float playerYaw = o.playerYaw ?? o.scooterYaw + 90f;
+        var visual = PlayerVisual();
+        rig.player = PlayerCharacterBuilder.Build(playerGround + new Vector3(0f, BodyLift, 0f), visual);
+        rig.player.transform.rotation = Quat.Euler(0f, playerYaw, 0f);
+        if (visual != null) visual.transform.SetPositionAndRotation(playerGround, Quat.Euler(0f, playerYaw, 0f));
+
+        rig.camera = SceneKit.MainCamera(o.sky, o.farClip, o.nearClip, o.solidClear);
+        rig.camera.gameObject.AddComponent<AudioListener>();
+        rig.follow = rig.camera.gameObject.AddComponent<MainCamera>();
+        rig.follow.target = rig.player;
+        // Start behind the player, so the first frame already shows them.
+        var back = Vector3.Transform(new Vector3(0f, 2.2f, -5f), Quat.Euler(0f, playerYaw, 0f));
+        rig.camera.transform.position = playerGround + back;
+        rig.camera.transform.LookAt(playerGround + new Vector3(0f, 1.2f, 0f));
+
+        if (o.hud) rig.hud = GameplayHud.Build();
+        if (o.sound) rig.sound = GlobalSoundControl.CreateInstance();
+        return rig;
+    }
+
+    /// <summary>The one rider model of the player, kept across scenes; made from the male rider the first time.</summary>
+    public static CharacterVisual? PlayerVisual()
+    {
+        if (CharacterVisual.playerVisual is { } kept && kept) return kept;
+        var template = Resources.Load<Template>(RiderTemplates.MalePath);
+        if (template == null)
+        {
+            Log.Error($"[GameplayRig] No rider template \"{RiderTemplates.MalePath}\"; the player has no visual.");
+            return null;
+        }
+        var rider = EngineObject.Instantiate(template);
+        EngineObject.DontDestroyOnLoad(rider);
+        CharacterVisual.playerVisual = rider.GetComponent<CharacterVisual>();
+        return CharacterVisual.playerVisual;
+    }
+
+    /// <summary>
+    /// Stands in for the accelerate button's thumb on a keyboard: Space pulls it fully down, which is what lifts a
+    /// wheelie (the Space request alone only starts one). Lets go of the thumb only when it held it, so the
+    /// on-screen thumb keeps working.
+    /// </summary>
+    [ExecutionOrder(FrameOrder.InputWriters + 1)]
+    sealed class KeyboardThumb : Behaviour
+    {
+        bool holding;
+
+        protected override void Update()
+        {
+            bool space = UserInput.KeysReadable && Engine.Input.Input.GetKey(Engine.Input.KeyCode.Space);
+            if (space) UserInput.accelWhellie = -1f;
+            else if (holding) UserInput.accelWhellie = 0f;
+            holding = space;
+        }
+    }
+
+    /// <summary>Q and E for a scene without the HUD's get-on and cargo buttons, which own those keys otherwise.</summary>
+    [ExecutionOrder(FrameOrder.InputWriters)]
+    sealed class ActionKeys : Behaviour
+    {
+        protected override void Update()
+        {
+            if (UserInput.GetKeyDown(UserInput.EnterExitKey)) UserInput.enterExitPressed = true;
+            if (UserInput.GetKeyDown(UserInput.PickCargoKey)) UserInput.pickCargoPressed = true;
+        }
+    }
+}
