@@ -53,3 +53,38 @@ public sealed class PhoneSmokeTests
         Assert.True(accept.g > accept.r + 60, $"accept button {accept}");
     }
 }
+
+public sealed class PhoneCitySmokeTests
+{
+    [SmokeFact]
+    public void PhoneCity_TakesOffersThroughThePhonesSwitch_AsCards()
+    {
+        // Into the city by the default start; the driver app's switch turns bidding on and the order service's
+        // own offers arrive.
+        var run = DesktopRun.Run("PhoneCity", 330);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        run.AssertNoErrors();
+        Assert.Equal("true", run.Value("PhoneCity.bidding"));
+        Assert.InRange((int)run.Number("PhoneCity.cards"), 1, 5);
+        var png = Png.Load(run.ScreenshotPath);
+        // The first card's green check button, right in the phone (1600 x 900: x 1440-1530, y 265-295).
+        var check = png.Mean(0.9f, 0.3f, 0.955f, 0.325f);
+        Assert.True(check.g > check.r + 60, $"first card's check button {check}");
+    }
+
+    [SmokeFact]
+    public void PhoneCityMap_ShowsTheMinimapsPictureInTheMapTab()
+    {
+        var run = DesktopRun.Run("PhoneCityMap", 300);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        run.AssertNoErrors();
+        Assert.Equal("true", run.Value("PhoneCity.mapPicture"));
+        var png = Png.Load(run.ScreenshotPath);
+        // The map's light ground fills the tab, with roads and the player's arrow on it.
+        var ground = png.Mean(0.76f, 0.25f, 0.9f, 0.4f);
+        Assert.True(ground.r > 170 && ground.g > 170 && ground.b > 160, $"map ground {ground}");
+        Assert.True(png.DistinctColours(0.75f, 0.22f, 0.96f, 0.8f, step: 2) >= 20, "the map shows nothing");
+    }
+}
