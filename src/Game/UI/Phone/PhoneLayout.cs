@@ -112,7 +112,7 @@ public static class PhoneLayout
         phone.batteryBar = PhoneKit.Bar(bar.transform, "BatteryBar", new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(40f, 18f));
         phone.batteryChargingIcon = PhoneKit.Picture(phone.batteryBar.transform.parent!, "ChargingIcon", PhoneIcons.Charging, Color.black,
             new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(14f, 14f));
-        phone.batteryPercentText = PhoneKit.Label(bar.transform, "Percent", "100%", 16f, UITheme.Text, TextAnchor.MiddleRight);
+        phone.batteryPercentText = PhoneKit.Label(bar.transform, "Percent", "100%", 17f, UITheme.Text, TextAnchor.MiddleRight);
         phone.batteryPercentText.rectTransform.offsetMax = new Vector2(-70f, 0f);
         var sign = PhoneKit.Picture(bar.transform, "ChargingSign", PhoneIcons.Charging, UITheme.Gold, new Vector2(1f, 0.5f), new Vector2(-118f, 0f), new Vector2(18f, 18f));
         phone.chargingSign = sign.gameObject;
@@ -159,7 +159,7 @@ public static class PhoneLayout
         PopupLook.Rounded(highlight, UITheme.Accent.WithAlpha(0.25f), 24).raycastTarget = false;
         var glyph = PhoneKit.Picture(rt.transform, "Glyph", PhoneIcons.Handset, UITheme.Text, new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(44f, 44f));
         glyph.raycastTarget = false;
-        var key = PhoneKit.Label(rt.transform, "Key", "Tab", 15f, UITheme.MutedText, TextAnchor.LowerCenter);
+        var key = PhoneKit.Label(rt.transform, "Key", "Tab", 17f, UITheme.MutedText, TextAnchor.LowerCenter);
         key.rectTransform.offsetMin = new Vector2(0f, 4f);
         // The button registers its axis when it wakes: set it first.
         rt.gameObject.SetActive(false);
