@@ -12,8 +12,8 @@ public sealed class ServicePlacesSmokeTests
         return all == 0 ? 0 : hits / (double)all;
     }
 
-    // The shop marker's blue (0.2, 0.6, 0.95), lit and hazed: clearly blue over red and green.
-    static bool ShopBlue((byte r, byte g, byte b, byte a) p) => p.b > 150 && p.b > p.r + 70 && p.g > p.r + 30;
+    // The top of the shop marker's disc, (0.2, 0.6, 0.95) in the sun: a light sky blue no car or shirt of the city has.
+    static bool ShopBlue((byte r, byte g, byte b, byte a) p) => p.r < 120 && p.g > 150 && p.b > 200;
     // The panels' dark blue-grey (0.07..0.09, 0.09..0.12, 0.14..0.19).
     static bool Panel((byte r, byte g, byte b, byte a) p) => p.r < 45 && p.g < 50 && p.b < 70 && p.b > p.r + 8;
     // Text on the panels.
@@ -31,7 +31,7 @@ public sealed class ServicePlacesSmokeTests
         Assert.True(run.Number("ServicePlaces.offers") >= 3, "at least three offers listed");
         var png = Png.Load(run.ScreenshotPath);
         double marker = Share(png, 0.3f, 0.25f, 0.75f, 0.95f, ShopBlue);
-        Assert.True(marker > 0.004, $"the shop's blue marker covers {marker:P2} of the view");
+        Assert.True(marker > 0.01, $"the shop's blue marker covers {marker:P2} of the view");
         double list = Share(png, 0.012f, 0.25f, 0.29f, 0.75f, Panel);
         double text = Share(png, 0.02f, 0.25f, 0.28f, 0.75f, Light);
         Assert.True(list > 0.4, $"the offers list's panel covers {list:P0} of its place");

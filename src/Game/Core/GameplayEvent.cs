@@ -73,6 +73,11 @@ public static class GameplayEvent
 
     public static void RaisePlayerLevelUp(int level) => Guard.Raise(onPlayerLevelUp, "GameplayEvent.onPlayerLevelUp", level);
 
+    /// <summary>Gameplay is being left: after the fade, before the next scene loads.</summary>
+    public static event Action? onLeavingGameplay;
+
+    public static void RaiseLeavingGameplay() => Guard.Raise(onLeavingGameplay, "GameplayEvent.onLeavingGameplay");
+
     /// <summary>A scene finished loading, alone or added: its name. Raised from the first use of <see cref="ScenesManager"/> on.</summary>
     public static event Action<string>? onSceneLoaded
     {
@@ -103,6 +108,7 @@ public static class GameplayEvent
         onTaskEnded = null;
         onPlayerTriggerPoint = null;
         onPlayerLevelUp = null;
+        onLeavingGameplay = null;
         sceneLoaded = null;
     }
 }

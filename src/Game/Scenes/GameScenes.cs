@@ -61,6 +61,8 @@ public static class GameScenes
 
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
+        CharacterCustomizationScene.Register();
+        CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
         CityScenes.Register();
         ServicePlacesScene.Register();

@@ -32,6 +32,7 @@ public sealed class RunStateSweepTests
     [InlineData("ForestTest")]
     [InlineData("HomeTest")]
     [InlineData("MenuTest")]
+    [InlineData("CharacterCustomization")]
     public void After_playing_a_scene_the_next_run_starts_with_every_static_at_its_initial_value(string scene)
     {
         Play(scene);

@@ -56,17 +56,20 @@ public static class NPCVisualTemplates
     public static GameObject Build(NPCLooks.Look look, RiderControllers controllers, Transform? parent)
     {
         var hair = NPCLooks.ParseColor(look.hair, look.name);
-        var riderLook = new RiderLook(
-            skin: NPCLooks.ParseColor(look.skin, look.name),
-            jacket: NPCLooks.ParseColor(look.top, look.name),
-            trousers: NPCLooks.ParseColor(look.bottom, look.name),
-            shoes: NPCLooks.ParseColor(look.shoes, look.name),
-            helmet: hair,
-            visor: hair,
-            height: Math.Clamp(look.height, MinHeight, MaxHeight));
+        var basis = look.female ? RiderLook.Female : RiderLook.Male;
+        var riderLook = basis with
+        {
+            skin = NPCLooks.ParseColor(look.skin, look.name),
+            jacket = NPCLooks.ParseColor(look.top, look.name),
+            trousers = NPCLooks.ParseColor(look.bottom, look.name),
+            shoes = NPCLooks.ParseColor(look.shoes, look.name),
+            hair = hair,
+            height = Math.Clamp(look.height, MinHeight, MaxHeight),
+        };
         var root = RiderBuilder.Build(look.name, riderLook, controllers, parent);
         var rig = root.GetComponent<RiderRig>()!;
-        if (rig.head != null) Hair(rig.head, look.hairStyle, hair, look.name);
+        if (rig.helmet != null) rig.helmet.gameObject.SetActive(false); // customers walk bare-headed
+        if (rig.hairParent != null) Hair(rig.hairParent, look.hairStyle, hair, look.name);
         var visual = root.AddComponent<NPCVisual>();
         visual.rightHand = rig.rightHand;
         visual.leftHand = rig.leftHand;
@@ -74,18 +77,17 @@ public static class NPCVisualTemplates
         return root;
     }
 
-    /// <summary>Turns the rider's helmet into hair; the visor goes.</summary>
-    static void Hair(Transform head, string? style, Color color, string owner)
+    /// <summary>The look's hair on the rig's hair anchor (the face sphere's centre, radius 0.105 m).</summary>
+    static void Hair(Transform anchor, string? style, Color color, string owner)
     {
-        head.Find("Visor")?.gameObject.SetActive(false);
-        var cap = head.Find("Helmet");
-        if (cap == null) return;
-        cap.name = "Hair";
+        // Modelled in the head's frame; the anchor sits at the face centre, 0.12 m up and 0.01 m forward.
+        var head = new GameObject("NPCHair").transform;
+        head.SetParent(anchor, false);
+        head.localPosition = -RiderBuilder.HairAnchor;
+        if (style == "bald") return;
+        var cap = Part(head, "Hair", Vector3.Zero, Vector3.One, color, ShapeKind.Sphere).transform;
         switch (style)
         {
-            case "bald":
-                cap.gameObject.SetActive(false);
-                break;
             case "long":
                 Shape(cap, new Vector3(0f, 0.165f, -0.015f), new Vector3(0.235f, 0.18f, 0.24f));
                 Part(head, "HairBack", new Vector3(0f, 0.05f, -0.085f), new Vector3(0.21f, 0.24f, 0.06f), color, ShapeKind.Box);
@@ -116,7 +118,7 @@ public static class NPCVisualTemplates
         t.localScale = size;
     }
 
-    static void Part(Transform parent, string name, Vector3 at, Vector3 size, Color color, ShapeKind kind)
+    static GameObject Part(Transform parent, string name, Vector3 at, Vector3 size, Color color, ShapeKind kind)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
@@ -125,5 +127,6 @@ public static class NPCVisualTemplates
         var shape = go.AddComponent<ShapeRenderer>();
         shape.shape = kind;
         shape.color = color;
+        return go;
     }
 }

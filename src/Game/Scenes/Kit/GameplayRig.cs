@@ -1,3 +1,4 @@
+using ZuvoDiri.Customization;
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Engine.Rendering;
@@ -86,21 +87,9 @@ public sealed class GameplayRig
         return rig;
     }
 
-    /// <summary>The one rider model of the player, kept across scenes; made from the male rider the first time.</summary>
-    public static CharacterVisual? PlayerVisual()
-    {
-        if (CharacterVisual.playerVisual is { } kept && kept) return kept;
-        var template = Resources.Load<Template>(RiderTemplates.MalePath);
-        if (template == null)
-        {
-            Log.Error($"[GameplayRig] No rider template \"{RiderTemplates.MalePath}\"; the player has no visual.");
-            return null;
-        }
-        var rider = EngineObject.Instantiate(template);
-        EngineObject.DontDestroyOnLoad(rider);
-        CharacterVisual.playerVisual = rider.GetComponent<CharacterVisual>();
-        return CharacterVisual.playerVisual;
-    }
+    /// <summary>The one rider model of the player, kept across scenes: made the first time from the stored character,
+    /// which dresses it (a player without one yet shows the default character).</summary>
+    public static CharacterVisual? PlayerVisual() => CharacterInit.SpawnRider(Vector3.Zero, Quaternion.Identity);
 
     /// <summary>
     /// Stands in for the accelerate button's thumb on a keyboard: Space pulls it fully down, which is what lifts a

@@ -15,6 +15,13 @@ public sealed class RiderRig : Behaviour
     public Transform? rightHand;
     public Transform? leftHand;
 
+    /// <summary>The body's slot materials and blend shapes.</summary>
+    public RiderBody? body;
+    /// <summary>Carries the hairstyle instance (none on a bare rider).</summary>
+    public Transform? hairParent;
+    /// <summary>The helmet with its visor.</summary>
+    public Transform? helmet;
+
     public AnimatorController? walkController;
     public AnimatorController? rideController;
     public AnimatorController? boxController;

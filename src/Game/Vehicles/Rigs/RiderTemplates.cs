@@ -2,13 +2,15 @@ using ZuvoDiri.Engine.Assets;
 
 namespace ZuvoDiri.Vehicles.Rigs;
 
-/// <summary>Registers the rider templates "Characters/RiderMale" and "Characters/RiderFemale": the body with its
-/// animator and the player's facade (<see cref="CharacterVisual"/>) wired to the rig's anchors and controllers.
-/// Each registration makes one set of clips and controllers that every rider made from it shares.</summary>
+/// <summary>Registers the bare rider templates "Characters/RiderBodyMale" and "Characters/RiderBodyFemale": the body
+/// with its animator and the animation facade (<see cref="CharacterVisual"/>) wired to the rig's anchors and
+/// controllers, wearing its helmet and no hair. The player's rider, dressed by the character record, is made from
+/// these by the customisation's own templates. Each registration makes one set of clips and controllers that every
+/// rider made from it shares.</summary>
 public static class RiderTemplates
 {
-    public const string MalePath = "Characters/RiderMale";
-    public const string FemalePath = "Characters/RiderFemale";
+    public const string MalePath = "Characters/RiderBodyMale";
+    public const string FemalePath = "Characters/RiderBodyFemale";
 
     public static void Register()
     {

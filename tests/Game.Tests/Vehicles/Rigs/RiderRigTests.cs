@@ -45,7 +45,7 @@ public sealed class RiderRigTests : GameTest
                 Assert.NotNull(rig.transform.FindDeep(bone));
             Assert.Same(rig.walkController, rig.animator!.runtimeAnimatorController);
         }
-        static Color Jacket(RiderRig r) => r.transform.FindDeep("Torso")!.GetComponent<ShapeRenderer>()!.color;
+        static Color Jacket(RiderRig r) => r.transform.FindDeep("Torso")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color;
         Assert.NotEqual(Jacket(male), Jacket(female));
         Assert.Contains("Female", female.walkController!.name, StringComparison.Ordinal);
     }

@@ -1,0 +1,7 @@
+namespace ZuvoDiri.Customization;
+
+public enum GenderType
+{
+    Male = 0,
+    Female = 1,
+}
