@@ -50,3 +50,20 @@ public sealed class PhoneLookTests : GameTest
         Assert.NotNull(f.phone.transform.Find(PhoneMenu.BatteryPath));
     }
 }
+
+public sealed class PhoneButtonBadgeTests : GameTest
+{
+    [Fact]
+    public void ThePhoneButtonsBadge_ShowsWhileOffersWait()
+    {
+        var f = PhoneFixture.Build();
+        Step();
+        var badge = f.phoneButton.GetComponent<ZuvoDiri.Framework.Effects.BadgeNotification>()!;
+        badge.CheckingCondition();
+        Assert.True(badge.badge == null || !badge.badge.activeSelf);
+        f.orders.BidActive = true;
+        f.Offer();
+        badge.CheckingCondition();
+        Assert.True(badge.badge != null && badge.badge.activeSelf);
+    }
+}

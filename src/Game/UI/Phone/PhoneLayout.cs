@@ -1,6 +1,7 @@
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Effects;
 using ZuvoDiri.Framework.InputSystem;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
@@ -146,7 +147,8 @@ public static class PhoneLayout
         off.gameObject.SetActive(false);
     }
 
-    /// <summary>The HUD's phone button "hp" on the right edge: a click or Tab opens and closes the phone.</summary>
+    /// <summary>The HUD's phone button "hp" at the top right, with its badge: a click or Tab opens and closes the
+    /// phone.</summary>
     public static StandardButton BuildPhoneButton(Transform hudCanvas)
     {
         var rt = UIBuild.Child(hudCanvas, PhoneButtonName);
@@ -165,6 +167,8 @@ public static class PhoneLayout
         rt.gameObject.SetActive(false);
         var button = rt.gameObject.AddComponent<StandardButton>();
         button.axisType = AxisType.Phone;
+        // A dot while a banner runs, offers wait or the order is ready to finish.
+        rt.gameObject.AddComponent<BadgeNotification>().badgeConditions = [new BadgePhoneNotificationCondition(), new BadgeZuvoCondition()];
         rt.gameObject.SetActive(true);
         return button;
     }
