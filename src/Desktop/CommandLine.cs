@@ -10,6 +10,7 @@ public sealed record CommandLine
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Headless { get; init; }
+    public string? FrameStatsPath { get; init; }
     public string? ReportPath { get; init; }
     public bool Developer { get; init; }
     public bool ShowHelp { get; init; }
@@ -28,6 +29,8 @@ public sealed record CommandLine
           --frames N          run N frames, then quit
           --screenshot PATH   save the last frame as a PNG (with --frames)
           --headless          run without a window (no drawing, no sound)
+          --frame-stats FILE  write each frame's phase times, draw counts and allocations to FILE (JSON)
+                              at exit, with medians and 95th percentiles; draws uncapped
           --report PATH       write what the run reports of itself (JSON keys and values) at the end
           --dev               show the developer read-outs (frame rate, ink switch, route view)
           --build NAME[=off]  turn a build switch on (or off), e.g. --build encryptSaveData=off
@@ -70,6 +73,7 @@ public sealed record CommandLine
                 case "--scene": result = result with { Scene = Next() }; break;
                 case "--data-dir": result = result with { DataDirectory = Next() }; break;
                 case "--screenshot": result = result with { ScreenshotPath = Next() }; break;
+                case "--frame-stats": result = result with { FrameStatsPath = Next() }; break;
                 case "--headless": result = result with { Headless = true }; break;
                 case "--cloud-dir": result = result with { CloudDirectory = Next() }; break;
                 case "--offline": result = result with { Offline = true }; break;

@@ -1,5 +1,6 @@
 using ZuvoDiri.Desktop;
 using ZuvoDiri.Engine.Core;
+using ZuvoDiri.Engine.Diagnostics;
 using ZuvoDiri.Engine.Platform;
 using ZuvoDiri.Engine.Raylib;
 using ZuvoDiri.Engine.Scenes;
@@ -25,8 +26,10 @@ if (CommandLine.CheckDataDirectory(dataDir) is string dataDirProblem)
     Console.Error.WriteLine(dataDirProblem);
     return 2;
 }
-IPlatform platform = options.Headless ? new HeadlessPlatform() : new RaylibPlatform();
+IPlatform platform = options.Headless ? new HeadlessPlatform()
+    : new RaylibPlatform(new WindowOptions(UncappedFrameRate: options.FrameStatsPath != null));
 using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = true });
+using var frameStats = options.FrameStatsPath != null ? new FrameStatsRecorder(runtime) : null;
 GameScenes.RegisterAll();
 ZuvoDiri.Core.GameServices.GameServicesManager.client = new ZuvoDiri.Services.GameServices.LocalGameServices(
     ZuvoDiri.Services.GameServices.LocalGameServicesSettings.FromEnvironment(dataDir, options.CloudDirectory,
@@ -57,5 +60,10 @@ for (int frame = 1; !runtime.QuitRequested; frame++)
     if (options.Headless && options.Frames == null && frame > 1) Thread.Sleep(16);
 }
 if (!runtime.QuitRequested) Application.Quit();
+if (frameStats != null && options.FrameStatsPath != null)
+{
+    frameStats.Write(options.FrameStatsPath, scene);
+    Log.Info($"[Desktop] Frame statistics of {frameStats.Samples.Count} frames written to {Path.GetFullPath(options.FrameStatsPath)}.");
+}
 if (options.ReportPath != null) RunReport.Write(options.ReportPath);
 return 0;

@@ -35,6 +35,9 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles submitted by the last <see cref="Draw"/>.</summary>
+    public long Triangles { get; private set; }
+
     static readonly Comparison<DrawItem> opaqueOrder = (a, b) =>
         a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.distanceSq.CompareTo(b.distanceSq);
 
@@ -43,22 +46,24 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         : a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder)
         : b.distanceSq.CompareTo(a.distanceSq);
 
-    static readonly Comparer<DrawItem> groupedComparer = Comparer<DrawItem>.Create((a, b) =>
-        a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.group != b.group ? a.group.CompareTo(b.group) : a.distanceSq.CompareTo(b.distanceSq));
+    static readonly Comparison<DrawItem> groupedOrder = (a, b) =>
+        a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.group != b.group ? a.group.CompareTo(b.group) : a.distanceSq.CompareTo(b.distanceSq);
 
-    static readonly Comparer<DrawItem> opaqueComparer = Comparer<DrawItem>.Create(opaqueOrder);
-    static readonly Comparer<DrawItem> blendedComparer = Comparer<DrawItem>.Create(blendedOrder);
 
     public void Draw(Camera cam, RenderSystem system)
     {
         passStamp++;
         DrawCalls = 0;
+        Triangles = 0;
         var viewProj = cam.ViewProjection;
         GeometryUtility.CalculateFrustumPlanes(viewProj, planes);
         var camPos = cam.transform.position;
         itemCount = 0;
         lines.Clear();
+        var stats = Runtime.Current.Stats;
+        long cullStart = stats.Enabled ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         system.SelectVisible(cam, visible);
+        if (stats.Enabled) stats.Add(Engine.Diagnostics.FramePhase.Culling, System.Diagnostics.Stopwatch.GetTimestamp() - cullStart);
         foreach (var r in visible)
         {
             var b = r.bounds;
@@ -94,8 +99,9 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         int opaque = 0;
         for (int i = 0; i < itemCount; i++)
             if (items[i].queue <= RenderQueue.GeometryLast) (items[opaque], items[i]) = (items[i], items[opaque++]);
-        Array.Sort(items, 0, opaque, opaqueComparer);
-        Array.Sort(items, opaque, itemCount - opaque, blendedComparer);
+        // Span sorts take the comparison as it is; Array.Sort with a comparer wraps it in a new delegate each call.
+        items.AsSpan(0, opaque).Sort(opaqueOrder);
+        items.AsSpan(opaque, itemCount - opaque).Sort(blendedOrder);
 
         GroupRepeats(opaque);
         PlanRuns(opaque, system.Globals);
@@ -144,6 +150,11 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         Rlgl.SetBlendMode(BlendMode.Alpha);
 
         if (lines.Count > 0) lineDrawer.Draw(lines, cam, camPos);
+        if (stats.Enabled)
+        {
+            stats.drawCalls += DrawCalls;
+            stats.triangles += Triangles;
+        }
         cam.RaisePostRender();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -175,7 +186,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             if (!groupIds.TryGetValue(key, out int g)) groupIds[key] = g = groupIds.Count;
             it.group = g;
         }
-        Array.Sort(items, 0, opaque, groupedComparer);
+        items.AsSpan(0, opaque).Sort(groupedOrder);
     }
 
     /// <summary>Splits the items into runs drawn with one program and material; opaque repeats become instanced runs.</summary>
@@ -227,6 +238,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             Rlgl.EnableVertexArray(range.vao);
             RaylibNative.DrawVertexArrayElements(range.indexStart, range.indexCount, null);
             DrawCalls++;
+            Triangles += range.indexCount / 3;
         }
     }
 
@@ -239,6 +251,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             instances.Bind(instanceBase);
             RaylibNative.DrawVertexArrayElementsInstanced(range.indexStart, range.indexCount, null, count);
             DrawCalls++;
+            Triangles += (long)(range.indexCount / 3) * count;
         }
     }
 
@@ -260,13 +273,13 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         p.SetVector("zd_Ambient", new Vector3(s.ambientLight.r, s.ambientLight.g, s.ambientLight.b));
         p.SetVector("zd_Fog", new Vector4(s.fogStartDistance, s.fogEndDistance, s.fog ? 1f : 0f, 0f));
         p.SetVector("zd_FogColor", new Vector3(s.fogColor.r, s.fogColor.g, s.fogColor.b));
-        foreach (var (name, (value, _)) in ctx.system.Globals.Values) p.SetVector(name, value);
+        foreach (var (name, (value, _)) in ctx.system.Globals.values) p.SetVector(name, value);
     }
 
     static void SetMaterialValues(GpuProgram p, Material m, ShaderGlobals globals)
     {
-        foreach (var (name, v) in m.Vectors) p.SetVector(name, v);
-        if (!m.Vectors.ContainsKey("_MainTex_ST")) p.SetVector("_MainTex_ST", new Vector4(1f, 1f, 0f, 0f));
+        foreach (var (name, v) in m.VectorTable) p.SetVector(name, v);
+        if (!m.VectorTable.ContainsKey("_MainTex_ST")) p.SetVector("_MainTex_ST", new Vector4(1f, 1f, 0f, 0f));
         foreach (var (name, _) in p.textureUnits)
         {
             var tex = m.GetTexture(name) ?? globals.Textures.GetValueOrDefault(name);

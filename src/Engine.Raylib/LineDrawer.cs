@@ -8,6 +8,7 @@ namespace ZuvoDiri.Engine.Raylib;
 internal sealed class LineDrawer
 {
     Vector3[] sides = new Vector3[64];
+    Vector3[] points = new Vector3[64];
 
     public void Draw(List<LineRenderer> lines, Camera cam, Vector3 camPos)
     {
@@ -26,10 +27,9 @@ internal sealed class LineDrawer
 
     void Ribbon(LineRenderer lr, Vector3 camPos)
     {
-        var pts = lr.WorldPositions();
-        int n = pts.Length;
+        int n = lr.WorldPositions(ref points);
+        var pts = points;
         if (n < 2) return;
-        if (lr.loop) { Array.Resize(ref pts, n + 1); pts[n] = pts[0]; n++; }
         float total = 0f;
         for (int i = 1; i < n; i++) total += Vector3.Distance(pts[i - 1], pts[i]);
         if (sides.Length < n) sides = new Vector3[n * 2];

@@ -7,7 +7,9 @@ using ZuvoDiri.Engine.Platform;
 
 namespace ZuvoDiri.Engine.Raylib;
 
-public sealed record WindowOptions(int Width = 1600, int Height = 900, int MinWidth = 1280, int MinHeight = 720, string Title = "ZuvoDiri");
+/// <param name="UncappedFrameRate">Draw as fast as possible, ignoring the target frame rate and vertical sync (for
+/// measuring frame cost).</param>
+public sealed record WindowOptions(int Width = 1600, int Height = 900, int MinWidth = 1280, int MinHeight = 720, string Title = "ZuvoDiri", bool UncappedFrameRate = false);
 
 /// <summary>
 /// The desktop window through raylib. Escape is the game's back key, never a close; the close button is reported
@@ -20,6 +22,9 @@ public sealed class RaylibPlatform : IPlatform
     bool open;
 
     public RaylibPlatform(WindowOptions? options = null) => this.options = options ?? new WindowOptions();
+
+    /// <summary>Preference set once a run has found its GL to be a software one (or found it was not).</summary>
+    public const string SoftwareGlKey = "GraphicsSoftwareGL";
 
     public bool IsHeadless => false;
 
@@ -34,8 +39,25 @@ public sealed class RaylibPlatform : IPlatform
     public void Initialize(Runtime runtime)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // Multisampling is a window property, so the level is settled before the window exists: from the machine's
+        // devices and what an earlier run learnt from the GL itself.
+        bool software = GlNative.SoftwareExpected() || Prefs.PlayerPrefs.GetInt(SoftwareGlKey) == 1;
+        Rendering.GraphicsQuality.Resolve(software);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Rendering.GraphicsQuality.MultisampleCount > 1) flags |= ConfigFlags.Msaa4xHint;
+        if (!options.UncappedFrameRate) flags |= ConfigFlags.VSyncHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        string? renderer = GlNative.Renderer();
+        bool actual = GlNative.IsSoftware(renderer);
+        if (renderer != null && actual != software)
+        {
+            // Remembered for the next start; this run keeps its window, with the level settled now.
+            Prefs.PlayerPrefs.SetInt(SoftwareGlKey, actual ? 1 : 0);
+            Rendering.GraphicsQuality.Resolve(actual);
+        }
+        Log.Info($"[RaylibPlatform] GL renderer \"{renderer ?? "?"}\"{(actual ? " (software)" : "")}; graphics level {Rendering.GraphicsQuality.Name(Rendering.GraphicsQuality.Level)}"
+            + $"{(Rendering.GraphicsQuality.Chosen ? "" : " (automatic)")}, {(flags.HasFlag(ConfigFlags.Msaa4xHint) ? "4x multisampling" : "no multisampling")}.");
         Raylib_cs.Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         open = true;
@@ -68,9 +90,10 @@ public sealed class RaylibPlatform : IPlatform
 
     public void BeginDraw()
     {
-        if (appliedFrameRate != Application.targetFrameRate)
+        int wanted = options.UncappedFrameRate ? 0 : Application.targetFrameRate;
+        if (appliedFrameRate != wanted)
         {
-            appliedFrameRate = Application.targetFrameRate;
+            appliedFrameRate = wanted;
             Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
         }
         Raylib_cs.Raylib.BeginDrawing();
@@ -80,9 +103,19 @@ public sealed class RaylibPlatform : IPlatform
     public void EndDraw(string? screenshotPath)
     {
         // Queued 2D drawing (labels, UI) is still in raylib's batch until flushed; the capture must include it.
+        var stats = Runtime.Current.Stats;
+        long t0 = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
+        if (stats.Enabled)
+        {
+            GlNative.Finish();
+            long t1 = Stopwatch.GetTimestamp();
+            stats.Add(Engine.Diagnostics.FramePhase.Flush, t1 - t0);
+            t0 = t1;
+        }
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib_cs.Raylib.EndDrawing();
+        if (stats.Enabled) stats.Add(Engine.Diagnostics.FramePhase.Swap, Stopwatch.GetTimestamp() - t0);
     }
 
     static void SaveScreenshot(string path)

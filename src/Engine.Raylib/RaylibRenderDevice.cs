@@ -16,6 +16,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     readonly RaylibMeshes meshes = new();
     readonly CameraPass pass;
     readonly RaylibImages images = new();
+    readonly List<Camera> cameras = [];
     RenderTexture2D postTarget;
     bool hasPostTarget;
 
@@ -27,7 +28,9 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         RaylibTextures.Collect();
         foreach (var r in system.Renderers) r.isVisible = false; // set again by any camera that draws it
         int screenW = Raylib_cs.Raylib.GetScreenWidth(), screenH = Raylib_cs.Raylib.GetScreenHeight();
-        foreach (var cam in system.SortedCameras().ToArray())
+        cameras.Clear();
+        cameras.AddRange(system.SortedCameras()); // a camera's post-render callback may enable or disable cameras
+        foreach (var cam in cameras)
         {
             if (!cam.isActiveAndEnabled) continue;
             var filter = cam.targetTexture == null ? cam.GetComponent<PostFilter>() : null;
@@ -107,7 +110,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         // Uniforms go to the bound program; raylib's batch binds it only when it flushes.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(program.Id);
-        foreach (var (name, v) in material.Vectors) program.SetVector(name, v);
+        foreach (var (name, v) in material.VectorTable) program.SetVector(name, v);
         program.SetVector("zd_TexelSize", new System.Numerics.Vector4(1f / w, 1f / h, 0f, 0f));
         Rlgl.DisableShader();
         Raylib_cs.Raylib.BeginShaderMode(program.shader);

@@ -56,17 +56,25 @@ public static class RaylibTextures
     }
 
     /// <summary>Frees GPU copies of destroyed textures; call once a frame.</summary>
+    static readonly List<Rendering.Texture> dead = [];
+
     public static void Collect()
     {
-        foreach (var t in uploaded.Keys.Where(t => !t.IsAlive).ToList())
+        dead.Clear();
+        foreach (var t in uploaded.Keys)
+            if (!t.IsAlive) dead.Add(t);
+        foreach (var t in dead)
         {
             Raylib_cs.Raylib.UnloadTexture(uploaded[t].gpu);
             uploaded.Remove(t);
         }
-        foreach (var t in targets.Keys.Where(t => !t.IsAlive).ToList())
+        dead.Clear();
+        foreach (var t in targets.Keys)
+            if (!t.IsAlive) dead.Add(t);
+        foreach (var t in dead)
         {
-            Raylib_cs.Raylib.UnloadRenderTexture(targets[t].target);
-            targets.Remove(t);
+            Raylib_cs.Raylib.UnloadRenderTexture(targets[(Rendering.RenderTexture)t].target);
+            targets.Remove((Rendering.RenderTexture)t);
         }
     }
 }

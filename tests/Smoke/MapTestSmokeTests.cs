@@ -20,6 +20,11 @@ public sealed class MapTestSmokeTests
 
     static bool Road((byte r, byte g, byte b, byte a) p) => p.r > 248 && p.g > 248 && p.b > 248;
 
+    // The buildings' footprints drawn under the lines (0.8, 0.8, 0.77).
+    static bool Building((byte r, byte g, byte b, byte a) p) => Math.Abs(p.r - 204) < 10 && Math.Abs(p.g - 204) < 10 && Math.Abs(p.b - 196) < 10;
+
+    static bool MapBase((byte r, byte g, byte b, byte a) p) => Ground(p) || Building(p);
+
     [SmokeFact]
     public void MapTest_BeforeTheFullMapOpens_ShowsTheMinimapWithRoadsAndTheRouteInTheTopRightCorner()
     {
@@ -32,10 +37,12 @@ public sealed class MapTestSmokeTests
         var png = Png.Load(run.ScreenshotPath);
         // The panel: 250 px square, 20 px from the right and 96 px from the top of the 1600 x 900 window.
         (float x0, float y0, float x1, float y1) panel = (1336f / 1600f, 102f / 900f, 1574f / 1600f, 340f / 900f);
-        double ground = Share(png, panel.x0, panel.y0, panel.x1, panel.y1, Ground);
+        double ground = Share(png, panel.x0, panel.y0, panel.x1, panel.y1, MapBase);
+        double buildings = Share(png, panel.x0, panel.y0, panel.x1, panel.y1, Building);
         double roads = Share(png, panel.x0, panel.y0, panel.x1, panel.y1, Road);
         double route = Share(png, panel.x0, panel.y0, panel.x1, panel.y1, Route);
-        Assert.True(ground > 0.4, $"light map ground covers {ground:P0} of the panel");
+        Assert.True(ground > 0.4, $"light map ground and footprints cover {ground:P0} of the panel");
+        Assert.True(buildings > 0.02, $"building footprints cover {buildings:P1} of the panel");
         Assert.True(roads > 0.05, $"roads cover {roads:P1} of the panel");
         Assert.True(route > 0.01, $"the route covers {route:P1} of the panel");
         // The city still fills the rest of the window.
@@ -51,10 +58,10 @@ public sealed class MapTestSmokeTests
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Equal("true", run.Value("MapTest.fullMapOpen"));
         var png = Png.Load(run.ScreenshotPath);
-        double ground = Share(png, 0f, 0.12f, 1f, 1f, Ground);
+        double ground = Share(png, 0f, 0.12f, 1f, 1f, MapBase);
         double roads = Share(png, 0f, 0.12f, 1f, 1f, Road);
         double route = Share(png, 0f, 0.12f, 1f, 1f, Route);
-        Assert.True(ground > 0.6, $"light map ground covers {ground:P0}");
+        Assert.True(ground > 0.6, $"light map ground and footprints cover {ground:P0}");
         Assert.True(roads > 0.05, $"roads cover {roads:P1}");
         Assert.True(route > 0.003, $"the route covers {route:P2}");
         // The bar across the top: white with the title and the hint.

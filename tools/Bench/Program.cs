@@ -1,9 +1,16 @@
 using ZuvoDiri.Bench;
 
 // Benchmarks of the engine and game, run by hand (never in the test run):
-//   dotnet run -c Release --project tools/Bench -- NAME
+//   dotnet run -c Release --project tools/Bench -- NAME [ARGS]
+var rest = args.Skip(1).ToArray();
 var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase)
 {
+    // Frame cost in the window, beside the bare raylib floor
+    ["frames"] = () => FrameBench.Run(rest),
+    ["idle"] = IdleBench.Run,
+    ["alloc"] = () => SceneAllocBench.Run(rest),
+    ["view"] = () => ViewBench.Run(rest),
+
     // Physics
     ["physics"] = PhysicsBench.Run,
 

@@ -211,7 +211,15 @@ public sealed partial class Animator : Behaviour
         into.Clear();
         if (state.motion == null) return;
         float t = AnimatorLayerPlayback.PassTime(state, time);
-        Guard.Run(this, "Sample " + state.motion.name, () => state.motion.Sample(this, t, into));
+        // Guarded like every call into game code; the label is only made when a clip fails (this runs per frame).
+        try
+        {
+            state.motion.Sample(this, t, into);
+        }
+        catch (Exception e) when (!Guard.Rethrow)
+        {
+            Log.Exception(e, Guard.Describe(this, "Sample " + state.motion.name));
+        }
     }
 
     /// <summary>The pose composed by the last evaluation (bone offsets from rest).</summary>

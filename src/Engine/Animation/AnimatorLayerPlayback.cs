@@ -173,7 +173,7 @@ internal sealed class AnimatorLayerPlayback
             if (!t.canTransitionToSelf && t.destinationState == current) continue;
             if (Ready(t, prev, now)) { Fire(t); return; }
         }
-        foreach (var t in current!.transitions)
+        foreach (var t in current!.TransitionList)
             if (Ready(t, prev, now)) { Fire(t); return; }
     }
 
@@ -187,14 +187,14 @@ internal sealed class AnimatorLayerPlayback
                 : now >= t.exitTime;
             if (!reached) return false;
         }
-        foreach (var c in t.conditions)
+        foreach (var c in t.ConditionList)
             if (!animator.Test(c)) return false;
         return true;
     }
 
     void Fire(AnimatorStateTransition t)
     {
-        foreach (var c in t.conditions) animator.ConsumeTrigger(c.parameterHash);
+        foreach (var c in t.ConditionList) animator.ConsumeTrigger(c.parameterHash);
         CrossFade(t.destinationState, snapFirstTransition ? 0f : t.duration, t.offset);
     }
 

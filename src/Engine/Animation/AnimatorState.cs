@@ -38,6 +38,9 @@ public sealed class AnimatorState
 
     public IReadOnlyList<AnimatorStateTransition> transitions => transitionList;
 
+    /// <summary>The same list for the animator's own walk, enumerated without boxing.</summary>
+    internal List<AnimatorStateTransition> TransitionList => transitionList;
+
     internal IReadOnlyList<Func<StateMachineBehaviour>> behaviours => behaviourFactories;
 
     public AnimatorStateTransition AddTransition(AnimatorState destination)

@@ -15,6 +15,9 @@ public sealed class AnimatorStateTransition
 
     public IReadOnlyList<AnimatorCondition> conditions => conditionList;
 
+    /// <summary>The same list for the animator's own walk, enumerated without boxing.</summary>
+    internal List<AnimatorCondition> ConditionList => conditionList;
+
     public bool hasExitTime { get; set; }
 
     /// <summary>Normalised time of the source (1 = end of its first pass; on loops below 1 it fires every pass).</summary>

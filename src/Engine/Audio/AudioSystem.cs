@@ -50,12 +50,16 @@ public sealed class AudioSystem : EngineSystem
 
     protected internal override void OnBeforeRender() => Mix(Time.unscaledDeltaTime);
 
+    readonly List<AudioSource> mixing = [];
+
     internal void Mix(float dt)
     {
         var ears = activeListener;
         ListenerPose? pose = ears == null ? null : new ListenerPose(ears.transform.position, ears.transform.right);
         var dev = Device;
-        foreach (var s in sources.ToArray())
+        mixing.Clear();
+        mixing.AddRange(sources); // a source may start or stop others while it mixes
+        foreach (var s in mixing)
         {
             if (!s.isActiveAndEnabled)
             {
@@ -64,7 +68,7 @@ public sealed class AudioSystem : EngineSystem
                 sources.Remove(s);
                 continue;
             }
-            Guard.Run(s, "AudioSource.Mix", () => s.Mix(dt, pose, dev));
+            Guard.Run(s, "AudioSource.Mix", (s, dt, pose, dev), static a => a.s.Mix(a.dt, a.pose, a.dev));
         }
         dev.Update();
     }

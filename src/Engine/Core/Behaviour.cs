@@ -40,13 +40,10 @@ public abstract class Behaviour : Component
             {
                 if (!activationDelivered) return;
                 activationDelivered = false;
-                Guard.Run(this, nameof(OnDisable), OnDisable);
+                Guard.Run(this, Lifecycle.OnDisable);
                 return;
             }
-            if (activationDelivered || !gameObject.activeInHierarchy || gameObject.activationPending) return;
-            activationDelivered = true;
-            Runtime.Current.QueueStart(this);
-            Guard.Run(this, nameof(OnEnable), OnEnable);
+            Runtime.Current.DeliverEnable(this);
         }
     }
 

@@ -79,11 +79,15 @@ public abstract class EngineObject
 
     /// <summary>The first live object of type T (a component type or an interface) in scene order.</summary>
     public static T? FindFirst<T>(bool includeInactive = false) where T : class =>
-        Runtime.Current.FindAll<T>(includeInactive).FirstOrDefault();
+        Runtime.Current.FindFirst<T>(includeInactive);
 
     /// <summary>Every live T in scene load order, then hierarchy pre-order.</summary>
     public static List<T> FindAll<T>(bool includeInactive = false) where T : class =>
-        Runtime.Current.FindAll<T>(includeInactive);
+        Runtime.Current.FindAll(new List<T>(), includeInactive);
+
+    /// <summary>Every live T into a list the caller keeps (cleared first), for look-ups repeated every so often.</summary>
+    public static List<T> FindAll<T>(List<T> into, bool includeInactive = false) where T : class =>
+        Runtime.Current.FindAll(into, includeInactive);
 
     internal void AssignNewId() => InstanceId = Interlocked.Increment(ref nextId);
 }

@@ -177,19 +177,21 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The first active object with this name, in scene order.</summary>
-    public static GameObject? Find(string name)
-    {
-        foreach (var go in Runtime.Current.AllObjects(includeInactive: false))
-            if (go.name == name) return go;
-        return null;
-    }
+    public static GameObject? Find(string name) =>
+        Runtime.Current.Search(false, name, static (all, name) =>
+        {
+            foreach (var go in all)
+                if (go.name == name) return go;
+            return null;
+        });
 
-    public static GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in Runtime.Current.AllObjects(includeInactive: false))
-            if (go.tag == tag) return go;
-        return null;
-    }
+    public static GameObject? FindWithTag(string tag) =>
+        Runtime.Current.Search(false, tag, static (all, tag) =>
+        {
+            foreach (var go in all)
+                if (go.tag == tag) return go;
+            return null;
+        });
 
     public static List<GameObject> FindGameObjectsWithTag(string tag) =>
         Runtime.Current.AllObjects(includeInactive: false).Where(g => g.tag == tag).ToList();

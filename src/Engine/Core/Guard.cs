@@ -21,6 +21,41 @@ public static class Guard
         }
     }
 
+    /// <summary>Runs a callback with its state passed through, so that a static lambda allocates nothing per call.</summary>
+    public static void Run<TState>(Component? owner, string what, TState state, Action<TState> action)
+    {
+        try
+        {
+            action(state);
+        }
+        catch (Exception e) when (!Rethrow)
+        {
+            Log.Exception(e, Describe(owner, what));
+        }
+    }
+
+    /// <summary>A lifecycle callback of a behaviour, without a delegate per call (the frame loop makes thousands).</summary>
+    internal static void Run(Behaviour owner, Lifecycle what)
+    {
+        try
+        {
+            switch (what)
+            {
+                case Lifecycle.Awake: owner.Awake(); break;
+                case Lifecycle.OnEnable: owner.OnEnable(); break;
+                case Lifecycle.Start: owner.Start(); break;
+                case Lifecycle.Update: owner.Update(); break;
+                case Lifecycle.LateUpdate: owner.LateUpdate(); break;
+                case Lifecycle.OnDisable: owner.OnDisable(); break;
+                case Lifecycle.OnDestroy: owner.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) when (!Rethrow)
+        {
+            Log.Exception(e, Describe(owner, what.ToString()));
+        }
+    }
+
     public static bool Run(Component? owner, string what, Func<bool> action)
     {
         try
@@ -55,10 +90,13 @@ public static class Guard
         }
     }
 
-    static string Describe(Component? owner, string what)
+    internal static string Describe(Component? owner, string what)
     {
         if (owner is null) return $"[{what}]";
         string objectName = owner.gameObjectOrNull?.name ?? "?";
         return $"[{owner.GetType().Name}] {what} on \"{objectName}\"";
     }
 }
+
+/// <summary>The behaviour callbacks the runtime calls.</summary>
+internal enum Lifecycle { Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy }

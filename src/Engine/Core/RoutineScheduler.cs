@@ -7,6 +7,7 @@ public sealed class RoutineScheduler
 {
     readonly List<Routine> running = [];
     readonly List<Routine> endOfFrame = [];
+    readonly List<Routine> stepping = [];
 
     public int Count => running.Count;
 
@@ -24,13 +25,16 @@ public sealed class RoutineScheduler
 
     internal void StepAll()
     {
-        foreach (var r in running.ToArray())
+        stepping.Clear();
+        stepping.AddRange(running); // routines started while stepping wait for the next frame
+        foreach (var r in stepping)
         {
             if (r.IsDone || r.waitingOn is WaitForEndOfFrame) continue;
             if (!HostRunning(r)) { r.Stop(); continue; }
             if (IsWaiting(r)) continue;
             Advance(r);
         }
+        stepping.Clear();
         running.RemoveAll(r => r.IsDone);
     }
 
@@ -69,21 +73,31 @@ public sealed class RoutineScheduler
         _ => false,
     };
 
+    /// <summary>One step of a routine's body, guarded like every call into game code (without a closure per step).</summary>
+    static bool TryMoveNext(Routine r, IEnumerator top, out bool moved, out object? current)
+    {
+        try
+        {
+            moved = top.MoveNext();
+            current = moved ? top.Current : null;
+            return true;
+        }
+        catch (Exception e) when (!Guard.Rethrow)
+        {
+            Log.Exception(e, Guard.Describe(r.Host, "Routine"));
+            moved = false;
+            current = null;
+            return false;
+        }
+    }
+
     void Advance(Routine r)
     {
         r.waitingOn = null;
         while (r.stack.Count > 0 && !r.IsDone)
         {
             var top = r.stack.Peek();
-            bool moved = false;
-            object? current = null;
-            bool ok = Guard.Run(r.Host, "Routine", () =>
-            {
-                moved = top.MoveNext();
-                current = moved ? top.Current : null;
-                return true;
-            });
-            if (!ok)
+            if (!TryMoveNext(r, top, out bool moved, out object? current))
             {
                 r.Fault = new InvalidOperationException("Routine failed; see the log.");
                 r.Stop();

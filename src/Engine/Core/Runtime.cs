@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using ZuvoDiri.Engine.Diagnostics;
 using ZuvoDiri.Engine.Input;
 using ZuvoDiri.Engine.Platform;
 using ZuvoDiri.Engine.Scenes;
@@ -31,6 +33,8 @@ public sealed class Runtime : IDisposable
     readonly List<EngineObject> destroyQueue = [];
     readonly List<(EngineObject obj, float time)> delayedDestroys = [];
     readonly List<EngineSystem> systems = [];
+    EngineSystem[] systemSnapshot = [];
+    bool systemsChanged;
     readonly Dictionary<Type, int> executionOrders = [];
     readonly List<GameObject> batchObjects = [];
     int batchDepth;
@@ -51,6 +55,8 @@ public sealed class Runtime : IDisposable
         if (options.LogToFile) Log.OpenFile(Path.Combine(options.DataDirectory, "log.txt"));
         Assets.Resources.Reset(options.ContentRoot);
         Prefs.PlayerPrefs.Open(Path.Combine(options.DataDirectory, "prefs.json"));
+        Rendering.GraphicsQuality.Reset();
+        Rendering.GraphicsQuality.Resolve(softwareRenderer: platform.IsHeadless); // the window backend settles it again
         Scenes = new SceneSystem(this);
         Input = new InputState();
         platform.Initialize(this);
@@ -76,10 +82,16 @@ public sealed class Runtime : IDisposable
     {
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systemsChanged = true;
         return system;
     }
 
-    public T? GetSystem<T>() where T : EngineSystem => systems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
 
     public T GetOrAddSystem<T>() where T : EngineSystem, new() => GetSystem<T>() ?? AddSystem(new T());
 
@@ -117,6 +129,13 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds, in the documented frame order.</summary>
     public void Tick(float unscaledDeltaTime)
     {
+        var stats = Stats;
+        bool timing = stats.Enabled;
+        long frameStart = timing ? Stopwatch.GetTimestamp() : 0;
+        long bytesStart = timing ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        if (timing) stats.Clear();
+        int loadsBefore = Scenes.LoadsCompleted;
+
         if (firstFrame)
         {
             firstFrame = false;
@@ -128,46 +147,134 @@ public sealed class Runtime : IDisposable
         Input.BeginFrame();
         Platform.PollEvents(Input);
         if (Platform.CloseRequested) Application.Quit();
-        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnFrameStart", s.OnFrameStart);
+        RunSystems(SystemHook.FrameStart);
 
         // 2-3. Start for new behaviours, then Update in execution order.
         FlushStarts();
         foreach (var b in Snapshot())
-            if (b.started && b.isActiveAndEnabled) Guard.Run(b, nameof(Behaviour.Update), b.Update);
+            if (b.started && b.isActiveAndEnabled) Guard.Run(b, Lifecycle.Update);
 
         // 4. Routines resume; tweens advance.
         Routines.StepAll();
-        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnAfterRoutines", s.OnAfterRoutines);
+        RunSystems(SystemHook.AfterRoutines);
+        long t = timing ? Lap(stats, FramePhase.Update, frameStart) : 0;
 
         // 5. LateUpdate.
         foreach (var b in Snapshot())
-            if (b.started && b.isActiveAndEnabled) Guard.Run(b, nameof(Behaviour.LateUpdate), b.LateUpdate);
+            if (b.started && b.isActiveAndEnabled) Guard.Run(b, Lifecycle.LateUpdate);
 
         // 6. Draw.
-        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnBeforeRender", s.OnBeforeRender);
+        RunSystems(SystemHook.BeforeRender);
+        if (timing) t = Lap(stats, FramePhase.LateUpdate, t);
         Platform.BeginDraw();
-        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnRender", s.OnRender);
+        RunSystems(SystemHook.Render);
+        if (timing)
+        {
+            // The render system books its own culling and submission; the rest of the draw hook is the UI.
+            long now = Stopwatch.GetTimestamp();
+            stats.Add(FramePhase.Submission, renderSystemTicks - stats.Ticks(FramePhase.Culling));
+            stats.Add(FramePhase.UI, now - t - renderSystemTicks);
+            t = now;
+        }
         string? shot = screenshotPath;
         screenshotPath = null;
-        Platform.EndDraw(shot);
+        Platform.EndDraw(shot); // books the flush and the swap
         Routines.StepEndOfFrame();
 
         // 7. Deferred destroys, then scene loads.
         ProcessDestroys();
         Scenes.ProcessPending();
-        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnEndOfFrame", s.OnEndOfFrame);
+        RunSystems(SystemHook.EndOfFrame);
+
+        if (timing)
+        {
+            stats.frameTicks = Stopwatch.GetTimestamp() - frameStart;
+            stats.allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
+            stats.sceneLoaded = Scenes.LoadsCompleted != loadsBefore;
+            FrameEnded?.Invoke(stats);
+        }
     }
 
-    Behaviour[] Snapshot()
+    static long Lap(FrameStats stats, FramePhase phase, long since)
+    {
+        long now = Stopwatch.GetTimestamp();
+        stats.Add(phase, now - since);
+        return now;
+    }
+
+    /// <summary>This frame's phase times and draw counters, filled while <see cref="FrameStats.Enabled"/> is set.</summary>
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Raised at the end of each frame while statistics are on, with the frame's figures.</summary>
+    public event Action<FrameStats>? FrameEnded;
+
+    long renderSystemTicks;
+
+    enum SystemHook { FrameStart, AfterRoutines, BeforeRender, Render, EndOfFrame }
+
+    EngineSystem[] SystemSnapshot()
+    {
+        if (systemsChanged)
+        {
+            systemSnapshot = systems.ToArray();
+            systemsChanged = false;
+        }
+        return systemSnapshot;
+    }
+
+    void RunSystems(SystemHook hook)
+    {
+        renderSystemTicks = 0;
+        foreach (var s in SystemSnapshot())
+        {
+            try
+            {
+                switch (hook)
+                {
+                    case SystemHook.FrameStart: s.OnFrameStart(); break;
+                    case SystemHook.AfterRoutines: s.OnAfterRoutines(); break;
+                    case SystemHook.BeforeRender: s.OnBeforeRender(); break;
+                    case SystemHook.Render:
+                        if (s is Rendering.RenderSystem && Stats.Enabled)
+                        {
+                            long t0 = Stopwatch.GetTimestamp();
+                            s.OnRender();
+                            renderSystemTicks += Stopwatch.GetTimestamp() - t0;
+                        }
+                        else s.OnRender();
+                        break;
+                    case SystemHook.EndOfFrame: s.OnEndOfFrame(); break;
+                }
+            }
+            catch (Exception e) when (!Guard.Rethrow)
+            {
+                Log.Exception(e, $"[{s.GetType().Name}.On{hook}]");
+            }
+        }
+    }
+
+    /// <summary>
+    /// The behaviours to walk this frame, in order. The copy is kept and refilled in place when behaviours come and go
+    /// (traffic spawns and removes vehicles all the time), so that churn makes no garbage; walks never overlap.
+    /// </summary>
+    ReadOnlySpan<Behaviour> Snapshot()
     {
         if (behavioursChanged)
         {
-            behaviours.RemoveAll(b => !b.IsAlive);
-            behaviourSnapshot = behaviours.ToArray();
+            behaviours.RemoveAll(isDead);
+            if (behaviourSnapshot.Length < behaviours.Count)
+                behaviourSnapshot = new Behaviour[Math.Max(behaviours.Count, behaviourSnapshot.Length * 2)];
+            else if (snapshotCount > behaviours.Count)
+                Array.Clear(behaviourSnapshot, behaviours.Count, snapshotCount - behaviours.Count); // let the gone be collected
+            behaviours.CopyTo(behaviourSnapshot);
+            snapshotCount = behaviours.Count;
             behavioursChanged = false;
         }
-        return behaviourSnapshot;
+        return behaviourSnapshot.AsSpan(0, snapshotCount);
     }
+
+    int snapshotCount;
+    static readonly Predicate<Behaviour> isDead = b => !b.IsAlive;
 
     void FlushStarts()
     {
@@ -180,7 +287,7 @@ public sealed class Runtime : IDisposable
             b.startQueued = false;
             if (b.started || !b.isActiveAndEnabled) continue;
             b.started = true;
-            Guard.Run(b, nameof(Behaviour.Start), b.Start);
+            Guard.Run(b, Lifecycle.Start);
         }
     }
 
@@ -256,15 +363,25 @@ public sealed class Runtime : IDisposable
     {
         if (c.awoken || !c.IsAlive) return;
         c.awoken = true;
+        if (c is Behaviour b) Guard.Run(b, Lifecycle.Awake);
+        DeliverEnable(c);
+    }
+
+    /// <summary>
+    /// The one place a component is told it is now enabled and active: OnEnable and a queued Start for a behaviour,
+    /// the activation notice for a plain component. Does nothing when it already knows, or is not in fact active.
+    /// </summary>
+    internal void DeliverEnable(Component c)
+    {
+        if (!c.IsAlive || !c.awoken || c.activationDelivered) return;
+        var go = c.gameObject;
+        if (!go.activeInHierarchy || go.activationPending) return;
         if (c is Behaviour b)
         {
-            Guard.Run(b, nameof(Behaviour.Awake), b.Awake);
-            if (b.IsAlive && b.enabled && b.gameObject.activeInHierarchy && !b.activationDelivered)
-            {
-                b.activationDelivered = true;
-                QueueStart(b);
-                Guard.Run(b, nameof(Behaviour.OnEnable), b.OnEnable);
-            }
+            if (!b.enabled) return;
+            b.activationDelivered = true;
+            QueueStart(b);
+            Guard.Run(b, Lifecycle.OnEnable);
         }
         else
         {
@@ -295,22 +412,8 @@ public sealed class Runtime : IDisposable
             if (nowActive)
             {
                 if (!go.activeInHierarchy) return;
-                if (!c.awoken) { Activate(c); continue; }
-                if (c.activationDelivered) continue;
-                if (c is Behaviour b)
-                {
-                    if (b.enabled)
-                    {
-                        b.activationDelivered = true;
-                        QueueStart(b);
-                        Guard.Run(b, nameof(Behaviour.OnEnable), b.OnEnable);
-                    }
-                }
-                else
-                {
-                    c.activationDelivered = true;
-                    c.OnActivationChanged(true);
-                }
+                if (!c.awoken) Activate(c);
+                else DeliverEnable(c);
             }
             else
             {
@@ -326,7 +429,7 @@ public sealed class Runtime : IDisposable
         if (c is Behaviour b) Routines.StopFor(b);
         if (!c.activationDelivered) return;
         c.activationDelivered = false;
-        if (c is Behaviour behaviour) Guard.Run(behaviour, nameof(Behaviour.OnDisable), behaviour.OnDisable);
+        if (c is Behaviour behaviour) Guard.Run(behaviour, Lifecycle.OnDisable);
         else c.OnActivationChanged(false);
     }
 
@@ -411,7 +514,7 @@ public sealed class Runtime : IDisposable
         if (c is Behaviour b)
         {
             Deactivate(b);
-            if (b.awoken) Guard.Run(b, nameof(Behaviour.OnDestroy), b.OnDestroy);
+            if (b.awoken) Guard.Run(b, Lifecycle.OnDestroy);
             behavioursChanged = true;
         }
         else
@@ -444,42 +547,91 @@ public sealed class Runtime : IDisposable
     internal void HierarchyChanged() => HierarchyVersion++;
 
     /// <summary>Every live object in scene load order (persistent scene first), then hierarchy pre-order.</summary>
-    public IEnumerable<GameObject> AllObjects(bool includeInactive)
+    public IEnumerable<GameObject> AllObjects(bool includeInactive) => CollectObjects([], includeInactive);
+
+    readonly List<GameObject> walkBuffer = [];
+    readonly Stack<GameObject> walkStack = new();
+    bool walking;
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with every live object in scene order, then hierarchy pre-order; inactive
+    /// subtrees are skipped unless asked for. No iterator or snapshot per object: a look-up that walks the tree
+    /// (a singleton not found) costs time but no garbage.
+    /// </summary>
+    internal List<GameObject> CollectObjects(List<GameObject> into, bool includeInactive)
     {
-        foreach (var scene in Scenes.AllScenesInOrder())
-            foreach (var root in scene.RootsInternal.ToArray())
-                foreach (var go in Walk(root, includeInactive))
-                    yield return go;
+        into.Clear();
+        var stack = walkStack;
+        CollectFrom(Scenes.Persistent, into, stack, includeInactive);
+        var loaded = Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++) CollectFrom(loaded[i], into, stack, includeInactive);
+        return into;
     }
 
-    static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
+    static void CollectFrom(Scene scene, List<GameObject> into, Stack<GameObject> stack, bool includeInactive)
     {
-        if (!go.IsAlive || (!includeInactive && !go.activeSelf)) yield break;
-        yield return go;
-        foreach (var child in go.transform.childList.ToArray())
-            foreach (var g in Walk(child.gameObject, includeInactive))
-                yield return g;
+        var roots = scene.RootsInternal;
+        for (int r = roots.Count - 1; r >= 0; r--) stack.Push(roots[r]);
+        while (stack.Count > 0)
+        {
+            var go = stack.Pop();
+            if (!go.IsAlive || (!includeInactive && !go.activeSelf)) continue;
+            into.Add(go);
+            var children = go.transform.childList;
+            for (int c = children.Count - 1; c >= 0; c--) stack.Push(children[c].gameObject);
+        }
     }
 
-    internal List<T> FindAll<T>(bool includeInactive) where T : class
+    /// <summary>
+    /// Runs a search over every object with the runtime's own buffer; a search started inside another (a callback
+    /// of it is not possible, but a nested call from a property getter is) gets a fresh list.
+    /// </summary>
+    internal T? Search<TArg, T>(bool includeInactive, TArg arg, Func<List<GameObject>, TArg, T> search)
     {
-        var list = new List<T>();
-        foreach (var go in AllObjects(includeInactive))
-            foreach (var c in go.components)
-            {
-                if (!c.IsAlive || c is not T t) continue;
-                if (!includeInactive && c is Behaviour { enabled: false }) continue;
-                list.Add(t);
-            }
-        return list;
+        if (walking) return search(CollectObjects([], includeInactive), arg);
+        walking = true;
+        try
+        {
+            return search(CollectObjects(walkBuffer, includeInactive), arg);
+        }
+        finally
+        {
+            walkBuffer.Clear();
+            walking = false;
+        }
     }
+
+    internal List<T> FindAll<T>(List<T> list, bool includeInactive) where T : class
+    {
+        list.Clear();
+        return Search(includeInactive, (list, includeInactive), static (all, a) =>
+        {
+            foreach (var go in all)
+                foreach (var c in go.components)
+                    if (Matches<T>(c, a.includeInactive)) a.list.Add((T)(object)c);
+            return a.list;
+        })!;
+    }
+
+    /// <summary>The first live T in scene order, or null: stops at the first match, allocating nothing.</summary>
+    internal T? FindFirst<T>(bool includeInactive) where T : class =>
+        Search(includeInactive, includeInactive, static (all, inactive) =>
+        {
+            foreach (var go in all)
+                foreach (var c in go.components)
+                    if (Matches<T>(c, inactive)) return (T)(object)c;
+            return null;
+        });
+
+    static bool Matches<T>(Component c, bool includeInactive) where T : class =>
+        c.IsAlive && c is T && (includeInactive || c is not Behaviour { enabled: false });
 
     // ---------------------------------------------------------------- shutdown
 
     public void Dispose()
     {
         if (!ReferenceEquals(current, this)) return;
-        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnShutdown", s.OnShutdown);
+        foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnShutdown", s, static s => s.OnShutdown());
         Prefs.PlayerPrefs.Save();
         Routines.Clear();
         Platform.Dispose();

@@ -30,7 +30,8 @@ public sealed class Transform : Component
         set => SetParent(value, true);
     }
 
-    public IReadOnlyList<Transform> children => childList;
+    /// <summary>The children in sibling order; a foreach over it allocates nothing (UI layout walks it every frame).</summary>
+    public ChildList children => new(childList);
 
     public int childCount => childList.Count;
 

@@ -36,7 +36,7 @@ public sealed partial class InputState
     public void ConnectGamepad(int index, string name)
     {
         var pad = PadAt(index);
-        if (Defer(() => ConnectGamepad(index, name))) return;
+        if (Defer((this, index, name), static s => s.Item1.ConnectGamepad(s.Item2, s.Item3))) return;
         pad.connected = true;
         pad.name = name ?? "";
     }
@@ -45,7 +45,7 @@ public sealed partial class InputState
     public void DisconnectGamepad(int index)
     {
         var pad = PadAt(index);
-        if (Defer(() => DisconnectGamepad(index))) return;
+        if (Defer((this, index), static s => s.Item1.DisconnectGamepad(s.Item2))) return;
         for (int b = 0; b < ButtonCount; b++) SetGamepadButton(index, (GamepadButton)b, false);
         Array.Clear(pad.axes);
         pad.connected = false;
@@ -56,7 +56,7 @@ public sealed partial class InputState
     public void SetGamepadAxis(int index, GamepadAxis axis, float value)
     {
         var pad = PadAt(index);
-        if (Defer(() => SetGamepadAxis(index, axis, value))) return;
+        if (Defer((this, index, axis, value), static s => s.Item1.SetGamepadAxis(s.Item2, s.Item3, s.Item4))) return;
         if (!pad.connected) return;
         float min = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? 0f : -1f;
         pad.axes[(int)axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, min, 1f);
@@ -65,7 +65,7 @@ public sealed partial class InputState
     public void SetGamepadButton(int index, GamepadButton button, bool pressed)
     {
         var pad = PadAt(index);
-        if (Defer(() => SetGamepadButton(index, button, pressed))) return;
+        if (Defer((this, index, button, pressed), static s => s.Item1.SetGamepadButton(s.Item2, s.Item3, s.Item4))) return;
         if (!pad.connected && pressed) return;
         int b = (int)button;
         if (pressed && !pad.held[b]) pad.down[b] = true;
@@ -103,14 +103,15 @@ public sealed partial class InputState
     public bool GetGamepadButtonUp(int index, GamepadButton button) => PadAt(index).up[(int)button];
 
     /// <summary>True when any connected pad holds the button.</summary>
-    public bool GetGamepadButton(GamepadButton button) => AnyPad(p => p.held[(int)button]);
-    public bool GetGamepadButtonDown(GamepadButton button) => AnyPad(p => p.down[(int)button]);
-    public bool GetGamepadButtonUp(GamepadButton button) => AnyPad(p => p.up[(int)button]);
+    public bool GetGamepadButton(GamepadButton button) => AnyPad(0, button);
+    public bool GetGamepadButtonDown(GamepadButton button) => AnyPad(1, button);
+    public bool GetGamepadButtonUp(GamepadButton button) => AnyPad(2, button);
 
-    bool AnyPad(Func<Pad, bool> test)
+    /// <summary>Any pad with the button held (0), pressed this frame (1) or released this frame (2).</summary>
+    bool AnyPad(int edge, GamepadButton button)
     {
         foreach (var p in pads)
-            if (test(p)) return true;
+            if ((edge == 0 ? p.held : edge == 1 ? p.down : p.up)[(int)button]) return true;
         return false;
     }
 }

@@ -96,7 +96,7 @@ public sealed partial class InputState
     public void BeginTouch(int fingerId, Vector2 position, float pressure = 1f, float radius = 0f, TouchType type = TouchType.Direct)
     {
         if (fingerId < 1) throw new ArgumentOutOfRangeException(nameof(fingerId), "Finger 0 is the mouse's touch; real fingers have ids from 1 up.");
-        if (Defer(() => BeginTouch(fingerId, position, pressure, radius, type))) return;
+        if (Defer((this, fingerId, position, pressure, radius, type), static s => s.Item1.BeginTouch(s.Item2, s.Item3, s.Item4, s.Item5, s.Item6))) return;
         if (FindFinger(fingerId) != null) throw new InvalidOperationException($"Finger {fingerId} is already down; end it before it begins again.");
         if (mouseTouch is { touch.IsActive: true }) EndTrack(mouseTouch, TouchPhase.Canceled);
         fingers.Add(NewTrack(fingerId, position, pressure, radius, type, simulated: false));
@@ -105,7 +105,7 @@ public sealed partial class InputState
 
     public void MoveTouch(int fingerId, Vector2 position, float pressure = 1f)
     {
-        if (Defer(() => MoveTouch(fingerId, position, pressure))) return;
+        if (Defer((this, fingerId, position, pressure), static s => s.Item1.MoveTouch(s.Item2, s.Item3, s.Item4))) return;
         var t = ActiveFinger(fingerId);
         MoveTrack(t, position);
         t.touch.pressure = pressure;
@@ -113,13 +113,13 @@ public sealed partial class InputState
 
     public void EndTouch(int fingerId)
     {
-        if (Defer(() => EndTouch(fingerId))) return;
+        if (Defer((this, fingerId), static s => s.Item1.EndTouch(s.Item2))) return;
         EndTrack(ActiveFinger(fingerId), TouchPhase.Ended);
     }
 
     public void CancelTouch(int fingerId)
     {
-        if (Defer(() => CancelTouch(fingerId))) return;
+        if (Defer((this, fingerId), static s => s.Item1.CancelTouch(s.Item2))) return;
         EndTrack(ActiveFinger(fingerId), TouchPhase.Canceled);
     }
 
@@ -128,7 +128,7 @@ public sealed partial class InputState
     /// </summary>
     public void SetTouchPoints(IReadOnlyList<(int fingerId, Vector2 position)> points)
     {
-        if (Defer(() => SetTouchPoints(points.ToArray()))) return;
+        if (Defer((this, points), static s => s.Item1.SetTouchPoints(s.Item2.ToArray()))) return;
         foreach (var f in fingers.ToArray())
         {
             if (!f.touch.IsActive || f.endPending) continue;

@@ -44,7 +44,7 @@ public sealed partial class InputState
         get => scroll;
         set
         {
-            if (Defer(() => mouseScrollDelta = value)) return;
+            if (Defer((this, value), static s => s.Item1.mouseScrollDelta = s.Item2)) return;
             scroll = value;
         }
     }
@@ -87,19 +87,24 @@ public sealed partial class InputState
         polling = false;
     }
 
-    /// <summary>Outside a poll a change waits for the next frame; true when it was queued.</summary>
-    bool Defer(Action change)
+    /// <summary>
+    /// Outside a poll a change waits for the next frame; true when it was queued. The state is passed through so that
+    /// a call during the poll (every frame, from the platform) makes no closure.
+    /// </summary>
+    bool Defer<T>(T state, Action<T> change)
     {
         if (polling) return false;
-        queued.Add(change);
+        Queue(state, change);
         return true;
     }
+
+    void Queue<T>(T state, Action<T> change) => queued.Add(() => change(state));
 
     // ---------------------------------------------------------------- keys and mouse buttons
 
     public void SetKey(KeyCode key, bool pressed)
     {
-        if (Defer(() => SetKey(key, pressed))) return;
+        if (Defer((this, key, pressed), static s => s.Item1.SetKey(s.Item2, s.Item3))) return;
         if (pressed)
         {
             if (held.Add(key)) down.Add(key);
@@ -117,7 +122,7 @@ public sealed partial class InputState
     /// <summary>Press and release within one frame (both edges are seen, the key does not stay held).</summary>
     public void TapKey(KeyCode key)
     {
-        if (Defer(() => TapKey(key))) return;
+        if (Defer((this, key), static s => s.Item1.TapKey(s.Item2))) return;
         down.Add(key);
         up.Add(key);
         held.Remove(key);
@@ -134,7 +139,7 @@ public sealed partial class InputState
 
     public void SetMousePosition(Vector2 position)
     {
-        if (Defer(() => SetMousePosition(position))) return;
+        if (Defer((this, position), static s => s.Item1.SetMousePosition(s.Item2))) return;
         // The first position a platform reports is where the pointer already was, not a movement.
         if (mouseKnown) mouseDelta += position - mousePosition;
         mouseKnown = true;
@@ -148,13 +153,13 @@ public sealed partial class InputState
 
     public void AddText(string text)
     {
-        if (Defer(() => AddText(text))) return;
+        if (Defer((this, text), static s => s.Item1.AddText(s.Item2))) return;
         typed.Append(text);
     }
 
     public void SetAcceleration(Vector3 g)
     {
-        if (Defer(() => SetAcceleration(g))) return;
+        if (Defer((this, g), static s => s.Item1.SetAcceleration(s.Item2))) return;
         acceleration = g;
     }
 
@@ -170,7 +175,7 @@ public sealed partial class InputState
     /// <summary>Forgets everything held (focus loss): keys and buttons go up, fingers are cancelled.</summary>
     public void ReleaseAll()
     {
-        if (Defer(ReleaseAll)) return;
+        if (Defer(this, static s => s.ReleaseAll())) return;
         ReleaseAllNow();
     }
 

@@ -27,10 +27,22 @@ internal sealed class Bvh
     const int Bins = 12;
     const int LeafSize = 4;
 
-    public static Bvh Build(Vector3[] mins, Vector3[] maxs, int count)
+    // Scratch of the builds (the physics world rebuilds its static tree whenever a static collider moves).
+    [ThreadStatic] static Vector3[]? centreScratch;
+    [ThreadStatic] static Stack<(int node, int first, int count, int level)>? stackScratch;
+
+    /// <summary>
+    /// Builds the tree over the first <paramref name="count"/> boxes; with <paramref name="into"/> its arrays are
+    /// refilled (grown when short) instead of made anew, so a rebuild makes no garbage once sizes settle.
+    /// </summary>
+    public static Bvh Build(Vector3[] mins, Vector3[] maxs, int count, Bvh? into = null)
     {
-        var bvh = new Bvh { order = new int[count], nodes = new Node[Math.Max(1, 2 * count)] };
-        var centres = new Vector3[count];
+        var bvh = into ?? new Bvh();
+        if (bvh.order.Length < count) bvh.order = new int[count];
+        if (bvh.nodes.Length < Math.Max(1, 2 * count)) bvh.nodes = new Node[Math.Max(1, 2 * count)];
+        bvh.depth = 0;
+        if (centreScratch == null || centreScratch.Length < count) centreScratch = new Vector3[Math.Max(count, 16)];
+        var centres = centreScratch;
         for (int i = 0; i < count; i++)
         {
             bvh.order[i] = i;
@@ -43,7 +55,8 @@ internal sealed class Bvh
             bvh.nodeCount = 0;
             return bvh;
         }
-        var stack = new Stack<(int node, int first, int count, int level)>();
+        var stack = stackScratch ??= new Stack<(int node, int first, int count, int level)>();
+        stack.Clear();
         stack.Push((0, 0, count, 0));
         Span<Vector3> binMin = stackalloc Vector3[Bins];
         Span<Vector3> binMax = stackalloc Vector3[Bins];

@@ -5,11 +5,14 @@ namespace ZuvoDiri.Engine.Physics;
 /// <summary>Centre of mass and inertia of a body from its solid colliders, the mass spread by volume.</summary>
 internal static class MassCalculator
 {
+    [ThreadStatic] static List<(float v, Vector3 c, Mat3 i)>? scratch; // bodies are recomputed whenever a part moves
+
     public static void Compute(Rigidbody body)
     {
         float total = 0f;
         var centroid = Vector3.Zero;
-        var parts = new List<(float v, Vector3 c, Mat3 i)>();
+        var parts = scratch ??= [];
+        parts.Clear();
         foreach (var col in body.colliders)
         {
             if (col.isTrigger) continue;

@@ -91,16 +91,40 @@ public sealed partial class PhysicsWorld
 
     void Send(Collision c, int kind)
     {
-        foreach (var r in receivers.ToArray())
+        var list = BeginSend();
+        foreach (var r in list)
         {
             if (!r.isActiveAndEnabled) continue;
             switch (kind)
             {
-                case 0: Guard.Run(r, nameof(Behaviour.OnCollisionEnter), () => r.OnCollisionEnter(c)); break;
-                case 1: Guard.Run(r, nameof(Behaviour.OnCollisionStay), () => r.OnCollisionStay(c)); break;
-                default: Guard.Run(r, nameof(Behaviour.OnCollisionExit), () => r.OnCollisionExit(c)); break;
+                case 0: Guard.Run(r, nameof(Behaviour.OnCollisionEnter), (r, c), static s => s.r.OnCollisionEnter(s.c)); break;
+                case 1: Guard.Run(r, nameof(Behaviour.OnCollisionStay), (r, c), static s => s.r.OnCollisionStay(s.c)); break;
+                default: Guard.Run(r, nameof(Behaviour.OnCollisionExit), (r, c), static s => s.r.OnCollisionExit(s.c)); break;
             }
         }
+        EndSend(list);
+    }
+
+    readonly List<Behaviour> sending = [];
+    bool sendingBusy;
+
+    /// <summary>
+    /// A copy of the receivers to call (a callback may change what is collected); the kept list is used unless a
+    /// callback itself sends, so the physics messages of a frame make no garbage.
+    /// </summary>
+    List<Behaviour> BeginSend()
+    {
+        var list = sendingBusy ? new List<Behaviour>() : sending;
+        sendingBusy = true;
+        list.Clear();
+        list.AddRange(receivers);
+        return list;
+    }
+
+    void EndSend(List<Behaviour> list)
+    {
+        list.Clear();
+        if (ReferenceEquals(list, sending)) sendingBusy = false;
     }
 
     /// <summary>Enabled behaviours on the collider's object, then on its body's object when that is another one.</summary>
@@ -173,15 +197,17 @@ public sealed partial class PhysicsWorld
 
     void SendTrigger(Collider other, int kind)
     {
-        foreach (var r in receivers.ToArray())
+        var list = BeginSend();
+        foreach (var r in list)
         {
             if (!r.isActiveAndEnabled) continue;
             switch (kind)
             {
-                case 0: Guard.Run(r, nameof(Behaviour.OnTriggerEnter), () => r.OnTriggerEnter(other)); break;
-                case 1: Guard.Run(r, nameof(Behaviour.OnTriggerStay), () => r.OnTriggerStay(other)); break;
-                default: Guard.Run(r, nameof(Behaviour.OnTriggerExit), () => r.OnTriggerExit(other)); break;
+                case 0: Guard.Run(r, nameof(Behaviour.OnTriggerEnter), (r, other), static s => s.r.OnTriggerEnter(s.other)); break;
+                case 1: Guard.Run(r, nameof(Behaviour.OnTriggerStay), (r, other), static s => s.r.OnTriggerStay(s.other)); break;
+                default: Guard.Run(r, nameof(Behaviour.OnTriggerExit), (r, other), static s => s.r.OnTriggerExit(s.other)); break;
             }
         }
+        EndSend(list);
     }
 }

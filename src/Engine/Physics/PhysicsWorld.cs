@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     readonly List<Collider> statics = [];
     readonly List<Collider> movers = [];
     Bvh staticTree = Bvh.Build([], [], 0);
+    Vector3[] staticMins = [], staticMaxs = []; // kept between rebuilds of the static tree
     bool structureDirty, staticTreeDirty;
     int hierarchyVersion = -1;
     int syncedFrame = -1;
@@ -238,15 +239,18 @@ public sealed partial class PhysicsWorld : EngineSystem
     void RebuildStaticTree()
     {
         staticTreeDirty = false;
-        var mins = new Vector3[statics.Count];
-        var maxs = new Vector3[statics.Count];
+        if (staticMins.Length < statics.Count)
+        {
+            staticMins = new Vector3[statics.Count * 2];
+            staticMaxs = new Vector3[statics.Count * 2];
+        }
         for (int i = 0; i < statics.Count; i++)
         {
             statics[i].staticSlot = i;
-            mins[i] = statics[i].aabbMin;
-            maxs[i] = statics[i].aabbMax;
+            staticMins[i] = statics[i].aabbMin;
+            staticMaxs[i] = statics[i].aabbMax;
         }
-        staticTree = Bvh.Build(mins, maxs, statics.Count);
+        staticTree = Bvh.Build(staticMins, staticMaxs, statics.Count, staticTree);
     }
 
     internal void PlaceBodyColliders(Rigidbody b)

@@ -56,6 +56,24 @@ public sealed class LineRenderer : Renderer
         return n;
     }
 
+    /// <summary>
+    /// The points in world space into <paramref name="into"/> (grown when short), with the first repeated at the end
+    /// for a loop; returns how many were written. The renderer calls this every frame without garbage.
+    /// </summary>
+    public int WorldPositions(ref Vector3[] into)
+    {
+        int n = count + (loop && count > 1 ? 1 : 0);
+        if (into.Length < n) into = new Vector3[Math.Max(n, into.Length * 2)];
+        if (useWorldSpace) Array.Copy(points, into, count);
+        else
+        {
+            var m = transform.localToWorldMatrix;
+            for (int i = 0; i < count; i++) into[i] = Vector3.Transform(points[i], m);
+        }
+        if (n > count) into[count] = into[0];
+        return n;
+    }
+
     /// <summary>The points in world space (a fresh array).</summary>
     public Vector3[] WorldPositions()
     {

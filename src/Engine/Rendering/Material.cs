@@ -113,6 +113,9 @@ public sealed class Material : EngineObject
     public bool HasProperty(string property) => vectors.ContainsKey(property) || textures.ContainsKey(property);
 
     public IReadOnlyDictionary<string, Vector4> Vectors => vectors;
+
+    /// <summary>The same values for the render device, enumerated without boxing.</summary>
+    internal Dictionary<string, Vector4> VectorTable => vectors;
     public IReadOnlyDictionary<string, Texture?> Textures => textures;
 
     public void EnableKeyword(string keyword) { if (keywords.Add(keyword)) { version++; variantVersion++; } }

@@ -27,8 +27,11 @@ public sealed class MeshBuilder
         while (subMeshes.Count <= submesh) subMeshes.Add([]);
         var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
         var list = subMeshes[submesh];
-        if (Vector3.Dot(face, outward) >= 0f) list.AddRange([a, b, c]);
-        else list.AddRange([a, c, b]);
+        // Three adds, not AddRange of a new array: a city district adds a few hundred thousand triangles.
+        bool front = Vector3.Dot(face, outward) >= 0f;
+        list.Add(a);
+        list.Add(front ? b : c);
+        list.Add(front ? c : b);
     }
 
     public void AddQuad(int a, int b, int c, int d, Vector3 outward, int submesh = 0)

@@ -39,7 +39,15 @@ public sealed class RenderSystem : EngineSystem
     public IReadOnlyList<Camera> SortedCameras()
     {
         sorted.Clear();
-        sorted.AddRange(cameras.OrderBy(c => c.depth)); // stable: ties keep the enable order
+        sorted.AddRange(cameras);
+        // Insertion sort: stable, so ties keep the enable order, and no garbage for a handful of cameras.
+        for (int i = 1; i < sorted.Count; i++)
+        {
+            var c = sorted[i];
+            int j = i - 1;
+            while (j >= 0 && sorted[j].depth > c.depth) { sorted[j + 1] = sorted[j]; j--; }
+            sorted[j + 1] = c;
+        }
         return sorted;
     }
 
@@ -85,6 +93,7 @@ public sealed class RenderSystem : EngineSystem
         var camPos = cam.transform.position;
         // Wholly fogged objects would only draw fog colour; the camera's background is expected to match it.
         float fogCull = Settings.fog ? Settings.fogEndDistance : float.PositiveInfinity;
+        int culled = 0;
         for (int i = 0; i < renderers.Count;)
         {
             var r = renderers[i];
@@ -96,10 +105,19 @@ public sealed class RenderSystem : EngineSystem
             i++;
             if (!cam.DrawsLayer(r.gameObject.layer)) continue;
             var b = r.bounds;
-            if (!GeometryUtility.TestPlanesAABB(planes, b)) continue;
-            if (b.SqrDistance(camPos) > fogCull * fogCull) continue;
+            if (!GeometryUtility.TestPlanesAABB(planes, b) || b.SqrDistance(camPos) > fogCull * fogCull)
+            {
+                culled++;
+                continue;
+            }
             r.isVisible = true;
             into.Add(r);
+        }
+        var stats = Runtime.Current.Stats;
+        if (stats.Enabled)
+        {
+            stats.renderersCulled += culled;
+            stats.renderersDrawn += into.Count;
         }
     }
 

@@ -89,6 +89,9 @@ internal sealed class SceneSystem
         return op;
     }
 
+    /// <summary>Scenes built so far in this run.</summary>
+    public int LoadsCompleted { get; private set; }
+
     /// <summary>Runs queued loads and steps asynchronous ones; called at the end of each frame.</summary>
     public void ProcessPending()
     {
@@ -138,6 +141,7 @@ internal sealed class SceneSystem
         {
             building = previous;
         }
+        LoadsCompleted++;
         SceneManager.RaiseLoaded(scene, mode);
         return scene;
     }

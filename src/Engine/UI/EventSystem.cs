@@ -16,6 +16,9 @@ public sealed class EventSystem : EngineSystem
     readonly Dictionary<int, bool> overWidget = [];
     readonly List<PointerSample> samples = [];
     readonly List<(Canvas canvas, List<UIItem> items)> hitOrder = [];
+    readonly HashSet<int> seen = [];
+    readonly List<int> lost = [];
+    readonly List<Canvas> rootBuffer = [];
     GameObject? selected;
     bool dispatching; // the hit order built at frame start is current only while events go out
 
@@ -53,8 +56,8 @@ public sealed class EventSystem : EngineSystem
         if (go == selected) return;
         var old = selected;
         selected = go;
-        if (old != null) ExecuteEvents.Execute<IDeselectHandler>(old, h => h.OnDeselect(new BaseEventData(this)));
-        if (go != null) ExecuteEvents.Execute<ISelectHandler>(go, h => h.OnSelect(new BaseEventData(this)));
+        if (old != null) ExecuteEvents.Execute<IDeselectHandler, EventSystem>(old, this, static (h, es) => h.OnDeselect(new BaseEventData(es)));
+        if (go != null) ExecuteEvents.Execute<ISelectHandler, EventSystem>(go, this, static (h, es) => h.OnSelect(new BaseEventData(es)));
     }
 
     protected internal override void OnFrameStart()
@@ -76,27 +79,34 @@ public sealed class EventSystem : EngineSystem
     {
         samples.Clear();
         if (Application.isFocused) UIPointers.Collect(samples);
-        var seen = new HashSet<int>();
+        seen.Clear();
         foreach (var s in samples)
         {
             seen.Add(s.pointerId);
             Process(s);
         }
-        foreach (var id in pointers.Keys.Where(id => !seen.Contains(id)).ToList()) Lose(pointers[id]);
+        lost.Clear();
+        foreach (var id in pointers.Keys)
+            if (!seen.Contains(id)) lost.Add(id);
+        foreach (var id in lost) Lose(pointers[id]);
         if (Application.isFocused && sendNavigationEvents && currentSelectedGameObject is { } sel
             && (Input.Input.GetKeyDown(KeyCode.Return) || Input.Input.GetKeyDown(KeyCode.KeypadEnter)))
-            ExecuteEvents.Execute<ISubmitHandler>(sel, h => h.OnSubmit(new BaseEventData(this)));
+            ExecuteEvents.Execute<ISubmitHandler, EventSystem>(sel, this, static (h, es) => h.OnSubmit(new BaseEventData(es)));
     }
 
     void BuildHitOrder()
     {
-        hitOrder.Clear();
-        foreach (var c in UISystem.Instance.RootCanvases())
+        // The item lists are kept from frame to frame; only their contents change.
+        for (int i = 0; i < hitOrder.Count; i++) hitOrder[i].items.Clear();
+        int n = 0;
+        foreach (var c in UISystem.Instance.RootCanvases(rootBuffer))
         {
-            var items = new List<UIItem>();
-            CanvasWalker.Collect(c, items);
-            hitOrder.Add((c, items));
+            if (n == hitOrder.Count) hitOrder.Add((c, new List<UIItem>()));
+            else hitOrder[n] = (c, hitOrder[n].items);
+            CanvasWalker.Collect(c, hitOrder[n].items);
+            n++;
         }
+        hitOrder.RemoveRange(n, hitOrder.Count - n);
     }
 
     /// <summary>The top-most raycast target's object under a screen point, or null.</summary>
@@ -152,7 +162,7 @@ public sealed class EventSystem : EngineSystem
         if (s.pointerId == 0 && hit != null && Input.Input.mouseScrollDelta != Vector2.Zero)
         {
             data.scrollDelta = Input.Input.mouseScrollDelta;
-            ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hit, h => h.OnScroll(data));
+            ExecuteEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(hit, data, static (h, d) => h.OnScroll(d));
         }
         data.scrollDelta = Vector2.Zero;
     }
@@ -165,8 +175,8 @@ public sealed class EventSystem : EngineSystem
         if (now == data.pointerEnter) return;
         var old = data.pointerEnter;
         data.pointerEnter = now;
-        if (old != null) ExecuteEvents.Execute<IPointerExitHandler>(old, h => h.OnPointerExit(data));
-        if (now != null) ExecuteEvents.Execute<IPointerEnterHandler>(now, h => h.OnPointerEnter(data));
+        if (old != null) ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(old, data, static (h, d) => h.OnPointerExit(d));
+        if (now != null) ExecuteEvents.Execute<IPointerEnterHandler, PointerEventData>(now, data, static (h, d) => h.OnPointerEnter(d));
     }
 
     void Press(PointerEventData data, GameObject? hit)
@@ -179,7 +189,7 @@ public sealed class EventSystem : EngineSystem
         // Selection follows the press: a selectable becomes selected, empty space clears it.
         SetSelectedGameObject(ExecuteEvents.GetEventHandler<ISelectHandler>(hit));
 
-        var press = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data))
+        var press = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(hit, data, static (h, d) => h.OnPointerDown(d))
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         float now = Time.unscaledTime;
         if (press != null && press == data.pointerPress && now - data.clickTime < doubleClickTime) data.clickCount++;
@@ -189,7 +199,7 @@ public sealed class EventSystem : EngineSystem
 
         data.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
         if (data.pointerDrag != null)
-            ExecuteEvents.Execute<IInitializePotentialDragHandler>(data.pointerDrag, h => h.OnInitializePotentialDrag(data));
+            ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(data.pointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d));
     }
 
     void Drag(PointerEventData data)
@@ -199,27 +209,27 @@ public sealed class EventSystem : EngineSystem
         {
             bool past = !data.useDragThreshold || (data.position - data.pressPosition).LengthSquared() >= pixelDragThreshold * pixelDragThreshold;
             if (!past) return;
-            ExecuteEvents.Execute<IBeginDragHandler>(data.pointerDrag, h => h.OnBeginDrag(data));
+            ExecuteEvents.Execute<IBeginDragHandler, PointerEventData>(data.pointerDrag, data, static (h, d) => h.OnBeginDrag(d));
             data.dragging = true;
             // A drag on something else than what took the press cancels that press's click.
             if (data.pointerPress != null && data.pointerPress != data.pointerDrag)
             {
-                ExecuteEvents.Execute<IPointerUpHandler>(data.pointerPress, h => h.OnPointerUp(data));
+                ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(data.pointerPress, data, static (h, d) => h.OnPointerUp(d));
                 data.pointerPress = null;
                 data.eligibleForClick = false;
             }
         }
-        if (data.delta != Vector2.Zero) ExecuteEvents.Execute<IDragHandler>(data.pointerDrag, h => h.OnDrag(data));
+        if (data.delta != Vector2.Zero) ExecuteEvents.Execute<IDragHandler, PointerEventData>(data.pointerDrag, data, static (h, d) => h.OnDrag(d));
     }
 
     void Release(PointerEventData data, GameObject? hit)
     {
-        if (data.pointerPress != null) ExecuteEvents.Execute<IPointerUpHandler>(data.pointerPress, h => h.OnPointerUp(data));
+        if (data.pointerPress != null) ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(data.pointerPress, data, static (h, d) => h.OnPointerUp(d));
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         if (data.pointerPress != null && data.pointerPress == clickHandler && data.eligibleForClick)
-            ExecuteEvents.Execute<IPointerClickHandler>(clickHandler, h => h.OnPointerClick(data));
+            ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(clickHandler, data, static (h, d) => h.OnPointerClick(d));
         if (data.dragging && data.pointerDrag != null)
-            ExecuteEvents.Execute<IEndDragHandler>(data.pointerDrag, h => h.OnEndDrag(data));
+            ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(data.pointerDrag, data, static (h, d) => h.OnEndDrag(d));
         data.eligibleForClick = false;
         data.dragging = false;
         data.pointerDrag = null;
@@ -232,7 +242,7 @@ public sealed class EventSystem : EngineSystem
     {
         data.eligibleForClick = false;
         if (data.rawPointerPress != null) Release(data, null);
-        if (data.pointerEnter != null) ExecuteEvents.Execute<IPointerExitHandler>(data.pointerEnter, h => h.OnPointerExit(data));
+        if (data.pointerEnter != null) ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(data.pointerEnter, data, static (h, d) => h.OnPointerExit(d));
         data.pointerEnter = null;
         overWidget[data.pointerId] = false;
         pointers.Remove(data.pointerId);

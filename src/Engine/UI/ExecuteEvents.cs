@@ -44,4 +44,22 @@ public static class ExecuteEvents
         if (target != null) Execute(target, call);
         return target;
     }
+
+    /// <summary>
+    /// <see cref="Execute{T}(GameObject?, Action{T})"/> with the event's data passed through: with a static lambda it
+    /// allocates nothing unless a handler is there to call (the event system checks pointers every frame).
+    /// </summary>
+    public static bool Execute<T, TData>(GameObject? go, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
+    {
+        if (!CanHandle<T>(go)) return false;
+        return Execute<T>(go, h => call(h, data));
+    }
+
+    /// <summary><see cref="ExecuteHierarchy{T}(GameObject?, Action{T})"/> with the event's data passed through.</summary>
+    public static GameObject? ExecuteHierarchy<T, TData>(GameObject? go, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
+    {
+        var target = GetEventHandler<T>(go);
+        if (target != null) Execute(target, data, call);
+        return target;
+    }
 }

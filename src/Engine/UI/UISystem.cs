@@ -26,19 +26,29 @@ public sealed class UISystem : EngineSystem
     internal void Unregister(Canvas c) => canvases.Remove(c);
 
     /// <summary>Active root canvases, lowest sorting order first (ties: first enabled first).</summary>
-    public List<Canvas> RootCanvases()
+    public List<Canvas> RootCanvases() => RootCanvases([]);
+
+    /// <summary>The active root canvases into a list the caller keeps (cleared first), so a frame allocates nothing.</summary>
+    public List<Canvas> RootCanvases(List<Canvas> into)
     {
-        var list = new List<Canvas>();
+        into.Clear();
         foreach (var c in canvases)
-            if (c.IsAlive && c.isActiveAndEnabled && c.isRootCanvas) list.Add(c);
-        list.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.enableSerial.CompareTo(b.enableSerial));
-        return list;
+            if (c.IsAlive && c.isActiveAndEnabled && c.isRootCanvas) into.Add(c);
+        into.Sort(bySortingOrder);
+        return into;
     }
+
+    static readonly Comparison<Canvas> bySortingOrder = (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.enableSerial.CompareTo(b.enableSerial);
+
+    readonly List<Canvas> layoutRoots = [];
+    readonly List<Canvas> drawRoots = [];
+    readonly List<UIItem> drawItems = [];
 
     /// <summary>Fits every root canvas to the window and runs layout.</summary>
     public void UpdateLayout()
     {
-        foreach (var c in RootCanvases())
+        foreach (var c in RootCanvases(layoutRoots))
         {
             c.UpdateRootTransform();
             LayoutRebuilder.Rebuild(c.rectTransform);
@@ -50,8 +60,8 @@ public sealed class UISystem : EngineSystem
         UpdateLayout();
         var device = Runtime.Current.Devices.Find<IUIDrawDevice>();
         if (device == null) return;
-        var items = new List<UIItem>();
-        foreach (var c in RootCanvases())
+        var items = drawItems;
+        foreach (var c in RootCanvases(drawRoots))
         {
             items.Clear();
             CanvasWalker.Collect(c, items);
@@ -66,7 +76,7 @@ public sealed class UISystem : EngineSystem
                 }
                 if (it.state.alpha <= 0f) continue;
                 var ctx = new UIDrawContext(device, it.state.alpha, it.graphic.transform);
-                Guard.Run(it.graphic, "Draw", () => it.graphic.Draw(ctx));
+                Guard.Run(it.graphic, "Draw", (it.graphic, ctx), static s => s.graphic.Draw(s.ctx));
             }
             if (current != null) device.PopScissor();
         }

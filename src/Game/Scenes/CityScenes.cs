@@ -140,8 +140,12 @@ public static class CityScenes
         World.Culling.CityCulling.Attach(root);
     }
 
-    static Camera ViewCamera(Vector3 position, Vector3 lookAt) =>
-        SceneKit.ViewCamera(Haze, position, lookAt, farClip: 600f, nearClip: 0.5f, solidClear: true);
+    static Camera ViewCamera(Vector3 position, Vector3 lookAt)
+    {
+        var cam = SceneKit.ViewCamera(Haze, position, lookAt, farClip: 600f, nearClip: 0.5f, solidClear: true);
+        cam.cullingMask &= ~ZuvoDiri.World.Map.MapLayers.MinimapMask; // the minimap's own simplified city
+        return cam;
+    }
 
     /// <summary>
     /// The played city's own scene: the gameplay rig with the player's scooter parked on the street in front of the

@@ -5,23 +5,28 @@ using ZuvoDiri.Framework.Loading;
 namespace ZuvoDiri.World.Culling;
 
 /// <summary>
-/// Hands a district's merged chunk meshes to the distance culling. The chunks are 200 m squares; one whose centre is
-/// 600 m out has its nearest edge some 460 m away, deep in the haze, so it can go without a visible pop. The first
-/// district built also makes the controller; scenes opened on their own (no loader running the scene passes) get it
-/// started a couple of frames later. The distance only makes sense inside the haze: with the fog off (the view from
-/// high above) nothing is culled.
+/// Distances of the city's culling, and the controller that culls the forest and other marked scenery. A district's
+/// own chunks are chosen by its <see cref="CityLod"/> (fine near, merged far, nothing past <see cref="ChunkCullDistance"/>
+/// in the haze). The first district built makes the controller; scenes opened on their own (no loader running the
+/// scene passes) get it started a couple of frames later. With the fog off (the view from high above) the controller
+/// culls nothing.
 /// </summary>
 public static class CityCulling
 {
-    public const float ChunkCullDistance = 600f; // metres from the player (or camera) to a chunk's centre
+    public const float ChunkCullDistance = 600f; // metres from the player (or camera) to a chunk
     public const float ChunkHysteresis = 20f; // metres
+    const float CityFogEnd = 520f; // metres, the city's haze
+
+    /// <summary>
+    /// Metres out to which the fine detail of the streets (markings, kerbs, poles, signs) is drawn: a share of the
+    /// haze's depth that the graphics level sets; past it the haze has already washed most of it out.
+    /// </summary>
+    public static float DetailCullDistance => MathF.Round(CityFogEnd * GraphicsQuality.DetailDistanceShare);
 
     public static void Attach(GameObject districtRoot)
     {
         if (districtRoot == null) return;
-        foreach (var chunk in districtRoot.transform.children)
-            if (chunk.GetComponent<MeshRenderer>() != null)
-                chunk.gameObject.AddComponent<CullObject>().cullDistance = ChunkCullDistance;
+        // The district's own pieces are chosen by its CityLod; the controller still culls the forest and the rest.
         var controller = CullChildrenController.Instance;
         if (controller == null)
         {

@@ -13,6 +13,7 @@ public sealed class FrameTimeLog : Behaviour
 
     readonly Stopwatch clock = new();
     int frames;
+    readonly List<MeshRenderer> renderers = [];
 
     protected override void Update()
     {
@@ -21,7 +22,7 @@ public sealed class FrameTimeLog : Behaviour
         if (++frames < WindowFrames) return;
         double ms = clock.Elapsed.TotalMilliseconds / frames;
         int shown = 0, all = 0;
-        foreach (var r in FindAll<MeshRenderer>(includeInactive: true))
+        foreach (var r in FindAll(renderers, includeInactive: true))
         {
             all++;
             if (r.isActiveAndEnabled) shown++;

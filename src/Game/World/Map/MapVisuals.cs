@@ -8,6 +8,7 @@ public static class MapVisuals
 {
     public static readonly Color Background = new(0.89f, 0.9f, 0.87f);
     public static readonly Color Road = new(1f, 1f, 1f);
+    public static readonly Color Building = new(0.8f, 0.8f, 0.77f); // footprints under the lines, a shade below the ground
     public static readonly Color MainRoad = new(1f, 0.9f, 0.55f);
     public static readonly Color Rim = new(1f, 1f, 1f);
     public static readonly Color PlayerColor = new(0.1f, 0.45f, 0.95f);

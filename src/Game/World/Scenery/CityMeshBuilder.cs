@@ -106,28 +106,39 @@ public sealed class CityMeshBuilder
     }
 
     /// <summary>A flat band along a ground polyline between two side offsets (positive = left of travel).</summary>
-    public void Band(IReadOnlyList<Vector3> line, float offsetA, float offsetB, float y, Color color)
+    public void Band(IReadOnlyList<Vector3> line, float offsetA, float offsetB, float y, Color color) =>
+        Band(line, offsetA, offsetB, y, color, 0, line.Count - 1);
+
+    /// <summary>
+    /// The part of a band between points <paramref name="first"/> and <paramref name="last"/>, with the corners the
+    /// whole line would have: pieces of one line laid into different chunks meet without a seam.
+    /// </summary>
+    public void Band(IReadOnlyList<Vector3> line, float offsetA, float offsetB, float y, Color color, int first, int last)
     {
         Vector3 prevA = default, prevB = default;
-        for (int i = 0; i < line.Count; i++)
+        for (int i = first; i <= last; i++)
         {
             var left = MiterLeft(line, i);
             var p = new Vector3(line[i].X, y, line[i].Z);
             Vector3 a = p + left * offsetA, b = p + left * offsetB;
-            if (i > 0) QuadFacing(prevA, a, b, prevB, Vector3.UnitY, color);
+            if (i > first) QuadFacing(prevA, a, b, prevB, Vector3.UnitY, color);
             (prevA, prevB) = (a, b);
         }
     }
 
     /// <summary>A vertical strip along a polyline at one side offset (a kerb face), facing away from the centre.</summary>
-    public void Strip(IReadOnlyList<Vector3> line, float offset, float y0, float y1, Color color)
+    public void Strip(IReadOnlyList<Vector3> line, float offset, float y0, float y1, Color color) =>
+        Strip(line, offset, y0, y1, color, 0, line.Count - 1);
+
+    /// <summary>The part of a strip between two of the line's points, with the whole line's corners.</summary>
+    public void Strip(IReadOnlyList<Vector3> line, float offset, float y0, float y1, Color color, int first, int last)
     {
         Vector3 prev = default;
-        for (int i = 0; i < line.Count; i++)
+        for (int i = first; i <= last; i++)
         {
             var left = MiterLeft(line, i);
             var p = new Vector3(line[i].X, 0f, line[i].Z) + left * offset;
-            if (i > 0)
+            if (i > first)
             {
                 var outward = -Vector3.Normalize(left) * MathF.Sign(offset);
                 QuadFacing(prev + new Vector3(0, y0, 0), p + new Vector3(0, y0, 0), p + new Vector3(0, y1, 0), prev + new Vector3(0, y1, 0), outward, color);

@@ -11,7 +11,11 @@ namespace ZuvoDiri.World.Scenery;
 /// </summary>
 public sealed class DistrictSceneryBuilder
 {
-    const float ChunkSize = 200f; // metres
+    const float ChunkSize = 50f; // metres: drawn meshes, small enough for the view's frustum to leave most of them out
+    const float SolidChunkSize = 200f; // metres: collision meshes
+    const float PieceLength = 30f; // metres of road laid into one chunk
+    const int FarCells = 4; // fine chunks along each side of a merged far cell (200 m)
+    const float MapFootprintHeight = 0.5f; // metres: under the minimap's lines, which are raised 1 m
     static readonly Color Asphalt = new(0.24f, 0.24f, 0.26f);
     static readonly Color Concrete = new(0.6f, 0.58f, 0.54f);
     static readonly Color Paving = new(0.72f, 0.69f, 0.64f);
@@ -20,6 +24,9 @@ public sealed class DistrictSceneryBuilder
     static readonly Color Trunk = new(0.42f, 0.3f, 0.2f);
 
     readonly Dictionary<(int, int), CityMeshBuilder> chunks = [];
+    readonly Dictionary<(int, int), CityMeshBuilder> details = [];
+    readonly Dictionary<(int, int), CityMeshBuilder> distant = []; // roofs, roads and crowns only, per 200 m cell
+    readonly Dictionary<(int, int), CityMeshBuilder> map = []; // building footprints for the minimap, per 200 m cell
     readonly Dictionary<(int, int), CityMeshBuilder> solids = [];
     readonly RoadJunctions junctions;
     readonly Random rng;
@@ -30,10 +37,20 @@ public sealed class DistrictSceneryBuilder
         rng = new Random(seed);
     }
 
-    CityMeshBuilder At(float x, float z)
+    CityMeshBuilder At(float x, float z) => In(chunks, x, z);
+
+    /// <summary>The chunk for fine detail (markings, kerbs, poles, signs), drawn only near the viewer.</summary>
+    CityMeshBuilder DetailAt(float x, float z) => In(details, x, z);
+
+    CityMeshBuilder DetailAt(Vector2 p) => In(details, p.X, p.Y);
+
+    /// <summary>The 200 m cell of a coarse layer (<see cref="distant"/>, <see cref="map"/>).</summary>
+    static CityMeshBuilder CellIn(Dictionary<(int, int), CityMeshBuilder> layer, float x, float z) => In(layer, x, z, ChunkSize * FarCells);
+
+    static CityMeshBuilder In(Dictionary<(int, int), CityMeshBuilder> layer, float x, float z, float size = ChunkSize)
     {
-        var key = ((int)MathF.Floor(x / ChunkSize), (int)MathF.Floor(z / ChunkSize));
-        if (!chunks.TryGetValue(key, out var b)) chunks[key] = b = new CityMeshBuilder();
+        var key = ((int)MathF.Floor(x / size), (int)MathF.Floor(z / size));
+        if (!layer.TryGetValue(key, out var b)) layer[key] = b = new CityMeshBuilder();
         return b;
     }
 
@@ -41,7 +58,7 @@ public sealed class DistrictSceneryBuilder
 
     CityMeshBuilder SolidAt(float x, float z)
     {
-        var key = ((int)MathF.Floor(x / ChunkSize), (int)MathF.Floor(z / ChunkSize));
+        var key = ((int)MathF.Floor(x / SolidChunkSize), (int)MathF.Floor(z / SolidChunkSize));
         if (!solids.TryGetValue(key, out var b)) solids[key] = b = new CityMeshBuilder();
         return b;
     }
@@ -50,15 +67,16 @@ public sealed class DistrictSceneryBuilder
     {
         var pts = road.points;
         var mid = pts[pts.Length / 2];
-        var b = At(mid.X, mid.Z);
         float hw = road.halfWidth;
         bool alley = hw < 2f;
         var solid = SolidAt(mid.X, mid.Z);
-        b.Band(pts, -hw, hw, 0.05f, alley ? Concrete : Asphalt);
+        var surface = alley ? Concrete : Asphalt;
+        Lay(chunks, pts, (b, first, last) => b.Band(pts, -hw, hw, 0.05f, surface, first, last));
+        Lay(distant, pts, (b, first, last) => b.Band(pts, -hw, hw, 0.05f, surface, first, last), ChunkSize * FarCells);
         solid.Band(pts, -hw, hw, 0.05f, Asphalt);
         foreach (var end in new[] { pts[0], pts[^1] })
         {
-            b.Disc(new Vector3(end.X, 0.05f, end.Z), junctions.Radius(end), 10, Asphalt);
+            At(end.X, end.Z).Disc(new Vector3(end.X, 0.05f, end.Z), junctions.Radius(end), 10, Asphalt);
             solid.Disc(new Vector3(end.X, 0.05f, end.Z), junctions.Radius(end), 10, Asphalt);
         }
         if (alley) return;
@@ -68,10 +86,21 @@ public sealed class DistrictSceneryBuilder
         var trimmed = Trim(pts, junctions.Clearance(pts[0], road), junctions.Clearance(pts[^1], road));
         if (trimmed != null)
         {
-            b.Band(trimmed, hw, hw + pavement, 0.18f, Paving);
-            b.Band(trimmed, -hw - pavement, -hw, 0.18f, Paving);
-            b.Strip(trimmed, hw, 0f, 0.18f, Kerb);
-            b.Strip(trimmed, -hw, 0f, 0.18f, Kerb);
+            Lay(chunks, trimmed, (b, first, last) =>
+            {
+                b.Band(trimmed, hw, hw + pavement, 0.18f, Paving, first, last);
+                b.Band(trimmed, -hw - pavement, -hw, 0.18f, Paving, first, last);
+            });
+            Lay(distant, trimmed, (b, first, last) =>
+            {
+                b.Band(trimmed, hw, hw + pavement, 0.18f, Paving, first, last);
+                b.Band(trimmed, -hw - pavement, -hw, 0.18f, Paving, first, last);
+            }, ChunkSize * FarCells);
+            Lay(details, trimmed, (b, first, last) =>
+            {
+                b.Strip(trimmed, hw, 0f, 0.18f, Kerb, first, last);
+                b.Strip(trimmed, -hw, 0f, 0.18f, Kerb, first, last);
+            });
             solid.Band(trimmed, hw, hw + pavement, 0.18f, Paving);
             solid.Band(trimmed, -hw - pavement, -hw, 0.18f, Paving);
             solid.Strip(trimmed, hw, 0f, 0.18f, Kerb);
@@ -81,14 +110,50 @@ public sealed class DistrictSceneryBuilder
         var inner = Trim(pts, junctions.Radius(pts[0]) + 2f, junctions.Radius(pts[^1]) + 2f);
         if (inner == null) return;
         if (!road.shouldFollowDirection)
-            foreach (var dash in Dashes(inner, 3f, 6f)) b.Band(dash, -0.08f, 0.08f, 0.07f, Marking);
-        if (junctions.HasLights(pts[0])) Zebra(b, pts, junctions.Radius(pts[0]) + 1f, hw);
-        if (junctions.HasLights(pts[^1])) Zebra(b, [.. pts.Reverse()], junctions.Radius(pts[^1]) + 1f, hw);
+            foreach (var dash in Dashes(inner, 3f, 6f)) DetailAt(dash[0].X, dash[0].Z).Band(dash, -0.08f, 0.08f, 0.07f, Marking);
+        if (junctions.HasLights(pts[0])) Zebra(DetailAt(pts[0].X, pts[0].Z), pts, junctions.Radius(pts[0]) + 1f, hw);
+        if (junctions.HasLights(pts[^1])) Zebra(DetailAt(pts[^1].X, pts[^1].Z), [.. pts.Reverse()], junctions.Radius(pts[^1]) + 1f, hw);
         if (hw >= 4.5f)
+            Lay(details, inner, (b, first, last) =>
+            {
+                b.Band(inner, hw - 0.45f, hw - 0.3f, 0.07f, Marking, first, last);
+                b.Band(inner, -hw + 0.3f, -hw + 0.45f, 0.07f, Marking, first, last);
+            });
+    }
+
+    /// <summary>
+    /// Cuts a polyline into pieces of about <see cref="PieceLength"/> and hands each piece's point range to the chunk
+    /// of the layer it lies in; the pieces share their end points, so the parts join up.
+    /// </summary>
+    void Lay(Dictionary<(int, int), CityMeshBuilder> layer, IReadOnlyList<Vector3> line, Action<CityMeshBuilder, int, int> emit, float cellSize = ChunkSize)
+    {
+        int first = 0;
+        float length = 0f;
+        for (int i = 1; i < line.Count; i++)
         {
-            b.Band(inner, hw - 0.45f, hw - 0.3f, 0.07f, Marking);
-            b.Band(inner, -hw + 0.3f, -hw + 0.45f, 0.07f, Marking);
+            length += Vector3.Distance(line[i - 1], line[i]);
+            if (length < PieceLength && i < line.Count - 1) continue;
+            var mid = (line[first] + line[i]) / 2f;
+            emit(In(layer, mid.X, mid.Z, cellSize), first, i);
+            first = i;
+            length = 0f;
         }
+    }
+
+    /// <summary>
+    /// What is left of a building from far above: its roof at its height (the walls are seen edge on), and a flat
+    /// footprint in the map's building colour on the minimap.
+    /// </summary>
+    void Footprint(Building bd, Vector3 c, float h)
+    {
+        var (right, fwd) = CityMeshBuilder.Axes(bd.yaw);
+        Vector3 hx = right * (bd.size.X / 2f), hz = fwd * (bd.size.Y / 2f);
+        var far = CellIn(distant, bd.center.X, bd.center.Y);
+        var top = c + new Vector3(0f, h, 0f);
+        if (bd.roof == "Gable") far.GableRoof(top, bd.size, bd.yaw, MathF.Min(bd.size.Y, bd.size.X) * 0.35f, 0.5f, bd.roofColor, bd.wall);
+        else far.QuadFacing(top - hx - hz, top + hx - hz, top + hx + hz, top - hx + hz, Vector3.UnitY, bd.roof == "Flat" ? bd.roofColor : bd.wall);
+        var ground = c + new Vector3(0f, MapFootprintHeight, 0f);
+        CellIn(map, bd.center.X, bd.center.Y).QuadFacing(ground - hx - hz, ground + hx - hz, ground + hx + hz, ground - hx + hz, Vector3.UnitY, Map.MapVisuals.Building);
     }
 
     public void AddBuilding(Building bd)
@@ -108,10 +173,11 @@ public sealed class DistrictSceneryBuilder
             case "MarketStall":
                 b.Box(c, bd.size, 1.1f, bd.yaw, new Color(0.55f, 0.4f, 0.28f), new Color(0.6f, 0.45f, 0.3f));
                 b.GableRoof(c + new Vector3(0f, 2.2f, 0f), bd.size, bd.yaw, 0.7f, 0.3f, bd.roofColor, bd.roofColor);
-                Posts(b, c, bd.size, bd.yaw, 2.2f);
+                Posts(DetailAt(bd.center), c, bd.size, bd.yaw, 2.2f);
                 return;
         }
         SolidAt(bd.center.X, bd.center.Y).Box(c, bd.size, h, bd.yaw, Color.white, Color.white);
+        Footprint(bd, c, h);
         bool windows = bd.kind != "Warehouse";
         b.Box(c, bd.size, h, bd.yaw, bd.wall, bd.roof == "Flat" ? bd.roofColor : bd.wall, windows);
         var top = c + new Vector3(0f, h, 0f);
@@ -128,7 +194,7 @@ public sealed class DistrictSceneryBuilder
                 break;
             default:
                 // A low parapet round a flat roof.
-                b.Box(top + fwd * (bd.size.Y / 2f - 0.15f), new Vector2(bd.size.X, 0.3f), 0.8f, bd.yaw, bd.wall, bd.wall);
+                DetailAt(bd.center).Box(top + fwd * (bd.size.Y / 2f - 0.15f), new Vector2(bd.size.X, 0.3f), 0.8f, bd.yaw, bd.wall, bd.wall);
                 break;
         }
         var front = c + fwd * (bd.size.Y / 2f);
@@ -136,26 +202,26 @@ public sealed class DistrictSceneryBuilder
         {
             case "Shophouse":
                 // Awning over the shop front and a sign board above it.
-                b.Box(front + fwd * 1f + new Vector3(0f, 3f, 0f), new Vector2(bd.size.X - 0.4f, 2f), 0.15f, bd.yaw, Bright(), Bright());
+                DetailAt(bd.center).Box(front + fwd * 1f + new Vector3(0f, 3f, 0f), new Vector2(bd.size.X - 0.4f, 2f), 0.15f, bd.yaw, Bright(), Bright());
                 break;
             case "Workshop":
                 b.QuadFacing(front - right * 3f + fwd * 0.05f, front + right * 3f + fwd * 0.05f, front + right * 3f + fwd * 0.05f + new Vector3(0, 3.5f, 0), front - right * 3f + fwd * 0.05f + new Vector3(0, 3.5f, 0), fwd, new Color(0.15f, 0.15f, 0.17f));
-                Sign(b, front, right, fwd, h, new Color(0.95f, 0.55f, 0.1f));
+                Sign(DetailAt(bd.center), front, right, fwd, h, new Color(0.95f, 0.55f, 0.1f));
                 break;
             case "Dealer":
                 b.Box(front + fwd * 0.1f + new Vector3(0f, 0.3f, 0f), new Vector2(bd.size.X * 0.8f, 0.2f), 3.5f, bd.yaw, new Color(0.45f, 0.65f, 0.85f), new Color(0.45f, 0.65f, 0.85f));
-                Sign(b, front, right, fwd, h, new Color(0.1f, 0.35f, 0.8f));
+                Sign(DetailAt(bd.center), front, right, fwd, h, new Color(0.1f, 0.35f, 0.8f));
                 break;
             case "Shop":
-                Sign(b, front, right, fwd, h, new Color(0.85f, 0.15f, 0.15f));
+                Sign(DetailAt(bd.center), front, right, fwd, h, new Color(0.85f, 0.15f, 0.15f));
                 break;
             case "Salon":
-                Sign(b, front, right, fwd, h, new Color(0.95f, 0.45f, 0.7f));
+                Sign(DetailAt(bd.center), front, right, fwd, h, new Color(0.95f, 0.45f, 0.7f));
                 break;
             case "PlayerHouse":
                 // A wide teal door and a name board so home is easy to spot.
                 b.QuadFacing(front - right * 1.2f + fwd * 0.05f, front + right * 1.2f + fwd * 0.05f, front + right * 1.2f + fwd * 0.05f + new Vector3(0, 2.4f, 0), front - right * 1.2f + fwd * 0.05f + new Vector3(0, 2.4f, 0), fwd, new Color(0.1f, 0.55f, 0.55f));
-                Sign(b, front, right, fwd, h, new Color(0.98f, 0.8f, 0.2f));
+                Sign(DetailAt(bd.center), front, right, fwd, h, new Color(0.98f, 0.8f, 0.2f));
                 break;
         }
     }
@@ -219,12 +285,14 @@ public sealed class DistrictSceneryBuilder
         b.Box(p, new Vector2(0.45f, 0.45f), trunk + 0.5f, phase * 90f, Trunk, Trunk);
         float r = t.height * 0.3f;
         var shade = 0.85f + 0.3f * (float)rng.NextDouble();
-        b.Crown(p + new Vector3(0f, trunk + r * 0.8f, 0f), r, r * 0.9f, new Color(0.28f * shade, 0.55f * shade, 0.22f * shade), new Color(0.2f * shade, 0.42f * shade, 0.16f * shade), phase);
+        var crownTop = new Color(0.28f * shade, 0.55f * shade, 0.22f * shade);
+        b.Crown(p + new Vector3(0f, trunk + r * 0.8f, 0f), r, r * 0.9f, crownTop, new Color(0.2f * shade, 0.42f * shade, 0.16f * shade), phase);
+        CellIn(distant, t.position.X, t.position.Y).Cone(p + new Vector3(0f, trunk + r * 0.8f, 0f), r, r * 0.9f, 6, crownTop, phase);
     }
 
     public void AddLight(DistrictSceneryData.StreetLight l)
     {
-        var b = At(l.position);
+        var b = DetailAt(l.position);
         var p = new Vector3(l.position.X, 0f, l.position.Y);
         var (_, fwd) = CityMeshBuilder.Axes(l.yaw);
         var pole = new Color(0.45f, 0.47f, 0.5f);
@@ -236,14 +304,32 @@ public sealed class DistrictSceneryBuilder
     /// <summary>One object per chunk with the merged mesh, under <paramref name="parent"/>.</summary>
     public void Emit(Transform parent, Material material, string prefix)
     {
+        var lod = parent.gameObject.GetComponent<Culling.CityLod>() ?? parent.gameObject.AddComponent<Culling.CityLod>();
+        var far = new Dictionary<(int, int), List<Mesh>>();
         foreach (var ((i, j), b) in chunks.OrderBy(k => k.Key))
         {
             if (b.IsEmpty) continue;
-            var go = new GameObject($"{prefix}_{i}_{j}");
-            go.transform.SetParent(parent, false);
-            go.AddComponent<MeshFilter>().sharedMesh = b.ToMesh(go.name);
-            go.AddComponent<MeshRenderer>().sharedMaterial = material;
+            var go = Chunk(parent, $"{prefix}_{i}_{j}", b, material);
+            var cell = (FloorDiv(i, FarCells), FloorDiv(j, FarCells));
+            lod.AddFine(cell, go);
+            if (!far.TryGetValue(cell, out var meshes)) far[cell] = meshes = [];
+            meshes.Add(go.GetComponent<MeshFilter>()!.sharedMesh!);
         }
+        foreach (var ((i, j), meshes) in far.OrderBy(k => k.Key))
+        {
+            var go = new GameObject($"{prefix}_Far_{i}_{j}");
+            go.SetActive(false); // until the district's LOD picks it
+            go.transform.SetParent(parent, false);
+            go.AddComponent<MeshFilter>().sharedMesh = Merge(meshes, go.name);
+            go.AddComponent<MeshRenderer>().sharedMaterial = material;
+            lod.AddFar((i, j), go);
+        }
+        foreach (var ((i, j), b) in distant.OrderBy(k => k.Key))
+            lod.AddDistant((i, j), Chunk(parent, $"{prefix}_Distant_{i}_{j}", b, material, active: false));
+        foreach (var ((i, j), b) in map.OrderBy(k => k.Key))
+            Chunk(parent, $"{prefix}_Map_{i}_{j}", b, Map.MapVisuals.Unlit).layer = Map.MapLayers.Minimap;
+        foreach (var ((i, j), b) in details.OrderBy(k => k.Key))
+            if (!b.IsEmpty) lod.AddDetail(Chunk(parent, $"{prefix}_Detail_{i}_{j}", b, material));
         foreach (var ((i, j), b) in solids.OrderBy(k => k.Key))
         {
             if (b.IsEmpty) continue;
@@ -252,6 +338,49 @@ public sealed class DistrictSceneryBuilder
             go.AddComponent<MeshCollider>().SetMesh([.. b.mesh.vertices], [.. b.mesh.subMeshes[0]]);
         }
     }
+
+    /// <summary>One drawn piece; the merged stand-ins start switched off until the district's LOD picks them.</summary>
+    static GameObject Chunk(Transform parent, string name, CityMeshBuilder b, Material material, bool active = true)
+    {
+        var go = new GameObject(name);
+        if (!active) go.SetActive(false);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<MeshFilter>().sharedMesh = b.ToMesh(name);
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        return go;
+    }
+
+    /// <summary>One mesh of single-part meshes, in arrays of their exact total size.</summary>
+    static Mesh Merge(List<Mesh> meshes, string name)
+    {
+        int vertices = 0, indices = 0;
+        foreach (var m in meshes)
+        {
+            vertices += m.vertexCount;
+            indices += m.GetTriangles(0).Length;
+        }
+        var pos = new Vector3[vertices];
+        var nor = new Vector3[vertices];
+        var uv = new Vector2[vertices];
+        var col = new Color[vertices];
+        var tri = new int[indices];
+        int v = 0, t = 0;
+        foreach (var m in meshes)
+        {
+            m.vertices.CopyTo(pos, v);
+            m.normals.CopyTo(nor, v);
+            m.uv.CopyTo(uv, v);
+            m.colors.CopyTo(col, v);
+            foreach (int index in m.GetTriangles(0)) tri[t++] = index + v;
+            v += m.vertexCount;
+        }
+        var merged = new Mesh { name = name, vertices = pos, normals = nor, uv = uv, colors = col };
+        merged.SetTriangles(tri, 0, false);
+        merged.RecalculateBounds();
+        return merged;
+    }
+
+    static int FloorDiv(int a, int b) => (int)MathF.Floor(a / (float)b);
 
     static List<Vector3>? Trim(Vector3[] pts, float from, float to)
     {

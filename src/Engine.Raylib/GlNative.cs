@@ -1,0 +1,72 @@
+using System.Runtime.InteropServices;
+using ZuvoDiri.Engine.Core;
+
+namespace ZuvoDiri.Engine.Raylib;
+
+/// <summary>
+/// GL entry points raylib does not expose, looked up in the system's GL library: glFinish (blocks until everything
+/// submitted is drawn, so frame statistics can time the rasteriser apart from the swap) and glGetString (which
+/// renderer the window got).
+/// </summary>
+internal static unsafe class GlNative
+{
+    const uint GlRenderer = 0x1F01;
+
+    static delegate* unmanaged<void> finish;
+    static delegate* unmanaged<uint, byte*> getString;
+    static bool looked;
+
+    public static void Finish()
+    {
+        Look();
+        if (finish != null) finish();
+    }
+
+    /// <summary>The GL renderer's name ("llvmpipe (LLVM 15.0.6, 256 bits)"), or null when it cannot be asked.</summary>
+    public static string? Renderer()
+    {
+        Look();
+        return getString == null ? null : Marshal.PtrToStringUTF8((nint)getString(GlRenderer));
+    }
+
+    /// <summary>A renderer name that is a CPU rasteriser.</summary>
+    public static bool IsSoftware(string? renderer) =>
+        renderer != null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("software", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("swiftshader", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>
+    /// Before a window exists: whether the GL it will get is surely a software one (Mesa told so, or a Linux machine
+    /// with no GPU device node at all).
+    /// </summary>
+    public static bool SoftwareExpected()
+    {
+        string? always = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE");
+        if (!string.IsNullOrEmpty(always) && always != "0" && !always.Equals("false", StringComparison.OrdinalIgnoreCase)) return true;
+        string? driver = Environment.GetEnvironmentVariable("GALLIUM_DRIVER");
+        if (driver is "llvmpipe" or "softpipe" or "swr") return true;
+        if (!OperatingSystem.IsLinux()) return false;
+        bool renderNode = Directory.Exists("/dev/dri") && Directory.EnumerateFiles("/dev/dri", "renderD*").Any();
+        bool nvidia = File.Exists("/dev/nvidia0");
+        return !renderNode && !nvidia;
+    }
+
+    static void Look()
+    {
+        if (looked) return;
+        looked = true;
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+        foreach (var name in names)
+        {
+            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
+            if (NativeLibrary.TryGetExport(lib, "glFinish", out var f)) finish = (delegate* unmanaged<void>)f;
+            if (NativeLibrary.TryGetExport(lib, "glGetString", out var g)) getString = (delegate* unmanaged<uint, byte*>)g;
+            if (finish != null) return;
+        }
+        Log.WarnOnce("GlNative.Missing", "[RaylibPlatform] The GL library was not found; frame statistics count the flush in the swap.");
+    }
+}

@@ -1,0 +1,39 @@
+namespace ZuvoDiri.Engine.Diagnostics;
+
+/// <summary>One frame's figures as the recorder keeps them (milliseconds, counts, bytes).</summary>
+public readonly record struct FrameSample(
+    int frame,
+    double timeSeconds,
+    double frameMs,
+    double updateMs,
+    double lateUpdateMs,
+    double cullingMs,
+    double submissionMs,
+    double uiMs,
+    double flushMs,
+    double swapMs,
+    int drawCalls,
+    long triangles,
+    int renderersDrawn,
+    int renderersCulled,
+    long allocatedBytes,
+    bool sceneLoaded)
+{
+    /// <summary>The figures a summary gives, by name, with how to read each from a sample.</summary>
+    public static readonly (string name, Func<FrameSample, double> value)[] Fields =
+    [
+        ("frameMs", s => s.frameMs),
+        ("updateMs", s => s.updateMs),
+        ("lateUpdateMs", s => s.lateUpdateMs),
+        ("cullingMs", s => s.cullingMs),
+        ("submissionMs", s => s.submissionMs),
+        ("uiMs", s => s.uiMs),
+        ("flushMs", s => s.flushMs),
+        ("swapMs", s => s.swapMs),
+        ("drawCalls", s => s.drawCalls),
+        ("triangles", s => s.triangles),
+        ("renderersDrawn", s => s.renderersDrawn),
+        ("renderersCulled", s => s.renderersCulled),
+        ("allocatedBytes", s => s.allocatedBytes),
+    ];
+}

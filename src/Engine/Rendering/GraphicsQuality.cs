@@ -1,0 +1,85 @@
+using ZuvoDiri.Engine.Prefs;
+
+namespace ZuvoDiri.Engine.Rendering;
+
+/// <summary>
+/// The graphics level of this run, read once at start from the preference <see cref="PreferenceKey"/> ("low",
+/// "medium" or "high"; anything else, or nothing, is automatic). Automatic is low on a software rasteriser, where
+/// every pixel costs CPU time, and high on a graphics card. A settings menu writes the preference with
+/// <see cref="Save"/>; multisampling takes effect at the next start, the rest at once.
+/// </summary>
+public static class GraphicsQuality
+{
+    public const string PreferenceKey = "GraphicsLevel";
+
+    /// <summary>The level in effect.</summary>
+    public static GraphicsLevel Level { get; private set; } = GraphicsLevel.Low;
+
+    /// <summary>The window's GL is a software rasteriser (Mesa's llvmpipe and the like).</summary>
+    public static bool SoftwareRenderer { get; private set; }
+
+    /// <summary>The level came from the preference, not from the machine.</summary>
+    public static bool Chosen { get; private set; }
+
+    /// <summary>Samples per pixel for the window: 4 on high, none below.</summary>
+    public static int MultisampleCount => Level == GraphicsLevel.High ? 4 : 1;
+
+    /// <summary>
+    /// How far fine detail (windows, markings, poles, small props) is drawn, as a share of the fog's end: near
+    /// detail is what the eye reads; past it the haze already blurs it away.
+    /// </summary>
+    public static float DetailDistanceShare => Level switch
+    {
+        GraphicsLevel.Low => 0.45f,
+        GraphicsLevel.Medium => 0.65f,
+        _ => 1f,
+    };
+
+    /// <summary>Reads the preference and settles the level for a machine with or without a software rasteriser.</summary>
+    public static void Resolve(bool softwareRenderer)
+    {
+        SoftwareRenderer = softwareRenderer;
+        var chosen = Parse(PlayerPrefs.GetString(PreferenceKey, ""));
+        Chosen = chosen.HasValue;
+        Level = chosen ?? (softwareRenderer ? GraphicsLevel.Low : GraphicsLevel.High);
+    }
+
+    /// <summary>Sets the level now and keeps it for the next start.</summary>
+    public static void Save(GraphicsLevel level)
+    {
+        Level = level;
+        Chosen = true;
+        PlayerPrefs.SetString(PreferenceKey, Name(level));
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>Back to automatic: the next start picks the level from the machine.</summary>
+    public static void ClearChoice()
+    {
+        PlayerPrefs.DeleteKey(PreferenceKey);
+        PlayerPrefs.Save();
+        Chosen = false;
+    }
+
+    public static string Name(GraphicsLevel level) => level switch
+    {
+        GraphicsLevel.Medium => "medium",
+        GraphicsLevel.High => "high",
+        _ => "low",
+    };
+
+    public static GraphicsLevel? Parse(string? text) => text?.Trim().ToLowerInvariant() switch
+    {
+        "low" => GraphicsLevel.Low,
+        "medium" => GraphicsLevel.Medium,
+        "high" => GraphicsLevel.High,
+        _ => null,
+    };
+
+    internal static void Reset()
+    {
+        Level = GraphicsLevel.Low;
+        SoftwareRenderer = false;
+        Chosen = false;
+    }
+}
