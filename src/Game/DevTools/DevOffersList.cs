@@ -13,9 +13,9 @@ namespace ZuvoDiri.DevTools;
 
 /// <summary>
 /// A developer's view of the order service: whether orders are taken, the time to the next tick, and each listed
-/// offer with its customer's portrait, kind, fare, trip and pickup limit. Shown with the developer switch (--dev) or
-/// the build's developer tools; F8 toggles it (orders are taken through the phone's driver app). Update: the key and,
-/// four times a second, the rows.
+/// offer with its customer's portrait, kind, fare, trip and pickup limit. Shown with the build's developer tools
+/// (--build devTools); F8 toggles it (orders are taken through the phone's driver app). Update: the key and, four
+/// times a second, the rows.
 /// </summary>
 public sealed class DevOffersList : Behaviour
 {
@@ -83,7 +83,7 @@ public sealed class DevOffersList : Behaviour
             PopupLook.Place(text.rectTransform, new Vector2(0f, 1f), new Vector2(80f, y), new Vector2(376f, 56f));
             list.rows.Add((img, text));
         }
-        card.gameObject.SetActive(BuildSettings.Instance.devTools || DeveloperOptions.Enabled);
+        card.gameObject.SetActive(BuildSettings.Instance.devTools);
         list.Refresh();
         return list;
     }

@@ -1,3 +1,4 @@
+using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Vehicles;
 using ZuvoDiri.Framework;
@@ -31,6 +32,26 @@ public static class DurabilitySystem
         foreach (var h in bike.GetComponentsInChildren<HitSystem>(includeInactive: true)) h.enabled = isEnabled;
     }
 
+    /// <summary>The current bike's overall condition, 0..1, as of the last <see cref="UpdateDurabilityOverall"/>.</summary>
+    public static float CurrentDurability { get; private set; } = 1f;
+
+    /// <summary>Recomputes the current bike's overall condition (after a repair).</summary>
+    public static void UpdateDurabilityOverall() => CurrentDurability = InventoryManager.GetCurrentBike()?.GetDurability() ?? 1f;
+
+    /// <summary>
+    /// Mends one worn part of the current bike, picked at random: its condition gains value / its durability
+    /// statistic (a sturdier part gains a smaller share per point).
+    /// </summary>
+    public static void IncreaseDurabilityPart(float value)
+    {
+        var worn = InventoryManager.GetCurrentBikeParts().FindAll(p => p.currentDurabilityNormalized < 1f);
+        if (worn.Count == 0) return;
+        var part = worn[RandomSource.Shared.Range(0, worn.Count)];
+        float gain = part.durability > 0f ? Math.Clamp(value / part.durability, 0f, 1f) : 1f;
+        part.currentDurabilityNormalized = Math.Clamp(part.currentDurabilityNormalized + gain, 0f, 1f);
+        UpdateDurabilityOverall();
+    }
+
     static void OnBikeCollisionEnter(Bike bike, Collision collision)
     {
         float impulse = collision.impulse.Length();
@@ -39,5 +60,9 @@ public static class DurabilitySystem
     }
 
     [ResetOnNewRun]
-    internal static void ResetForNewEngine() => onBikeHit = null;
+    internal static void ResetForNewEngine()
+    {
+        onBikeHit = null;
+        CurrentDurability = 1f;
+    }
 }

@@ -336,7 +336,7 @@ public sealed partial class OrderManager : Singleton<OrderManager>, ICustomUpdat
     public void ChangeState(OrderState state)
     {
         State = state;
-        GameplayEvent.RaiseOrderStateChanged(state);
+        GameplayEvent.RaiseOrderStateChanged((int)state);
     }
 
     /// <summary>Takes the offer: it becomes the active order and the other offers leave, last first.</summary>

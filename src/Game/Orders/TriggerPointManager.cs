@@ -116,7 +116,7 @@ public sealed class TriggerPointManager : ControllerGameplay
             : place;
     }
 
-    void OnPlayerLevelUp(int level) => CheckSalon();
+    void OnPlayerLevelUp() => CheckSalon();
 
     /// <summary>From level 10 (or with every feature unlocked) the salons open, once.</summary>
     public void CheckSalon()

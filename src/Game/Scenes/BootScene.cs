@@ -51,7 +51,7 @@ public static class BootScene
         }
 
         // A failed entry is told on screen with a way to try again, never left as a black window.
-        static void Enter(GameplayLoader loader) => loader.LoadGameplay(OnEntered, () =>
+        static void Enter(GameplayLoader loader) => ZuvoDiri.Core.GameController.EnterToGameplay(OnEntered, () =>
         {
             Log.Error("[BootScene] Entering the city failed.");
             var failure = loader.LastFailure ?? new LoadFailure(LoadFailure.Kind.SceneListUnreadable, WorldLoadSceneNames.ResourcePath);

@@ -11,6 +11,8 @@ public static class GameScenes
     public static void RegisterAll()
     {
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
+        ZuvoDiri.Economy.Inventory.InventoryManager.InstallHooks();
+        ZuvoDiri.Core.GameController.mainMenuFallbackScene = BootScene.Name;
         ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
         // The subsystems above the framework clear their own statics and plug into its seams.
         ZuvoDiri.Vehicles.PhysicsController.ResetForNewEngine();
@@ -21,7 +23,6 @@ public static class GameScenes
         ZuvoDiri.Core.PlayerStats.ResetForNewEngine();
         ZuvoDiri.Core.TransactionManager.ResetForNewEngine();
         ZuvoDiri.Core.GameplayEvent.ResetForNewEngine();
-        ZuvoDiri.Core.ScenesManager.ResetForNewEngine();
         ZuvoDiri.Economy.DurabilitySystem.ResetForNewEngine();
         ZuvoDiri.Framework.Avatar.PlayerAvatar.Plug(ZuvoDiri.Vehicles.PlayerAvatarSource.Shared);
         ZuvoDiri.Framework.Popups.Payments.Plug(ZuvoDiri.Core.TransactionManager.Pay);
@@ -61,6 +62,7 @@ public static class GameScenes
 
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
+        SceneManager.RegisterBuilder(CityReturnScene.Name, CityReturnScene.Build);
         CharacterCustomizationScene.Register();
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);

@@ -114,7 +114,7 @@ public static class RideTestScene
             if (bike == null || !bike.IsReady) return;
             // Rested at every boarding: the stamina reaches the scooter being ridden.
             bool ridden = PlayerBike.Instance != null && PlayerBike.Instance.bike == bike;
-            if (ridden && !wasRidden) PlayerStats.CurrentStamina = PlayerStats.MaxStamina;
+            if (ridden && !wasRidden && PlayerStats.Instance is { } stats) stats.SetStamina(stats.MaxStamina);
             wasRidden = ridden;
             if (readout != null) readout.text = FormattableString.Invariant($"{bike.absSpeed:0} km/h");
         }

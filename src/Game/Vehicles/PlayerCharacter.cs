@@ -159,7 +159,7 @@ public sealed partial class PlayerCharacter : Behaviour, PhysicsController.IPhys
         return i < 0 ? current : FrameRateSteps[(i + 1) % FrameRateSteps.Length];
     }
 
-    static void RaiseEnterBike(bool entered) => Guard.Raise(onEnterBike, "PlayerCharacter.onEnterBike", entered);
+    internal static void RaiseEnterBike(bool entered) => Guard.Raise(onEnterBike, "PlayerCharacter.onEnterBike", entered);
 
     IEnumerator MainLoop()
     {

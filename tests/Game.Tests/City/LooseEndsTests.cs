@@ -25,7 +25,7 @@ public sealed class LooseEndsTests : GameTest
         Tick(2);
         var player = PlayerCharacter.Instance!;
 
-        PlayerStats.CurrentStamina = stamina;
+        PlayerStats.Instance!.SetStamina(stamina);
 
         Assert.Equal(canRun, player.MinimumRunningStamina);
     }

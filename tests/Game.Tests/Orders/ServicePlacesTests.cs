@@ -98,13 +98,13 @@ public sealed class ServicePlacesTests : GameTest
     public void The_level_up_to_10_opens_the_salons_once()
     {
         PlayerStatData.PlayerStat = new ZuvoDiri.Core.Save.PlayerStat { Level = 9 };
-        GameplayEvent.RaisePlayerLevelUp(9);
+        GameplayEvent.RaisePlayerLevelUp();
         Assert.Empty(manager.GetTriggers<SalonTrigger>());
 
         PlayerStatData.PlayerStat.Level = 10;
-        GameplayEvent.RaisePlayerLevelUp(10);
+        GameplayEvent.RaisePlayerLevelUp();
         PlayerStatData.PlayerStat.Level = 11;
-        GameplayEvent.RaisePlayerLevelUp(11);
+        GameplayEvent.RaisePlayerLevelUp();
 
         Assert.Single(manager.GetTriggers<SalonTrigger>());
     }

@@ -209,4 +209,23 @@ public sealed class PhoneMenuTests : GameTest
         f.banner.Show(); // shown over any app while a main or story quest runs, then taken down by the phone
         Assert.False(f.banner.gameObject.activeSelf);
     }
+
+}
+
+public sealed class PhoneBatteryRecordTests : GameTest
+{
+    [Fact]
+    public void TheStatusBar_ReadsTheOwnedPhonesRecord_AndTheDrainWritesIt()
+    {
+        var record = (Economy.Inventory.InventoryPhone)Economy.Inventory.InventoryManager.AddNewItem("A12", Economy.Inventory.InventoryManager.ownedItems, "600")!;
+        var f = PhoneFixture.Build();
+        Step();
+        Assert.Same(record, f.controller.selectedPhone);
+        f.phone.CustomUpdate();
+        Assert.Equal("20%", f.phone.batteryPercentText!.text); // 600 of 3000 mAh
+        Assert.Equal(PhoneMenu.BatteryLow, f.phone.batteryBar!.color);
+        TickSeconds(10f);
+        Assert.True(record.battery < 600f, $"the record still holds {record.battery} mAh");
+        Assert.Equal(record.battery, f.controller.charge);
+    }
 }

@@ -100,14 +100,6 @@ public sealed class StoreTests : SaveTest
         Assert.Equal((4, 2), (raised, saveRequests.Count)); // each raises once itself and once when saving
     }
 
-    [Fact]
-    public void StaminaGate_ReadsAndWritesTheStatStore()
-    {
-        Assert.Equal(90f, PlayerStats.CurrentStamina);
-        PlayerStats.CurrentStamina = 20f;
-        Assert.Equal(20f, PlayerStatData.PlayerStat!.Stamina);
-    }
-
     [Theory]
     [InlineData(6, 59, 30, 30)]            // 23:59:30 at UTC-7: 30 s to midnight there
     [InlineData(7, 0, 0, 24 * 3600)]       // 00:00:00 at UTC-7: a whole day

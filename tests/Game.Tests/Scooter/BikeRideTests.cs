@@ -1,4 +1,5 @@
 using ZuvoDiri.Core;
+using ZuvoDiri.Core.Config;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Vehicles;
@@ -89,8 +90,8 @@ public sealed class BikeRideTests : ScooterTest
     public void TopSpeed_IsHalvedWhenStaminaIsLow(float stamina, bool infinite, float expectedAtLeast)
     {
         var bike = RiddenScooter();
-        PlayerStats.infiniteStamina = infinite;
-        PlayerStats.CurrentStamina = stamina;
+        BuildSettings.Install(new BuildSettings { infiniteStamina = infinite });
+        Stats.SetStamina(stamina);
         UserInput.accelerate = 1f;
 
         float top = 0f;
@@ -100,7 +101,7 @@ public sealed class BikeRideTests : ScooterTest
             top = MathF.Max(top, bike.speed);
         }
 
-        Assert.Equal(stamina >= PlayerStats.MinimumMaxSpeedStamina || infinite, bike.MinimumMaxSpeedStamina);
+        Assert.Equal(stamina >= PlayerStats.MINIMUM_BIKESPEEDING_STAMINA_REQUIREMENT || infinite, bike.MinimumMaxSpeedStamina);
         Assert.True(top >= expectedAtLeast - 8f, $"top {top:0.0} km/h");
         if (expectedAtLeast <= 60f) Assert.True(top < 60.5f, $"top {top:0.0} km/h with the gate closed");
     }
@@ -114,10 +115,10 @@ public sealed class BikeRideTests : ScooterTest
     {
         var bike = RiddenScooter(settleSeconds: 0f);
 
-        PlayerStats.CurrentStamina = stamina;
+        Stats.SetStamina(stamina);
 
         Assert.Equal(open, bike.MinimumMaxSpeedStamina);
-        Assert.InRange(PlayerStats.CurrentStamina, 0f, PlayerStats.MaxStamina);
+        Assert.InRange(Stats.CurrentStamina, 0f, Stats.MaxStamina);
     }
 
     [Fact]

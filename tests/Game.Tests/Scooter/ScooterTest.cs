@@ -20,7 +20,15 @@ public abstract class ScooterTest : GameTest
         Controller = new GameObject("Physics").AddComponent<PhysicsController>();
         new GameObject("Scooters").AddComponent<PlayerBikeController>();
         Ground = StaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(4000f, 1f, 4000f), "Ground");
+        // Only the stamina gate of the ride: no drain, no regeneration.
+        var stats = new GameObject("PlayerStats");
+        stats.SetActive(false);
+        Stats = stats.AddComponent<PlayerStats>();
+        Stats.dontUpdate = true;
+        stats.SetActive(true);
     }
+
+    protected PlayerStats Stats { get; }
 
     protected PhysicsController Controller { get; }
     protected BoxCollider Ground { get; }
@@ -57,7 +65,7 @@ public abstract class ScooterTest : GameTest
         var bike = go.GetComponent<Bike>()!;
         Step(); // Start: registers, parks
         PlayerBike.Instance = go.GetComponent<PlayerBike>();
-        PlayerStats.CurrentStamina = PlayerStats.MaxStamina;
+        Stats.SetStamina(Stats.MaxStamina);
         bike.Pause(false);
         if (settleSeconds > 0f) TickSeconds(settleSeconds);
         return bike;

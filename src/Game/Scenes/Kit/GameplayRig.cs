@@ -1,3 +1,4 @@
+using ZuvoDiri.Core;
 using ZuvoDiri.Customization;
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Audio;
@@ -14,8 +15,8 @@ namespace ZuvoDiri.Scenes.Kit;
 
 /// <summary>
 /// What every played scene holds, built in one place: the physics stepper, the input record with its keyboard and
-/// pointer routing, the input-binding manager, the player's scooters and the cargo registry, the player's scooter
-/// parked with the player on foot beside it, the main camera following the player, the HUD and the sound control.
+/// pointer routing, the input-binding manager, the player's scooters and the cargo registry, the player's
+/// progression, the player's scooter parked with the player on foot beside it, the main camera following the player, the HUD and the sound control.
 /// </summary>
 public sealed class GameplayRig
 {
@@ -36,6 +37,7 @@ public sealed class GameplayRig
     public MainCamera follow = null!;
     public GameplayHud? hud;
     public GlobalSoundControl? sound;
+    public PlayerStats stats = null!;
 
     public static GameplayRig Build(GameplayRigOptions o)
     {
@@ -53,6 +55,7 @@ public sealed class GameplayRig
         if (o.actionKeys) input.AddComponent<ActionKeys>();
         rig.bikes = new GameObject("PlayerBikes").AddComponent<PlayerBikeController>();
         rig.cargo = new GameObject("Cargo").AddComponent<CargoController>();
+        rig.stats = new GameObject("PlayerStats").AddComponent<PlayerStats>();
 
         var scooterRotation = Quat.Euler(0f, o.scooterYaw, 0f);
         var scooterGo = EngineObject.Instantiate(Resources.Load<Template>(ScooterTemplate.Path)!);

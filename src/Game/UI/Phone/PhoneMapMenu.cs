@@ -331,9 +331,9 @@ public sealed class PhoneMapMenu : MenuBase
         UpdateOrderToggleText();
     }
 
-    void OnOrderStateChanged(OrderState state)
+    void OnOrderStateChanged(int state)
     {
-        if (state == OrderState.Finish)
+        if (state == (int)OrderState.Finish)
         {
             ToggleOrderWindow(true);
             destinationIcon?.gameObject.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Collections;
 using ZuvoDiri.Core;
 using ZuvoDiri.Economy;
+using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Economy.Items;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
@@ -88,6 +89,7 @@ public sealed class PhoneMenu : MenuBase, ICustomUpdate, IBackListener
         UIEvent.onQuestRewardShow += OnQuestRewardShow;
         UIEvent.onCameraOpened += OnCameraOpened;
         UIEvent.onPlayerLevelUp += HideIfShown;
+        InventoryManager.onInventoryUpdated += OnInventoryUpdated;
     }
 
     public override void DeInit()
@@ -103,6 +105,7 @@ public sealed class PhoneMenu : MenuBase, ICustomUpdate, IBackListener
         UIEvent.onQuestRewardShow -= OnQuestRewardShow;
         UIEvent.onCameraOpened -= OnCameraOpened;
         UIEvent.onPlayerLevelUp -= HideIfShown;
+        InventoryManager.onInventoryUpdated -= OnInventoryUpdated;
     }
 
     protected override void Start()
@@ -249,6 +252,12 @@ public sealed class PhoneMenu : MenuBase, ICustomUpdate, IBackListener
         }
         if (CoversBanner(phoneMenuManager.currentActiveMenu))
             menu.manager?.menus.Find(m => m != null && m.gameObject.name == PhoneNotificationMenu.ObjectName)?.Hide();
+    }
+
+    /// <summary>Another owned phone was selected (a change that is neither a purchase nor a removal).</summary>
+    void OnInventoryUpdated(InventoryBaseData data, bool isNew)
+    {
+        if (!isNew && data.item.type == ItemType.Phone) SetPhoneModel(data.item.id);
     }
 
     void OnDialogShow(bool isShow)
