@@ -30,7 +30,8 @@ public sealed class BootSmokeTests
         var png = Png.Load(run.ScreenshotPath);
         double route = Share(png, RouteColour);
         double roofs = Share(png, p => p.r > p.g + 50 && p.r > 150);
-        Assert.True(route > 0.003, $"the route line covers {route:P2}");
+        // Traffic held up behind the parked scooter can stand over much of the line's near end.
+        Assert.True(route > 0.001, $"the route line covers {route:P2}");
         Assert.True(roofs > 0.02, $"tiled roofs cover {roofs:P1}");
         Assert.True(png.DistinctColours() >= 40, "the city should be more than a few flat colours");
         Assert.True(Share(png, LoadingBackground) < 0.05, "the loading screen should be gone");

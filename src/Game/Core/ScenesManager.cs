@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Core;
 

@@ -4,6 +4,7 @@ using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Engine.Tweening;
 using ZuvoDiri.Vehicles.Rigs;
 using R = ZuvoDiri.Vehicles.Rigs.RiderStates;
+using ZuvoDiri.Scenes.Kit;
 
 namespace ZuvoDiri.Scenes;
 
@@ -17,15 +18,11 @@ public static class AnimDemoScene
     {
         RiderTemplates.EnsureRegistered();
 
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.AddComponent<Camera>().backgroundColor = new Color(0.58f, 0.78f, 0.93f);
+        var camera = SceneKit.MainCamera(new Color(0.58f, 0.78f, 0.93f)).gameObject;
         camera.transform.position = new Vector3(0f, 2.4f, -7.5f);
         camera.transform.LookAt(new Vector3(0f, 0.9f, 0f));
 
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(45f, 150f, 0f); // from behind the camera's left shoulder
-        sun.color = new Color(1f, 0.96f, 0.88f);
-        RenderSettings.ambientLight = new Color(0.45f, 0.48f, 0.56f);
+        var sun = SceneKit.Sun(SunPreset.Afternoon with { Euler = new Vector3(45f, 150f, 0f), Colour = new Color(1f, 0.96f, 0.88f), Ambient = new Color(0.45f, 0.48f, 0.56f) }); // from behind the camera's left shoulder
 
         var ground = new GameObject("Ground");
         var plane = ground.AddComponent<ShapeRenderer>();

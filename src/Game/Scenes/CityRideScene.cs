@@ -8,8 +8,8 @@ namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// The default start with a rider's hands on it, for looking at the played city: boot, enter the city, stand a
-/// moment beside the scooter, get on as the RIDE button would, then hold the throttle down the street. Logs
-/// "[CityRide] Standing", "[CityRide] Riding" and the speed with the traffic near, once a second.
+/// moment beside the scooter, get on as the RIDE button would, then hold the throttle down the street. Reports
+/// "CityRide.standing", "CityRide.riding", the top speed (km/h) and the most vehicles seen within 60 m.
 /// </summary>
 public static class CityRideScene
 {
@@ -28,7 +28,8 @@ public static class CityRideScene
     [ExecutionOrder(FrameOrder.InputWriters)]
     sealed class Driver : Behaviour
     {
-        float enteredAt = -1f, ridingAt = -1f, nextReport;
+        float enteredAt = -1f, ridingAt = -1f, nextReport, topSpeed;
+        int mostNear;
         bool asked;
 
         protected override void Update()
@@ -39,6 +40,7 @@ public static class CityRideScene
             {
                 enteredAt = Time.time;
                 Log.Info("[CityRide] Standing");
+                RunReport.Set("CityRide.standing", true);
             }
             if (!asked && Time.time - enteredAt >= StandSeconds)
             {
@@ -50,6 +52,7 @@ public static class CityRideScene
             {
                 ridingAt = Time.time;
                 Log.Info("[CityRide] Riding");
+                RunReport.Set("CityRide.riding", true);
             }
             if (Time.time - ridingAt < ThrottleSeconds) UserInput.accelerate = 1f;
             if (Time.time >= nextReport && PlayerBike.Instance?.bike is { } bike)
@@ -60,6 +63,10 @@ public static class CityRideScene
                     foreach (var car in traffic.cars)
                         if (car != null && car.gameObject.activeInHierarchy && Vector3.Distance(car.transform.position, bike.transform.position) < 60f) near++;
                 Log.Info(FormattableString.Invariant($"[CityRide] {bike.absSpeed:0} km/h, {near} vehicles within 60 m."));
+                topSpeed = MathF.Max(topSpeed, bike.absSpeed);
+                mostNear = Math.Max(mostNear, near);
+                RunReport.Set("CityRide.topSpeed", MathF.Round(topSpeed));
+                RunReport.Set("CityRide.vehiclesNear", mostNear);
             }
         }
     }

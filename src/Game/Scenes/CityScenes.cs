@@ -36,6 +36,7 @@ public static class CityScenes
         foreach (var district in new[] { "Pasar", "Kota", "Kampung", "Sungai" })
             SceneManager.RegisterBuilder(City + "_" + district, scene => BuildDistrict(district));
         SceneManager.RegisterBuilder(Gameplay, _ => BuildGameplay());
+        CityBenchScenes.Register();
         SceneManager.RegisterBuilder(GameplayGame, _ => GameplayGameScene.Build());
         SceneManager.RegisterBuilder(TopDownView, _ => BuildTopDownView());
         SceneManager.RegisterBuilder(StreetView, _ => BuildStreetView());
@@ -149,26 +150,28 @@ public static class CityScenes
 
     /// <summary>
     /// The played city's own scene: the gameplay rig with the player's scooter parked on the street in front of the
-    /// player's house and the player on foot beside it, the minimap, the back key, and what lets the scene be opened
+    /// player's house and the player on foot beside it, the minimap, the back key, the ambience, and what lets the scene be opened
     /// alone (the district scenes and the scene-loaded passes, when no loader brings them).
     /// </summary>
-    static void BuildGameplay()
+    public static GameplayRig BuildGameplay()
     {
         var (ground, yaw) = ParkingAtHome();
         var rotation = Quat.Euler(0f, yaw, 0f);
         // Out of the left exit, up on the pavement in front of the door.
         var standing = ground + Vector3.Transform(GameplayRig.PlayerOffset, rotation) + new Vector3(0f, PavementTop, 0f);
-        GameplayRig.Build(new GameplayRigOptions
+        var rig = GameplayRig.Build(new GameplayRigOptions
         {
             scooterGround = ground, scooterYaw = yaw, playerGround = standing,
-            sky = Haze, farClip = 600f, nearClip = 0.5f, solidClear = true,
+            sky = Haze, farClip = 600f, nearClip = 0.5f, solidClear = true, idles = true,
         });
         new GameObject("StartFromGameplay").AddComponent<StartFromGameplay>();
         new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>().withGameLayer = true;
         new GameObject("GameplayStart").AddComponent<GameplayStart>();
         BackButtonManager.CreateInstance();
         ZuvoDiri.World.Map.MapSceneHook.Attach();
+        // The city's ambience plays round the player.
         ZuvoDiri.World.Ambience.CityAmbience.Attach();
+        return rig;
     }
 
     /// <summary>

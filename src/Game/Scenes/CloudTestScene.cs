@@ -15,6 +15,7 @@ using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Framework.Popups;
 using ZuvoDiri.Services.GameServices;
 using Text = ZuvoDiri.Engine.UI.Text;
+using ZuvoDiri.Scenes.Kit;
 
 namespace ZuvoDiri.Scenes;
 
@@ -41,7 +42,7 @@ public static class CloudTestScene
 
     public static void Build(Scene scene)
     {
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var cam = SceneKit.MainCamera();
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = new Color(0.16f, 0.22f, 0.32f);
 

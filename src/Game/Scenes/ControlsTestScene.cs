@@ -10,6 +10,7 @@ using ZuvoDiri.Framework.InputSystem;
 using ZuvoDiri.Framework.Sound;
 using ZuvoDiri.Vehicles.Rigs;
 using Text = ZuvoDiri.Engine.UI.Text;
+using ZuvoDiri.Scenes.Kit;
 
 namespace ZuvoDiri.Scenes;
 
@@ -32,8 +33,8 @@ public static class ControlsTestScene
 
         var rider = BuildRider();
 
-        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = cameraObject.AddComponent<Camera>();
+        var cam = SceneKit.MainCamera();
+        var cameraObject = cam.gameObject;
         cam.backgroundColor = sky;
         cameraObject.AddComponent<AudioListener>();
         var main = cameraObject.AddComponent<MainCamera>();
@@ -46,14 +47,8 @@ public static class ControlsTestScene
 
     static void BuildWorld(Color sky)
     {
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
-        sun.color = new Color(1f, 0.96f, 0.88f);
-        RenderSettings.ambientLight = new Color(0.42f, 0.46f, 0.55f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = sky;
-        RenderSettings.fogStartDistance = 25f;
-        RenderSettings.fogEndDistance = 70f;
+        var sun = SceneKit.Sun(SunPreset.Afternoon with { Euler = new Vector3(50f, -30f, 0f), Colour = new Color(1f, 0.96f, 0.88f), Ambient = new Color(0.42f, 0.46f, 0.55f) });
+        SceneKit.Haze(new HazePreset(sky, 25f, 70f));
 
         Shape("Ground", ShapeKind.Plane, Vector3.Zero, new Vector3(120f, 1f, 120f), new Color(0.36f, 0.62f, 0.3f));
         Shape("Road", ShapeKind.Box, new Vector3(0f, 0.01f, 10f), new Vector3(6f, 0.02f, 80f), new Color(0.25f, 0.25f, 0.28f));

@@ -20,8 +20,8 @@ public static class ForestTestScene
     public static void Build(Scene scene)
     {
         Forest.quality = 1; // near trees as models in this view
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = go.AddComponent<Camera>();
+        var cam = SceneKit.MainCamera();
+        var go = cam.gameObject;
         cam.backgroundColor = CityScenes.Haze;
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.nearClipPlane = 0.5f;

@@ -13,6 +13,7 @@ public static class GameScenes
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
         ZuvoDiri.Economy.Inventory.InventoryManager.InstallHooks();
         ZuvoDiri.Core.GameController.mainMenuFallbackScene = BootScene.Name;
+        // The subsystems above the framework plug into its seams (the resets above cleared them).
         ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
         // The subsystems above the framework clear their own statics and plug into its seams.
         ZuvoDiri.Vehicles.PhysicsController.ResetForNewEngine();

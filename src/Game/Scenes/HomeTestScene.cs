@@ -9,6 +9,7 @@ using ZuvoDiri.Vehicles;
 using ZuvoDiri.Vehicles.Home;
 using ZuvoDiri.Vehicles.Idles;
 using ZuvoDiri.Vehicles.Rigs;
+using ZuvoDiri.Scenes.Kit;
 
 namespace ZuvoDiri.Scenes;
 
@@ -30,10 +31,7 @@ public static class HomeTestScene
         new GameObject("Physics").AddComponent<PhysicsController>();
         new GameObject("UserInput").AddComponent<UserInput>();
 
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(55f, 30f, 0f);
-        sun.color = new Color(1f, 0.93f, 0.8f);
-        RenderSettings.ambientLight = new Color(0.55f, 0.5f, 0.45f);
+        var sun = SceneKit.Sun(SunPreset.Afternoon with { Euler = new Vector3(55f, 30f, 0f), Colour = new Color(1f, 0.93f, 0.8f), Ambient = new Color(0.55f, 0.5f, 0.45f) });
         RenderSettings.fog = false;
 
         HomeRoom.Build();
@@ -47,8 +45,8 @@ public static class HomeTestScene
             RandomIdleInstaller.Install(visual.animControllerWalk, RandomIdleInstaller.RiderVariations);
         }
 
-        var cameraGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = cameraGo.AddComponent<Camera>();
+        var cam = SceneKit.MainCamera();
+        var cameraGo = cam.gameObject;
         cam.backgroundColor = new Color(0.2f, 0.18f, 0.16f);
         cam.nearClipPlane = 0.05f;
         cam.farClipPlane = 40f;

@@ -7,6 +7,7 @@ using ZuvoDiri.World.Locations;
 using ZuvoDiri.World.Map;
 using ZuvoDiri.World.Scenery;
 using Slot = ZuvoDiri.World.Routing.GPSData.WayPointGroup;
+using ZuvoDiri.Scenes.Kit;
 
 namespace ZuvoDiri.Scenes;
 
@@ -25,7 +26,7 @@ public static class MapTestScene
         var home = Resources.Load<CityLocationsData>(CityContent.Locations)?.Find("PlayerHouse")?.locations.FirstOrDefault();
         var door = home?.position ?? Vector3.Zero;
         var (_, fwd) = CityMeshBuilder.Axes(home?.yaw ?? 0f);
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var cam = SceneKit.MainCamera();
         cam.backgroundColor = CityScenes.Haze;
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.farClipPlane = 600f;

@@ -1,6 +1,7 @@
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Scenes.Kit;
 
 namespace ZuvoDiri.Scenes;
 
@@ -11,8 +12,7 @@ public static class PhysicsDemoScene
 
     public static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.AddComponent<Camera>().backgroundColor = new Color(0.6f, 0.78f, 0.92f);
+        var camera = SceneKit.MainCamera(new Color(0.6f, 0.78f, 0.92f)).gameObject;
         camera.transform.position = new Vector3(0f, 7f, -14f);
         camera.transform.LookAt(new Vector3(0f, 1.5f, 0f));
 

@@ -18,20 +18,15 @@ public static class RenderBenchScene
     public static void Build(Scene scene)
     {
         var fog = new Color(0.62f, 0.74f, 0.86f);
-        var cameraGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = cameraGo.AddComponent<Camera>();
+        var cam = SceneKit.MainCamera();
+        var cameraGo = cam.gameObject;
         cam.backgroundColor = fog;
         cam.farClipPlane = 400f;
         cameraGo.AddComponent<Orbit>();
         cameraGo.AddComponent<FrameTimer>().label = "RenderBench";
 
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(45f, 30f, 0f);
-        RenderSettings.ambientLight = new Color(0.4f, 0.43f, 0.5f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = fog;
-        RenderSettings.fogStartDistance = 60f;
-        RenderSettings.fogEndDistance = 220f;
+        var sun = SceneKit.Sun(SunPreset.Afternoon with { Euler = new Vector3(45f, 30f, 0f), Colour = Color.white, Ambient = new Color(0.4f, 0.43f, 0.5f) });
+        SceneKit.Haze(new HazePreset(fog, 60f, 220f));
 
         var box = Coloured(MeshPrimitives.CreateBox(Vector3.One), new Color(0.9f, 0.88f, 0.82f), new Color(0.6f, 0.58f, 0.55f));
         var roof = Coloured(MeshPrimitives.CreateCylinder(0.5f, 1f, 3), new Color(0.75f, 0.3f, 0.25f), new Color(0.5f, 0.2f, 0.15f));

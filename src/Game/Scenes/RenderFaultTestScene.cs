@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Scenes.Kit;
 
 namespace ZuvoDiri.Scenes;
 
@@ -14,7 +15,7 @@ public static class RenderFaultTestScene
     public static void Build(Scene scene)
     {
         var sky = new Color(0.55f, 0.78f, 0.95f);
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var cam = SceneKit.MainCamera();
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = sky;
         RenderSettings.ambientLight = new Color(0.4f, 0.4f, 0.4f);

@@ -9,6 +9,7 @@ using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
 using ZuvoDiri.Framework.Popups.Adverts;
+using ZuvoDiri.Scenes.Kit;
 
 namespace ZuvoDiri.Scenes;
 
@@ -30,7 +31,7 @@ public static class RewardedAdTestScene
 
     public static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var camera = SceneKit.MainCamera();
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = new Color(0.55f, 0.78f, 0.95f);
 

@@ -1,4 +1,3 @@
-using ZuvoDiri.Scenes.Kit;
 using System.Globalization;
 using System.Text.Json;
 using ZuvoDiri.Core;
@@ -16,6 +15,7 @@ using ZuvoDiri.Framework.InputSystem;
 using ZuvoDiri.Vehicles;
 using ZuvoDiri.Vehicles.Rigs;
 using Text = ZuvoDiri.Engine.UI.Text;
+using ZuvoDiri.Scenes.Kit;
 
 namespace ZuvoDiri.Scenes;
 
@@ -69,8 +69,8 @@ public static class SaveTestScene
         var player = PlayerCharacterBuilder.Build(playerAt + new Vector3(0f, 0.3f, 0f), rider.GetComponent<CharacterVisual>());
         rider.transform.SetPositionAndRotation(playerAt, Quat.Euler(0f, 90f, 0f));
 
-        var cameraGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = cameraGo.AddComponent<Camera>();
+        var cam = SceneKit.MainCamera();
+        var cameraGo = cam.gameObject;
         cam.backgroundColor = Sky;
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.farClipPlane = 200f;

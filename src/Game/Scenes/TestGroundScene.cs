@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Scenes.Kit;
 
 namespace ZuvoDiri.Scenes;
 
@@ -11,21 +12,15 @@ public static class TestGroundScene
     public static void Build(Scene scene)
     {
         var sky = new Color(0.55f, 0.78f, 0.95f);
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = camera.AddComponent<Camera>();
+        var cam = SceneKit.MainCamera();
+        var camera = cam.gameObject;
         cam.backgroundColor = sky;
         camera.transform.position = new Vector3(0f, 4f, -9f);
         camera.transform.LookAt(new Vector3(0f, 0.8f, 0f));
         camera.AddComponent<PostFilter>().enabled = false; // the toon filter, off by default
 
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
-        sun.color = new Color(1f, 0.96f, 0.88f);
-        RenderSettings.ambientLight = new Color(0.42f, 0.46f, 0.55f);
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = sky;
-        RenderSettings.fogStartDistance = 20f;
-        RenderSettings.fogEndDistance = 60f;
+        var sun = SceneKit.Sun(SunPreset.Afternoon with { Euler = new Vector3(50f, -30f, 0f), Colour = new Color(1f, 0.96f, 0.88f), Ambient = new Color(0.42f, 0.46f, 0.55f) });
+        SceneKit.Haze(new HazePreset(sky, 20f, 60f));
 
         var ground = new GameObject("Ground");
         var plane = ground.AddComponent<ShapeRenderer>();

@@ -10,6 +10,7 @@ using ZuvoDiri.Framework.Effects;
 using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Orders;
 using ZuvoDiri.Framework.Sound;
+using ZuvoDiri.Scenes.Kit;
 
 namespace ZuvoDiri.Scenes;
 
@@ -32,7 +33,7 @@ public static class TextsDemoScene
 
     public static void Build(Scene scene)
     {
-        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = Background;
+        SceneKit.MainCamera().backgroundColor = Background;
         LanguageController.Init(SystemLanguage.English);
 
         // The order service stand-in with reception on and one offer waiting, so the orders badge shows.

@@ -3,6 +3,7 @@ using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.World;
+using ZuvoDiri.Scenes.Kit;
 
 namespace ZuvoDiri.Scenes;
 
@@ -17,8 +18,8 @@ public static class TrafficTestScene
     public static void Build(Scene scene)
     {
         var junction = Junction();
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = go.AddComponent<Camera>();
+        var cam = SceneKit.MainCamera();
+        var go = cam.gameObject;
         cam.backgroundColor = CityScenes.Haze;
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.nearClipPlane = 0.5f;

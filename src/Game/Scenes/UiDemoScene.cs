@@ -3,6 +3,7 @@ using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Scenes.Kit;
 
 namespace ZuvoDiri.Scenes;
 
@@ -30,15 +31,13 @@ public static class UiDemoScene
 
     public static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        var main = camera.AddComponent<Camera>();
+        var main = SceneKit.MainCamera();
+        var camera = main.gameObject;
         main.backgroundColor = new Color(0.55f, 0.78f, 0.95f);
         main.cullingMask = ~(1 << MapLayer);
         camera.transform.position = new Vector3(0f, 2f, -8f);
         camera.transform.LookAt(new Vector3(0f, 1.2f, 0f));
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
-        sun.color = new Color(1f, 0.96f, 0.88f);
+        var sun = SceneKit.Sun(SunPreset.Afternoon with { Euler = new Vector3(50f, -30f, 0f), Colour = new Color(1f, 0.96f, 0.88f) });
 
         // The animated rider stands in the free right third, facing the camera.
         var rider = RiderShowcase.Spawn(new Vector3(4.4f, 0f, 0f));

@@ -1,5 +1,6 @@
-using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Framework.Avatar;
+using ZuvoDiri.Framework.Loading;
+
 namespace ZuvoDiri.Vehicles;
 
 /// <summary>

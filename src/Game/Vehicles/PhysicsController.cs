@@ -1,7 +1,7 @@
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
-using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Framework.Avatar;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Vehicles;
 

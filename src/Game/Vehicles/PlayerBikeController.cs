@@ -1,6 +1,6 @@
+using ZuvoDiri.Framework.Avatar;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Loading;
-using ZuvoDiri.Framework.Avatar;
 
 namespace ZuvoDiri.Vehicles;
 

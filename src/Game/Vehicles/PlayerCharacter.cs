@@ -3,8 +3,8 @@ using ZuvoDiri.Engine.Input;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.CameraSystem;
-using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Framework.Avatar;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Vehicles;
 

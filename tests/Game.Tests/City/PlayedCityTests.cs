@@ -56,6 +56,9 @@ public sealed class PlayedCityTests : GameTest
 
         Assert.True(UICharacterControls.Instance is { } walking && walking.gameObject.activeInHierarchy);
         Assert.NotNull(EngineObject.FindFirst<GameplayHud>());
+        // The minimap and the ambience measure from the player.
+        Assert.Same(player.transform, ZuvoDiri.World.Map.MapPlayer.Find());
+        Assert.NotNull(ZuvoDiri.Framework.Ambient.AmbientSFXHandler.Instance);
         Assert.Equal("Gameplay", SceneManager.GetActiveScene().name);
     }
 
@@ -119,6 +122,18 @@ public sealed class PlayedCityTests : GameTest
         var cam = Camera.main!;
         Assert.True(Vector3.Distance(cam.transform.position, bike.transform.position) < 15f, $"camera {Vector3.Distance(cam.transform.position, bike.transform.position):0.0} m behind");
         Assert.True(cam.WorldToViewportPoint(bike.transform.position).Z > 0f, "the scooter is behind the camera");
+    }
+
+    [Fact]
+    public void StandingStillInTheCity_PlaysTheRidersIdleVariations()
+    {
+        EnterCity();
+        var idles = ZuvoDiri.Vehicles.Idles.CharacterIdleController.Instance!;
+        Assert.Equal(ZuvoDiri.Vehicles.Idles.IdleContext.Gameplay, idles.currentContext);
+        Assert.False(idles.isSequenceActive);
+
+        // 15 s in the default idle start a sequence.
+        Assert.True(Host.StepUntil(() => idles.isSequenceActive, 60 * 25), "no idle sequence after 25 s standing");
     }
 
     [Fact]

@@ -193,4 +193,20 @@ public sealed class BillboardForestTests : GameTest
         Assert.True(shadow == null);
         Assert.NotNull(forest.chunks[0].gameObject);
     }
+
+    [Fact]
+    public void A_chunk_emptied_and_dropped_is_not_reused_when_the_square_is_planted_again()
+    {
+        var forest = NewForest();
+        forest.AddTreeIndex(new Vector3(11f, 0f, 11f), 2);
+        var first = forest.chunks[0];
+        forest.RemoveInArea(new Vector3(11f, 0f, 11f), 5f);
+        forest.Rebuild(); // drops the empty chunk
+
+        forest.AddTreeIndex(new Vector3(12f, 0f, 12f), 2);
+
+        var chunk = Assert.Single(forest.chunks);
+        Assert.NotSame(first, chunk);
+        Assert.Single(chunk.trees);
+    }
 }

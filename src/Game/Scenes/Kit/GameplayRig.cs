@@ -9,6 +9,7 @@ using ZuvoDiri.Framework.Hud;
 using ZuvoDiri.Framework.InputSystem;
 using ZuvoDiri.Framework.Sound;
 using ZuvoDiri.Vehicles;
+using ZuvoDiri.Vehicles.Idles;
 using ZuvoDiri.Vehicles.Rigs;
 
 namespace ZuvoDiri.Scenes.Kit;
@@ -50,7 +51,6 @@ public sealed class GameplayRig
         rig.inputManager = InputManager.CreateInstance();
         var input = new GameObject("UserInput");
         rig.input = input.AddComponent<UserInput>();
-        input.AddComponent<KeyboardThumb>();
         input.AddComponent<CustomInputModule>();
         if (o.actionKeys) input.AddComponent<ActionKeys>();
         rig.bikes = new GameObject("PlayerBikes").AddComponent<PlayerBikeController>();
@@ -72,6 +72,12 @@ public sealed class GameplayRig
         var playerGround = o.playerGround ?? o.scooterGround + Vector3.Transform(PlayerOffset, scooterRotation);
         float playerYaw = o.playerYaw ?? o.scooterYaw + 90f;
         var visual = PlayerVisual();
+        if (o.idles && visual != null)
+        {
+            var idles = visual.gameObject.GetOrAddComponent<CharacterIdleController>();
+            if (idles.idleVariants.Count == 0) idles.idleVariants = RiderIdleVariants.Create();
+            RandomIdleInstaller.Install(visual.animControllerWalk, RandomIdleInstaller.RiderVariations);
+        }
         rig.player = PlayerCharacterBuilder.Build(playerGround + new Vector3(0f, BodyLift, 0f), visual);
         rig.player.transform.rotation = Quat.Euler(0f, playerYaw, 0f);
         if (visual != null) visual.transform.SetPositionAndRotation(playerGround, Quat.Euler(0f, playerYaw, 0f));
@@ -93,25 +99,6 @@ public sealed class GameplayRig
     /// <summary>The one rider model of the player, kept across scenes: made the first time from the stored character,
     /// which dresses it (a player without one yet shows the default character).</summary>
     public static CharacterVisual? PlayerVisual() => CharacterInit.SpawnRider(Vector3.Zero, Quaternion.Identity);
-
-    /// <summary>
-    /// Stands in for the accelerate button's thumb on a keyboard: Space pulls it fully down, which is what lifts a
-    /// wheelie (the Space request alone only starts one). Lets go of the thumb only when it held it, so the
-    /// on-screen thumb keeps working.
-    /// </summary>
-    [ExecutionOrder(FrameOrder.InputWriters + 1)]
-    sealed class KeyboardThumb : Behaviour
-    {
-        bool holding;
-
-        protected override void Update()
-        {
-            bool space = UserInput.KeysReadable && Engine.Input.Input.GetKey(Engine.Input.KeyCode.Space);
-            if (space) UserInput.accelWhellie = -1f;
-            else if (holding) UserInput.accelWhellie = 0f;
-            holding = space;
-        }
-    }
 
     /// <summary>Q and E for a scene without the HUD's get-on and cargo buttons, which own those keys otherwise.</summary>
     [ExecutionOrder(FrameOrder.InputWriters)]

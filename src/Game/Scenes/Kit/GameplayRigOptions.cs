@@ -27,4 +27,6 @@ public sealed class GameplayRigOptions
     public bool cargoRack = true;
     /// <summary>The sound control and its music for this scene name (none plays when the scene has no entry).</summary>
     public bool sound = true;
+    /// <summary>The idle variations on the player's visual; the scene starts their standing-still watch.</summary>
+    public bool idles;
 }

@@ -13,11 +13,11 @@ public static class SceneKit
     public const string MainCameraTag = "MainCamera";
 
     /// <summary>The camera the game renders through, tagged so <see cref="Camera.main"/> finds it.</summary>
-    public static Camera MainCamera(Color background, float farClip = 1000f, float nearClip = 0.3f, bool solidClear = false)
+    public static Camera MainCamera(Color? background = null, float farClip = 1000f, float nearClip = 0.3f, bool solidClear = false)
     {
         var go = new GameObject(MainCameraName) { tag = MainCameraTag };
         var cam = go.AddComponent<Camera>();
-        cam.backgroundColor = background;
+        if (background is { } colour) cam.backgroundColor = colour;
         cam.farClipPlane = farClip;
         cam.nearClipPlane = nearClip;
         if (solidClear) cam.clearFlags = CameraClearFlags.SolidColor;

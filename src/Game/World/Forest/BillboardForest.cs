@@ -32,13 +32,39 @@ public sealed partial class BillboardForest : Behaviour
 
     int AtlasVersion => treesSources?.version ?? 0;
 
+    // Open chunk by key, so planting a whole city does not scan every chunk per tree. Rebuilt whenever the chunk
+    // list changed behind it (edits remove and regroup chunks directly).
+    readonly Dictionary<(int, int), Chunk> openChunks = [];
+    List<Chunk>? openChunksOf;
+    int openChunksCount = -1;
+
     public Chunk GetOrAddChunkAtPosition(Vector3 pos)
     {
         var (ci, cj) = Chunk.KeyOf(pos);
-        foreach (var c in chunks)
-            if (c.i == ci && c.j == cj && c.trees.Count < MaxTreesPerChunk) return c;
+        if (!ReferenceEquals(openChunksOf, chunks) || openChunksCount != chunks.Count)
+        {
+            openChunks.Clear();
+            foreach (var c in chunks)
+                if (c.trees.Count < MaxTreesPerChunk) openChunks.TryAdd((c.i, c.j), c);
+            openChunksOf = chunks;
+            openChunksCount = chunks.Count;
+        }
+        if (openChunks.TryGetValue((ci, cj), out var open) && open.i == ci && open.j == cj)
+        {
+            if (open.trees.Count < MaxTreesPerChunk) return open;
+            // Full: the list may hold another open chunk with this key (edits can leave several).
+            foreach (var c in chunks)
+                if (c.i == ci && c.j == cj && c.trees.Count < MaxTreesPerChunk) { openChunks[(ci, cj)] = c; return c; }
+        }
+        else
+        {
+            foreach (var c in chunks)
+                if (c.i == ci && c.j == cj && c.trees.Count < MaxTreesPerChunk) { openChunks[(ci, cj)] = c; return c; }
+        }
         var chunk = new Chunk { i = ci, j = cj, pos = new Vector3(ci * ChunkSizeMetres - KeyShift, 0f, cj * ChunkSizeMetres - KeyShift) };
         chunks.Add(chunk);
+        openChunks[(ci, cj)] = chunk;
+        openChunksCount = chunks.Count;
         return chunk;
     }
 

@@ -34,6 +34,7 @@ public static class CityForest
         // Far chunks lie deep in the haze; the distance culling takes them off the draw list.
         foreach (var chunk in forest.chunks)
             if (chunk.gameObject != null) chunk.gameObject.AddComponent<Culling.CullObject>().cullDistance = ChunkCullDistanceMetres;
+        forest.gameObject.AddComponent<ForestMergedCells>().Build(forest);
         Log.Info($"[CityForest] {forest.TreeCount} trees in {forest.chunks.Count} chunks.");
         return forest;
     }

@@ -1,7 +1,7 @@
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework.Loading;
-using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Avatar;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.World.Map;
 

@@ -1,0 +1,86 @@
+using System.Numerics;
+using ZuvoDiri.Engine.Core;
+using ZuvoDiri.Engine.Mathematics;
+using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.World.Culling;
+
+namespace ZuvoDiri.World.Forest;
+
+/// <summary>
+/// Views from high above: the forest's 50 m chunks drawn as one merged mesh per 200 m cell (the same quads, so the
+/// trees look the same), a sixteenth of the draw calls. From lower down the fine chunks are drawn as before, with
+/// their own distance culling. The fine chunks are switched by their renderers, so the culling's activation of
+/// their objects is left alone. LateUpdate: after the player and the cameras moved.
+/// </summary>
+public sealed class ForestMergedCells : Behaviour
+{
+    public const int CellMetres = 200;
+
+    /// <summary>Viewer height above which the merged cells are drawn; every cell is then at least this far away.</summary>
+    public const float AboveMetres = 300f;
+
+    public const float Hysteresis = 20f;
+
+    readonly List<MeshRenderer> fine = [];
+    readonly List<GameObject> merged = [];
+    bool mergedShown;
+
+    /// <summary>Where the viewer is; by default the player or the camera.</summary>
+    public Func<Vector3?>? center;
+
+    public int MergedCount => merged.Count;
+
+    /// <summary>Builds the merged cells from the forest's baked chunks, hidden until a view from above.</summary>
+    public void Build(BillboardForest forest)
+    {
+        var atlas = forest.treesSources ?? new ForestAtlas();
+        var cells = new Dictionary<(int, int), List<BillboardForest.Tree>>();
+        foreach (var c in forest.chunks)
+        {
+            if (c.gameObject?.GetComponent<MeshRenderer>() is { } r) fine.Add(r);
+            var key = ((int)MathF.Floor(c.pos.X / CellMetres), (int)MathF.Floor(c.pos.Z / CellMetres));
+            if (!cells.TryGetValue(key, out var trees)) cells[key] = trees = [];
+            trees.AddRange(c.trees);
+        }
+        foreach (var ((i, j), trees) in cells)
+        {
+            if (trees.Count == 0) continue;
+            var go = new GameObject($"Merged forest {i}_{j}");
+            go.transform.SetParent(transform, false);
+            var mesh = new Mesh { name = go.name };
+            float top = BillboardForest.WriteChunkMesh(mesh, trees, atlas, reflections: false);
+            var b = mesh.bounds;
+            var hi = b.max;
+            hi.Y = MathF.Max(hi.Y, top);
+            b = Bounds.FromMinMax(b.min, hi);
+            b.Expand(10f);
+            mesh.bounds = b;
+            mesh.UploadMeshData(true);
+            go.AddComponent<MeshFilter>().sharedMesh = mesh;
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.sharedMaterial = atlas.atlasMaterial;
+            renderer.shadowCastingMode = ShadowCastingMode.Off;
+            renderer.receiveShadows = false;
+            go.SetActive(false);
+            merged.Add(go);
+        }
+    }
+
+    /// <summary>Settles fine or merged for the current viewer (also run each frame).</summary>
+    public void Apply()
+    {
+        var at = center != null ? center() : CullChildrenController.PlayerOrCameraPosition();
+        if (at is not { } p) return;
+        bool above = mergedShown ? p.Y > AboveMetres - Hysteresis : p.Y > AboveMetres;
+        if (above == mergedShown) return;
+        mergedShown = above;
+        foreach (var r in fine) if (r) r.enabled = !above;
+        foreach (var go in merged) if (go) go.SetActive(above);
+    }
+
+    public bool MergedShown => mergedShown;
+
+    protected override void Start() => Apply();
+
+    protected override void LateUpdate() => Apply();
+}
