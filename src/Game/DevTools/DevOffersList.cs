@@ -14,12 +14,12 @@ namespace ZuvoDiri.DevTools;
 /// <summary>
 /// A developer's view of the order service: whether orders are taken, the time to the next tick, and each listed
 /// offer with its customer's portrait, kind, fare, trip and pickup limit. Shown with the build's developer tools
-/// (--build devTools); F8 toggles it, F7 toggles taking orders. Update: the keys and, four times a second, the rows.
+/// (--build devTools); F8 toggles it (orders are taken through the phone's driver app). Update: the key and, four
+/// times a second, the rows.
 /// </summary>
 public sealed class DevOffersList : Behaviour
 {
     public const KeyCode ToggleKey = KeyCode.F8;
-    public const KeyCode BidKey = KeyCode.F7;
     const float RefreshSeconds = 0.25f;
     const float RowHeight = 64f;
 
@@ -31,7 +31,6 @@ public sealed class DevOffersList : Behaviour
     protected override void Update()
     {
         if (UserInput.GetKeyDown(ToggleKey) && panel != null) panel.SetActive(!panel.activeSelf);
-        if (UserInput.GetKeyDown(BidKey) && OrderManager.Instance is { } m) m.UpdateBid(!m.BidActive);
         sinceRefresh += Time.unscaledDeltaTime;
         if (sinceRefresh < RefreshSeconds || panel == null || !panel.activeSelf) return;
         sinceRefresh = 0f;

@@ -1,4 +1,6 @@
+using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Core.Stores;
+using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Economy.Items;
 using ZuvoDiri.Orders;
 
@@ -6,14 +8,48 @@ namespace ZuvoDiri.Economy;
 
 /// <summary>
 /// The phone in use: its charge drains while it is on, and below <see cref="PhoneSettings.minBatteryToOn"/> percent
-/// it switches off, and orders are then not offered. Update: the drain.
+/// it switches off, and orders are then not offered. The charge is the owned phone's record (saved with the
+/// inventory); a phone the inventory does not hold (no save loaded) starts full and keeps its charge here.
+/// Update: the drain.
 /// </summary>
-// TODO: the owned phone's charge, the chargers and the tutorial's free phone come with batteries and charging;
-// until then the selected phone starts full each play.
+// TODO: the chargers and the tutorial's free phone come with charging.
 public sealed class PhoneController : Behaviour, IPhoneState
 {
+    static readonly RunScoped<PhoneController> instance = new();
+
+    public static PhoneController? Instance => instance.Value is { } c && c ? c : null;
+
     public PhoneData? selected;
-    public float charge; // mAh
+    /// <summary>The owned record of the phone in use; none when the inventory does not hold it.</summary>
+    public InventoryPhone? selectedPhone;
+    /// <summary>Apps take the phone's load time to open.</summary>
+    public bool IsAppLoadingEnabled = true;
+    bool charging;
+    float localCharge; // mAh, without a record
+
+    /// <summary>On a charger; the charger decides whether the phone may be used meanwhile.</summary>
+    public bool isCharging
+    {
+        get => selectedPhone?.isCharging ?? charging;
+        set
+        {
+            if (selectedPhone != null) selectedPhone.isCharging = value;
+            else charging = value;
+        }
+    }
+    /// <summary>The phone may be opened while it charges.</summary>
+    public bool canBeUsedWhileCharging = true;
+    /// <summary>mAh, within 0..capacity.</summary>
+    public float charge
+    {
+        get => selectedPhone?.battery ?? localCharge;
+        set
+        {
+            value = Math.Clamp(value, 0f, Capacity);
+            if (selectedPhone != null) selectedPhone.battery = value;
+            else localCharge = value;
+        }
+    }
     bool on = true;
 
     public bool isOn
@@ -22,18 +58,36 @@ public sealed class PhoneController : Behaviour, IPhoneState
         set => on = value && BatteryPercentage >= PhoneSettings.Instance.minBatteryToOn;
     }
 
-    public float Capacity => selected != null && selected.battery > 0 ? selected.battery : 0f;
+    public float Capacity => selectedPhone is { batteryCapacity: > 0f } owned ? owned.batteryCapacity
+        : selected != null && selected.battery > 0 ? selected.battery : 0f;
+
+    public float batteryPercentage => BatteryPercentage;
+
+    /// <summary>Switches the phone on or off; switching on is refused below the switch-on minimum.</summary>
+    public bool ToggleOn(bool value)
+    {
+        if (value && BatteryPercentage < PhoneSettings.Instance.minBatteryToOn) return false;
+        on = value;
+        return true;
+    }
 
     /// <summary>0..100; 0 for a phone without a capacity.</summary>
     public float BatteryPercentage => Capacity > 0f ? 100f * charge / Capacity : 0f;
 
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance.Value, this)) instance.Value = null;
+    }
+
     protected override void Awake()
     {
+        instance.Value = this;
         string id = GameplayState.Instance?.lastSelectedPhone ?? GameplayState.DefaultPhone;
         selected = BaseItem.Get<PhoneData>(id) ?? BaseItem.Get<PhoneData>(GameplayState.DefaultPhone);
         if (selected == null) Log.Error($"[PhoneController] No phone \"{id}\" in the catalogue; the phone stays off.");
-        charge = Capacity;
-        on = Capacity > 0f;
+        selectedPhone = selected == null ? null : InventoryManager.GetOwnedData<InventoryPhone>(selected.id);
+        if (selectedPhone == null) localCharge = Capacity;
+        on = BatteryPercentage >= PhoneSettings.Instance.minBatteryToOn;
     }
 
     protected override void Update()

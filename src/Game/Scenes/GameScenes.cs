@@ -29,7 +29,7 @@ public static class GameScenes
         ZuvoDiri.Framework.Effects.BadgeSources.orders = () => ZuvoDiri.Orders.OrderManager.Instance;
         ZuvoDiri.Framework.Effects.BadgeSources.quests = () => ZuvoDiri.Quests.QuestManager.Instance;
         ZuvoDiri.Framework.Localization.LanguageController.onTableLoaded = ZuvoDiri.Garage.GarageModule.SettingsController.RaiseLanguageChanged;
-        ZuvoDiri.Framework.Effects.BadgeSources.phone = () => ZuvoDiri.UI.PhoneNotificationMenu.Instance;
+        ZuvoDiri.Framework.Effects.BadgeSources.phone = () => ZuvoDiri.UI.Phone.PhoneNotificationMenu.Instance;
         ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
         ZuvoDiri.NPC.NPCVisualTemplates.Register();
@@ -45,6 +45,8 @@ public static class GameScenes
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
         SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
+        PhoneTestScene.Register();
+        PhoneCityScene.Register();
         SceneManager.RegisterBuilder(RewardedAdTestScene.Name, RewardedAdTestScene.Build);
         SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
         SceneManager.RegisterBuilder(RenderFaultTestScene.Name, RenderFaultTestScene.Build);

@@ -4,20 +4,22 @@ using ZuvoDiri.Framework.Hud;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
 using ZuvoDiri.UI.Hud;
+using ZuvoDiri.UI.Phone;
 
 namespace ZuvoDiri.Scenes;
 
 /// <summary>
-/// The game's layer over the played city, added to "Gameplay": the menus (under the object "Menu", as the HUD's
-/// buttons look for it, with stand-in counters for the places whose screens are not built yet), the popups and
-/// toasts, the game's overlay (status, guidance and action widgets), the scooter's stats keeper, and the order service
-/// with the service places' trigger points.
+/// The game's layer over the played city, added to "Gameplay": the phone button on the HUD, the menus (under the
+/// object "Menu", as the HUD's buttons look for it: the phone, the gas station, and stand-in counters for the places
+/// whose screens are not built yet), the popups and toasts, the game's overlay (status, guidance and action
+/// widgets), the scooter's stats keeper, and the order service with the service places' trigger points.
 /// </summary>
 public static class GameplayGameScene
 {
     public static void Build()
     {
         var root = new GameObject("GameplayGame");
+        PhoneButton();
         Menus();
         Popups();
         GameplayOverlay.Build();
@@ -32,11 +34,24 @@ public static class GameplayGameScene
         rt.Stretch();
         // The manager gathers its menus when it wakes: build them first.
         rt.gameObject.SetActive(false);
+        PhoneLayout.Build(rt.transform);
         UIGasStationPanel.Build(rt.transform);
         PlaceStandInMenu.BuildMissing(rt.transform);
         var manager = rt.gameObject.AddComponent<MenuManager>();
         rt.gameObject.SetActive(true);
         return manager;
+    }
+
+    /// <summary>The phone's button joins the HUD before the menus wake, so the phone binds to it.</summary>
+    static void PhoneButton()
+    {
+        var hud = GameObject.Find(GameplayHud.CanvasName);
+        if (hud == null)
+        {
+            Log.Warn("[GameplayGame] No HUD canvas: the phone gets no button, and Tab does not open it.");
+            return;
+        }
+        PhoneLayout.BuildPhoneButton(hud.transform);
     }
 
     static void Popups()

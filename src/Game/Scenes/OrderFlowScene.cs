@@ -52,7 +52,8 @@ public static class OrderFlowScene
             if (Time.time < nextOffer) return;
             nextOffer = Time.time + 0.5f;
             if (orders.allOrders.Count == 0 && orders.GenerateOrder(OrderType.Food, true, false, false) == null) return;
-            DevOrderKeys.Press();
+            // Takes the newest offer as its card's accept button does.
+            if (orders.currentActiveOrder == null && orders.allOrders.Count > 0) orders.allOrders[^1].item.AcceptOrder();
             if (orders.currentActiveOrder is not { } active) return;
             accepted = true;
             pickup = active.taskPickTarget!.param.pickupPositions[0];

@@ -25,7 +25,6 @@ public static class OrdersSceneHook
         Child<TriggerPointManager>(root, "TriggerPointManager");
         Child<OrderManager>(root, "OrderManager");
         OrderRatingPanel.Build(Child<OrderRatingManager>(root, "OrderRatingManager"));
-        Child<DevOrderKeys>(root, "DevOrderKeys");
         UITriggerHint.Build();
         DevOffersList.Build();
         if (buildStandIns) StandIns();

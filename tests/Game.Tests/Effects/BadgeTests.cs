@@ -4,6 +4,7 @@ using ZuvoDiri.Framework.Effects;
 using ZuvoDiri.Orders;
 using ZuvoDiri.Quests;
 using ZuvoDiri.UI;
+using ZuvoDiri.UI.Phone;
 
 namespace ZuvoDiri.Game.Tests.Effects;
 

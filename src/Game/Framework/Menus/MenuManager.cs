@@ -20,8 +20,18 @@ public sealed class MenuManager : Behaviour, IBackListener
 
     public int BackPriority => 0;
 
-    protected override void Awake()
+    bool initialised;
+
+    protected override void Awake() => Initialise();
+
+    /// <summary>
+    /// Collects and initialises the menus once. Awake does it when the object first wakes; a stack nested in a menu
+    /// that starts hidden (the phone's apps) is initialised by that menu's own initialisation instead.
+    /// </summary>
+    public void Initialise()
     {
+        if (initialised) return;
+        initialised = true;
         if (autoAssigned)
         {
             menus = [];
@@ -31,13 +41,19 @@ public sealed class MenuManager : Behaviour, IBackListener
                 if (menu != null) menus.Add(menu);
             }
         }
+        // Listed before its menus initialise, so an outer stack comes before the stacks nested in its menus.
+        instances.Add(this);
         foreach (var menu in menus.ToArray())
             if (menu != null) menu.Init(this);
-        instances.Add(this);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Release();
+
+    /// <summary>Undoes <see cref="Initialise"/>; once.</summary>
+    public void Release()
     {
+        if (!initialised) return;
+        initialised = false;
         // A scene unload destroys the menus (children) before the manager: they still drop their subscriptions.
         foreach (var menu in menus.ToArray())
             if (menu is not null) menu.DeInit();

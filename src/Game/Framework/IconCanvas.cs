@@ -1,6 +1,6 @@
 using ZuvoDiri.Engine.Rendering;
 
-namespace ZuvoDiri.Economy.Items;
+namespace ZuvoDiri.Framework;
 
 /// <summary>
 /// Small drawing kit for the item icons: shapes given by signed distance, blended with a one-pixel soft edge so they

@@ -1,0 +1,380 @@
+using ZuvoDiri.Core;
+using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.InputSystem;
+using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Framework.Localization;
+using ZuvoDiri.Framework.Menus;
+using ZuvoDiri.Orders;
+using ZuvoDiri.Orders.Screens;
+using ZuvoDiri.Vehicles;
+using ZuvoDiri.World.Map;
+using Text = ZuvoDiri.Engine.UI.Text;
+using UIEvent = ZuvoDiri.Framework.UIEvent;
+
+namespace ZuvoDiri.UI.Phone;
+
+/// <summary>
+/// The driver app ("Zuvo App", <see cref="MenuType.ZuvoApp"/>): the bidding switch, the offers as cards (each
+/// counting down 30 s) and as banners, the order panel on a checked offer or the running order, and a map tab
+/// showing the minimap camera's picture with the current step's target. It calls the order service only to switch
+/// bidding; everything else follows the order events.
+/// Lifecycle: OnInit (from the phone's stack, also while the phone never showed) wires the controls, subscribes
+/// and publishes <see cref="Instance"/>; DeInit undoes it.
+/// </summary>
+public sealed class PhoneMapMenu : MenuBase
+{
+    public const string Title = "Zuvo App";
+    public const float ZoomStep = 10f; // m of camera height per press
+    public const float DragFactor = 0.5f; // m per drag unit
+
+    static readonly RunScoped<PhoneMapMenu> instance = new();
+
+    public static PhoneMapMenu? Instance => instance.Value is { } m && m ? m : null;
+
+    public DestinationIcon? destinationIcon;
+    public RawImage? mapTexture;
+    public RectTransform? mapTextureRect;
+    public RectTransform? destinationIconParent;
+    public Button? powerButton;
+    public Toggle? onToggle;
+    public Button? zoomInButton, zoomOutButton, resetButton;
+    public DragArea? mapDragArea;
+    public GameObject? mapGroup, orderGroup;
+    public GameObject? maximizeParent;
+    public Transform? maximizeContent;
+    /// <summary>Builds one offer card under the given parent.</summary>
+    public Func<Transform, OrderItemUIPrefab> orderItemPrefab = OrderItemUIPrefab.Build;
+    public OrderUI? orderUI;
+    public GameObject? alertPanel;
+    public Button? alertButton;
+    public GameObject? emptyOrderPlaceholder;
+    public Toggle? mapToggle, orderToggle;
+    public ToggleGroup? bottomToggleGroup;
+    public Text? orderToggleText;
+    public GameObject? activePanel, inactivePanel;
+    public readonly List<OrderItem> currentOrders = [];
+    public readonly List<OrderItemUIPrefab> orderPanels = [];
+    public bool forceDisableEmptyPlaceholder;
+
+    bool subscribed;
+
+    public MinimapCamera? minimap => MinimapCamera.Instance;
+
+    public override string title => Title;
+
+    public bool IsMaximized => maximizeParent != null && maximizeParent.activeSelf;
+
+    bool OrderTabSelected => orderToggle != null && orderToggle.isOn;
+
+    public override void OnInit()
+    {
+        instance.Value = this;
+        OrderPhone.forceToggleBid = on => Instance?.ForceToggleBid(on);
+        OrderPhone.disableEmptyPlaceholder = () => Instance?.DisableEmptyPlaceholder();
+        destinationIcon?.Init(minimap?.camera, mapTextureRect, destinationIconParent, false);
+        if (orderToggleText == null && orderToggle != null) orderToggleText = orderToggle.GetComponentInChildren<Text>(includeInactive: true);
+        if (bottomToggleGroup != null)
+        {
+            if (mapToggle != null) mapToggle.group = bottomToggleGroup;
+            if (orderToggle != null) orderToggle.group = bottomToggleGroup;
+        }
+        if (subscribed) return;
+        subscribed = true;
+        zoomInButton?.onClick.AddListener(() => Zoom(-ZoomStep));
+        zoomOutButton?.onClick.AddListener(() => Zoom(ZoomStep));
+        resetButton?.onClick.AddListener(ResetTarget);
+        powerButton?.onClick.AddListener(() => { if (onToggle != null) onToggle.isOn = true; });
+        mapToggle?.onValueChanged.AddListener(OnMapToggle);
+        orderToggle?.onValueChanged.AddListener(OnOrderToggle);
+        onToggle?.onValueChanged.AddListener(OnToggle);
+        if (mapDragArea != null)
+        {
+            mapDragArea.onDrag += OnMapDrag;
+            mapDragArea.onZoom += OnMapZoom;
+        }
+        alertButton?.onClick.AddListener(() => manager?.Back());
+        GameplayEvent.onOrderAppear += OnOrderAppear;
+        GameplayEvent.onOrderRemoved += RemoveOrder;
+        GameplayEvent.onOrderFinished += OnOrderFinish;
+        GameplayEvent.onTaskStarted += OnTaskStarted;
+        GameplayEvent.onTaskEnded += OnTaskEnded;
+        GameplayEvent.onOrderChecked += OnOrderChecked;
+        GameplayEvent.onOrderCancelled += OnOrderCancelled;
+        GameplayEvent.onOrderStateChanged += OnOrderStateChanged;
+        UIEvent.onMenuChanged += OnMenuChanged;
+    }
+
+    public override void DeInit()
+    {
+        base.DeInit();
+        orderUI?.Release();
+        if (!subscribed) return;
+        subscribed = false;
+        if (mapDragArea != null)
+        {
+            mapDragArea.onDrag -= OnMapDrag;
+            mapDragArea.onZoom -= OnMapZoom;
+        }
+        GameplayEvent.onOrderAppear -= OnOrderAppear;
+        GameplayEvent.onOrderRemoved -= RemoveOrder;
+        GameplayEvent.onOrderFinished -= OnOrderFinish;
+        GameplayEvent.onTaskStarted -= OnTaskStarted;
+        GameplayEvent.onTaskEnded -= OnTaskEnded;
+        GameplayEvent.onOrderChecked -= OnOrderChecked;
+        GameplayEvent.onOrderCancelled -= OnOrderCancelled;
+        GameplayEvent.onOrderStateChanged -= OnOrderStateChanged;
+        UIEvent.onMenuChanged -= OnMenuChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        DeInit();
+        if (ReferenceEquals(instance.Value, this)) instance.Value = null;
+    }
+
+    public override void RegisterBackButton()
+    {
+        if (backButton == null) return;
+        backButton.onClick.RemoveListener(StepBack);
+        backButton.onClick.AddListener(StepBack);
+    }
+
+    void StepBack() => manager?.Back();
+
+    public override void OnShow()
+    {
+        bool bid = OrderManager.Instance?.BidActive ?? false;
+        if (onToggle != null && onToggle.isOn != bid) onToggle.isOn = bid;
+        UpdatePanelState();
+        if (orderToggle != null) orderToggle.isOn = true;
+        if (mapTexture != null && minimap?.buffer is { } picture) mapTexture.texture = picture;
+        if (!forceDisableEmptyPlaceholder) emptyOrderPlaceholder?.SetActive(currentOrders.Count == 0 && !(OrderManager.Instance?.HasActiveOrder ?? false));
+    }
+
+    public void UpdatePanelState()
+    {
+        bool on = onToggle != null && onToggle.isOn;
+        activePanel?.SetActive(on);
+        inactivePanel?.SetActive(!on);
+    }
+
+    public void OnToggle(bool value)
+    {
+        activePanel?.SetActive(value);
+        inactivePanel?.SetActive(!value);
+        if (!value) PhoneNotificationMenu.Instance?.Hide();
+        OrderManager.Instance?.UpdateBid(value);
+        UpdateOrderToggleText();
+    }
+
+    /// <summary>Sets the switch quietly, then applies it as a change.</summary>
+    public void ForceToggleBid(bool enabled)
+    {
+        onToggle?.SetIsOnWithoutNotify(enabled);
+        OnToggle(enabled);
+    }
+
+    public void DisableEmptyPlaceholder()
+    {
+        if (emptyOrderPlaceholder == null) return;
+        forceDisableEmptyPlaceholder = true;
+        emptyOrderPlaceholder.SetActive(false);
+    }
+
+    public void SetToggleInteractable(bool value)
+    {
+        if (onToggle != null) onToggle.interactable = value;
+    }
+
+    public void UpdateAlertQuestPanel(bool active) => alertPanel?.SetActive(active);
+
+    public void Zoom(float step) => minimap?.Zoom(step);
+
+    void OnMapZoom(float amount) => Zoom(-amount);
+
+    /// <summary>The map under the finger: the camera stops following and slides in world x and z.</summary>
+    public void OnMapDrag(Vector2 delta)
+    {
+        var cam = minimap;
+        if (cam == null) return;
+        cam.RemoveTarget();
+        cam.transform.position += new Vector3(-DragFactor * delta.X, 0f, -DragFactor * delta.Y);
+    }
+
+    /// <summary>Back over the player, following again, looking straight down with the north up.</summary>
+    public void ResetTarget()
+    {
+        var cam = minimap;
+        var player = PlayerCharacter.Instance;
+        if (cam == null) return;
+        if (player != null)
+        {
+            var p = player.Position;
+            cam.transform.position = new Vector3(p.X, cam.transform.position.Y, p.Z);
+            cam.Reset(player.Transform);
+        }
+        cam.transform.localRotation = Quat.Euler(90f, 0f, 0f);
+    }
+
+    public void ToggleOrderWindow(bool isMaximized)
+    {
+        maximizeParent?.SetActive(isMaximized);
+        if (isMaximized && orderToggle != null) orderToggle.isOn = true;
+    }
+
+    public void OnMapToggle(bool value)
+    {
+        if (!value) return;
+        mapGroup?.SetActive(true);
+        orderGroup?.SetActive(false);
+        emptyOrderPlaceholder?.SetActive(false);
+    }
+
+    public void OnOrderToggle(bool value)
+    {
+        if (!value) return;
+        orderGroup?.SetActive(true);
+        mapGroup?.SetActive(false);
+        UpdatePlaceholder();
+        UpdateOrderToggleText();
+    }
+
+    void UpdatePlaceholder()
+    {
+        if (!OrderTabSelected || forceDisableEmptyPlaceholder) return;
+        emptyOrderPlaceholder?.SetActive(currentOrders.Count == 0);
+    }
+
+    public void UpdateOrderToggleText()
+    {
+        if (orderToggleText == null) return;
+        bool active = OrderManager.Instance?.HasActiveOrder ?? false;
+        orderToggleText.text = LanguageController.GetText(active ? "label_common_order_detail" : "label_common_order");
+    }
+
+    public void OnOrderAppear(int orderId)
+    {
+        var item = OrderManager.Instance?.GetOrderItem(orderId);
+        if (item == null) return;
+        string content = OrderItemUIPrefab.DistanceText(item);
+        if (currentOrders.Count == 0) ToggleOrderWindow(true);
+        AddOrder(item);
+        if (OrderTabSelected && !forceDisableEmptyPlaceholder)
+        {
+            bool empty = currentOrders.Count == 0;
+            emptyOrderPlaceholder?.SetActive(empty);
+            Log.Info(string.Format("[OnOrderAppear] currentOrders.Count: {0}, emptyPlaceholder: {1}", currentOrders.Count, empty));
+        }
+        UpdateOrderToggleText();
+        PhoneNotificationMenu.Instance?.PushNotification(new PhoneNotificationMenu.NotificationParam
+        {
+            ownerId = item.id,
+            title = item.customerNPCdata?.NPCName ?? "",
+            content = content,
+            duration = 3,
+            icon = OrderItemUIPrefab.IconOf(item),
+            actionYes = item.AcceptOrder,
+            actionNo = () => PhoneNotificationMenu.Instance?.Hide(),
+            menu = this,
+        });
+    }
+
+    public void AddOrder(OrderItem item)
+    {
+        currentOrders.Add(item);
+        var card = orderItemPrefab(maximizeContent ?? transform);
+        card.Setup(item, 1f);
+        card.transform.localScale = Vector3.One;
+        orderPanels.Add(card);
+    }
+
+    /// <summary>Drops the card of that order, found by id whatever the order service did first; once.</summary>
+    public void RemoveOrder(int orderId)
+    {
+        int i = currentOrders.FindIndex(o => o.id == orderId);
+        if (i < 0) return;
+        currentOrders.RemoveAt(i);
+        var card = orderPanels[i];
+        orderPanels.RemoveAt(i);
+        if (card != null) Destroy(card.gameObject);
+        UpdatePlaceholder();
+        UpdateOrderToggleText();
+    }
+
+    void OnTaskStarted(int id)
+    {
+        var task = TaskManager.Instance?.GetTask(id);
+        if (task is not TaskReachTarget) return;
+        SetToggleInteractable(false);
+        destinationIcon?.gameObject.SetActive(true);
+        if (destinationIcon == null) return;
+        if (task is TaskPickTarget && task.param.pickupPositions.Length > 0) destinationIcon.target = task.param.pickupPositions[0];
+        else if (task is TaskDropTarget && task.param.dropPositions.Length > 0) destinationIcon.target = task.param.dropPositions[0];
+    }
+
+    void OnTaskEnded(int id)
+    {
+        var task = TaskManager.Instance?.GetTask(id);
+        if (task is not TaskReachTarget) return;
+        destinationIcon?.gameObject.SetActive(false);
+        if (task is TaskDropTarget) SetToggleInteractable(true);
+    }
+
+    void OnOrderCancelled(int orderId)
+    {
+        SetToggleInteractable(true);
+        destinationIcon?.gameObject.SetActive(false);
+        forceDisableEmptyPlaceholder = false;
+        UpdatePlaceholder();
+        UpdateOrderToggleText();
+    }
+
+    void OnOrderStateChanged(int state)
+    {
+        if (state == (int)OrderState.Finish)
+        {
+            ToggleOrderWindow(true);
+            destinationIcon?.gameObject.SetActive(false);
+            UpdatePlaceholder();
+        }
+        UpdateOrderToggleText();
+    }
+
+    void OnOrderFinish(int orderId)
+    {
+        ToggleOrderWindow(true);
+        SetToggleInteractable(true);
+        UpdatePlaceholder();
+        forceDisableEmptyPlaceholder = false;
+        UpdateOrderToggleText();
+    }
+
+    void OnOrderChecked(int orderId)
+    {
+        var item = OrderManager.Instance?.GetOrderItem(orderId);
+        if (item != null) orderUI?.Open(item);
+    }
+
+    void OnMenuChanged(MenuBase menu, bool isShow)
+    {
+        if (!ReferenceEquals(menu, this)) return;
+        var orders = OrderManager.Instance;
+        if (!isShow)
+        {
+            orderUI?.Close();
+            // The phone's map let go of the camera: it follows the player again.
+            if (minimap is { } cam && cam.Target == null && PlayerCharacter.Instance is { } player) cam.Reset(player.Transform);
+        }
+        else if (orders is { HasActiveOrder: true, ActiveOrder: { } active })
+        {
+            orderUI?.Open(active);
+            if (orderToggle != null) orderToggle.isOn = true;
+        }
+        alertPanel?.SetActive(PhoneHooks.IsMainOrStoryQuestActive);
+    }
+
+    /// <summary>A quest was cancelled or completed.</summary>
+    public void OnQuestUpdate() => alertPanel?.SetActive(false);
+}
