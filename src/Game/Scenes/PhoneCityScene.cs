@@ -29,7 +29,7 @@ public static class PhoneCityScene
 
     static void Build(Scene scene, bool map)
     {
-        BootScene.Build(scene);
+        CityStartScene.Build(scene);
         var driver = new GameObject("PhoneCityDriver");
         EngineObject.DontDestroyOnLoad(driver);
         driver.AddComponent<Driver>().map = map;

@@ -8,13 +8,13 @@ using ZuvoDiri.UI.Phone;
 
 namespace ZuvoDiri.Game.Tests.Phone;
 
-/// <summary>The phone in the default start: in the HUD's stack, on Tab, taking the order service's own offers.</summary>
+/// <summary>The phone in the city: in the HUD's stack, on Tab, taking the order service's own offers.</summary>
 public sealed class PhoneInCityTests : GameTest
 {
     [Fact]
     public void InTheCity_TabOpensThePhone_AndItsSwitchTakesTheOrderServicesOffers()
     {
-        SceneManager.LoadSceneNow(GameScenes.DefaultScene);
+        SceneManager.LoadSceneNow(CityStartScene.Name);
         Assert.True(Host.StepUntil(() => GameplayLoader.Instance is { IsLoading: false } && SceneManager.GetSceneByName("City_Sungai") != null, maxFrames: 400));
         Tick(10);
 

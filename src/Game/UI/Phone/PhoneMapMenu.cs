@@ -303,10 +303,16 @@ public sealed class PhoneMapMenu : MenuBase
         UpdateOrderToggleText();
     }
 
+    // The step the marker shows: the order service may drop a step from the task list before this hears it ended.
+    int shownTaskId = -1;
+    bool shownTaskIsDrop;
+
     void OnTaskStarted(int id)
     {
         var task = TaskManager.Instance?.GetTask(id);
         if (task is not TaskReachTarget) return;
+        shownTaskId = id;
+        shownTaskIsDrop = task is TaskDropTarget;
         SetToggleInteractable(false);
         destinationIcon?.gameObject.SetActive(true);
         if (destinationIcon == null) return;
@@ -317,9 +323,13 @@ public sealed class PhoneMapMenu : MenuBase
     void OnTaskEnded(int id)
     {
         var task = TaskManager.Instance?.GetTask(id);
-        if (task is not TaskReachTarget) return;
+        bool isDrop;
+        if (task is TaskReachTarget) isDrop = task is TaskDropTarget;
+        else if (id == shownTaskId) isDrop = shownTaskIsDrop;
+        else return;
+        if (id == shownTaskId) shownTaskId = -1;
         destinationIcon?.gameObject.SetActive(false);
-        if (task is TaskDropTarget) SetToggleInteractable(true);
+        if (isDrop) SetToggleInteractable(true);
     }
 
     void OnOrderCancelled(int orderId)
