@@ -172,7 +172,7 @@ public sealed class CharacterRecordTests : GameTest
     public static TheoryData<string> AllColours()
     {
         var data = new TheoryData<string>();
-        foreach (var c in CharacterPalettes.Hair.Concat(CharacterPalettes.Skin).Concat(CharacterPalettes.Bottom)) data.Add(c);
+        foreach (var c in CharacterPalettes.Hair.Concat(CharacterPalettes.Skin).Concat(CharacterPalettes.Bottom).Distinct()) data.Add(c);
         return data;
     }
 
