@@ -28,11 +28,14 @@ public sealed class PlayedCitySmokeTests
         var png = Png.Load(run.ScreenshotPath);
         double map = Share(png, 0.84f, 0.12f, 0.98f, 0.36f, MapPale);
         double ride = Share(png, 0.88f, 0.56f, 0.97f, 0.7f, HudGreen);
-        // Wide, as passing traffic may stand between the camera and part of the rider or the scooter.
+        // The rider stands on the pavement, where no traffic comes between them and the camera; a vehicle held up
+        // behind the parked scooter can hide the scooter itself, so the wide share counts on the rider alone.
+        double rider = Share(png, 0.42f, 0.4f, 0.56f, 0.75f, Green);
         double middle = Share(png, 0.25f, 0.3f, 0.9f, 0.98f, Green);
         Assert.True(map > 0.4, $"the minimap's pale ground covers {map:P0} of its corner");
         Assert.True(ride > 0.3, $"the RIDE button's green covers {ride:P0} of its place");
-        Assert.True(middle > 0.015, $"the rider's shirt and the scooter cover {middle:P1} of the middle");
+        Assert.True(rider > 0.04, $"the rider's shirt covers {rider:P1} of the player's place");
+        Assert.True(middle > 0.01, $"the rider's shirt and the scooter cover {middle:P1} of the middle");
         Assert.True(png.DistinctColours() >= 40, "the city should be more than a few flat colours");
     }
 
