@@ -14,16 +14,6 @@ public static class GameScenes
         ZuvoDiri.Economy.Inventory.InventoryManager.InstallHooks();
         // The subsystems above the framework plug into its seams (the resets above cleared them).
         ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
-        // The subsystems above the framework clear their own statics and plug into its seams.
-        ZuvoDiri.Vehicles.PhysicsController.ResetForNewEngine();
-        ZuvoDiri.Vehicles.CharacterVisual.ResetForNewEngine();
-        ZuvoDiri.Vehicles.PlayerBike.ResetForNewEngine();
-        ZuvoDiri.Vehicles.PlayerBikeController.ResetForNewEngine();
-        ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
-        ZuvoDiri.Core.PlayerStats.ResetForNewEngine();
-        ZuvoDiri.Core.TransactionManager.ResetForNewEngine();
-        ZuvoDiri.Core.GameplayEvent.ResetForNewEngine();
-        ZuvoDiri.Economy.DurabilitySystem.ResetForNewEngine();
         ZuvoDiri.Framework.Avatar.PlayerAvatar.Plug(ZuvoDiri.Vehicles.PlayerAvatarSource.Shared);
         ZuvoDiri.Framework.Popups.Payments.Plug(ZuvoDiri.Core.TransactionManager.Pay);
         ZuvoDiri.Framework.Effects.BadgeSources.orders = () => ZuvoDiri.Orders.OrderManager.Instance;
