@@ -58,10 +58,11 @@ public static class MainRoadScene
         driver.AddComponent<MainRoadDriver>().food = food;
     }
 
-    /// <summary>Reports the money once the city is in, then quits.</summary>
+    /// <summary>Reports the money once the city is in, then quits a moment later.</summary>
     sealed class MoneyReader : Behaviour
     {
         float inAt = -1f;
+        bool quitting;
 
         protected override void Update()
         {
@@ -71,6 +72,12 @@ public static class MainRoadScene
                 inAt = Time.unscaledTime;
                 RunReport.Set("MainRoad.moneyAtStart", PlayerStatData.Money.ToString("R", CultureInfo.InvariantCulture));
                 RunReport.Set("MainRoad.ordersFinished", PlayerOrderData.PlayerOrder?.OrderFinished ?? -1);
+                ScreenCapture.CaptureStage("moneyRead");
+            }
+            else if (Time.unscaledTime - inAt > 1f && !quitting)
+            {
+                quitting = true;
+                Application.Quit();
             }
         }
     }
