@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Orders;
 using ZuvoDiri.Vehicles;
 
@@ -122,5 +123,22 @@ public sealed class RatingAndCustomerTests : GameTest
         TickSeconds(0.1f);
 
         Assert.Equal([true, false], animations);
+    }
+
+    [Fact]
+    public void The_rating_panel_keeps_its_face_stars_line_and_buttons_apart()
+    {
+        // The stars once sat over the face, which hid the customer's mood.
+        var manager = new GameObject("Rating").AddComponent<OrderRatingManager>();
+        var panel = OrderRatingPanel.Build(manager);
+        panel.gameObject.SetActive(true);
+        Step();
+        Rect Box(Component c) => c.GetComponent<RectTransform>()!.GetScreenRect();
+        var parts = new List<(string name, Rect box)> { ("face", Box(panel.satisfactionFace!)), ("line", Box(panel.relationshipPointText!)),
+            ("claim", Box(panel.claimBtn!)), ("advert", Box(panel.adBtn!)) };
+        for (int i = 0; i < panel.starGroup.Count; i++) parts.Add(("star " + i, Box(panel.starGroup[i])));
+        for (int a = 0; a < parts.Count; a++)
+            for (int b = a + 1; b < parts.Count; b++)
+                Assert.False(parts[a].box.Overlaps(parts[b].box), $"{parts[a].name} overlaps {parts[b].name}");
     }
 }

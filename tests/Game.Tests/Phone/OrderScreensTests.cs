@@ -135,6 +135,24 @@ public sealed class OrderScreensTests : GameTest
     }
 
     [Fact]
+    public void ADeliveredOrder_ShowsTheFinishButton_AlsoWhenThePhoneOpensAgain()
+    {
+        // The order service's state change alone must reach the panel: nothing else shows the finish button.
+        var item = f.Offer();
+        item.AcceptOrder();
+        f.hud.Back();
+        Step();
+        Assert.False(f.phone.isShow);
+        f.orders.SetOrderState(OrderState.Finish);
+        f.OpenPhone();
+        Step();
+        Assert.True(Panel.ui!.activeInHierarchy);
+        Assert.Same(item, Panel.orderItem);
+        Assert.True(Panel.finishBtn!.gameObject.activeInHierarchy);
+        Assert.False(Panel.cancelBtn!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void APanelTheOrderServiceOpened_IgnoresClosingUntilCancelled()
     {
         var item = f.Offer();
