@@ -36,6 +36,12 @@ public sealed class MainRoadDriver : Behaviour
     int routeIndex;
     Vector3 goal;
     bool shotTaken, phoneShown;
+    float bestToGoal, lastHeadway;
+    int relifts;
+
+    const float FootFromMetres = 7f;      // a delivery's last metres are walked
+    const float NoHeadwaySeconds = 4f;    // s without coming a metre nearer
+    const int MaxRelifts = 5;
 
     static void Report(string key, string value) => RunReport.Set("MainRoad." + key, value);
     static void Report(string key, bool value) => RunReport.Set("MainRoad." + key, value);
@@ -271,10 +277,13 @@ public sealed class MainRoadDriver : Behaviour
         body.angularVelocity = Vector3.Zero;
         if (Framework.CameraSystem.MainCamera.Instance is { } cam) cam.yRot = rotation;
         routeIndex = Math.Min(routeIndex + 1, route.Count - 1);
+        bestToGoal = float.MaxValue;
+        lastHeadway = Time.time;
         Go(step == Step.CarryToPickup ? Step.RideToPickup : Step.RideToDrop);
     }
 
-    /// <summary>Along the route at a steady pace, then straight at the point, braking to stand inside it.</summary>
+    /// <summary>Along the route at a steady pace, then straight at the point, braking to stand inside it. A ride
+    /// that makes no headway for a while (a car in the way, the scooter down) is lifted onto the route again.</summary>
     void Ride(PlayerCharacter player, OrderManager orders)
     {
         var bikeT = PlayerBike.Instance?.bike;
@@ -285,25 +294,42 @@ public sealed class MainRoadDriver : Behaviour
             shotTaken = true;
             Stage("toPickup");
         }
-        // Arrived: the step moved on (pickup) or the order waits for its claim (drop).
+        // Arrived: the step moved on or the customer is boarding (pickup), or the order waits for its claim (drop).
         bool arrived = toPickup ? MainRoadScene.CurrentStep is not TaskPickTarget || MainRoadScene.Customer is { IsAnimating: true }
             : orders.State == OrderState.Finish;
         var pos = bikeT.transform.position;
         float toGoal = Vector3.Distance(pos with { Y = 0f }, goal with { Y = 0f });
-        bool foot = food;
-        float stopAt = foot ? 5f : 0.8f;
-        if (arrived || toGoal <= stopAt)
+        if (arrived && !food)
         {
             Hold(brake: true);
+            Go(toPickup ? Step.Boarding : Step.Delivering);
+            return;
+        }
+        if (food && toGoal <= FootFromMetres)
+        {
+            // On foot from here: the merchant and the recipient wait at doors.
+            Hold(brake: true);
             if (bikeT.absSpeed > 1f) return;
-            if (foot)
-            {
-                // On foot from here: the merchant and the recipient wait at doors.
-                if (player.state == PlayerCharacter.State.Ride) { if (Wait(0.4f)) UserInput.enterExitPressed = true; return; }
-                Go(toPickup ? Step.WalkToPickup : Step.WalkToDrop);
-                return;
-            }
-            if (arrived) Go(toPickup ? Step.Boarding : Step.Delivering);
+            if (player.state == PlayerCharacter.State.Ride) { if (Wait(0.4f)) UserInput.enterExitPressed = true; return; }
+            Go(toPickup ? Step.WalkToPickup : Step.WalkToDrop);
+            return;
+        }
+        if (toGoal < bestToGoal - 1f)
+        {
+            bestToGoal = toGoal;
+            lastHeadway = Time.time;
+        }
+        else if (Time.time - lastHeadway > NoHeadwaySeconds && relifts < MaxRelifts)
+        {
+            Report("relifted", (++relifts).ToString(CultureInfo.InvariantCulture));
+            Log.Info($"[MainRoad] No headway for {NoHeadwaySeconds} s at {toGoal:0.0} m; onto the route again.");
+            var carry = toPickup ? Step.CarryToPickup : Step.CarryToDrop;
+            Go(carry);
+            return;
+        }
+        if (toGoal <= 0.8f)
+        {
+            Hold(brake: true);
             return;
         }
         while (routeIndex < route.Count - 1 && Vector3.Distance(pos with { Y = 0f }, route[routeIndex] with { Y = 0f }) < 5f) routeIndex++;
