@@ -298,8 +298,9 @@ public sealed partial class OrderManager
         else if (pc != null) pc.transform.position = to;
     }
 
-    void PlaySfx(AudioClip? clip)
+    /// <summary>On the shared effects player, heard also while the game's sound is paused.</summary>
+    static void PlaySfx(AudioClip? clip)
     {
-        if (clip != null) GlobalSoundManager.PlaySFX(null, clip, 1f);
+        if (clip != null) GlobalSoundControl.CreateInstance().PlaySFX(clip, ignoreListenerPause: true);
     }
 }
