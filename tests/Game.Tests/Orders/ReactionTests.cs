@@ -57,8 +57,8 @@ public sealed class ReactionTests : GameTest
         Assert.True(picture.gameObject.activeInHierarchy);
         Assert.Same(MoodIcons.Face((int)OrderRatingManager.ReactionMood.Happy), picture.sprite);
         Assert.Equal(new Vector2(800f, 450f), picture.rectTransform.anchoredPosition); // straight ahead: the middle of 1600 x 900
-        // 0.45 m x 1.6 seen from 10 m under a 60 degree view: 0.72 / (2 x 10 x tan 30) of 900 units, about 56.
-        Assert.InRange(picture.rectTransform.sizeDelta.Y, 54f, 58f);
+        // 0.4 m x 1.6 seen from 10 m under a 60 degree view: 0.64 / (2 x 10 x tan 30) of 900 units, about 50.
+        Assert.InRange(picture.rectTransform.sizeDelta.Y, 48f, 52f);
 
         cam.transform.position += new Vector3(3f, 0f, 0f); // the camera moves right: the picture moves left
         Step();

@@ -16,7 +16,7 @@ public sealed class EmoticonSpawner : Behaviour
     public const string TemplateName = "EmoticonFX";
     public const string CanvasName = "Emoticon Canvas";
     public const int CanvasOrder = 5; // over the city, under the HUD (11) and every menu
-    public const float WorldHeight = 0.45f; // m, the picture's height at scale 1
+    public const float WorldHeight = 0.4f; // m, the picture's height at scale 1: clear of the head below
     public const float MinSize = 40f, MaxSize = 150f; // canvas units: readable far off, not a wall close up
 
     /// <summary>The pictures by mood index.</summary>
