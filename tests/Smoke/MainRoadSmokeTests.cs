@@ -18,6 +18,16 @@ public sealed class MainRoadSmokeTests
 
     static readonly string[] Stages = ["phoneOpen", "cards", "accepted", "toPickup", "boarded", "atDrop", "rating", "claimed"];
 
+    /// <summary>A reported box, shrunk by a margin on each side (fractions of the window).</summary>
+    static (float x0, float y0, float x1, float y1) Box(DesktopRun.Result run, string key, float margin = 0.2f)
+    {
+        var v = run.Value("MainRoad.rect." + key).Split(' ').Select(t => float.Parse(t, CultureInfo.InvariantCulture)).ToArray();
+        return (v[0] + v[2] * margin, v[1] + v[3] * margin, v[0] + v[2] * (1f - margin), v[1] + v[3] * (1f - margin));
+    }
+
+    static double Share(Png png, (float x0, float y0, float x1, float y1) b, Func<(byte r, byte g, byte b, byte a), bool> test) =>
+        png.Share(b.x0, b.y0, b.x1, b.y1, test);
+
     static Png Stage(DesktopRun.Result run, string stage)
     {
         string path = Path.ChangeExtension(run.ScreenshotPath, null) + "." + stage + ".png";
@@ -43,24 +53,25 @@ public sealed class MainRoadSmokeTests
 
         // The driver app with its cards, the newest offer's banner on top.
         var cards = Stage(run, "cards");
-        Assert.True(cards.Share(0.77f, 0.15f, 0.95f, 0.3f, White) > 0.5, "the offer's banner at the top of the phone");
-        Assert.True(cards.Share(0.91f, 0.45f, 0.95f, 0.47f, Green) > 0.6, "the second card's check button below the banner");
+        Assert.True(Share(cards, Box(run, "banner", 0.05f), White) > 0.5, "the offer's banner at the top of the phone");
+        Assert.True(Share(cards, Box(run, "lastCheck"), Green) > 0.6, "the newest card's check button below the banner");
         // The route: the minimap's destination pin.
         var toPickup = Stage(run, "toPickup");
         Assert.True(toPickup.Share(0.835f, 0.11f, 0.985f, 0.38f, PinRed) > 0.002, "the pickup's pin on the minimap");
         foreach (var stage in new[] { "boarded", "atDrop" })
             Assert.True(Stage(run, stage).DistinctColours(step: 4) >= 200, $"the {stage} picture shows the city");
-        // The rating panel: the stars in the middle (yellow on), the phone's finish button behind it.
+        // The rating panel: the stars (yellow when lit).
         var rating = Stage(run, "rating");
         int stars = (int)run.Number("MainRoad.stars");
         Assert.InRange(stars, 1, 5);
-        Assert.True(rating.Share(0.421f, 0.485f, 0.439f, 0.515f, Yellow) > 0.8, "the first star is lit");
-        if (stars < 5) Assert.True(rating.Share(0.561f, 0.485f, 0.579f, 0.515f, Yellow) < 0.1, "the fifth star is dark");
-        else Assert.True(rating.Share(0.561f, 0.485f, 0.579f, 0.515f, Yellow) > 0.8, "the fifth star is lit");
-        Assert.True(rating.Share(0.77f, 0.755f, 0.94f, 0.79f, Green) > 0.6, "the finish button in the phone");
+        Assert.True(Share(rating, Box(run, "firstStar"), Yellow) > 0.8, "the first star is lit");
+        if (stars < 5) Assert.True(Share(rating, Box(run, "lastStar"), Yellow) < 0.1, "the fifth star is dark");
+        else Assert.True(Share(rating, Box(run, "lastStar"), Yellow) > 0.8, "the fifth star is lit");
+        // The claim button whole on top: the phone beside it once covered it.
+        Assert.True(Share(rating, Box(run, "claim", 0.1f), Green) > 0.5, "the claim button on top");
         // After the claim: the panel is gone and the money shows in gold.
         var claimed = Stage(run, "claimed");
-        Assert.True(claimed.Share(0.421f, 0.485f, 0.439f, 0.515f, Yellow) < 0.1, "the rating panel closed");
+        Assert.True(Share(claimed, Box(run, "firstStar"), Yellow) < 0.1, "the rating panel closed");
         Assert.True(claimed.Share(0.8f, 0.02f, 0.92f, 0.08f, Gold) > 0.04, "the money is drawn in gold top right");
     }
 

@@ -55,6 +55,15 @@ public sealed class MainRoadDriver : Behaviour
         shotTaken = false;
     }
 
+    /// <summary>A widget's box as "x y w h", fractions of the window from its top-left, for the pictures' checks.</summary>
+    static void ReportRect(string key, Component? widget)
+    {
+        if (widget == null || !widget || widget.GetComponent<Engine.UI.RectTransform>() is not { } rt) return;
+        var r = rt.GetScreenRect();
+        float w = Screen.width, h = Screen.height;
+        Report("rect." + key, string.Format(CultureInfo.InvariantCulture, "{0:F4} {1:F4} {2:F4} {3:F4}", r.x / w, 1f - r.yMax / h, r.width / w, r.height / h));
+    }
+
     void Stage(string name)
     {
         Report(name, true);
@@ -161,6 +170,12 @@ public sealed class MainRoadDriver : Behaviour
                 if (Wait(0.8f))
                 {
                     Report("stars", (OrderRatingManager.Instance?.panel?.shownStars ?? -1).ToString(CultureInfo.InvariantCulture));
+                    if (OrderRatingManager.Instance?.panel is { starGroup.Count: 5 } stars)
+                    {
+                        ReportRect("firstStar", stars.starGroup[0]);
+                        ReportRect("lastStar", stars.starGroup[4]);
+                        ReportRect("claim", stars.ClaimButton);
+                    }
                     Stage("rating");
                     Go(Step.Claim);
                 }
@@ -212,6 +227,8 @@ public sealed class MainRoadDriver : Behaviour
             shotTaken = true;
             Report("cardCount", app.orderPanels.Count.ToString(CultureInfo.InvariantCulture));
             Report("banner", true);
+            ReportRect("banner", banner);
+            ReportRect("lastCheck", app.orderPanels[^1].itemUI.checkBtn);
             Stage("cards");
             return;
         }

@@ -12,6 +12,9 @@ public sealed class OrderRatingPanel : Behaviour
 {
     public const string LoadingKey = "info_common_loading";
     public const string DoubleLabel = "2x";
+    /// <summary>Above the shown phone and the HUD brought to the front (99), whose finish button opens it; below
+    /// the loading screen and the advert break.</summary>
+    public const int SortingOrder = 100;
     static readonly Color[] FaceColors = [new(0.9f, 0.3f, 0.25f, 1f), new(0.95f, 0.75f, 0.2f, 1f), new(0.3f, 0.8f, 0.35f, 1f)];
     static readonly string[] FaceKeys = ["rating_face_angry", "rating_face_neutral", "rating_face_happy"];
 
@@ -50,7 +53,7 @@ public sealed class OrderRatingPanel : Behaviour
     /// <summary>The panel on its own canvas, wired to the manager, hidden until a rating opens it.</summary>
     public static OrderRatingPanel Build(OrderRatingManager manager)
     {
-        var canvas = PopupLook.MakeCanvas("OrderRatingCanvas", 90);
+        var canvas = PopupLook.MakeCanvas("OrderRatingCanvas", SortingOrder);
         canvas.transform.SetParent(manager.transform, false);
         var card = PopupLook.Centred(canvas.transform, "OrderRatingPanel", new Vector2(520f, 360f));
         PopupLook.Rounded(card, UITheme.Panel, 22);
