@@ -47,7 +47,11 @@ public sealed class CityMeshBuilder
     }
 
     /// <summary>A box standing on <paramref name="baseCenter"/>; yaw in degrees turns its local +Z (the front).</summary>
-    public void Box(Vector3 baseCenter, Vector2 size, float height, float yaw, Color wall, Color top, bool windows = false)
+    /// <summary>
+    /// A box standing on its base; <paramref name="underside"/> closes its bottom too, for boxes hung in the air
+    /// (awnings, canopies), which from the street below would otherwise show only their thin sides.
+    /// </summary>
+    public void Box(Vector3 baseCenter, Vector2 size, float height, float yaw, Color wall, Color top, bool windows = false, bool underside = false)
     {
         var (right, fwd) = Axes(yaw);
         Vector3 hx = right * (size.X / 2f), hz = fwd * (size.Y / 2f), up = new(0f, height, 0f);
@@ -61,6 +65,7 @@ public sealed class CityMeshBuilder
             QuadFacing(a, b, b + up, a + up, outs[i], wall, uv);
         }
         QuadFacing(c[0] + up, c[1] + up, c[2] + up, c[3] + up, Vector3.UnitY, top);
+        if (underside) QuadFacing(c[3], c[2], c[1], c[0], -Vector3.UnitY, wall);
     }
 
     /// <summary>A pitched roof on a box of the given footprint, ridge along the building's width.</summary>
