@@ -36,4 +36,17 @@ public sealed class HungBoxTests
         Assert.Equal(1, FacesOver(b, 10.3f, -3.9f, +1));           // its top, seen from above
         Assert.Equal(facesBelow, FacesOver(b, 10.3f, -3.9f, -1));  // its underside, seen from the street
     }
+
+    [Fact]
+    public void A_gable_roofs_overhang_is_closed_underneath()
+    {
+        // 0.5 m past the gable wall, under the slope: open there, the street saw through the roof's edge.
+        var b = new CityMeshBuilder();
+        b.GableRoof(new Vector3(0f, 6f, 0f), new Vector2(8f, 6f), 0f, 2f, 0.5f, Color.red, Color.white);
+        var (right, fwd) = CityMeshBuilder.Axes(0f);
+        var overhang = right * 4.25f + fwd * 1.5f;
+
+        Assert.Equal(1, FacesOver(b, overhang.X, overhang.Z, +1));
+        Assert.Equal(1, FacesOver(b, overhang.X, overhang.Z, -1));
+    }
 }

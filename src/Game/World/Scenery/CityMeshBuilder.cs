@@ -77,6 +77,10 @@ public sealed class CityMeshBuilder
         Vector3 rl = eavesCenter - hx + ridgeUp, rr = eavesCenter + hx + ridgeUp;
         QuadFacing(fl, fr, rr, rl, Vector3.Normalize(fwd + Vector3.UnitY), roof);
         QuadFacing(br, bl, rl, rr, Vector3.Normalize(-fwd + Vector3.UnitY), roof);
+        // The slopes' undersides: the overhang past the gables would otherwise let the view behind show through as
+        // a thin line along the roof's edge when seen from the street.
+        QuadFacing(fl, fr, rr, rl, -Vector3.Normalize(fwd + Vector3.UnitY), gable);
+        QuadFacing(br, bl, rl, rr, -Vector3.Normalize(-fwd + Vector3.UnitY), gable);
         Vector3 gx = right * (size.X / 2f);
         Triangle(eavesCenter - gx + fwd * (size.Y / 2f), eavesCenter - gx - fwd * (size.Y / 2f), eavesCenter - gx + ridgeUp, -right, gable);
         Triangle(eavesCenter + gx + fwd * (size.Y / 2f), eavesCenter + gx - fwd * (size.Y / 2f), eavesCenter + gx + ridgeUp, right, gable);
