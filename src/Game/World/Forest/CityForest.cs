@@ -22,13 +22,13 @@ public static class CityForest
     public static BillboardForest? Build(Transform? parent)
     {
         _ = ForestCombineSettings.I;
-        var land = Land();
-        if (land == null)
+        // Scattered on a worker thread while the loader showed its screen, when entering the city asked for it.
+        var (land, planted) = CityPrefetch.TakeForest() ?? Scatter(Land());
+        if (land == null || planted == null)
         {
             Log.Error("[CityForest] The city layout is missing; no forest.");
             return null;
         }
-        var planted = new ForestPlanting().Scatter(land, Seed);
         var forest = Plant(planted, parent, "Forest");
         Floor(land, forest.transform);
         // Far chunks lie deep in the haze; the distance culling takes them off the draw list.
@@ -80,20 +80,30 @@ public static class CityForest
         go.AddComponent<MeshRenderer>().sharedMaterial = CityMaterials.Create();
     }
 
+    /// <summary>The free land and the trees planted on it; nothing without land. Touches no scene object.</summary>
+    public static (ForestLand? land, List<ForestPlanting.Planted>? planted) Scatter(ForestLand? land) =>
+        (land, land == null ? null : new ForestPlanting().Scatter(land, Seed));
+
     /// <summary>The city's free land for trees, from the layout, the roads, the paths and every district's buildings.</summary>
     public static ForestLand? Land()
     {
         var layout = Resources.Load<CityLayoutData>(CityContent.Layout);
         if (layout == null) return null;
+        return Land(layout, layout.districts.Select(d => Resources.Load<DistrictSceneryData>(CityContent.DistrictScenery(d.name))),
+            Resources.Load<RoadNetworkData>(CityContent.RouteRoads), Resources.Load<RoadNetworkData>(CityContent.PedestrianPaths));
+    }
+
+    /// <summary>The same from data already read (in the layout's district order); touches no scene object.</summary>
+    public static ForestLand Land(CityLayoutData layout, IEnumerable<DistrictSceneryData?> districts, RoadNetworkData? roads, RoadNetworkData? paths)
+    {
         var land = new ForestLand
         {
             areaMin = layout.min - new Vector2(GroundMarginMetres - 15f),
             areaMax = layout.max + new Vector2(GroundMarginMetres - 15f),
         };
         Vector2 lo = layout.min, hi = layout.max;
-        foreach (var d in layout.districts)
+        foreach (var data in districts)
         {
-            var data = Resources.Load<DistrictSceneryData>(CityContent.DistrictScenery(d.name));
             if (data == null) continue;
             foreach (var b in data.buildings)
             {
@@ -105,15 +115,14 @@ public static class CityForest
         }
         land.builtMin = lo - new Vector2(BuiltUpMarginMetres);
         land.builtMax = hi + new Vector2(BuiltUpMarginMetres);
-        AddRoads(land, CityContent.RouteRoads, null);
-        AddRoads(land, CityContent.PedestrianPaths, 1.5f);
+        AddRoads(land, roads, null);
+        AddRoads(land, paths, 1.5f);
         if (layout.river.points.Length > 1) land.AddRiver(layout.river.points, layout.river.halfWidth);
         return land;
     }
 
-    static void AddRoads(ForestLand land, string path, float? halfWidth)
+    static void AddRoads(ForestLand land, RoadNetworkData? roads, float? halfWidth)
     {
-        var roads = Resources.Load<RoadNetworkData>(path);
         if (roads == null) return;
         foreach (var s in roads.splines)
             if (s.points.Length >= 2)

@@ -37,6 +37,26 @@ public sealed class DistrictSceneryBuilder
         rng = new Random(seed);
     }
 
+    /// <summary>
+    /// A district's whole scenery laid into its chunks, ready for <see cref="Emit"/>: its share of the route roads,
+    /// then its buildings, trees and lights. Touches no scene object, so it may run off the main thread.
+    /// </summary>
+    public static DistrictSceneryBuilder Lay(string district, DistrictSceneryData data, RoadNetworkData roads, RoadJunctions junctions)
+    {
+        var builder = new DistrictSceneryBuilder(junctions, Seed(district));
+        var byId = new Dictionary<int, RoadNetworkData.Spline>();
+        foreach (var s in roads.splines) byId.TryAdd(s.id, s); // the first spline of an id, as the file lists them
+        foreach (int id in data.routeSplineIds)
+            if (byId.TryGetValue(id, out var road) && road.points.Length >= 2) builder.AddRoad(road);
+        foreach (var b in data.buildings) builder.AddBuilding(b);
+        foreach (var t in data.trees) builder.AddTree(t);
+        foreach (var l in data.lights) builder.AddLight(l);
+        return builder;
+    }
+
+    /// <summary>The district's own random seed (awning colours, tree shades), from its name.</summary>
+    public static int Seed(string district) => district.Aggregate(17, (h, ch) => h * 31 + ch);
+
     CityMeshBuilder At(float x, float z) => In(chunks, x, z);
 
     /// <summary>The chunk for fine detail (markings, kerbs, poles, signs), drawn only near the viewer.</summary>

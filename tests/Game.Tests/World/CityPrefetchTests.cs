@@ -1,0 +1,94 @@
+using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Game.Tests.Loading;
+using ZuvoDiri.World;
+using ZuvoDiri.World.Forest;
+using ZuvoDiri.World.Scenery;
+
+namespace ZuvoDiri.Game.Tests.World;
+
+/// <summary>The city laid out on worker threads ahead of its scenes is the city the scenes would build themselves.</summary>
+public sealed class CityPrefetchTests : GameTest
+{
+    [Fact]
+    public void A_district_laid_on_a_worker_thread_emits_the_same_meshes_as_one_laid_in_the_scene()
+    {
+        var roads = Resources.Load<RoadNetworkData>(CityContent.RouteRoads)!;
+        var data = Resources.Load<DistrictSceneryData>(CityContent.DistrictScenery("Kota"))!;
+        var inline = new GameObject("Inline");
+        DistrictSceneryBuilder.Lay("Kota", data, roads, RoadJunctions.Of(roads, Resources.Load<TrafficLightCrossingsData>(CityContent.Crossings)))
+            .Emit(inline.transform, CityMaterials.Create(), "Kota");
+
+        CityPrefetch.Start();
+        var prepared = new GameObject("Prepared");
+        CityPrefetch.TakeDistrict("Kota")!.Emit(prepared.transform, CityMaterials.Create(), "Kota");
+
+        var a = Meshes(inline);
+        var b = Meshes(prepared);
+        Assert.True(a.Count > 100, $"only {a.Count} pieces");
+        Assert.Equal(a.Select(m => m.name), b.Select(m => m.name));
+        for (int i = 0; i < a.Count; i++)
+        {
+            Assert.Equal(a[i].vertices, b[i].vertices);
+            Assert.Equal(a[i].colors, b[i].colors);
+            Assert.Equal(a[i].uv, b[i].uv);
+            Assert.Equal(a[i].triangles, b[i].triangles);
+        }
+        Assert.Null(CityPrefetch.TakeDistrict("Kota")); // taken once
+    }
+
+    [Fact]
+    public void The_forest_scattered_on_a_worker_thread_has_the_same_trees_as_one_scattered_in_the_scene()
+    {
+        var inline = CityForest.Scatter(CityForest.Land()).planted!;
+
+        CityPrefetch.Start();
+        var prepared = CityPrefetch.TakeForest()!.Value.planted!;
+
+        Assert.True(inline.Count > 10_000, $"only {inline.Count} trees");
+        Assert.Equal(inline, prepared);
+        Assert.Null(CityPrefetch.TakeForest());
+    }
+
+    [Fact]
+    public void Without_a_start_nothing_is_prepared_and_the_scenes_build_the_city_themselves()
+    {
+        Assert.False(CityPrefetch.IsStarted);
+        Assert.Null(CityPrefetch.TakeDistrict("Kota"));
+        Assert.Null(CityPrefetch.TakeForest());
+    }
+
+    [Fact]
+    public void Entering_the_city_starts_the_preparation_and_the_loading_bar_moves_over_several_frames()
+    {
+        var screen = new RecordingScreen();
+        var loader = LoadingFixtures.NewLoader(screen);
+        var framesWithProgress = new HashSet<int>();
+        int seen = 0;
+
+        loader.LoadGameplay(null);
+        Assert.True(CityPrefetch.IsStarted); // before the fade: the workers run while the screen shows
+        for (int i = 0; i < 200 && loader.IsLoading; i++)
+        {
+            Step();
+            if (screen.progress.Count > seen) framesWithProgress.Add(Time.frameCount);
+            seen = screen.progress.Count;
+        }
+
+        Assert.False(loader.IsLoading);
+        Assert.Equal(["Gameplay", "GameplayGame", "City", "City_Pasar", "City_Kota", "City_Kampung", "City_Sungai"],
+            SceneManager.GetLoadedScenes().Select(s => s.name));
+        // The base scenes, the city and each of the four districts move the bar in frames of their own.
+        Assert.True(framesWithProgress.Count >= 6, $"progress in {framesWithProgress.Count} frames");
+        Assert.Equal(screen.progress.Order(), screen.progress);
+        Assert.Equal(80f, screen.progress[^1]);
+        Assert.NotNull(GameObject.Find("District_Kampung"));
+        Assert.NotNull(EngineObject.FindFirst<BillboardForest>());
+    }
+
+    /// <summary>Every drawn piece of a district, in the order it was emitted.</summary>
+    static List<Mesh> Meshes(GameObject root) =>
+        [.. root.transform.children.Select(c => c.gameObject.GetComponent<MeshFilter>()?.sharedMesh).OfType<Mesh>()];
+}
