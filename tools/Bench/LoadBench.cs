@@ -16,32 +16,42 @@ namespace ZuvoDiri.Bench;
 /// </summary>
 public static class LoadBench
 {
-    public static int Run(string[] args) => args.Contains("--stages") ? Stages() : Frames();
+    public static int Run(string[] args)
+    {
+        if (args.Contains("--stages")) return Stages();
+        if (Environment.GetEnvironmentVariable("BENCH_PROFILE") != "1") return Frames();
+        int result = 0;
+        AllocationProfile.Print("entering the city, every thread", () => result = Frames());
+        return result;
+    }
 
     static int Frames()
     {
         using var host = new HeadlessHost();
         ZuvoDiri.Scenes.GameScenes.RegisterAll();
         var total = Stopwatch.StartNew();
+        long allBytes = GC.GetTotalAllocatedBytes();
         SceneManager.LoadScene(ZuvoDiri.Scenes.CityStartScene.Name);
         double longest = 0, loadedAt = 0;
         long bytesTotal = 0;
         for (int frame = 1; frame <= 600; frame++)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
-            int scenes = SceneManager.sceneCount;
+            int scenes = SceneManager.sceneCount, gcs = GC.CollectionCount(0);
+            var paused = GC.GetTotalPauseDuration();
             var sw = Stopwatch.StartNew();
             host.Step();
             double ms = sw.Elapsed.TotalMilliseconds;
+            double pausedMs = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
             long b = GC.GetAllocatedBytesForCurrentThread() - bytes;
             bytesTotal += b;
             longest = Math.Max(longest, ms);
             if (ms > 20 || SceneManager.sceneCount != scenes)
-                Console.WriteLine($"frame {frame,4} {ms,8:0.0} ms {b / 1e6,8:0.0} MB  scenes {SceneManager.sceneCount}");
+                Console.WriteLine($"frame {frame,4} {ms,8:0.0} ms {b / 1e6,8:0.0} MB  scenes {SceneManager.sceneCount}  collections {GC.CollectionCount(0) - gcs} ({pausedMs:0} ms paused)");
             if (frame > 5 && GameplayLoader.Instance is { IsLoading: false })
             {
                 loadedAt = total.Elapsed.TotalSeconds;
-                Console.WriteLine($"loader done at frame {frame}: {loadedAt:0.00} s, longest frame {longest:0} ms, {bytesTotal / 1e6:0} MB allocated");
+                Console.WriteLine($"loader done at frame {frame}: {loadedAt:0.00} s, longest frame {longest:0} ms, {bytesTotal / 1e6:0} MB allocated on the main thread, {(GC.GetTotalAllocatedBytes() - allBytes) / 1e6:0} MB on all threads");
                 return 0;
             }
         }
@@ -78,7 +88,9 @@ public static class LoadBench
                 foreach (int id in data.routeSplineIds)
                     if (byId.TryGetValue(id, out var road) && road.points.Length >= 2) builder.AddRoad(road);
             });
-            Time($"{d} buildings {data.buildings.Count}", () => { foreach (var b in data.buildings) builder!.AddBuilding(b); });
+            if (d == "Kampung" && Environment.GetEnvironmentVariable("BENCH_PROFILE") == "1")
+                AllocationProfile.Print("Kampung buildings", () => { foreach (var b in data.buildings) builder!.AddBuilding(b); });
+            else Time($"{d} buildings {data.buildings.Count}", () => { foreach (var b in data.buildings) builder!.AddBuilding(b); });
             Time($"{d} trees {data.trees.Count}", () => { foreach (var t in data.trees) builder!.AddTree(t); });
             Time($"{d} lights {data.lights.Count}", () => { foreach (var l in data.lights) builder!.AddLight(l); });
             Time($"{d} emit", () => builder!.Emit(new ZuvoDiri.Engine.Core.GameObject("D" + d).transform, ZuvoDiri.World.Scenery.CityMaterials.Create(), d));

@@ -7,7 +7,7 @@ namespace ZuvoDiri.World;
 
 /// <summary>
 /// The city's heavy preparation, started as a load into the city begins and run on worker threads while the loader
-/// fades and builds the gameplay scenes: the data assets are read, each district's scenery is laid into its chunks
+/// fades and builds the gameplay scenes: the data assets are read, each district's scenery is laid into its chunks and baked into mesh arrays
 /// and the forest is scattered. The scene builders take what is ready (waiting for the rest) and only make the
 /// objects; a builder that finds nothing started does the same work itself, with the same result. The workers touch
 /// no scene object and no engine state, only the records read for them.
@@ -48,10 +48,16 @@ public static class CityPrefetch
             sceneries.Add(scenery);
             w.districts[name] = Task.Run(async () =>
                 await scenery.ConfigureAwait(false) is { } data && await roads.ConfigureAwait(false) is { } r && await junctions.ConfigureAwait(false) is { } j
-                    ? DistrictSceneryBuilder.Lay(name, data, r, j) : null);
+                    ? Baked(DistrictSceneryBuilder.Lay(name, data, r, j), name) : null);
         }
         w.forest = Task.Run(async () => CityForest.Scatter(CityForest.Land(layout,
             await Task.WhenAll(sceneries).ConfigureAwait(false), await roads.ConfigureAwait(false), await paths.ConfigureAwait(false))));
+    }
+
+    static DistrictSceneryBuilder Baked(DistrictSceneryBuilder builder, string prefix)
+    {
+        builder.Bake(prefix); // the scene emits with the district's name as its prefix
+        return builder;
     }
 
     /// <summary>The district's laid scenery, waiting for it if need be; null when not prepared (or its data was missing).</summary>

@@ -129,6 +129,8 @@ public sealed class GameplayLoader : Behaviour
         SceneManager.LoadScene(GameplayGameScene, LoadSceneMode.Additive);
         screen.SetProgress(ProgressBaseScenes);
         yield return null;
+        // Their objects start in this frame; the city's first scene comes in the next, so no frame carries both.
+        yield return null;
 
         float step = ProgressDistrictsSpan / districts.Count;
         for (int i = 0; i < districts.Count; i++)
