@@ -36,9 +36,13 @@ public sealed class MeshCollider : Collider
             this.positions = positions;
             indices = triangleIndices;
             this.pose = pose;
-            var world = new Vector3[positions.Length];
-            for (int i = 0; i < positions.Length; i++) world[i] = Vector3.Transform(positions[i], pose);
-            tree = new TriangleTree(world, indices);
+            var world = positions;
+            if (!pose.IsIdentity)
+            {
+                world = new Vector3[positions.Length];
+                for (int i = 0; i < positions.Length; i++) world[i] = Vector3.Transform(positions[i], pose);
+            }
+            tree = new TriangleTree(world, indices); // reads the corners, keeps copies of its own
         }
     }
 
