@@ -7,8 +7,8 @@ namespace ZuvoDiri.World;
 
 /// <summary>
 /// The city's heavy preparation, started as a load into the city begins and run on worker threads while the loader
-/// fades and builds the gameplay scenes: the data assets are read, each district's scenery is laid into its chunks and baked into mesh arrays
-/// and the forest is scattered. The scene builders take what is ready (waiting for the rest) and only make the
+/// fades and builds the gameplay scenes: the data assets are read, each district's scenery is laid into its chunks
+/// and baked into mesh arrays, and the forest is planted and baked. The scene builders take what is ready (waiting for the rest) and only make the
 /// objects; a builder that finds nothing started does the same work itself, with the same result. The workers touch
 /// no scene object and no engine state, only the records read for them.
 /// </summary>
@@ -17,7 +17,7 @@ public static class CityPrefetch
     sealed class Work
     {
         public readonly Dictionary<string, Task<DistrictSceneryBuilder?>> districts = new(StringComparer.Ordinal);
-        public Task<(ForestLand? land, List<ForestPlanting.Planted>? planted)>? forest;
+        public Task<CityForest.Prepared?>? forest;
     }
 
     static readonly RunScoped<Work> work = new();
@@ -50,7 +50,7 @@ public static class CityPrefetch
                 await scenery.ConfigureAwait(false) is { } data && await roads.ConfigureAwait(false) is { } r && await junctions.ConfigureAwait(false) is { } j
                     ? Baked(DistrictSceneryBuilder.Lay(name, data, r, j), name) : null);
         }
-        w.forest = Task.Run(async () => CityForest.Scatter(CityForest.Land(layout,
+        w.forest = Task.Run(async () => CityForest.Prepare(CityForest.Land(layout,
             await Task.WhenAll(sceneries).ConfigureAwait(false), await roads.ConfigureAwait(false), await paths.ConfigureAwait(false))));
     }
 
@@ -68,14 +68,13 @@ public static class CityPrefetch
         return task.GetAwaiter().GetResult();
     }
 
-    /// <summary>The forest's land and trees, waiting for them if need be; null when not prepared.</summary>
-    public static (ForestLand? land, List<ForestPlanting.Planted>? planted)? TakeForest()
+    /// <summary>The forest planted and baked, waiting for it if need be; null when not prepared.</summary>
+    public static CityForest.Prepared? TakeForest()
     {
         var w = work.Value;
         var task = w?.forest;
         if (task == null) return null;
         w!.forest = null;
-        var result = task.GetAwaiter().GetResult();
-        return result.land == null ? null : result;
+        return task.GetAwaiter().GetResult();
     }
 }

@@ -40,17 +40,52 @@ public sealed class CityPrefetchTests : GameTest
     }
 
     [Fact]
-    public void The_forest_scattered_on_a_worker_thread_has_the_same_trees_as_one_scattered_in_the_scene()
+    public void The_forest_planted_and_baked_on_a_worker_thread_is_the_forest_planted_tree_by_tree()
     {
-        var inline = CityForest.Scatter(CityForest.Land()).planted!;
+        var byTree = CityForest.Plant(CityForest.Scatter(CityForest.Land()!), null, "By tree");
+        var byTreeCells = byTree.gameObject.AddComponent<ForestMergedCells>();
+        byTreeCells.Build(byTree);
 
         CityPrefetch.Start();
-        var prepared = CityPrefetch.TakeForest()!.Value.planted!;
+        var prepared = CityForest.Build(null)!; // takes what the workers made
+        Assert.Null(CityPrefetch.TakeForest()); // taken once
 
-        Assert.True(inline.Count > 10_000, $"only {inline.Count} trees");
-        Assert.Equal(inline, prepared);
-        Assert.Null(CityPrefetch.TakeForest());
+        Assert.True(byTree.TreeCount > 10_000, $"only {byTree.TreeCount} trees");
+        Assert.Equal(byTree.chunks.Count, prepared.chunks.Count);
+        for (int k = 0; k < byTree.chunks.Count; k++)
+        {
+            BillboardForest.Chunk a = byTree.chunks[k], b = prepared.chunks[k];
+            Assert.Equal((a.i, a.j, a.pos), (b.i, b.j, b.pos));
+            Assert.Equal(a.trees.Select(Record), b.trees.Select(Record));
+            SameQuads(a.mesh!, b.mesh!);
+        }
+        Assert.Equal(byTree.random.value, prepared.random.value); // later edits roll the same
+        var merged = prepared.gameObject.GetComponent<ForestMergedCells>()!;
+        Assert.Equal(byTreeCells.MergedCount, merged.MergedCount);
+        var mergedA = MergedMeshes(byTree);
+        var mergedB = MergedMeshes(prepared);
+        Assert.Equal(mergedA.Select(m => m.name), mergedB.Select(m => m.name));
+        for (int k = 0; k < mergedA.Count; k++) SameQuads(mergedA[k], mergedB[k]);
     }
+
+    static (int, float, float, Vector3, int, int, int, bool) Record(BillboardForest.Tree t) =>
+        (t.treeIndex, t.scaleRnd, t.darknessRnd, t.pos, t.dir, t.i, t.j, t.useInReflections);
+
+    static void SameQuads(Mesh a, Mesh b)
+    {
+        Assert.Equal(a.vertices, b.vertices);
+        for (int channel = 0; channel < 4; channel++)
+        {
+            Assert.Equal(a.GetUVs(channel), b.GetUVs(channel));
+            Assert.Equal(a.GetUVDimension(channel), b.GetUVDimension(channel));
+        }
+        Assert.Equal(a.triangles, b.triangles);
+        Assert.Equal(a.bounds, b.bounds);
+    }
+
+    static List<Mesh> MergedMeshes(BillboardForest forest) =>
+        [.. forest.transform.children.Where(c => c.name.StartsWith("Merged forest", StringComparison.Ordinal))
+            .Select(c => c.gameObject.GetComponent<MeshFilter>()!.sharedMesh!)];
 
     [Fact]
     public void Without_a_start_nothing_is_prepared_and_the_scenes_build_the_city_themselves()

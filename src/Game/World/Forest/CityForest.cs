@@ -22,20 +22,60 @@ public static class CityForest
     public static BillboardForest? Build(Transform? parent)
     {
         _ = ForestCombineSettings.I;
-        // Scattered on a worker thread while the loader showed its screen, when entering the city asked for it.
-        var (land, planted) = CityPrefetch.TakeForest() ?? Scatter(Land());
-        if (land == null || planted == null)
+        // Planted and baked on a worker thread while the loader showed its screen, when entering the city asked for it.
+        var prepared = CityPrefetch.TakeForest() ?? Prepare(Land());
+        if (prepared == null)
         {
             Log.Error("[CityForest] The city layout is missing; no forest.");
             return null;
         }
-        var forest = Plant(planted, parent, "Forest");
-        Floor(land, forest.transform);
+        var forest = Plant(prepared, parent, "Forest");
+        Floor(prepared.land, forest.transform);
         // Far chunks lie deep in the haze; the distance culling takes them off the draw list.
         foreach (var chunk in forest.chunks)
             if (chunk.gameObject != null) chunk.gameObject.AddComponent<Culling.CullObject>().cullDistance = ChunkCullDistanceMetres;
-        forest.gameObject.AddComponent<ForestMergedCells>().Build(forest);
+        forest.gameObject.AddComponent<ForestMergedCells>().Build(forest, prepared.cells);
         Log.Info($"[CityForest] {forest.TreeCount} trees in {forest.chunks.Count} chunks.");
+        return forest;
+    }
+
+    /// <summary>
+    /// The city's forest ready to be made: its land, its trees planted into chunk records, and the quads of every
+    /// chunk and of every merged 200 m cell baked. Touches no scene object, so a loader prepares it off the main thread.
+    /// </summary>
+    public sealed record Prepared(ForestLand land, BillboardForest.Planting planting, List<BillboardForest.ChunkArrays> chunks, List<BillboardForest.ChunkArrays> cells);
+
+    /// <summary>Scatters, plants and bakes the forest on the land; null without land.</summary>
+    public static Prepared? Prepare(ForestLand? land)
+    {
+        if (land == null) return null;
+        var layout = ForestTreeKinds.CreateLayout(); // the atlas the forest gets, less its models and material
+        var planting = new BillboardForest.Planting(new RandomSource(Seed), layout.version != 0);
+        foreach (var t in Scatter(land))
+        {
+            var pos = new Vector3(t.position.X, 0f, t.position.Y);
+            planting.Add(pos, t.kind);
+            if (t.meshTree && planting.At(pos) is { } record) record.useInReflections = true;
+        }
+        var chunks = planting.chunks.Select(c => BillboardForest.BakeChunk(c.trees, layout, reflections: false)).ToList();
+        var cells = ForestMergedCells.Cells(planting.chunks).Select(c => BillboardForest.BakeChunk(c.trees, layout, reflections: false)).ToList();
+        return new Prepared(land, planting, chunks, cells);
+    }
+
+    /// <summary>The trees of the city's forest on its land, in planting order.</summary>
+    public static List<ForestPlanting.Planted> Scatter(ForestLand land) => new ForestPlanting().Scatter(land, Seed);
+
+    /// <summary>The prepared forest under a new object: its chunks made from the baked quads, its trunk colliders and the mesh-tree switch.</summary>
+    static BillboardForest Plant(Prepared prepared, Transform? parent, string name)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.transform.SetParent(parent, false);
+        var forest = go.AddComponent<BillboardForest>();
+        forest.treesSources = ForestTreeKinds.CreateAtlas(ForestTreeKinds.CreateMaterial());
+        forest.Adopt(prepared.planting);
+        forest.Rebuild(prepared.chunks);
+        go.AddComponent<ForestTrunkColliders>().forest = forest;
+        new GameObject("Forest mesh trees").AddComponent<Forest>();
         return forest;
     }
 
@@ -79,10 +119,6 @@ public static class CityForest
         go.AddComponent<MeshFilter>().sharedMesh = b.ToMesh("Forest floor");
         go.AddComponent<MeshRenderer>().sharedMaterial = CityMaterials.Create();
     }
-
-    /// <summary>The free land and the trees planted on it; nothing without land. Touches no scene object.</summary>
-    public static (ForestLand? land, List<ForestPlanting.Planted>? planted) Scatter(ForestLand? land) =>
-        (land, land == null ? null : new ForestPlanting().Scatter(land, Seed));
 
     /// <summary>The city's free land for trees, from the layout, the roads, the paths and every district's buildings.</summary>
     public static ForestLand? Land()
