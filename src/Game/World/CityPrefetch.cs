@@ -25,10 +25,13 @@ public static class CityPrefetch
     /// <summary>Whether this run started the preparation (taking its results does not undo that).</summary>
     public static bool IsStarted => work.Value != null;
 
-    /// <summary>Starts the preparation once a run; later calls do nothing. Call from the main thread.</summary>
+    /// <summary>
+    /// Starts the preparation; a call while earlier work waits to be taken does nothing, so the city entered again
+    /// later in a run is prepared again. Call from the main thread.
+    /// </summary>
     public static void Start()
     {
-        if (work.Value != null) return;
+        if (work.Value is { } earlier && (earlier.districts.Count > 0 || earlier.forest != null)) return;
         var w = new Work();
         work.Value = w;
         var roads = Resources.Preload<RoadNetworkData>(CityContent.RouteRoads);

@@ -88,6 +88,26 @@ public sealed class CityPrefetchTests : GameTest
             .Select(c => c.gameObject.GetComponent<MeshFilter>()!.sharedMesh!)];
 
     [Fact]
+    public void A_start_while_work_waits_changes_nothing_and_once_all_is_taken_the_city_is_prepared_again()
+    {
+        CityPrefetch.Start();
+        CityPrefetch.Start();
+        var first = CityPrefetch.TakeDistrict("Kota");
+        Assert.NotNull(first);
+        Assert.Null(CityPrefetch.TakeDistrict("Kota")); // one piece of work, not two
+
+        CityPrefetch.Start(); // three districts and the forest still wait: nothing new
+        Assert.Null(CityPrefetch.TakeDistrict("Kota"));
+        foreach (var district in new[] { "Pasar", "Kampung", "Sungai" }) Assert.NotNull(CityPrefetch.TakeDistrict(district));
+        Assert.NotNull(CityPrefetch.TakeForest());
+
+        CityPrefetch.Start(); // the city entered again later in the run
+        var again = CityPrefetch.TakeDistrict("Kota");
+        Assert.NotNull(again);
+        Assert.NotSame(first, again);
+    }
+
+    [Fact]
     public void Without_a_start_nothing_is_prepared_and_the_scenes_build_the_city_themselves()
     {
         Assert.False(CityPrefetch.IsStarted);
