@@ -34,6 +34,7 @@ public static class CityScenes
     {
         SceneManager.RegisterBuilder(City, BuildCity);
         GameplayLoader.AddPreparation(CityPrefetch.Start);
+        DistrictSceneryBaked.Register();
         foreach (var district in new[] { "Pasar", "Kota", "Kampung", "Sungai" })
             SceneManager.RegisterBuilder(City + "_" + district, scene => BuildDistrict(district));
         SceneManager.RegisterBuilder(Gameplay, _ => BuildGameplay());

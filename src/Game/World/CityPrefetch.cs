@@ -18,6 +18,7 @@ public static class CityPrefetch
     {
         public readonly Dictionary<string, Task<DistrictSceneryBuilder?>> districts = new(StringComparer.Ordinal);
         public Task<CityForest.Prepared?>? forest;
+        public readonly List<string> notes = []; // log lines from the workers, told on the main thread
     }
 
     static readonly RunScoped<Work> work = new();
@@ -47,7 +48,12 @@ public static class CityPrefetch
         {
             string name = district.name;
             if (w.districts.ContainsKey(name)) continue;
-            var scenery = Resources.Preload<DistrictSceneryData>(CityContent.DistrictScenery(name));
+            var scenery = Task.Run(() =>
+            {
+                var data = DistrictSceneryBaked.Load(CityContent.DistrictScenery(name), out var note);
+                if (note != null) lock (w.notes) w.notes.Add(note);
+                return data;
+            });
             sceneries.Add(scenery);
             w.districts[name] = Task.Run(async () =>
                 await scenery.ConfigureAwait(false) is { } data && await roads.ConfigureAwait(false) is { } r && await junctions.ConfigureAwait(false) is { } j
@@ -68,7 +74,9 @@ public static class CityPrefetch
     {
         var w = work.Value;
         if (w == null || !w.districts.Remove(district, out var task)) return null;
-        return task.GetAwaiter().GetResult();
+        var builder = task.GetAwaiter().GetResult();
+        TellNotes(w);
+        return builder;
     }
 
     /// <summary>The forest planted and baked, waiting for it if need be; null when not prepared.</summary>
@@ -78,6 +86,17 @@ public static class CityPrefetch
         var task = w?.forest;
         if (task == null) return null;
         w!.forest = null;
-        return task.GetAwaiter().GetResult();
+        var forest = task.GetAwaiter().GetResult();
+        TellNotes(w);
+        return forest;
+    }
+
+    static void TellNotes(Work w)
+    {
+        lock (w.notes)
+        {
+            foreach (var note in w.notes) Log.Warn(note);
+            w.notes.Clear();
+        }
     }
 }
