@@ -8,9 +8,10 @@ namespace ZuvoDiri.World;
 /// <summary>
 /// The city's heavy preparation, started as a load into the city begins and run on worker threads while the loader
 /// fades and builds the gameplay scenes: the data assets are read, each district's scenery is laid into its chunks
-/// and baked into mesh arrays, and the forest is planted and baked. The scene builders take what is ready (waiting for the rest) and only make the
-/// objects; a builder that finds nothing started does the same work itself, with the same result. The workers touch
-/// no scene object and no engine state, only the records read for them.
+/// and baked into mesh arrays, and the forest is planted and baked. The scene builders take what is ready (waiting
+/// for the rest) and only make the objects; a builder that finds nothing started does the same work itself, with the
+/// same result. The workers touch no scene object and no engine state, only the records read for them; their log
+/// lines are told on the main thread when their work is taken.
 /// </summary>
 public static class CityPrefetch
 {
