@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Core;
+using ZuvoDiri.Engine.Diagnostics;
 using ZuvoDiri.Engine.Platform;
 using ZuvoDiri.Engine.Raylib;
 using ZuvoDiri.Engine.Scenes;
@@ -6,8 +7,10 @@ using ZuvoDiri.Engine.Scenes;
 namespace ZuvoDiri.Bench;
 
 /// <summary>
-/// Managed bytes a frame of a scene allocates, headless (the game's own frame) or in a window (with drawing), after it settles, with
-/// the allocation samples by type when BENCH_PROFILE=1.
+/// Managed bytes a frame of a scene allocates, headless (the game's own frame) or in a window (with drawing), after it
+/// settles: the median and 95th percentile of single frames, the mean, and the bytes booked to each behaviour type,
+/// system and physics step (<see cref="AllocationProbe"/>); with BENCH_PROFILE=1 also the runtime's allocation
+/// samples by type.
 ///   Bench alloc [SCENE] [--frames N] [--window]   (--window draws in a real window: needs a display)
 /// </summary>
 public static class SceneAllocBench
@@ -33,10 +36,30 @@ public static class SceneAllocBench
         ZuvoDiri.Scenes.GameScenes.RegisterAll();
         SceneManager.LoadScene(scene);
         Tick(300); // loading, first-use caches
+
+        // Single frames, booked by scope as they run.
+        var probe = new AllocationProbe();
+        runtime.Allocations = probe;
+        probe.Clear();
+        var perFrame = new long[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Tick(frames);
-        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-        Console.WriteLine($"{scene}, {(window ? "window" : "headless")}, frames 301-{300 + frames}: {perFrame:0} bytes a frame");
+        for (int f = 0; f < frames; f++)
+        {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            Tick(1);
+            perFrame[f] = GC.GetAllocatedBytesForCurrentThread() - b0;
+        }
+        double mean = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        Array.Sort(perFrame);
+        Console.WriteLine($"{scene}, {(window ? "window" : "headless")}, frames 301-{300 + frames}: mean {mean:0} bytes a frame, median {perFrame[frames / 2]}, 95th percentile {perFrame[frames * 95 / 100]}, max {perFrame[^1]}");
+
+        runtime.Allocations = null;
+        Console.WriteLine("bytes a frame by scope:");
+        foreach (var (key, (bytes, calls)) in probe.Totals.Where(kv => kv.Value.bytes > 0).OrderByDescending(kv => kv.Value.bytes).Take(30))
+        {
+            string what = key.what is Type t ? t.Name : key.what.GetType().Name;
+            Console.WriteLine($"  {bytes / (double)frames,10:0.0}  {what}.{key.phase}  ({calls} calls)");
+        }
         if (Environment.GetEnvironmentVariable("BENCH_PROFILE") == "1") AllocationProfile.Print(scene, () => Tick(frames * 3));
         return 0;
     }

@@ -89,7 +89,8 @@ public abstract class Behaviour : Component
 
     // ---------------------------------------------------------------- physics messages
     // Sent by the physics world after a simulate call (triggers also at the end of a frame with no step), to every
-    // enabled behaviour on the collider's object and on its body's object. See ZuvoDiri.Engine.Physics.
+    // enabled behaviour on the collider's object and on its body's object that overrides the message. A Collision
+    // may be kept: it is the message's own and never changes. See ZuvoDiri.Engine.Physics.
 
     protected internal virtual void OnCollisionEnter(Physics.Collision collision) { }
     protected internal virtual void OnCollisionStay(Physics.Collision collision) { }

@@ -154,18 +154,33 @@ public sealed class Runtime : IDisposable
         RunSystems(SystemHook.FrameStart);
 
         // 2-3. Start for new behaviours, then Update in execution order.
+        var probe = Allocations;
+        probe?.Enter(this, "Start");
         FlushStarts();
+        probe?.Exit();
         foreach (var b in Snapshot())
-            if (b.started && b.isActiveAndEnabled) Guard.Run(b, Lifecycle.Update);
+            if (b.started && b.isActiveAndEnabled)
+            {
+                probe?.Enter(b.GetType(), "Update");
+                Guard.Run(b, Lifecycle.Update);
+                probe?.Exit();
+            }
 
         // 4. Routines resume; tweens advance.
+        probe?.Enter(Routines, "StepAll");
         Routines.StepAll();
+        probe?.Exit();
         RunSystems(SystemHook.AfterRoutines);
         long t = timing ? Lap(stats, FramePhase.Update, frameStart) : 0;
 
         // 5. LateUpdate.
         foreach (var b in Snapshot())
-            if (b.started && b.isActiveAndEnabled) Guard.Run(b, Lifecycle.LateUpdate);
+            if (b.started && b.isActiveAndEnabled)
+            {
+                probe?.Enter(b.GetType(), "LateUpdate");
+                Guard.Run(b, Lifecycle.LateUpdate);
+                probe?.Exit();
+            }
 
         // 6. Draw.
         RunSystems(SystemHook.BeforeRender);
@@ -186,8 +201,10 @@ public sealed class Runtime : IDisposable
         Routines.StepEndOfFrame();
 
         // 7. Deferred destroys, then scene loads.
+        probe?.Enter(this, "Destroys and scene loads");
         ProcessDestroys();
         Scenes.ProcessPending();
+        probe?.Exit();
         RunSystems(SystemHook.EndOfFrame);
 
         if (timing)
@@ -206,6 +223,9 @@ public sealed class Runtime : IDisposable
         return now;
     }
 
+    /// <summary>When set, the frame's managed allocations are booked to what made them (benchmarks).</summary>
+    public AllocationProbe? Allocations { get; set; }
+
     /// <summary>This frame's phase times and draw counters, filled while <see cref="FrameStats.Enabled"/> is set.</summary>
     public FrameStats Stats { get; } = new();
 
@@ -215,6 +235,7 @@ public sealed class Runtime : IDisposable
     long renderSystemTicks;
 
     enum SystemHook { FrameStart, AfterRoutines, BeforeRender, Render, EndOfFrame }
+    static readonly string[] HookNames = ["OnFrameStart", "OnAfterRoutines", "OnBeforeRender", "OnRender", "OnEndOfFrame"];
 
     EngineSystem[] SystemSnapshot()
     {
@@ -229,8 +250,10 @@ public sealed class Runtime : IDisposable
     void RunSystems(SystemHook hook)
     {
         renderSystemTicks = 0;
+        var probe = Allocations;
         foreach (var s in SystemSnapshot())
         {
+            probe?.Enter(s.GetType(), HookNames[(int)hook]);
             try
             {
                 switch (hook)
@@ -254,6 +277,7 @@ public sealed class Runtime : IDisposable
             {
                 Log.Exception(e, $"[{s.GetType().Name}.On{hook}]");
             }
+            probe?.Exit();
         }
     }
 
