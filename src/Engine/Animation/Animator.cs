@@ -227,7 +227,7 @@ public sealed partial class Animator : Behaviour
 
     void ApplyPose()
     {
-        foreach (var name in finalPose.Bones.Keys)
+        foreach (var name in finalPose.BoneTable.Keys)
             if (!bones.ContainsKey(name)) bones[name] = FindBone(name);
         foreach (var (name, bone) in bones)
         {

@@ -168,7 +168,7 @@ internal sealed class AnimatorLayerPlayback
 
     void TryTransitions(float prev, float now)
     {
-        foreach (var t in layer.anyStateTransitions)
+        foreach (var t in layer.AnyStateList)
         {
             if (!t.canTransitionToSelf && t.destinationState == current) continue;
             if (Ready(t, prev, now)) { Fire(t); return; }
