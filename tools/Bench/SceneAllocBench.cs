@@ -57,7 +57,7 @@ public static class SceneAllocBench
         Console.WriteLine("bytes a frame by scope:");
         foreach (var (key, (bytes, calls)) in probe.Totals.Where(kv => kv.Value.bytes > 0).OrderByDescending(kv => kv.Value.bytes).Take(30))
         {
-            string what = key.what is Type t ? t.Name : key.what.GetType().Name;
+            string what = key.what switch { Type t => t.Name, string s => s, var o => o.GetType().Name };
             Console.WriteLine($"  {bytes / (double)frames,10:0.0}  {what}.{key.phase}  ({calls} calls)");
         }
         if (Environment.GetEnvironmentVariable("BENCH_PROFILE") == "1") AllocationProfile.Print(scene, () => Tick(frames * 3));

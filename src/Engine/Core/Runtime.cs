@@ -420,7 +420,8 @@ public sealed class Runtime : IDisposable
 
     void ActivateComponents(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
+        using var comps = PooledSnapshot<Component>.Of(go.components);
+        foreach (var c in comps.Items)
         {
             if (!go.IsAlive || !go.activeInHierarchy) return;
             if (!c.awoken) Activate(c);
@@ -434,21 +435,22 @@ public sealed class Runtime : IDisposable
     {
         if (!go.IsAlive || go.activationPending) return;
         if (!teardown && nowActive != go.activeInHierarchy) return; // a callback changed it back
-        foreach (var c in go.components.ToArray())
+        using (var comps = PooledSnapshot<Component>.Of(go.components))
         {
-            if (!c.IsAlive) continue;
-            if (nowActive)
+            foreach (var c in comps.Items)
             {
-                if (!go.activeInHierarchy) return;
-                if (!c.awoken) Activate(c);
-                else DeliverEnable(c);
-            }
-            else
-            {
-                Deactivate(c);
+                if (!c.IsAlive) continue;
+                if (nowActive)
+                {
+                    if (!go.activeInHierarchy) return;
+                    if (!c.awoken) Activate(c);
+                    else DeliverEnable(c);
+                }
+                else Deactivate(c);
             }
         }
-        foreach (var child in go.transform.childList.ToArray())
+        using var children = PooledSnapshot<Transform>.Of(go.transform.childList);
+        foreach (var child in children.Items)
             if (child.gameObject.activeSelf) WalkActivation(child.gameObject, nowActive, teardown);
     }
 
@@ -468,9 +470,11 @@ public sealed class Runtime : IDisposable
     internal void DeliverPendingDisables(GameObject root)
     {
         if (!root.IsAlive || root.activationPending || root.activeInHierarchy) return;
-        foreach (var c in root.components.ToArray())
-            if (c.IsAlive && c.activationDelivered) Deactivate(c);
-        foreach (var child in root.transform.childList.ToArray()) DeliverPendingDisables(child.gameObject);
+        using (var comps = PooledSnapshot<Component>.Of(root.components))
+            foreach (var c in comps.Items)
+                if (c.IsAlive && c.activationDelivered) Deactivate(c);
+        using var children = PooledSnapshot<Transform>.Of(root.transform.childList);
+        foreach (var child in children.Items) DeliverPendingDisables(child.gameObject);
     }
 
     // ---------------------------------------------------------------- destruction

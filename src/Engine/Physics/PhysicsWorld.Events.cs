@@ -195,8 +195,8 @@ public sealed partial class PhysicsWorld
             if (!t.IsStatic)
             {
                 candidates.Clear();
-                staticTree.Query(t.aabbMin, t.aabbMax, candidates);
-                foreach (int si in candidates) TestTrigger(t, statics[si]);
+                staticIndex.Query(t.aabbMin, t.aabbMax, candidates);
+                foreach (var s in candidates) TestTrigger(t, s);
             }
             foreach (var m in movers) TestTrigger(t, m);
         }

@@ -8,7 +8,7 @@ public sealed partial class PhysicsWorld
 {
     readonly List<ContactPair> pairs = [];
     readonly List<RawContact> raw = [];
-    readonly List<int> candidates = [];
+    readonly List<Collider> candidates = [];
     Dictionary<(int, int, int), (float n, Vector3 t)> warm = [];
     Dictionary<(int, int, int), (float n, Vector3 t)> nextWarm = [];
     float lastSubStep;
