@@ -34,6 +34,7 @@ public static class SceneAllocBench
             }
         }
         ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        ZuvoDiri.Engine.Mathematics.RandomSource.SeedShared(1); // the same traffic each run
         SceneManager.LoadScene(scene);
         Tick(300); // loading, first-use caches
 
@@ -55,12 +56,15 @@ public static class SceneAllocBench
 
         runtime.Allocations = null;
         Console.WriteLine("bytes a frame by scope:");
-        foreach (var (key, (bytes, calls)) in probe.Totals.Where(kv => kv.Value.bytes > 0).OrderByDescending(kv => kv.Value.bytes).Take(30))
-        {
-            string what = key.what switch { Type t => t.Name, string s => s, var o => o.GetType().Name };
-            Console.WriteLine($"  {bytes / (double)frames,10:0.0}  {what}.{key.phase}  ({calls} calls)");
-        }
+        foreach (var (key, (bytes, calls, _)) in probe.Totals.Where(kv => kv.Value.bytes > 0).OrderByDescending(kv => kv.Value.bytes).Take(30))
+            Console.WriteLine($"  {bytes / (double)frames,10:0.0}  {Label(key)}  ({calls} calls)");
+        Console.WriteLine("microseconds a frame by scope (probe on):");
+        foreach (var (key, (_, calls, ticks)) in probe.Totals.OrderByDescending(kv => kv.Value.ticks).Take(25))
+            Console.WriteLine($"  {ticks * 1e6 / System.Diagnostics.Stopwatch.Frequency / frames,10:0.0}  {Label(key)}  ({calls} calls)");
         if (Environment.GetEnvironmentVariable("BENCH_PROFILE") == "1") AllocationProfile.Print(scene, () => Tick(frames * 3));
         return 0;
     }
+
+    static string Label(AllocationProbe.Key key) =>
+        (key.what switch { Type t => t.Name, string s => s, var o => o.GetType().Name }) + "." + key.phase;
 }

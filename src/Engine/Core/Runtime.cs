@@ -27,7 +27,6 @@ public sealed class Runtime : IDisposable
     static Runtime? current;
 
     readonly List<Behaviour> behaviours = [];
-    Behaviour[] behaviourSnapshot = [];
     bool behavioursChanged;
     readonly List<Behaviour> startQueue = [];
     readonly List<EngineObject> destroyQueue = [];
@@ -158,7 +157,7 @@ public sealed class Runtime : IDisposable
         probe?.Enter(this, "Start");
         FlushStarts();
         probe?.Exit();
-        foreach (var b in Snapshot())
+        foreach (var b in Walk(late: false))
             if (b.started && b.isActiveAndEnabled)
             {
                 probe?.Enter(b.GetType(), "Update");
@@ -174,7 +173,7 @@ public sealed class Runtime : IDisposable
         long t = timing ? Lap(stats, FramePhase.Update, frameStart) : 0;
 
         // 5. LateUpdate.
-        foreach (var b in Snapshot())
+        foreach (var b in Walk(late: true))
             if (b.started && b.isActiveAndEnabled)
             {
                 probe?.Enter(b.GetType(), "LateUpdate");
@@ -282,27 +281,37 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>
-    /// The behaviours to walk this frame, in order. The copy is kept and refilled in place when behaviours come and go
-    /// (traffic spawns and removes vehicles all the time), so that churn makes no garbage; walks never overlap.
+    /// The behaviours to walk this frame for Update or LateUpdate, in order: only those whose type has the callback (a
+    /// city holds thousands of renderers, lamps and lines that have neither). The copies are kept and refilled in place
+    /// when behaviours come and go (traffic spawns and removes vehicles all the time), so that churn makes no garbage;
+    /// walks never overlap.
     /// </summary>
-    ReadOnlySpan<Behaviour> Snapshot()
+    ReadOnlySpan<Behaviour> Walk(bool late)
     {
         if (behavioursChanged)
         {
             behaviours.RemoveAll(isDead);
-            if (behaviourSnapshot.Length < behaviours.Count)
-                behaviourSnapshot = new Behaviour[Math.Max(behaviours.Count, behaviourSnapshot.Length * 2)];
-            else if (snapshotCount > behaviours.Count)
-                Array.Clear(behaviourSnapshot, behaviours.Count, snapshotCount - behaviours.Count); // let the gone be collected
-            behaviours.CopyTo(behaviourSnapshot);
-            snapshotCount = behaviours.Count;
+            updateCount = Refill(ref updateWalk, updateCount, Lifecycles.Update);
+            lateCount = Refill(ref lateWalk, lateCount, Lifecycles.LateUpdate);
             behavioursChanged = false;
         }
-        return behaviourSnapshot.AsSpan(0, snapshotCount);
+        return late ? lateWalk.AsSpan(0, lateCount) : updateWalk.AsSpan(0, updateCount);
     }
 
-    int snapshotCount;
+    int Refill(ref Behaviour[] walk, int oldCount, Lifecycles wanted)
+    {
+        if (walk.Length < behaviours.Count) walk = new Behaviour[Math.Max(behaviours.Count, walk.Length * 2)];
+        int n = 0;
+        foreach (var b in behaviours)
+            if ((LifecyclesOfType.Find(b.GetType()) & wanted) != 0) walk[n++] = b;
+        if (oldCount > n) Array.Clear(walk, n, oldCount - n); // let the gone be collected
+        return n;
+    }
+
+    Behaviour[] updateWalk = [], lateWalk = [];
+    int updateCount, lateCount;
     static readonly Predicate<Behaviour> isDead = b => !b.IsAlive;
+    static readonly Comparer<Behaviour> orderComparer = Comparer<Behaviour>.Create(CompareOrder);
 
     void FlushStarts()
     {
@@ -377,7 +386,7 @@ public sealed class Runtime : IDisposable
         if (c is Behaviour b)
         {
             b.executionOrder = OrderOf(b.GetType());
-            int index = behaviours.BinarySearch(b, Comparer<Behaviour>.Create(CompareOrder));
+            int index = behaviours.BinarySearch(b, orderComparer);
             behaviours.Insert(index < 0 ? ~index : index, b);
             b.registered = true;
             behavioursChanged = true;

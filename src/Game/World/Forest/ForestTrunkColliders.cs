@@ -50,8 +50,14 @@ public sealed class ForestTrunkColliders : Behaviour
             else if (has && d2 > dropRangeMetres * dropRangeMetres) Drop(chunk, go);
         }
         // Chunks the forest no longer holds.
-        foreach (var stale in built.Keys.Where(c => !forest.chunks.Contains(c)).ToList()) Drop(stale, built[stale]);
+        stale.Clear();
+        foreach (var c in built.Keys)
+            if (!forest.chunks.Contains(c)) stale.Add(c);
+        foreach (var c in stale) Drop(c, built[c]);
+        stale.Clear();
     }
+
+    readonly List<BillboardForest.Chunk> stale = []; // kept: the check runs four times a second
 
     void Build(BillboardForest.Chunk chunk)
     {
