@@ -82,7 +82,8 @@ public sealed partial class PhysicsWorld
         }
         foreach (var c in movers)
         {
-            if (!Accepts(c, mask, q)) continue;
+            // Every vehicle wheel casts a ray each step: its box first, before the shape.
+            if (!Geom.RayAabb(o, invD, c.aabbMin, c.aabbMax, best, out _) || !Accepts(c, mask, q)) continue;
             if (c.RayShape(o, d, best, out float t, out var n, out int tri) && t <= best)
             {
                 best = t; bestCol = c; bestN = n; bestTri = tri;
