@@ -26,6 +26,7 @@ public abstract class Behaviour : Component
     internal bool startQueued;
     internal readonly List<Routine> routines = [];
     internal int executionOrder;
+    internal Lifecycles lifecycles; // which per-frame callbacks the type has, set when it is added
     internal bool registered;
 
     public bool enabled

@@ -303,7 +303,7 @@ public sealed class Runtime : IDisposable
         if (walk.Length < behaviours.Count) walk = new Behaviour[Math.Max(behaviours.Count, walk.Length * 2)];
         int n = 0;
         foreach (var b in behaviours)
-            if ((LifecyclesOfType.Find(b.GetType()) & wanted) != 0) walk[n++] = b;
+            if ((b.lifecycles & wanted) != 0) walk[n++] = b;
         if (oldCount > n) Array.Clear(walk, n, oldCount - n); // let the gone be collected
         return n;
     }
@@ -386,10 +386,12 @@ public sealed class Runtime : IDisposable
         if (c is Behaviour b)
         {
             b.executionOrder = OrderOf(b.GetType());
+            b.lifecycles = LifecyclesOfType.Find(b.GetType());
             int index = behaviours.BinarySearch(b, orderComparer);
             behaviours.Insert(index < 0 ? ~index : index, b);
             b.registered = true;
-            behavioursChanged = true;
+            // Renderers, lamps and the like have no per-frame callback: the walks need no refill for them.
+            if (b.lifecycles != Lifecycles.None) behavioursChanged = true;
         }
         var go = c.gameObject;
         if (go.activationPending || !go.activeInHierarchy) return;
@@ -556,7 +558,7 @@ public sealed class Runtime : IDisposable
         {
             Deactivate(b);
             if (b.awoken) Guard.Run(b, Lifecycle.OnDestroy);
-            behavioursChanged = true;
+            if (b.lifecycles != Lifecycles.None) behavioursChanged = true; // a gone one without callbacks leaves at the next refill
         }
         else
         {

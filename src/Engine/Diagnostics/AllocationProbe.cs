@@ -38,6 +38,13 @@ public sealed class AllocationProbe
         if (depth > 0) depth--;
     }
 
+    /// <summary>Books nothing for the time and bytes since the last booking (the caller's own bookkeeping).</summary>
+    public void Skip()
+    {
+        last = GC.GetAllocatedBytesForCurrentThread();
+        lastTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+    }
+
     /// <summary>Starts counting afresh from now (after warming up).</summary>
     public void Clear()
     {

@@ -27,19 +27,34 @@ public sealed class ForestTrunkColliders : Behaviour
 
     public GameObject? ColliderOf(BillboardForest.Chunk chunk) => built.GetValueOrDefault(chunk);
 
+    public const float RefreshAfterMetres = 2f;     // of travel: closer, the ranges cannot have been crossed by much
+    public const float RefreshAtLeastSeconds = 2f;  // a pass however still the player stands (edits of the forest)
+
+    Vector3 refreshedAt = new(float.NaN);
+    int refreshedChunks = -1;
+    float nextFullRefresh;
+
     protected override void Update()
     {
         if (Time.time < nextCheck) return;
         nextCheck = Time.time + checkIntervalSeconds;
+        // A pass walks every chunk of the forest (1,500 in the city): a rider standing still skips it.
+        if (forest == null || Where() is not { } p) return;
+        if (BillboardForest.SqrDistXZ(p, refreshedAt) < RefreshAfterMetres * RefreshAfterMetres
+            && forest.chunks.Count == refreshedChunks && Time.time < nextFullRefresh) return;
         Refresh();
     }
+
+    Vector3? Where() => player != null ? player.position : Culling.CullChildrenController.PlayerOrCameraPosition();
 
     /// <summary>Builds and drops chunk colliders for where the player stands now.</summary>
     public void Refresh()
     {
         if (forest == null) return;
-        Vector3? at = player != null ? player.position : Culling.CullChildrenController.PlayerOrCameraPosition();
-        if (at is not { } p) return;
+        if (Where() is not { } p) return;
+        refreshedAt = p;
+        refreshedChunks = forest.chunks.Count;
+        nextFullRefresh = Time.time + RefreshAtLeastSeconds;
         float half = BillboardForest.ChunkSizeMetres / 2f;
         foreach (var chunk in forest.chunks)
         {
