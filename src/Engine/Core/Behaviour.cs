@@ -27,6 +27,7 @@ public abstract class Behaviour : Component
     internal readonly List<Routine> routines = [];
     internal int executionOrder;
     internal Lifecycles lifecycles; // which per-frame callbacks the type has, set when it is added
+    internal int messageKinds = -1; // which contact and trigger messages the type handles; -1 until first asked
     internal bool registered;
 
     public bool enabled

@@ -23,7 +23,12 @@ internal static class MessageHandlers
     // Facts about types, not run state: the same in every engine run.
     static readonly ConcurrentDictionary<Type, Kind> byType = new();
 
-    public static Kind Of(Behaviour b) => byType.GetOrAdd(b.GetType(), static t => Find(t));
+    /// <summary>Kept on the behaviour after the first question: the trigger pass asks thousands of times a frame.</summary>
+    public static Kind Of(Behaviour b)
+    {
+        if (b.messageKinds < 0) b.messageKinds = (int)byType.GetOrAdd(b.GetType(), static t => Find(t));
+        return (Kind)b.messageKinds;
+    }
 
     /// <summary>The message kind of a collision message (0 enter, 1 stay, 2 exit) or a trigger message.</summary>
     public static Kind Collision(int kind) => (Kind)(1 << kind);
