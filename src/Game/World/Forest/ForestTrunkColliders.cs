@@ -56,23 +56,33 @@ public sealed class ForestTrunkColliders : Behaviour
         refreshedChunks = forest.chunks.Count;
         nextFullRefresh = Time.time + RefreshAtLeastSeconds;
         float half = BillboardForest.ChunkSizeMetres / 2f;
+        float build2 = buildRangeMetres * buildRangeMetres, drop2 = dropRangeMetres * dropRangeMetres;
+        // Only chunks within the drop range are looked up; every built one not met among them (far now, or no
+        // longer the forest's) is dropped after the walk.
+        kept.Clear();
         foreach (var chunk in forest.chunks)
         {
             var centre = chunk.pos + new Vector3(half, 0f, half);
             float d2 = BillboardForest.SqrDistXZ(centre, p);
-            bool has = built.TryGetValue(chunk, out var go);
-            if (!has && d2 < buildRangeMetres * buildRangeMetres) Build(chunk);
-            else if (has && d2 > dropRangeMetres * dropRangeMetres) Drop(chunk, go);
+            if (d2 > drop2) continue;
+            if (built.ContainsKey(chunk)) kept.Add(chunk);
+            else if (d2 < build2)
+            {
+                Build(chunk);
+                kept.Add(chunk);
+            }
         }
-        // Chunks the forest no longer holds.
         stale.Clear();
         foreach (var c in built.Keys)
-            if (!forest.chunks.Contains(c)) stale.Add(c);
+            if (!kept.Contains(c)) stale.Add(c);
         foreach (var c in stale) Drop(c, built[c]);
         stale.Clear();
+        kept.Clear();
     }
 
-    readonly List<BillboardForest.Chunk> stale = []; // kept: the check runs four times a second
+    // Kept between passes: a riding player's pass runs four times a second.
+    readonly List<BillboardForest.Chunk> stale = [];
+    readonly HashSet<BillboardForest.Chunk> kept = new(ReferenceEqualityComparer.Instance);
 
     void Build(BillboardForest.Chunk chunk)
     {
