@@ -37,6 +37,26 @@ public sealed class DistrictSceneryBuilder
         rng = new Random(seed);
     }
 
+    /// <summary>
+    /// A district's whole scenery laid into its chunks, ready for <see cref="Emit"/>: its share of the route roads,
+    /// then its buildings, trees and lights. Touches no scene object, so it may run off the main thread.
+    /// </summary>
+    public static DistrictSceneryBuilder Lay(string district, DistrictSceneryData data, RoadNetworkData roads, RoadJunctions junctions)
+    {
+        var builder = new DistrictSceneryBuilder(junctions, Seed(district));
+        var byId = new Dictionary<int, RoadNetworkData.Spline>();
+        foreach (var s in roads.splines) byId.TryAdd(s.id, s); // the first spline of an id, as the file lists them
+        foreach (int id in data.routeSplineIds)
+            if (byId.TryGetValue(id, out var road) && road.points.Length >= 2) builder.AddRoad(road);
+        foreach (var b in data.buildings) builder.AddBuilding(b);
+        foreach (var t in data.trees) builder.AddTree(t);
+        foreach (var l in data.lights) builder.AddLight(l);
+        return builder;
+    }
+
+    /// <summary>The district's own random seed (awning colours, tree shades), from its name.</summary>
+    public static int Seed(string district) => district.Aggregate(17, (h, ch) => h * 31 + ch);
+
     CityMeshBuilder At(float x, float z) => In(chunks, x, z);
 
     /// <summary>The chunk for fine detail (markings, kerbs, poles, signs), drawn only near the viewer.</summary>
@@ -301,63 +321,103 @@ public sealed class DistrictSceneryBuilder
         b.Box(p + fwd * 1.7f + new Vector3(0f, 6.7f, 0f), new Vector2(0.35f, 0.6f), 0.2f, l.yaw, new Color(1f, 0.95f, 0.7f), pole);
     }
 
-    /// <summary>One object per chunk with the merged mesh, under <paramref name="parent"/>.</summary>
-    public void Emit(Transform parent, Material material, string prefix)
+    /// <summary>A piece's geometry in the arrays its mesh takes, made without touching any scene object.</summary>
+    public sealed record Piece(string name, (int, int) key, Vector3[] vertices, Vector3[] normals, Vector2[] uv, Color[] colors, int[] triangles)
     {
-        var lod = parent.gameObject.GetComponent<Culling.CityLod>() ?? parent.gameObject.AddComponent<Culling.CityLod>();
-        var far = new Dictionary<(int, int), List<Mesh>>();
+        public static Piece Of(string name, (int, int) key, MeshBuilder m) =>
+            new(name, key, [.. m.vertices], [.. m.normals], [.. m.uvs], [.. m.colors], [.. m.subMeshes[0]]);
+
+        public Mesh ToMesh()
+        {
+            var mesh = new Mesh { name = name, vertices = vertices, normals = normals, uv = uv, colors = colors };
+            mesh.SetTriangles(triangles, 0, false);
+            mesh.RecalculateBounds();
+            return mesh;
+        }
+    }
+
+    /// <summary>Every piece of the district in emit order, as arrays: the part of <see cref="Emit"/> that needs no scene.</summary>
+    public sealed class Baked
+    {
+        public readonly List<((int, int) cell, Piece piece)> fine = [];
+        public readonly List<Piece> far = [], distant = [], map = [], details = [];
+        public readonly List<(string name, MeshCollider.Prepared mesh)> solids = []; // trees built for the district at the origin
+    }
+
+    Baked? baked;
+
+    /// <summary>
+    /// Turns the laid chunks into mesh arrays, the far cells merged from their fine chunks, and the solid cells into
+    /// collision triangles with their trees built (used as they are where the district stands at the origin, as the
+    /// city's do); touches no scene object,
+    /// so it may run off the main thread. The builders are let go: the arrays are all <see cref="Emit"/> needs.
+    /// </summary>
+    public Baked Bake(string prefix)
+    {
+        if (baked != null) return baked;
+        var result = new Baked();
+        var far = new Dictionary<(int, int), List<Piece>>();
         foreach (var ((i, j), b) in chunks.OrderBy(k => k.Key))
         {
             if (b.IsEmpty) continue;
-            var go = Chunk(parent, $"{prefix}_{i}_{j}", b, material);
+            var piece = Piece.Of($"{prefix}_{i}_{j}", (i, j), b.mesh);
             var cell = (FloorDiv(i, FarCells), FloorDiv(j, FarCells));
-            lod.AddFine(cell, go);
-            if (!far.TryGetValue(cell, out var meshes)) far[cell] = meshes = [];
-            meshes.Add(go.GetComponent<MeshFilter>()!.sharedMesh!);
+            result.fine.Add((cell, piece));
+            if (!far.TryGetValue(cell, out var pieces)) far[cell] = pieces = [];
+            pieces.Add(piece);
         }
-        foreach (var ((i, j), meshes) in far.OrderBy(k => k.Key))
-        {
-            var go = new GameObject($"{prefix}_Far_{i}_{j}");
-            go.SetActive(false); // until the district's LOD picks it
-            go.transform.SetParent(parent, false);
-            go.AddComponent<MeshFilter>().sharedMesh = Merge(meshes, go.name);
-            go.AddComponent<MeshRenderer>().sharedMaterial = material;
-            lod.AddFar((i, j), go);
-        }
-        foreach (var ((i, j), b) in distant.OrderBy(k => k.Key))
-            lod.AddDistant((i, j), Chunk(parent, $"{prefix}_Distant_{i}_{j}", b, material, active: false));
-        foreach (var ((i, j), b) in map.OrderBy(k => k.Key))
-            Chunk(parent, $"{prefix}_Map_{i}_{j}", b, Map.MapVisuals.Unlit).layer = Map.MapLayers.Minimap;
+        foreach (var ((i, j), pieces) in far.OrderBy(k => k.Key)) result.far.Add(Merge(pieces, $"{prefix}_Far_{i}_{j}", (i, j)));
+        foreach (var ((i, j), b) in distant.OrderBy(k => k.Key)) result.distant.Add(Piece.Of($"{prefix}_Distant_{i}_{j}", (i, j), b.mesh));
+        foreach (var ((i, j), b) in map.OrderBy(k => k.Key)) result.map.Add(Piece.Of($"{prefix}_Map_{i}_{j}", (i, j), b.mesh));
         foreach (var ((i, j), b) in details.OrderBy(k => k.Key))
-            if (!b.IsEmpty) lod.AddDetail(Chunk(parent, $"{prefix}_Detail_{i}_{j}", b, material));
+            if (!b.IsEmpty) result.details.Add(Piece.Of($"{prefix}_Detail_{i}_{j}", (i, j), b.mesh));
         foreach (var ((i, j), b) in solids.OrderBy(k => k.Key))
+            if (!b.IsEmpty) result.solids.Add(($"{prefix}_Solid_{i}_{j}", new MeshCollider.Prepared([.. b.mesh.vertices], [.. b.mesh.subMeshes[0]], Matrix4x4.Identity)));
+        chunks.Clear();
+        details.Clear();
+        distant.Clear();
+        map.Clear();
+        solids.Clear();
+        return baked = result;
+    }
+
+    /// <summary>One object per chunk with the merged mesh, under <paramref name="parent"/> (baking first if not yet baked).</summary>
+    public void Emit(Transform parent, Material material, string prefix)
+    {
+        var b = Bake(prefix);
+        var lod = parent.gameObject.GetComponent<Culling.CityLod>() ?? parent.gameObject.AddComponent<Culling.CityLod>();
+        foreach (var (cell, piece) in b.fine) lod.AddFine(cell, Chunk(parent, piece, material));
+        foreach (var piece in b.far) lod.AddFar(piece.key, Chunk(parent, piece, material, active: false));
+        foreach (var piece in b.distant) lod.AddDistant(piece.key, Chunk(parent, piece, material, active: false));
+        foreach (var piece in b.map) Chunk(parent, piece, Map.MapVisuals.Unlit).layer = Map.MapLayers.Minimap;
+        foreach (var piece in b.details) lod.AddDetail(Chunk(parent, piece, material));
+        foreach (var (name, mesh) in b.solids)
         {
-            if (b.IsEmpty) continue;
-            var go = new GameObject($"{prefix}_Solid_{i}_{j}");
+            var go = new GameObject(name);
             go.transform.SetParent(parent, false);
-            go.AddComponent<MeshCollider>().SetMesh([.. b.mesh.vertices], [.. b.mesh.subMeshes[0]]);
+            go.AddComponent<MeshCollider>().SetMesh(mesh);
         }
     }
 
     /// <summary>One drawn piece; the merged stand-ins start switched off until the district's LOD picks them.</summary>
-    static GameObject Chunk(Transform parent, string name, CityMeshBuilder b, Material material, bool active = true)
+    static GameObject Chunk(Transform parent, Piece piece, Material material, bool active = true)
     {
-        var go = new GameObject(name);
+        var go = new GameObject(piece.name);
         if (!active) go.SetActive(false);
         go.transform.SetParent(parent, false);
-        go.AddComponent<MeshFilter>().sharedMesh = b.ToMesh(name);
+        go.AddComponent<MeshFilter>().sharedMesh = piece.ToMesh();
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
         return go;
     }
 
-    /// <summary>One mesh of single-part meshes, in arrays of their exact total size.</summary>
-    static Mesh Merge(List<Mesh> meshes, string name)
+    /// <summary>One piece of several, in arrays of their exact total size.</summary>
+    static Piece Merge(List<Piece> pieces, string name, (int, int) key)
     {
         int vertices = 0, indices = 0;
-        foreach (var m in meshes)
+        foreach (var p in pieces)
         {
-            vertices += m.vertexCount;
-            indices += m.GetTriangles(0).Length;
+            vertices += p.vertices.Length;
+            indices += p.triangles.Length;
         }
         var pos = new Vector3[vertices];
         var nor = new Vector3[vertices];
@@ -365,19 +425,16 @@ public sealed class DistrictSceneryBuilder
         var col = new Color[vertices];
         var tri = new int[indices];
         int v = 0, t = 0;
-        foreach (var m in meshes)
+        foreach (var p in pieces)
         {
-            m.vertices.CopyTo(pos, v);
-            m.normals.CopyTo(nor, v);
-            m.uv.CopyTo(uv, v);
-            m.colors.CopyTo(col, v);
-            foreach (int index in m.GetTriangles(0)) tri[t++] = index + v;
-            v += m.vertexCount;
+            p.vertices.CopyTo(pos, v);
+            p.normals.CopyTo(nor, v);
+            p.uv.CopyTo(uv, v);
+            p.colors.CopyTo(col, v);
+            foreach (int index in p.triangles) tri[t++] = index + v;
+            v += p.vertices.Length;
         }
-        var merged = new Mesh { name = name, vertices = pos, normals = nor, uv = uv, colors = col };
-        merged.SetTriangles(tri, 0, false);
-        merged.RecalculateBounds();
-        return merged;
+        return new Piece(name, key, pos, nor, uv, col, tri);
     }
 
     static int FloorDiv(int a, int b) => (int)MathF.Floor(a / (float)b);
