@@ -200,11 +200,11 @@ public sealed partial class InputState
         t.lastChange = Now;
     }
 
-    void CancelAllTouches()
+    void CancelAllTouches(bool keepMouse = false)
     {
         foreach (var f in fingers)
             if (f.touch.IsActive && !f.endPending) EndTrack(f, TouchPhase.Canceled);
-        if (mouseTouch is { touch.IsActive: true, endPending: false }) EndTrack(mouseTouch, TouchPhase.Canceled);
+        if (!keepMouse && mouseTouch is { touch.IsActive: true, endPending: false }) EndTrack(mouseTouch, TouchPhase.Canceled);
         touchViewDirty = true;
     }
 

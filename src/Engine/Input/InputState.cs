@@ -187,9 +187,12 @@ public sealed partial class InputState
 
     void ReleaseAllNow()
     {
-        foreach (var k in held.ToArray()) SetKey(k, false);
+        // A scripted pointer owns the mouse: another window taking the focus does not lift its press.
+        bool keepMouse = mouseScripted;
+        foreach (var k in held.ToArray())
+            if (!(keepMouse && k is KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2)) SetKey(k, false);
         ReleaseGamepadButtons();
-        CancelAllTouches();
+        CancelAllTouches(keepMouse);
     }
 
     void UpdateTextKeys(float dt)

@@ -79,7 +79,8 @@ public sealed class EventSystem : EngineSystem
     void Dispatch()
     {
         samples.Clear();
-        if (Application.isFocused) UIPointers.Collect(samples);
+        // A scripted pointer is heard without the focus too (smoke runs share one display).
+        if (Application.isFocused || (Runtime.IsRunning && Runtime.Current.Input.mouseScripted)) UIPointers.Collect(samples);
         seen.Clear();
         foreach (var s in samples)
         {

@@ -101,6 +101,25 @@ public sealed class KeyEdgeTests : EngineTest
     }
 
     [Fact]
+    public void FocusLoss_LeavesAScriptedPointersPress_ButReleasesTheKeys()
+    {
+        // Smoke runs share one display: a window that loses the focus must still see its driver's click.
+        Host.Input.mouseScripted = true;
+        Host.Input.MoveMouse(new Vector2(40, 60));
+        Host.Input.PressKey(KeyCode.W);
+        Host.Input.PressMouse(0);
+        Host.Platform.IsFocused = false;
+        Step();
+        Assert.True(InputApi.GetMouseButtonDown(0));
+        Assert.Equal(TouchPhase.Began, InputApi.GetTouch(0).phase);
+        Assert.False(InputApi.GetKey(KeyCode.W));
+        Host.Input.ReleaseMouse(0);
+        Step();
+        Assert.True(InputApi.GetMouseButtonUp(0));
+        Assert.Equal(TouchPhase.Ended, InputApi.GetTouch(0).phase);
+    }
+
+    [Fact]
     public void MouseMoves_GiveDeltaInTheirFrame_AndTheFirstPositionIsNoMovement()
     {
         Host.Input.MoveMouse(new Vector2(100, 100));

@@ -88,6 +88,16 @@ public sealed class ClickTests : UITest
     }
 
     [Fact]
+    public void AScriptedPointersClick_IsHeardOutOfFocus()
+    {
+        var (_, _, clicks) = TwoButtons();
+        Host.Platform.IsFocused = false;
+        Host.Input.mouseScripted = true;
+        Click(new Vector2(50, 50));
+        Assert.Equal(["A"], clicks);
+    }
+
+    [Fact]
     public void RemoveAllListeners_ClearsRunTimeListenersButKeepsTheAuthoredOne()
     {
         var (a, _, clicks) = TwoButtons();
