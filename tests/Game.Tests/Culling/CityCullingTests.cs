@@ -6,42 +6,32 @@ namespace ZuvoDiri.Game.Tests.Culling;
 
 public sealed class CityCullingTests : GameTest
 {
-    /// <summary>A district's drawn pieces by layer: fine chunks, merged far cells, distant cells and detail.</summary>
+    /// <summary>A district's drawn pieces by layer: full cells, distant cells, detail and map footprints.</summary>
     static List<MeshRenderer> Pieces(string layer) =>
         EngineObject.FindAll<MeshRenderer>(includeInactive: true)
-            .Where(r => r.transform.parent?.name.StartsWith("District_") == true && Layer(r.name) == layer).ToList();
-
-    static string Layer(string name)
-    {
-        var parts = name.Split('_');
-        return parts.Length > 1 && !int.TryParse(parts[1], out _) ? parts[1] : "Fine";
-    }
+            .Where(r => r.transform.parent?.name.StartsWith("District_") == true && r.name.Split('_')[1] == layer).ToList();
 
     static float DistanceFromCamera(MeshRenderer r) => MathF.Sqrt(r.bounds.SqrDistance(Camera.main!.transform.position));
 
     [Fact]
-    public void InTheStreetView_NearCellsAreFineChunks_FartherOnesMerged_AndDetailOnlyClose()
+    public void InTheStreetView_CellsWithinTheHazeAreTheirFullMeshesCulledByChunk_AndDetailOnlyClose()
     {
         SceneManager.LoadSceneNow("CityStreetView");
         Tick(30); // the districts come in over the first frames
 
-        var fine = Pieces("Fine");
-        var far = Pieces("Far");
+        var cells = Pieces("Cell");
         var detail = Pieces("Detail");
-        Assert.NotEmpty(fine);
-        Assert.NotEmpty(far);
-        // A fine chunk is on only while its 200 m cell is near: every one that is on lies within the cell's reach
-        // (300 m to the cell plus at most the cell's own size and the margin).
-        Assert.Contains(fine, r => r.gameObject.activeInHierarchy);
-        Assert.All(fine.Where(r => r.gameObject.activeInHierarchy), r => Assert.True(DistanceFromCamera(r) < CityLod.FineDistance + 300f, $"{r.name}"));
-        // Merged cells stand in from 300 m (20 m margin) and go past the haze at 600 m.
-        foreach (var r in far)
+        Assert.NotEmpty(cells);
+        // Each cell holds its 50 m chunks as sub-meshes (up to 4 x 4) and is culled chunk by chunk.
+        Assert.All(cells, r => Assert.True(r.cullSubMeshes, r.name));
+        Assert.All(cells, r => Assert.InRange(r.Mesh!.subMeshCount, 1, 16));
+        Assert.Contains(cells, r => r.Mesh!.subMeshCount > 1);
+        // Cells are drawn up to the haze's end at 600 m (20 m margin), none past it.
+        foreach (var r in cells)
         {
             float d = DistanceFromCamera(r);
-            if (d < CityLod.FineDistance) Assert.False(r.gameObject.activeInHierarchy, $"{r.name} at {d:0} m");
+            if (d < CityCulling.ChunkCullDistance) Assert.True(r.gameObject.activeInHierarchy, $"{r.name} at {d:0} m");
             if (d >= CityCulling.ChunkCullDistance + CityCulling.ChunkHysteresis) Assert.False(r.gameObject.activeInHierarchy, $"{r.name} at {d:0} m");
-            if (d >= CityLod.FineDistance + CityCulling.ChunkHysteresis && d < CityCulling.ChunkCullDistance)
-                Assert.True(r.gameObject.activeInHierarchy, $"{r.name} at {d:0} m");
         }
         foreach (var r in detail)
         {
@@ -53,7 +43,7 @@ public sealed class CityCullingTests : GameTest
     }
 
     [Fact]
-    public void FromHighAboveWithoutFog_EveryCellIsItsDistantMesh_AndNoFinePieceIsOn()
+    public void FromHighAboveWithoutFog_EveryCellIsItsDistantMesh_AndNoFullCellOrDetailIsOn()
     {
         SceneManager.LoadSceneNow("CityTopDownView");
         Tick(30);
@@ -62,8 +52,26 @@ public sealed class CityCullingTests : GameTest
         var distant = Pieces("Distant");
         Assert.NotEmpty(distant);
         Assert.All(distant, r => Assert.True(r.gameObject.activeInHierarchy, r.name));
-        // A cell with nothing but stand-alone pieces (a junction's disc) has no distant mesh and stays merged.
-        Assert.All(Pieces("Fine").Concat(Pieces("Detail")), r => Assert.False(r.gameObject.activeInHierarchy, r.name));
+        // A cell with nothing but stand-alone pieces (a junction's disc) has no distant mesh and stays full.
+        var withDistant = distant.Select(r => r.name.Replace("_Distant_", "_Cell_")).ToHashSet();
+        Assert.All(Pieces("Cell").Where(r => withDistant.Contains(r.name)).Concat(Pieces("Detail")), r => Assert.False(r.gameObject.activeInHierarchy, r.name));
+    }
+
+    [Theory]
+    // Full up to 1200 m; the distant stand-in from there; coming back it stays distant until 20 m inside, going
+    // out it stays full until 20 m past.
+    [InlineData(100f, 0, 0)]
+    [InlineData(1199f, 0, 0)]
+    [InlineData(1201f, 0, 0)]
+    [InlineData(1219f, 0, 0)]
+    [InlineData(1221f, 0, 1)]
+    [InlineData(1201f, 1, 1)]
+    [InlineData(1199f, 1, 0)]
+    [InlineData(5000f, 1, 1)]
+    public void A_cell_is_full_near_and_its_roofs_far_with_a_margin_against_flicker(float distance, int current, int expected)
+    {
+        var lod = new GameObject("District").AddComponent<CityLod>();
+        Assert.Equal(expected, lod.Tier(distance, current));
     }
 
     [Fact]

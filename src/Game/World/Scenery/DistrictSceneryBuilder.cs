@@ -5,16 +5,16 @@ using Building = ZuvoDiri.World.DistrictSceneryData.Building;
 namespace ZuvoDiri.World.Scenery;
 
 /// <summary>
-/// Turns a district's scenery data and its roads into meshes, merged per 200 m chunk so the district draws in a few
-/// calls and the renderer can cull it by chunk. Each chunk also gets one static collider holding its carriageways,
-/// pavements with their kerbs and the building blocks (signs, trees and lamps are left out).
+/// Turns a district's scenery data and its roads into meshes: 50 m chunks, held as the sub-meshes of one mesh per
+/// 200 m cell so the renderer culls by chunk and draws in few calls. Each 200 m square also gets one static collider
+/// holding its carriageways, pavements with their kerbs and the building blocks (signs, trees and lamps are left out).
 /// </summary>
 public sealed class DistrictSceneryBuilder
 {
     const float ChunkSize = 50f; // metres: drawn meshes, small enough for the view's frustum to leave most of them out
     const float SolidChunkSize = 200f; // metres: collision meshes
     const float PieceLength = 30f; // metres of road laid into one chunk
-    const int FarCells = 4; // fine chunks along each side of a merged far cell (200 m)
+    const int FarCells = 4; // chunks along each side of a cell (200 m), the drawn object that holds them
     const float MapFootprintHeight = 0.5f; // metres: under the minimap's lines, which are raised 1 m
     static readonly Color Asphalt = new(0.24f, 0.24f, 0.26f);
     static readonly Color Concrete = new(0.6f, 0.58f, 0.54f);
@@ -301,28 +301,31 @@ public sealed class DistrictSceneryBuilder
         b.Box(p + fwd * 1.7f + new Vector3(0f, 6.7f, 0f), new Vector2(0.35f, 0.6f), 0.2f, l.yaw, new Color(1f, 0.95f, 0.7f), pole);
     }
 
-    /// <summary>One object per chunk with the merged mesh, under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// One object per 200 m cell under <paramref name="parent"/>, its mesh holding the cell's 50 m chunks as
+    /// sub-meshes: the camera culls chunk by chunk and draws the visible neighbours in one call. Then the roofs-only
+    /// stand-ins, the minimap's footprints, the fine detail per chunk and the collision meshes.
+    /// </summary>
     public void Emit(Transform parent, Material material, string prefix)
     {
         var lod = parent.gameObject.GetComponent<Culling.CityLod>() ?? parent.gameObject.AddComponent<Culling.CityLod>();
-        var far = new Dictionary<(int, int), List<Mesh>>();
-        foreach (var ((i, j), b) in chunks.OrderBy(k => k.Key))
+        var cells = new Dictionary<(int, int), List<((int i, int j) key, MeshBuilder part)>>();
+        foreach (var (key, b) in chunks)
         {
             if (b.IsEmpty) continue;
-            var go = Chunk(parent, $"{prefix}_{i}_{j}", b, material);
-            var cell = (FloorDiv(i, FarCells), FloorDiv(j, FarCells));
-            lod.AddFine(cell, go);
-            if (!far.TryGetValue(cell, out var meshes)) far[cell] = meshes = [];
-            meshes.Add(go.GetComponent<MeshFilter>()!.sharedMesh!);
+            var cell = (FloorDiv(key.Item1, FarCells), FloorDiv(key.Item2, FarCells));
+            if (!cells.TryGetValue(cell, out var list)) cells[cell] = list = [];
+            list.Add((key, b.mesh));
         }
-        foreach (var ((i, j), meshes) in far.OrderBy(k => k.Key))
+        foreach (var ((i, j), list) in cells.OrderBy(k => k.Key))
         {
-            var go = new GameObject($"{prefix}_Far_{i}_{j}");
-            go.SetActive(false); // until the district's LOD picks it
+            var go = new GameObject($"{prefix}_Cell_{i}_{j}");
             go.transform.SetParent(parent, false);
-            go.AddComponent<MeshFilter>().sharedMesh = Merge(meshes, go.name);
-            go.AddComponent<MeshRenderer>().sharedMaterial = material;
-            lod.AddFar((i, j), go);
+            go.AddComponent<MeshFilter>().sharedMesh = Merge([.. list.OrderBy(p => ChunkOrder(p.key)).Select(p => p.part)], go.name);
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.sharedMaterial = material;
+            renderer.cullSubMeshes = true;
+            lod.AddCell((i, j), go);
         }
         foreach (var ((i, j), b) in distant.OrderBy(k => k.Key))
             lod.AddDistant((i, j), Chunk(parent, $"{prefix}_Distant_{i}_{j}", b, material, active: false));
@@ -339,7 +342,17 @@ public sealed class DistrictSceneryBuilder
         }
     }
 
-    /// <summary>One drawn piece; the merged stand-ins start switched off until the district's LOD picks them.</summary>
+    /// <summary>
+    /// Chunks of a cell column by column, every other column run backwards: chunks side by side on the screen are
+    /// mostly next to each other in the mesh, so a view's visible chunks join into few draws.
+    /// </summary>
+    static (int, int) ChunkOrder((int i, int j) key)
+    {
+        int column = key.i - FloorDiv(key.i, FarCells) * FarCells;
+        return (key.i, column % 2 == 0 ? key.j : -key.j);
+    }
+
+    /// <summary>One drawn piece; the roofs-only stand-ins start switched off until the district's LOD picks them.</summary>
     static GameObject Chunk(Transform parent, string name, CityMeshBuilder b, Material material, bool active = true)
     {
         var go = new GameObject(name);
@@ -350,32 +363,35 @@ public sealed class DistrictSceneryBuilder
         return go;
     }
 
-    /// <summary>One mesh of single-part meshes, in arrays of their exact total size.</summary>
-    static Mesh Merge(List<Mesh> meshes, string name)
+    /// <summary>One mesh with each part as a sub-mesh in the given order, in arrays of their exact total size.</summary>
+    static Mesh Merge(List<MeshBuilder> parts, string name)
     {
-        int vertices = 0, indices = 0;
-        foreach (var m in meshes)
-        {
-            vertices += m.vertexCount;
-            indices += m.GetTriangles(0).Length;
-        }
+        int vertices = 0;
+        foreach (var m in parts) vertices += m.vertices.Count;
         var pos = new Vector3[vertices];
         var nor = new Vector3[vertices];
         var uv = new Vector2[vertices];
         var col = new Color[vertices];
-        var tri = new int[indices];
-        int v = 0, t = 0;
-        foreach (var m in meshes)
+        int v = 0;
+        foreach (var m in parts)
         {
             m.vertices.CopyTo(pos, v);
             m.normals.CopyTo(nor, v);
-            m.uv.CopyTo(uv, v);
+            m.uvs.CopyTo(uv, v);
             m.colors.CopyTo(col, v);
-            foreach (int index in m.GetTriangles(0)) tri[t++] = index + v;
-            v += m.vertexCount;
+            v += m.vertices.Count;
         }
         var merged = new Mesh { name = name, vertices = pos, normals = nor, uv = uv, colors = col };
-        merged.SetTriangles(tri, 0, false);
+        merged.subMeshCount = parts.Count;
+        v = 0;
+        for (int k = 0; k < parts.Count; k++)
+        {
+            var tris = parts[k].subMeshes[0];
+            var tri = new int[tris.Count];
+            for (int t = 0; t < tri.Length; t++) tri[t] = tris[t] + v;
+            merged.SetTriangles(tri, k, false);
+            v += parts[k].vertices.Count;
+        }
         merged.RecalculateBounds();
         return merged;
     }
