@@ -63,8 +63,11 @@ public sealed class CityMeshBuilder
         QuadFacing(c[0] + up, c[1] + up, c[2] + up, c[3] + up, Vector3.UnitY, top);
     }
 
-    /// <summary>A pitched roof on a box of the given footprint, ridge along the building's width.</summary>
-    public void GableRoof(Vector3 eavesCenter, Vector2 size, float yaw, float rise, float overhang, Color roof, Color gable)
+    /// <summary>
+    /// A pitched roof on a box of the given footprint, ridge along the building's width; without
+    /// <paramref name="ends"/> only its two slopes (the upright gable ends vanish edge on from far above).
+    /// </summary>
+    public void GableRoof(Vector3 eavesCenter, Vector2 size, float yaw, float rise, float overhang, Color roof, Color gable, bool ends = true)
     {
         var (right, fwd) = Axes(yaw);
         Vector3 hx = right * (size.X / 2f + overhang), hz = fwd * (size.Y / 2f + overhang), ridgeUp = new(0f, rise, 0f);
@@ -72,6 +75,7 @@ public sealed class CityMeshBuilder
         Vector3 rl = eavesCenter - hx + ridgeUp, rr = eavesCenter + hx + ridgeUp;
         QuadFacing(fl, fr, rr, rl, Vector3.Normalize(fwd + Vector3.UnitY), roof);
         QuadFacing(br, bl, rl, rr, Vector3.Normalize(-fwd + Vector3.UnitY), roof);
+        if (!ends) return;
         Vector3 gx = right * (size.X / 2f);
         Triangle(eavesCenter - gx + fwd * (size.Y / 2f), eavesCenter - gx - fwd * (size.Y / 2f), eavesCenter - gx + ridgeUp, -right, gable);
         Triangle(eavesCenter + gx + fwd * (size.Y / 2f), eavesCenter + gx - fwd * (size.Y / 2f), eavesCenter + gx + ridgeUp, right, gable);

@@ -15,6 +15,7 @@ public sealed class DistrictSceneryBuilder
     const float SolidChunkSize = 200f; // metres: collision meshes
     const float PieceLength = 30f; // metres of road laid into one chunk
     const int FarCells = 4; // chunks along each side of a cell (200 m), the drawn object that holds them
+    const int DistantCrownSides = 3; // a crown is a few pixels across from 1200 m: its facets do not show
     const float MapFootprintHeight = 0.5f; // metres: under the minimap's lines, which are raised 1 m
     static readonly Color Asphalt = new(0.24f, 0.24f, 0.26f);
     static readonly Color Concrete = new(0.6f, 0.58f, 0.54f);
@@ -141,7 +142,8 @@ public sealed class DistrictSceneryBuilder
     }
 
     /// <summary>
-    /// What is left of a building from far above: its roof at its height (the walls are seen edge on), and a flat
+    /// What is left of a building from far above: its roof slopes at its height (walls and gable ends are seen edge
+    /// on), and a flat
     /// footprint in the map's building colour on the minimap.
     /// </summary>
     void Footprint(Building bd, Vector3 c, float h)
@@ -150,7 +152,7 @@ public sealed class DistrictSceneryBuilder
         Vector3 hx = right * (bd.size.X / 2f), hz = fwd * (bd.size.Y / 2f);
         var far = CellIn(distant, bd.center.X, bd.center.Y);
         var top = c + new Vector3(0f, h, 0f);
-        if (bd.roof == "Gable") far.GableRoof(top, bd.size, bd.yaw, MathF.Min(bd.size.Y, bd.size.X) * 0.35f, 0.5f, bd.roofColor, bd.wall);
+        if (bd.roof == "Gable") far.GableRoof(top, bd.size, bd.yaw, MathF.Min(bd.size.Y, bd.size.X) * 0.35f, 0.5f, bd.roofColor, bd.wall, ends: false);
         else far.QuadFacing(top - hx - hz, top + hx - hz, top + hx + hz, top - hx + hz, Vector3.UnitY, bd.roof == "Flat" ? bd.roofColor : bd.wall);
         var ground = c + new Vector3(0f, MapFootprintHeight, 0f);
         CellIn(map, bd.center.X, bd.center.Y).QuadFacing(ground - hx - hz, ground + hx - hz, ground + hx + hz, ground - hx + hz, Vector3.UnitY, Map.MapVisuals.Building);
@@ -287,7 +289,7 @@ public sealed class DistrictSceneryBuilder
         var shade = 0.85f + 0.3f * (float)rng.NextDouble();
         var crownTop = new Color(0.28f * shade, 0.55f * shade, 0.22f * shade);
         b.Crown(p + new Vector3(0f, trunk + r * 0.8f, 0f), r, r * 0.9f, crownTop, new Color(0.2f * shade, 0.42f * shade, 0.16f * shade), phase);
-        CellIn(distant, t.position.X, t.position.Y).Cone(p + new Vector3(0f, trunk + r * 0.8f, 0f), r, r * 0.9f, 6, crownTop, phase);
+        CellIn(distant, t.position.X, t.position.Y).Cone(p + new Vector3(0f, trunk + r * 0.8f, 0f), r, r * 0.9f, DistantCrownSides, crownTop, phase);
     }
 
     public void AddLight(DistrictSceneryData.StreetLight l)
