@@ -46,8 +46,11 @@ public sealed class CityMeshBuilder
         mesh.AddTriangle(i0, i1, i2, n);
     }
 
-    /// <summary>A box standing on <paramref name="baseCenter"/>; yaw in degrees turns its local +Z (the front).</summary>
-    public void Box(Vector3 baseCenter, Vector2 size, float height, float yaw, Color wall, Color top, bool windows = false)
+    /// <summary>
+    /// A box standing on <paramref name="baseCenter"/>; yaw in degrees turns its local +Z (the front). Without
+    /// <paramref name="lid"/> only its walls, for a box whose top something else covers (a pitched roof).
+    /// </summary>
+    public void Box(Vector3 baseCenter, Vector2 size, float height, float yaw, Color wall, Color top, bool windows = false, bool lid = true)
     {
         var (right, fwd) = Axes(yaw);
         Vector3 hx = right * (size.X / 2f), hz = fwd * (size.Y / 2f), up = new(0f, height, 0f);
@@ -60,7 +63,7 @@ public sealed class CityMeshBuilder
             var uv = windows ? new Vector2(MathF.Max(1f, MathF.Round(widths[i] / BayWidth)), MathF.Max(1f, MathF.Round(height / StoreyHeight))) : default;
             QuadFacing(a, b, b + up, a + up, outs[i], wall, uv);
         }
-        QuadFacing(c[0] + up, c[1] + up, c[2] + up, c[3] + up, Vector3.UnitY, top);
+        if (lid) QuadFacing(c[0] + up, c[1] + up, c[2] + up, c[3] + up, Vector3.UnitY, top);
     }
 
     /// <summary>

@@ -181,7 +181,8 @@ public sealed class DistrictSceneryBuilder
         SolidAt(bd.center.X, bd.center.Y).Box(c, bd.size, h, bd.yaw, Color.white, Color.white);
         Footprint(bd, c, h);
         bool windows = bd.kind != "Warehouse";
-        b.Box(c, bd.size, h, bd.yaw, bd.wall, bd.roof == "Flat" ? bd.roofColor : bd.wall, windows);
+        // Under a pitched roof the top is hidden from every side: the roof's eaves overhang it and its ends close it.
+        b.Box(c, bd.size, h, bd.yaw, bd.wall, bd.roof == "Flat" ? bd.roofColor : bd.wall, windows, lid: bd.roof != "Gable");
         var top = c + new Vector3(0f, h, 0f);
         switch (bd.roof)
         {
