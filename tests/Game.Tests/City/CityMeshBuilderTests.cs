@@ -19,4 +19,16 @@ public sealed class CityMeshBuilderTests
         Assert.Equal(6f, mesh.bounds.min.Y, 3);
         Assert.Equal(8.8f, mesh.bounds.max.Y, 3);
     }
+
+    [Theory]
+    // Four walls of two triangles, and two more for the top unless a pitched roof covers it.
+    [InlineData(true, 10)]
+    [InlineData(false, 8)]
+    public void A_box_has_its_walls_and_its_top_only_when_asked(bool lid, int triangles)
+    {
+        var b = new CityMeshBuilder();
+        b.Box(Vector3.Zero, new Vector2(6f, 8f), 5f, 0f, Color.white, Color.red, windows: true, lid: lid);
+
+        Assert.Equal(triangles, b.ToMesh("Box").TriangleCount);
+    }
 }

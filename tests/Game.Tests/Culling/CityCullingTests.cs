@@ -11,6 +11,9 @@ public sealed class CityCullingTests : GameTest
         EngineObject.FindAll<MeshRenderer>(includeInactive: true)
             .Where(r => r.transform.parent?.name.StartsWith("District_") == true && r.name.Split('_')[1] == layer).ToList();
 
+    static List<(CityLod.Detail detail, bool shown)> Details() =>
+        EngineObject.FindAll<CityLod>().SelectMany(l => l.Details).ToList();
+
     static float DistanceFromCamera(MeshRenderer r) => MathF.Sqrt(r.bounds.SqrDistance(Camera.main!.transform.position));
 
     [Fact]
@@ -20,11 +23,10 @@ public sealed class CityCullingTests : GameTest
         Tick(30); // the districts come in over the first frames
 
         var cells = Pieces("Cell");
-        var detail = Pieces("Detail");
         Assert.NotEmpty(cells);
-        // Each cell holds its 50 m chunks as sub-meshes (up to 4 x 4) and is culled chunk by chunk.
+        // Each cell holds its 50 m chunks and their detail as sub-meshes (up to 4 x 4 of each), culled one by one.
         Assert.All(cells, r => Assert.True(r.cullSubMeshes, r.name));
-        Assert.All(cells, r => Assert.InRange(r.Mesh!.subMeshCount, 1, 16));
+        Assert.All(cells, r => Assert.InRange(r.Mesh!.subMeshCount, 1, 32));
         Assert.Contains(cells, r => r.Mesh!.subMeshCount > 1);
         // Cells are drawn up to the haze's end at 600 m (20 m margin), none past it.
         foreach (var r in cells)
@@ -33,17 +35,23 @@ public sealed class CityCullingTests : GameTest
             if (d < CityCulling.ChunkCullDistance) Assert.True(r.gameObject.activeInHierarchy, $"{r.name} at {d:0} m");
             if (d >= CityCulling.ChunkCullDistance + CityCulling.ChunkHysteresis) Assert.False(r.gameObject.activeInHierarchy, $"{r.name} at {d:0} m");
         }
-        foreach (var r in detail)
+        // A chunk's detail is drawn (has its cell's material) within the detail distance only.
+        var details = Details();
+        Assert.NotEmpty(details);
+        Assert.Contains(details, d => d.shown);
+        foreach (var (detail, shown) in details)
         {
-            float d = DistanceFromCamera(r);
-            if (d < CityCulling.DetailCullDistance) Assert.True(r.gameObject.activeInHierarchy, $"{r.name} at {d:0} m");
-            if (d >= CityCulling.DetailCullDistance + CityCulling.ChunkHysteresis) Assert.False(r.gameObject.activeInHierarchy, $"{r.name} at {d:0} m");
+            float d = MathF.Sqrt(detail.bounds.SqrDistance(Camera.main!.transform.position));
+            var drawn = detail.renderer.sharedMaterials[detail.subMesh];
+            Assert.Equal(shown, drawn != null);
+            if (d < CityCulling.DetailCullDistance) Assert.True(shown, $"{detail.renderer.name} part {detail.subMesh} at {d:0} m");
+            if (d >= CityCulling.DetailCullDistance + CityCulling.ChunkHysteresis) Assert.False(shown, $"{detail.renderer.name} part {detail.subMesh} at {d:0} m");
         }
         Assert.DoesNotContain(Pieces("Distant"), r => r.gameObject.activeInHierarchy);
     }
 
     [Fact]
-    public void FromHighAboveWithoutFog_EveryCellIsItsDistantMesh_AndNoFullCellOrDetailIsOn()
+    public void FromHighAboveWithoutFog_EveryCellIsItsDistantMesh_AndNoFullCellOrDetailIsDrawn()
     {
         SceneManager.LoadSceneNow("CityTopDownView");
         Tick(30);
@@ -54,7 +62,8 @@ public sealed class CityCullingTests : GameTest
         Assert.All(distant, r => Assert.True(r.gameObject.activeInHierarchy, r.name));
         // A cell with nothing but stand-alone pieces (a junction's disc) has no distant mesh and stays full.
         var withDistant = distant.Select(r => r.name.Replace("_Distant_", "_Cell_")).ToHashSet();
-        Assert.All(Pieces("Cell").Where(r => withDistant.Contains(r.name)).Concat(Pieces("Detail")), r => Assert.False(r.gameObject.activeInHierarchy, r.name));
+        Assert.All(Pieces("Cell").Where(r => withDistant.Contains(r.name)), r => Assert.False(r.gameObject.activeInHierarchy, r.name));
+        Assert.DoesNotContain(Details(), d => d.shown);
     }
 
     [Theory]

@@ -23,7 +23,8 @@ public sealed class CityLod : Behaviour
         public int tier = 0; // 0 full, 1 distant: as built, until the first pass
     }
 
-    readonly record struct Detail(GameObject go, Bounds bounds);
+    /// <summary>A chunk's fine detail: a sub-mesh of its cell's mesh, shown by giving it the cell's material.</summary>
+    public readonly record struct Detail(MeshRenderer renderer, int subMesh, Material material, Bounds bounds);
 
     readonly Dictionary<(int, int), Cell> cells = [];
     Cell[] cellArray = [];
@@ -54,11 +55,18 @@ public sealed class CityLod : Behaviour
         else go.SetActive(false); // nothing there to stand in for
     }
 
-    public void AddDetail(GameObject go)
+    /// <summary>Sub-mesh <paramref name="subMesh"/> of a cell's renderer is fine detail, drawn near the viewer only.</summary>
+    public void AddDetail(MeshRenderer renderer, int subMesh)
     {
-        details.Add(new Detail(go, BoundsOf(go)));
-        detailShown.Add(go.activeSelf);
+        var mats = renderer.sharedMaterials;
+        var material = mats[Math.Min(subMesh, mats.Length - 1)];
+        var bounds = renderer.Mesh!.GetSubMeshBounds(subMesh).Transformed(renderer.transform.localToWorldMatrix);
+        details.Add(new Detail(renderer, subMesh, material, bounds));
+        detailShown.Add(true);
     }
+
+    /// <summary>The fine detail parts and whether each is drawn now.</summary>
+    public IEnumerable<(Detail detail, bool shown)> Details => details.Select((d, i) => (d, detailShown[i]));
 
     /// <summary>The tier for a distance (0 full, 1 distant), keeping the current one inside the hysteresis band.</summary>
     public int Tier(float d, int current)
@@ -94,11 +102,12 @@ public sealed class CityLod : Behaviour
         float detailLimit = CityCulling.DetailCullDistance;
         for (int i = 0; i < details.Count; i++)
         {
-            var (go, bounds) = details[i];
-            float d = MathF.Sqrt(bounds.SqrDistance(p));
+            var detail = details[i];
+            float d = MathF.Sqrt(detail.bounds.SqrDistance(p));
             bool on = detailShown[i] ? d < detailLimit + hysteresis : d < detailLimit;
-            if (on == detailShown[i] || !go) continue;
-            go.SetActive(on);
+            if (on == detailShown[i] || !detail.renderer) continue;
+            // Materials are set in place: the array is the cell's own, made when it was built.
+            detail.renderer.sharedMaterials[detail.subMesh] = on ? detail.material : null!;
             detailShown[i] = on;
         }
     }

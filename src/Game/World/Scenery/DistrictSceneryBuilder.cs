@@ -306,36 +306,43 @@ public sealed class DistrictSceneryBuilder
 
     /// <summary>
     /// One object per 200 m cell under <paramref name="parent"/>, its mesh holding the cell's 50 m chunks as
-    /// sub-meshes: the camera culls chunk by chunk and draws the visible neighbours in one call. Then the roofs-only
-    /// stand-ins, the minimap's footprints, the fine detail per chunk and the collision meshes.
+    /// sub-meshes and after them the chunks' fine detail: the camera culls chunk by chunk and draws the visible
+    /// neighbours in one call, and the district's LOD shows each chunk's detail near the viewer only. Then the
+    /// roofs-only stand-ins, the minimap's footprints and the collision meshes.
     /// </summary>
     public void Emit(Transform parent, Material material, string prefix)
     {
         var lod = parent.gameObject.GetComponent<Culling.CityLod>() ?? parent.gameObject.AddComponent<Culling.CityLod>();
-        var cells = new Dictionary<(int, int), List<((int i, int j) key, MeshBuilder part)>>();
-        foreach (var (key, b) in chunks)
+        var cells = new Dictionary<(int, int), (List<((int, int) key, MeshBuilder part)> chunks, List<((int, int) key, MeshBuilder part)> details)>();
+        void Put(Dictionary<(int, int), CityMeshBuilder> layer, bool detail)
         {
-            if (b.IsEmpty) continue;
-            var cell = (FloorDiv(key.Item1, FarCells), FloorDiv(key.Item2, FarCells));
-            if (!cells.TryGetValue(cell, out var list)) cells[cell] = list = [];
-            list.Add((key, b.mesh));
+            foreach (var (key, b) in layer)
+            {
+                if (b.IsEmpty) continue;
+                var cell = (FloorDiv(key.Item1, FarCells), FloorDiv(key.Item2, FarCells));
+                if (!cells.TryGetValue(cell, out var lists)) cells[cell] = lists = ([], []);
+                (detail ? lists.details : lists.chunks).Add((key, b.mesh));
+            }
         }
-        foreach (var ((i, j), list) in cells.OrderBy(k => k.Key))
+        Put(chunks, detail: false);
+        Put(details, detail: true);
+        foreach (var ((i, j), (chunkParts, detailParts)) in cells.OrderBy(k => k.Key))
         {
             var go = new GameObject($"{prefix}_Cell_{i}_{j}");
             go.transform.SetParent(parent, false);
-            go.AddComponent<MeshFilter>().sharedMesh = Merge([.. list.OrderBy(p => ChunkOrder(p.key)).Select(p => p.part)], go.name);
+            var parts = chunkParts.OrderBy(p => ChunkOrder(p.key)).Concat(detailParts.OrderBy(p => ChunkOrder(p.key))).Select(p => p.part).ToList();
+            var mesh = Merge(parts, go.name);
+            go.AddComponent<MeshFilter>().sharedMesh = mesh;
             var renderer = go.AddComponent<MeshRenderer>();
-            renderer.sharedMaterial = material;
+            renderer.sharedMaterials = [.. Enumerable.Repeat(material, parts.Count)];
             renderer.cullSubMeshes = true;
             lod.AddCell((i, j), go);
+            for (int k = chunkParts.Count; k < parts.Count; k++) lod.AddDetail(renderer, k);
         }
         foreach (var ((i, j), b) in distant.OrderBy(k => k.Key))
             lod.AddDistant((i, j), Chunk(parent, $"{prefix}_Distant_{i}_{j}", b, material, active: false));
         foreach (var ((i, j), b) in map.OrderBy(k => k.Key))
             Chunk(parent, $"{prefix}_Map_{i}_{j}", b, Map.MapVisuals.Unlit).layer = Map.MapLayers.Minimap;
-        foreach (var ((i, j), b) in details.OrderBy(k => k.Key))
-            if (!b.IsEmpty) lod.AddDetail(Chunk(parent, $"{prefix}_Detail_{i}_{j}", b, material));
         foreach (var ((i, j), b) in solids.OrderBy(k => k.Key))
         {
             if (b.IsEmpty) continue;
