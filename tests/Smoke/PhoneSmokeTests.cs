@@ -9,7 +9,7 @@ public sealed class PhoneSmokeTests
     }
 
     [SmokeFact]
-    public void PhoneTest_ShowsThePhoneAtTheRight_WithThreeOfferCards()
+    public void PhoneTest_ShowsThePhoneLeftOfTheRider_WithThreeOfferCards()
     {
         // The tour opens the phone and the driver app, switches bidding on and lists three offers at frame 50.
         var run = DesktopRun.Run("PhoneTest", 120);
@@ -18,16 +18,16 @@ public sealed class PhoneSmokeTests
         run.AssertNoErrors();
         Assert.Equal(3, (int)run.Number("PhoneTest.cards"));
         var (x, y, w, h) = Rect(run);
-        // A portrait phone hugging the right edge, 80 % of the window high.
-        Assert.InRange(x + w, 0.95f, 1f);
-        Assert.InRange(h, 0.75f, 0.86f);
+        // A portrait phone three quarters of the window high, ending left of the middle where the rider stands.
+        Assert.InRange(x + w, 0.42f, 0.45f);
+        Assert.InRange(h, 0.72f, 0.8f);
         Assert.InRange(w * 1600f / (h * 900f), 0.45f, 0.6f); // width over height in pixels
 
         var png = Png.Load(run.ScreenshotPath);
         // The bezel on the left of the screen is the dark body; the sky beside the phone is not.
         var bezel = png.Mean(x + 0.002f, y + 0.3f, x + 0.007f, y + 0.6f);
         Assert.True(bezel.r < 60 && bezel.g < 60 && bezel.b < 70, $"phone body {bezel}");
-        var sky = png.Mean(x - 0.06f, 0.1f, x - 0.02f, 0.2f);
+        var sky = png.Mean(x + w + 0.02f, 0.15f, x + w + 0.06f, 0.25f);
         Assert.True(sky.b > sky.r + 30, $"sky beside the phone {sky}");
         // The cards' green check buttons sit at the right of the list, the selected order tab at the bottom.
         var checks = png.Mean(x + w * 0.76f, y + h * 0.45f, x + w * 0.9f, y + h * 0.47f);
@@ -68,8 +68,8 @@ public sealed class PhoneCitySmokeTests
         Assert.Equal("true", run.Value("PhoneCity.bidding"));
         Assert.InRange((int)run.Number("PhoneCity.cards"), 1, 5);
         var png = Png.Load(run.ScreenshotPath);
-        // The first card's green check button, right in the phone (1600 x 900: x 1440-1530, y 265-295).
-        var check = png.Mean(0.9f, 0.3f, 0.955f, 0.325f);
+        // The first card's green check button, at the right of the phone (1600 x 900: x 592-670, y 295-330).
+        var check = png.Mean(0.375f, 0.335f, 0.415f, 0.36f);
         Assert.True(check.g > check.r + 60, $"first card's check button {check}");
     }
 
@@ -83,8 +83,8 @@ public sealed class PhoneCitySmokeTests
         Assert.Equal("true", run.Value("PhoneCity.mapPicture"));
         var png = Png.Load(run.ScreenshotPath);
         // The map's light ground fills the tab, with roads and the player's arrow on it.
-        var ground = png.Mean(0.76f, 0.25f, 0.9f, 0.4f);
+        var ground = png.Mean(0.24f, 0.37f, 0.41f, 0.5f);
         Assert.True(ground.r > 170 && ground.g > 170 && ground.b > 160, $"map ground {ground}");
-        Assert.True(png.DistinctColours(0.75f, 0.22f, 0.96f, 0.8f, step: 2) >= 20, "the map shows nothing");
+        Assert.True(png.DistinctColours(0.23f, 0.35f, 0.43f, 0.8f, step: 2) >= 20, "the map shows nothing");
     }
 }

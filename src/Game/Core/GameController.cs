@@ -175,9 +175,20 @@ public static class GameController
         return fallback;
     }
 
+    /// <summary>
+    /// Runs before the quit path saves, so that what is settled on the way out (a delivered order's fare) is in the
+    /// last save. Raised by <see cref="ExitGame"/> and by the save taken when the application quits; listeners must
+    /// bear being called twice.
+    /// </summary>
+    public static event Action? beforeQuitSave;
+
+    /// <summary>Lets everything settle that must be in the quit path's save.</summary>
+    public static void RaiseBeforeQuitSave() => Guard.Raise(beforeQuitSave, "GameController.beforeQuitSave");
+
     /// <summary>Saves the gameplay state with the inventory, then quits once the save has answered.</summary>
     public static void ExitGame()
     {
+        RaiseBeforeQuitSave();
         if (IsInGameplayScene()) SaveDataManager.SaveGameplayState(true, true, _ => Application.Quit());
         else if (SaveDataManager.saveAllItems is { } save) save(_ => Application.Quit());
         else Application.Quit();
@@ -284,5 +295,6 @@ public static class GameController
         mainMenuGotoHome = null;
         homeMenuReady = null;
         mainMenuFallbackScene = null;
+        beforeQuitSave = null;
     }
 }

@@ -39,6 +39,7 @@ public static class SaveStartup
     /// <summary>Quitting saves first: where the player and the scooter stand, then the document.</summary>
     static void SaveBeforeQuit()
     {
+        GameController.RaiseBeforeQuitSave();
         SaveDataManager.SaveGameplayState(includeInventory: false, force: true, null);
         var scheduler = SaveScheduler.Instance;
         if (scheduler == null || PlayerSaveData.PlayerData == null) return;

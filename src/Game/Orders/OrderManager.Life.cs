@@ -25,8 +25,8 @@ public sealed partial class OrderManager
     /// <summary>The food bag or package of the running delivery, while it exists.</summary>
     public DeliveryItem? deliveryItem;
     public AudioClip? orderAcceptedSFX, orderCancelledSFX, orderFinishedSFX;
-    /// <summary>Where an ended order's experience goes.</summary>
-    public Action<double> addExperience = OrderRewards.AddExperience;
+    /// <summary>Where an ended order's experience goes: the player's progression, which also levels up.</summary>
+    public Action<double> addExperience = GrantExperience;
     /// <summary>Where a finished order's leaderboard reports go, once its counters are saved.</summary>
     public Action<OrderType>? reportToLeaderboard;
 
@@ -42,7 +42,7 @@ public sealed partial class OrderManager
             GameplayEvent.onOrderUnChecked += OnOrderUnChecked;
             GameplayEvent.onTaskEnded += OnTaskEnded;
             GameplayEvent.onLeavingGameplay += OnLeavingGameplay;
-            Application.quitting += OnQuitting;
+            GameController.beforeQuitSave += OnQuitting;
         }
         else
         {
@@ -54,7 +54,7 @@ public sealed partial class OrderManager
             GameplayEvent.onOrderUnChecked -= OnOrderUnChecked;
             GameplayEvent.onTaskEnded -= OnTaskEnded;
             GameplayEvent.onLeavingGameplay -= OnLeavingGameplay;
-            Application.quitting -= OnQuitting;
+            GameController.beforeQuitSave -= OnQuitting;
         }
     }
 
@@ -196,7 +196,7 @@ public sealed partial class OrderManager
             {
                 if (ok) (reportToLeaderboard ?? ReportToLeaderboard)(kind);
             });
-            int level = PlayerStatData.PlayerStat?.Level ?? 1;
+            int level = PlayerStats.Instance?.playerLevel ?? PlayerStatData.PlayerStat?.Level ?? 1;
             addExperience(ExperienceFor(level, random.Range(MinExperienceBonus, MaxExperienceBonus + 1)));
         }
         if (active != null) LastFiveOrders.Insert(0, active);
@@ -205,6 +205,12 @@ public sealed partial class OrderManager
         TaskManager.Instance?.Stop();
         CheckedOrder = null;
         DestroyDeliveryItem();
+    }
+
+    static void GrantExperience(double amount)
+    {
+        if (PlayerStats.Instance is { } stats) stats.AddExperience(amount);
+        else Log.WarnOnce("OrderManager.NoProgression", "[OrderManager] No player progression in this scene; an order's experience is not granted.");
     }
 
     /// <summary>floor(level x 1.65) + the bonus.</summary>
@@ -242,7 +248,7 @@ public sealed partial class OrderManager
         else GameplayEvent.RaiseOrderCancelled(active.item.id);
     }
 
-    /// <summary>Quitting: a delivered order's fare is paid before the game goes.</summary>
+    /// <summary>Quitting: a delivered order's fare is paid before the quit path saves.</summary>
     void OnQuitting()
     {
         if (currentActiveOrder != null && State == OrderState.Finish) SettleDelivered();
@@ -292,8 +298,9 @@ public sealed partial class OrderManager
         else if (pc != null) pc.transform.position = to;
     }
 
-    void PlaySfx(AudioClip? clip)
+    /// <summary>On the shared effects player, heard also while the game's sound is paused.</summary>
+    static void PlaySfx(AudioClip? clip)
     {
-        if (clip != null) GlobalSoundManager.PlaySFX(null, clip, 1f);
+        if (clip != null) GlobalSoundControl.CreateInstance().PlaySFX(clip, ignoreListenerPause: true);
     }
 }

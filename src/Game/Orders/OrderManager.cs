@@ -82,7 +82,13 @@ public sealed partial class OrderManager : Singleton<OrderManager>, ICustomUpdat
     public OrderItem? ActiveOrder => currentActiveOrder?.item;
     public bool ActiveOrderFinished => HasActiveOrder && State == OrderState.Finish;
 
-    protected override void Awake() => Subscribe(true);
+    protected override void Awake()
+    {
+        orderAcceptedSFX ??= OrderClips.Load(OrderClips.Accepted);
+        orderCancelledSFX ??= OrderClips.Load(OrderClips.Cancelled);
+        orderFinishedSFX ??= OrderClips.Load(OrderClips.Finished);
+        Subscribe(true);
+    }
 
     protected override void OnEnable() => CustomUpdateManager.CreateInstance().AddListener(this);
 

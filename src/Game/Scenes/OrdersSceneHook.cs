@@ -9,7 +9,7 @@ namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// The work of the played city: the NPC pools, the step list, the order service, the phone, the service places'
-/// trigger points (placed in the third scene pass), the trigger hint, the developer offers list and, for every
+/// trigger points (placed in the third scene pass), the developer offers list and, for every
 /// place whose screens are not built yet, its stand-in counter.
 /// </summary>
 public static class OrdersSceneHook
@@ -25,7 +25,6 @@ public static class OrdersSceneHook
         Child<TriggerPointManager>(root, "TriggerPointManager");
         Child<OrderManager>(root, "OrderManager");
         OrderRatingPanel.Build(Child<OrderRatingManager>(root, "OrderRatingManager"));
-        UITriggerHint.Build();
         DevOffersList.Build();
         if (buildStandIns) StandIns();
         return root;

@@ -13,17 +13,6 @@ namespace ZuvoDiri.Game.Tests.Orders;
 /// <summary>An order's life from acceptance to the claim or the cancellation, on a small street with straight routes.</summary>
 public sealed class OrderFlowTests : GameTest
 {
-    sealed class StraightRoutes : IRouteDistance
-    {
-        public bool HasRouteGraph => true;
-        public float GetDistance(Transform source, Transform destination) => Vector3.Distance(source.position, destination.position);
-    }
-
-    sealed class Phone : IPhoneState
-    {
-        public bool isOn { get; set; } = true;
-    }
-
     readonly OrderManager orders;
     readonly OrderRatingManager rating;
     readonly List<string> log = [];
@@ -31,46 +20,16 @@ public sealed class OrderFlowTests : GameTest
 
     public OrderFlowTests()
     {
-        NPCDatabase.Instance = Database(new NPCData { NPCId = 2, NPCName = "Pak Budi", LocationId = "Home2", PrefabPath = "NPC/Visuals/Customer02" });
-        new GameObject("Player") { tag = "Player" }.transform.position = Vector3.Zero;
-        var locations = new GameObject("Locations").AddComponent<LocationManager>();
-        var places = Enumerable.Range(0, 12).Select(i => new CityLocationsData.Location { name = "Place" + i, position = new Vector3(160f + 60f * i, 0f, 0f) }).ToList();
-        places.Add(new CityLocationsData.Location { name = "Home2", position = new Vector3(150f, 0f, 120f) });
-        locations.AddGroup("Shops", Vector3.Zero, places);
-        locations.AddGroup("Places", Vector3.Zero, places);
-        locations.AddGroup("Homes", Vector3.Zero, places);
-        locations.UpdateDataFromChild();
-        new GameObject("NPCManager").AddComponent<NPCManager>();
-        new GameObject("TaskManager").AddComponent<TaskManager>();
-        Listen(); // ahead of the order service, so the log shows the order of the raises
-        orders = OrderManager.CreateInstance();
-        orders.routes = new StraightRoutes();
-        orders.phone = new Phone();
-        orders.bikePerformance = () => 6.58f;
-        orders.BidActive = true;
-        orders.orderTypes = [new OrderTypeData { type = OrderType.Passenger }];
+        (orders, rating) = OrderStreet.Build(Listen); // listening first, so the log shows the order of the raises
         orders.reportToLeaderboard = kind => log.Add("leaderboard " + kind);
         orders.addExperience = xp => log.Add("xp");
-        rating = new GameObject("OrderRatingManager").AddComponent<OrderRatingManager>();
         PlayerStatData.PlayerStat = new PlayerStat { Money = 0 };
         PlayerOrderData.PlayerOrder = new PlayerOrder();
         StoreServices.requestSave = done => { saves.Add(true); log.Add("save"); done?.Invoke(true); };
         Step();
     }
 
-    static NPCDatabase Database(params NPCData[] npcs)
-    {
-        var db = new NPCDatabase { npcs = [.. npcs] };
-        db.Prepare();
-        return db;
-    }
-
-    OrderItem Offer()
-    {
-        for (int i = 0; i < 20; i++)
-            if (orders.GenerateOrder(null, true, false, false) is { } o) return o;
-        throw new InvalidOperationException("no offer was made");
-    }
+    OrderItem Offer() => OrderStreet.Offer(orders);
 
     void Listen()
     {
@@ -80,13 +39,9 @@ public sealed class OrderFlowTests : GameTest
         GameplayEvent.onOrderCancelled += id => log.Add("cancelled " + id);
     }
 
-    static ZuvoDiri.Orders.Task Current => TaskManager.Instance!.CurrentTask!;
+    static ZuvoDiri.Orders.Task Current => OrderStreet.Current;
 
-    static void Reach()
-    {
-        var step = (TaskReachTarget)Current;
-        step.OnEnterTriggerPoint(step.trigger!);
-    }
+    static void Reach() => OrderStreet.Reach();
 
     OrderItem AcceptedAndDelivered()
     {

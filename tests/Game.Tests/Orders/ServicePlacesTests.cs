@@ -19,6 +19,7 @@ public sealed class ServicePlacesTests : GameTest
 {
     readonly TriggerPointManager manager;
     readonly GameObject player;
+    readonly ZuvoDiri.UI.Hud.TriggerInfoUI hint;
 
     public ServicePlacesTests()
     {
@@ -29,6 +30,8 @@ public sealed class ServicePlacesTests : GameTest
             locations.AddGroup(groups[i], Vector3.Zero, [new CityLocationsData.Location { name = groups[i] + "1", position = new Vector3(40f * i, 0f, 0f) }]);
         locations.UpdateDataFromChild();
         OrdersSceneHook.Attach();
+        PlayerStatData.Init(false, new ZuvoDiri.Core.Save.PlayerStatSaveData());
+        hint = ZuvoDiri.UI.Hud.GameplayOverlay.Build().triggerInfoUI!;
         Step();
         manager = TriggerPointManager.Instance!;
         manager.locations = locations;
@@ -91,7 +94,7 @@ public sealed class ServicePlacesTests : GameTest
         TickSeconds(1.5f);
 
         Assert.False(Menu(MenuType.Shop).isShow);
-        Assert.Equal("Shop: walk in and stand still to browse", EngineObject.FindFirst<UITriggerHint>()!.lastHint);
+        Assert.Equal("Shop: walk in and stand still to browse", hint.infoText!.text);
     }
 
     [Fact]

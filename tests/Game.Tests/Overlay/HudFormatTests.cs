@@ -21,6 +21,13 @@ public sealed class HudFormatTests : IDisposable
     public void Money_TakesTheIndonesianGroupingAndSuffixes(double amount, bool currency, string expected) =>
         Assert.Equal(expected, HudFormat.Money(amount, currency));
 
+    [Fact]
+    public void An_offer_cards_fare_is_written_as_the_HUD_writes_money()
+    {
+        Assert.Equal("Rp 52.032", ZuvoDiri.Orders.Screens.OrderItemUIPrefab.FeeText(52_032));
+        Assert.Equal(HudFormat.Money(100_000, true), ZuvoDiri.Orders.Screens.OrderItemUIPrefab.FeeText(100_000));
+    }
+
     [Theory]
     [InlineData(0.125, "12%")] // 12.5 to even
     [InlineData(0.375, "38%")] // 37.5 to even

@@ -1,8 +1,11 @@
 using System.Collections;
 using ZuvoDiri.Core.Stores;
+using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Framework.Popups.Adverts;
+using ZuvoDiri.Framework.Sound;
+using ZuvoDiri.NPC;
 using ZuvoDiri.Orders.Screens;
 
 namespace ZuvoDiri.Orders;
@@ -25,6 +28,8 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
     public const float MinBikePerformance = 0.91f; // m/s, at or below: no stars
     public static readonly Vector3 EmoticonOffset = new(0f, 2.15f, 0f);
     public const float EmoticonScale = 1.6f;
+    public const float ReactionHearingDistance = 15f; // m
+    public const string ReactionVoiceName = "ReactionVoice";
     public static readonly Color StarOn = new(1f, 0.92156863f, 0.015686275f, 1f), StarOff = new(0f, 0f, 0f, 1f);
 
     static readonly RunScoped<OrderRatingManager> instance = new();
@@ -40,6 +45,8 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
     public int debugNPCId = 2;
     public OrderRatingPanel? panel;
     public GameObject? spawnedEmoticon;
+    public AudioClip? reactionAngrySFX_Male, reactionNeutralSFX_Male, reactionHappySFX_Male;
+    public AudioClip? reactionAngrySFX_Female, reactionNeutralSFX_Female, reactionHappySFX_Female;
     /// <summary>The order the panel shows and the claim pays.</summary>
     public OrderItem? panelOrder;
     public readonly Action<bool> onRewarded;
@@ -53,6 +60,12 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
 
     protected override void Awake()
     {
+        reactionAngrySFX_Male ??= OrderClips.Load(OrderClips.Reaction(ReactionMood.Angry, true));
+        reactionNeutralSFX_Male ??= OrderClips.Load(OrderClips.Reaction(ReactionMood.Neutral, true));
+        reactionHappySFX_Male ??= OrderClips.Load(OrderClips.Reaction(ReactionMood.Happy, true));
+        reactionAngrySFX_Female ??= OrderClips.Load(OrderClips.Reaction(ReactionMood.Angry, false));
+        reactionNeutralSFX_Female ??= OrderClips.Load(OrderClips.Reaction(ReactionMood.Neutral, false));
+        reactionHappySFX_Female ??= OrderClips.Load(OrderClips.Reaction(ReactionMood.Happy, false));
         instance.Value = this;
         OrderRating.Instance = this;
     }
@@ -197,10 +210,61 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
         {
             npc.OnReturnToPoolEvt -= RemoveEmoticon;
             npc.OnReturnToPoolEvt += RemoveEmoticon;
+            PlayReactionSFX(mood, customer.transform);
             CoroutineHelper.RunCoroutine(PlayReactionSequence(npc, mood));
         }
         else if (enableReactionDebugLogs)
             Log.Warn("[OrderRating] Target " + customer.name + " does not have OrderRelatedNPC component. Reaction skipped.");
+    }
+
+    /// <summary>The mood's sound in the customer's voice (a male or a female clip), heard within 15 m of them.</summary>
+    public void PlayReactionSFX(ReactionMood mood, Transform customer)
+    {
+        var data = OrderManager.Instance?.ActiveOrder?.customerNPCdata;
+        if (data == null)
+        {
+            if (enableReactionDebugLogs) Log.Warn("[OrderRating] Cannot play SFX - no customer NPC data found");
+            return;
+        }
+        var clip = ReactionClip(mood, data.NPCGender);
+        if (clip == null)
+        {
+            if (enableReactionDebugLogs) Log.Warn($"[OrderRating] No SFX assigned for reaction mood: {mood}, gender: {data.NPCGender}");
+            return;
+        }
+        PlayAt(clip, customer, ReactionHearingDistance);
+    }
+
+    public AudioClip? ReactionClip(ReactionMood mood, NPCGender gender)
+    {
+        bool male = gender == NPCGender.Male;
+        return mood switch
+        {
+            ReactionMood.Angry => male ? reactionAngrySFX_Male : reactionAngrySFX_Female,
+            ReactionMood.Neutral => male ? reactionNeutralSFX_Male : reactionNeutralSFX_Female,
+            _ => male ? reactionHappySFX_Male : reactionHappySFX_Female,
+        };
+    }
+
+    /// <summary>A one-shot from the customer's own voice source, fading out linearly to silence at the hearing distance.</summary>
+    // TODO: go through the NPC audio manager once the NPCs' voices have one.
+    static void PlayAt(AudioClip clip, Transform at, float hearing)
+    {
+        var voice = at.Find(ReactionVoiceName)?.GetComponent<AudioSource>();
+        if (voice == null)
+        {
+            var go = new GameObject(ReactionVoiceName);
+            go.transform.SetParent(at, false);
+            go.transform.localPosition = new Vector3(0f, 1.6f, 0f); // the mouth, about
+            voice = go.AddComponent<AudioSource>();
+            voice.playOnAwake = false;
+            voice.spatialBlend = 1f;
+            voice.rolloffMode = AudioRolloffMode.Linear;
+            voice.minDistance = 1f;
+            voice.maxDistance = hearing;
+            voice.outputAudioMixerGroup = GlobalSoundManager.NPCMixerGroup;
+        }
+        voice.PlayOneShot(clip, GlobalSoundManager.CurrentSFXVolume);
     }
 
     IEnumerator PlayReactionSequence(OrderRelatedNPC npc, ReactionMood mood)

@@ -102,8 +102,8 @@ public sealed class OrderItemUIPrefab : Behaviour
         if (orderItem?.countdown != null) StopCountdown();
     }
 
-    /// <summary>"Rp." and the fare without the currency prefix.</summary>
-    public static string FeeText(int price) => "Rp." + Util.FormatMoney(price, false);
+    /// <summary>The fare in the money form every screen uses ("Rp 52.032" in Indonesian).</summary>
+    public static string FeeText(int price) => Util.FormatMoney(price, true);
 
     /// <summary>The pickup leg (from the player) and the delivery leg, each on its line.</summary>
     public static string DistanceText(OrderItem item)

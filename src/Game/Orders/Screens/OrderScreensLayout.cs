@@ -38,7 +38,7 @@ public static class OrderScreensLayout
         ui.feeText = PopupLook.Label(rt.transform, "Fee", "", 19f, Green, TextAnchor.MiddleRight);
         ui.feeText.fontStyle = FontStyle.Bold;
         Span(ui.feeText.rectTransform, 220f, -10f, -10f, 28f);
-        ui.distanceText = PopupLook.Label(rt.transform, "Distance", "", 17f, UITheme.MutedText, TextAnchor.UpperLeft);
+        ui.distanceText = PopupLook.Label(rt.transform, "Distance", "", 18f, UITheme.MutedText, TextAnchor.UpperLeft);
         Span(ui.distanceText.rectTransform, 96f, -100f, -42f, 50f);
 
         ui.checkBtn = Localised(PopupLook.MakeButton(rt.transform, "CheckButton", "", Green, UITheme.Text), "order_check");
@@ -173,11 +173,11 @@ public static class OrderScreensLayout
         var d = UIBuild.Child(row.transform, "Dot");
         PopupLook.Place(d, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(14f, 14f));
         PopupLook.Rounded(d, dot, 7);
-        var label = PopupLook.Label(row.transform, name, "", 17f, UITheme.Text, TextAnchor.MiddleLeft);
+        var label = PopupLook.Label(row.transform, name, "", 18f, UITheme.Text, TextAnchor.MiddleLeft);
         label.rectTransform.Stretch();
         label.rectTransform.offsetMin = new Vector2(34f, 0f);
         label.rectTransform.offsetMax = new Vector2(-100f, 0f);
-        distance = PopupLook.Label(row.transform, name + "Distance", "", 17f, UITheme.MutedText, TextAnchor.MiddleRight);
+        distance = PopupLook.Label(row.transform, name + "Distance", "", 18f, UITheme.MutedText, TextAnchor.MiddleRight);
         distance.rectTransform.Stretch();
         distance.rectTransform.offsetMax = new Vector2(-12f, 0f);
         return label;

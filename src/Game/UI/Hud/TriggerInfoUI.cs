@@ -3,13 +3,15 @@ using ZuvoDiri.Core;
 using ZuvoDiri.Engine.Tweening;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Popups;
+using ZuvoDiri.Orders;
 using Text = ZuvoDiri.Engine.UI.Text;
 
 namespace ZuvoDiri.UI.Hud;
 
 /// <summary>
 /// The hint that says why a service or destination point did not react: it fades in over half a second, stays four
-/// seconds and fades out; a new hint cuts the running one off. Awake: takes its group and label. OnDisable: hides.
+/// seconds and fades out; a new hint cuts the running one off. Awake: takes its group and label. Start/OnDestroy:
+/// hears the trigger points. OnDisable: hides.
 /// </summary>
 public sealed class TriggerInfoUI : Behaviour
 {
@@ -28,6 +30,7 @@ public sealed class TriggerInfoUI : Behaviour
 
     Routine? triggerInfoCoroutine;
     Tween? fade;
+    bool listening;
 
     public bool IsShowing => triggerInfoCoroutine != null && !triggerInfoCoroutine.IsDone;
 
@@ -38,7 +41,41 @@ public sealed class TriggerInfoUI : Behaviour
         if (triggerInfoGroup != null) triggerInfoGroup.alpha = 0f;
     }
 
+    protected override void Start()
+    {
+        GameplayEvent.onPlayerTriggerPoint += OnPlayerTriggerPoint;
+        listening = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (listening) GameplayEvent.onPlayerTriggerPoint -= OnPlayerTriggerPoint;
+        listening = false;
+    }
+
     protected override void OnDisable() => CutOff();
+
+    /// <summary>Only a refused entry (the wrong form for the point) gets a hint.</summary>
+    void OnPlayerTriggerPoint(bool accepted, GameObject pointObject)
+    {
+        if (!accepted) ShowMessage(MessageFor(pointObject));
+    }
+
+    /// <summary>
+    /// The hint for a refused point: the running step's text at a destination while an order runs, else the place's
+    /// own description, else the mode's text; nothing for a point either form may enter.
+    /// </summary>
+    public static string MessageFor(GameObject? pointObject)
+    {
+        var point = pointObject != null && pointObject ? pointObject.GetComponent<TriggerPoint>() : null;
+        if (point == null || point.triggerMode == TriggerMode.Both) return "";
+        if (point.triggerPointType == TriggerPointType.Destination
+            && TaskManager.Instance?.CurrentTask is { } step
+            && OrderManager.Instance?.ActiveOrder is { } order)
+            return StepText(step is TaskPickTarget, order.type);
+        string key = TriggerPoint.GetTriggerPointTypeDescription(point.triggerPointType);
+        return key.Length > 0 ? UIText.GetText(key) : ModeText((int)point.triggerMode);
+    }
 
     /// <summary>The mode's own text: on foot, on the scooter, or nothing for either.</summary>
     public static string ModeText(int mode) => mode switch

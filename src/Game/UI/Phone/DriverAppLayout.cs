@@ -81,7 +81,7 @@ public static class DriverAppLayout
         var text = PhoneKit.Localised(PhoneKit.Label(panel.transform, "Offline", "", 22f, UITheme.Text, TextAnchor.MiddleCenter, bold: true), "zuvo_offline");
         text.rectTransform.offsetMax = new Vector2(0f, -190f - 160f);
         Band(text.rectTransform, 330f, 40f);
-        var hint = PhoneKit.Localised(PhoneKit.Label(panel.transform, "Hint", "", 17f, UITheme.MutedText, TextAnchor.UpperCenter), "zuvo_offline_hint");
+        var hint = PhoneKit.Localised(PhoneKit.Label(panel.transform, "Hint", "", 18f, UITheme.MutedText, TextAnchor.UpperCenter), "zuvo_offline_hint");
         Band(hint.rectTransform, 374f, 60f);
     }
 

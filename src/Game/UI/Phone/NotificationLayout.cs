@@ -30,7 +30,7 @@ public static class NotificationLayout
         banner.titleText = PhoneKit.Label(rt.transform, "Title", "", 19f, UITheme.DarkText, Engine.Text.TextAnchor.UpperLeft, bold: true);
         banner.titleText.rectTransform.offsetMin = new Vector2(76f, 0f);
         banner.titleText.rectTransform.offsetMax = new Vector2(-10f, -12f);
-        banner.contentText = PhoneKit.Label(rt.transform, "Content", "", 17f, new Color(0.3f, 0.33f, 0.4f), Engine.Text.TextAnchor.UpperLeft);
+        banner.contentText = PhoneKit.Label(rt.transform, "Content", "", 18f, new Color(0.3f, 0.33f, 0.4f), Engine.Text.TextAnchor.UpperLeft);
         banner.contentText.rectTransform.offsetMin = new Vector2(76f, 0f);
         banner.contentText.rectTransform.offsetMax = new Vector2(-10f, -40f);
 

@@ -10,8 +10,8 @@ using Text = ZuvoDiri.Engine.UI.Text;
 namespace ZuvoDiri.UI.Phone;
 
 /// <summary>
-/// Builds the phone in code: a rounded body at the right of the window (80 % of its height on the 1600 x 900
-/// reference, so it scales with the window), its screen with the status bar ("Screen/battery"), the home screen
+/// Builds the phone in code: a rounded body held just left of the middle of the window (three quarters of its height
+/// on the 1600 x 900 reference, so it scales with the window), its screen with the status bar ("Screen/battery"), the home screen
 /// with the app icons, the apps' own stack (the driver app and the banner "notification"), the title bar, the
 /// loading overlay and the off screen; and the HUD's phone button "hp" (Tab).
 /// Build the phone under the HUD's menu object before its <see cref="MenuManager"/> is added.
@@ -20,15 +20,25 @@ public static class PhoneLayout
 {
     public const string PhoneButtonName = "hp";
     public static readonly Vector2 BodySize = new(384f, 740f);
+    /// <summary>
+    /// The phone is drawn at this share of its body size: 676 x 351 reference units, which fit between the status
+    /// block and the steering pad on the left, the rider in the middle of the view, the task line and the pickup
+    /// countdown above and the gauges' warnings below, so it hides neither the road ahead nor any control.
+    /// </summary>
+    public const float Scale = 676f / 740f;
+    /// <summary>Reference units from the middle of the window to the phone's right edge (the rider starts about 60 further).</summary>
+    public const float RightOfMiddle = -99f;
     public const float Bezel = 14f;
     public const float StatusHeight = 34f;
 
     public static PhoneMenu Build(Transform menuRoot)
     {
         var rt = UIBuild.Child(menuRoot, "Phone");
-        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(1f, 0.5f);
-        rt.anchoredPosition = new Vector2(-36f, 10f);
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+        rt.pivot = new Vector2(1f, 0.5f);
+        rt.anchoredPosition = new Vector2(RightOfMiddle, -8f); // 104 up from the bottom, 780 at the top
         rt.sizeDelta = BodySize;
+        rt.transform.localScale = new Vector3(Scale, Scale, 1f);
         rt.gameObject.SetActive(false);
         var phone = rt.gameObject.AddComponent<PhoneMenu>();
         phone.type = MenuType.Phone;
@@ -84,7 +94,7 @@ public static class PhoneLayout
         var img = PhoneKit.Picture(icon.transform, "Icon", PhoneIcons.ZuvoApp, Color.white, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(80f, 80f));
         var button = icon.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
-        var label = PhoneKit.Label(icon.transform, "Name", PhoneMapMenu.Title, 17f, UITheme.Text, TextAnchor.LowerCenter);
+        var label = PhoneKit.Label(icon.transform, "Name", PhoneMapMenu.Title, 18f, UITheme.Text, TextAnchor.LowerCenter);
         label.raycastTarget = false;
 
         var bar = UIBuild.Child(screen.transform, "HomeBar");
@@ -108,12 +118,12 @@ public static class PhoneLayout
     {
         var bar = PhoneKit.TopBand(screen.transform, "battery", 0f, StatusHeight);
         bar.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.35f);
-        phone.clockText = PhoneKit.Label(bar.transform, "Clock", "00:00", 17f, UITheme.Text, TextAnchor.MiddleLeft, bold: true);
+        phone.clockText = PhoneKit.Label(bar.transform, "Clock", "00:00", 18f, UITheme.Text, TextAnchor.MiddleLeft, bold: true);
         phone.clockText.rectTransform.offsetMin = new Vector2(26f, 0f);
         phone.batteryBar = PhoneKit.Bar(bar.transform, "BatteryBar", new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(40f, 18f));
         phone.batteryChargingIcon = PhoneKit.Picture(phone.batteryBar.transform.parent!, "ChargingIcon", PhoneIcons.Charging, Color.black,
             new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(14f, 14f));
-        phone.batteryPercentText = PhoneKit.Label(bar.transform, "Percent", "100%", 17f, UITheme.Text, TextAnchor.MiddleRight);
+        phone.batteryPercentText = PhoneKit.Label(bar.transform, "Percent", "100%", 18f, UITheme.Text, TextAnchor.MiddleRight);
         phone.batteryPercentText.rectTransform.offsetMax = new Vector2(-70f, 0f);
         var sign = PhoneKit.Picture(bar.transform, "ChargingSign", PhoneIcons.Charging, UITheme.Gold, new Vector2(1f, 0.5f), new Vector2(-118f, 0f), new Vector2(18f, 18f));
         phone.chargingSign = sign.gameObject;
@@ -147,13 +157,12 @@ public static class PhoneLayout
         off.gameObject.SetActive(false);
     }
 
-    /// <summary>The HUD's phone button "hp" at the top right, with its badge: a click or Tab opens and closes the
-    /// phone.</summary>
+    /// <summary>The HUD's phone button "hp" on the left under the status block, with its badge: a click or Tab opens
+    /// and closes the phone. Out of the band along the top where the scooter's marker runs, and left of the phone.</summary>
     public static StandardButton BuildPhoneButton(Transform hudCanvas)
     {
         var rt = UIBuild.Child(hudCanvas, PhoneButtonName);
-        // Left of where the phone opens, so the button stays in reach with the phone open.
-        PopupLook.Place(rt, new Vector2(1f, 1f), new Vector2(-440f, -24f), new Vector2(84f, 84f));
+        PopupLook.Place(rt, new Vector2(0f, 1f), new Vector2(24f, -246f), new Vector2(84f, 84f));
         PopupLook.Rounded(rt, UITheme.Panel.WithAlpha(0.75f), 24);
         // The first child is where a lesson points.
         var highlight = UIBuild.Child(rt.transform, "Highlight");
