@@ -122,6 +122,27 @@ public sealed class RenderSystem : EngineSystem
     }
 
     /// <summary>
+    /// Whether camera <paramref name="index"/> of <paramref name="sorted"/> (in drawing order) would be wiped out: a
+    /// later enabled camera draws to the same target over the whole of it and first clears it to an opaque colour
+    /// (a full-screen map over the street). Drawing it would only cost time.
+    /// </summary>
+    public static bool IsCovered(IReadOnlyList<Camera> sorted, int index)
+    {
+        var cam = sorted[index];
+        for (int k = index + 1; k < sorted.Count; k++)
+        {
+            var later = sorted[k];
+            if (!later.isActiveAndEnabled || !ReferenceEquals(later.targetTexture, cam.targetTexture)) continue;
+            // The screen shows no alpha; a texture keeps it, so there only an opaque clear hides what was below.
+            bool opaque = later.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor
+                && (later.targetTexture == null || later.backgroundColor.a >= 1f);
+            var r = later.rect;
+            if (opaque && r.x <= 0f && r.y <= 0f && r.xMax >= 1f && r.yMax >= 1f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// The parts of <paramref name="r"/>'s mesh that the camera of the last <see cref="SelectVisible"/> sees: runs of
     /// neighbouring sub-meshes in view (within the fog, like whole renderers) that share a material, each with the
     /// squared distance from <paramref name="camPos"/> to its nearest sub-mesh's centre. Empty sub-meshes neither
