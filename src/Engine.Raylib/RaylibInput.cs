@@ -54,14 +54,18 @@ internal static class RaylibInput
         int height = Raylib_cs.Raylib.GetScreenHeight();
         var p = Raylib_cs.Raylib.GetMousePosition();
         var mouse = new Vector2(p.X, height - p.Y);
-        input.SetMousePosition(mouse);
+        bool ownMouse = !input.mouseScripted;
+        if (ownMouse) input.SetMousePosition(mouse);
         if (!focused) return;
 
         foreach (var (rk, ek) in keys) input.SetKey(ek, Raylib_cs.Raylib.IsKeyDown(rk));
-        input.SetKey(KeyCode.Mouse0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetKey(KeyCode.Mouse1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetKey(KeyCode.Mouse2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
-        input.mouseScrollDelta = Raylib_cs.Raylib.GetMouseWheelMoveV();
+        if (ownMouse)
+        {
+            input.SetKey(KeyCode.Mouse0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+            input.SetKey(KeyCode.Mouse1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
+            input.SetKey(KeyCode.Mouse2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
+            input.mouseScrollDelta = Raylib_cs.Raylib.GetMouseWheelMoveV();
+        }
         for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
             input.AddText(char.ConvertFromUtf32(c));
 

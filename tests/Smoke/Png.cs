@@ -118,4 +118,17 @@ public sealed class Png
             }
         return n == 0 ? (0, 0, 0) : (r / n, g / n, b / n);
     }
+
+    /// <summary>The share (0..1) of a region's pixels, every second one each way, that pass the test.</summary>
+    public double Share(float x0, float y0, float x1, float y1, Func<(byte r, byte g, byte b, byte a), bool> test)
+    {
+        int hits = 0, n = 0;
+        for (int y = (int)(y0 * Height); y < (int)(y1 * Height); y += 2)
+            for (int x = (int)(x0 * Width); x < (int)(x1 * Width); x += 2)
+            {
+                n++;
+                if (test(this[x, y])) hits++;
+            }
+        return n == 0 ? 0 : (double)hits / n;
+    }
 }

@@ -36,6 +36,12 @@ public sealed partial class InputState
     public InputAxes Axes { get; }
 
     public Vector2 mousePosition { get; private set; }
+
+    /// <summary>
+    /// A script drives the mouse (a scene that plays as a player would, pressing the real buttons): the window's
+    /// backend then leaves the mouse's position and buttons alone.
+    /// </summary>
+    public bool mouseScripted { get; set; }
     public Vector2 mouseDelta { get; private set; }
 
     /// <summary>Wheel movement this frame in notches; y positive away from the player.</summary>

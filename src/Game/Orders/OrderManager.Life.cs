@@ -58,10 +58,12 @@ public sealed partial class OrderManager
         }
     }
 
-    /// <summary>The order screen's state, announced; at Finish the route, target icon and pointer go.</summary>
+    /// <summary>The order screen's state, told to the screen and announced; at Finish the route, target icon and pointer go.</summary>
     public void SetOrderState(OrderState state)
     {
         State = state;
+        // Without this the driver app kept showing cancel on a delivered order, and its finish button never came.
+        Screens.OrderUI.Instance?.ChangeState(state);
         GameplayEvent.RaiseOrderStateChanged((int)state);
         if (state != OrderState.Finish) return;
         MinimapController.Instance?.RemoveDestination(Slot.Task, true);

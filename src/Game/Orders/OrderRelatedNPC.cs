@@ -465,14 +465,19 @@ public sealed class OrderRelatedNPC : Behaviour, IPoolableNPC, IPassenger
 
     protected override void OnDestroy() => Guard.Raise(OnDestroyEvt, "OrderRelatedNPC.OnDestroyEvt", gameObject);
 
+    /// <summary>Boarding, getting off or a hand-over is under way (the HUD hides meanwhile).</summary>
+    public bool IsAnimating { get; private set; }
+
     void BeginAnimation()
     {
+        IsAnimating = true;
         GameplayEvent.RaiseAnimationStateChanged(true);
         GameplayUI.Instance?.SetVisible(false);
     }
 
     void EndAnimation()
     {
+        IsAnimating = false;
         GameplayUI.Instance?.SetVisible(true);
         GameplayEvent.RaiseAnimationStateChanged(false);
     }

@@ -64,6 +64,7 @@ public static class GameScenes
         CityScenes.Register();
         ServicePlacesScene.Register();
         OrderFlowScene.Register();
+        MainRoadScene.Register();
         EmoticonTestScene.Register();
         SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
         SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);

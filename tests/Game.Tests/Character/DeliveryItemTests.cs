@@ -24,6 +24,18 @@ public sealed class DeliveryItemTests : CharacterTest
         Assert.Equal(-0.16f, item.OnHandOffset.Y, 3);
     }
 
+    [Theory]
+    [InlineData(ZuvoDiri.Core.OrderType.Food, "Food", DeliveryItem.Type.Food)]
+    [InlineData(ZuvoDiri.Core.OrderType.Package, "Package", DeliveryItem.Type.Package)]
+    public void TheOrderServicesItems_HaveTheirOwnModels(ZuvoDiri.Core.OrderType kind, string visual, DeliveryItem.Type type)
+    {
+        // The merchant once handed over a plain parcel for every food order: the data had no "Food" visual.
+        var orders = new GameObject("OrderManager").AddComponent<ZuvoDiri.Orders.OrderManager>();
+        var item = orders.CreatePackageOrFood(kind)!;
+        Assert.Equal(type, item.ItemType);
+        Assert.Equal(visual, item.Visual!.name);
+    }
+
     [Fact]
     public void UnknownVisualId_GetsTheDefaultModel_SoHoldersStillFindOffsets()
     {

@@ -1,3 +1,5 @@
+using ZuvoDiri.NPC;
+using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Orders;
 using ZuvoDiri.Vehicles;
 
@@ -122,5 +124,67 @@ public sealed class RatingAndCustomerTests : GameTest
         TickSeconds(0.1f);
 
         Assert.Equal([true, false], animations);
+    }
+
+    [Fact]
+    public void The_rating_panel_keeps_its_face_stars_line_and_buttons_apart()
+    {
+        // The stars once sat over the face, which hid the customer's mood.
+        var manager = new GameObject("Rating").AddComponent<OrderRatingManager>();
+        var panel = OrderRatingPanel.Build(manager);
+        panel.gameObject.SetActive(true);
+        Step();
+        Rect Box(Component c) => c.GetComponent<RectTransform>()!.GetScreenRect();
+        var parts = new List<(string name, Rect box)> { ("face", Box(panel.satisfactionFace!)), ("line", Box(panel.relationshipPointText!)),
+            ("claim", Box(panel.claimBtn!)), ("advert", Box(panel.adBtn!)) };
+        for (int i = 0; i < panel.starGroup.Count; i++) parts.Add(("star " + i, Box(panel.starGroup[i])));
+        for (int a = 0; a < parts.Count; a++)
+            for (int b = a + 1; b < parts.Count; b++)
+                Assert.False(parts[a].box.Overlaps(parts[b].box), $"{parts[a].name} overlaps {parts[b].name}");
+    }
+
+    static OrderRelatedNPC DressedActor()
+    {
+        var actor = new GameObject("Customer").AddComponent<OrderRelatedNPC>();
+        var controllers = new ZuvoDiri.Vehicles.Rigs.RiderControllers("NPCMale", new ZuvoDiri.Vehicles.Rigs.RiderClips(), NPCVisualTemplates.NpcStates);
+        actor.SetupGraphicAndVoice(NPCVisualTemplates.Build(new NPCLooks.Look { name = "Pak Test" }, controllers, null));
+        return actor;
+    }
+
+    [Theory]
+    [InlineData(NPCVisual.State.BikeSitting, "BikeSitting")]
+    [InlineData(NPCVisual.State.BikeSittingStop, "BikeSitting")]
+    [InlineData(NPCVisual.State.BikeEnterLeft, "BikeEnterLeft")]
+    [InlineData(NPCVisual.State.BikeExitRight, "BikeExitRight")]
+    [InlineData(NPCVisual.State.PackageGive, "PackageGive")]
+    [InlineData(NPCVisual.State.PackageReceive, "PackageReceive")]
+    [InlineData(NPCVisual.State.Walk, "Walk")]
+    [InlineData(NPCVisual.State.PackageIdle, "BoxIdle")]
+    public void A_customers_state_plays_the_rider_clip_of_the_same_meaning(NPCVisual.State state, string riderState)
+    {
+        var actor = DressedActor();
+        Step();
+        actor.Visual!.SetState(state, false);
+        TickSeconds(0.3f); // past the cross-fade
+        Assert.True(actor.Visual.anim!.GetCurrentAnimatorStateInfo(0).IsName(riderState), $"{state} does not play {riderState}");
+    }
+
+    [Fact]
+    public void A_dressed_merchant_hands_the_food_over_at_the_clips_own_moment_without_forcing()
+    {
+        // The give clip raises the item event at 0.6 of its 1.2 s (0.72 s) and ends at 1.2 s, both before the deadlines.
+        var actor = DressedActor();
+        var item = new GameObject("Food").AddComponent<DeliveryItem>();
+        actor.AttachItemToHand(item, true);
+        Step();
+        int warnings = int.Parse(RunReport.Get(RunReport.Warnings) ?? "0", System.Globalization.CultureInfo.InvariantCulture);
+
+        actor.DropItem();
+        TickSeconds(1f);
+        Assert.Null(actor.DeliveryItem);
+        TickSeconds(0.6f);
+        Assert.False(actor.IsAnimating);
+        Assert.Equal(NPCVisual.State.Idle, actor.Visual!.state);
+        Assert.Equal(warnings, int.Parse(RunReport.Get(RunReport.Warnings) ?? "0", System.Globalization.CultureInfo.InvariantCulture));
     }
 }

@@ -135,6 +135,44 @@ public sealed class OrderScreensTests : GameTest
     }
 
     [Fact]
+    public void ADeliveredOrder_ShowsTheFinishButton_AlsoWhenThePhoneOpensAgain()
+    {
+        // The order service's state change alone must reach the panel: nothing else shows the finish button.
+        var item = f.Offer();
+        item.AcceptOrder();
+        f.hud.Back();
+        Step();
+        Assert.False(f.phone.isShow);
+        f.orders.SetOrderState(OrderState.Finish);
+        f.OpenPhone();
+        Step();
+        Assert.True(Panel.ui!.activeInHierarchy);
+        Assert.Same(item, Panel.orderItem);
+        Assert.True(Panel.finishBtn!.gameObject.activeInHierarchy);
+        Assert.False(Panel.cancelBtn!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void TheRatingPanelsButtons_AreOnTopOfTheShownPhone()
+    {
+        // The finish button in the phone opens the rating panel; the phone, still shown, once covered its claim.
+        var manager = new GameObject("Rating").AddComponent<OrderRatingManager>();
+        var panel = OrderRatingPanel.Build(manager);
+        panel.gameObject.SetActive(true);
+        Step();
+        Assert.True(f.phone.isShow);
+        var phoneBox = f.phone.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect();
+        foreach (var button in new[] { panel.claimBtn!, panel.adBtn! })
+        {
+            var box = button.rectTransform.GetScreenRect();
+            // The corner of the button nearest the phone, where the two meet if they do.
+            var probe = new Vector2(Math.Clamp(phoneBox.center.X, box.x + 2f, box.xMax - 2f), box.center.Y);
+            var hit = Engine.UI.EventSystem.current.Raycast(probe);
+            Assert.True(hit != null && hit.transform.IsChildOf(button.transform), $"{button.name} is under {hit?.name}");
+        }
+    }
+
+    [Fact]
     public void APanelTheOrderServiceOpened_IgnoresClosingUntilCancelled()
     {
         var item = f.Offer();

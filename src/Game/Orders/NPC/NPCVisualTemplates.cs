@@ -36,12 +36,41 @@ public static class NPCVisualTemplates
             var l = look;
             Resources.RegisterTemplate(Folder + l.name, parent =>
             {
-                var controllers = l.female ? female ??= new RiderControllers("NPCFemale", new RiderClips())
-                                           : male ??= new RiderControllers("NPCMale", new RiderClips());
+                var controllers = l.female ? female ??= new RiderControllers("NPCFemale", new RiderClips(), NpcStates)
+                                           : male ??= new RiderControllers("NPCMale", new RiderClips(), NpcStates);
                 return Build(l, controllers, parent);
             });
         }
     }
+
+    /// <summary>
+    /// The NPC facade's "State" values on the rider's clips. The facade sends its own numbers, which are not the
+    /// rider's: without this a boarding customer stretched instead of sitting and no hand-over clip ever played.
+    /// </summary>
+    public static readonly (int value, int riderState)[] NpcStates =
+    [
+        ((int)NPCVisual.State.Idle, RiderStates.Idle),
+        ((int)NPCVisual.State.Walk, RiderStates.Walk),
+        ((int)NPCVisual.State.BikeEnterLeft, RiderStates.BikeEnterLeft),
+        ((int)NPCVisual.State.BikeEnterRight, RiderStates.BikeEnterRight),
+        ((int)NPCVisual.State.BikeExitLeft, RiderStates.BikeExitLeft),
+        ((int)NPCVisual.State.BikeExitRight, RiderStates.BikeExitRight),
+        ((int)NPCVisual.State.PackageReceive, RiderStates.PackageReceive),
+        ((int)NPCVisual.State.PackageGive, RiderStates.PackageGive),
+        ((int)NPCVisual.State.BikeSitting, RiderStates.BikeSitting),
+        ((int)NPCVisual.State.BikeSittingStop, RiderStates.BikeSitting), // a passenger keeps sitting at a stop
+        ((int)NPCVisual.State.BikeRide, RiderStates.BikeSitting),
+        ((int)NPCVisual.State.BikeRideStop, RiderStates.BikeStopped),
+        ((int)NPCVisual.State.PackageIdle, RiderStates.BoxIdle),     // the parcel held in front
+        ((int)NPCVisual.State.ReactionNormalPassenger, RiderStates.Idle),
+        ((int)NPCVisual.State.ReactionNormalPackage, RiderStates.Idle),
+        ((int)NPCVisual.State.ReactionHappyPassenger, RiderStates.Jump),  // a hop of joy
+        ((int)NPCVisual.State.ReactionHappyPackage, RiderStates.Jump),
+        ((int)NPCVisual.State.ReactionAngryPassenger, RiderStates.Idle1), // looks around, put out
+        ((int)NPCVisual.State.ReactionAngryPackage, RiderStates.Idle1),
+        ((int)NPCVisual.State.Sit, RiderStates.Squat),
+        ((int)NPCVisual.State.Talk, RiderStates.Idle),
+    ];
 
     static GameObject BuildOrderActor(Transform? parent)
     {

@@ -12,6 +12,9 @@ public sealed class OrderRatingPanel : Behaviour
 {
     public const string LoadingKey = "info_common_loading";
     public const string DoubleLabel = "2x";
+    /// <summary>Above the shown phone and the HUD brought to the front (99), whose finish button opens it; below
+    /// the loading screen and the advert break.</summary>
+    public const int SortingOrder = 100;
     static readonly Color[] FaceColors = [new(0.9f, 0.3f, 0.25f, 1f), new(0.95f, 0.75f, 0.2f, 1f), new(0.3f, 0.8f, 0.35f, 1f)];
     static readonly string[] FaceKeys = ["rating_face_angry", "rating_face_neutral", "rating_face_happy"];
 
@@ -50,30 +53,31 @@ public sealed class OrderRatingPanel : Behaviour
     /// <summary>The panel on its own canvas, wired to the manager, hidden until a rating opens it.</summary>
     public static OrderRatingPanel Build(OrderRatingManager manager)
     {
-        var canvas = PopupLook.MakeCanvas("OrderRatingCanvas", 90);
+        var canvas = PopupLook.MakeCanvas("OrderRatingCanvas", SortingOrder);
         canvas.transform.SetParent(manager.transform, false);
         var card = PopupLook.Centred(canvas.transform, "OrderRatingPanel", new Vector2(520f, 360f));
         PopupLook.Rounded(card, UITheme.Panel, 22);
         var panel = card.gameObject.AddComponent<OrderRatingPanel>();
         var title = PopupLook.Label(card.transform, "Title", LanguageController.GetText("rating_title"), 30, UITheme.Text, TextAnchor.MiddleCenter);
-        PopupLook.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(460f, 44f));
+        PopupLook.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(460f, 44f));
         var face = UIBuild.Child(card.transform, "Face");
         panel.satisfactionFace = PopupLook.Rounded(face, FaceColors[1], 40);
-        PopupLook.Place(face, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(80f, 80f));
+        // Face, stars, line and buttons each in their own band: the stars once covered the face.
+        PopupLook.Place(face, new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(72f, 72f));
         panel.faceText = PopupLook.Label(face.transform, "FaceText", "", 18, UITheme.Text, TextAnchor.MiddleCenter);
         panel.faceText.rectTransform.Stretch();
         for (int i = 0; i < OrderRatingManager.MAX_RATING; i++)
         {
             var star = UIBuild.Child(card.transform, "Star" + i);
             panel.starGroup.Add(PopupLook.Rounded(star, OrderRatingManager.StarOff, 8));
-            PopupLook.Place(star, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 56f, 10f), new Vector2(44f, 44f));
+            PopupLook.Place(star, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 56f, 0f), new Vector2(44f, 44f));
         }
         panel.relationshipPointText = PopupLook.Label(card.transform, "Relationship", "", 20, UITheme.MutedText, TextAnchor.MiddleCenter);
-        PopupLook.Place(panel.relationshipPointText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(460f, 30f));
+        PopupLook.Place(panel.relationshipPointText.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -48f), new Vector2(460f, 30f));
         panel.claimBtn = PopupLook.MakeButton(card.transform, "Claim Button", LanguageController.GetText("rating_claim"), UITheme.Accent, UITheme.Text);
-        PopupLook.Place(panel.claimBtn.rectTransform, new Vector2(0.5f, 0f), new Vector2(-110f, 40f), new Vector2(190f, 60f));
+        PopupLook.Place(panel.claimBtn.rectTransform, new Vector2(0.5f, 0f), new Vector2(-110f, 30f), new Vector2(190f, 60f));
         panel.adBtn = PopupLook.MakeButton(card.transform, "Ad Button", DoubleLabel, UITheme.Accent, UITheme.Text);
-        PopupLook.Place(panel.adBtn.rectTransform, new Vector2(0.5f, 0f), new Vector2(110f, 40f), new Vector2(190f, 60f));
+        PopupLook.Place(panel.adBtn.rectTransform, new Vector2(0.5f, 0f), new Vector2(110f, 30f), new Vector2(190f, 60f));
         panel.adText = panel.adBtn.GetComponentInChildren<Text>();
         panel.claimBtn.onClick.AddListener(manager.OnClaimBtnClick);
         panel.adBtn.onClick.AddListener(manager.OnAdBtnClick);

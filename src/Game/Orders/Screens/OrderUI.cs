@@ -3,6 +3,7 @@ using ZuvoDiri.Core.Analytics;
 using ZuvoDiri.Engine.Mathematics;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Vehicles;
 using ZuvoDiri.World.Map;
@@ -40,6 +41,11 @@ public sealed class OrderUI : Behaviour
 
     bool subscribed;
 
+    static readonly RunScoped<OrderUI> instance = new();
+
+    /// <summary>The order screen the order service tells of state changes (the driver app's).</summary>
+    public static OrderUI? Instance => instance.Value is { } ui && ui ? ui : null;
+
     public Button? CancelButton => cancelBtn;
     public Button? FinishButton => finishBtn;
     public bool IsCheck => orderState == OrderState.Check;
@@ -51,6 +57,7 @@ public sealed class OrderUI : Behaviour
     /// <summary>Also called by the driver app's layout, as the panel may never have been active.</summary>
     public void Subscribe()
     {
+        instance.Value = this;
         if (subscribed) return;
         subscribed = true;
         backBtn?.onClick.AddListener(ReturnMenu);
@@ -73,6 +80,7 @@ public sealed class OrderUI : Behaviour
     /// <summary>Drops the subscriptions (the driver app calls it when it goes, as the panel may never have woken).</summary>
     public void Release()
     {
+        if (ReferenceEquals(instance.Value, this)) instance.Value = null;
         if (subscribed)
         {
             backBtn?.onClick.RemoveListener(ReturnMenu);

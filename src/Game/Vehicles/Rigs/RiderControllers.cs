@@ -15,13 +15,22 @@ public sealed class RiderControllers
     const float LocomotionFadeSeconds = 0.25f;
     const float HandOverFadeSeconds = 0.1f;
 
-    public RiderControllers(string riderName, RiderClips clips)
+    public RiderControllers(string riderName, RiderClips clips) : this(riderName, clips, null) { }
+
+    /// <summary>
+    /// Controllers whose "State" values are another facade's: each pair selects the rider state with that value; a
+    /// rider state no pair names is never entered. Null: the rider's own values (<see cref="StateNames"/>).
+    /// </summary>
+    public RiderControllers(string riderName, RiderClips clips, IReadOnlyList<(int value, int riderState)>? selectors)
     {
         this.clips = clips;
+        this.selectors = selectors ?? StateNames.Keys.Select(v => (v, v)).ToArray();
         walk = Build(riderName + "Walk", R.Idle);
         ride = Build(riderName + "Ride", R.BikeSitting);
         box = Build(riderName + "Box", R.BoxIdle);
     }
+
+    readonly IReadOnlyList<(int value, int riderState)> selectors;
 
     public RiderClips clips { get; }
     public AnimatorController walk { get; }
@@ -84,9 +93,16 @@ public sealed class RiderControllers
         _ => FadeSeconds,
     };
 
-    AnimatorController Build(string name, int startValue)
+    AnimatorController Build(string name, int startState)
     {
         var c = new AnimatorController(name);
+        int startValue = startState;
+        foreach (var (value, riderState) in selectors)
+            if (riderState == startState)
+            {
+                startValue = value;
+                break;
+            }
         c.AddParameter(R.StateParameter, AnimatorControllerParameterType.Int, startValue);
         c.AddParameter(R.WalkSpeedParameter, AnimatorControllerParameterType.Float, 1f);
         c.AddParameter(R.WalkToSprintParameter, AnimatorControllerParameterType.Float);
@@ -99,7 +115,7 @@ public sealed class RiderControllers
         var layer = c.AddLayer("Base Layer");
         var byValue = new Dictionary<int, AnimatorState>();
         foreach (var (value, stateName) in StateNames) byValue[value] = layer.AddState(stateName, MotionFor(value));
-        layer.defaultState = byValue[startValue];
+        layer.defaultState = byValue[startState];
 
         // Idle variations picked by "IdleVariation" while in Idle; they count as Idle for "State".
         var variations = new List<(AnimatorState state, int value)>();
@@ -107,10 +123,10 @@ public sealed class RiderControllers
             variations.Add((layer.AddState("IdleVariation" + v, clip), v));
 
         var groups = byValue.Select(kv => (kv.Value, kv.Key)).Concat(variations.Select(v => (v.state, R.Idle))).ToList();
-        foreach (var (from, fromValue) in groups)
-            foreach (var (value, to) in byValue)
-                if (value != fromValue)
-                    from.AddTransition(to).WithDuration(FadeInto(value)).AddCondition(AnimatorConditionMode.Equals, value, R.StateParameter);
+        foreach (var (from, fromState) in groups)
+            foreach (var (value, toState) in selectors)
+                if (toState != fromState && byValue.TryGetValue(toState, out var to))
+                    from.AddTransition(to).WithDuration(FadeInto(toState)).AddCondition(AnimatorConditionMode.Equals, value, R.StateParameter);
 
         var idle = byValue[R.Idle];
         foreach (var (state, v) in variations)
