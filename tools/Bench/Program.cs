@@ -17,6 +17,7 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
     // Traffic
     ["traffic"] = TrafficBench.Run,
     ["city"] = CityBench.Run,
+    ["load"] = () => LoadBench.Run(rest),
 
     // Routing
     ["route"] = RouteBench.Run,

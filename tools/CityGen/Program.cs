@@ -13,17 +13,20 @@ static class Program
     {
         int seed = DefaultSeed;
         string? outDir = null;
+        bool bakeOnly = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--seed" && i + 1 < args.Length) seed = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
             else if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
+            else if (args[i] == "--bake") bakeOnly = true;
             else
             {
-                Console.Error.WriteLine("usage: CityGen [--seed N] [--out content-folder]");
+                Console.Error.WriteLine("usage: CityGen [--seed N] [--out content-folder] [--bake]   (--bake: only bake the district scenery JSON already there)");
                 return 2;
             }
         }
         outDir ??= FindContentFolder();
+        if (bakeOnly) return Bake(outDir);
         var city = new CityGenerator(seed);
         var compact = new JsonSerializerOptions(Resources.JsonOptions) { WriteIndented = false };
         void Write(string path, object asset, bool indented = false)
@@ -41,6 +44,7 @@ static class Program
         var ambience = Ambience.Build(city.plan, city.graph, city.places, city.layout);
         Write(CityContent.Ambience, ambience, indented: true);
         foreach (var (name, data) in city.places.scenery) Write(CityContent.DistrictScenery(name), data);
+        Bake(outDir);
 
         Console.WriteLine($"seed {seed}: {city.graph.nodes.Count} junctions, {city.routeRoads.splines.Count} roads, " +
             $"{city.trafficLanes.splines.Count} lanes ({city.lanes.lanes.Count(l => !l.connector)} on roads), " +
@@ -55,6 +59,26 @@ static class Program
                 Console.WriteLine($"  lane {lane.id} has no way in: node {lane.from.id} at {lane.from.pos}, roads " +
                     string.Join(", ", lane.from.edges.Select(e => $"{e.name} {e.kind} oneWay={e.oneWay} a={e.a.id}")) +
                     " | lanes in: " + string.Join(", ", city.lanes.lanes.Where(l => !l.connector && l.to == lane.from).Select(l => $"{l.id} road {l.road.a.id}->{l.road.b.id} one={l.road.oneWay}")));
+        }
+        return 0;
+    }
+
+    /// <summary>Bakes every district's scenery JSON into its binary twin (read by the game in place of the JSON while they match).</summary>
+    static int Bake(string contentDir)
+    {
+        string dir = Path.Combine(contentDir, Path.GetDirectoryName(CityContent.DistrictScenery("x"))!);
+        foreach (var file in Directory.GetFiles(dir, "*.json").Order(StringComparer.Ordinal))
+        {
+            var json = File.ReadAllBytes(file);
+            var data = JsonSerializer.Deserialize<DistrictSceneryData>(json, Resources.JsonOptions);
+            if (data == null)
+            {
+                Console.Error.WriteLine($"{file}: no scenery record");
+                return 1;
+            }
+            var baked = DistrictSceneryBaked.Bake(data, json);
+            File.WriteAllBytes(Path.ChangeExtension(file, DistrictSceneryBaked.Extension), baked);
+            Console.WriteLine($"  baked {Path.GetFileName(file)}: {json.Length:N0} -> {baked.Length:N0} bytes");
         }
         return 0;
     }

@@ -15,6 +15,7 @@ public static class Resources
     static readonly Dictionary<Type, Func<string, object?>> loaders = [];
     static readonly Dictionary<string, Template> templates = [];
     static readonly Dictionary<(Type, string), Func<object?>> made = [];
+    static readonly Dictionary<(Type, string), Task<object?>> pending = []; // data assets being read off the main thread
 
     public static readonly JsonSerializerOptions JsonOptions = new()
     {
@@ -35,6 +36,7 @@ public static class Resources
         loaders.Clear();
         templates.Clear();
         made.Clear();
+        pending.Clear(); // a read still running finishes unseen
         ContentRoot = contentRoot ?? DefaultContentRoot();
     }
 
@@ -84,7 +86,7 @@ public static class Resources
     {
         string key = Normalize(path);
         if (cache.TryGetValue((typeof(T), key), out var cached)) return (T?)cached;
-        T? result = LoadUncached<T>(key);
+        T? result = pending.Remove((typeof(T), key), out var read) ? Finish<T>(key, read) : LoadUncached<T>(key);
         cache[(typeof(T), key)] = result;
         if (result == null) Log.WarnOnce($"Resources.Missing.{typeof(T).Name}.{key}", $"[Resources] Missing {typeof(T).Name} asset \"{key}\".");
         return result;
@@ -95,6 +97,58 @@ public static class Resources
     {
         string key = Normalize(path);
         foreach (var k in cache.Keys.Where(k => k.Item2 == key).ToList()) cache.Remove(k);
+        foreach (var k in pending.Keys.Where(k => k.Item2 == key).ToList()) pending.Remove(k);
+    }
+
+    /// <summary>
+    /// Starts reading a JSON data asset on a worker thread, so that a later <see cref="Load{T}"/> of the same path
+    /// finds it parsed (or waits for the rest). The task gives the record to work that runs off the main thread too;
+    /// it yields null for a missing or malformed file, which the later load logs as usual. Call from the main thread.
+    /// </summary>
+    public static Task<T?> Preload<T>(string path) where T : class
+    {
+        string key = Normalize(path);
+        if (cache.TryGetValue((typeof(T), key), out var cached)) return Task.FromResult((T?)cached);
+        if (pending.TryGetValue((typeof(T), key), out var running)) return Typed<T>(running);
+        if (typeof(T) == typeof(Template) || typeof(T) == typeof(TextAsset) || loaders.ContainsKey(typeof(T)))
+            return Task.FromResult(Load<T>(path)); // not data records: read here, as before
+        var json = FindFile(key, ".json");
+        if (json == null) return Task.FromResult(Load<T>(path));
+        var read = Task.Run(() => (object?)JsonSerializer.Deserialize<T>(Utf8(File.ReadAllBytes(json)), JsonOptions));
+        pending[(typeof(T), key)] = read;
+        return Typed<T>(read);
+    }
+
+    static ReadOnlySpan<byte> Utf8(byte[] bytes) => bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;
+
+    static async Task<T?> Typed<T>(Task<object?> read) where T : class
+    {
+        try
+        {
+            return (T?)await read.ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The result of a read started by <see cref="Preload{T}"/>, with the same log lines as a plain load.</summary>
+    static T? Finish<T>(string key, Task<object?> read) where T : class
+    {
+        try
+        {
+            return (T?)read.GetAwaiter().GetResult();
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"[Resources] Data asset \"{key}\" is malformed ({e.Message}); it loads as missing.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Resources] Cannot read \"{key}\": {e.Message}");
+        }
+        return null;
     }
 
     /// <summary>Every data asset of type T in a folder of content/ (JSON files), by file order.</summary>

@@ -16,17 +16,49 @@ public sealed class MeshCollider : Collider
     internal TriangleTree? tree;
     Matrix4x4 builtFor;
     bool built;
+    Prepared? prepared; // a tree built ahead, used if the collider first stands where it was built for
+
+    /// <summary>
+    /// Triangles with their tree already built for one pose, made off the main thread (a loader preparing a city):
+    /// a collider given it skips the build on its first placement when it stands at that pose.
+    /// </summary>
+    public sealed class Prepared
+    {
+        internal readonly Vector3[] positions;
+        internal readonly int[] indices;
+        internal readonly Matrix4x4 pose;
+        internal readonly TriangleTree tree;
+
+        /// <summary>Builds the tree for the collider's object at <paramref name="pose"/> (scale, rotation, then position).</summary>
+        public Prepared(Vector3[] positions, int[] triangleIndices, Matrix4x4 pose)
+        {
+            CheckMesh(positions, triangleIndices);
+            this.positions = positions;
+            indices = triangleIndices;
+            this.pose = pose;
+            var world = positions;
+            if (!pose.IsIdentity)
+            {
+                world = new Vector3[positions.Length];
+                for (int i = 0; i < positions.Length; i++) world[i] = Vector3.Transform(positions[i], pose);
+            }
+            tree = new TriangleTree(world, indices); // reads the corners, keeps copies of its own
+        }
+    }
+
+    /// <summary>The prepared triangles; their tree is used as it is when the collider first stands at the prepared pose.</summary>
+    public void SetMesh(Prepared mesh)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        SetMesh(mesh.positions, mesh.indices);
+        prepared = mesh;
+    }
 
     /// <summary>Replaces the triangles: <paramref name="triangleIndices"/> holds three entries per triangle.</summary>
     public void SetMesh(Vector3[] meshPositions, int[] triangleIndices)
     {
-        ArgumentNullException.ThrowIfNull(meshPositions);
-        ArgumentNullException.ThrowIfNull(triangleIndices);
-        if (triangleIndices.Length % 3 != 0)
-            throw new ArgumentException($"{nameof(SetMesh)} needs three indices per triangle; got {triangleIndices.Length}.", nameof(triangleIndices));
-        foreach (int i in triangleIndices)
-            if ((uint)i >= (uint)meshPositions.Length)
-                throw new ArgumentException($"Triangle index {i} is outside the {meshPositions.Length} positions.", nameof(triangleIndices));
+        CheckMesh(meshPositions, triangleIndices);
+        prepared = null;
         positions = meshPositions;
         indices = triangleIndices;
         local = default;
@@ -37,6 +69,17 @@ public sealed class MeshCollider : Collider
         }
         built = false;
         ShapeChanged();
+    }
+
+    static void CheckMesh(Vector3[] meshPositions, int[] triangleIndices)
+    {
+        ArgumentNullException.ThrowIfNull(meshPositions);
+        ArgumentNullException.ThrowIfNull(triangleIndices);
+        if (triangleIndices.Length % 3 != 0)
+            throw new ArgumentException($"{nameof(SetMesh)} needs three indices per triangle; got {triangleIndices.Length}.", nameof(triangleIndices));
+        foreach (int i in triangleIndices)
+            if ((uint)i >= (uint)meshPositions.Length)
+                throw new ArgumentException($"Triangle index {i} is outside the {meshPositions.Length} positions.", nameof(triangleIndices));
     }
 
     public int triangleCount => indices.Length / 3;
@@ -62,9 +105,14 @@ public sealed class MeshCollider : Collider
         if (built && body != null) Log.WarnOnce("MeshCollider.Moving", $"[MeshCollider] \"{name}\" moves with a body; its triangle tree is rebuilt on every move.");
         builtFor = m;
         built = true;
-        var world = new Vector3[positions.Length];
-        for (int i = 0; i < positions.Length; i++) world[i] = Vector3.Transform(positions[i], m);
-        tree = new TriangleTree(world, indices);
+        if (prepared != null && prepared.pose == m) tree = prepared.tree;
+        else
+        {
+            var world = new Vector3[positions.Length];
+            for (int i = 0; i < positions.Length; i++) world[i] = Vector3.Transform(positions[i], m);
+            tree = new TriangleTree(world, indices);
+        }
+        prepared = null;
         aabbMin = tree.min;
         aabbMax = tree.max;
     }

@@ -33,6 +33,8 @@ public static class CityScenes
     public static void Register()
     {
         SceneManager.RegisterBuilder(City, BuildCity);
+        GameplayLoader.AddPreparation(CityPrefetch.Start);
+        DistrictSceneryBaked.Register();
         foreach (var district in new[] { "Pasar", "Kota", "Kampung", "Sungai" })
             SceneManager.RegisterBuilder(City + "_" + district, scene => BuildDistrict(district));
         SceneManager.RegisterBuilder(Gameplay, _ => BuildGameplay());
@@ -44,6 +46,7 @@ public static class CityScenes
 
     static void BuildCity(Scene scene)
     {
+        CityPrefetch.Start(); // when no loader started it: the districts are laid while this scene is built
         var layout = Resources.Load<CityLayoutData>(CityContent.Layout);
         var root = new GameObject("City");
         Atmosphere();
@@ -120,23 +123,20 @@ public static class CityScenes
 
     static void BuildDistrict(string district)
     {
-        var data = Resources.Load<DistrictSceneryData>(CityContent.DistrictScenery(district));
-        var roads = Resources.Load<RoadNetworkData>(CityContent.RouteRoads);
         var root = new GameObject("District_" + district);
-        if (data == null || roads == null)
+        // Laid on a worker thread while the loader showed its screen, when entering the city asked for it.
+        var builder = CityPrefetch.TakeDistrict(district);
+        if (builder == null)
         {
-            Log.Error($"[CityScenes] District \"{district}\" has no scenery or roads; it stays empty.");
-            return;
+            var data = Resources.Load<DistrictSceneryData>(CityContent.DistrictScenery(district));
+            var roads = Resources.Load<RoadNetworkData>(CityContent.RouteRoads);
+            if (data == null || roads == null)
+            {
+                Log.Error($"[CityScenes] District \"{district}\" has no scenery or roads; it stays empty.");
+                return;
+            }
+            builder = DistrictSceneryBuilder.Lay(district, data, roads, RoadJunctions.Of(roads, Resources.Load<TrafficLightCrossingsData>(CityContent.Crossings)));
         }
-        var junctions = new RoadJunctions(roads);
-        junctions.AddLightCrossings(Resources.Load<TrafficLightCrossingsData>(CityContent.Crossings));
-        var builder = new DistrictSceneryBuilder(junctions, district.Aggregate(17, (h, ch) => h * 31 + ch));
-        var byId = roads.splines.GroupBy(s => s.id).ToDictionary(g => g.Key, g => g.First());
-        foreach (int id in data.routeSplineIds)
-            if (byId.TryGetValue(id, out var road) && road.points.Length >= 2) builder.AddRoad(road);
-        foreach (var b in data.buildings) builder.AddBuilding(b);
-        foreach (var t in data.trees) builder.AddTree(t);
-        foreach (var l in data.lights) builder.AddLight(l);
         builder.Emit(root.transform, CityMaterials.Create(), district);
         World.Culling.CityCulling.Attach(root);
     }

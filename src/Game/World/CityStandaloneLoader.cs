@@ -18,6 +18,7 @@ public sealed class CityStandaloneLoader : Behaviour
     protected override void Start()
     {
         if (!loadWhenAlone || GameplayLoader.Instance != null) return;
+        CityPrefetch.Start();
         if (withGameLayer && SceneManager.GetSceneByName(GameplayLoader.GameplayGameScene) == null)
             SceneManager.LoadScene(GameplayLoader.GameplayGameScene, LoadSceneMode.Additive);
         foreach (var scene in GameplayLoader.GetLoadSceneNames())

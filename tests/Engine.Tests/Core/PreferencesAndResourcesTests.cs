@@ -131,6 +131,47 @@ public sealed class PreferencesAndResourcesTests : IDisposable
     }
 
     [Fact]
+    public async Task PreloadedDataAssets_AreTheRecordsALaterLoadReturns_AndBadFilesStillLoadAsNullWithTheirPathLogged()
+    {
+        Guard.Rethrow = false;
+        Directory.CreateDirectory(Path.Combine(content, "Data"));
+        // A byte-order mark, as some editors write one: the worker's read must skip it like the plain read does.
+        File.WriteAllText(Path.Combine(content, "Data", "Tuning.json"), """{ "springStrength": 10.5, "label": "x", "steps": [1, 2] }""", new System.Text.UTF8Encoding(true));
+        File.WriteAllText(Path.Combine(content, "Data", "Broken.json"), """{ "springStrength": """);
+        var logged = new List<string>();
+        void OnLog(LogLevel l, string m) => logged.Add(m);
+        Log.MessageLogged += OnLog;
+        try
+        {
+            using var host = new HeadlessHost(dir, content);
+            var read = Resources.Preload<Tuning>("Data/Tuning");
+            var broken = Resources.Preload<Tuning>("Data/Broken");
+            var missing = Resources.Preload<Tuning>("Data/Nope");
+            var again = Resources.Preload<Tuning>("Data/Tuning");
+
+            var t = await read;
+            Assert.Same(t, await again); // one read per asset
+            Assert.NotNull(t);
+            Assert.Equal(10.5f, t.springStrength);
+            Assert.Equal([1, 2], t.steps);
+            Assert.Same(t, Resources.Load<Tuning>("Data/Tuning"));
+            Assert.Same(t, await Resources.Preload<Tuning>("Data/Tuning")); // from the cache now
+
+            Assert.Null(await broken);
+            Assert.Null(await missing);
+            Assert.DoesNotContain(logged, m => m.Contains("Data/Broken")); // told once, by the load that takes it
+            Assert.Null(Resources.Load<Tuning>("Data/Broken"));
+            Assert.Null(Resources.Load<Tuning>("Data/Nope"));
+            Assert.Contains(logged, m => m.Contains("Data/Broken") && m.Contains("malformed"));
+            Assert.Contains(logged, m => m.Contains("Data/Nope"));
+        }
+        finally
+        {
+            Log.MessageLogged -= OnLog;
+        }
+    }
+
+    [Fact]
     public void Templates_BuildAFreshTreeOnEveryInstantiate()
     {
         using var host = new HeadlessHost(dir, content);

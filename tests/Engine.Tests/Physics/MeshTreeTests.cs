@@ -71,4 +71,34 @@ public sealed class MeshTreeTests : EngineTest
         }
         Assert.True(hits > 20, $"only {hits} rays hit: the fixture does not test much");
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]    // stands where its tree was built: the tree is used as it is
+    [InlineData(25f, 90f)]  // moved and turned before its first placement: built again for where it stands
+    public void PreparedMeshes_HitWhereTheColliderStands_AsAPlainMeshDoes(float x, float yaw)
+    {
+        // A 10 m square of two triangles, 2 m up, its tree built ahead for the origin.
+        Vector3[] p = [new(-5f, 2f, -5f), new(5f, 2f, -5f), new(5f, 2f, 5f), new(-5f, 2f, 5f)];
+        int[] idx = [0, 2, 1, 0, 3, 2];
+        var prepared = new MeshCollider.Prepared(p, idx, Matrix4x4.Identity);
+        var pose = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0f, 0f);
+        var a = new GameObject("Prepared").AddComponent<MeshCollider>();
+        a.transform.SetPositionAndRotation(new Vector3(x, 0f, 0f), pose);
+        a.SetMesh(prepared);
+        var b = new GameObject("Plain").AddComponent<MeshCollider>();
+        b.transform.SetPositionAndRotation(new Vector3(x, 0f, 100f), pose);
+        b.SetMesh(p, idx);
+        ZuvoDiri.Engine.Physics.Physics.SyncTransforms();
+
+        Assert.Equal(2, a.triangleCount);
+        foreach (float dx in new[] { -4f, 0f, 4.5f })
+        {
+            var down = -Vector3.UnitY;
+            Assert.True(a.Raycast(new Ray(new Vector3(x + dx, 10f, 1f), down), out var hitA, 20f));
+            Assert.True(b.Raycast(new Ray(new Vector3(x + dx, 10f, 101f), down), out var hitB, 20f));
+            Assert.Equal(8f, hitA.distance, 3); // 10 m down to the square 2 m up
+            Assert.Equal(hitB.distance, hitA.distance, 3);
+        }
+        Assert.False(a.Raycast(new Ray(new Vector3(x + 6f, 10f, 0f), -Vector3.UnitY), out _, 20f)); // past its edge
+    }
 }

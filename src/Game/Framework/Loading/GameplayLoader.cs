@@ -21,6 +21,7 @@ public sealed class GameplayLoader : Behaviour
     const float ProgressPasses = 80f;
 
     static readonly RunScoped<GameplayLoader> instance = new();
+    static readonly RunScoped<List<Action>> preparations = new();
 
     /// <summary>The screen it drives; when unset, the first live component implementing it, else none.</summary>
     public ILoadingScreen? loadingScreen;
@@ -57,6 +58,16 @@ public sealed class GameplayLoader : Behaviour
     /// </summary>
     public void LoadGameplay(Action? onFinished, Action? onFailed = null) => StartRoutine(Load(onFinished, onFailed));
 
+    /// <summary>
+    /// Registers work for this run to start as a load begins, before the fade (reading and laying out the city on
+    /// worker threads, so that the scenes' frames only make objects). A start that throws is logged and skipped.
+    /// </summary>
+    public static void AddPreparation(Action start)
+    {
+        var list = preparations.GetOrCreate(() => []);
+        if (!list.Contains(start)) list.Add(start);
+    }
+
     /// <summary>The district scene D first, then D + "_" + each part suffix; empty when the asset or D is missing.</summary>
     public static List<string> GetLoadSceneNames()
     {
@@ -77,6 +88,17 @@ public sealed class GameplayLoader : Behaviour
     IEnumerator Load(Action? onFinished, Action? onFailed)
     {
         IsLoading = true;
+        foreach (var start in preparations.Value ?? [])
+        {
+            try
+            {
+                start();
+            }
+            catch (Exception e) when (!Guard.Rethrow)
+            {
+                Log.Error($"[GameplayLoader] A preparation failed; the scenes build without it: {e}");
+            }
+        }
         var screen = loadingScreen ?? EngineObject.FindFirst<ILoadingScreen>(includeInactive: true) ?? NullLoadingScreen.Instance;
 
         yield return screen.FadeIn();
@@ -106,6 +128,8 @@ public sealed class GameplayLoader : Behaviour
         SceneManager.LoadScene(GameplayScene, LoadSceneMode.Single);
         SceneManager.LoadScene(GameplayGameScene, LoadSceneMode.Additive);
         screen.SetProgress(ProgressBaseScenes);
+        yield return null;
+        // Their objects start in this frame; the city's first scene comes in the next, so no frame carries both.
         yield return null;
 
         float step = ProgressDistrictsSpan / districts.Count;

@@ -19,13 +19,27 @@ public sealed partial class BillboardForest
         ResetModified();
     }
 
+    /// <summary>
+    /// <see cref="Rebuild()"/> with each chunk's quads already baked (<paramref name="baked"/>[k] for chunks[k], from
+    /// <see cref="BakeChunk"/> with this forest's atlas), so that only the objects are made here.
+    /// </summary>
+    public void Rebuild(IReadOnlyList<ChunkArrays> baked)
+    {
+        if (baked.Count != chunks.Count) throw new ArgumentException($"{nameof(Rebuild)} needs one baked chunk per chunk: {baked.Count} for {chunks.Count}.", nameof(baked));
+        Rebuild(RebuildMode.Normal, baked);
+        Rebuild(RebuildMode.ShadowCasters);
+        ResetModified();
+    }
+
     public void Rebuild(bool reflections)
     {
         if (reflections) Rebuild(RebuildMode.Reflections);
         else Rebuild();
     }
 
-    public void Rebuild(RebuildMode mode)
+    public void Rebuild(RebuildMode mode) => Rebuild(mode, null);
+
+    void Rebuild(RebuildMode mode, IReadOnlyList<ChunkArrays>? baked)
     {
         var atlas = treesSources ?? new ForestAtlas();
         if (mode == RebuildMode.ShadowCasters && !atlas.castShadows)
@@ -48,8 +62,9 @@ public sealed partial class BillboardForest
             parent = root.transform;
         }
 
-        foreach (var c in chunks)
+        for (int k = 0; k < chunks.Count; k++)
         {
+            var c = chunks[k];
             if (mode == RebuildMode.Reflections)
             {
                 if (!c.trees.Exists(t => t.useInReflections)) continue;
@@ -89,7 +104,7 @@ public sealed partial class BillboardForest
                     break;
             }
 
-            float top = WriteChunkMesh(mesh, c.trees, atlas, mode == RebuildMode.Reflections);
+            float top = baked != null ? WriteChunkMesh(mesh, baked[k]) : WriteChunkMesh(mesh, c.trees, atlas, mode == RebuildMode.Reflections);
             var b = mesh.bounds;
             var hi = b.max;
             hi.Y = MathF.Max(hi.Y, top);
@@ -118,11 +133,32 @@ public sealed partial class BillboardForest
         return (go, mesh);
     }
 
+    /// <summary>A chunk's billboard quads as the arrays its mesh takes, with the highest tree top; see <see cref="BakeChunk"/>.</summary>
+    public sealed record ChunkArrays(Vector3[] positions, Vector3[]? normals, Vector4[] uv0, Vector3[]? uv1, Vector2[] uv2, Vector2[] uv3, int[] indices, float top);
+
     /// <summary>
     /// Four vertices per tree, all at its foot; the billboard program spreads the corners from the UV channels.
     /// Returns the highest tree top.
     /// </summary>
-    public static float WriteChunkMesh(Mesh mesh, IReadOnlyList<Tree> trees, ForestAtlas atlas, bool reflections)
+    public static float WriteChunkMesh(Mesh mesh, IReadOnlyList<Tree> trees, ForestAtlas atlas, bool reflections) =>
+        WriteChunkMesh(mesh, BakeChunk(trees, atlas, reflections));
+
+    /// <summary>Puts baked quads into a mesh; returns the highest tree top.</summary>
+    public static float WriteChunkMesh(Mesh mesh, ChunkArrays baked)
+    {
+        mesh.Clear();
+        mesh.vertices = baked.positions;
+        if (baked.normals != null) mesh.normals = baked.normals;
+        mesh.SetUVs(0, baked.uv0);
+        if (baked.uv1 != null) mesh.SetUVs(1, baked.uv1);
+        mesh.SetUVs(2, baked.uv2);
+        mesh.SetUVs(3, baked.uv3);
+        mesh.triangles = baked.indices;
+        return baked.top;
+    }
+
+    /// <summary>The quads of <see cref="WriteChunkMesh(Mesh, IReadOnlyList{Tree}, ForestAtlas, bool)"/> as arrays; touches no scene object, so it may run off the main thread.</summary>
+    public static ChunkArrays BakeChunk(IReadOnlyList<Tree> trees, ForestAtlas atlas, bool reflections)
     {
         int n = trees.Count;
         bool layout0 = atlas.version == 0;
@@ -172,15 +208,7 @@ public sealed partial class BillboardForest
             int[] order = reflections && !layout0 ? [0, 3, 2, 2, 1, 0] : [0, 1, 2, 2, 3, 0];
             for (int q = 0; q < 6; q++) ind[6 * k + q] = v + order[q];
         }
-        mesh.Clear();
-        mesh.vertices = pos;
-        if (normals != null) mesh.normals = normals;
-        mesh.SetUVs(0, uv0);
-        if (uv1 != null) mesh.SetUVs(1, uv1);
-        mesh.SetUVs(2, uv2);
-        mesh.SetUVs(3, uv3);
-        mesh.triangles = ind;
-        return top;
+        return new ChunkArrays(pos, normals, uv0, uv1, uv2, uv3, ind, top);
     }
 
     /// <summary>Trunk prisms for every chunk, from the records (the authoring-time twin of the start-up colliders).</summary>

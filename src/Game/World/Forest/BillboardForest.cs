@@ -18,8 +18,8 @@ public sealed partial class BillboardForest : Behaviour
     public bool debugDrawChunks, debugDrawTreesPositions;
     public ForestAtlas? treesSources;
     public float paintRadius = 10f;
-    public float minSize = 0.5f, maxSize = 1f;
-    public int distanceBetweenTrees = 5; // metres between grid cells
+    public float minSize = DefaultMinSize, maxSize = DefaultMaxSize;
+    public int distanceBetweenTrees = DefaultTreeSpacing; // metres between grid cells
     public List<Chunk> chunks = [];
     public bool wasChanges;
 
@@ -75,10 +75,13 @@ public sealed partial class BillboardForest : Behaviour
         chunk.modified = true;
     }
 
-    public void AddTreeIndex(Vector3 pos, int index)
+    public void AddTreeIndex(Vector3 pos, int index) =>
+        PlaceTree(GetOrAddChunkAtPosition(pos), pos, index, random, distanceBetweenTrees, AtlasVersion != 0, minSize, maxSize);
+
+    /// <summary>Puts a tree of a kind on its grid cell of the chunk, with its size, darkness and mirror rolls.</summary>
+    static void PlaceTree(Chunk chunk, Vector3 pos, int index, RandomSource random, int spacing, bool atlasLayout, float minSize, float maxSize)
     {
-        var chunk = GetOrAddChunkAtPosition(pos);
-        var (ci, cj) = CellOf(pos, distanceBetweenTrees);
+        var (ci, cj) = CellOf(pos, spacing);
         var tree = chunk.FindTreeByIJ(ci, cj);
         if (tree == null)
         {
@@ -87,7 +90,7 @@ public sealed partial class BillboardForest : Behaviour
         }
         if (tree.treeIndex == index) return;
         tree.treeIndex = index;
-        tree.scaleRnd = AtlasVersion != 0 ? 0.9f + 0.2f * random.value : random.Range(minSize, maxSize);
+        tree.scaleRnd = atlasLayout ? 0.9f + 0.2f * random.value : random.Range(minSize, maxSize);
         tree.darknessRnd = random.Range(0.75f, 1f);
         tree.pos = pos;
         tree.dir = random.value < 0.5f ? 1 : -1;

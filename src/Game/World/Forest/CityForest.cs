@@ -22,20 +22,60 @@ public static class CityForest
     public static BillboardForest? Build(Transform? parent)
     {
         _ = ForestCombineSettings.I;
-        var land = Land();
-        if (land == null)
+        // Planted and baked on a worker thread while the loader showed its screen, when entering the city asked for it.
+        var prepared = CityPrefetch.TakeForest() ?? Prepare(Land());
+        if (prepared == null)
         {
             Log.Error("[CityForest] The city layout is missing; no forest.");
             return null;
         }
-        var planted = new ForestPlanting().Scatter(land, Seed);
-        var forest = Plant(planted, parent, "Forest");
-        Floor(land, forest.transform);
+        var forest = Plant(prepared, parent, "Forest");
+        Floor(prepared.land, forest.transform);
         // Far chunks lie deep in the haze; the distance culling takes them off the draw list.
         foreach (var chunk in forest.chunks)
             if (chunk.gameObject != null) chunk.gameObject.AddComponent<Culling.CullObject>().cullDistance = ChunkCullDistanceMetres;
-        forest.gameObject.AddComponent<ForestMergedCells>().Build(forest);
+        forest.gameObject.AddComponent<ForestMergedCells>().Build(forest, prepared.cells);
         Log.Info($"[CityForest] {forest.TreeCount} trees in {forest.chunks.Count} chunks.");
+        return forest;
+    }
+
+    /// <summary>
+    /// The city's forest ready to be made: its land, its trees planted into chunk records, and the quads of every
+    /// chunk and of every merged 200 m cell baked. Touches no scene object, so a loader prepares it off the main thread.
+    /// </summary>
+    public sealed record Prepared(ForestLand land, BillboardForest.Planting planting, List<BillboardForest.ChunkArrays> chunks, List<BillboardForest.ChunkArrays> cells);
+
+    /// <summary>Scatters, plants and bakes the forest on the land; null without land.</summary>
+    public static Prepared? Prepare(ForestLand? land)
+    {
+        if (land == null) return null;
+        var layout = ForestTreeKinds.CreateLayout(); // the atlas the forest gets, less its models and material
+        var planting = new BillboardForest.Planting(new RandomSource(Seed), layout.version != 0);
+        foreach (var t in Scatter(land))
+        {
+            var pos = new Vector3(t.position.X, 0f, t.position.Y);
+            planting.Add(pos, t.kind);
+            if (t.meshTree && planting.At(pos) is { } record) record.useInReflections = true;
+        }
+        var chunks = planting.chunks.Select(c => BillboardForest.BakeChunk(c.trees, layout, reflections: false)).ToList();
+        var cells = ForestMergedCells.Cells(planting.chunks).Select(c => BillboardForest.BakeChunk(c.trees, layout, reflections: false)).ToList();
+        return new Prepared(land, planting, chunks, cells);
+    }
+
+    /// <summary>The trees of the city's forest on its land, in planting order.</summary>
+    public static List<ForestPlanting.Planted> Scatter(ForestLand land) => new ForestPlanting().Scatter(land, Seed);
+
+    /// <summary>The prepared forest under a new object: its chunks made from the baked quads, its trunk colliders and the mesh-tree switch.</summary>
+    static BillboardForest Plant(Prepared prepared, Transform? parent, string name)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.transform.SetParent(parent, false);
+        var forest = go.AddComponent<BillboardForest>();
+        forest.treesSources = ForestTreeKinds.CreateAtlas(ForestTreeKinds.CreateMaterial());
+        forest.Adopt(prepared.planting);
+        forest.Rebuild(prepared.chunks);
+        go.AddComponent<ForestTrunkColliders>().forest = forest;
+        new GameObject("Forest mesh trees").AddComponent<Forest>();
         return forest;
     }
 
@@ -85,15 +125,21 @@ public static class CityForest
     {
         var layout = Resources.Load<CityLayoutData>(CityContent.Layout);
         if (layout == null) return null;
+        return Land(layout, layout.districts.Select(d => Resources.Load<DistrictSceneryData>(CityContent.DistrictScenery(d.name))),
+            Resources.Load<RoadNetworkData>(CityContent.RouteRoads), Resources.Load<RoadNetworkData>(CityContent.PedestrianPaths));
+    }
+
+    /// <summary>The same from data already read (in the layout's district order); touches no scene object.</summary>
+    public static ForestLand Land(CityLayoutData layout, IEnumerable<DistrictSceneryData?> districts, RoadNetworkData? roads, RoadNetworkData? paths)
+    {
         var land = new ForestLand
         {
             areaMin = layout.min - new Vector2(GroundMarginMetres - 15f),
             areaMax = layout.max + new Vector2(GroundMarginMetres - 15f),
         };
         Vector2 lo = layout.min, hi = layout.max;
-        foreach (var d in layout.districts)
+        foreach (var data in districts)
         {
-            var data = Resources.Load<DistrictSceneryData>(CityContent.DistrictScenery(d.name));
             if (data == null) continue;
             foreach (var b in data.buildings)
             {
@@ -105,15 +151,14 @@ public static class CityForest
         }
         land.builtMin = lo - new Vector2(BuiltUpMarginMetres);
         land.builtMax = hi + new Vector2(BuiltUpMarginMetres);
-        AddRoads(land, CityContent.RouteRoads, null);
-        AddRoads(land, CityContent.PedestrianPaths, 1.5f);
+        AddRoads(land, roads, null);
+        AddRoads(land, paths, 1.5f);
         if (layout.river.points.Length > 1) land.AddRiver(layout.river.points, layout.river.halfWidth);
         return land;
     }
 
-    static void AddRoads(ForestLand land, string path, float? halfWidth)
+    static void AddRoads(ForestLand land, RoadNetworkData? roads, float? halfWidth)
     {
-        var roads = Resources.Load<RoadNetworkData>(path);
         if (roads == null) return;
         foreach (var s in roads.splines)
             if (s.points.Length >= 2)

@@ -30,25 +30,44 @@ public sealed class ForestMergedCells : Behaviour
 
     public int MergedCount => merged.Count;
 
-    /// <summary>Builds the merged cells from the forest's baked chunks, hidden until a view from above.</summary>
-    public void Build(BillboardForest forest)
+    /// <summary>The trees of each 200 m cell, in the order the cells first appear among the chunks.</summary>
+    public static List<((int i, int j) key, List<BillboardForest.Tree> trees)> Cells(IEnumerable<BillboardForest.Chunk> chunks)
     {
-        var atlas = forest.treesSources ?? new ForestAtlas();
         var cells = new Dictionary<(int, int), List<BillboardForest.Tree>>();
-        foreach (var c in forest.chunks)
+        var order = new List<((int, int), List<BillboardForest.Tree>)>();
+        foreach (var c in chunks)
         {
-            if (c.gameObject?.GetComponent<MeshRenderer>() is { } r) fine.Add(r);
             var key = ((int)MathF.Floor(c.pos.X / CellMetres), (int)MathF.Floor(c.pos.Z / CellMetres));
-            if (!cells.TryGetValue(key, out var trees)) cells[key] = trees = [];
+            if (!cells.TryGetValue(key, out var trees))
+            {
+                cells[key] = trees = [];
+                order.Add((key, trees));
+            }
             trees.AddRange(c.trees);
         }
-        foreach (var ((i, j), trees) in cells)
+        return order;
+    }
+
+    /// <summary>
+    /// Builds the merged cells from the forest's baked chunks, hidden until a view from above; <paramref name="baked"/>
+    /// holds each cell's quads already (in the order of <see cref="Cells"/>) when they were baked ahead.
+    /// </summary>
+    public void Build(BillboardForest forest, IReadOnlyList<BillboardForest.ChunkArrays>? baked = null)
+    {
+        var atlas = forest.treesSources ?? new ForestAtlas();
+        foreach (var c in forest.chunks)
+            if (c.gameObject?.GetComponent<MeshRenderer>() is { } r) fine.Add(r);
+        var cells = Cells(forest.chunks);
+        if (baked != null && baked.Count != cells.Count)
+            throw new ArgumentException($"{nameof(Build)} needs one baked cell per cell: {baked.Count} for {cells.Count}.", nameof(baked));
+        for (int k = 0; k < cells.Count; k++)
         {
+            var ((i, j), trees) = cells[k];
             if (trees.Count == 0) continue;
             var go = new GameObject($"Merged forest {i}_{j}");
             go.transform.SetParent(transform, false);
             var mesh = new Mesh { name = go.name };
-            float top = BillboardForest.WriteChunkMesh(mesh, trees, atlas, reflections: false);
+            float top = baked != null ? BillboardForest.WriteChunkMesh(mesh, baked[k]) : BillboardForest.WriteChunkMesh(mesh, trees, atlas, reflections: false);
             var b = mesh.bounds;
             var hi = b.max;
             hi.Y = MathF.Max(hi.Y, top);

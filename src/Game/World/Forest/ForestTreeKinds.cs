@@ -21,8 +21,17 @@ public static class ForestTreeKinds
     /// <summary>The atlas's layout and tiles (layout 1: quad edges around the foot), with the material when given.</summary>
     public static ForestAtlas CreateAtlas(Material? material = null)
     {
+        var atlas = CreateLayout();
+        atlas.atlasMaterial = atlas.atlasReflectionsMaterial = material;
+        for (int k = 0; k < Count; k++) atlas.settings[k].prefab = ForestTreeModels.Template(k);
+        return atlas;
+    }
+
+    /// <summary>The atlas's layout and tiles without the models and the material: what baking quads needs, made off the main thread too.</summary>
+    public static ForestAtlas CreateLayout()
+    {
         // No shadow-only copies: our renderer has no shadow pass and would draw them as a second forest.
-        var atlas = new ForestAtlas { version = 1, meshTrees = true, castShadows = false, atlasMaterial = material, atlasReflectionsMaterial = material };
+        var atlas = new ForestAtlas { version = 1, meshTrees = true, castShadows = false };
         atlas.settings = new ForestAtlas.TreeSettings[Count];
         const float inset = 0.5f / AtlasPixels; // half a pixel keeps filtering inside the tile
         for (int k = 0; k < Count; k++)
@@ -31,7 +40,6 @@ public static class ForestTreeKinds
             float h = HeightsMetres[k];
             atlas.settings[k] = new ForestAtlas.TreeSettings
             {
-                prefab = ForestTreeModels.Template(k),
                 scale = h / 2f,
                 u = u + inset, u1 = u + 0.25f - inset, v = v + inset, v1 = v + 0.25f - inset,
                 width = h / 2f, height = h / 2f,

@@ -38,6 +38,26 @@ public sealed class DistrictSceneryBuilder
         rng = new Random(seed);
     }
 
+    /// <summary>
+    /// A district's whole scenery laid into its chunks, ready for <see cref="Emit"/>: its share of the route roads,
+    /// then its buildings, trees and lights. Touches no scene object, so it may run off the main thread.
+    /// </summary>
+    public static DistrictSceneryBuilder Lay(string district, DistrictSceneryData data, RoadNetworkData roads, RoadJunctions junctions)
+    {
+        var builder = new DistrictSceneryBuilder(junctions, Seed(district));
+        var byId = new Dictionary<int, RoadNetworkData.Spline>();
+        foreach (var s in roads.splines) byId.TryAdd(s.id, s); // the first spline of an id, as the file lists them
+        foreach (int id in data.routeSplineIds)
+            if (byId.TryGetValue(id, out var road) && road.points.Length >= 2) builder.AddRoad(road);
+        foreach (var b in data.buildings) builder.AddBuilding(b);
+        foreach (var t in data.trees) builder.AddTree(t);
+        foreach (var l in data.lights) builder.AddLight(l);
+        return builder;
+    }
+
+    /// <summary>The district's own random seed (awning colours, tree shades), from its name.</summary>
+    public static int Seed(string district) => district.Aggregate(17, (h, ch) => h * 31 + ch);
+
     CityMeshBuilder At(float x, float z) => In(chunks, x, z);
 
     /// <summary>The chunk for fine detail (markings, kerbs, poles, signs), drawn only near the viewer.</summary>
@@ -305,50 +325,100 @@ public sealed class DistrictSceneryBuilder
     }
 
     /// <summary>
-    /// One object per 200 m cell under <paramref name="parent"/>, its mesh holding the cell's 50 m chunks as
-    /// sub-meshes and after them the chunks' fine detail: the camera culls chunk by chunk and draws the visible
-    /// neighbours in one call, and the district's LOD shows each chunk's detail near the viewer only. Then the
-    /// roofs-only stand-ins, the minimap's footprints and the collision meshes.
+    /// A piece's geometry in the arrays its mesh takes (one triangle list per sub-mesh), made without touching any
+    /// scene object.
     /// </summary>
-    public void Emit(Transform parent, Material material, string prefix)
+    public sealed record Piece(string name, (int, int) key, Vector3[] vertices, Vector3[] normals, Vector2[] uv, Color[] colors, int[][] subMeshes)
     {
-        var lod = parent.gameObject.GetComponent<Culling.CityLod>() ?? parent.gameObject.AddComponent<Culling.CityLod>();
-        var cells = new Dictionary<(int, int), (List<((int, int) key, MeshBuilder part)> chunks, List<((int, int) key, MeshBuilder part)> details)>();
+        public static Piece Of(string name, (int, int) key, MeshBuilder m) =>
+            new(name, key, [.. m.vertices], [.. m.normals], [.. m.uvs], [.. m.colors], [[.. m.subMeshes[0]]]);
+
+        public Mesh ToMesh()
+        {
+            var mesh = new Mesh { name = name, vertices = vertices, normals = normals, uv = uv, colors = colors };
+            mesh.subMeshCount = subMeshes.Length;
+            for (int k = 0; k < subMeshes.Length; k++) mesh.SetTriangles(subMeshes[k], k, false);
+            mesh.RecalculateBounds();
+            return mesh;
+        }
+    }
+
+    /// <summary>Every piece of the district in emit order, as arrays: the part of <see cref="Emit"/> that needs no scene.</summary>
+    public sealed class Baked
+    {
+        /// <summary>Per 200 m cell: its chunks, then their fine detail (from sub-mesh <c>chunks</c> on).</summary>
+        public readonly List<((int, int) cell, Piece piece, int chunks)> cells = [];
+        public readonly List<Piece> distant = [], map = [];
+        public readonly List<(string name, MeshCollider.Prepared mesh)> solids = []; // trees built for the district at the origin
+    }
+
+    Baked? baked;
+
+    /// <summary>
+    /// Turns the laid chunks into mesh arrays, one per 200 m cell holding its 50 m chunks and after them their fine
+    /// detail as sub-meshes, and the solid cells into collision triangles with their trees built (used as they are
+    /// where the district stands at the origin, as the city's do); touches no scene object, so it may run off the
+    /// main thread. The builders are let go: the arrays are all <see cref="Emit"/> needs.
+    /// </summary>
+    public Baked Bake(string prefix)
+    {
+        if (baked != null) return baked;
+        var result = new Baked();
+        var cells = new Dictionary<(int, int), (List<Piece> chunks, List<Piece> details)>();
         void Put(Dictionary<(int, int), CityMeshBuilder> layer, bool detail)
         {
-            foreach (var (key, b) in layer)
+            foreach (var ((i, j), b) in layer)
             {
                 if (b.IsEmpty) continue;
-                var cell = (FloorDiv(key.Item1, FarCells), FloorDiv(key.Item2, FarCells));
+                var cell = (FloorDiv(i, FarCells), FloorDiv(j, FarCells));
                 if (!cells.TryGetValue(cell, out var lists)) cells[cell] = lists = ([], []);
-                (detail ? lists.details : lists.chunks).Add((key, b.mesh));
+                (detail ? lists.details : lists.chunks).Add(Piece.Of($"{prefix}_{i}_{j}", (i, j), b.mesh));
             }
         }
         Put(chunks, detail: false);
         Put(details, detail: true);
-        foreach (var ((i, j), (chunkParts, detailParts)) in cells.OrderBy(k => k.Key))
+        foreach (var ((i, j), (chunkPieces, detailPieces)) in cells.OrderBy(k => k.Key))
         {
-            var go = new GameObject($"{prefix}_Cell_{i}_{j}");
-            go.transform.SetParent(parent, false);
-            var parts = chunkParts.OrderBy(p => ChunkOrder(p.key)).Concat(detailParts.OrderBy(p => ChunkOrder(p.key))).Select(p => p.part).ToList();
-            var mesh = Merge(parts, go.name);
-            go.AddComponent<MeshFilter>().sharedMesh = mesh;
-            var renderer = go.AddComponent<MeshRenderer>();
-            renderer.sharedMaterials = [.. Enumerable.Repeat(material, parts.Count)];
-            renderer.cullSubMeshes = true;
-            lod.AddCell((i, j), go);
-            for (int k = chunkParts.Count; k < parts.Count; k++) lod.AddDetail(renderer, k);
+            var parts = chunkPieces.OrderBy(p => ChunkOrder(p.key)).Concat(detailPieces.OrderBy(p => ChunkOrder(p.key))).ToList();
+            result.cells.Add(((i, j), Merge(parts, $"{prefix}_Cell_{i}_{j}", (i, j)), chunkPieces.Count));
         }
-        foreach (var ((i, j), b) in distant.OrderBy(k => k.Key))
-            lod.AddDistant((i, j), Chunk(parent, $"{prefix}_Distant_{i}_{j}", b, material, active: false));
-        foreach (var ((i, j), b) in map.OrderBy(k => k.Key))
-            Chunk(parent, $"{prefix}_Map_{i}_{j}", b, Map.MapVisuals.Unlit).layer = Map.MapLayers.Minimap;
+        foreach (var ((i, j), b) in distant.OrderBy(k => k.Key)) result.distant.Add(Piece.Of($"{prefix}_Distant_{i}_{j}", (i, j), b.mesh));
+        foreach (var ((i, j), b) in map.OrderBy(k => k.Key)) result.map.Add(Piece.Of($"{prefix}_Map_{i}_{j}", (i, j), b.mesh));
         foreach (var ((i, j), b) in solids.OrderBy(k => k.Key))
+            if (!b.IsEmpty) result.solids.Add(($"{prefix}_Solid_{i}_{j}", new MeshCollider.Prepared([.. b.mesh.vertices], [.. b.mesh.subMeshes[0]], Matrix4x4.Identity)));
+        chunks.Clear();
+        details.Clear();
+        distant.Clear();
+        map.Clear();
+        solids.Clear();
+        return baked = result;
+    }
+
+    /// <summary>
+    /// One object per 200 m cell under <paramref name="parent"/> (baking first if not yet baked): the camera culls
+    /// its chunks one by one and draws the visible neighbours in one call, and the district's LOD shows each chunk's
+    /// detail near the viewer only. Then the roofs-only stand-ins, the minimap's footprints and the collision meshes.
+    /// </summary>
+    public void Emit(Transform parent, Material material, string prefix)
+    {
+        var b = Bake(prefix);
+        var lod = parent.gameObject.GetComponent<Culling.CityLod>() ?? parent.gameObject.AddComponent<Culling.CityLod>();
+        foreach (var (cell, piece, chunkCount) in b.cells)
         {
-            if (b.IsEmpty) continue;
-            var go = new GameObject($"{prefix}_Solid_{i}_{j}");
+            var go = Chunk(parent, piece, material);
+            var renderer = go.GetComponent<MeshRenderer>()!;
+            renderer.sharedMaterials = [.. Enumerable.Repeat(material, piece.subMeshes.Length)];
+            renderer.cullSubMeshes = true;
+            lod.AddCell(cell, go);
+            for (int k = chunkCount; k < piece.subMeshes.Length; k++) lod.AddDetail(renderer, k);
+        }
+        foreach (var piece in b.distant) lod.AddDistant(piece.key, Chunk(parent, piece, material, active: false));
+        foreach (var piece in b.map) Chunk(parent, piece, Map.MapVisuals.Unlit).layer = Map.MapLayers.Minimap;
+        foreach (var (name, mesh) in b.solids)
+        {
+            var go = new GameObject(name);
             go.transform.SetParent(parent, false);
-            go.AddComponent<MeshCollider>().SetMesh([.. b.mesh.vertices], [.. b.mesh.subMeshes[0]]);
+            go.AddComponent<MeshCollider>().SetMesh(mesh);
         }
     }
 
@@ -363,47 +433,41 @@ public sealed class DistrictSceneryBuilder
     }
 
     /// <summary>One drawn piece; the roofs-only stand-ins start switched off until the district's LOD picks them.</summary>
-    static GameObject Chunk(Transform parent, string name, CityMeshBuilder b, Material material, bool active = true)
+    static GameObject Chunk(Transform parent, Piece piece, Material material, bool active = true)
     {
-        var go = new GameObject(name);
+        var go = new GameObject(piece.name);
         if (!active) go.SetActive(false);
         go.transform.SetParent(parent, false);
-        go.AddComponent<MeshFilter>().sharedMesh = b.ToMesh(name);
+        go.AddComponent<MeshFilter>().sharedMesh = piece.ToMesh();
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
         return go;
     }
 
-    /// <summary>One mesh with each part as a sub-mesh in the given order, in arrays of their exact total size.</summary>
-    static Mesh Merge(List<MeshBuilder> parts, string name)
+    /// <summary>One piece of several, each a sub-mesh in the given order, in arrays of their exact total size.</summary>
+    static Piece Merge(List<Piece> pieces, string name, (int, int) key)
     {
         int vertices = 0;
-        foreach (var m in parts) vertices += m.vertices.Count;
+        foreach (var p in pieces) vertices += p.vertices.Length;
         var pos = new Vector3[vertices];
         var nor = new Vector3[vertices];
         var uv = new Vector2[vertices];
         var col = new Color[vertices];
+        var subMeshes = new int[pieces.Count][];
         int v = 0;
-        foreach (var m in parts)
+        for (int k = 0; k < pieces.Count; k++)
         {
-            m.vertices.CopyTo(pos, v);
-            m.normals.CopyTo(nor, v);
-            m.uvs.CopyTo(uv, v);
-            m.colors.CopyTo(col, v);
-            v += m.vertices.Count;
+            var p = pieces[k];
+            p.vertices.CopyTo(pos, v);
+            p.normals.CopyTo(nor, v);
+            p.uv.CopyTo(uv, v);
+            p.colors.CopyTo(col, v);
+            var tris = p.subMeshes[0];
+            var shifted = new int[tris.Length];
+            for (int t = 0; t < tris.Length; t++) shifted[t] = tris[t] + v;
+            subMeshes[k] = shifted;
+            v += p.vertices.Length;
         }
-        var merged = new Mesh { name = name, vertices = pos, normals = nor, uv = uv, colors = col };
-        merged.subMeshCount = parts.Count;
-        v = 0;
-        for (int k = 0; k < parts.Count; k++)
-        {
-            var tris = parts[k].subMeshes[0];
-            var tri = new int[tris.Count];
-            for (int t = 0; t < tri.Length; t++) tri[t] = tris[t] + v;
-            merged.SetTriangles(tri, k, false);
-            v += parts[k].vertices.Count;
-        }
-        merged.RecalculateBounds();
-        return merged;
+        return new Piece(name, key, pos, nor, uv, col, subMeshes);
     }
 
     static int FloorDiv(int a, int b) => (int)MathF.Floor(a / (float)b);

@@ -21,6 +21,14 @@ public sealed class RoadJunctions
 
     readonly HashSet<RoadNetwork.Vec3i> lit = [];
 
+    /// <summary>The junctions of a road network with its lit crossings marked; read-only afterwards, so it may be shared across threads.</summary>
+    public static RoadJunctions Of(RoadNetworkData roads, TrafficLightCrossingsData? crossings)
+    {
+        var junctions = new RoadJunctions(roads);
+        junctions.AddLightCrossings(crossings);
+        return junctions;
+    }
+
     /// <summary>Marks the junctions run by traffic lights (they get zebra crossings).</summary>
     public void AddLightCrossings(TrafficLightCrossingsData? crossings)
     {
