@@ -9,27 +9,30 @@ using ZuvoDiri.Vehicles.Traffic;
 namespace ZuvoDiri.Bench;
 
 /// <summary>
-/// The default start's city, headless: boots as the desktop does, waits until the city is entered and its traffic
+/// The played city, headless: "CityStart" (the city as a start reaches it: player, scooter, traffic, HUD, minimap) or
+/// the scene given, e.g. "CityRideLoop" (riding through the traffic); waits until the city is entered and its traffic
 /// runs, then times whole frames of 1/60 s. One core; nothing is drawn.
+///   Bench city [SCENE]
 /// </summary>
 public static class CityBench
 {
     const int WarmFrames = 300;
     const int Frames = 1200;
 
-    public static int Run()
+    public static int Run(string[] args)
     {
+        string scene = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "CityStart";
         using var host = new HeadlessHost();
         ZuvoDiri.Scenes.GameScenes.RegisterAll();
         RandomSource.SeedShared(1);
-        SceneManager.LoadScene(ZuvoDiri.Scenes.GameScenes.DefaultScene);
+        SceneManager.LoadScene(scene);
         var entry = Stopwatch.StartNew();
         for (int i = 0; i < 3000; i++)
         {
             host.Step(1f / 60f);
             if (i > 5 && GameplayLoader.Instance is { IsLoading: false } && TrafficController.Instance is { enabled: true }) break;
         }
-        Console.WriteLine($"city entered in {entry.Elapsed.TotalSeconds:F1} s of wall time");
+        Console.WriteLine($"{scene}: city entered in {entry.Elapsed.TotalSeconds:F1} s of wall time");
         host.Tick(WarmFrames, 1f / 60f);
         var traffic = TrafficController.Instance;
         Console.WriteLine($"vehicles on the road: {traffic?.cars.Count ?? 0} (controller {(traffic == null ? "missing" : traffic.enabled ? "running" : "idle")}, pool {traffic?.inactiveCars.Count ?? 0}, spawn points {traffic?.spawnPoints.Count ?? 0})");

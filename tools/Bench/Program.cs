@@ -16,7 +16,7 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
 
     // Traffic
     ["traffic"] = TrafficBench.Run,
-    ["city"] = CityBench.Run,
+    ["city"] = () => CityBench.Run(rest),
     ["load"] = () => LoadBench.Run(rest),
 
     // Routing

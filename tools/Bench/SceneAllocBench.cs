@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Core;
+using ZuvoDiri.Engine.Diagnostics;
 using ZuvoDiri.Engine.Platform;
 using ZuvoDiri.Engine.Raylib;
 using ZuvoDiri.Engine.Scenes;
@@ -6,9 +7,12 @@ using ZuvoDiri.Engine.Scenes;
 namespace ZuvoDiri.Bench;
 
 /// <summary>
-/// Managed bytes a frame of a scene allocates, headless (the game's own frame) or in a window (with drawing), after it settles, with
-/// the allocation samples by type when BENCH_PROFILE=1.
-///   Bench alloc [SCENE] [--frames N] [--window]   (--window draws in a real window: needs a display)
+/// Managed bytes a frame of a scene allocates, headless (the game's own frame) or in a window (with drawing), after it
+/// settles: the median and 95th percentile of single frames, the mean, and the bytes booked to each behaviour type,
+/// system and physics step (<see cref="AllocationProbe"/>); with BENCH_PROFILE=1 also the runtime's allocation
+/// samples by type.
+///   Bench alloc [SCENE] [--frames N] [--window] [--spikes]   (--window draws in a real window: needs a display;
+///   --spikes: what the slowest twentieth of frames spend their extra time on)
 /// </summary>
 public static class SceneAllocBench
 {
@@ -31,13 +35,76 @@ public static class SceneAllocBench
             }
         }
         ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        ZuvoDiri.Engine.Mathematics.RandomSource.SeedShared(1); // the same traffic each run
         SceneManager.LoadScene(scene);
         Tick(300); // loading, first-use caches
+
+        // Single frames, booked by scope as they run.
+        var probe = new AllocationProbe();
+        runtime.Allocations = probe;
+        probe.Clear();
+        var perFrame = new long[frames];
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Tick(frames);
-        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-        Console.WriteLine($"{scene}, {(window ? "window" : "headless")}, frames 301-{300 + frames}: {perFrame:0} bytes a frame");
+        for (int f = 0; f < frames; f++)
+        {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            Tick(1);
+            perFrame[f] = GC.GetAllocatedBytesForCurrentThread() - b0;
+        }
+        double mean = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        Array.Sort(perFrame);
+        Console.WriteLine($"{scene}, {(window ? "window" : "headless")}, frames 301-{300 + frames}: mean {mean:0} bytes a frame, median {perFrame[frames / 2]}, 95th percentile {perFrame[frames * 95 / 100]}, max {perFrame[^1]}");
+
+        runtime.Allocations = null;
+        Console.WriteLine("bytes a frame by scope:");
+        foreach (var (key, (bytes, calls, _)) in probe.Totals.Where(kv => kv.Value.bytes > 0).OrderByDescending(kv => kv.Value.bytes).Take(30))
+            Console.WriteLine($"  {bytes / (double)frames,10:0.0}  {Label(key)}  ({calls} calls)");
+        Console.WriteLine("microseconds a frame by scope (probe on):");
+        foreach (var (key, (_, calls, ticks)) in probe.Totals.OrderByDescending(kv => kv.Value.ticks).Take(25))
+            Console.WriteLine($"  {ticks * 1e6 / System.Diagnostics.Stopwatch.Frequency / frames,10:0.0}  {Label(key)}  ({calls} calls)");
+        if (args.Contains("--spikes")) Spikes(runtime, Tick, frames);
         if (Environment.GetEnvironmentVariable("BENCH_PROFILE") == "1") AllocationProfile.Print(scene, () => Tick(frames * 3));
         return 0;
     }
+
+    /// <summary>What the slowest twentieth of frames spend more on than the median frame, by scope.</summary>
+    static void Spikes(Runtime runtime, Action<int> tick, int frames)
+    {
+        var probe = new AllocationProbe();
+        runtime.Allocations = probe;
+        var perFrame = new List<(long ticks, Dictionary<AllocationProbe.Key, long> scopes)>();
+        var before = new Dictionary<AllocationProbe.Key, long>();
+        int skipped = 0;
+        for (int f = 0; f < frames; f++)
+        {
+            int gcs = GC.CollectionCount(0);
+            probe.Skip();
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            tick(1);
+            long dt = System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+            // The table below allocates; frames with a collection would be its own cost.
+            bool collected = GC.CollectionCount(0) != gcs;
+            var delta = new Dictionary<AllocationProbe.Key, long>();
+            foreach (var (k, v) in probe.Totals)
+            {
+                delta[k] = v.ticks - before.GetValueOrDefault(k);
+                before[k] = v.ticks;
+            }
+            if (collected) skipped++;
+            else perFrame.Add((dt, delta));
+        }
+        frames = perFrame.Count;
+        runtime.Allocations = null;
+        var sorted = perFrame.OrderBy(p => p.ticks).ToList();
+        var slow = sorted.Skip(frames * 95 / 100).ToList();
+        double us = 1e6 / System.Diagnostics.Stopwatch.Frequency;
+        Console.WriteLine($"slowest 5% of {frames} frames without a collection ({skipped} left out; probe on): from {slow[0].ticks * us:0} µs; median frame {sorted[frames / 2].ticks * us:0} µs. Extra by scope over the median frame:");
+        var keys = perFrame.SelectMany(p => p.scopes.Keys).Distinct();
+        foreach (var (k, extra) in keys.Select(k => (k, slow.Average(p => p.scopes.GetValueOrDefault(k)) - sorted[frames / 2].scopes.GetValueOrDefault(k)))
+                     .OrderByDescending(x => x.Item2).Take(12))
+            Console.WriteLine($"  {extra * us,8:0.0}  {Label(k)}");
+    }
+
+    static string Label(AllocationProbe.Key key) =>
+        (key.what switch { Type t => t.Name, string s => s, var o => o.GetType().Name }) + "." + key.phase;
 }

@@ -227,7 +227,7 @@ public sealed partial class Animator : Behaviour
 
     void ApplyPose()
     {
-        foreach (var name in finalPose.Bones.Keys)
+        foreach (var name in finalPose.BoneTable.Keys)
             if (!bones.ContainsKey(name)) bones[name] = FindBone(name);
         foreach (var (name, bone) in bones)
         {
@@ -252,8 +252,10 @@ public sealed partial class Animator : Behaviour
     {
         e.clip = clip;
         if (!IsAlive) return;
-        foreach (var receiver in gameObject.GetComponents<IAnimationEventReceiver>())
-            Guard.Run(receiver as Component, nameof(IAnimationEventReceiver.OnAnimationEvent), () => receiver.OnAnimationEvent(e));
+        using (var comps = PooledSnapshot<Component>.Of(gameObject.components))
+            foreach (var c in comps.Items)
+                if (c is IAnimationEventReceiver receiver && c.IsAlive)
+                    Guard.Run(c, nameof(IAnimationEventReceiver.OnAnimationEvent), (receiver, e), static s => s.receiver.OnAnimationEvent(s.e));
         if (IsAlive) gameObject.SendMessage(e.functionName, e.stringParameter.Length > 0 ? e.stringParameter : null);
     }
 

@@ -23,6 +23,7 @@ public sealed class AnimatorControllerLayer
     public AnimatorState? defaultState { get; set; }
 
     public IReadOnlyList<AnimatorStateTransition> anyStateTransitions => anyStateList;
+    internal List<AnimatorStateTransition> AnyStateList => anyStateList; // walked every frame: no boxed enumerator
 
     public AnimatorState AddState(string name, Motion? motion = null)
     {

@@ -168,7 +168,7 @@ internal sealed class AnimatorLayerPlayback
 
     void TryTransitions(float prev, float now)
     {
-        foreach (var t in layer.anyStateTransitions)
+        foreach (var t in layer.AnyStateList)
         {
             if (!t.canTransitionToSelf && t.destinationState == current) continue;
             if (Ready(t, prev, now)) { Fire(t); return; }
@@ -223,22 +223,22 @@ internal sealed class AnimatorLayerPlayback
     void EnterState(AnimatorState state)
     {
         foreach (var b in BehavioursOf(state))
-            Guard.Run(animator, "OnStateEnter", () => b.OnStateEnter(animator, Info(state, 0f), index));
+            Guard.Run(animator, "OnStateEnter", (b, animator, info: Info(state, 0f), index), static s => s.b.OnStateEnter(s.animator, s.info, s.index));
     }
 
     void ExitState(AnimatorState state)
     {
         foreach (var b in BehavioursOf(state))
-            Guard.Run(animator, "OnStateExit", () => b.OnStateExit(animator, Info(state, 0f), index));
+            Guard.Run(animator, "OnStateExit", (b, animator, info: Info(state, 0f), index), static s => s.b.OnStateExit(s.animator, s.info, s.index));
     }
 
     void UpdateBehaviours()
     {
         if (current != null)
             foreach (var b in BehavioursOf(current))
-                Guard.Run(animator, "OnStateUpdate", () => b.OnStateUpdate(animator, Info(current, currentTime), index));
+                Guard.Run(animator, "OnStateUpdate", (b, animator, info: Info(current, currentTime), index), static s => s.b.OnStateUpdate(s.animator, s.info, s.index));
         if (next != null)
             foreach (var b in BehavioursOf(next))
-                Guard.Run(animator, "OnStateUpdate", () => b.OnStateUpdate(animator, Info(next, nextTime), index));
+                Guard.Run(animator, "OnStateUpdate", (b, animator, info: Info(next, nextTime), index), static s => s.b.OnStateUpdate(s.animator, s.info, s.index));
     }
 }

@@ -7,6 +7,7 @@ namespace ZuvoDiri.Engine.Animation;
 public sealed class AnimatorSystem : EngineSystem
 {
     readonly List<Animator> animators = [];
+    Animator[] stepping = []; // the walk's copy (an animator may come or go in an evaluation), kept between frames
 
     public override int Order => 100;
 
@@ -21,10 +22,19 @@ public sealed class AnimatorSystem : EngineSystem
 
     protected internal override void OnAfterRoutines()
     {
-        foreach (var a in animators.ToArray())
+        int n = animators.Count;
+        if (stepping.Length < n) stepping = new Animator[Math.Max(n, stepping.Length * 2)];
+        animators.CopyTo(stepping);
+        for (int i = 0; i < n; i++)
+        {
+            var a = stepping[i];
+            stepping[i] = null!;
             if (a.isActiveAndEnabled) a.Evaluate(a.updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
-        animators.RemoveAll(a => !a.IsAlive);
+        }
+        animators.RemoveAll(isDead);
     }
+
+    static readonly Predicate<Animator> isDead = a => !a.IsAlive;
 
     protected internal override void OnShutdown() => animators.Clear();
 }

@@ -18,6 +18,8 @@ public sealed class Pose
     readonly Dictionary<string, BonePose> bones = [];
 
     public IReadOnlyDictionary<string, BonePose> Bones => bones;
+    internal Dictionary<string, BonePose> BoneTable => bones; // walked every frame: no boxed enumerator
+    readonly List<string> blendScratch = [];
 
     public int Count => bones.Count;
 
@@ -60,8 +62,10 @@ public sealed class Pose
             bones[name] = Lerp(a, b, t);
         }
         if (other.bones.Count == bones.Count) return;
-        foreach (var name in bones.Keys.ToArray())
-            if (!other.bones.ContainsKey(name)) bones[name] = Lerp(bones[name], BonePose.Rest, t);
+        blendScratch.Clear();
+        foreach (var name in bones.Keys)
+            if (!other.bones.ContainsKey(name)) blendScratch.Add(name);
+        foreach (var name in blendScratch) bones[name] = Lerp(bones[name], BonePose.Rest, t);
     }
 
     /// <summary>Like <see cref="BlendTowards"/> but only for the bones <paramref name="other"/> names (an override

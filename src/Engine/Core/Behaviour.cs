@@ -26,6 +26,8 @@ public abstract class Behaviour : Component
     internal bool startQueued;
     internal readonly List<Routine> routines = [];
     internal int executionOrder;
+    internal Lifecycles lifecycles; // which per-frame callbacks the type has, set when it is added
+    internal int messageKinds = -1; // which contact and trigger messages the type handles; -1 until first asked
     internal bool registered;
 
     public bool enabled
@@ -89,7 +91,8 @@ public abstract class Behaviour : Component
 
     // ---------------------------------------------------------------- physics messages
     // Sent by the physics world after a simulate call (triggers also at the end of a frame with no step), to every
-    // enabled behaviour on the collider's object and on its body's object. See ZuvoDiri.Engine.Physics.
+    // enabled behaviour on the collider's object and on its body's object that overrides the message. A Collision
+    // may be kept: it is the message's own and never changes. See ZuvoDiri.Engine.Physics.
 
     protected internal virtual void OnCollisionEnter(Physics.Collision collision) { }
     protected internal virtual void OnCollisionStay(Physics.Collision collision) { }

@@ -166,13 +166,14 @@ public sealed class GameObject : EngineObject
     /// </summary>
     public void SendMessage(string methodName, object? argument = null)
     {
-        foreach (var c in components.ToArray())
+        using var comps = PooledSnapshot<Component>.Of(components);
+        foreach (var c in comps.Items)
         {
             if (!c.IsAlive) continue;
             var method = MessageCache.Find(c.GetType(), methodName, argument);
             if (method == null) continue;
             var args = method.GetParameters().Length == 0 ? null : new[] { argument };
-            Guard.Run(c, methodName, () => method.Invoke(c, args));
+            Guard.Run(c, methodName, (method, c, args), static s => s.method.Invoke(s.c, s.args));
         }
     }
 

@@ -32,7 +32,10 @@ public sealed class RoutineScheduler
             if (r.IsDone || r.waitingOn is WaitForEndOfFrame) continue;
             if (!HostRunning(r)) { r.Stop(); continue; }
             if (IsWaiting(r)) continue;
+            var probe = Runtime.Current.Allocations;
+            probe?.Enter(r.Host is { } h ? h.GetType() : this, "routine");
             Advance(r);
+            probe?.Exit();
         }
         stepping.Clear();
         running.RemoveAll(r => r.IsDone);

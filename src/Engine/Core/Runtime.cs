@@ -27,7 +27,6 @@ public sealed class Runtime : IDisposable
     static Runtime? current;
 
     readonly List<Behaviour> behaviours = [];
-    Behaviour[] behaviourSnapshot = [];
     bool behavioursChanged;
     readonly List<Behaviour> startQueue = [];
     readonly List<EngineObject> destroyQueue = [];
@@ -154,18 +153,33 @@ public sealed class Runtime : IDisposable
         RunSystems(SystemHook.FrameStart);
 
         // 2-3. Start for new behaviours, then Update in execution order.
+        var probe = Allocations;
+        probe?.Enter(this, "Start");
         FlushStarts();
-        foreach (var b in Snapshot())
-            if (b.started && b.isActiveAndEnabled) Guard.Run(b, Lifecycle.Update);
+        probe?.Exit();
+        foreach (var b in Walk(late: false))
+            if (b.started && b.isActiveAndEnabled)
+            {
+                probe?.Enter(b.GetType(), "Update");
+                Guard.Run(b, Lifecycle.Update);
+                probe?.Exit();
+            }
 
         // 4. Routines resume; tweens advance.
+        probe?.Enter(Routines, "StepAll");
         Routines.StepAll();
+        probe?.Exit();
         RunSystems(SystemHook.AfterRoutines);
         long t = timing ? Lap(stats, FramePhase.Update, frameStart) : 0;
 
         // 5. LateUpdate.
-        foreach (var b in Snapshot())
-            if (b.started && b.isActiveAndEnabled) Guard.Run(b, Lifecycle.LateUpdate);
+        foreach (var b in Walk(late: true))
+            if (b.started && b.isActiveAndEnabled)
+            {
+                probe?.Enter(b.GetType(), "LateUpdate");
+                Guard.Run(b, Lifecycle.LateUpdate);
+                probe?.Exit();
+            }
 
         // 6. Draw.
         RunSystems(SystemHook.BeforeRender);
@@ -186,8 +200,10 @@ public sealed class Runtime : IDisposable
         Routines.StepEndOfFrame();
 
         // 7. Deferred destroys, then scene loads.
+        probe?.Enter(this, "Destroys and scene loads");
         ProcessDestroys();
         Scenes.ProcessPending();
+        probe?.Exit();
         RunSystems(SystemHook.EndOfFrame);
 
         if (timing)
@@ -206,6 +222,9 @@ public sealed class Runtime : IDisposable
         return now;
     }
 
+    /// <summary>When set, the frame's managed allocations are booked to what made them (benchmarks).</summary>
+    public AllocationProbe? Allocations { get; set; }
+
     /// <summary>This frame's phase times and draw counters, filled while <see cref="FrameStats.Enabled"/> is set.</summary>
     public FrameStats Stats { get; } = new();
 
@@ -215,6 +234,7 @@ public sealed class Runtime : IDisposable
     long renderSystemTicks;
 
     enum SystemHook { FrameStart, AfterRoutines, BeforeRender, Render, EndOfFrame }
+    static readonly string[] HookNames = ["OnFrameStart", "OnAfterRoutines", "OnBeforeRender", "OnRender", "OnEndOfFrame"];
 
     EngineSystem[] SystemSnapshot()
     {
@@ -229,8 +249,10 @@ public sealed class Runtime : IDisposable
     void RunSystems(SystemHook hook)
     {
         renderSystemTicks = 0;
+        var probe = Allocations;
         foreach (var s in SystemSnapshot())
         {
+            probe?.Enter(s.GetType(), HookNames[(int)hook]);
             try
             {
                 switch (hook)
@@ -254,31 +276,42 @@ public sealed class Runtime : IDisposable
             {
                 Log.Exception(e, $"[{s.GetType().Name}.On{hook}]");
             }
+            probe?.Exit();
         }
     }
 
     /// <summary>
-    /// The behaviours to walk this frame, in order. The copy is kept and refilled in place when behaviours come and go
-    /// (traffic spawns and removes vehicles all the time), so that churn makes no garbage; walks never overlap.
+    /// The behaviours to walk this frame for Update or LateUpdate, in order: only those whose type has the callback (a
+    /// city holds thousands of renderers, lamps and lines that have neither). The copies are kept and refilled in place
+    /// when behaviours come and go (traffic spawns and removes vehicles all the time), so that churn makes no garbage;
+    /// walks never overlap.
     /// </summary>
-    ReadOnlySpan<Behaviour> Snapshot()
+    ReadOnlySpan<Behaviour> Walk(bool late)
     {
         if (behavioursChanged)
         {
             behaviours.RemoveAll(isDead);
-            if (behaviourSnapshot.Length < behaviours.Count)
-                behaviourSnapshot = new Behaviour[Math.Max(behaviours.Count, behaviourSnapshot.Length * 2)];
-            else if (snapshotCount > behaviours.Count)
-                Array.Clear(behaviourSnapshot, behaviours.Count, snapshotCount - behaviours.Count); // let the gone be collected
-            behaviours.CopyTo(behaviourSnapshot);
-            snapshotCount = behaviours.Count;
+            updateCount = Refill(ref updateWalk, updateCount, Lifecycles.Update);
+            lateCount = Refill(ref lateWalk, lateCount, Lifecycles.LateUpdate);
             behavioursChanged = false;
         }
-        return behaviourSnapshot.AsSpan(0, snapshotCount);
+        return late ? lateWalk.AsSpan(0, lateCount) : updateWalk.AsSpan(0, updateCount);
     }
 
-    int snapshotCount;
+    int Refill(ref Behaviour[] walk, int oldCount, Lifecycles wanted)
+    {
+        if (walk.Length < behaviours.Count) walk = new Behaviour[Math.Max(behaviours.Count, walk.Length * 2)];
+        int n = 0;
+        foreach (var b in behaviours)
+            if ((b.lifecycles & wanted) != 0) walk[n++] = b;
+        if (oldCount > n) Array.Clear(walk, n, oldCount - n); // let the gone be collected
+        return n;
+    }
+
+    Behaviour[] updateWalk = [], lateWalk = [];
+    int updateCount, lateCount;
     static readonly Predicate<Behaviour> isDead = b => !b.IsAlive;
+    static readonly Comparer<Behaviour> orderComparer = Comparer<Behaviour>.Create(CompareOrder);
 
     void FlushStarts()
     {
@@ -353,10 +386,12 @@ public sealed class Runtime : IDisposable
         if (c is Behaviour b)
         {
             b.executionOrder = OrderOf(b.GetType());
-            int index = behaviours.BinarySearch(b, Comparer<Behaviour>.Create(CompareOrder));
+            b.lifecycles = LifecyclesOfType.Find(b.GetType());
+            int index = behaviours.BinarySearch(b, orderComparer);
             behaviours.Insert(index < 0 ? ~index : index, b);
             b.registered = true;
-            behavioursChanged = true;
+            // Renderers, lamps and the like have no per-frame callback: the walks need no refill for them.
+            if (b.lifecycles != Lifecycles.None) behavioursChanged = true;
         }
         var go = c.gameObject;
         if (go.activationPending || !go.activeInHierarchy) return;
@@ -396,7 +431,8 @@ public sealed class Runtime : IDisposable
 
     void ActivateComponents(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
+        using var comps = PooledSnapshot<Component>.Of(go.components);
+        foreach (var c in comps.Items)
         {
             if (!go.IsAlive || !go.activeInHierarchy) return;
             if (!c.awoken) Activate(c);
@@ -410,21 +446,22 @@ public sealed class Runtime : IDisposable
     {
         if (!go.IsAlive || go.activationPending) return;
         if (!teardown && nowActive != go.activeInHierarchy) return; // a callback changed it back
-        foreach (var c in go.components.ToArray())
+        using (var comps = PooledSnapshot<Component>.Of(go.components))
         {
-            if (!c.IsAlive) continue;
-            if (nowActive)
+            foreach (var c in comps.Items)
             {
-                if (!go.activeInHierarchy) return;
-                if (!c.awoken) Activate(c);
-                else DeliverEnable(c);
-            }
-            else
-            {
-                Deactivate(c);
+                if (!c.IsAlive) continue;
+                if (nowActive)
+                {
+                    if (!go.activeInHierarchy) return;
+                    if (!c.awoken) Activate(c);
+                    else DeliverEnable(c);
+                }
+                else Deactivate(c);
             }
         }
-        foreach (var child in go.transform.childList.ToArray())
+        using var children = PooledSnapshot<Transform>.Of(go.transform.childList);
+        foreach (var child in children.Items)
             if (child.gameObject.activeSelf) WalkActivation(child.gameObject, nowActive, teardown);
     }
 
@@ -444,9 +481,11 @@ public sealed class Runtime : IDisposable
     internal void DeliverPendingDisables(GameObject root)
     {
         if (!root.IsAlive || root.activationPending || root.activeInHierarchy) return;
-        foreach (var c in root.components.ToArray())
-            if (c.IsAlive && c.activationDelivered) Deactivate(c);
-        foreach (var child in root.transform.childList.ToArray()) DeliverPendingDisables(child.gameObject);
+        using (var comps = PooledSnapshot<Component>.Of(root.components))
+            foreach (var c in comps.Items)
+                if (c.IsAlive && c.activationDelivered) Deactivate(c);
+        using var children = PooledSnapshot<Transform>.Of(root.transform.childList);
+        foreach (var child in children.Items) DeliverPendingDisables(child.gameObject);
     }
 
     // ---------------------------------------------------------------- destruction
@@ -519,7 +558,7 @@ public sealed class Runtime : IDisposable
         {
             Deactivate(b);
             if (b.awoken) Guard.Run(b, Lifecycle.OnDestroy);
-            behavioursChanged = true;
+            if (b.lifecycles != Lifecycles.None) behavioursChanged = true; // a gone one without callbacks leaves at the next refill
         }
         else
         {

@@ -55,7 +55,10 @@ public abstract class Collider : Component
     internal PhysicsWorld? world;
     internal Rigidbody? body;
     internal int index = -1;      // slot in the world's collider list
-    internal int staticSlot = -1; // slot in the static tree's item list
+    internal int staticSlot = -1; // slot in the static index's tree
+    internal int looseIndex = -1; // place in the static index's loose list
+    internal bool staticMember;   // listed as a static of its world
+    internal int restructureStamp;
     internal int transformVersion = int.MinValue;
     internal Vector3 relPos;      // collider frame relative to the body pose (or the world when static)
     internal Quaternion relRot = Quaternion.Identity;
@@ -84,6 +87,8 @@ public abstract class Collider : Component
         body = null;
         index = -1;
         staticSlot = -1;
+        looseIndex = -1;
+        staticMember = false;
         transformVersion = int.MinValue;
     }
 

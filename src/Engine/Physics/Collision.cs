@@ -6,6 +6,9 @@ namespace ZuvoDiri.Engine.Physics;
 /// <summary>
 /// A contact reported to one side of a touching pair: everything is seen from the receiver, so <see cref="collider"/>
 /// is the other collider and normals point towards the receiver.
+/// A handler may keep it: each message gets a Collision of its own whose contents never change afterwards (the world
+/// reuses its own pair records and contact buffers, never a Collision it handed out). Messages are made only for sides
+/// with a behaviour that handles that kind, so contacts no one listens to cost nothing.
 /// </summary>
 public sealed class Collision
 {

@@ -5,18 +5,25 @@ namespace ZuvoDiri.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>
+    /// A touching pair over the frames it touches. Records and their contact buffers are the world's and reused (a pair
+    /// touching from frame to frame keeps its record; a parted pair's goes back to the pool): handlers only ever see
+    /// the copies in a <see cref="Collision"/>.
+    /// </summary>
     sealed class PairRecord
     {
         public Collider a = null!, b = null!;
         public Rigidbody ba = null!;
         public Vector3 impulse, relativeVelocity;
-        public ContactPoint[] contacts = [];
+        public ContactPoint[] contacts = new ContactPoint[4];
+        public int contactCount;
     }
 
     Dictionary<(int, int), PairRecord> touching = [];
     Dictionary<(int, int), PairRecord> touchingBefore = [];
     Dictionary<(int, int), (Collider t, Collider o)> inside = [];
     Dictionary<(int, int), (Collider t, Collider o)> insideBefore = [];
+    readonly Stack<PairRecord> recordPool = new();
     readonly List<Behaviour> receivers = [];
     readonly List<RawContact> overlapScratch = [];
 
@@ -34,14 +41,20 @@ public sealed partial class PhysicsWorld
         var key = (pair.a.InstanceId, pair.b.InstanceId);
         if (!touching.TryGetValue(key, out var rec))
         {
-            rec = new PairRecord { a = pair.a, b = pair.b, ba = pair.ba, relativeVelocity = pair.relativeVelocity };
+            // A pair still touching keeps last step's record; it is read again only through this step's table.
+            if (!touchingBefore.TryGetValue(key, out rec)) rec = recordPool.Count > 0 ? recordPool.Pop() : new PairRecord();
+            rec.a = pair.a; rec.b = pair.b; rec.ba = pair.ba;
+            rec.relativeVelocity = pair.relativeVelocity;
+            rec.impulse = Vector3.Zero;
             touching[key] = rec;
         }
         rec.impulse += pair.impulse;
-        var cps = new ContactPoint[pair.points.Count];
-        for (int i = 0; i < cps.Length; i++)
-            cps[i] = new ContactPoint(pair.points[i].p, pair.points[i].n, -pair.points[i].depth, pair.a, pair.b);
-        rec.contacts = cps;
+        // The last sub-step's points stand for the step.
+        int n = pair.points.Count;
+        if (rec.contacts.Length < n) rec.contacts = new ContactPoint[Math.Max(n, rec.contacts.Length * 2)];
+        for (int i = 0; i < n; i++)
+            rec.contacts[i] = new ContactPoint(pair.points[i].p, pair.points[i].n, -pair.points[i].depth, pair.a, pair.b);
+        rec.contactCount = n;
     }
 
     void SendCollisionMessages()
@@ -57,6 +70,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             Deliver(before, 2);
+            Release(before);
         }
         foreach (var (key, rec) in touching)
         {
@@ -66,19 +80,32 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>kind 0 enter, 1 stay, 2 exit; both sides are told, each seeing the other.</summary>
+    void Release(PairRecord rec)
+    {
+        rec.a = null!; rec.b = null!; rec.ba = null!;
+        Array.Clear(rec.contacts, 0, rec.contactCount); // let the colliders go
+        rec.contactCount = 0;
+        recordPool.Push(rec);
+    }
+
+    /// <summary>
+    /// kind 0 enter, 1 stay, 2 exit; both sides are told, each seeing the other. A side is sent a message only when
+    /// one of its behaviours handles that kind, and each such message gets its own <see cref="Collision"/>.
+    /// </summary>
     void Deliver(PairRecord rec, int kind)
     {
-        CollectReceivers(rec.a);
+        var wanted = MessageHandlers.Collision(kind);
+        CollectReceivers(rec.a, wanted);
         if (receivers.Count > 0)
         {
-            var c = new Collision(rec.a, rec.b, kind == 2 ? [] : rec.contacts, rec.relativeVelocity, kind == 2 ? Vector3.Zero : rec.impulse);
+            var points = kind == 2 || rec.contactCount == 0 ? [] : rec.contacts.AsSpan(0, rec.contactCount).ToArray();
+            var c = new Collision(rec.a, rec.b, points, rec.relativeVelocity, kind == 2 ? Vector3.Zero : rec.impulse);
             Send(c, kind);
         }
-        CollectReceivers(rec.b);
+        CollectReceivers(rec.b, wanted);
         if (receivers.Count > 0)
         {
-            var flipped = new ContactPoint[kind == 2 ? 0 : rec.contacts.Length];
+            var flipped = new ContactPoint[kind == 2 ? 0 : rec.contactCount];
             for (int i = 0; i < flipped.Length; i++)
             {
                 var p = rec.contacts[i];
@@ -127,20 +154,23 @@ public sealed partial class PhysicsWorld
         if (ReferenceEquals(list, sending)) sendingBusy = false;
     }
 
-    /// <summary>Enabled behaviours on the collider's object, then on its body's object when that is another one.</summary>
-    void CollectReceivers(Collider c)
+    /// <summary>
+    /// Enabled behaviours that handle the message, on the collider's object, then on its body's object when that is
+    /// another one.
+    /// </summary>
+    void CollectReceivers(Collider c, MessageHandlers.Kind wanted)
     {
         receivers.Clear();
         if (!c.IsAlive || c.gameObjectOrNull is not { IsAlive: true } go) return;
-        AddBehaviours(go);
+        AddBehaviours(go, wanted);
         var body = c.body;
-        if (body != null && body.IsAlive && !ReferenceEquals(body.gameObject, go)) AddBehaviours(body.gameObject);
+        if (body != null && body.IsAlive && !ReferenceEquals(body.gameObject, go)) AddBehaviours(body.gameObject, wanted);
     }
 
-    void AddBehaviours(GameObject go)
+    void AddBehaviours(GameObject go, MessageHandlers.Kind wanted)
     {
         foreach (var comp in go.components)
-            if (comp is Behaviour b && b.isActiveAndEnabled) receivers.Add(b);
+            if (comp is Behaviour b && b.isActiveAndEnabled && (MessageHandlers.Of(b) & wanted) != 0) receivers.Add(b);
     }
 
     // ------------------------------------------------------------ triggers
@@ -165,8 +195,8 @@ public sealed partial class PhysicsWorld
             if (!t.IsStatic)
             {
                 candidates.Clear();
-                staticTree.Query(t.aabbMin, t.aabbMax, candidates);
-                foreach (int si in candidates) TestTrigger(t, statics[si]);
+                staticIndex.Query(t.aabbMin, t.aabbMax, candidates);
+                foreach (var s in candidates) TestTrigger(t, s);
             }
             foreach (var m in movers) TestTrigger(t, m);
         }
@@ -189,10 +219,11 @@ public sealed partial class PhysicsWorld
 
     void DeliverTrigger(Collider t, Collider o, int kind)
     {
-        CollectReceivers(t);
-        SendTrigger(o, kind);
-        CollectReceivers(o);
-        SendTrigger(t, kind);
+        var wanted = MessageHandlers.Trigger(kind);
+        CollectReceivers(t, wanted);
+        if (receivers.Count > 0) SendTrigger(o, kind);
+        CollectReceivers(o, wanted);
+        if (receivers.Count > 0) SendTrigger(t, kind);
     }
 
     void SendTrigger(Collider other, int kind)

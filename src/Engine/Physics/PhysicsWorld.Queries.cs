@@ -8,7 +8,7 @@ public sealed partial class PhysicsWorld
     /// <summary>What queries do with triggers when asked to use the world's setting.</summary>
     public bool queriesHitTriggers;
 
-    readonly List<int> queryScratch = [];
+    readonly List<Collider> queryScratch = [];
 
     bool Accepts(Collider c, int mask, QueryTriggerInteraction q)
     {
@@ -27,6 +27,8 @@ public sealed partial class PhysicsWorld
         Collider? bestCol = null;
         var bestN = Vector3.Zero;
         int bestTri = -1;
+        var staticTree = staticIndex.tree;
+        var slots = staticIndex.slots;
         if (staticTree.nodeCount > 0)
         {
             var inv = Geom.SafeInverse(d);
@@ -59,8 +61,8 @@ public sealed partial class PhysicsWorld
                     }
                     for (int i = node.first; i < node.first + node.count; i++)
                     {
-                        var c = statics[staticTree.order[i]];
-                        if (!Geom.RayAabb(o, inv, c.aabbMin, c.aabbMax, best, out _) || !Accepts(c, mask, q)) continue;
+                        var c = slots[staticTree.order[i]];
+                        if (c == null || !Geom.RayAabb(o, inv, c.aabbMin, c.aabbMax, best, out _) || !Accepts(c, mask, q)) continue;
                         if (c.RayShape(o, d, best, out float t, out var n, out int tri) && t <= best)
                         {
                             best = t; bestCol = c; bestN = n; bestTri = tri;
@@ -69,9 +71,19 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+        var invD = Geom.SafeInverse(d);
+        foreach (var c in staticIndex.loose)
+        {
+            if (!Geom.RayAabb(o, invD, c.aabbMin, c.aabbMax, best, out _) || !Accepts(c, mask, q)) continue;
+            if (c.RayShape(o, d, best, out float t, out var n, out int tri) && t <= best)
+            {
+                best = t; bestCol = c; bestN = n; bestTri = tri;
+            }
+        }
         foreach (var c in movers)
         {
-            if (!Accepts(c, mask, q)) continue;
+            // Every vehicle wheel casts a ray each step: its box first, before the shape.
+            if (!Geom.RayAabb(o, invD, c.aabbMin, c.aabbMax, best, out _) || !Accepts(c, mask, q)) continue;
             if (c.RayShape(o, d, best, out float t, out var n, out int tri) && t <= best)
             {
                 best = t; bestCol = c; bestN = n; bestTri = tri;
@@ -87,9 +99,9 @@ public sealed partial class PhysicsWorld
     {
         SyncIfNeeded();
         queryScratch.Clear();
-        staticTree.Query(lo, hi, queryScratch);
-        foreach (int i in queryScratch)
-            if (Accepts(statics[i], mask, q)) output.Add(statics[i]);
+        staticIndex.Query(lo, hi, queryScratch);
+        foreach (var c in queryScratch)
+            if (Accepts(c, mask, q)) output.Add(c);
         foreach (var c in movers)
         {
             if (c.aabbMin.X > hi.X || c.aabbMax.X < lo.X || c.aabbMin.Y > hi.Y || c.aabbMax.Y < lo.Y || c.aabbMin.Z > hi.Z || c.aabbMax.Z < lo.Z) continue;

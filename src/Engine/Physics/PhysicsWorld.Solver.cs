@@ -25,10 +25,9 @@ public sealed partial class PhysicsWorld
                 if (!body.sleeping)
                 {
                     candidates.Clear();
-                    staticTree.Query(lo, hi, candidates);
-                    foreach (int si in candidates)
+                    staticIndex.Query(lo, hi, candidates);
+                    foreach (var s in candidates)
                     {
-                        var s = statics[si];
                         if (s.Solid && s.IsActive) MakePair(a, s, body, null, h);
                     }
                 }

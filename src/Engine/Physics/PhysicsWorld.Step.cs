@@ -8,7 +8,7 @@ public sealed partial class PhysicsWorld
 {
     readonly List<ContactPair> pairs = [];
     readonly List<RawContact> raw = [];
-    readonly List<int> candidates = [];
+    readonly List<Collider> candidates = [];
     Dictionary<(int, int, int), (float n, Vector3 t)> warm = [];
     Dictionary<(int, int, int), (float n, Vector3 t)> nextWarm = [];
     float lastSubStep;
@@ -17,6 +17,14 @@ public sealed partial class PhysicsWorld
     public void Simulate(float dt)
     {
         if (!(dt > 0f) || !float.IsFinite(dt)) return;
+        var probe = Runtime.Current.Allocations;
+        probe?.Enter(this, "Simulate");
+        try { Step(dt); }
+        finally { probe?.Exit(); }
+    }
+
+    void Step(float dt)
+    {
         steppedThisFrame = true;
         Sync(includeStatics: false);
         BeginPairFrame();
@@ -30,8 +38,11 @@ public sealed partial class PhysicsWorld
             if (b.kinematic && b.hasTarget) { b.hasTarget = false; b.movedByTarget = true; }
         }
         WriteBack();
+        var probe = Runtime.Current.Allocations;
+        probe?.Enter(this, "contact and trigger messages");
         SendCollisionMessages();
         TriggerPass();
+        probe?.Exit();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

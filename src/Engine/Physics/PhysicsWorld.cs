@@ -37,11 +37,12 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     internal readonly List<Collider> colliders = [];
     internal readonly List<Rigidbody> bodies = [];
-    readonly List<Collider> statics = [];
+    List<Collider> statics = [];
+    List<Collider> staticsBefore = []; // the last restructure's, to see which came and went
+    int restructures;
     readonly List<Collider> movers = [];
-    Bvh staticTree = Bvh.Build([], [], 0);
-    Vector3[] staticMins = [], staticMaxs = []; // kept between rebuilds of the static tree
-    bool structureDirty, staticTreeDirty;
+    internal readonly StaticIndex staticIndex = new();
+    bool structureDirty;
     int hierarchyVersion = -1;
     int syncedFrame = -1;
     int staticsSyncedFrame = -1;
@@ -154,7 +155,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (includeStatics) foreach (var c in statics) SyncCollider(c);
         foreach (var c in movers) SyncCollider(c);
         foreach (var b in bodies) b.RefreshMass();
-        if (staticTreeDirty) RebuildStaticTree();
+        if (staticIndex.NeedsRebuild) staticIndex.Rebuild();
     }
 
     void SyncCollider(Collider c)
@@ -177,7 +178,7 @@ public sealed partial class PhysicsWorld : EngineSystem
                 c.relPos = t.position;
                 c.relRot = t.rotation;
                 c.SetWorldPose(c.relPos, c.relRot, c.cachedScale);
-                if (c.IsStatic) staticTreeDirty = true;
+                if (c.staticMember) staticIndex.Moved(c);
             }
         }
     }
@@ -189,8 +190,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         hierarchyVersion = Runtime.Current.HierarchyVersion;
         if (!full && !AttachmentsChanged()) return;
         foreach (var b in bodies) b.colliders.Clear();
-        var oldStatics = statics.ToArray();
+        (statics, staticsBefore) = (staticsBefore, statics);
         statics.Clear();
+        int stamp = ++restructures;
         movers.Clear();
         triggers.Clear();
         foreach (var c in colliders)
@@ -205,10 +207,25 @@ public sealed partial class PhysicsWorld : EngineSystem
             if (c.transformVersion == int.MinValue) pending.Add(c);
             if (body != null) { body.colliders.Add(c); body.massDirty = true; movers.Add(c); }
             else if (c is CharacterController) movers.Add(c);
-            else statics.Add(c);
+            else
+            {
+                statics.Add(c);
+                c.restructureStamp = stamp;
+                if (!c.staticMember)
+                {
+                    c.staticMember = true;
+                    staticIndex.Add(c);
+                }
+            }
         }
-        // Objects are created all the time; rebuild the static tree only when its members changed.
-        if (!statics.SequenceEqual(oldStatics, ReferenceEqualityComparer.Instance)) staticTreeDirty = true;
+        // Objects are created all the time: the index is told only of the statics that came or went.
+        foreach (var c in staticsBefore)
+            if (c.restructureStamp != stamp && c.staticMember)
+            {
+                c.staticMember = false;
+                staticIndex.Remove(c);
+            }
+        staticsBefore.Clear();
     }
 
     /// <summary>
@@ -234,23 +251,6 @@ public sealed partial class PhysicsWorld : EngineSystem
             foreach (var comp in t.gameObject.components)
                 if (comp is Rigidbody rb && rb.world == this) return rb;
         return null;
-    }
-
-    void RebuildStaticTree()
-    {
-        staticTreeDirty = false;
-        if (staticMins.Length < statics.Count)
-        {
-            staticMins = new Vector3[statics.Count * 2];
-            staticMaxs = new Vector3[statics.Count * 2];
-        }
-        for (int i = 0; i < statics.Count; i++)
-        {
-            statics[i].staticSlot = i;
-            staticMins[i] = statics[i].aabbMin;
-            staticMaxs[i] = statics[i].aabbMax;
-        }
-        staticTree = Bvh.Build(staticMins, staticMaxs, statics.Count, staticTree);
     }
 
     internal void PlaceBodyColliders(Rigidbody b)

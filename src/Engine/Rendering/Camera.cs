@@ -32,8 +32,10 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var c in RenderSystem.Current.Cameras)
-                if (c.isActiveAndEnabled && c.CompareTag("MainCamera")) return c;
+            // By index: asked many times a frame, and a list walked through its interface boxes its enumerator.
+            var cameras = RenderSystem.Current.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].isActiveAndEnabled && cameras[i].CompareTag("MainCamera")) return cameras[i];
             return null;
         }
     }

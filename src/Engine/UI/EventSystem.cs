@@ -21,6 +21,7 @@ public sealed class EventSystem : EngineSystem
     readonly List<Canvas> rootBuffer = [];
     GameObject? selected;
     bool dispatching; // the hit order built at frame start is current only while events go out
+    bool hitOrderStale; // built on the frame's first hit test: a frame with no pointer needs none
 
     public override int Order => 100;
 
@@ -63,7 +64,7 @@ public sealed class EventSystem : EngineSystem
     protected internal override void OnFrameStart()
     {
         UISystem.Instance.UpdateLayout();
-        BuildHitOrder();
+        hitOrderStale = true;
         dispatching = true;
         try
         {
@@ -113,7 +114,11 @@ public sealed class EventSystem : EngineSystem
     public GameObject? Raycast(Vector2 position, int pointerId = 0)
     {
         if (highPriorityHit?.Invoke(pointerId, position) is { } forced && forced.IsAlive) return forced;
-        if (!dispatching) BuildHitOrder();
+        if (!dispatching || hitOrderStale)
+        {
+            BuildHitOrder();
+            hitOrderStale = false;
+        }
         for (int pass = 0; pass < 2; pass++)
             for (int c = hitOrder.Count - 1; c >= 0; c--)
             {

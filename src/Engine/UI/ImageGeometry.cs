@@ -49,13 +49,14 @@ internal static class ImageGeometry
         // Borders shrink together when the box is smaller than they are.
         float sx = b.X + b.Z > r.width ? r.width / (b.X + b.Z) : 1f;
         float sy = b.Y + b.W > r.height ? r.height / (b.Y + b.W) : 1f;
-        float[] xs = [r.xMin, r.xMin + b.X * sx, r.xMax - b.Z * sx, r.xMax];
-        float[] ys = [r.yMin, r.yMin + b.Y * sy, r.yMax - b.W * sy, r.yMax];
+        // On the stack: the HUD draws dozens of sliced boxes a frame.
+        Span<float> xs = stackalloc float[] { r.xMin, r.xMin + b.X * sx, r.xMax - b.Z * sx, r.xMax };
+        Span<float> ys = stackalloc float[] { r.yMin, r.yMin + b.Y * sy, r.yMax - b.W * sy, r.yMax };
         var uv = sprite.uvRect;
         float tw = sprite.texture.width, th = sprite.texture.height;
         var bb = sprite.border;
-        float[] us = [uv.xMin, uv.xMin + bb.X / tw, uv.xMax - bb.Z / tw, uv.xMax];
-        float[] vs = [uv.yMin, uv.yMin + bb.Y / th, uv.yMax - bb.W / th, uv.yMax];
+        Span<float> us = stackalloc float[] { uv.xMin, uv.xMin + bb.X / tw, uv.xMax - bb.Z / tw, uv.xMax };
+        Span<float> vs = stackalloc float[] { uv.yMin, uv.yMin + bb.Y / th, uv.yMax - bb.W / th, uv.yMax };
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
@@ -76,29 +77,34 @@ internal static class ImageGeometry
         // Angles in degrees, counter-clockwise from +x; the origin side's middle is where the sweep starts.
         float start = (origin & 3) switch { 0 => 270f, 1 => 0f, 2 => 90f, _ => 180f };
         float sweep = 360f * fill * (clockwise ? -1f : 1f);
-        var angles = new List<float>();
+        // The fan's angles and vertices on the stack (a HUD gauge draws one every frame): 73 steps and at most
+        // four corners inside a sweep of under a turn.
         const int steps = 72;
-        for (int k = 0; k <= steps; k++) angles.Add(start + sweep * k / steps);
+        Span<float> angles = stackalloc float[steps + 1 + 4 * 5];
+        int count = 0;
+        for (int k = 0; k <= steps; k++) angles[count++] = start + sweep * k / steps;
         // Include the corners so the fan follows the box exactly.
         float cornerAngle = MathF.Atan2(r.height, r.width) * 180f / MathF.PI;
-        foreach (float c in new[] { cornerAngle, 180f - cornerAngle, 180f + cornerAngle, 360f - cornerAngle })
+        Span<float> corners = stackalloc float[] { cornerAngle, 180f - cornerAngle, 180f + cornerAngle, 360f - cornerAngle };
+        foreach (float c in corners)
             for (float turn = -720f; turn <= 720f; turn += 360f)
             {
                 float a = c + turn;
-                if ((a - start) * MathF.Sign(sweep) > 0 && MathF.Abs(a - start) < MathF.Abs(sweep)) angles.Add(a);
+                if ((a - start) * MathF.Sign(sweep) > 0 && MathF.Abs(a - start) < MathF.Abs(sweep)) angles[count++] = a;
             }
+        angles = angles[..count];
         angles.Sort();
         var centre = r.center;
-        var verts = new UIVertex[(angles.Count - 1) * 3];
+        Span<UIVertex> verts = stackalloc UIVertex[(angles.Length - 1) * 3];
         int n = 0;
         var c0 = Vertex(ctx, r, uv, centre);
-        for (int k = 0; k + 1 < angles.Count; k++)
+        for (int k = 0; k + 1 < angles.Length; k++)
         {
             verts[n++] = c0;
             verts[n++] = Vertex(ctx, r, uv, Edge(r, angles[k]));
             verts[n++] = Vertex(ctx, r, uv, Edge(r, angles[k + 1]));
         }
-        ctx.device.DrawTriangles(tex, verts.AsSpan(0, n), tint);
+        ctx.device.DrawTriangles(tex, verts[..n], tint);
     }
 
     static Vector2 Edge(Rect r, float degrees)

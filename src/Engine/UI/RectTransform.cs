@@ -92,6 +92,11 @@ public sealed class RectTransform : Component
     public void GetWorldCorners(Vector3[] corners)
     {
         if (corners.Length < 4) throw new ArgumentException("GetWorldCorners needs an array of four.", nameof(corners));
+        WorldCorners(corners);
+    }
+
+    void WorldCorners(Span<Vector3> corners)
+    {
         SyncChain();
         var r = rect;
         var m = transform.localToWorldMatrix;
@@ -111,7 +116,8 @@ public sealed class RectTransform : Component
     /// <summary>The screen-aligned bounds of the world corners, in pixels.</summary>
     public Rect GetScreenRect()
     {
-        var c = GetWorldCorners();
+        Span<Vector3> c = stackalloc Vector3[4]; // asked by controls and masks every frame
+        WorldCorners(c);
         float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
         float x1 = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
         float y0 = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));

@@ -57,7 +57,10 @@ public sealed class UISystem : EngineSystem
 
     protected internal override void OnRender()
     {
+        var probe = Runtime.Current.Allocations;
+        probe?.Enter(this, "layout");
         UpdateLayout();
+        probe?.Exit();
         var device = Runtime.Current.Devices.Find<IUIDrawDevice>();
         if (device == null) return;
         var items = drawItems;
@@ -76,7 +79,9 @@ public sealed class UISystem : EngineSystem
                 }
                 if (it.state.alpha <= 0f) continue;
                 var ctx = new UIDrawContext(device, it.state.alpha, it.graphic.transform);
+                probe?.Enter(it.graphic.GetType(), "Draw");
                 Guard.Run(it.graphic, "Draw", (it.graphic, ctx), static s => s.graphic.Draw(s.ctx));
+                probe?.Exit();
             }
             if (current != null) device.PopScissor();
         }

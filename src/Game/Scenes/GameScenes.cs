@@ -59,6 +59,7 @@ public static class GameScenes
         CharacterCustomizationScene.Register();
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
+        SceneManager.RegisterBuilder(CityRideLoopScene.Name, CityRideLoopScene.Build);
         SceneManager.RegisterBuilder(CityHudScene.Name, scene => { CityStartScene.Build(scene); CityHudScene.Build(behind: false); });
         SceneManager.RegisterBuilder(CityHudScene.BehindName, scene => { CityStartScene.Build(scene); CityHudScene.Build(behind: true); });
         CityScenes.Register();

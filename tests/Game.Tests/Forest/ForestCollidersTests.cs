@@ -120,6 +120,34 @@ public sealed class ForestCollidersTests : GameTest
     }
 
     [Fact]
+    public void Standing_still_the_colliders_still_follow_the_forest_and_a_few_metres_of_travel_bring_new_ones()
+    {
+        Ground(halfSize: 3000f);
+        var forest = Baked([new Vector3(10f, 0f, 10f), new Vector3(210f, 0f, 10f)]);
+        var player = new GameObject("Player");
+        var streamer = forest.gameObject.AddComponent<ForestTrunkColliders>();
+        streamer.forest = forest;
+        streamer.player = player.transform;
+        player.transform.position = new Vector3(25f, 0f, 25f);
+        TickSeconds(0.5f);
+        Assert.Equal(1, streamer.BuiltCount);
+
+        // The forest drops the chunk while the player stands: gone within the slowest pass (2 s).
+        var near = forest.chunks.Single(c => c.trees[0].pos.X == 10f);
+        forest.chunks.Remove(near);
+        TickSeconds(ForestTrunkColliders.RefreshAtLeastSeconds + 0.5f);
+        Assert.Null(streamer.ColliderOf(near));
+
+        // The second chunk (centre x = 225) comes within 90 m at x = 135; walking there in 3 m steps builds it.
+        for (float x = 120f; x <= 141f; x += 3f)
+        {
+            player.transform.position = new Vector3(x, 0f, 25f);
+            TickSeconds(0.3f);
+        }
+        Assert.NotNull(streamer.ColliderOf(forest.chunks.Single(c => c.trees[0].pos.X == 210f)));
+    }
+
+    [Fact]
     public void Without_a_player_the_main_camera_stands_in()
     {
         Ground(halfSize: 3000f);

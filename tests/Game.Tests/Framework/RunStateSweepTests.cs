@@ -17,6 +17,7 @@ public sealed class RunStateSweepTests
     {
         ["ZuvoDiri.Framework.RunResets.resets"] = "the reset methods found in the game's code; the same for every run",
         ["ZuvoDiri.Framework.Util.tmpCorners"] = "scratch corners, written in full before each read",
+        ["ZuvoDiri.Vehicles.Rigs.Stance.scratch"] = "scratch stance of the clips, written in full before each read",
         ["ZuvoDiri.Framework.Hud.HudSprites.cache"] = "sprites cached per engine run, keyed weakly by the run itself",
         ["ZuvoDiri.Vehicles.AnimatedObject.clipsWithEndEvent"] = "clips are shared by every run; each gets its end event once",
         ["ZuvoDiri.Core.ItemDefaults.current"] = "plugged in afresh by the item catalogue's own reset at the start of every run",

@@ -46,6 +46,37 @@ public sealed class TrafficSpawnTests : GameTest
         Assert.All(c.inactiveCars, v => Assert.False(v.gameObject.activeSelf));
     }
 
+    [Theory]
+    // Spawn points are looked up by 32 m cell: players on cell corners, on negative coordinates and far out.
+    [InlineData(0f, 0f)]
+    [InlineData(-32f, 64f)]
+    [InlineData(-31.9f, -96.1f)]
+    [InlineData(-250f, 250f)]
+    public void Spawns_RoundAPlayerAnywhereInAGridOfLanes_LandInTheRing(float x, float z)
+    {
+        RandomSource.SeedShared(5);
+        var lanes = new List<Vector3[]>();
+        for (float k = -300f; k <= 300f; k += 60f)
+        {
+            lanes.Add(Line(new(k, 0f, -320f), new(k, 0f, 320f)));
+            lanes.Add(Line(new(320f, 0f, k + 30f), new(-320f, 0f, k + 30f)));
+        }
+        var c = Controller(Lanes([.. lanes]), 6);
+        var player = new GameObject("Player") { tag = "Player" };
+        player.transform.position = new Vector3(x, 3f, z);
+        Tick(5);
+        int spawned = 0;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            int before = c.cars.Count;
+            Step();
+            if (c.cars.Count == before) continue;
+            spawned++;
+            Assert.InRange(FlatDistance(c.cars.Last!.Value.transform.position, player.transform.position), 50f - 0.2f, 70f + 0.2f);
+        }
+        Assert.True(spawned >= 3, $"{spawned} spawned in 2.5 s"); // one a half second when a point is free
+    }
+
     [Fact]
     public void WithoutAPlayerOrCamera_NothingSpawns()
     {

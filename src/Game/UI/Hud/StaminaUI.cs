@@ -40,6 +40,8 @@ public sealed class StaminaUI : Behaviour
         coloursRecorded = true;
     }
 
+    int shownCountdown = -1;
+
     protected override void Update()
     {
         if (!HudStats.HasRecord) return;
@@ -64,7 +66,16 @@ public sealed class StaminaUI : Behaviour
         else if (isBlinking) StopBlink();
 
         if (staminaRecoverText != null)
-            staminaRecoverText.text = HudFormat.Countdown(HudStats.RegenerationSeconds - HudStats.RegenerationElapsed);
+        {
+            // The text changes once a second; a new string every frame was garbage.
+            float left = HudStats.RegenerationSeconds - HudStats.RegenerationElapsed;
+            int shown = float.IsFinite(left) && left > 0f ? (int)MathF.Min(MathF.Floor(left), int.MaxValue / 2) : 0;
+            if (shown != shownCountdown || staminaRecoverText.text.Length == 0)
+            {
+                shownCountdown = shown;
+                staminaRecoverText.text = HudFormat.Countdown(left);
+            }
+        }
     }
 
     void StopBlink()

@@ -14,7 +14,7 @@ public sealed class RiderClips
 {
     public RiderClips()
     {
-        Idle = Loop("Idle", 3f, (p, t) => Breathe(S.Stand, t, 1f).Apply(p));
+        Idle = Loop("Idle", 3f, (p, t) => Breathe(p, S.Stand, t, 1f));
         IdleLookAround = Once("IdleLookAround", 3f, Stance.Keys(
             (0f, S.Stand), (0.25f, S.Stand.With((HeadYaw, 55f))), (0.6f, S.Stand.With((HeadYaw, -55f))), (1f, S.Stand)));
         IdleStretch = Once("IdleStretch", 2.5f, Stance.Keys(
@@ -23,8 +23,9 @@ public sealed class RiderClips
         IdlePhone = Once("IdlePhone", 3f, Stance.Keys(
             (0f, S.Stand), (0.2f, S.Stand.With((ArmRFwd, 55f), (ElbowR, 100f), (HeadPitch, 25f))),
             (0.8f, S.Stand.With((ArmRFwd, 55f), (ElbowR, 100f), (HeadPitch, 28f), (HeadYaw, 5f))), (1f, S.Stand)));
-        Walk = Loop("Walk", 1.1f, (p, t) => Gait(S.Stand, t, legs: 26f, knees: 40f, arms: 22f, bob: 0.03f).Apply(p));
-        Run = Loop("Run", 0.66f, (p, t) => Gait(S.Stand.With((SpinePitch, 12f), (ElbowL, 75f), (ElbowR, 75f)), t, legs: 45f, knees: 85f, arms: 40f, bob: 0.06f).Apply(p));
+        Walk = Loop("Walk", 1.1f, (p, t) => Gait(p, S.Stand, t, legs: 26f, knees: 40f, arms: 22f, bob: 0.03f));
+        var runUpper = S.Stand.With((SpinePitch, 12f), (ElbowL, 75f), (ElbowR, 75f));
+        Run = Loop("Run", 0.66f, (p, t) => Gait(p, runUpper, t, legs: 45f, knees: 85f, arms: 40f, bob: 0.06f));
         Jump = Once("Jump", 1f, Stance.Keys((0f, S.Stand), (0.2f, S.JumpCrouch), (0.45f, S.JumpAir), (0.75f, S.JumpCrouch), (1f, S.Stand)));
         Squat = Once("Squat", 1.2f, Stance.Keys((0f, S.Stand), (0.5f, S.Crouch), (1f, S.Crouch)));
 
@@ -35,17 +36,17 @@ public sealed class RiderClips
         ExitLeft = Once("ExitLeft", 1.1f, (p, t) => enterLeft(p, 1f - t));
         ExitRight = Once("ExitRight", 1.1f, (p, t) => enterRight(p, 1f - t));
 
-        Ride = Loop("Ride", 2f, (p, t) => Breathe(S.Sit, t, 0.6f).Apply(p));
-        RideSteerLeft = Loop("RideSteerLeft", 2f, (p, t) => Breathe(S.SteerLeft, t, 0.6f).Apply(p));
-        RideSteerRight = Loop("RideSteerRight", 2f, (p, t) => Breathe(S.SteerRight, t, 0.6f).Apply(p));
+        Ride = Loop("Ride", 2f, (p, t) => Breathe(p, S.Sit, t, 0.6f));
+        RideSteerLeft = Loop("RideSteerLeft", 2f, (p, t) => Breathe(p, S.SteerLeft, t, 0.6f));
+        RideSteerRight = Loop("RideSteerRight", 2f, (p, t) => Breathe(p, S.SteerRight, t, 0.6f));
         BikeStop = Once("BikeStop", 0.5f, Stance.Keys((0f, S.Sit), (1f, S.FootDown)));
         BikeStart = Once("BikeStart", 0.5f, Stance.Keys((0f, S.FootDown), (1f, S.Sit)));
-        BikeStopped = Loop("BikeStopped", 2.5f, (p, t) => Breathe(S.FootDown, t, 0.8f).Apply(p));
+        BikeStopped = Loop("BikeStopped", 2.5f, (p, t) => Breathe(p, S.FootDown, t, 0.8f));
         BikeReversing = Loop("BikeReversing", 1.2f, (p, t) =>
         {
             float s = MathF.Sin(t * MathF.Tau);
-            S.Sit.With((LegLFwd, 30f + 15f * s), (LegRFwd, 30f - 15f * s), (LegLOut, 16f), (LegROut, 16f),
-                (KneeL, 25f), (KneeR, 25f), (FootL, 0f), (FootR, 0f), (HeadYaw, 40f)).Apply(p);
+            S.Sit.ApplyWith(p, (LegLFwd, 30f + 15f * s), (LegRFwd, 30f - 15f * s), (LegLOut, 16f), (LegROut, 16f),
+                (KneeL, 25f), (KneeR, 25f), (FootL, 0f), (FootR, 0f), (HeadYaw, 40f));
         });
 
         BoxPickGround = Once("BoxPickGround", 1.4f, Stance.Keys((0f, S.Stand), (0.45f, S.Crouch), (0.55f, S.Crouch), (1f, S.Carry)))
@@ -56,8 +57,8 @@ public sealed class RiderClips
             .AddEventAt(0.5f, RiderStates.AnimEvent, RiderStates.CargoAttachDetach);
         BoxPutFront = Once("BoxPutFront", 1.2f, Stance.Keys((0f, S.Carry), (0.45f, S.ReachFront), (0.55f, S.ReachFront), (1f, S.Stand)))
             .AddEventAt(0.5f, RiderStates.AnimEvent, RiderStates.CargoAttachDetach);
-        BoxIdle = Loop("BoxIdle", 2.5f, (p, t) => Breathe(S.Carry, t, 1f).Apply(p));
-        BoxWalk = Loop("BoxWalk", 1.2f, (p, t) => Gait(S.Carry, t, legs: 22f, knees: 35f, arms: 0f, bob: 0.025f).Apply(p));
+        BoxIdle = Loop("BoxIdle", 2.5f, (p, t) => Breathe(p, S.Carry, t, 1f));
+        BoxWalk = Loop("BoxWalk", 1.2f, (p, t) => Gait(p, S.Carry, t, legs: 22f, knees: 35f, arms: 0f, bob: 0.025f));
 
         PackageReceive = Once("PackageReceive", 1.2f, Stance.Keys((0f, S.Stand), (0.45f, S.HandOut), (0.55f, S.HandOut), (1f, S.HoldItem)))
             .AddEventAt(0.5f, RiderStates.AnimEvent, RiderStates.ItemAttachDetach);
@@ -99,19 +100,19 @@ public sealed class RiderClips
         new AnimationClip(name, seconds, false, f).AddEventAt(1f, RiderStates.EndEvent, name);
 
     /// <summary>A slow rise and fall of the chest over one pass.</summary>
-    static Stance Breathe(Stance s, float t, float amount)
+    static void Breathe(Pose p, Stance s, float t, float amount)
     {
         float b = MathF.Sin(t * MathF.Tau) * amount;
-        return s.Plus((SpinePitch, -1.5f * b), (HeadPitch, 1f * b), (ArmLOut, 1.5f * b), (ArmROut, 1.5f * b));
+        s.ApplyPlus(p, (SpinePitch, -1.5f * b), (HeadPitch, 1f * b), (ArmLOut, 1.5f * b), (ArmROut, 1.5f * b));
     }
 
     /// <summary>One stride cycle: legs and arms swing in opposition, the trailing knee folds as it swings through,
     /// the body dips twice a cycle.</summary>
-    static Stance Gait(Stance upper, float t, float legs, float knees, float arms, float bob)
+    static void Gait(Pose p, Stance upper, float t, float legs, float knees, float arms, float bob)
     {
         float phase = t * MathF.Tau;
         float s = MathF.Sin(phase), c = MathF.Cos(phase);
-        return upper.Plus(
+        upper.ApplyPlus(p, 
             (LegLFwd, legs * s), (LegRFwd, -legs * s),
             (KneeL, 5f + knees * MathF.Max(0f, c)), (KneeR, 5f + knees * MathF.Max(0f, -c)),
             (FootL, -8f * MathF.Max(0f, c)), (FootR, -8f * MathF.Max(0f, -c)),

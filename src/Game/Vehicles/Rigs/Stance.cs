@@ -35,6 +35,36 @@ public sealed class Stance
         return s;
     }
 
+    // The stance a clip works out and applies at once, every frame: one per thread, so sampling makes no garbage.
+    [ThreadStatic] static Stance? scratch;
+    static Stance Scratch => scratch ??= new Stance(new float[Count]);
+
+    /// <summary>Applies this stance with some joints added to, as <see cref="Plus"/> then <see cref="Apply"/> would.</summary>
+    public void ApplyPlus(Pose pose, params ReadOnlySpan<(Joint joint, float value)> joints)
+    {
+        var s = Scratch;
+        values.CopyTo(s.values, 0);
+        foreach (var (j, v) in joints) s.values[(int)j] += v;
+        s.Apply(pose);
+    }
+
+    /// <summary>Applies this stance with some joints replaced, as <see cref="With"/> then <see cref="Apply"/> would.</summary>
+    public void ApplyWith(Pose pose, params ReadOnlySpan<(Joint joint, float value)> joints)
+    {
+        var s = Scratch;
+        values.CopyTo(s.values, 0);
+        foreach (var (j, v) in joints) s.values[(int)j] = v;
+        s.Apply(pose);
+    }
+
+    /// <summary>Applies the blend of two stances, as <see cref="Lerp"/> then <see cref="Apply"/> would.</summary>
+    public static void ApplyLerp(Stance a, Stance b, float t, Pose pose)
+    {
+        var s = Scratch;
+        for (int i = 0; i < Count; i++) s.values[i] = a.values[i] + (b.values[i] - a.values[i]) * t;
+        s.Apply(pose);
+    }
+
     public static Stance Lerp(Stance a, Stance b, float t)
     {
         var s = new float[Count];
@@ -97,7 +127,7 @@ public sealed class Stance
             var (a, sa) = keys[i];
             var (b, sb) = keys[i + 1];
             float f = b > a ? (t - a) / (b - a) : 1f;
-            Lerp(sa, sb, f * f * (3f - 2f * f)).Apply(pose);
+            ApplyLerp(sa, sb, f * f * (3f - 2f * f), pose);
         };
     }
 }

@@ -43,6 +43,9 @@ public sealed partial class TrafficCarAI
         public readonly LinkedList<PathEdge> edges = new();
         public readonly List<PathEdge> edgesCache = new(CacheSize);
         readonly Stack<LinkedListNode<PathEdge>> freeNodes = new();
+        int version;                        // bumped whenever an edge comes or goes
+        int shiftedVersion = -1;            // the version the shifted points were worked out for
+        float shiftedFor = float.NaN;       // and the shift, m
 
         public Path()
         {
@@ -58,6 +61,7 @@ public sealed partial class TrafficCarAI
 
         void Append(PathEdge e)
         {
+            version++;
             if (freeNodes.TryPop(out var node))
             {
                 node.Value = e;
@@ -68,6 +72,7 @@ public sealed partial class TrafficCarAI
 
         void RemoveFirst()
         {
+            version++;
             var node = edges.First!;
             node.Value.used = false;
             edges.RemoveFirst();
@@ -103,8 +108,15 @@ public sealed partial class TrafficCarAI
             }
         }
 
+        /// <summary>
+        /// Moves the edges sideways into the sub-lane <paramref name="shift"/> metres right of the lane. Every driver
+        /// asks each frame; the points only change when the edges or the shift do.
+        /// </summary>
         public void RecalculateShiftedPath(float shift)
         {
+            if (shiftedVersion == version && shiftedFor == shift) return;
+            shiftedVersion = version;
+            shiftedFor = shift;
             PathEdge? prev = null;
             for (var n = edges.First; n != null; n = n.Next)
             {

@@ -70,8 +70,10 @@ public sealed partial class TrafficController
         float h = first.Value.carBounds.extents.Z;
         freePoints.Clear();
         float min2 = inner * inner, max2 = (spawnRadius + 20f) * (spawnRadius + 20f);
-        foreach (var sp in spawnPoints)
+        SpawnPointsNear(p, spawnRadius + 20f, spawnScratch);
+        foreach (int index in spawnScratch)
         {
+            var sp = spawnPoints[index];
             float l = SqrXZ(sp.pos, p);
             if (!(min2 < l && l < max2)) continue;
             bool free = true;
@@ -102,6 +104,39 @@ public sealed partial class TrafficController
         if (!TryGetPlayerPosition(out var p)) return;
         while (SpawnOne(p, FillInnerRadius)) { }
     }
+
+    // Spawn points by square cell: the city has 9,000 and a spawn tick wants the few within 70 m. Rebuilt when the
+    // list changed; each cell keeps its points' indices in list order.
+    public const float SpawnCellMetres = 32f;
+    readonly Dictionary<(int, int), List<int>> spawnCells = [];
+    readonly List<int> spawnScratch = [];
+    int spawnCellsCount = -1;
+    SpawnPoint? spawnCellsFirst;
+
+    /// <summary>Indices of the spawn points in the cells within <paramref name="reach"/> of <paramref name="p"/>, in list order.</summary>
+    void SpawnPointsNear(Vector3 p, float reach, List<int> into)
+    {
+        if (spawnCellsCount != spawnPoints.Count || (spawnPoints.Count > 0 && !ReferenceEquals(spawnCellsFirst, spawnPoints[0])))
+        {
+            spawnCells.Clear();
+            for (int i = 0; i < spawnPoints.Count; i++)
+            {
+                var key = (SpawnCell(spawnPoints[i].pos.X), SpawnCell(spawnPoints[i].pos.Z));
+                if (!spawnCells.TryGetValue(key, out var list)) spawnCells[key] = list = [];
+                list.Add(i);
+            }
+            spawnCellsCount = spawnPoints.Count;
+            spawnCellsFirst = spawnPoints.Count > 0 ? spawnPoints[0] : null;
+        }
+        into.Clear();
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Z) || !float.IsFinite(reach)) return;
+        for (int x = SpawnCell(p.X - reach); x <= SpawnCell(p.X + reach); x++)
+            for (int z = SpawnCell(p.Z - reach); z <= SpawnCell(p.Z + reach); z++)
+                if (spawnCells.TryGetValue((x, z), out var list)) into.AddRange(list);
+        into.Sort(); // the order the whole list was walked in, so the random pick is the same
+    }
+
+    static int SpawnCell(float metres) => (int)MathF.Floor(metres / SpawnCellMetres);
 
     static float SqrXZ(Vector3 a, Vector3 b)
     {

@@ -27,31 +27,62 @@ public sealed class ForestTrunkColliders : Behaviour
 
     public GameObject? ColliderOf(BillboardForest.Chunk chunk) => built.GetValueOrDefault(chunk);
 
+    public const float RefreshAfterMetres = 2f;     // of travel: closer, the ranges cannot have been crossed by much
+    public const float RefreshAtLeastSeconds = 2f;  // a pass however still the player stands (edits of the forest)
+
+    Vector3 refreshedAt = new(float.NaN);
+    int refreshedChunks = -1;
+    float nextFullRefresh;
+
     protected override void Update()
     {
         if (Time.time < nextCheck) return;
         nextCheck = Time.time + checkIntervalSeconds;
+        // A pass walks every chunk of the forest (1,500 in the city): a rider standing still skips it.
+        if (forest == null || Where() is not { } p) return;
+        if (BillboardForest.SqrDistXZ(p, refreshedAt) < RefreshAfterMetres * RefreshAfterMetres
+            && forest.chunks.Count == refreshedChunks && Time.time < nextFullRefresh) return;
         Refresh();
     }
+
+    Vector3? Where() => player != null ? player.position : Culling.CullChildrenController.PlayerOrCameraPosition();
 
     /// <summary>Builds and drops chunk colliders for where the player stands now.</summary>
     public void Refresh()
     {
         if (forest == null) return;
-        Vector3? at = player != null ? player.position : Culling.CullChildrenController.PlayerOrCameraPosition();
-        if (at is not { } p) return;
+        if (Where() is not { } p) return;
+        refreshedAt = p;
+        refreshedChunks = forest.chunks.Count;
+        nextFullRefresh = Time.time + RefreshAtLeastSeconds;
         float half = BillboardForest.ChunkSizeMetres / 2f;
+        float build2 = buildRangeMetres * buildRangeMetres, drop2 = dropRangeMetres * dropRangeMetres;
+        // Only chunks within the drop range are looked up; every built one not met among them (far now, or no
+        // longer the forest's) is dropped after the walk.
+        kept.Clear();
         foreach (var chunk in forest.chunks)
         {
             var centre = chunk.pos + new Vector3(half, 0f, half);
             float d2 = BillboardForest.SqrDistXZ(centre, p);
-            bool has = built.TryGetValue(chunk, out var go);
-            if (!has && d2 < buildRangeMetres * buildRangeMetres) Build(chunk);
-            else if (has && d2 > dropRangeMetres * dropRangeMetres) Drop(chunk, go);
+            if (d2 > drop2) continue;
+            if (built.ContainsKey(chunk)) kept.Add(chunk);
+            else if (d2 < build2)
+            {
+                Build(chunk);
+                kept.Add(chunk);
+            }
         }
-        // Chunks the forest no longer holds.
-        foreach (var stale in built.Keys.Where(c => !forest.chunks.Contains(c)).ToList()) Drop(stale, built[stale]);
+        stale.Clear();
+        foreach (var c in built.Keys)
+            if (!kept.Contains(c)) stale.Add(c);
+        foreach (var c in stale) Drop(c, built[c]);
+        stale.Clear();
+        kept.Clear();
     }
+
+    // Kept between passes: a riding player's pass runs four times a second.
+    readonly List<BillboardForest.Chunk> stale = [];
+    readonly HashSet<BillboardForest.Chunk> kept = new(ReferenceEqualityComparer.Instance);
 
     void Build(BillboardForest.Chunk chunk)
     {

@@ -276,7 +276,8 @@ public sealed partial class MinimapCamera : Singleton<MinimapCamera>
     /// <summary>The minimap layer is this camera's alone: every other camera leaves it out.</summary>
     void KeepLayerToSelf()
     {
-        foreach (var cam in RenderSystem.Current.SortedCameras())
-            if (cam != cameraComponent && cam.DrawsLayer(MapLayers.Minimap)) cam.cullingMask &= ~MapLayers.MinimapMask;
+        var cameras = RenderSystem.Current.SortedCameras(); // every frame: no array copy
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i] != cameraComponent && cameras[i].DrawsLayer(MapLayers.Minimap)) cameras[i].cullingMask &= ~MapLayers.MinimapMask;
     }
 }

@@ -1,0 +1,74 @@
+using ZuvoDiri.Vehicles.Traffic;
+using Path = ZuvoDiri.Vehicles.Traffic.TrafficCarAI.Path;
+
+namespace ZuvoDiri.Game.Tests.Traffic;
+
+/// <summary>
+/// A driver's path keeps its points shifted into the sub-lane between frames and works them out again only when its
+/// edges or the shift change: the result must be what a path shifted afresh gives.
+/// </summary>
+public sealed class ShiftedPathTests
+{
+    /// <summary>A lane of 15 m links that bends left, then right, so every joint's mitre matters.</summary>
+    static TrafficController.Link Lane()
+    {
+        var pts = new List<TrafficController.Point>();
+        var at = Vector3.Zero;
+        float heading = 0f;
+        for (int i = 0; i < 16; i++)
+        {
+            pts.Add(new TrafficController.Point { pos = at });
+            heading += i < 6 ? 0.25f : -0.2f;
+            at += new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading)) * 15f;
+        }
+        TrafficController.Link? first = null;
+        for (int i = 0; i + 1 < pts.Count; i++)
+        {
+            var l = new TrafficController.Link(pts[i], pts[i + 1]);
+            pts[i].AddLink(l);
+            first ??= l;
+        }
+        return first!;
+    }
+
+    static (Vector3 from, Vector3 to, float len)[] Points(Path p) => p.edges.Select(e => (e.from, e.to, e.len)).ToArray();
+
+    /// <summary>A path over the same lane, moved on <paramref name="dropped"/> edges and shifted once.</summary>
+    static Path Fresh(TrafficController.Link lane, int dropped, float shift)
+    {
+        var p = new Path();
+        p.Create(lane);
+        p.CleanupFromStartTo(p.edges.ElementAt(dropped));
+        p.ContinuePathTillReachLength(50f);
+        p.RecalculateShiftedPath(shift);
+        return p;
+    }
+
+    public static TheoryData<int, float, float> Cases => new()
+    {
+        // edges dropped from the start, shift before, shift after (m)
+        { 0, 1.5f, 1.5f },  // nothing changed: the kept points stand
+        { 0, 1.5f, -1.5f }, // the sub-lane changed
+        { 1, 1.5f, 1.5f },  // moved on one edge, the path grown at its end
+        { 2, 0f, 1.5f },    // both
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ShiftedPoints_AfterTheEdgesOrTheShiftChange_MatchAFreshlyShiftedPath(int dropped, float before, float after)
+    {
+        var lane = Lane();
+        var kept = new Path();
+        kept.Create(lane);
+        kept.RecalculateShiftedPath(before);
+        kept.RecalculateShiftedPath(before);
+        kept.CleanupFromStartTo(kept.edges.ElementAt(dropped));
+        kept.ContinuePathTillReachLength(50f);
+        kept.RecalculateShiftedPath(after);
+
+        var fresh = Fresh(lane, dropped, after);
+        Assert.Equal(Points(fresh), Points(kept));
+        // The shift is sideways: 1.5 m either side of the lane at the first point.
+        Assert.Equal(MathF.Abs(after), Vector3.Distance(kept.edges.First!.Value.from, kept.edges.First.Value.link!.from.pos), 3);
+    }
+}
