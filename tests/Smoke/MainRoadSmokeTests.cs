@@ -16,6 +16,9 @@ public sealed class MainRoadSmokeTests
     static bool White((byte r, byte g, byte b, byte a) p) => p.r > 225 && p.g > 225 && p.b > 225;
     static bool PinRed((byte r, byte g, byte b, byte a) p) => p.r > 190 && p.g < 90 && p.b < 100;
 
+    /// <summary>The middle of a star's box, inside its drawn shape (the points leave the box's corners empty).</summary>
+    const float StarCore = 0.4f;
+
     static readonly string[] Stages = ["phoneOpen", "cards", "accepted", "toPickup", "boarded", "atDrop", "rating", "claimed"];
 
     /// <summary>A reported box, shrunk by a margin on each side (fractions of the window).</summary>
@@ -64,14 +67,14 @@ public sealed class MainRoadSmokeTests
         var rating = Stage(run, "rating");
         int stars = (int)run.Number("MainRoad.stars");
         Assert.InRange(stars, 1, 5);
-        Assert.True(Share(rating, Box(run, "firstStar"), Yellow) > 0.8, "the first star is lit");
-        if (stars < 5) Assert.True(Share(rating, Box(run, "lastStar"), Yellow) < 0.1, "the fifth star is dark");
-        else Assert.True(Share(rating, Box(run, "lastStar"), Yellow) > 0.8, "the fifth star is lit");
+        Assert.True(Share(rating, Box(run, "firstStar", StarCore), Yellow) > 0.8, "the first star is lit");
+        if (stars < 5) Assert.True(Share(rating, Box(run, "lastStar", StarCore), Yellow) < 0.1, "the fifth star is dark");
+        else Assert.True(Share(rating, Box(run, "lastStar", StarCore), Yellow) > 0.8, "the fifth star is lit");
         // The claim button whole on top: the phone beside it once covered it.
         Assert.True(Share(rating, Box(run, "claim", 0.1f), Green) > 0.5, "the claim button on top");
         // After the claim: the panel is gone and the money shows in gold.
         var claimed = Stage(run, "claimed");
-        Assert.True(Share(claimed, Box(run, "firstStar"), Yellow) < 0.1, "the rating panel closed");
+        Assert.True(Share(claimed, Box(run, "firstStar", StarCore), Yellow) < 0.1, "the rating panel closed");
         Assert.True(claimed.Share(0.8f, 0.02f, 0.92f, 0.08f, Gold) > 0.04, "the money is drawn in gold top right");
     }
 

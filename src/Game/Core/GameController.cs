@@ -114,6 +114,7 @@ public static class GameController
         }
         PlayerBikeController.Instance?.FindNearest();
         SetPlayerAndBikePos(state.lastPlayerPosition, state.lastBikePosition, forceMoveNearestBike: true, ignoreYPosition: false);
+        if (!IsZero(state.lastPlayerPosition)) StepOutOfScooter(PlayerBikeController.Instance?.nearestBike);
         CharacterVisual.playerVisual?.ToggleRandomIdle(true);
         IsGameplayStateLoaded = true;
     }
@@ -223,6 +224,35 @@ public static class GameController
         }
         var player = PlayerCharacter.Instance;
         if (!IsZero(playerPos) && player != null && player.state != PlayerCharacter.State.Ride) player.TeleportTo(playerPos);
+    }
+
+    /// <summary>Half the scooter's width and half its length (m): a player closer to its middle stands inside it.</summary>
+    public const float ScooterHalfWidth = 0.6f, ScooterHalfLength = 1.1f;
+
+    /// <summary>
+    /// A player saved while riding is saved at the seat, and the next start sets them down on foot there, inside
+    /// the parked scooter: such a player is stood beside it instead, at the dismount spot of a free side (left
+    /// unless only the left is blocked, as getting off chooses).
+    /// </summary>
+    public static void StepOutOfScooter(PlayerBike? parked)
+    {
+        var player = PlayerCharacter.Instance;
+        var bike = parked != null ? parked.bike : null;
+        if (player == null || bike == null || player.state == PlayerCharacter.State.Ride) return;
+        var t = bike.transform;
+        // The root: the visual only follows it in the next update.
+        var at = player.transform.position;
+        var offset = at - t.position;
+        offset.Y = 0f;
+        if (MathF.Abs(Vector3.Dot(offset, t.right)) >= ScooterHalfWidth || MathF.Abs(Vector3.Dot(offset, t.forward)) >= ScooterHalfLength) return;
+        var rayFrom = t.position + Vector3.UnitY;
+        bool leftBlocked = Physics.Raycast(rayFrom, -t.right, PlayerCharacter.ExitSideRayLength, Physics.AllLayers);
+        bool rightBlocked = Physics.Raycast(rayFrom, t.right, PlayerCharacter.ExitSideRayLength, Physics.AllLayers);
+        bool right = PlayerCharacter.ChooseExitSide(false, leftBlocked, rightBlocked);
+        var exit = right ? bike.exitPositionRightSide : bike.exitPositionLeftSide;
+        var spot = exit != null ? exit.position : t.position + (right ? t.right : -t.right) * 0.75f;
+        Log.Info($"[GameController] The saved spot {at} is inside the scooter; standing the player at its {(right ? "right" : "left")} side.");
+        player.TeleportTo(spot);
     }
 
     static void MoveBike(PlayerBike bike, Vector3 position)

@@ -5,10 +5,11 @@ namespace ZuvoDiri.Game.Tests.City;
 public sealed class CityMeshBuilderTests
 {
     [Theory]
-    // Two slopes of two triangles each, and a triangle at each gable end unless left out for views from far above.
-    [InlineData(true, 6)]
+    // Two slopes of two triangles each; unless left out for views from far above, their undersides (two each) and a
+    // triangle at each gable end.
+    [InlineData(true, 10)]
     [InlineData(false, 4)]
-    public void A_gable_roof_has_its_slopes_and_its_ends_only_when_asked(bool ends, int triangles)
+    public void A_gable_roof_has_its_slopes_and_its_undersides_and_ends_only_when_asked(bool ends, int triangles)
     {
         var b = new CityMeshBuilder();
         b.GableRoof(new Vector3(0f, 6f, 0f), new Vector2(8f, 10f), 30f, 2.8f, 0.5f, Color.red, Color.white, ends);

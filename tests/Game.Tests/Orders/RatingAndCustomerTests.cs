@@ -126,6 +126,25 @@ public sealed class RatingAndCustomerTests : GameTest
         Assert.Equal([true, false], animations);
     }
 
+    [Theory]
+    [InlineData(0, OrderRatingManager.ReactionMood.Angry)]
+    [InlineData(3, OrderRatingManager.ReactionMood.Neutral)]
+    [InlineData(5, OrderRatingManager.ReactionMood.Happy)]
+    public void The_rating_panel_shows_the_emoticons_face_and_lights_the_given_stars(int stars, OrderRatingManager.ReactionMood mood)
+    {
+        var manager = new GameObject("Rating").AddComponent<OrderRatingManager>();
+        var panel = OrderRatingPanel.Build(manager);
+        panel.Show(stars, mood, "N/A.");
+
+        Assert.Same(MoodIcons.Face((int)mood), panel.satisfactionFace!.sprite);
+        Assert.Equal(Color.white, panel.satisfactionFace.color);
+        for (int i = 0; i < panel.starGroup.Count; i++)
+        {
+            Assert.Same(RatingIcons.Star, panel.starGroup[i].sprite);
+            Assert.Equal(i < stars ? OrderRatingManager.StarOn : OrderRatingManager.StarOff, panel.starGroup[i].color);
+        }
+    }
+
     [Fact]
     public void The_rating_panel_keeps_its_face_stars_line_and_buttons_apart()
     {

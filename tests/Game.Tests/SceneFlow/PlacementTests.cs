@@ -126,9 +126,52 @@ public sealed class PlacementTests : CharacterTest
 
         GameController.LoadGameplayState();
 
-        Assert.Equal(restored, Flat(player.transform.position) == Flat(saved));
+        // Both were saved at one spot: a restored player stands beside the scooter, not inside it.
+        Assert.Equal(restored, Vector3.Distance(Flat(player.transform.position), Flat(saved)) < 1f);
         Assert.Equal(restored, bike.transform.position == saved);
         Assert.True(GameController.IsGameplayStateLoaded);
         Assert.False(changed);
+    }
+
+    [Theory]
+    [InlineData(false, -1f)] // both sides free: the left, as getting off
+    [InlineData(true, 1f)]   // a wall on the left: the right
+    public void ASpotSavedOnTheSeat_IsRestoredBesideTheScooterOnAFreeSide(bool wallOnTheLeft, float side)
+    {
+        var player = Player(new Vector3(10f, 0f, 10f));
+        var bike = ParkedScooter(new Vector3(3f, 0.05f, 0f));
+        PlayerBikeController.Instance!.FindNearest();
+        var parkedAt = new Vector3(-20f, 0.05f, 5f);
+        // Quit while riding: the rider was saved where the seat is.
+        GameplayState.Instance = new GameplayState { lastPlayerPosition = parkedAt + new Vector3(0f, 0.9f, -0.1f), lastBikePosition = parkedAt };
+        if (wallOnTheLeft)
+        {
+            var wall = parkedAt - bike.transform.right * 1.2f; // its near face 0.7 m from the middle, within the side probe
+            StaticBox(new Vector3(wall.X, 1f, wall.Z), new Vector3(1f, 2f, 4f), "Wall");
+        }
+        Step();
+
+        GameController.LoadGameplayState();
+
+        Assert.Equal(parkedAt, bike.transform.position);
+        var offset = Flat(player.Position - bike.transform.position);
+        float across = Vector3.Dot(offset, bike.transform.right);
+        Assert.True(MathF.Abs(across) >= GameController.ScooterHalfWidth, $"the player stands {across:0.00} m from the scooter's middle");
+        Assert.Equal(side, MathF.Sign(across));
+        Assert.True(player.Position.Y < 0.6f, $"the player hangs at {player.Position.Y:0.00} m");
+    }
+
+    [Fact]
+    public void ASpotSavedBesideTheScooter_IsKept()
+    {
+        var player = Player(new Vector3(10f, 0f, 10f));
+        ParkedScooter(new Vector3(3f, 0.05f, 0f));
+        PlayerBikeController.Instance!.FindNearest();
+        var beside = new Vector3(1.5f, 0f, 0f);
+        GameplayState.Instance = new GameplayState { lastPlayerPosition = beside, lastBikePosition = new Vector3(3f, 0.05f, 0f) };
+
+        GameController.LoadGameplayState();
+
+        Assert.Equal(Flat(beside), Flat(player.Position));
     }
 }

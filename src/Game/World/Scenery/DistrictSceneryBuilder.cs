@@ -225,7 +225,7 @@ public sealed class DistrictSceneryBuilder
         {
             case "Shophouse":
                 // Awning over the shop front and a sign board above it.
-                DetailAt(bd.center).Box(front + fwd * 1f + new Vector3(0f, 3f, 0f), new Vector2(bd.size.X - 0.4f, 2f), 0.15f, bd.yaw, Bright(), Bright());
+                DetailAt(bd.center).Box(front + fwd * 1f + new Vector3(0f, 3f, 0f), new Vector2(bd.size.X - 0.4f, 2f), 0.15f, bd.yaw, Bright(), Bright(), underside: true);
                 break;
             case "Workshop":
                 b.QuadFacing(front - right * 3f + fwd * 0.05f, front + right * 3f + fwd * 0.05f, front + right * 3f + fwd * 0.05f + new Vector3(0, 3.5f, 0), front - right * 3f + fwd * 0.05f + new Vector3(0, 3.5f, 0), fwd, new Color(0.15f, 0.15f, 0.17f));
@@ -255,7 +255,7 @@ public sealed class DistrictSceneryBuilder
         var white = new Color(0.95f, 0.95f, 0.95f);
         var canopyCenter = c + fwd * 2f;
         var canopy = new Vector2(bd.size.X * 0.7f, bd.size.Y * 0.55f);
-        b.Box(canopyCenter + new Vector3(0f, 5f, 0f), canopy, 0.8f, bd.yaw, red, white);
+        b.Box(canopyCenter + new Vector3(0f, 5f, 0f), canopy, 0.8f, bd.yaw, red, white, underside: true);
         Posts(b, canopyCenter, canopy - new Vector2(2f, 2f), bd.yaw, 5f);
         for (int i = -1; i <= 1; i += 2)
             b.Box(canopyCenter + right * (i * canopy.X / 4f), new Vector2(1f, 0.6f), 1.6f, bd.yaw, white, red);
@@ -267,7 +267,7 @@ public sealed class DistrictSceneryBuilder
     void ChargingPoint(CityMeshBuilder b, Vector3 c, Building bd, Vector3 right, Vector3 fwd)
     {
         var green = new Color(0.15f, 0.7f, 0.35f);
-        b.Box(c + new Vector3(0f, 3f, 0f), bd.size, 0.3f, bd.yaw, green, new Color(0.9f, 0.95f, 0.9f));
+        b.Box(c + new Vector3(0f, 3f, 0f), bd.size, 0.3f, bd.yaw, green, new Color(0.9f, 0.95f, 0.9f), underside: true);
         Posts(b, c, bd.size - new Vector2(1f, 1f), bd.yaw, 3f);
         for (int i = -1; i <= 1; i++)
             b.Box(c + right * (i * bd.size.X / 3.5f) - fwd * (bd.size.Y / 2f - 0.8f), new Vector2(0.6f, 0.4f), 1.5f, bd.yaw, new Color(0.95f, 0.95f, 0.95f), green);
