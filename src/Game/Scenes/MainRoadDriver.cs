@@ -37,7 +37,7 @@ public sealed class MainRoadDriver : Behaviour
     Vector3 goal;
     bool shotTaken, phoneShown;
     float bestToGoal, lastHeadway;
-    int relifts;
+    int relifts, stepsAside;
 
     const float FootFromMetres = 7f;      // a delivery's last metres are walked
     const float NoHeadwaySeconds = 4f;    // s without coming a metre nearer
@@ -408,6 +408,14 @@ public sealed class MainRoadDriver : Behaviour
         var bike = PlayerBike.Instance ?? PlayerBikeController.Instance?.nearestBike;
         if (bike == null) return;
         var to = (bike.transform.position - player.Position) with { Y = 0f };
+        // A walk that something holds up (a kerb, the merchant, a pole) is ended by stepping to the scooter's side.
+        if (Time.time - stepStart > (stepsAside + 1) * NoHeadwaySeconds * 2f && stepsAside < MaxRelifts)
+        {
+            stepsAside++;
+            Log.Info($"[MainRoad] The walk back to the scooter made no headway; the player steps beside it ({stepsAside}).");
+            player.TeleportTo(bike.transform.position - bike.transform.right * 0.9f);
+            return;
+        }
         if (to.Length() > 1.6f)
         {
             var local = Vector3.Transform(Vector3.Normalize(to), Quat.Euler(0f, -CameraLink.Yaw, 0f));
