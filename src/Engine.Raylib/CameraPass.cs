@@ -21,7 +21,8 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
     readonly List<Renderer> visible = [];
     readonly LineDrawer lineDrawer = new();
     int passStamp;
-    readonly Dictionary<(Mesh, int, Material, bool), int> groupIds = [];
+    readonly Dictionary<(Mesh, int, int, Material, bool), int> groupIds = [];
+    readonly List<MeshPart> parts = [];
     readonly List<Run> runs = [];
     readonly InstanceBuffer instances = new();
     System.Numerics.Matrix4x4[] instanceData = new System.Numerics.Matrix4x4[256];
@@ -70,17 +71,21 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             float d = Vector3.DistanceSquared(camPos, b.center);
             switch (r)
             {
+                case MeshRenderer { cullSubMeshes: true } mr:
+                    system.SelectVisibleParts(mr, camPos, parts);
+                    foreach (var part in parts) Add(r, mr.Mesh!, part.subMesh, part.count, part.material, part.distanceSq);
+                    break;
                 case MeshRenderer mr when mr.Mesh is { } mesh && mesh.IsAlive && mr.sharedMaterials.Length > 0:
                     var mats = mr.sharedMaterials;
                     for (int s = 0; s < mesh.subMeshCount; s++)
                     {
                         var m = mats[Math.Min(s, mats.Length - 1)];
                         if (m == null || !m.IsAlive) continue;
-                        Add(r, mesh, s, m, d);
+                        Add(r, mesh, s, 1, m, d);
                     }
                     break;
                 case ShapeRenderer sr:
-                    Add(r, sr.Mesh, 0, sr.DrawMaterial, d);
+                    Add(r, sr.Mesh, 0, 1, sr.DrawMaterial, d);
                     break;
                 case LineRenderer lr:
                     lines.Add(lr);
@@ -93,7 +98,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             if (!q.mesh.IsAlive || !q.material.IsAlive || !cam.DrawsLayer(q.layer) || q.submesh >= q.mesh.subMeshCount) continue;
             var b = q.mesh.bounds.Transformed(q.matrix);
             if (!GeometryUtility.TestPlanesAABB(planes, b)) continue;
-            Add(q.matrix, 0, q.mesh, q.submesh, q.material, Vector3.DistanceSquared(camPos, b.center));
+            Add(q.matrix, 0, q.mesh, q.submesh, 1, q.material, Vector3.DistanceSquared(camPos, b.center));
         }
 
         int opaque = 0;
@@ -132,12 +137,12 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             Use(run.program, first.material, ctx);
             if (first.mirrored) Rlgl.SetCullFace(RaylibNative.CullBack);
             var gpu = meshes.Get(first.mesh);
-            if (run.instanceBase >= 0) DrawInstanced(gpu, first.submesh, run.instanceBase, run.count);
+            if (run.instanceBase >= 0) DrawInstanced(gpu, first.submesh, first.subMeshCount, run.instanceBase, run.count);
             else
                 for (int i = run.start; i < run.start + run.count; i++)
                 {
                     GpuProgram.SetMatrix(run.program.matModel, items[i].model);
-                    DrawRanges(gpu, items[i].submesh);
+                    DrawRanges(gpu, items[i].submesh, items[i].subMeshCount);
                 }
             if (first.mirrored) Rlgl.SetCullFace(RaylibNative.CullFront);
         }
@@ -160,14 +165,14 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         Rlgl.DisableDepthTest();
     }
 
-    void Add(Renderer r, Mesh mesh, int submesh, Material m, float d) => Add(r.transform.localToWorldMatrix, r.sortingOrder, mesh, submesh, m, d);
+    void Add(Renderer r, Mesh mesh, int submesh, int count, Material m, float d) => Add(r.transform.localToWorldMatrix, r.sortingOrder, mesh, submesh, count, m, d);
 
-    void Add(Matrix4x4 model, int sortingOrder, Mesh mesh, int submesh, Material m, float d)
+    void Add(Matrix4x4 model, int sortingOrder, Mesh mesh, int submesh, int count, Material m, float d)
     {
         if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
         items[itemCount++] = new DrawItem
         {
-            sortingOrder = sortingOrder, mesh = mesh, submesh = submesh, material = m, queue = m.renderQueue, distanceSq = d,
+            sortingOrder = sortingOrder, mesh = mesh, submesh = submesh, subMeshCount = count, material = m, queue = m.renderQueue, distanceSq = d,
             model = model, mirrored = model.GetDeterminant() < 0f,
         };
     }
@@ -182,7 +187,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         for (int i = 0; i < opaque; i++)
         {
             ref var it = ref items[i];
-            var key = (it.mesh, it.submesh, it.material, it.mirrored);
+            var key = (it.mesh, it.submesh, it.subMeshCount, it.material, it.mirrored);
             if (!groupIds.TryGetValue(key, out int g)) groupIds[key] = g = groupIds.Count;
             it.group = g;
         }
@@ -230,29 +235,43 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         }
     }
 
-    unsafe void DrawRanges(GpuMesh gpu, int submesh)
+    /// <summary>
+    /// Draws sub-meshes <paramref name="submesh"/> to submesh + count - 1, one call for each stretch of their ranges
+    /// that lies back to back in one vertex array (a mesh's sub-meshes are uploaded in order into one index buffer).
+    /// </summary>
+    void DrawRanges(GpuMesh gpu, int submesh, int subMeshCount) => DrawJoined(gpu, submesh, subMeshCount, -1, 1);
+
+    void DrawInstanced(GpuMesh gpu, int submesh, int subMeshCount, int instanceBase, int count) => DrawJoined(gpu, submesh, subMeshCount, instanceBase, count);
+
+    void DrawJoined(GpuMesh gpu, int submesh, int subMeshCount, int instanceBase, int instanceCount)
     {
+        uint vao = 0;
+        int start = 0, length = 0;
         foreach (var range in gpu.ranges)
         {
-            if (range.submesh != submesh) continue;
-            Rlgl.EnableVertexArray(range.vao);
-            RaylibNative.DrawVertexArrayElements(range.indexStart, range.indexCount, null);
-            DrawCalls++;
-            Triangles += range.indexCount / 3;
+            if (range.submesh < submesh || range.submesh >= submesh + subMeshCount) continue;
+            if (length > 0 && range.vao == vao && range.indexStart == start + length)
+            {
+                length += range.indexCount;
+                continue;
+            }
+            if (length > 0) Submit(vao, start, length, instanceBase, instanceCount);
+            (vao, start, length) = (range.vao, range.indexStart, range.indexCount);
         }
+        if (length > 0) Submit(vao, start, length, instanceBase, instanceCount);
     }
 
-    unsafe void DrawInstanced(GpuMesh gpu, int submesh, int instanceBase, int count)
+    unsafe void Submit(uint vao, int indexStart, int indexCount, int instanceBase, int instanceCount)
     {
-        foreach (var range in gpu.ranges)
+        Rlgl.EnableVertexArray(vao);
+        if (instanceBase >= 0)
         {
-            if (range.submesh != submesh) continue;
-            Rlgl.EnableVertexArray(range.vao);
             instances.Bind(instanceBase);
-            RaylibNative.DrawVertexArrayElementsInstanced(range.indexStart, range.indexCount, null, count);
-            DrawCalls++;
-            Triangles += (long)(range.indexCount / 3) * count;
+            RaylibNative.DrawVertexArrayElementsInstanced(indexStart, indexCount, null, instanceCount);
         }
+        else RaylibNative.DrawVertexArrayElements(indexStart, indexCount, null);
+        DrawCalls++;
+        Triangles += (long)(indexCount / 3) * instanceCount;
     }
 
     readonly record struct PassContext(Camera cam, RenderSystem system, Matrix4x4 viewProj, Vector3 camPos);

@@ -2,12 +2,13 @@ using ZuvoDiri.Engine.Rendering;
 
 namespace ZuvoDiri.Engine.Raylib;
 
-/// <summary>One sub-mesh of one renderer with its material, and the key it sorts by.</summary>
+/// <summary>One sub-mesh (or a run of neighbouring ones) of one renderer with its material, and the key it sorts by.</summary>
 internal struct DrawItem
 {
     public int sortingOrder;
     public Mesh mesh;
     public int submesh;
+    public int subMeshCount; // neighbouring sub-meshes from submesh on, drawn together
     public Material material;
     public int queue;
     public float distanceSq; // camera to bounds centre

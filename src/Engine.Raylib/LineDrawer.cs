@@ -4,11 +4,15 @@ using ZuvoDiri.Engine.Rendering;
 
 namespace ZuvoDiri.Engine.Raylib;
 
-/// <summary>Line renderers as camera-facing ribbons through raylib's immediate batch, with the camera's matrices.</summary>
+/// <summary>
+/// Line renderers as camera-facing ribbons through raylib's immediate batch, with the camera's matrices. Segments
+/// outside the view are left out: a map's road lines span the city, the map camera sees a few streets of them.
+/// </summary>
 internal sealed class LineDrawer
 {
     Vector3[] sides = new Vector3[64];
     Vector3[] points = new Vector3[64];
+    readonly System.Numerics.Plane[] planes = new System.Numerics.Plane[6];
 
     public void Draw(List<LineRenderer> lines, Camera cam, Vector3 camPos)
     {
@@ -18,6 +22,7 @@ internal sealed class LineDrawer
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.projectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.worldToCameraMatrix));
         Rlgl.DisableBackfaceCulling();
+        GeometryUtility.CalculateFrustumPlanes(cam.ViewProjection, planes);
         foreach (var lr in lines) Ribbon(lr, camPos);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
@@ -57,6 +62,9 @@ internal sealed class LineDrawer
             var a1 = pts[i] - sides[i] * (lr.WidthAt(t0) * 0.5f);
             var b0 = pts[i + 1] + sides[i + 1] * (lr.WidthAt(t1) * 0.5f);
             var b1 = pts[i + 1] - sides[i + 1] * (lr.WidthAt(t1) * 0.5f);
+            float reach = MathF.Max(lr.WidthAt(t0), lr.WidthAt(t1)) * 0.5f;
+            var box = Mathematics.Bounds.FromMinMax(Vector3.Min(pts[i], pts[i + 1]) - new Vector3(reach), Vector3.Max(pts[i], pts[i + 1]) + new Vector3(reach));
+            if (!GeometryUtility.TestPlanesAABB(planes, box)) continue;
             var c0 = lr.ColorAt(t0) * tint;
             var c1 = lr.ColorAt(t1) * tint;
             Vertex(a0, c0, t0, 0f); Vertex(a1, c0, t0, 1f); Vertex(b1, c1, t1, 1f);

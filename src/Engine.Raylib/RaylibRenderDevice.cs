@@ -30,9 +30,10 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         int screenW = Raylib_cs.Raylib.GetScreenWidth(), screenH = Raylib_cs.Raylib.GetScreenHeight();
         cameras.Clear();
         cameras.AddRange(system.SortedCameras()); // a camera's post-render callback may enable or disable cameras
-        foreach (var cam in cameras)
+        for (int i = 0; i < cameras.Count; i++)
         {
-            if (!cam.isActiveAndEnabled) continue;
+            var cam = cameras[i];
+            if (!cam.isActiveAndEnabled || RenderSystem.IsCovered(cameras, i)) continue;
             var filter = cam.targetTexture == null ? cam.GetComponent<PostFilter>() : null;
             bool post = filter != null && filter.isActiveAndEnabled;
             if (cam.targetTexture != null)

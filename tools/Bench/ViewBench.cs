@@ -28,8 +28,9 @@ public static class ViewBench
         {
             if (!cam.isActiveAndEnabled) continue;
             rs.SelectVisible(cam, visible);
+            var camPos = cam.transform.position;
             var groups = visible.GroupBy(r => Group(r.gameObject.name))
-                .Select(g => (name: g.Key, count: g.Count(), tris: g.Sum(Triangles)))
+                .Select(g => (name: g.Key, count: g.Count(), tris: g.Sum(r => Triangles(rs, r, camPos))))
                 .OrderByDescending(g => g.tris).ToList();
             Console.WriteLine($"camera \"{cam.gameObject.name}\": {visible.Count} renderers, {groups.Sum(g => g.tris)} triangles");
             foreach (var g in groups.Take(15)) Console.WriteLine($"  {g.tris,8} triangles in {g.count,4} x {(g.name.Length > 0 ? g.name : "(" + visible.First(r => Group(r.gameObject.name) == g.name).gameObject.name + ")")}");
@@ -41,14 +42,18 @@ public static class ViewBench
     {
         int cut = name.IndexOfAny([' ', '(']);
         if (cut > 0) name = name[..cut];
-        // District chunks by layer: "Pasar_3_-2" and "Pasar_Detail_3_-2" become "Pasar" and "Pasar_Detail".
+        // District pieces by layer: "Pasar_Cell_3_-2" and "Pasar_Distant_3_-2" become "Pasar_Cell" and "Pasar_Distant".
         var parts = name.Split('_');
         return string.Join('_', parts.TakeWhile(p => !int.TryParse(p, out _)));
     }
 
-    static long Triangles(Renderer r) => r switch
+    /// <summary>What the camera draws of a renderer: of a mesh culled by sub-mesh, only the parts in view.</summary>
+    static long Triangles(RenderSystem rs, Renderer r, System.Numerics.Vector3 camPos)
     {
-        MeshRenderer { Mesh: { } m } => Enumerable.Range(0, m.subMeshCount).Sum(s => (long)m.GetTriangles(s).Length / 3),
-        _ => 0,
-    };
+        if (r is not MeshRenderer { Mesh: { } m } mr) return 0;
+        if (!mr.cullSubMeshes) return Enumerable.Range(0, m.subMeshCount).Sum(s => (long)m.GetTriangles(s).Length / 3);
+        var parts = new List<MeshPart>();
+        rs.SelectVisibleParts(mr, camPos, parts);
+        return parts.Sum(p => Enumerable.Range(p.subMesh, p.count).Sum(s => (long)m.GetTriangles(s).Length / 3));
+    }
 }

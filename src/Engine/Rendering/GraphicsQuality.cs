@@ -35,6 +35,12 @@ public static class GraphicsQuality
         _ => 1f,
     };
 
+    /// <summary>
+    /// Redraws a second of the map picture in the HUD, or 0 for every frame: a small follow view that moves
+    /// slowly reads the same at half the frame rate, and it is a second camera pass over the scene.
+    /// </summary>
+    public static float MinimapRedrawRate => Level == GraphicsLevel.High ? 0f : 30f;
+
     /// <summary>Reads the preference and settles the level for a machine with or without a software rasteriser.</summary>
     public static void Resolve(bool softwareRenderer)
     {

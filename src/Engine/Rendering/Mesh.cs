@@ -19,6 +19,8 @@ public sealed class Mesh : EngineObject
     readonly int[] uvDimensions = [2, 2, 2, 2];
     readonly List<int[]> subMeshes = [[]];
     Bounds localBounds;
+    Bounds?[] subMeshBounds = [];
+    int subMeshBoundsVersion = -1;
 
     public Mesh() => name = "Mesh";
 
@@ -133,6 +135,31 @@ public sealed class Mesh : EngineObject
     {
         get => localBounds;
         set => localBounds = value;
+    }
+
+    /// <summary>The box around one sub-mesh's triangles in local space (empty for none), worked out after a change.</summary>
+    public Bounds GetSubMeshBounds(int submesh)
+    {
+        var tris = GetTriangles(submesh);
+        if (subMeshBoundsVersion != version || subMeshBounds.Length != subMeshes.Count)
+        {
+            subMeshBounds = new Bounds?[subMeshes.Count];
+            subMeshBoundsVersion = version;
+        }
+        if (subMeshBounds[submesh] is { } known) return known;
+        Bounds b = default;
+        if (tris.Length > 0)
+        {
+            Vector3 lo = positions[tris[0]], hi = lo;
+            foreach (int i in tris)
+            {
+                lo = Vector3.Min(lo, positions[i]);
+                hi = Vector3.Max(hi, positions[i]);
+            }
+            b = Bounds.FromMinMax(lo, hi);
+        }
+        subMeshBounds[submesh] = b;
+        return b;
     }
 
     public void RecalculateBounds()

@@ -7,6 +7,12 @@ public sealed class MeshRenderer : Renderer
 {
     MeshFilter? filter;
 
+    /// <summary>
+    /// Each sub-mesh is tested against the view on its own, and visible neighbours with one material are drawn in
+    /// one call: a mesh holding a stretch of town as one part per block is culled block by block in few draws.
+    /// </summary>
+    public bool cullSubMeshes;
+
     public MeshFilter? Filter
     {
         get

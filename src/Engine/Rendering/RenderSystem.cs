@@ -121,6 +121,69 @@ public sealed class RenderSystem : EngineSystem
         }
     }
 
+    /// <summary>
+    /// Whether camera <paramref name="index"/> of <paramref name="sorted"/> (in drawing order) would be wiped out: a
+    /// later enabled camera draws to the same target over the whole of it and first clears it to an opaque colour
+    /// (a full-screen map over the street). Drawing it would only cost time.
+    /// </summary>
+    public static bool IsCovered(IReadOnlyList<Camera> sorted, int index)
+    {
+        var cam = sorted[index];
+        for (int k = index + 1; k < sorted.Count; k++)
+        {
+            var later = sorted[k];
+            if (!later.isActiveAndEnabled || !ReferenceEquals(later.targetTexture, cam.targetTexture)) continue;
+            // The screen shows no alpha; a texture keeps it, so there only an opaque clear hides what was below.
+            bool opaque = later.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor
+                && (later.targetTexture == null || later.backgroundColor.a >= 1f);
+            var r = later.rect;
+            if (opaque && r.x <= 0f && r.y <= 0f && r.xMax >= 1f && r.yMax >= 1f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The parts of <paramref name="r"/>'s mesh that the camera of the last <see cref="SelectVisible"/> sees: runs of
+    /// neighbouring sub-meshes in view (within the fog, like whole renderers) that share a material, each with the
+    /// squared distance from <paramref name="camPos"/> to its nearest sub-mesh's centre. Empty sub-meshes neither
+    /// count nor break a run. Sub-mesh i takes material i, the last one repeating; a missing material leaves it out.
+    /// </summary>
+    public void SelectVisibleParts(MeshRenderer r, Vector3 camPos, List<MeshPart> into)
+    {
+        into.Clear();
+        if (r.Mesh is not { } mesh || !mesh.IsAlive) return;
+        var mats = r.sharedMaterials;
+        if (mats.Length == 0) return;
+        var model = r.transform.localToWorldMatrix;
+        float fogCull = Settings.fog ? Settings.fogEndDistance : float.PositiveInfinity;
+        int start = -1, end = -1;
+        Material? runMaterial = null;
+        float nearest = 0f;
+        for (int s = 0; s < mesh.subMeshCount; s++)
+        {
+            if (mesh.GetTriangles(s).Length == 0) continue;
+            var m = mats[Math.Min(s, mats.Length - 1)];
+            var b = mesh.GetSubMeshBounds(s).Transformed(model);
+            bool seen = m != null && m.IsAlive && GeometryUtility.TestPlanesAABB(planes, b) && b.SqrDistance(camPos) <= fogCull * fogCull;
+            if (start >= 0 && (!seen || !ReferenceEquals(m, runMaterial)))
+            {
+                into.Add(new MeshPart(start, end - start + 1, runMaterial!, nearest));
+                start = -1;
+            }
+            if (!seen) continue;
+            float d = Vector3.DistanceSquared(camPos, b.center);
+            if (start < 0)
+            {
+                start = s;
+                runMaterial = m;
+                nearest = d;
+            }
+            else nearest = MathF.Min(nearest, d);
+            end = s;
+        }
+        if (start >= 0) into.Add(new MeshPart(start, end - start + 1, runMaterial!, nearest));
+    }
+
     internal void AddLight(Light l)
     {
         if (!lights.Contains(l)) lights.Add(l);

@@ -6,54 +6,52 @@ namespace ZuvoDiri.Game.Tests.Culling;
 
 public sealed class CityCullingTests : GameTest
 {
-    /// <summary>A district's drawn pieces by layer: fine chunks, merged far cells, distant cells and detail.</summary>
+    /// <summary>A district's drawn pieces by layer: full cells, distant cells, detail and map footprints.</summary>
     static List<MeshRenderer> Pieces(string layer) =>
         EngineObject.FindAll<MeshRenderer>(includeInactive: true)
-            .Where(r => r.transform.parent?.name.StartsWith("District_") == true && Layer(r.name) == layer).ToList();
+            .Where(r => r.transform.parent?.name.StartsWith("District_") == true && r.name.Split('_')[1] == layer).ToList();
 
-    static string Layer(string name)
-    {
-        var parts = name.Split('_');
-        return parts.Length > 1 && !int.TryParse(parts[1], out _) ? parts[1] : "Fine";
-    }
+    static List<(CityLod.Detail detail, bool shown)> Details() =>
+        EngineObject.FindAll<CityLod>().SelectMany(l => l.Details).ToList();
 
     static float DistanceFromCamera(MeshRenderer r) => MathF.Sqrt(r.bounds.SqrDistance(Camera.main!.transform.position));
 
     [Fact]
-    public void InTheStreetView_NearCellsAreFineChunks_FartherOnesMerged_AndDetailOnlyClose()
+    public void InTheStreetView_CellsWithinTheHazeAreTheirFullMeshesCulledByChunk_AndDetailOnlyClose()
     {
         SceneManager.LoadSceneNow("CityStreetView");
         Tick(30); // the districts come in over the first frames
 
-        var fine = Pieces("Fine");
-        var far = Pieces("Far");
-        var detail = Pieces("Detail");
-        Assert.NotEmpty(fine);
-        Assert.NotEmpty(far);
-        // A fine chunk is on only while its 200 m cell is near: every one that is on lies within the cell's reach
-        // (300 m to the cell plus at most the cell's own size and the margin).
-        Assert.Contains(fine, r => r.gameObject.activeInHierarchy);
-        Assert.All(fine.Where(r => r.gameObject.activeInHierarchy), r => Assert.True(DistanceFromCamera(r) < CityLod.FineDistance + 300f, $"{r.name}"));
-        // Merged cells stand in from 300 m (20 m margin) and go past the haze at 600 m.
-        foreach (var r in far)
+        var cells = Pieces("Cell");
+        Assert.NotEmpty(cells);
+        // Each cell holds its 50 m chunks and their detail as sub-meshes (up to 4 x 4 of each), culled one by one.
+        Assert.All(cells, r => Assert.True(r.cullSubMeshes, r.name));
+        Assert.All(cells, r => Assert.InRange(r.Mesh!.subMeshCount, 1, 32));
+        Assert.Contains(cells, r => r.Mesh!.subMeshCount > 1);
+        // Cells are drawn up to the haze's end at 600 m (20 m margin), none past it.
+        foreach (var r in cells)
         {
             float d = DistanceFromCamera(r);
-            if (d < CityLod.FineDistance) Assert.False(r.gameObject.activeInHierarchy, $"{r.name} at {d:0} m");
+            if (d < CityCulling.ChunkCullDistance) Assert.True(r.gameObject.activeInHierarchy, $"{r.name} at {d:0} m");
             if (d >= CityCulling.ChunkCullDistance + CityCulling.ChunkHysteresis) Assert.False(r.gameObject.activeInHierarchy, $"{r.name} at {d:0} m");
-            if (d >= CityLod.FineDistance + CityCulling.ChunkHysteresis && d < CityCulling.ChunkCullDistance)
-                Assert.True(r.gameObject.activeInHierarchy, $"{r.name} at {d:0} m");
         }
-        foreach (var r in detail)
+        // A chunk's detail is drawn (has its cell's material) within the detail distance only.
+        var details = Details();
+        Assert.NotEmpty(details);
+        Assert.Contains(details, d => d.shown);
+        foreach (var (detail, shown) in details)
         {
-            float d = DistanceFromCamera(r);
-            if (d < CityCulling.DetailCullDistance) Assert.True(r.gameObject.activeInHierarchy, $"{r.name} at {d:0} m");
-            if (d >= CityCulling.DetailCullDistance + CityCulling.ChunkHysteresis) Assert.False(r.gameObject.activeInHierarchy, $"{r.name} at {d:0} m");
+            float d = MathF.Sqrt(detail.bounds.SqrDistance(Camera.main!.transform.position));
+            var drawn = detail.renderer.sharedMaterials[detail.subMesh];
+            Assert.Equal(shown, drawn != null);
+            if (d < CityCulling.DetailCullDistance) Assert.True(shown, $"{detail.renderer.name} part {detail.subMesh} at {d:0} m");
+            if (d >= CityCulling.DetailCullDistance + CityCulling.ChunkHysteresis) Assert.False(shown, $"{detail.renderer.name} part {detail.subMesh} at {d:0} m");
         }
         Assert.DoesNotContain(Pieces("Distant"), r => r.gameObject.activeInHierarchy);
     }
 
     [Fact]
-    public void FromHighAboveWithoutFog_EveryCellIsItsDistantMesh_AndNoFinePieceIsOn()
+    public void FromHighAboveWithoutFog_EveryCellIsItsDistantMesh_AndNoFullCellOrDetailIsDrawn()
     {
         SceneManager.LoadSceneNow("CityTopDownView");
         Tick(30);
@@ -62,8 +60,27 @@ public sealed class CityCullingTests : GameTest
         var distant = Pieces("Distant");
         Assert.NotEmpty(distant);
         Assert.All(distant, r => Assert.True(r.gameObject.activeInHierarchy, r.name));
-        // A cell with nothing but stand-alone pieces (a junction's disc) has no distant mesh and stays merged.
-        Assert.All(Pieces("Fine").Concat(Pieces("Detail")), r => Assert.False(r.gameObject.activeInHierarchy, r.name));
+        // A cell with nothing but stand-alone pieces (a junction's disc) has no distant mesh and stays full.
+        var withDistant = distant.Select(r => r.name.Replace("_Distant_", "_Cell_")).ToHashSet();
+        Assert.All(Pieces("Cell").Where(r => withDistant.Contains(r.name)), r => Assert.False(r.gameObject.activeInHierarchy, r.name));
+        Assert.DoesNotContain(Details(), d => d.shown);
+    }
+
+    [Theory]
+    // Full up to 1200 m; the distant stand-in from there; coming back it stays distant until 20 m inside, going
+    // out it stays full until 20 m past.
+    [InlineData(100f, 0, 0)]
+    [InlineData(1199f, 0, 0)]
+    [InlineData(1201f, 0, 0)]
+    [InlineData(1219f, 0, 0)]
+    [InlineData(1221f, 0, 1)]
+    [InlineData(1201f, 1, 1)]
+    [InlineData(1199f, 1, 0)]
+    [InlineData(5000f, 1, 1)]
+    public void A_cell_is_full_near_and_its_roofs_far_with_a_margin_against_flicker(float distance, int current, int expected)
+    {
+        var lod = new GameObject("District").AddComponent<CityLod>();
+        Assert.Equal(expected, lod.Tier(distance, current));
     }
 
     [Fact]

@@ -149,4 +149,41 @@ public sealed class MinimapCameraTests : GameTest
         Assert.False(main.DrawsLayer(MapLayers.Minimap));
         Assert.True(main.DrawsLayer(0));
     }
+    [Theory]
+    // 60 frames a second for one second: on low and medium the texture is drawn at 30 a second, every other frame;
+    // on high every frame; at 20 frames a second (slower than the rate) every frame on every level.
+    [InlineData(GraphicsLevel.Low, 60, 30)]
+    [InlineData(GraphicsLevel.Medium, 60, 30)]
+    [InlineData(GraphicsLevel.High, 60, 60)]
+    [InlineData(GraphicsLevel.Low, 20, 20)]
+    public void The_map_texture_is_redrawn_at_the_graphics_levels_rate(GraphicsLevel level, int framesPerSecond, int expectedDraws)
+    {
+        GraphicsQuality.Save(level);
+        int draws = 0;
+        for (int f = 0; f < framesPerSecond; f++)
+        {
+            Step(1f / framesPerSecond);
+            if (map.MapCamera.enabled) draws++;
+        }
+        Assert.Equal(expectedDraws, draws);
+    }
+
+    [Fact]
+    public void The_full_map_on_the_screen_draws_every_frame_and_the_texture_is_fresh_after_it()
+    {
+        GraphicsQuality.Save(GraphicsLevel.Low);
+        map.Fullmap.Open();
+        // Shown in the same frame as it opens: no frame of the city in its place.
+        Assert.True(map.MapCamera.enabled);
+        for (int f = 0; f < 10; f++)
+        {
+            Step();
+            Assert.True(map.MapCamera.enabled, $"frame {f}");
+        }
+
+        map.Fullmap.Close();
+        Step();
+        Assert.True(map.MapCamera.enabled); // the HUD's picture is drawn again at once
+        Assert.NotNull(map.MapCamera.targetTexture);
+    }
 }

@@ -12,27 +12,36 @@ public sealed class DistrictSceneryBuilderTests : GameTest
     {
         var builder = new DistrictSceneryBuilder(RoadJunctions.Of(new RoadNetworkData(), null), 1);
         foreach (var (x, z) in new[] { (10f, 10f), (60f, 10f), (10f, 60f), (160f, 160f), (210f, 10f) })
-            builder.AddBuilding(new DistrictSceneryData.Building { kind = "House", center = new(x, z), size = new(8f, 10f), height = 6f, yaw = 30f, wall = Color.white, roofColor = Color.red });
+            builder.AddBuilding(new DistrictSceneryData.Building { kind = "House", center = new(x, z), size = new(8f, 10f), height = 6f, yaw = 30f, wall = Color.white, roofColor = Color.red, roof = "Flat" });
         return builder;
     }
 
-    static Vector3[] ByTriangle(Mesh m) => [.. m.triangles.Select(i => m.vertices[i])];
-
     [Fact]
-    public void A_far_cell_is_the_geometry_of_its_fine_chunks_in_one_mesh()
+    public void A_cell_holds_its_chunks_then_their_detail_as_sub_meshes_culled_one_by_one()
     {
         var root = new GameObject("District_T");
         Fixture().Emit(root.transform, CityMaterials.Create(), "T");
-        Mesh Named(string name) => root.transform.Find(name)!.gameObject.GetComponent<MeshFilter>()!.sharedMesh!;
+        MeshRenderer Named(string name) => root.transform.Find(name)!.gameObject.GetComponent<MeshRenderer>()!;
 
-        // Fine chunks of cell (0, 0): (0,0), (1,0), (0,1), (3,3); the house at x = 210 is in cell (1, 0).
-        var fine = new[] { "T_0_0", "T_0_1", "T_1_0", "T_3_3" }.Select(Named).ToList();
-        var far = Named("T_Far_0_0");
-        Assert.Equal(fine.Sum(m => m.vertexCount), far.vertexCount);
-        Assert.Equal(fine.SelectMany(ByTriangle), ByTriangle(far));
-        Assert.Equal(fine.SelectMany(m => m.colors), far.colors);
-        Assert.False(root.transform.Find("T_Far_0_0")!.gameObject.activeSelf); // until the LOD picks it
-        Assert.Equal(Named("T_4_0").vertexCount, Named("T_Far_1_0").vertexCount);
+        // Cell (0, 0) holds chunks (0,0), (1,0), (0,1) and (3,3), each one house with its roof parapet as detail; the
+        // house at x = 210 is in cell (1, 0). Chunks go column by column, odd columns backwards.
+        var cell = Named("T_Cell_0_0");
+        var mesh = cell.Mesh!;
+        Assert.True(cell.cullSubMeshes);
+        Assert.True(cell.gameObject.activeSelf);
+        Assert.Equal(8, mesh.subMeshCount);
+        Assert.Equal(2, Named("T_Cell_1_0").Mesh!.subMeshCount);
+        var houses = new[] { (10f, 10f), (10f, 60f), (60f, 10f), (160f, 160f) };
+        for (int k = 0; k < 4; k++)
+        {
+            var centre = mesh.GetSubMeshBounds(k).center;
+            Assert.Equal(houses[k], (MathF.Round(centre.X), MathF.Round(centre.Z)));
+            Assert.Equal(mesh.GetTriangles(0).Length, mesh.GetTriangles(k).Length); // the same house each time
+        }
+        // The detail parts are the LOD's to show, drawn with the cell's material while near.
+        var lod = root.GetComponent<ZuvoDiri.World.Culling.CityLod>()!;
+        Assert.Equal([4, 5, 6, 7], lod.Details.Where(d => d.detail.renderer == cell).Select(d => d.detail.subMesh));
+        Assert.All(cell.sharedMaterials, m => Assert.Same(cell.sharedMaterials[0], m));
     }
 
     [Fact]
@@ -48,7 +57,7 @@ public sealed class DistrictSceneryBuilderTests : GameTest
         Assert.Same(baked, ahead.Bake("T")); // baked once
         Assert.Equal(plain.transform.children.Select(c => c.name), other.transform.children.Select(c => c.name));
         Physics.SyncTransforms();
-        // Straight down onto the first house's roof ridge line, from 20 m: it stands 6 m to the eaves.
+        // Straight down onto the first house's flat roof, from 20 m: it stands 6 m to the eaves.
         Assert.True(Physics.Raycast(new Vector3(10f, 20f, 10f), -Vector3.UnitY, out var hit, 30f));
         Assert.InRange(hit.point.Y, 5.9f, 6.1f); // the solid cell holds the block to its eaves
     }

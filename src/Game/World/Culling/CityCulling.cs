@@ -6,7 +6,7 @@ namespace ZuvoDiri.World.Culling;
 
 /// <summary>
 /// Distances of the city's culling, and the controller that culls the forest and other marked scenery. A district's
-/// own chunks are chosen by its <see cref="CityLod"/> (fine near, merged far, nothing past <see cref="ChunkCullDistance"/>
+/// own cells are chosen by its <see cref="CityLod"/> (full cells culled by chunk, roofs from far above, nothing past <see cref="ChunkCullDistance"/>
 /// in the haze). The first district built makes the controller; scenes opened on their own (no loader running the
 /// scene passes) get it started a couple of frames later. With the fog off (the view from high above) the controller
 /// culls nothing.

@@ -3,33 +3,28 @@ using ZuvoDiri.Engine.Rendering;
 namespace ZuvoDiri.World.Culling;
 
 /// <summary>
-/// Chooses what of a district is drawn. Near the viewer the streets are fine 50 m chunks, which the camera's frustum
-/// can leave out one by one; further out each 200 m cell is one merged mesh of the same geometry (few draw calls,
-/// nothing changes shape where they swap); from <see cref="DistantDistance"/> only roofs, roads and crowns; past
-/// the haze's end nothing. Fine detail (markings, kerbs, poles, signs)
-/// has its own, shorter distance set by the graphics level, and is in no merged mesh. Distances are measured in 3D
-/// from the player, or the camera where there is none, to the nearest point of each piece, so from high above the
-/// whole city is merged cells. LateUpdate: after the player and the cameras moved.
+/// Chooses what of a district is drawn. Up to <see cref="DistantDistance"/> each 200 m cell is its full mesh, which
+/// the camera culls by 50 m chunk (the chunks are its sub-meshes); from there only roofs, roads and crowns; past the
+/// haze's end nothing. Fine detail (markings, kerbs, poles, signs) has its own, shorter distance set by the graphics
+/// level. Distances are measured in 3D from the player, or the camera where there is none, to the nearest point of
+/// each piece, so from high above the whole city is roofs. LateUpdate: after the player and the cameras moved.
 /// </summary>
 public sealed class CityLod : Behaviour
 {
-    /// <summary>Metres within which a cell is drawn as its fine chunks.</summary>
-    public const float FineDistance = 300f;
-
     /// <summary>Metres past which a cell is only its roofs, roads and crowns: views from high above the city.</summary>
     public const float DistantDistance = 1200f;
 
     sealed class Cell
     {
-        public GameObject? far;
+        public GameObject? full;
         public GameObject? distant;
-        public readonly List<GameObject> fine = [];
         public Bounds bounds;
         public bool shown = true;
-        public int tier = 0; // 0 fine, 1 far, 2 distant: as built, until the first pass
+        public int tier = 0; // 0 full, 1 distant: as built, until the first pass
     }
 
-    readonly record struct Detail(GameObject go, Bounds bounds);
+    /// <summary>A chunk's fine detail: a sub-mesh of its cell's mesh, shown by giving it the cell's material.</summary>
+    public readonly record struct Detail(MeshRenderer renderer, int subMesh, Material material, Bounds bounds);
 
     readonly Dictionary<(int, int), Cell> cells = [];
     Cell[] cellArray = [];
@@ -41,40 +36,43 @@ public sealed class CityLod : Behaviour
 
     public float hysteresis = CityCulling.ChunkHysteresis;
 
-    public void AddFine((int, int) cell, GameObject go) => CellAt(cell, go).fine.Add(go);
+    /// <summary>The cell's full mesh, its chunks as sub-meshes.</summary>
+    public void AddCell((int, int) cell, GameObject go)
+    {
+        if (!cells.TryGetValue(cell, out var c))
+        {
+            cells[cell] = c = new Cell { bounds = BoundsOf(go) };
+            cellArray = [.. cells.Values];
+        }
+        else c.bounds.Encapsulate(BoundsOf(go));
+        c.full = go;
+    }
 
-    public void AddFar((int, int) cell, GameObject go) => CellAt(cell, go).far = go;
-
-    /// <summary>The roofs-only stand-in; it does not widen the cell, whose reach is that of its fine chunks.</summary>
+    /// <summary>The roofs-only stand-in; it does not widen the cell, whose reach is that of its full mesh.</summary>
     public void AddDistant((int, int) cell, GameObject go)
     {
         if (cells.TryGetValue(cell, out var c)) c.distant = go;
-        else go.SetActive(false); // nothing fine there to stand in for
+        else go.SetActive(false); // nothing there to stand in for
     }
 
-    public void AddDetail(GameObject go)
+    /// <summary>Sub-mesh <paramref name="subMesh"/> of a cell's renderer is fine detail, drawn near the viewer only.</summary>
+    public void AddDetail(MeshRenderer renderer, int subMesh)
     {
-        details.Add(new Detail(go, BoundsOf(go)));
-        detailShown.Add(go.activeSelf);
+        var mats = renderer.sharedMaterials;
+        var material = mats[Math.Min(subMesh, mats.Length - 1)];
+        var bounds = renderer.Mesh!.GetSubMeshBounds(subMesh).Transformed(renderer.transform.localToWorldMatrix);
+        details.Add(new Detail(renderer, subMesh, material, bounds));
+        detailShown.Add(true);
     }
 
-    Cell CellAt((int, int) key, GameObject go)
-    {
-        if (!cells.TryGetValue(key, out var cell))
-        {
-            cells[key] = cell = new Cell { bounds = BoundsOf(go) };
-            cellArray = [.. cells.Values];
-        }
-        else cell.bounds.Encapsulate(BoundsOf(go));
-        return cell;
-    }
+    /// <summary>The fine detail parts and whether each is drawn now.</summary>
+    public IEnumerable<(Detail detail, bool shown)> Details => details.Select((d, i) => (d, detailShown[i]));
 
-    /// <summary>The tier for a distance, keeping the current one inside the hysteresis band.</summary>
-    int Tier(float d, int current)
+    /// <summary>The tier for a distance (0 full, 1 distant), keeping the current one inside the hysteresis band.</summary>
+    public int Tier(float d, int current)
     {
-        int tier = d < FineDistance ? 0 : d < DistantDistance ? 1 : 2;
-        if (current == 0 && tier == 1 && d < FineDistance + hysteresis) return 0;
-        if (current == 1 && tier == 2 && d < DistantDistance + hysteresis) return 1;
+        int tier = d < DistantDistance ? 0 : 1;
+        if (current == 0 && tier == 1 && d < DistantDistance + hysteresis) return 0;
         return tier;
     }
 
@@ -88,30 +86,28 @@ public sealed class CityLod : Behaviour
     {
         var at = center != null ? center() : CullChildrenController.PlayerOrCameraPosition();
         if (at is not { } p) return;
-        // With the haze off (the view from high above) the far cells stay on however far they are.
+        // With the haze off (the view from high above) the cells stay on however far they are.
         float farLimit = RenderSettings.fog ? CityCulling.ChunkCullDistance : float.PositiveInfinity;
         foreach (var cell in cellArray)
         {
             float d = MathF.Sqrt(cell.bounds.SqrDistance(p));
-            int tier = Tier(d, cell.tier);
-            if (cell.far == null) tier = 0; // nothing merged to stand in
-            else if (tier == 2 && cell.distant == null) tier = 1;
+            int tier = cell.distant == null ? 0 : Tier(d, cell.tier);
             bool shown = cell.shown ? d < farLimit + hysteresis : d < farLimit;
             if (tier == cell.tier && shown == cell.shown) continue;
-            foreach (var f in cell.fine) if (f) f.SetActive(shown && tier == 0);
-            if (cell.far) cell.far!.SetActive(shown && tier == 1);
-            if (cell.distant) cell.distant!.SetActive(shown && tier == 2);
+            if (cell.full) cell.full!.SetActive(shown && tier == 0);
+            if (cell.distant) cell.distant!.SetActive(shown && tier == 1);
             cell.tier = tier;
             cell.shown = shown;
         }
         float detailLimit = CityCulling.DetailCullDistance;
         for (int i = 0; i < details.Count; i++)
         {
-            var (go, bounds) = details[i];
-            float d = MathF.Sqrt(bounds.SqrDistance(p));
+            var detail = details[i];
+            float d = MathF.Sqrt(detail.bounds.SqrDistance(p));
             bool on = detailShown[i] ? d < detailLimit + hysteresis : d < detailLimit;
-            if (on == detailShown[i] || !go) continue;
-            go.SetActive(on);
+            if (on == detailShown[i] || !detail.renderer) continue;
+            // Materials are set in place: the array is the cell's own, made when it was built.
+            detail.renderer.sharedMaterials[detail.subMesh] = on ? detail.material : null!;
             detailShown[i] = on;
         }
     }

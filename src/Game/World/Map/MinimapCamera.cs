@@ -8,7 +8,8 @@ namespace ZuvoDiri.World.Map;
 /// The map's follow camera: above the player, drawing the minimap layer into the HUD's texture, switched between the
 /// named presets by the menus that show the map ("Top" for the full map, drawn to the screen; "ZuvoApp" for the
 /// driver app). Lifecycle: Awake takes the camera and its texture and listens to menu changes; Start waits for the
-/// player and snaps to it; LateUpdate follows (after every per-frame update); OnDestroy stops listening.
+/// player and snaps to it; LateUpdate follows (after every per-frame update) and paces the texture's redraws;
+/// OnDestroy stops listening.
 /// </summary>
 public sealed partial class MinimapCamera : Singleton<MinimapCamera>
 {
@@ -38,6 +39,7 @@ public sealed partial class MinimapCamera : Singleton<MinimapCamera>
     public Transform? lastTarget;
 
     Camera? cameraComponent;
+    float sinceRedraw = float.PositiveInfinity; // unscaled seconds since the texture was last drawn
     bool fogHeld;
     bool fogBefore;
 
@@ -74,6 +76,28 @@ public sealed partial class MinimapCamera : Singleton<MinimapCamera>
         LimitPos();
         KeepLayerToSelf();
         if (fogHeld) RenderSettings.fog = false;
+        PaceRedraw(Time.unscaledDeltaTime);
+    }
+
+    /// <summary>
+    /// Drawn into the HUD's texture the map keeps the graphics level's redraw rate (the texture holds the last
+    /// picture between draws); drawn to the screen it draws every frame.
+    /// </summary>
+    void PaceRedraw(float dt)
+    {
+        if (cameraComponent == null) return;
+        float rate = GraphicsQuality.MinimapRedrawRate;
+        if (cameraComponent.targetTexture == null || rate <= 0f)
+        {
+            cameraComponent.enabled = true;
+            return;
+        }
+        float period = 1f / rate;
+        sinceRedraw += dt;
+        // A little slack so that 60 frames a second at a rate of 30 draw every other frame despite rounding.
+        bool draw = sinceRedraw >= period - 0.1f * period;
+        if (draw) sinceRedraw = float.IsPositiveInfinity(sinceRedraw) ? 0f : MathF.Min(sinceRedraw - period, period);
+        cameraComponent.enabled = draw;
     }
 
     void Follow(Transform t, float dt)
@@ -217,6 +241,9 @@ public sealed partial class MinimapCamera : Singleton<MinimapCamera>
                 if (cameraComponent != null) cameraComponent.targetTexture = isShow ? null : buffer;
                 // Drawn to the screen the map covers the city view, so it draws after it.
                 if (cameraComponent != null) cameraComponent.depth = isShow ? ScreenDepth : TextureDepth;
+                // Both ways the next frame draws: the screen needs the map at once, the texture a fresh picture.
+                if (cameraComponent != null) cameraComponent.enabled = true;
+                sinceRedraw = float.PositiveInfinity;
                 if (isShow) HoldFog();
                 else ReleaseFog();
                 break;

@@ -46,12 +46,13 @@ public sealed class CityMeshBuilder
         mesh.AddTriangle(i0, i1, i2, n);
     }
 
-    /// <summary>A box standing on <paramref name="baseCenter"/>; yaw in degrees turns its local +Z (the front).</summary>
     /// <summary>
-    /// A box standing on its base; <paramref name="underside"/> closes its bottom too, for boxes hung in the air
-    /// (awnings, canopies), which from the street below would otherwise show only their thin sides.
+    /// A box standing on its base; yaw in degrees turns its local +Z (the front). <paramref name="underside"/> closes
+    /// its bottom too, for boxes hung in the air (awnings, canopies), which from the street below would otherwise
+    /// show only their thin sides. Without <paramref name="lid"/> only its walls, for a box whose top something else
+    /// covers (a pitched roof).
     /// </summary>
-    public void Box(Vector3 baseCenter, Vector2 size, float height, float yaw, Color wall, Color top, bool windows = false, bool underside = false)
+    public void Box(Vector3 baseCenter, Vector2 size, float height, float yaw, Color wall, Color top, bool windows = false, bool underside = false, bool lid = true)
     {
         var (right, fwd) = Axes(yaw);
         Vector3 hx = right * (size.X / 2f), hz = fwd * (size.Y / 2f), up = new(0f, height, 0f);
@@ -64,12 +65,16 @@ public sealed class CityMeshBuilder
             var uv = windows ? new Vector2(MathF.Max(1f, MathF.Round(widths[i] / BayWidth)), MathF.Max(1f, MathF.Round(height / StoreyHeight))) : default;
             QuadFacing(a, b, b + up, a + up, outs[i], wall, uv);
         }
-        QuadFacing(c[0] + up, c[1] + up, c[2] + up, c[3] + up, Vector3.UnitY, top);
+        if (lid) QuadFacing(c[0] + up, c[1] + up, c[2] + up, c[3] + up, Vector3.UnitY, top);
         if (underside) QuadFacing(c[3], c[2], c[1], c[0], -Vector3.UnitY, wall);
     }
 
-    /// <summary>A pitched roof on a box of the given footprint, ridge along the building's width.</summary>
-    public void GableRoof(Vector3 eavesCenter, Vector2 size, float yaw, float rise, float overhang, Color roof, Color gable)
+    /// <summary>
+    /// A pitched roof on a box of the given footprint, ridge along the building's width; without
+    /// <paramref name="ends"/> only its two slopes (from far above the upright gable ends vanish edge on and the
+    /// slopes' undersides face away).
+    /// </summary>
+    public void GableRoof(Vector3 eavesCenter, Vector2 size, float yaw, float rise, float overhang, Color roof, Color gable, bool ends = true)
     {
         var (right, fwd) = Axes(yaw);
         Vector3 hx = right * (size.X / 2f + overhang), hz = fwd * (size.Y / 2f + overhang), ridgeUp = new(0f, rise, 0f);
@@ -77,6 +82,7 @@ public sealed class CityMeshBuilder
         Vector3 rl = eavesCenter - hx + ridgeUp, rr = eavesCenter + hx + ridgeUp;
         QuadFacing(fl, fr, rr, rl, Vector3.Normalize(fwd + Vector3.UnitY), roof);
         QuadFacing(br, bl, rl, rr, Vector3.Normalize(-fwd + Vector3.UnitY), roof);
+        if (!ends) return;
         // The slopes' undersides: the overhang past the gables would otherwise let the view behind show through as
         // a thin line along the roof's edge when seen from the street.
         QuadFacing(fl, fr, rr, rl, -Vector3.Normalize(fwd + Vector3.UnitY), gable);

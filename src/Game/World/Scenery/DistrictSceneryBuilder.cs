@@ -5,16 +5,17 @@ using Building = ZuvoDiri.World.DistrictSceneryData.Building;
 namespace ZuvoDiri.World.Scenery;
 
 /// <summary>
-/// Turns a district's scenery data and its roads into meshes, merged per 200 m chunk so the district draws in a few
-/// calls and the renderer can cull it by chunk. Each chunk also gets one static collider holding its carriageways,
-/// pavements with their kerbs and the building blocks (signs, trees and lamps are left out).
+/// Turns a district's scenery data and its roads into meshes: 50 m chunks, held as the sub-meshes of one mesh per
+/// 200 m cell so the renderer culls by chunk and draws in few calls. Each 200 m square also gets one static collider
+/// holding its carriageways, pavements with their kerbs and the building blocks (signs, trees and lamps are left out).
 /// </summary>
 public sealed class DistrictSceneryBuilder
 {
     const float ChunkSize = 50f; // metres: drawn meshes, small enough for the view's frustum to leave most of them out
     const float SolidChunkSize = 200f; // metres: collision meshes
     const float PieceLength = 30f; // metres of road laid into one chunk
-    const int FarCells = 4; // fine chunks along each side of a merged far cell (200 m)
+    const int FarCells = 4; // chunks along each side of a cell (200 m), the drawn object that holds them
+    const int DistantCrownSides = 3; // a crown is a few pixels across from 1200 m: its facets do not show
     const float MapFootprintHeight = 0.5f; // metres: under the minimap's lines, which are raised 1 m
     static readonly Color Asphalt = new(0.24f, 0.24f, 0.26f);
     static readonly Color Concrete = new(0.6f, 0.58f, 0.54f);
@@ -161,7 +162,8 @@ public sealed class DistrictSceneryBuilder
     }
 
     /// <summary>
-    /// What is left of a building from far above: its roof at its height (the walls are seen edge on), and a flat
+    /// What is left of a building from far above: its roof slopes at its height (walls and gable ends are seen edge
+    /// on), and a flat
     /// footprint in the map's building colour on the minimap.
     /// </summary>
     void Footprint(Building bd, Vector3 c, float h)
@@ -170,7 +172,7 @@ public sealed class DistrictSceneryBuilder
         Vector3 hx = right * (bd.size.X / 2f), hz = fwd * (bd.size.Y / 2f);
         var far = CellIn(distant, bd.center.X, bd.center.Y);
         var top = c + new Vector3(0f, h, 0f);
-        if (bd.roof == "Gable") far.GableRoof(top, bd.size, bd.yaw, MathF.Min(bd.size.Y, bd.size.X) * 0.35f, 0.5f, bd.roofColor, bd.wall);
+        if (bd.roof == "Gable") far.GableRoof(top, bd.size, bd.yaw, MathF.Min(bd.size.Y, bd.size.X) * 0.35f, 0.5f, bd.roofColor, bd.wall, ends: false);
         else far.QuadFacing(top - hx - hz, top + hx - hz, top + hx + hz, top - hx + hz, Vector3.UnitY, bd.roof == "Flat" ? bd.roofColor : bd.wall);
         var ground = c + new Vector3(0f, MapFootprintHeight, 0f);
         CellIn(map, bd.center.X, bd.center.Y).QuadFacing(ground - hx - hz, ground + hx - hz, ground + hx + hz, ground - hx + hz, Vector3.UnitY, Map.MapVisuals.Building);
@@ -199,7 +201,8 @@ public sealed class DistrictSceneryBuilder
         SolidAt(bd.center.X, bd.center.Y).Box(c, bd.size, h, bd.yaw, Color.white, Color.white);
         Footprint(bd, c, h);
         bool windows = bd.kind != "Warehouse";
-        b.Box(c, bd.size, h, bd.yaw, bd.wall, bd.roof == "Flat" ? bd.roofColor : bd.wall, windows);
+        // Under a pitched roof the top is hidden from every side: the roof's eaves overhang it and its ends close it.
+        b.Box(c, bd.size, h, bd.yaw, bd.wall, bd.roof == "Flat" ? bd.roofColor : bd.wall, windows, lid: bd.roof != "Gable");
         var top = c + new Vector3(0f, h, 0f);
         switch (bd.roof)
         {
@@ -307,7 +310,7 @@ public sealed class DistrictSceneryBuilder
         var shade = 0.85f + 0.3f * (float)rng.NextDouble();
         var crownTop = new Color(0.28f * shade, 0.55f * shade, 0.22f * shade);
         b.Crown(p + new Vector3(0f, trunk + r * 0.8f, 0f), r, r * 0.9f, crownTop, new Color(0.2f * shade, 0.42f * shade, 0.16f * shade), phase);
-        CellIn(distant, t.position.X, t.position.Y).Cone(p + new Vector3(0f, trunk + r * 0.8f, 0f), r, r * 0.9f, 6, crownTop, phase);
+        CellIn(distant, t.position.X, t.position.Y).Cone(p + new Vector3(0f, trunk + r * 0.8f, 0f), r, r * 0.9f, DistantCrownSides, crownTop, phase);
     }
 
     public void AddLight(DistrictSceneryData.StreetLight l)
@@ -321,16 +324,20 @@ public sealed class DistrictSceneryBuilder
         b.Box(p + fwd * 1.7f + new Vector3(0f, 6.7f, 0f), new Vector2(0.35f, 0.6f), 0.2f, l.yaw, new Color(1f, 0.95f, 0.7f), pole);
     }
 
-    /// <summary>A piece's geometry in the arrays its mesh takes, made without touching any scene object.</summary>
-    public sealed record Piece(string name, (int, int) key, Vector3[] vertices, Vector3[] normals, Vector2[] uv, Color[] colors, int[] triangles)
+    /// <summary>
+    /// A piece's geometry in the arrays its mesh takes (one triangle list per sub-mesh), made without touching any
+    /// scene object.
+    /// </summary>
+    public sealed record Piece(string name, (int, int) key, Vector3[] vertices, Vector3[] normals, Vector2[] uv, Color[] colors, int[][] subMeshes)
     {
         public static Piece Of(string name, (int, int) key, MeshBuilder m) =>
-            new(name, key, [.. m.vertices], [.. m.normals], [.. m.uvs], [.. m.colors], [.. m.subMeshes[0]]);
+            new(name, key, [.. m.vertices], [.. m.normals], [.. m.uvs], [.. m.colors], [[.. m.subMeshes[0]]]);
 
         public Mesh ToMesh()
         {
             var mesh = new Mesh { name = name, vertices = vertices, normals = normals, uv = uv, colors = colors };
-            mesh.SetTriangles(triangles, 0, false);
+            mesh.subMeshCount = subMeshes.Length;
+            for (int k = 0; k < subMeshes.Length; k++) mesh.SetTriangles(subMeshes[k], k, false);
             mesh.RecalculateBounds();
             return mesh;
         }
@@ -339,38 +346,44 @@ public sealed class DistrictSceneryBuilder
     /// <summary>Every piece of the district in emit order, as arrays: the part of <see cref="Emit"/> that needs no scene.</summary>
     public sealed class Baked
     {
-        public readonly List<((int, int) cell, Piece piece)> fine = [];
-        public readonly List<Piece> far = [], distant = [], map = [], details = [];
+        /// <summary>Per 200 m cell: its chunks, then their fine detail (from sub-mesh <c>chunks</c> on).</summary>
+        public readonly List<((int, int) cell, Piece piece, int chunks)> cells = [];
+        public readonly List<Piece> distant = [], map = [];
         public readonly List<(string name, MeshCollider.Prepared mesh)> solids = []; // trees built for the district at the origin
     }
 
     Baked? baked;
 
     /// <summary>
-    /// Turns the laid chunks into mesh arrays, the far cells merged from their fine chunks, and the solid cells into
-    /// collision triangles with their trees built (used as they are where the district stands at the origin, as the
-    /// city's do); touches no scene object,
-    /// so it may run off the main thread. The builders are let go: the arrays are all <see cref="Emit"/> needs.
+    /// Turns the laid chunks into mesh arrays, one per 200 m cell holding its 50 m chunks and after them their fine
+    /// detail as sub-meshes, and the solid cells into collision triangles with their trees built (used as they are
+    /// where the district stands at the origin, as the city's do); touches no scene object, so it may run off the
+    /// main thread. The builders are let go: the arrays are all <see cref="Emit"/> needs.
     /// </summary>
     public Baked Bake(string prefix)
     {
         if (baked != null) return baked;
         var result = new Baked();
-        var far = new Dictionary<(int, int), List<Piece>>();
-        foreach (var ((i, j), b) in chunks.OrderBy(k => k.Key))
+        var cells = new Dictionary<(int, int), (List<Piece> chunks, List<Piece> details)>();
+        void Put(Dictionary<(int, int), CityMeshBuilder> layer, bool detail)
         {
-            if (b.IsEmpty) continue;
-            var piece = Piece.Of($"{prefix}_{i}_{j}", (i, j), b.mesh);
-            var cell = (FloorDiv(i, FarCells), FloorDiv(j, FarCells));
-            result.fine.Add((cell, piece));
-            if (!far.TryGetValue(cell, out var pieces)) far[cell] = pieces = [];
-            pieces.Add(piece);
+            foreach (var ((i, j), b) in layer)
+            {
+                if (b.IsEmpty) continue;
+                var cell = (FloorDiv(i, FarCells), FloorDiv(j, FarCells));
+                if (!cells.TryGetValue(cell, out var lists)) cells[cell] = lists = ([], []);
+                (detail ? lists.details : lists.chunks).Add(Piece.Of($"{prefix}_{i}_{j}", (i, j), b.mesh));
+            }
         }
-        foreach (var ((i, j), pieces) in far.OrderBy(k => k.Key)) result.far.Add(Merge(pieces, $"{prefix}_Far_{i}_{j}", (i, j)));
+        Put(chunks, detail: false);
+        Put(details, detail: true);
+        foreach (var ((i, j), (chunkPieces, detailPieces)) in cells.OrderBy(k => k.Key))
+        {
+            var parts = chunkPieces.OrderBy(p => ChunkOrder(p.key)).Concat(detailPieces.OrderBy(p => ChunkOrder(p.key))).ToList();
+            result.cells.Add(((i, j), Merge(parts, $"{prefix}_Cell_{i}_{j}", (i, j)), chunkPieces.Count));
+        }
         foreach (var ((i, j), b) in distant.OrderBy(k => k.Key)) result.distant.Add(Piece.Of($"{prefix}_Distant_{i}_{j}", (i, j), b.mesh));
         foreach (var ((i, j), b) in map.OrderBy(k => k.Key)) result.map.Add(Piece.Of($"{prefix}_Map_{i}_{j}", (i, j), b.mesh));
-        foreach (var ((i, j), b) in details.OrderBy(k => k.Key))
-            if (!b.IsEmpty) result.details.Add(Piece.Of($"{prefix}_Detail_{i}_{j}", (i, j), b.mesh));
         foreach (var ((i, j), b) in solids.OrderBy(k => k.Key))
             if (!b.IsEmpty) result.solids.Add(($"{prefix}_Solid_{i}_{j}", new MeshCollider.Prepared([.. b.mesh.vertices], [.. b.mesh.subMeshes[0]], Matrix4x4.Identity)));
         chunks.Clear();
@@ -381,16 +394,26 @@ public sealed class DistrictSceneryBuilder
         return baked = result;
     }
 
-    /// <summary>One object per chunk with the merged mesh, under <paramref name="parent"/> (baking first if not yet baked).</summary>
+    /// <summary>
+    /// One object per 200 m cell under <paramref name="parent"/> (baking first if not yet baked): the camera culls
+    /// its chunks one by one and draws the visible neighbours in one call, and the district's LOD shows each chunk's
+    /// detail near the viewer only. Then the roofs-only stand-ins, the minimap's footprints and the collision meshes.
+    /// </summary>
     public void Emit(Transform parent, Material material, string prefix)
     {
         var b = Bake(prefix);
         var lod = parent.gameObject.GetComponent<Culling.CityLod>() ?? parent.gameObject.AddComponent<Culling.CityLod>();
-        foreach (var (cell, piece) in b.fine) lod.AddFine(cell, Chunk(parent, piece, material));
-        foreach (var piece in b.far) lod.AddFar(piece.key, Chunk(parent, piece, material, active: false));
+        foreach (var (cell, piece, chunkCount) in b.cells)
+        {
+            var go = Chunk(parent, piece, material);
+            var renderer = go.GetComponent<MeshRenderer>()!;
+            renderer.sharedMaterials = [.. Enumerable.Repeat(material, piece.subMeshes.Length)];
+            renderer.cullSubMeshes = true;
+            lod.AddCell(cell, go);
+            for (int k = chunkCount; k < piece.subMeshes.Length; k++) lod.AddDetail(renderer, k);
+        }
         foreach (var piece in b.distant) lod.AddDistant(piece.key, Chunk(parent, piece, material, active: false));
         foreach (var piece in b.map) Chunk(parent, piece, Map.MapVisuals.Unlit).layer = Map.MapLayers.Minimap;
-        foreach (var piece in b.details) lod.AddDetail(Chunk(parent, piece, material));
         foreach (var (name, mesh) in b.solids)
         {
             var go = new GameObject(name);
@@ -399,7 +422,17 @@ public sealed class DistrictSceneryBuilder
         }
     }
 
-    /// <summary>One drawn piece; the merged stand-ins start switched off until the district's LOD picks them.</summary>
+    /// <summary>
+    /// Chunks of a cell column by column, every other column run backwards: chunks side by side on the screen are
+    /// mostly next to each other in the mesh, so a view's visible chunks join into few draws.
+    /// </summary>
+    static (int, int) ChunkOrder((int i, int j) key)
+    {
+        int column = key.i - FloorDiv(key.i, FarCells) * FarCells;
+        return (key.i, column % 2 == 0 ? key.j : -key.j);
+    }
+
+    /// <summary>One drawn piece; the roofs-only stand-ins start switched off until the district's LOD picks them.</summary>
     static GameObject Chunk(Transform parent, Piece piece, Material material, bool active = true)
     {
         var go = new GameObject(piece.name);
@@ -410,31 +443,31 @@ public sealed class DistrictSceneryBuilder
         return go;
     }
 
-    /// <summary>One piece of several, in arrays of their exact total size.</summary>
+    /// <summary>One piece of several, each a sub-mesh in the given order, in arrays of their exact total size.</summary>
     static Piece Merge(List<Piece> pieces, string name, (int, int) key)
     {
-        int vertices = 0, indices = 0;
-        foreach (var p in pieces)
-        {
-            vertices += p.vertices.Length;
-            indices += p.triangles.Length;
-        }
+        int vertices = 0;
+        foreach (var p in pieces) vertices += p.vertices.Length;
         var pos = new Vector3[vertices];
         var nor = new Vector3[vertices];
         var uv = new Vector2[vertices];
         var col = new Color[vertices];
-        var tri = new int[indices];
-        int v = 0, t = 0;
-        foreach (var p in pieces)
+        var subMeshes = new int[pieces.Count][];
+        int v = 0;
+        for (int k = 0; k < pieces.Count; k++)
         {
+            var p = pieces[k];
             p.vertices.CopyTo(pos, v);
             p.normals.CopyTo(nor, v);
             p.uv.CopyTo(uv, v);
             p.colors.CopyTo(col, v);
-            foreach (int index in p.triangles) tri[t++] = index + v;
+            var tris = p.subMeshes[0];
+            var shifted = new int[tris.Length];
+            for (int t = 0; t < tris.Length; t++) shifted[t] = tris[t] + v;
+            subMeshes[k] = shifted;
             v += p.vertices.Length;
         }
-        return new Piece(name, key, pos, nor, uv, col, tri);
+        return new Piece(name, key, pos, nor, uv, col, subMeshes);
     }
 
     static int FloorDiv(int a, int b) => (int)MathF.Floor(a / (float)b);
