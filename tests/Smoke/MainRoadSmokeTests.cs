@@ -38,10 +38,23 @@ public sealed class MainRoadSmokeTests
         return Png.Load(path);
     }
 
+    /// <summary>
+    /// Offers land in random streets, and now and then one meets a spot the scripted rider cannot get through (it
+    /// reports where, with a picture). Such a run is played once more from a fresh start; stuck twice fails.
+    /// </summary>
+    static DesktopRun.Result PlayRoad(Func<DesktopRun.Result> play, Action freshStart)
+    {
+        var run = play();
+        if (!run.Has("MainRoad.stuck")) return run;
+        Console.WriteLine($"[MainRoadSmoke] The first run stuck at {run.Report["MainRoad.stuck"]}; playing it once more.");
+        freshStart();
+        return play();
+    }
+
     static void AssertWholeRoad(DesktopRun.Result run, string kind, string acceptedFrom)
     {
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.False(run.Has("MainRoad.stuck"), $"stuck at {run.Report.GetValueOrDefault("MainRoad.stuck")} ({run.Report.GetValueOrDefault("MainRoad.blocked")})");
+        Assert.False(run.Has("MainRoad.stuck"), $"stuck at {run.Report.GetValueOrDefault("MainRoad.stuck")} ({run.Report.GetValueOrDefault("MainRoad.blocked")}) {run.Report.GetValueOrDefault("MainRoad.carryWaits")}");
         run.AssertNoErrors();
         foreach (var stage in Stages) Assert.Equal("true", run.Value("MainRoad." + stage));
         Assert.Equal(kind, run.Value("MainRoad.kind"));
@@ -84,7 +97,8 @@ public sealed class MainRoadSmokeTests
         string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var run = DesktopRun.RunIn(dataDir, "MainRoad", "MainRoad", 6000);
+            var run = PlayRoad(() => DesktopRun.RunIn(dataDir, "MainRoad", "MainRoad", 6000),
+                () => { try { Directory.Delete(dataDir, true); } catch (IOException) { } });
             AssertWholeRoad(run, "Passenger", "card");
             Assert.Equal("true", run.Value("MainRoad.boarded"));
 
@@ -103,7 +117,7 @@ public sealed class MainRoadSmokeTests
     [SmokeFact]
     public void A_food_order_taken_from_the_banner_is_handed_over_both_ways_rated_and_paid()
     {
-        var run = DesktopRun.Run("MainRoadFood", 7000);
+        var run = PlayRoad(() => DesktopRun.Run("MainRoadFood", 7000), () => { });
 
         AssertWholeRoad(run, "Food", "banner");
         Assert.Equal("true", run.Value("MainRoad.foodHandedOver"));

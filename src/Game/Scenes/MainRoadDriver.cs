@@ -276,11 +276,19 @@ public sealed class MainRoadDriver : Behaviour
     void Carry(PlayerCharacter player, OrderManager orders)
     {
         var bike = PlayerBike.Instance;
-        if (bike?.bike?.body is not { } body || StepPoint() is not { } point) return;
+        if (bike?.bike?.body is not { } body || StepPoint() is not { } point)
+        {
+            Report("carryWaits", bike?.bike?.body == null ? "no ridden scooter" : "no step point");
+            return;
+        }
         goal = point;
         route = MainRoadScene.Route(bike.bike.transform.position, goal);
         Report(step == Step.CarryToPickup ? "routeToPickup" : "routeToDrop", route.Count > 1 ? "true" : "false");
-        if (route.Count < 2) return;
+        if (route.Count < 2)
+        {
+            Report("carryWaits", "no route from the scooter to the point");
+            return;
+        }
         routeIndex = MainRoadScene.PointBeforeEnd(route, MainRoadScene.CarryMetres);
         var at = route[routeIndex];
         var next = route[Math.Min(routeIndex + 1, route.Count - 1)];
