@@ -19,7 +19,8 @@ public static class FrameBench
     [
         new("street view", "CityStreetView", 420, 0),
         new("top-down view", "CityTopDownView", 300, 0),
-        new("default start", "Boot", 600, 0),
+        new("played city", "CityStart", 600, 0),
+        new("phone open, offers coming", "PhoneCity", 600, 300),
         new("minimap (map test)", "MapTest", 140, 0),
         new("full map (map test)", "MapTest", 420, 200),
     ];
