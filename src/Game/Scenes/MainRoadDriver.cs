@@ -386,14 +386,11 @@ public sealed class MainRoadDriver : Behaviour
         var to = (goal - player.Position) with { Y = 0f };
         if (done || to.Length() <= 0.3f)
         {
-            UserInput.move = Vector2.Zero;
-            UserInput.movePressed = false;
+            ScriptedWalk.Stop();
             if (done) Go(toPickup ? Step.Boarding : Step.Delivering);
             return;
         }
-        var local = Vector3.Transform(Vector3.Normalize(to), Quat.Euler(0f, -CameraLink.Yaw, 0f));
-        UserInput.move = new Vector2(local.X, local.Z) * 0.5f;
-        UserInput.movePressed = true;
+        ScriptedWalk.Toward(to, 0.5f);
     }
 
     /// <summary>The passenger seated behind the rider, or the food in the player's hands.</summary>
@@ -426,13 +423,10 @@ public sealed class MainRoadDriver : Behaviour
         }
         if (to.Length() > 1.6f)
         {
-            var local = Vector3.Transform(Vector3.Normalize(to), Quat.Euler(0f, -CameraLink.Yaw, 0f));
-            UserInput.move = new Vector2(local.X, local.Z) * 0.5f;
-            UserInput.movePressed = true;
+            ScriptedWalk.Toward(to, 0.5f);
             return;
         }
-        UserInput.move = Vector2.Zero;
-        UserInput.movePressed = false;
+        ScriptedWalk.Stop();
         if (Wait(0.5f)) UserInput.enterExitPressed = true;
     }
 }

@@ -4,6 +4,7 @@ using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Orders;
+using ZuvoDiri.Scenes.Kit;
 using ZuvoDiri.Vehicles;
 using Slot = ZuvoDiri.World.Routing.GPSData.WayPointGroup;
 
@@ -90,13 +91,10 @@ public static class OrderFlowScene
             var to = (pickup - player.Position) with { Y = 0f };
             if (to.Length() <= 0.4f || Time.time - walkStarted > 8f)
             {
-                UserInput.move = Vector2.Zero;
-                UserInput.movePressed = false;
+                ScriptedWalk.Stop();
                 return;
             }
-            var local = Vector3.Transform(Vector3.Normalize(to), Quat.Euler(0f, -CameraLink.Yaw, 0f));
-            UserInput.move = new Vector2(local.X, local.Z) * 0.45f;
-            UserInput.movePressed = true;
+            ScriptedWalk.Toward(to, 0.45f);
         }
     }
 }

@@ -2,6 +2,7 @@ using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Orders;
+using ZuvoDiri.Scenes.Kit;
 using ZuvoDiri.Vehicles;
 
 namespace ZuvoDiri.Scenes;
@@ -94,17 +95,14 @@ public static class ServicePlacesScene
             float stopAt = walkIn ? 0.4f : StopShortOfDoor;
             if (to.Length() <= stopAt || Time.time - walkStarted > 8f)
             {
-                UserInput.move = Vector2.Zero;
-                UserInput.movePressed = false;
+                ScriptedWalk.Stop();
                 standing = true;
                 Log.Info("[ServicePlaces] Standing");
                 RunReport.Set("ServicePlaces.standing", true);
                 return;
             }
             // The walk input is turned by the camera's yaw; undo that to head for the door.
-            var local = Vector3.Transform(Vector3.Normalize(to), Quat.Euler(0f, -CameraLink.Yaw, 0f));
-            UserInput.move = new Vector2(local.X, local.Z) * 0.45f; // a walk, not a run
-            UserInput.movePressed = true;
+            ScriptedWalk.Toward(to, 0.45f); // a walk, not a run
         }
     }
 }

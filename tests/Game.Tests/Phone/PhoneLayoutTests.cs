@@ -8,6 +8,9 @@ using ZuvoDiri.UI.Hud;
 using ZuvoDiri.UI.Phone;
 using ZuvoDiri.World.Map;
 
+using ZuvoDiri.Game.Tests.Overlay;
+using static ZuvoDiri.Game.Tests.Overlay.ScreenBoxes;
+
 namespace ZuvoDiri.Game.Tests.Phone;
 
 /// <summary>
@@ -18,36 +21,6 @@ namespace ZuvoDiri.Game.Tests.Phone;
 public sealed class PhoneLayoutTests : GameTest
 {
     public PhoneLayoutTests() => UIText.UseKeys();
-
-    readonly record struct Box(string name, float x0, float y0, float x1, float y1)
-    {
-        public bool Overlaps(Box o) => x0 < o.x1 && o.x0 < x1 && y0 < o.y1 && o.y0 < y1;
-    }
-
-    static Box Of(string name, RectTransform rt)
-    {
-        var c = rt.GetWorldCorners();
-        return new Box(name, c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X), c.Max(p => p.Y));
-    }
-
-    static bool Under(Transform? t, string name)
-    {
-        for (; t != null; t = t.parent)
-            if (t.name == name) return true;
-        return false;
-    }
-
-    static IEnumerable<Box> Drawn(Transform root, Func<Transform, bool>? skip = null)
-    {
-        foreach (var g in root.GetComponentsInChildren<Graphic>(includeInactive: false))
-        {
-            if (!g.enabled || !g.gameObject.activeInHierarchy || g.color.a < 0.05f) continue;
-            if (CanvasGroup.Resolve(g.transform).alpha < 0.05f) continue;
-            if (g is Text t && string.IsNullOrWhiteSpace(t.plainText)) continue;
-            if (skip != null && skip(g.transform)) continue;
-            yield return Of(g.transform.name, g.rectTransform);
-        }
-    }
 
     [Theory]
     [InlineData(1280, 720)]
@@ -66,10 +39,7 @@ public sealed class PhoneLayoutTests : GameTest
         // Walking and riding controls up; the order's task line, countdown and the gauges' warnings showing.
         hud.characterControls!.gameObject.SetActive(true);
         hud.bikeControls!.gameObject.SetActive(true);
-        foreach (var name in new[] { "Group", "Panel", "TimerGroup", "LowFuel", "LowDurability", "Button" })
-            foreach (var t in overlay.GetComponentsInChildren<Transform>(includeInactive: true))
-                if (t.name == name && !Under(t, "LevelUpGroup")) t.gameObject.SetActive(true);
-        foreach (var g in overlay.GetComponentsInChildren<CanvasGroup>(includeInactive: true)) g.alpha = 1f;
+        ScreenBoxes.ShowEverything(overlay);
         Step();
 
         float s = height / 900f;
@@ -79,9 +49,8 @@ public sealed class PhoneLayoutTests : GameTest
         // the phone for their few seconds: the overlay sorts in front while the phone is open.
         var others = Drawn(hud.transform, t => Under(t, PhoneLayout.PhoneButtonName))
             .Concat(Drawn(overlay.transform, t => Under(t, "Pointer") || Under(t, "LevelUpGroup") || Under(t, "LoadingPopup") || Under(t, "TriggerInfo") || Under(t, "ExperienceBar")))
-            .Append(new Box("minimap", width - (MapHud.PanelMargin + MapHud.PanelSize) * s, height - (MapHud.PanelTop + MapHud.PanelSize + 50f) * s,
-                width - MapHud.PanelMargin * s, height - MapHud.PanelTop * s))
-            .Append(new Box("the rider", width / 2f - 60f * s, 0.1f * height, width / 2f + 60f * s, 0.6f * height))
+            .Append(ScreenBoxes.Minimap(width, height))
+            .Append(new ScreenBox("the rider", width / 2f - 60f * s, 0.1f * height, width / 2f + 60f * s, 0.6f * height))
             .ToList();
         Assert.True(others.Count > 30, $"only {others.Count} parts drawn");
 
@@ -90,7 +59,7 @@ public sealed class PhoneLayoutTests : GameTest
         Assert.True(clashes.Count == 0, string.Join("\n", clashes));
         Assert.False(buttonBox.Overlaps(phoneBox));
         // The scooter's marker: 64 units square with its arrow below, centred at 90 % of the height, between 20 % and 80 % of the width.
-        var band = new Box("marker band", (UIBikePoint.MinX * width) - 32f * s, UIBikePoint.HeightShare * height - 57f * s,
+        var band = new ScreenBox("marker band", (UIBikePoint.MinX * width) - 32f * s, UIBikePoint.HeightShare * height - 57f * s,
             (UIBikePoint.MaxX * width) + 32f * s, UIBikePoint.HeightShare * height + 32f * s);
         Assert.False(buttonBox.Overlaps(band), $"{buttonBox} in {band}");
         // Still a phone that reads: three quarters of the window high, inside it.
