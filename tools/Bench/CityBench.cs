@@ -12,7 +12,7 @@ namespace ZuvoDiri.Bench;
 /// The played city, headless: "CityStart" (the city as a start reaches it: player, scooter, traffic, HUD, minimap) or
 /// the scene given, e.g. "CityRideLoop" (riding through the traffic); waits until the city is entered and its traffic
 /// runs, then times whole frames of 1/60 s. One core; nothing is drawn.
-///   Bench city [SCENE]
+///   Bench city [SCENE] [--series FILE]   (--series writes each timed frame's ms, one a line, in frame order)
 /// </summary>
 public static class CityBench
 {
@@ -49,6 +49,9 @@ public static class CityBench
             if (GC.CollectionCount(0) == gcs) calm.Add(times[i]);
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        int series = Array.IndexOf(args, "--series");
+        if (series >= 0 && series + 1 < args.Length)
+            File.WriteAllLines(args[series + 1], times.Select(t => t.ToString("F3", System.Globalization.CultureInfo.InvariantCulture)));
         calm.Sort();
         Console.WriteLine($"frames without a collection: {calm.Count} of {Frames}, median {calm[calm.Count / 2]:F3} ms, 95th percentile {calm[calm.Count * 95 / 100]:F3} ms");
         Array.Sort(times);
