@@ -12,6 +12,16 @@ internal static class BuiltInShaders
         #ifdef ZD_INSTANCED
         layout(location = 8) in mat4 instanceModel;
         #define MODEL instanceModel
+        #elif defined(ZD_SKINNED)
+        // Rigid skinning: each vertex hangs from one bone (uv4.x); a bone is the top three rows of its world matrix.
+        layout(location = 6) in vec4 vertexBone;
+        uniform vec4 zd_Bones[96];
+        mat4 boneMatrix()
+        {
+            int b = int(vertexBone.x + 0.5) * 3;
+            return transpose(mat4(zd_Bones[b], zd_Bones[b + 1], zd_Bones[b + 2], vec4(0.0, 0.0, 0.0, 1.0)));
+        }
+        #define MODEL boneMatrix()
         #else
         #define MODEL zd_MatModel
         #endif

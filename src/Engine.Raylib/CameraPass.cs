@@ -27,6 +27,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
     readonly InstanceBuffer instances = new();
     System.Numerics.Matrix4x4[] instanceData = new System.Numerics.Matrix4x4[256];
     int instanceCount;
+    readonly Vector4[] boneRows = new Vector4[SkinnedMeshRenderer.MaxBones * 3];
     GpuProgram? current;
     Material? currentMaterial;
 
@@ -82,6 +83,16 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
                         var m = mats[Math.Min(s, mats.Length - 1)];
                         if (m == null || !m.IsAlive) continue;
                         Add(r, mesh, s, 1, m, d);
+                    }
+                    break;
+                case SkinnedMeshRenderer sk when sk.sharedMesh is { } skMesh && skMesh.IsAlive && sk.sharedMaterials.Length > 0:
+                    var skMats = sk.sharedMaterials;
+                    for (int s = 0; s < skMesh.subMeshCount; s++)
+                    {
+                        var m = skMats[Math.Min(s, skMats.Length - 1)];
+                        if (m == null || !m.IsAlive) continue;
+                        Add(r, skMesh, s, 1, m, d);
+                        items[itemCount - 1].skin = sk;
                     }
                     break;
                 case ShapeRenderer sr:
@@ -141,6 +152,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             else
                 for (int i = run.start; i < run.start + run.count; i++)
                 {
+                    if (items[i].skin is { } skin) SetBones(run.program, skin);
                     GpuProgram.SetMatrix(run.program.matModel, items[i].model);
                     DrawRanges(gpu, items[i].submesh, items[i].subMeshCount);
                 }
@@ -184,11 +196,14 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
     void GroupRepeats(int opaque)
     {
         groupIds.Clear();
+        int groups = 0;
         for (int i = 0; i < opaque; i++)
         {
             ref var it = ref items[i];
+            // A skinned mesh is placed by its own bones: copies of one rig sharing a mesh still draw apart.
+            if (it.skin != null) { it.group = groups++; continue; }
             var key = (it.mesh, it.submesh, it.subMeshCount, it.material, it.mirrored);
-            if (!groupIds.TryGetValue(key, out int g)) groupIds[key] = g = groupIds.Count;
+            if (!groupIds.TryGetValue(key, out int g)) groupIds[key] = g = groups++;
             it.group = g;
         }
         items.AsSpan(0, opaque).Sort(groupedOrder);
@@ -211,6 +226,12 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
                 instanceBase = instanceCount;
                 if (instanceData.Length < instanceCount + count) Array.Resize(ref instanceData, Math.Max(instanceData.Length * 2, instanceCount + count));
                 for (int k = 0; k < count; k++) instanceData[instanceCount++] = items[i + k].model;
+            }
+            else if (items[i].skin != null)
+            {
+                program = shaders.For(items[i].material, globals, skinned: true);
+                if (program == null)
+                    Log.WarnOnce("CameraPass.NoSkinned." + items[i].material.shader.name, $"[CameraPass] Shader \"{items[i].material.shader.name}\" has no skinned variant; \"{items[i].skin!.name}\" is not drawn.");
             }
             else program = shaders.For(items[i].material, globals);
             runs.Add(new Run(i, count, program, instanceBase));
@@ -272,6 +293,22 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         else RaylibNative.DrawVertexArrayElements(indexStart, indexCount, null);
         DrawCalls++;
         Triangles += (long)(indexCount / 3) * instanceCount;
+    }
+
+    /// <summary>Puts the rig's bone matrices, as their top three rows in GL's column convention, in the program.</summary>
+    unsafe void SetBones(GpuProgram program, SkinnedMeshRenderer skin)
+    {
+        if (program.bones < 0) return;
+        int n = Math.Min(skin.bones.Length, SkinnedMeshRenderer.MaxBones);
+        for (int b = 0; b < n; b++)
+        {
+            var m = skin.GetBoneMatrix(b);
+            boneRows[b * 3] = new Vector4(m.M11, m.M21, m.M31, m.M41);
+            boneRows[b * 3 + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
+            boneRows[b * 3 + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        }
+        if (n == 0) return;
+        fixed (Vector4* p = boneRows) Rlgl.SetUniform(program.bones, p, (int)ShaderUniformDataType.Vec4, n * 3);
     }
 
     readonly record struct PassContext(Camera cam, RenderSystem system, Matrix4x4 viewProj, Vector3 camPos);

@@ -14,5 +14,6 @@ internal struct DrawItem
     public float distanceSq; // camera to bounds centre
     public System.Numerics.Matrix4x4 model;
     public bool mirrored;
+    public SkinnedMeshRenderer? skin; // placed by its bones, never grouped
     public int group; // repeats of one mesh, sub-mesh, material and winding share a group
 }

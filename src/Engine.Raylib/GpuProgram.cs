@@ -12,6 +12,8 @@ internal sealed partial class GpuProgram
     public readonly Dictionary<string, int> textureUnits = new(StringComparer.Ordinal);
     public int passStamp = -1; // the camera pass whose values were last set
     public readonly int matModel, matViewProj;
+    /// <summary>The skinned variant's bone rows (an array the uniform table does not list); -1 elsewhere.</summary>
+    public readonly int bones;
 
     public uint Id => shader.Id;
     public bool Valid => shader.Id != 0;
@@ -31,6 +33,7 @@ internal sealed partial class GpuProgram
             }
         matModel = Location("zd_MatModel");
         matViewProj = Location("zd_MatViewProj");
+        bones = Raylib_cs.Raylib.GetShaderLocation(shader, "zd_Bones");
     }
 
     [GeneratedRegex(@"uniform\s+(float|int|vec2|vec3|vec4|mat4|sampler2D)\s+(\w+)\s*;")]

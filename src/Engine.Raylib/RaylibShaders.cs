@@ -15,24 +15,31 @@ namespace ZuvoDiri.Engine.Raylib;
 internal sealed class RaylibShaders
 {
     readonly Dictionary<string, GpuProgram> variants = new(StringComparer.Ordinal);
-    readonly Dictionary<(Material, int, int, bool), GpuProgram?> byMaterial = [];
+    readonly Dictionary<(Material, int, int, bool, bool), GpuProgram?> byMaterial = [];
     readonly StringBuilder key = new();
 
     /// <summary>The program for a material; instanced asks for the variant that reads per-instance model matrices,
-    /// and is null when the shader has none (its source does not mention ZD_INSTANCED).</summary>
-    public GpuProgram? For(Material material, ShaderGlobals globals, bool instanced = false)
+    /// skinned for the one that reads bone matrices; null when the shader has no such variant (its vertex source
+    /// does not mention the keyword).</summary>
+    public GpuProgram? For(Material material, ShaderGlobals globals, bool instanced = false, bool skinned = false)
     {
-        var cacheKey = (material, material.variantVersion, globals.KeywordVersion, instanced);
+        var cacheKey = (material, material.variantVersion, globals.KeywordVersion, instanced, skinned);
         if (byMaterial.TryGetValue(cacheKey, out var p)) return p;
         var keywords = material.shaderKeywords.Concat(globals.Keywords);
         if (instanced) keywords = keywords.Append(InstancedKeyword);
-        p = instanced && !Sources(material.shader).vs.Contains(InstancedKeyword, StringComparison.Ordinal) ? null : Variant(material.shader, keywords);
+        if (skinned) keywords = keywords.Append(SkinnedKeyword);
+        string vs = Sources(material.shader).vs;
+        p = (instanced && !vs.Contains(InstancedKeyword, StringComparison.Ordinal)) || (skinned && !vs.Contains(SkinnedKeyword, StringComparison.Ordinal))
+            ? null : Variant(material.shader, keywords);
         if (byMaterial.Count > 4096) byMaterial.Clear();
         byMaterial[cacheKey] = p;
         return p;
     }
 
     public const string InstancedKeyword = "ZD_INSTANCED";
+
+    /// <summary>The variant that places each vertex by its bone (<see cref="SkinnedMeshRenderer"/>).</summary>
+    public const string SkinnedKeyword = "ZD_SKINNED";
 
     public GpuProgram Post(EngineShader shader, ShaderGlobals globals) => Variant(shader, globals.Keywords);
 

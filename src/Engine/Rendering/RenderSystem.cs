@@ -103,7 +103,7 @@ public sealed class RenderSystem : EngineSystem
                 continue;
             }
             i++;
-            if (!cam.DrawsLayer(r.gameObject.layer)) continue;
+            if (r.forceRenderingOff || !cam.DrawsLayer(r.gameObject.layer)) continue;
             var b = r.bounds;
             if (!GeometryUtility.TestPlanesAABB(planes, b) || b.SqrDistance(camPos) > fogCull * fogCull)
             {

@@ -23,6 +23,9 @@ public abstract class Renderer : Behaviour
     /// <summary>Lower draws first among transparent renderers with the same queue.</summary>
     public int sortingOrder;
 
+    /// <summary>Stays enabled, but no camera draws it: another renderer draws its geometry (a merged rig).</summary>
+    public bool forceRenderingOff;
+
     public Material[] sharedMaterials
     {
         get => materialArray;

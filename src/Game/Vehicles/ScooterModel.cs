@@ -11,7 +11,7 @@ public static class ScooterModel
 {
     public sealed class Parts
     {
-        public required Transform steerPivot, frontWheelVisual, rearWheelVisual, frontSpring, rearPendulum;
+        public required Transform body, steerPivot, frontWheelVisual, rearWheelVisual, frontSpring, rearPendulum;
         public required Transform leftHandle, rightHandle, cargoAttach, seat;
     }
 
@@ -71,10 +71,23 @@ public static class ScooterModel
 
         return new Parts
         {
-            steerPivot = steer, frontWheelVisual = frontWheel, rearWheelVisual = rearWheel, frontSpring = frontSpring,
+            body = body, steerPivot = steer, frontWheelVisual = frontWheel, rearWheelVisual = rearWheel, frontSpring = frontSpring,
             rearPendulum = rearPendulum, leftHandle = leftHandle, rightHandle = rightHandle, cargoAttach = cargoAttach,
             seat = seat,
         };
+    }
+
+    /// <summary>
+    /// Draws the model's parts as one mesh: each hangs from the piece that moves it (the body, the steering, the fork,
+    /// the wheels, the swing arm and, once added, the kick-stand). Call after the model is complete.
+    /// </summary>
+    public static RigidSkin Merge(Transform visualRoot, Parts parts)
+    {
+        var skin = visualRoot.gameObject.AddComponent<RigidSkin>();
+        var moving = new List<Transform> { parts.body, parts.steerPivot, parts.frontSpring, parts.frontWheelVisual, parts.rearWheelVisual, parts.rearPendulum };
+        if (visualRoot.FindDeep(BikeAnimator.StandBone) is { } stand) moving.Add(stand);
+        skin.bones = moving.ToArray();
+        return skin;
     }
 
     /// <summary>A wheel visual: its own transform spins about x; the tyre, hub and a spoke bar that shows the spin.</summary>

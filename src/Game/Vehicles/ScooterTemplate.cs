@@ -57,6 +57,7 @@ public static class ScooterTemplate
         bike.passengerExitPositionRightSide = Node(go.transform, "PassengerExitRight", new Vector3(0.75f, 0f, -0.7f));
         bike.bikeId = "bike_001";
         BikeFx.Attach(bike);
+        ScooterModel.Merge(visualRoot, parts);
 
         go.AddComponent<PlayerBike>();
         return go;

@@ -58,8 +58,17 @@ public static class RiderBuilder
         rig.body = body;
         rig.hairParent = hairParent;
         rig.helmet = helmet;
+        // The body, face, hands, shoes and helmet draw as one mesh per material, each part moving with its bone.
+        root.AddComponent<RigidSkin>().bones = MovingBones.Select(b => root.transform.FindDeep(b)!).ToArray();
         return root;
     }
+
+    /// <summary>The bones the clips turn, each carrying the parts that move with it.</summary>
+    static readonly string[] MovingBones =
+    [
+        B.Pelvis, B.Spine, B.Head, B.UpperArmL, B.LowerArmL, B.HandL, B.UpperArmR, B.LowerArmR, B.HandR,
+        B.UpperLegL, B.LowerLegL, B.FootL, B.UpperLegR, B.LowerLegR, B.FootR,
+    ];
 
 
     /// <summary>The object under the head that carries the one hairstyle instance.</summary>
