@@ -30,6 +30,9 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>Canvas units per sprite pixel for sliced borders.</summary>
     public float pixelsPerUnitMultiplier = 1f;
 
+    /// <summary>A sliced image draws its middle; off, only the border (a frame round something opaque).</summary>
+    public bool fillCenter = true;
+
     float fill = 1f;
 
     public float fillAmount
@@ -49,7 +52,7 @@ public sealed class Image : Graphic, ILayoutElement
         switch (type)
         {
             case Type.Sliced when sprite != null && sprite.border != Vector4.Zero:
-                ImageGeometry.Sliced(ctx, tex, r, sprite, pixelsPerUnitMultiplier, tint);
+                ImageGeometry.Sliced(ctx, tex, r, sprite, pixelsPerUnitMultiplier, tint, fillCenter);
                 break;
             case Type.Filled when fillMethod == FillMethod.Radial360:
                 ImageGeometry.Radial(ctx, tex, r, uv, fill, fillOrigin, fillClockwise, tint);

@@ -43,7 +43,7 @@ internal static class ImageGeometry
         }
     }
 
-    public static void Sliced(in UIDrawContext ctx, Texture? tex, Rect r, Sprite sprite, float ppu, Color tint)
+    public static void Sliced(in UIDrawContext ctx, Texture? tex, Rect r, Sprite sprite, float ppu, Color tint, bool fillCenter = true)
     {
         var b = sprite.border * MathF.Max(1e-4f, ppu);
         // Borders shrink together when the box is smaller than they are.
@@ -60,7 +60,7 @@ internal static class ImageGeometry
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
-                if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0) continue;
+                if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0 || (i == 1 && j == 1 && !fillCenter)) continue;
                 Quad(ctx, tex, Rect.MinMax(xs[i], ys[j], xs[i + 1], ys[j + 1]), Rect.MinMax(us[i], vs[j], us[i + 1], vs[j + 1]), tint);
             }
     }

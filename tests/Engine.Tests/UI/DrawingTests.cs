@@ -147,4 +147,19 @@ public sealed class DrawingTests : UITest
         Assert.Equal(new Vector2(w, h), last.tr);
         Assert.Equal(new Vector2(w - corner, h - corner), last.bl);
     }
+    [Fact]
+    public void SlicedImage_WithoutItsMiddle_DrawsOnlyTheRim()
+    {
+        var canvas = MakeCanvas();
+        var img = ImageBox(canvas.transform, "Frame", 0, 0, 100f, 40f);
+        img.sprite = UISprites.RoundedRect(10);
+        img.type = Image.Type.Sliced;
+        img.fillCenter = false;
+        Frame();
+
+        // Four corners and four edges; nothing inside 10..90 x 10..30.
+        Assert.Equal(8, device.quads.Count);
+        Assert.DoesNotContain(device.quads, q => q.bl == new Vector2(10f, 10f) && q.tr == new Vector2(90f, 30f));
+        Assert.Equal(100f * 40f - 80f * 20f, device.quads.Sum(q => (q.tr.X - q.bl.X) * (q.tr.Y - q.bl.Y)), 1);
+    }
 }

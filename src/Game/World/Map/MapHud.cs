@@ -50,7 +50,8 @@ public static class MapHud
         panel.anchorMin = panel.anchorMax = panel.pivot = new Vector2(1f, 1f);
         panel.sizeDelta = new Vector2(PanelSize, PanelSize);
         panel.anchoredPosition = new Vector2(-PanelMargin, -PanelTop);
-        Rounded(panel, FrameColor, 28);
+        // The map covers the frame's middle with its opaque picture: only the rim is drawn.
+        Rounded(panel, FrameColor, 28).fillCenter = false;
 
         var map = UIBuild.Child(panel.transform, "MapTexture");
         map.Stretch();
