@@ -51,6 +51,14 @@ public static class DesktopRun
 
         public bool Has(string key) => Report.ContainsKey(key);
 
+        /// <summary>The picture a stage of the run took beside its screenshot ("&lt;name&gt;.&lt;stage&gt;.png").</summary>
+        public Png Stage(string stage)
+        {
+            string path = Path.ChangeExtension(ScreenshotPath, null) + "." + stage + ".png";
+            Assert.True(File.Exists(path), $"no picture of the stage \"{stage}\" at {path}. Output:\n{Output}");
+            return Png.Load(path);
+        }
+
         public double Number(string key) => double.Parse(Value(key), CultureInfo.InvariantCulture);
 
         /// <summary>A reported point "x y".</summary>
