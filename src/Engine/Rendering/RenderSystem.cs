@@ -97,13 +97,19 @@ public sealed class RenderSystem : EngineSystem
         for (int i = 0; i < renderers.Count;)
         {
             var r = renderers[i];
+            // The layer first: a camera of a few layers (the map's) then passes most renderers without walking up
+            // their parents to see whether they are active. Stale entries go when a camera of their layer looks.
+            if (r.IsAlive && r.gameObjectOrNull is { } go && (r.forceRenderingOff || !cam.DrawsLayer(go.layer)))
+            {
+                i++;
+                continue;
+            }
             if (!r.isActiveAndEnabled)
             {
                 RemoveRenderer(r); // the last entry moves into slot i
                 continue;
             }
             i++;
-            if (r.forceRenderingOff || !cam.DrawsLayer(r.gameObject.layer)) continue;
             var b = r.bounds;
             if (!GeometryUtility.TestPlanesAABB(planes, b) || b.SqrDistance(camPos) > fogCull * fogCull)
             {
