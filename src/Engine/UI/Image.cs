@@ -62,7 +62,8 @@ public sealed class Image : Graphic, ILayoutElement
                 break;
             default:
                 if (preserveAspect && sprite != null) r = ImageGeometry.FitAspect(r, sprite.size);
-                ImageGeometry.Quad(ctx, tex, r, uv, tint);
+                if (sprite != null && tex != null && sprite.HasEmptyCells) ImageGeometry.Tight(ctx, tex, r, sprite, tint);
+                else ImageGeometry.Quad(ctx, tex, r, uv, tint);
                 break;
         }
     }

@@ -11,6 +11,30 @@ internal static class ImageGeometry
         ctx.device.DrawQuad(tex, ctx.ToScreen(r.xMin, r.yMin), ctx.ToScreen(r.xMin, r.yMax), ctx.ToScreen(r.xMax, r.yMax),
             ctx.ToScreen(r.xMax, r.yMin), uv, tint);
 
+    /// <summary>
+    /// A sprite as quads over its non-empty cells only, each row's neighbouring cells in one quad: a ring or a disc
+    /// blends far fewer pixels than its whole square, and every pixel it shows is drawn as before.
+    /// </summary>
+    public static void Tight(in UIDrawContext ctx, Texture? tex, Rect r, Sprite sprite, Color tint)
+    {
+        const int n = Sprite.CoverageCells;
+        var uv = sprite.uvRect;
+        for (int j = 0; j < n; j++)
+        {
+            float y0 = r.y + r.height * j / n, y1 = r.y + r.height * (j + 1) / n;
+            float v0 = uv.y + uv.height * j / n, v1 = uv.y + uv.height * (j + 1) / n;
+            for (int i = 0; i < n;)
+            {
+                if (sprite.IsCellEmpty(i, j)) { i++; continue; }
+                int end = i + 1;
+                while (end < n && !sprite.IsCellEmpty(end, j)) end++;
+                Quad(ctx, tex, Rect.MinMax(r.x + r.width * i / n, y0, r.x + r.width * end / n, y1),
+                    Rect.MinMax(uv.x + uv.width * i / n, v0, uv.x + uv.width * end / n, v1), tint);
+                i = end;
+            }
+        }
+    }
+
     public static Rect FitAspect(Rect r, Vector2 size)
     {
         if (size.X <= 0 || size.Y <= 0) return r;

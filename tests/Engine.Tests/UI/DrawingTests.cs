@@ -162,4 +162,51 @@ public sealed class DrawingTests : UITest
         Assert.DoesNotContain(device.quads, q => q.bl == new Vector2(10f, 10f) && q.tr == new Vector2(90f, 30f));
         Assert.Equal(100f * 40f - 80f * 20f, device.quads.Sum(q => (q.tr.X - q.bl.X) * (q.tr.Y - q.bl.Y)), 1);
     }
+    [Fact]
+    public void SimpleImage_OfARing_LeavesOutItsEmptyMiddle_AndStillCoversEveryTexelItShows()
+    {
+        const int size = 64;
+        var tex = new ZuvoDiri.Engine.Rendering.Texture2D(size, size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f));
+                tex.SetPixel(x, y, new Color(1f, 1f, 1f, r <= 32f && r >= 28f ? 1f : 0f));
+            }
+        tex.Apply();
+        var canvas = MakeCanvas();
+        var img = ImageBox(canvas.transform, "Ring", 0, 0, 200f, 200f);
+        img.sprite = Sprite.Create(tex);
+        Frame();
+
+        // Of the 8 x 8 cells of 8 texels, the 4 x 4 in the middle hold nothing (the hole has a radius of 28): a
+        // quarter of the square less at least, drawn as strips of neighbouring cells.
+        float area = device.quads.Sum(q => (q.tr.X - q.bl.X) * (q.tr.Y - q.bl.Y));
+        Assert.InRange(area, 0f, 0.75f * 200f * 200f);
+        Assert.All(device.quadUVs.Zip(device.quads), p =>
+        {
+            // Each strip shows its own part of the texture: texture coordinates follow the position.
+            Assert.Equal(p.Second.bl.X / 200f, p.First.xMin, 4);
+            Assert.Equal(p.Second.tr.Y / 200f, p.First.yMax, 4);
+        });
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                if (tex.GetPixel(x, y).a <= 0f) continue;
+                // Texture rows run from the top; the image's y from the bottom.
+                var at = new Vector2((x + 0.5f) / size * 200f, (size - y - 0.5f) / size * 200f);
+                Assert.Contains(device.quads, q => at.X >= q.bl.X && at.X <= q.tr.X && at.Y >= q.bl.Y && at.Y <= q.tr.Y);
+            }
+    }
+
+    [Fact]
+    public void SimpleImage_OfAFullSprite_IsOneQuad()
+    {
+        var canvas = MakeCanvas();
+        var img = ImageBox(canvas.transform, "Solid", 0, 0, 50f, 50f);
+        img.sprite = Sprite.Create(ZuvoDiri.Engine.Rendering.Texture2D.Solid(Color.white, 16));
+        Frame();
+
+        Assert.Single(device.quads);
+    }
 }

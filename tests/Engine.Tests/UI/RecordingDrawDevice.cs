@@ -10,10 +10,12 @@ internal sealed class RecordingDrawDevice : IUIDrawDevice
     public readonly List<string> calls = [];
     public readonly List<UIVertex[]> triangleBatches = [];
     public readonly List<(Vector2 bl, Vector2 tr, Color tint)> quads = [];
+    public readonly List<Rect> quadUVs = [];
 
     public void DrawQuad(Texture? texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Rect uv, Color tint)
     {
         quads.Add((bl, tr, tint));
+        quadUVs.Add(uv);
         calls.Add($"quad {bl.X:0},{bl.Y:0}");
     }
 
@@ -35,5 +37,6 @@ internal sealed class RecordingDrawDevice : IUIDrawDevice
         calls.Clear();
         triangleBatches.Clear();
         quads.Clear();
+        quadUVs.Clear();
     }
 }
