@@ -51,7 +51,10 @@ internal sealed class LineDrawer
         uint texId = tex != null && RaylibTextures.Resolve(tex) is { } gpu ? gpu.Id : Rlgl.GetTextureIdDefault();
         var tint = lr.sharedMaterial?.color ?? Mathematics.Color.white;
         Rlgl.SetTexture(texId);
-        Rlgl.Begin(RaylibNative.GlTriangles);
+        // Quads: four corners a segment, and the colour set only when it changes (a road line keeps one): the
+        // map's ribbons are thousands of native calls a frame.
+        Rlgl.Begin(DrawMode.Quads);
+        hasColour = false;
         float run = 0f;
         for (int i = 0; i + 1 < n; i++)
         {
@@ -67,16 +70,24 @@ internal sealed class LineDrawer
             if (!GeometryUtility.TestPlanesAABB(planes, box)) continue;
             var c0 = lr.ColorAt(t0) * tint;
             var c1 = lr.ColorAt(t1) * tint;
-            Vertex(a0, c0, t0, 0f); Vertex(a1, c0, t0, 1f); Vertex(b1, c1, t1, 1f);
-            Vertex(a0, c0, t0, 0f); Vertex(b1, c1, t1, 1f); Vertex(b0, c1, t1, 0f);
+            // The two triangles a0 a1 b1 and a0 b1 b0.
+            Vertex(a0, c0, t0, 0f); Vertex(a1, c0, t0, 1f); Vertex(b1, c1, t1, 1f); Vertex(b0, c1, t1, 0f);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    static void Vertex(Vector3 p, Mathematics.Color c, float u, float v)
+    bool hasColour;
+    Mathematics.Color colour;
+
+    void Vertex(Vector3 p, Mathematics.Color c, float u, float v)
     {
-        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        if (!hasColour || c != colour)
+        {
+            Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+            colour = c;
+            hasColour = true;
+        }
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
