@@ -111,6 +111,7 @@ public static class ViewBench
     /// <summary>What the camera draws of a renderer: of a mesh culled by sub-mesh, only the parts in view.</summary>
     static long Triangles(RenderSystem rs, Renderer r, System.Numerics.Vector3 camPos)
     {
+        if (r is SkinnedMeshRenderer { sharedMesh: { } skinned }) return skinned.TriangleCount;
         if (r is not MeshRenderer { Mesh: { } m } mr) return 0;
         if (!mr.cullSubMeshes) return Enumerable.Range(0, m.subMeshCount).Sum(s => (long)m.GetTriangles(s).Length / 3);
         var parts = new List<MeshPart>();
