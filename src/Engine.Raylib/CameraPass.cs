@@ -39,6 +39,16 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
     /// <summary>Triangles submitted by the last <see cref="Draw"/>.</summary>
     public long Triangles { get; private set; }
 
+    /// <summary>
+    /// Hand the GL what is submitted every this many triangles and at the end of each pass (0: never). A CPU
+    /// rasteriser draws nothing until it is handed a batch, so without this every draw waits for the swap and one
+    /// thread shades vertices while the rasterising threads sit idle; batches of a few thousand triangles let both
+    /// work at once. Too small a batch costs more than it gains (each one is set up and walked over every tile).
+    /// </summary>
+    public long FlushTriangles { get; init; }
+
+    long sinceFlush;
+
     static readonly Comparison<DrawItem> opaqueOrder = (a, b) =>
         a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.distanceSq.CompareTo(b.distanceSq);
 
@@ -162,6 +172,11 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         }
         cam.RaisePostRender();
         Rlgl.DrawRenderBatchActive();
+        if (FlushTriangles > 0)
+        {
+            GlNative.Flush();
+            sinceFlush = 0;
+        }
         Rlgl.DisableDepthTest();
     }
 
@@ -271,7 +286,14 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         }
         else RaylibNative.DrawVertexArrayElements(indexStart, indexCount, null);
         DrawCalls++;
-        Triangles += (long)(indexCount / 3) * instanceCount;
+        long triangles = (long)(indexCount / 3) * instanceCount;
+        Triangles += triangles;
+        sinceFlush += triangles;
+        if (FlushTriangles > 0 && sinceFlush >= FlushTriangles)
+        {
+            GlNative.Flush();
+            sinceFlush = 0;
+        }
     }
 
     readonly record struct PassContext(Camera cam, RenderSystem system, Matrix4x4 viewProj, Vector3 camPos);

@@ -4,15 +4,16 @@ using ZuvoDiri.Engine.Core;
 namespace ZuvoDiri.Engine.Raylib;
 
 /// <summary>
-/// GL entry points raylib does not expose, looked up in the system's GL library: glFinish (blocks until everything
-/// submitted is drawn, so frame statistics can time the rasteriser apart from the swap) and glGetString (which
-/// renderer the window got).
+/// GL entry points raylib does not expose, looked up in the system's GL library: glFlush (hands what is submitted to
+/// the rasteriser without waiting), glFinish (blocks until everything submitted is drawn, so frame statistics can time
+/// the rasteriser apart from the swap) and glGetString (which renderer the window got).
 /// </summary>
 internal static unsafe class GlNative
 {
     const uint GlRenderer = 0x1F01;
 
     static delegate* unmanaged<void> finish;
+    static delegate* unmanaged<void> flush;
     static delegate* unmanaged<uint, byte*> getString;
     static bool looked;
 
@@ -20,6 +21,12 @@ internal static unsafe class GlNative
     {
         Look();
         if (finish != null) finish();
+    }
+
+    public static void Flush()
+    {
+        Look();
+        if (flush != null) flush();
     }
 
     /// <summary>The GL renderer's name ("llvmpipe (LLVM 15.0.6, 256 bits)"), or null when it cannot be asked.</summary>
@@ -64,6 +71,7 @@ internal static unsafe class GlNative
         {
             if (!NativeLibrary.TryLoad(name, out var lib)) continue;
             if (NativeLibrary.TryGetExport(lib, "glFinish", out var f)) finish = (delegate* unmanaged<void>)f;
+            if (NativeLibrary.TryGetExport(lib, "glFlush", out var fl)) flush = (delegate* unmanaged<void>)fl;
             if (NativeLibrary.TryGetExport(lib, "glGetString", out var g)) getString = (delegate* unmanaged<uint, byte*>)g;
             if (finish != null) return;
         }

@@ -64,7 +64,7 @@ public sealed class RaylibPlatform : IPlatform
         HeadlessDevices.RegisterAll(runtime);
 
         // Rendering
-        runtime.Devices.Register<Rendering.IRenderDevice>(new RaylibRenderDevice());
+        runtime.Devices.Register<Rendering.IRenderDevice>(new RaylibRenderDevice(renderer != null ? actual : software));
 
         // Audio
         runtime.Devices.Register<Engine.Audio.IAudioDevice>(new Audio.RaylibAudioDevice());

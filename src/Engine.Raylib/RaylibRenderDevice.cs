@@ -20,7 +20,11 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     RenderTexture2D postTarget;
     bool hasPostTarget;
 
-    public RaylibRenderDevice() => pass = new CameraPass(shaders, meshes);
+    /// <summary>Under a CPU rasteriser the camera passes hand their draws on in batches of this many triangles.</summary>
+    const long SoftwareFlushTriangles = 6000;
+
+    public RaylibRenderDevice(bool softwareGl) =>
+        pass = new CameraPass(shaders, meshes) { FlushTriangles = softwareGl ? SoftwareFlushTriangles : 0 };
 
     public void RenderScene(RenderSystem system)
     {

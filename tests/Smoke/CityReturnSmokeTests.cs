@@ -14,9 +14,9 @@ public sealed class CityReturnSmokeTests
     [SmokeFact]
     public void LeavingAndEnteringAgain_PutsThePlayerAndTheScooterBack()
     {
-        // Two entries of the city (about 150 frames each), a short ride, a walk and the leave: done well before 900
-        // frames at 20 or at 60 frames a second; the rest shows the city after the return.
-        var run = DesktopRun.Run("CityReturn", 900);
+        // Two entries of the city, a short ride, a walk and the leave: the run quits itself once the player is back
+        // and has turned to the scooter (about 700 frames); the frame cap only stops a run that never gets there.
+        var run = DesktopRun.Run("CityReturn", 6000);
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoExceptions();
@@ -28,7 +28,7 @@ public sealed class CityReturnSmokeTests
             Assert.True(Math.Abs(a.x - b.x) <= 0.011f && Math.Abs(a.z - b.z) <= 0.011f && Math.Abs(a.y - b.y) <= tolerance,
                 $"{left} {a} came back at {b}");
         }
-        var png = Png.Load(run.ScreenshotPath);
+        var png = run.Stage("back");
         int hits = 0, all = 0;
         for (int y = (int)(0.35f * png.Height); y < (int)(0.95f * png.Height); y += 3)
             for (int x = (int)(0.35f * png.Width); x < (int)(0.7f * png.Width); x += 3, all++)

@@ -51,6 +51,14 @@ public static class DesktopRun
 
         public bool Has(string key) => Report.ContainsKey(key);
 
+        /// <summary>The picture a stage of the run took beside its screenshot ("&lt;name&gt;.&lt;stage&gt;.png").</summary>
+        public Png Stage(string stage)
+        {
+            string path = Path.ChangeExtension(ScreenshotPath, null) + "." + stage + ".png";
+            Assert.True(File.Exists(path), $"no picture of the stage \"{stage}\" at {path}. Output:\n{Output}");
+            return Png.Load(path);
+        }
+
         public double Number(string key) => double.Parse(Value(key), CultureInfo.InvariantCulture);
 
         /// <summary>A reported point "x y".</summary>
@@ -90,6 +98,22 @@ public static class DesktopRun
     // "cannot open display" flakes. With a DISPLAY (CI starts one Xvfb) runs go in parallel.
     static readonly SemaphoreSlim xvfbGate = new(1, 1);
 
+    static readonly HashSet<string> claimedShots = [];
+
+    /// <summary>
+    /// A screenshot name no other run of this test process has used: tests run side by side, and two runs of one
+    /// scene must not delete or overwrite each other's picture before it is read ("TestGround", "TestGround-2").
+    /// </summary>
+    static string ClaimShotName(string name)
+    {
+        lock (claimedShots)
+        {
+            string claimed = name;
+            for (int n = 2; !claimedShots.Add(claimed); n++) claimed = $"{name}-{n}";
+            return claimed;
+        }
+    }
+
     public static Result Run(string scene, int frames, params string[] extraArgs)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
@@ -104,7 +128,7 @@ public static class DesktopRun
     {
         string outDir = Path.Combine(RepoRoot, "out", "smoke");
         Directory.CreateDirectory(outDir);
-        string shot = Path.Combine(outDir, shotName + ".png");
+        string shot = Path.Combine(outDir, ClaimShotName(shotName) + ".png");
         if (File.Exists(shot)) File.Delete(shot);
         string reportPath = Path.Combine(Path.GetTempPath(), "zuvodiri-report-" + Guid.NewGuid().ToString("N") + ".json");
 

@@ -31,13 +31,6 @@ public sealed class MainRoadSmokeTests
     static double Share(Png png, (float x0, float y0, float x1, float y1) b, Func<(byte r, byte g, byte b, byte a), bool> test) =>
         png.Share(b.x0, b.y0, b.x1, b.y1, test);
 
-    static Png Stage(DesktopRun.Result run, string stage)
-    {
-        string path = Path.ChangeExtension(run.ScreenshotPath, null) + "." + stage + ".png";
-        Assert.True(File.Exists(path), $"no picture of the stage \"{stage}\" at {path}. Output:\n{run.Output}");
-        return Png.Load(path);
-    }
-
     /// <summary>
     /// Offers land in random streets, and now and then one meets a spot the scripted rider cannot get through (it
     /// reports where, with a picture). Such a run is played once more from a fresh start; stuck twice fails.
@@ -68,16 +61,16 @@ public sealed class MainRoadSmokeTests
         Assert.Equal(1, (int)run.Number("MainRoad.ordersFinished"));
 
         // The driver app with its cards, the newest offer's banner on top.
-        var cards = Stage(run, "cards");
+        var cards = run.Stage("cards");
         Assert.True(Share(cards, Box(run, "banner", 0.05f), White) > 0.5, "the offer's banner at the top of the phone");
         Assert.True(Share(cards, Box(run, "lastCheck"), Green) > 0.6, "the newest card's check button below the banner");
         // The route: the minimap's destination pin.
-        var toPickup = Stage(run, "toPickup");
+        var toPickup = run.Stage("toPickup");
         Assert.True(toPickup.Share(0.835f, 0.11f, 0.985f, 0.38f, PinRed) > 0.002, "the pickup's pin on the minimap");
         foreach (var stage in new[] { "boarded", "atDrop" })
-            Assert.True(Stage(run, stage).DistinctColours(step: 4) >= 200, $"the {stage} picture shows the city");
+            Assert.True(run.Stage(stage).DistinctColours(step: 4) >= 200, $"the {stage} picture shows the city");
         // The rating panel: the stars (yellow when lit).
-        var rating = Stage(run, "rating");
+        var rating = run.Stage("rating");
         int stars = (int)run.Number("MainRoad.stars");
         Assert.InRange(stars, 1, 5);
         Assert.True(Share(rating, Box(run, "firstStar", StarCore), Yellow) > 0.8, "the first star is lit");
@@ -86,7 +79,7 @@ public sealed class MainRoadSmokeTests
         // The claim button whole on top: the phone beside it once covered it.
         Assert.True(Share(rating, Box(run, "claim", 0.1f), Green) > 0.5, "the claim button on top");
         // After the claim: the panel is gone and the money shows in gold.
-        var claimed = Stage(run, "claimed");
+        var claimed = run.Stage("claimed");
         Assert.True(Share(claimed, Box(run, "firstStar", StarCore), Yellow) < 0.1, "the rating panel closed");
         Assert.True(claimed.Share(0.8f, 0.02f, 0.92f, 0.08f, Gold) > 0.04, "the money is drawn in gold top right");
     }

@@ -11,7 +11,8 @@ namespace ZuvoDiri.Scenes;
 /// Leaving the city and coming back, with a rider's hands on it: start in the city, ride the scooter a little way,
 /// get off and step aside onto the pavement, then leave through the scene flow (with its save) for the main menu and ride in again. Reports where the
 /// player and the scooter were left ("CityReturn.leftPlayer", "CityReturn.leftScooter") and where the second entry
-/// put them ("CityReturn.backPlayer", "CityReturn.backScooter"), as "x y z" with two decimals.
+/// put them ("CityReturn.backPlayer", "CityReturn.backScooter"), as "x y z" with two decimals. Once the player has
+/// turned to the scooter it takes the stage picture "back" and quits, so a slow machine only makes the run longer.
 /// </summary>
 public static class CityReturnScene
 {
@@ -34,10 +35,11 @@ public static class CityReturnScene
     [ExecutionOrder(FrameOrder.InputWriters)]
     sealed class Driver : Behaviour
     {
-        enum Step { WaitCity, Stand, Ride, Brake, GetOff, Walk, Settle, Leaving, Back, Done }
+        enum Step { WaitCity, Stand, Ride, Brake, GetOff, Walk, Settle, Leaving, Back, Done, Quit }
 
         Step step;
         float since, ridingAt = -1f;
+        int quitIn;
 
         void Go(Step next)
         {
@@ -118,6 +120,16 @@ public static class CityReturnScene
                         float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
                         player.Transform.rotation = Quat.Euler(0f, yaw, 0f);
                     }
+                    else if (t >= LookSeconds + 0.5f)
+                    {
+                        // The picture is of the next drawn frame; quit once it has been drawn.
+                        ScreenCapture.CaptureStage("back");
+                        quitIn = 2;
+                        Go(Step.Quit);
+                    }
+                    break;
+                case Step.Quit:
+                    if (--quitIn == 0) Application.Quit();
                     break;
             }
         }
