@@ -15,6 +15,9 @@ public static class FrameBench
     /// <summary>A scene, how many frames to run it and from which frame its figures count.</summary>
     sealed record Case(string name, string scene, int frames, int fromFrame);
 
+    /// <summary>The scene whose runs give the city entry time: it enters the city through the loader, as a start does.</summary>
+    const string EntryScene = "CityStart";
+
     static readonly Case[] DefaultCases =
     [
         new("street view", "CityStreetView", 420, 0),
@@ -63,7 +66,7 @@ public static class FrameBench
                 if (RunProcess(game, ["--data-dir", Path.Combine(work, "data"), "--scene", c.scene, "--frames", n.ToString(CultureInfo.InvariantCulture), "--frame-stats", stats]) == null) return 1;
                 var doc = JsonDocument.Parse(File.ReadAllText(stats)).RootElement.Clone();
                 sceneRuns[c].Add(doc);
-                if (c.scene == "Boot") entry.Add(doc.GetProperty("lastLoadSeconds").GetDouble());
+                if (c.scene == EntryScene) entry.Add(doc.GetProperty("lastLoadSeconds").GetDouble());
             }
         }
 
@@ -85,9 +88,9 @@ public static class FrameBench
         }
         if (entry.Count > 0)
         {
-            var boot = sceneRuns.First(kv => kv.Key.scene == "Boot").Value;
+            var boot = sceneRuns.First(kv => kv.Key.scene == EntryScene).Value;
             Console.WriteLine();
-            Console.WriteLine($"city entry (default start, to the last scene load): {Mid(entry):0.00} s " +
+            Console.WriteLine($"city entry (the played city from its loading screen, to the last scene load): {Mid(entry):0.00} s " +
                 $"(runs {string.Join(", ", entry.Select(e => e.ToString("0.00", CultureInfo.InvariantCulture)))}); " +
                 $"longest load frame {Mid(boot.Select(d => d.GetProperty("longestLoadFrameMs").GetDouble())):0} ms; " +
                 $"{Mid(boot.Select(d => d.GetProperty("loadAllocatedBytes").GetDouble())) / 1e6:0} MB allocated while loading");
