@@ -49,4 +49,26 @@ public static class GeometryUtility
         }
         return true;
     }
+    /// <summary>
+    /// The larger side, in pixels of a <paramref name="pixels"/>-sized viewport, of the screen rectangle that the box's
+    /// corners project to; infinite when a corner lies at or behind the eye (the box is around or beside the viewer).
+    /// </summary>
+    public static float ScreenExtent(Matrix4x4 viewProjection, Bounds bounds, Vector2 pixels)
+    {
+        Vector3 lo = bounds.min, hi = bounds.max;
+        float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        for (int k = 0; k < 8; k++)
+        {
+            var corner = new Vector4((k & 1) == 0 ? lo.X : hi.X, (k & 2) == 0 ? lo.Y : hi.Y, (k & 4) == 0 ? lo.Z : hi.Z, 1f);
+            var clip = Vector4.Transform(corner, viewProjection);
+            if (clip.W <= 1e-4f) return float.PositiveInfinity;
+            float x = clip.X / clip.W, y = clip.Y / clip.W;
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y);
+            maxY = MathF.Max(maxY, y);
+        }
+        // Normalised device coordinates span 2 across the viewport.
+        return MathF.Max((maxX - minX) * 0.5f * pixels.X, (maxY - minY) * 0.5f * pixels.Y);
+    }
 }

@@ -36,6 +36,17 @@ public static class GraphicsQuality
     };
 
     /// <summary>
+    /// Renderers whose box covers fewer pixels than this across on the screen are not drawn (poles and lamps seen
+    /// from high above): each costs a draw and its triangles for a speck. None are left out on high.
+    /// </summary>
+    public static float MinScreenPixels => Level switch
+    {
+        GraphicsLevel.Low => 1.5f,
+        GraphicsLevel.Medium => 1f,
+        _ => 0f,
+    };
+
+    /// <summary>
     /// Redraws a second of the map picture in the HUD, or 0 for every frame: a small follow view that moves
     /// slowly reads the same at half the frame rate, and it is a second camera pass over the scene.
     /// </summary>

@@ -22,6 +22,14 @@ public sealed class RenderSystem : EngineSystem
     public ShaderGlobals Globals { get; } = new();
     public RenderSettingsState Settings { get; } = new();
 
+    /// <summary>
+    /// Renderers smaller than this on the screen (the larger side of their box's projection, in pixels) are culled;
+    /// null takes the graphics level's <see cref="GraphicsQuality.MinScreenPixels"/>, 0 keeps every size.
+    /// </summary>
+    public float? minScreenPixels;
+
+    public float MinScreenPixels => minScreenPixels ?? GraphicsQuality.MinScreenPixels;
+
     /// <summary>The render system of the running engine.</summary>
     public static RenderSystem Current => Runtime.Current.GetOrAddSystem<RenderSystem>();
 
@@ -82,17 +90,21 @@ public sealed class RenderSystem : EngineSystem
 
     /// <summary>
     /// Fills <paramref name="into"/> with the renderers the camera draws this frame: active and enabled, on a layer it
-    /// draws, inside its frustum and nearer than full fog; marks them visible. The list is kept by enable and disable
+    /// draws, inside its frustum, nearer than full fog and at least <see cref="MinScreenPixels"/> across on its
+    /// target; marks them visible. The list is kept by enable and disable
     /// callbacks, but a subtree moved out from under an object while that object is being switched off never gets
     /// its own callbacks (its new parent is off too when it is set inactive), so such entries are dropped here.
     /// </summary>
     public void SelectVisible(Camera cam, List<Renderer> into)
     {
         into.Clear();
-        GeometryUtility.CalculateFrustumPlanes(cam.ViewProjection, planes);
+        var viewProj = cam.ViewProjection;
+        GeometryUtility.CalculateFrustumPlanes(viewProj, planes);
         var camPos = cam.transform.position;
         // Wholly fogged objects would only draw fog colour; the camera's background is expected to match it.
         float fogCull = Settings.fog ? Settings.fogEndDistance : float.PositiveInfinity;
+        var pixels = new Vector2(cam.pixelWidth, cam.pixelHeight);
+        float minPixels = pixels.X > 0f && pixels.Y > 0f ? MinScreenPixels : 0f; // no size known: nothing to measure by
         int culled = 0;
         for (int i = 0; i < renderers.Count;)
         {
@@ -111,7 +123,8 @@ public sealed class RenderSystem : EngineSystem
             }
             i++;
             var b = r.bounds;
-            if (!GeometryUtility.TestPlanesAABB(planes, b) || b.SqrDistance(camPos) > fogCull * fogCull)
+            if (!GeometryUtility.TestPlanesAABB(planes, b) || b.SqrDistance(camPos) > fogCull * fogCull
+                || (minPixels > 0f && GeometryUtility.ScreenExtent(viewProj, b, pixels) < minPixels))
             {
                 culled++;
                 continue;

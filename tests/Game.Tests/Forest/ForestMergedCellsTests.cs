@@ -8,7 +8,7 @@ public sealed class ForestMergedCellsTests : GameTest
     static (BillboardForest forest, ForestMergedCells cells) NewForest()
     {
         var forest = new GameObject("Forest").AddComponent<BillboardForest>();
-        forest.treesSources = ForestTreeKinds.CreateAtlas();
+        forest.treesSources = ForestTreeKinds.CreateAtlas(ForestTreeKinds.CreateMaterial());
         // Trees 30 m apart over 500 m x 100 m: 10 x 2 chunks, 3 x 1 merged cells (x 0-200, 200-400, 400-500).
         for (float x = 1f; x < 500f; x += 30f)
             for (float z = 1f; z < 100f; z += 30f)
@@ -23,16 +23,80 @@ public sealed class ForestMergedCellsTests : GameTest
         cells.transform.children.ToArray().Select(t => t.gameObject).Where(g => g.name.StartsWith("Merged forest", StringComparison.Ordinal));
 
     [Fact]
-    public void Merged_cells_hold_every_tree_quad_of_their_chunks()
+    public void Merged_cells_hold_every_tree_of_their_chunks_as_one_triangle()
     {
         var (forest, cells) = NewForest();
 
         Assert.Equal(3, cells.MergedCount);
-        int fineVertices = forest.chunks.Sum(c => c.mesh!.vertexCount);
-        int mergedVertices = Merged(cells).Sum(g => g.GetComponent<MeshFilter>()!.sharedMesh!.vertexCount);
-        Assert.Equal(fineVertices, mergedVertices);
-        Assert.Equal(4 * forest.TreeCount, mergedVertices);
-        Assert.All(Merged(cells), g => Assert.Same(forest.treesSources!.atlasMaterial, g.GetComponent<MeshRenderer>()!.sharedMaterial));
+        var meshes = Merged(cells).Select(g => g.GetComponent<MeshFilter>()!.sharedMesh!).ToList();
+        Assert.Equal(3 * forest.TreeCount, meshes.Sum(m => m.vertexCount));
+        Assert.Equal(forest.TreeCount, meshes.Sum(m => m.triangles.Length / 3));
+        var atlasMaterial = forest.treesSources!.atlasMaterial!;
+        Assert.All(Merged(cells), g =>
+        {
+            // Its own copy with the triangle variant; the fine chunks keep drawing quads.
+            var m = g.GetComponent<MeshRenderer>()!.sharedMaterial!;
+            Assert.NotSame(atlasMaterial, m);
+            Assert.Same(atlasMaterial.shader, m.shader);
+            Assert.True(m.IsKeywordEnabled(BillboardForestShader.TrianglesKeyword));
+        });
+        Assert.False(atlasMaterial.IsKeywordEnabled(BillboardForestShader.TrianglesKeyword));
+    }
+
+    /// <summary>The triangle's channels, interpolated at a point of the card (0..1 across and up).</summary>
+    static Vector4 At(Vector4[] tri, int k, float a, float b)
+    {
+        // Card coordinates of the three vertices, as the program places them.
+        Vector2 p0 = new(-0.5f, 0f), p1 = new(1.5f, 0f), p2 = new(0.5f, 2f), p = new(a, b);
+        float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+        float area = Cross(p1 - p0, p2 - p0);
+        float w1 = Cross(p - p0, p2 - p0) / area, w2 = Cross(p1 - p0, p - p0) / area, w0 = 1f - w1 - w2;
+        return tri[3 * k] * w0 + tri[3 * k + 1] * w1 + tri[3 * k + 2] * w2;
+    }
+
+    [Theory]
+    [InlineData(0)] // edges in the second UV channel (the city's atlas)
+    [InlineData(1)] // half-sizes in the normals (the older layout)
+    public void A_trees_triangle_carries_its_cards_corners_exactly(int layout)
+    {
+        var atlas = ForestTreeKinds.CreateAtlas();
+        if (layout == 1) atlas.version = 0;
+        var trees = Enumerable.Range(0, 6).Select(i => new BillboardForest.Tree
+        {
+            pos = new Vector3(i * 9f, 0f, i * 4f), treeIndex = i % 3, scaleRnd = 0.8f + 0.1f * i, darknessRnd = 0.9f, dir = i % 2 == 0 ? 1 : -1,
+        }).ToList();
+        var quads = BillboardForest.BakeChunk(trees, atlas, reflections: false);
+        var tris = BillboardForest.BakeTriangles(quads);
+
+        Assert.Equal(3 * trees.Count, tris.positions.Length);
+        Assert.Equal(quads.top, tris.top);
+        static Vector4[] Wide(Vector3[] v) => v.Select(x => new Vector4(x, 0f)).ToArray();
+        var channels = new List<(Vector4[] quad, Vector4[] tri)>
+        {
+            (quads.uv0, tris.uv0), (Wide(quads.positions), Wide(tris.positions)),
+            (quads.uv2.Select(v => new Vector4(v, 0f, 0f)).ToArray(), tris.uv2.Select(v => new Vector4(v, 0f, 0f)).ToArray()),
+            (quads.uv3.Select(v => new Vector4(v, 0f, 0f)).ToArray(), tris.uv3.Select(v => new Vector4(v, 0f, 0f)).ToArray()),
+        };
+        if (quads.uv1 != null) channels.Add((Wide(quads.uv1), Wide(tris.uv1!)));
+        if (quads.normals != null) channels.Add((Wide(quads.normals), Wide(tris.normals!)));
+        // Quad corners: 0 top left, 1 top right, 2 bottom right, 3 bottom left.
+        (int corner, float a, float b)[] corners = [(0, 0f, 1f), (1, 1f, 1f), (2, 1f, 0f), (3, 0f, 0f)];
+        for (int k = 0; k < trees.Count; k++)
+            foreach (var (quad, tri) in channels)
+                foreach (var (corner, a, b) in corners)
+                {
+                    var want = quad[4 * k + corner];
+                    var got = At(tri, k, a, b);
+                    Assert.True(Vector4.Distance(want, got) < 1e-4f, $"tree {k} corner {corner}: {got} for {want}");
+                }
+        // Wound as the quad's first triangle (top left, top right, bottom right: clockwise on the card).
+        Vector2[] card = [new(-0.5f, 0f), new(1.5f, 0f), new(0.5f, 2f)];
+        for (int k = 0; k < trees.Count; k++)
+        {
+            var (i0, i1, i2) = (tris.indices[3 * k] - 3 * k, tris.indices[3 * k + 1] - 3 * k, tris.indices[3 * k + 2] - 3 * k);
+            var (u, v) = (card[i1] - card[i0], card[i2] - card[i0]);
+            Assert.True(u.X * v.Y - u.Y * v.X < 0f);
+        }
     }
 
     [Theory]

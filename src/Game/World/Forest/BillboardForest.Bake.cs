@@ -211,6 +211,44 @@ public sealed partial class BillboardForest
         return new ChunkArrays(pos, normals, uv0, uv1, uv2, uv3, ind, top);
     }
 
+    /// <summary>
+    /// The same trees as one triangle each, for the program's "FOREST_TRIANGLES" variant: vertices 3k, 3k+1 and 3k+2
+    /// sit at card coordinates (-0.5, 0), (1.5, 0) and (0.5, 2), so the card's four corners lie on the triangle's
+    /// sides. Every channel is carried on linearly from the quad's bottom-left, bottom-right and top-left corners
+    /// (a card is a rectangle, so its fourth corner follows), and the triangle keeps the quad's winding.
+    /// </summary>
+    public static ChunkArrays BakeTriangles(ChunkArrays quads)
+    {
+        int n = quads.positions.Length / 4;
+        static T[]? Map<T>(T[]? quad, int n, Func<T, T, T, float, float, T> at)
+        {
+            if (quad == null) return null;
+            var tri = new T[n * 3];
+            for (int k = 0; k < n; k++)
+            {
+                // Quad corners: 0 top left, 1 top right, 2 bottom right, 3 bottom left.
+                T tl = quad[4 * k], br = quad[4 * k + 2], bl = quad[4 * k + 3];
+                tri[3 * k] = at(bl, br, tl, -0.5f, 0f);
+                tri[3 * k + 1] = at(bl, br, tl, 1.5f, 0f);
+                tri[3 * k + 2] = at(bl, br, tl, 0.5f, 2f);
+            }
+            return tri;
+        }
+        static Vector2 V2(Vector2 bl, Vector2 br, Vector2 tl, float a, float b) => bl + (br - bl) * a + (tl - bl) * b;
+        static Vector3 V3(Vector3 bl, Vector3 br, Vector3 tl, float a, float b) => bl + (br - bl) * a + (tl - bl) * b;
+        static Vector4 V4(Vector4 bl, Vector4 br, Vector4 tl, float a, float b) => bl + (br - bl) * a + (tl - bl) * b;
+        var ind = new int[n * 3];
+        for (int k = 0; k < n; k++)
+        {
+            // The quad's first triangle runs top left, top right, bottom right: clockwise on the card, as this one.
+            ind[3 * k] = 3 * k;
+            ind[3 * k + 1] = 3 * k + 2;
+            ind[3 * k + 2] = 3 * k + 1;
+        }
+        return new ChunkArrays(Map(quads.positions, n, V3)!, Map(quads.normals, n, V3), Map(quads.uv0, n, V4)!, Map(quads.uv1, n, V3),
+            Map(quads.uv2, n, V2)!, Map(quads.uv3, n, V2)!, ind, quads.top);
+    }
+
     /// <summary>Trunk prisms for every chunk, from the records (the authoring-time twin of the start-up colliders).</summary>
     public void GenerateColliders()
     {

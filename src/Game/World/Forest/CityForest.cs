@@ -41,7 +41,7 @@ public static class CityForest
 
     /// <summary>
     /// The city's forest ready to be made: its land, its trees planted into chunk records, and the quads of every
-    /// chunk and of every merged 200 m cell baked. Touches no scene object, so a loader prepares it off the main thread.
+    /// chunk and the triangles of every merged 200 m cell baked. Touches no scene object, so a loader prepares it off the main thread.
     /// </summary>
     public sealed record Prepared(ForestLand land, BillboardForest.Planting planting, List<BillboardForest.ChunkArrays> chunks, List<BillboardForest.ChunkArrays> cells);
 
@@ -58,7 +58,7 @@ public static class CityForest
             if (t.meshTree && planting.At(pos) is { } record) record.useInReflections = true;
         }
         var chunks = planting.chunks.Select(c => BillboardForest.BakeChunk(c.trees, layout, reflections: false)).ToList();
-        var cells = ForestMergedCells.Cells(planting.chunks).Select(c => BillboardForest.BakeChunk(c.trees, layout, reflections: false)).ToList();
+        var cells = ForestMergedCells.Cells(planting.chunks).Select(c => ForestMergedCells.BakeCell(c.trees, layout)).ToList();
         return new Prepared(land, planting, chunks, cells);
     }
 

@@ -7,8 +7,9 @@ using ZuvoDiri.World.Culling;
 namespace ZuvoDiri.World.Forest;
 
 /// <summary>
-/// Views from high above: the forest's 50 m chunks drawn as one merged mesh per 200 m cell (the same quads, so the
-/// trees look the same), a sixteenth of the draw calls. From lower down the fine chunks are drawn as before, with
+/// Views from high above: the forest's 50 m chunks drawn as one merged mesh per 200 m cell, a sixteenth of the draw
+/// calls, each tree one triangle round its card (<see cref="BillboardForest.BakeTriangles"/>), so the trees look the
+/// same for half the triangles. From lower down the fine chunks are drawn as before, with
 /// their own distance culling. The fine chunks are switched by their renderers, so the culling's activation of
 /// their objects is left alone. LateUpdate: after the player and the cameras moved.
 /// </summary>
@@ -50,7 +51,7 @@ public sealed class ForestMergedCells : Behaviour
 
     /// <summary>
     /// Builds the merged cells from the forest's baked chunks, hidden until a view from above; <paramref name="baked"/>
-    /// holds each cell's quads already (in the order of <see cref="Cells"/>) when they were baked ahead.
+    /// holds each cell's triangles already (in the order of <see cref="Cells"/>) when they were baked ahead.
     /// </summary>
     public void Build(BillboardForest forest, IReadOnlyList<BillboardForest.ChunkArrays>? baked = null)
     {
@@ -58,6 +59,12 @@ public sealed class ForestMergedCells : Behaviour
         foreach (var c in forest.chunks)
             if (c.gameObject?.GetComponent<MeshRenderer>() is { } r) fine.Add(r);
         var cells = Cells(forest.chunks);
+        Material? material = null;
+        if (atlas.atlasMaterial != null)
+        {
+            material = new Material(atlas.atlasMaterial) { name = atlas.atlasMaterial.name + " (triangles)" };
+            material.EnableKeyword(BillboardForestShader.TrianglesKeyword);
+        }
         if (baked != null && baked.Count != cells.Count)
             throw new ArgumentException($"{nameof(Build)} needs one baked cell per cell: {baked.Count} for {cells.Count}.", nameof(baked));
         for (int k = 0; k < cells.Count; k++)
@@ -67,7 +74,7 @@ public sealed class ForestMergedCells : Behaviour
             var go = new GameObject($"Merged forest {i}_{j}");
             go.transform.SetParent(transform, false);
             var mesh = new Mesh { name = go.name };
-            float top = baked != null ? BillboardForest.WriteChunkMesh(mesh, baked[k]) : BillboardForest.WriteChunkMesh(mesh, trees, atlas, reflections: false);
+            float top = BillboardForest.WriteChunkMesh(mesh, baked?[k] ?? BakeCell(trees, atlas));
             var b = mesh.bounds;
             var hi = b.max;
             hi.Y = MathF.Max(hi.Y, top);
@@ -77,13 +84,17 @@ public sealed class ForestMergedCells : Behaviour
             mesh.UploadMeshData(true);
             go.AddComponent<MeshFilter>().sharedMesh = mesh;
             var renderer = go.AddComponent<MeshRenderer>();
-            renderer.sharedMaterial = atlas.atlasMaterial;
+            renderer.sharedMaterial = material;
             renderer.shadowCastingMode = ShadowCastingMode.Off;
             renderer.receiveShadows = false;
             go.SetActive(false);
             merged.Add(go);
         }
     }
+
+    /// <summary>A merged cell's trees as the triangles its mesh takes; touches no scene object.</summary>
+    public static BillboardForest.ChunkArrays BakeCell(IReadOnlyList<BillboardForest.Tree> trees, ForestAtlas atlas) =>
+        BillboardForest.BakeTriangles(BillboardForest.BakeChunk(trees, atlas, reflections: false));
 
     /// <summary>Settles fine or merged for the current viewer (also run each frame).</summary>
     public void Apply()
