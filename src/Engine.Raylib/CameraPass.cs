@@ -86,24 +86,11 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
                     system.SelectVisibleParts(mr, camPos, parts);
                     foreach (var part in parts) Add(r, mr.Mesh!, part.subMesh, part.count, part.material, part.distanceSq);
                     break;
-                case MeshRenderer mr when mr.Mesh is { } mesh && mesh.IsAlive && mr.sharedMaterials.Length > 0:
-                    var mats = mr.sharedMaterials;
-                    for (int s = 0; s < mesh.subMeshCount; s++)
-                    {
-                        var m = mats[Math.Min(s, mats.Length - 1)];
-                        if (m == null || !m.IsAlive) continue;
-                        Add(r, mesh, s, 1, m, d);
-                    }
+                case MeshRenderer mr when mr.Mesh is { } mesh && mesh.IsAlive:
+                    AddSubMeshes(r, mesh, mr.sharedMaterials, d, null);
                     break;
-                case SkinnedMeshRenderer sk when sk.sharedMesh is { } skMesh && skMesh.IsAlive && sk.sharedMaterials.Length > 0:
-                    var skMats = sk.sharedMaterials;
-                    for (int s = 0; s < skMesh.subMeshCount; s++)
-                    {
-                        var m = skMats[Math.Min(s, skMats.Length - 1)];
-                        if (m == null || !m.IsAlive) continue;
-                        Add(r, skMesh, s, 1, m, d);
-                        items[itemCount - 1].skin = sk;
-                    }
+                case SkinnedMeshRenderer sk when sk.sharedMesh is { } skMesh && skMesh.IsAlive:
+                    AddSubMeshes(r, skMesh, sk.sharedMaterials, d, sk);
                     break;
                 case ShapeRenderer sr:
                     Add(r, sr.Mesh, 0, 1, sr.DrawMaterial, d);
@@ -184,12 +171,21 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         }
         cam.RaisePostRender();
         Rlgl.DrawRenderBatchActive();
-        if (FlushTriangles > 0)
-        {
-            GlNative.Flush();
-            sinceFlush = 0;
-        }
+        if (FlushTriangles > 0) HandOn();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>Each sub-mesh with its material (the last material serves the sub-meshes beyond the list).</summary>
+    void AddSubMeshes(Renderer r, Mesh mesh, Material[] mats, float d, SkinnedMeshRenderer? skin)
+    {
+        if (mats.Length == 0) return;
+        for (int s = 0; s < mesh.subMeshCount; s++)
+        {
+            var m = mats[Math.Min(s, mats.Length - 1)];
+            if (m == null || !m.IsAlive) continue;
+            Add(r, mesh, s, 1, m, d);
+            items[itemCount - 1].skin = skin;
+        }
     }
 
     void Add(Renderer r, Mesh mesh, int submesh, int count, Material m, float d) => Add(r.transform.localToWorldMatrix, r.sortingOrder, mesh, submesh, count, m, d);
@@ -310,11 +306,14 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         long triangles = (long)(indexCount / 3) * instanceCount;
         Triangles += triangles;
         sinceFlush += triangles;
-        if (FlushTriangles > 0 && sinceFlush >= FlushTriangles)
-        {
-            GlNative.Flush();
-            sinceFlush = 0;
-        }
+        if (FlushTriangles > 0 && sinceFlush >= FlushTriangles) HandOn();
+    }
+
+    /// <summary>Hands what is submitted so far to the rasteriser without waiting for it.</summary>
+    void HandOn()
+    {
+        GlNative.Flush();
+        sinceFlush = 0;
     }
 
     /// <summary>Puts the rig's bone matrices, as their top three rows in GL's column convention, in the program.</summary>

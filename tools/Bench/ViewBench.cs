@@ -91,19 +91,20 @@ public static class ViewBench
                         cut = allLow || allHigh;
                     }
                     if (cut) { outside++; continue; }
-                    if (clip[0].W <= 0 || clip[1].W <= 0 || clip[2].W <= 0) { drawn++; continue; } // crosses the near plane
+                    if (clip[0].W <= 0 || clip[1].W <= 0 || clip[2].W <= 0) { drawn++; continue; } // crosses the near plane: clipped, then drawn
                     var a = new System.Numerics.Vector2(clip[0].X / clip[0].W * rect.width * 0.5f, clip[0].Y / clip[0].W * rect.height * 0.5f);
                     var b = new System.Numerics.Vector2(clip[1].X / clip[1].W * rect.width * 0.5f, clip[1].Y / clip[1].W * rect.height * 0.5f);
                     var c2 = new System.Numerics.Vector2(clip[2].X / clip[2].W * rect.width * 0.5f, clip[2].Y / clip[2].W * rect.height * 0.5f);
                     float area = ((b.X - a.X) * (c2.Y - a.Y) - (c2.X - a.X) * (b.Y - a.Y)) * 0.5f;
                     if (MathF.Abs(area) < 0.5f) tiny++;
-                    else if (area > 0) drawn++;
+                    // Front faces wind clockwise on the screen (y up): a negative area faces the camera.
+                    else if (area < 0) drawn++;
                     else away++;
                 }
             }
         }
         long all = away + outside + tiny + drawn;
-        Console.WriteLine($"  of {all} triangles: {Share(away, all)} face one way, {Share(drawn, all)} the other (one of these is facing away), {Share(outside, all)} outside the view, {Share(tiny, all)} under half a pixel");
+        Console.WriteLine($"  of {all} triangles: {Share(drawn, all)} drawn, {Share(away, all)} facing away, {Share(outside, all)} outside the view, {Share(tiny, all)} under half a pixel");
     }
 
     static string Share(long n, long all) => $"{n} ({100.0 * n / Math.Max(1, all):F0} %)";

@@ -49,6 +49,7 @@ public static class GeometryUtility
         }
         return true;
     }
+
     /// <summary>
     /// The larger side, in pixels of a <paramref name="pixels"/>-sized viewport, of the screen rectangle that the box's
     /// corners project to; infinite when a corner lies at or behind the eye (the box is around or beside the viewer).

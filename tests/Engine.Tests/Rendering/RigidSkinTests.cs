@@ -75,7 +75,7 @@ public sealed class RigidSkinTests : EngineTest
         rig.root.transform.position = new Vector3(5f, 0f, -3f);
         Tick(2);
 
-        AssertSameTriangles(rig.Parts, rig.merge.Output!);
+        MergedRig.AssertSameTriangles(rig.Parts, rig.merge.Output!);
         // The bones moved, the parts did not move on them: the merged mesh is the one built at first.
         Assert.Same(before, rig.merge.Output!.sharedMesh);
         // Own colours as vertex colours under one plain material, then the shared materials: three draws for three parts.
@@ -139,7 +139,7 @@ public sealed class RigidSkinTests : EngineTest
         // Between the merge and the parts that draw themselves, every visible part is drawn exactly once.
         var merging = rig.Parts.Where(p => p.isActiveAndEnabled && p.forceRenderingOff).ToArray();
         Assert.Equal(merged, merging.Length);
-        AssertSameTriangles(merging, rig.merge.Output!);
+        MergedRig.AssertSameTriangles(merging, rig.merge.Output!);
     }
 
     [Fact]
@@ -170,8 +170,8 @@ public sealed class RigidSkinTests : EngineTest
         var copyMerge = copy.GetComponent<RigidSkin>()!;
         Assert.NotSame(originalMesh, copyMerge.Output!.sharedMesh);
         Assert.True(originalMesh!.IsAlive);
-        AssertSameTriangles(copy.GetComponentsInChildren<Renderer>().Where(r => r is not SkinnedMeshRenderer).ToArray(), copyMerge.Output!);
-        AssertSameTriangles(rig.Parts, rig.merge.Output!);
+        MergedRig.AssertSameTriangles(copy.GetComponentsInChildren<Renderer>().Where(r => r is not SkinnedMeshRenderer).ToArray(), copyMerge.Output!);
+        MergedRig.AssertSameTriangles(rig.Parts, rig.merge.Output!);
     }
 
     [Fact]
@@ -184,76 +184,4 @@ public sealed class RigidSkinTests : EngineTest
         var e = Assert.Throws<InvalidOperationException>(merge.Build);
         Assert.Contains(SkinnedMeshRenderer.MaxBones.ToString(System.Globalization.CultureInfo.InvariantCulture), e.Message);
     }
-
-    /// <summary>
-    /// The parts' triangles in the world, each with its material and colour, against the merged mesh's triangles
-    /// where its bones put them: each one found once, corners within a millimetre and in the same winding.
-    /// </summary>
-    internal static void AssertSameTriangles(IEnumerable<Renderer> parts, SkinnedMeshRenderer merged)
-    {
-        var expected = new List<Tri>();
-        foreach (var r in parts)
-        {
-            var (mesh, mats, tint) = r switch
-            {
-                ShapeRenderer s => (s.Mesh, s.sharedMaterial is { } m ? new[] { m } : [null!], s.sharedMaterial != null ? Color.white : s.color),
-                MeshRenderer m => (m.Mesh!, m.sharedMaterials, Color.white),
-                _ => throw new ArgumentException(r.GetType().Name),
-            };
-            var world = r.transform.localToWorldMatrix;
-            var v = mesh.vertices;
-            for (int s = 0; s < mesh.subMeshCount; s++)
-            {
-                var t = mesh.GetTriangles(s);
-                string mat = mats[Math.Min(s, mats.Length - 1)]?.name ?? "plain";
-                for (int i = 0; i < t.Length; i += 3)
-                    expected.Add(new Tri(Key(mat, tint), Vector3.Transform(v[t[i]], world), Vector3.Transform(v[t[i + 1]], world), Vector3.Transform(v[t[i + 2]], world)));
-            }
-        }
-        var actual = new List<Tri>();
-        var mm = merged.sharedMesh!;
-        var baked = merged.BakeWorldVertices();
-        var colours = mm.colors;
-        for (int s = 0; s < mm.subMeshCount; s++)
-        {
-            var mat = merged.sharedMaterials[Math.Min(s, merged.sharedMaterials.Length - 1)];
-            string name = mat.name == "Rig" ? "plain" : mat.name;
-            var t = mm.GetTriangles(s);
-            for (int i = 0; i < t.Length; i += 3)
-                actual.Add(new Tri(Key(name, colours[t[i]]), baked[t[i]], baked[t[i + 1]], baked[t[i + 2]]));
-        }
-        Assert.Equal(expected.Count, actual.Count);
-        actual.Sort((a, b) => a.X.CompareTo(b.X));
-        var xs = actual.Select(a => a.X).ToArray();
-        var used = new bool[actual.Count];
-        var missing = new List<Tri>();
-        foreach (var e in expected)
-        {
-            int i = Array.BinarySearch(xs, e.X - Tolerance);
-            if (i < 0) i = ~i;
-            for (; i < actual.Count && xs[i] <= e.X + Tolerance; i++)
-                if (!used[i] && e.Matches(actual[i])) break;
-            if (i < actual.Count && xs[i] <= e.X + Tolerance) used[i] = true;
-            else missing.Add(e);
-        }
-        Assert.True(missing.Count == 0, $"{missing.Count} triangles not drawn, e.g. {string.Join("; ", missing.Take(3))}");
-    }
-
-    const float Tolerance = 1e-3f; // metres
-
-    readonly record struct Tri(string key, Vector3 a, Vector3 b, Vector3 c)
-    {
-        public float X => (a.X + b.X + c.X) / 3f;
-
-        public bool Matches(Tri o)
-        {
-            if (key != o.key) return false;
-            // The same corners in the same turning order, starting anywhere.
-            return (Near(a, o.a) && Near(b, o.b) && Near(c, o.c)) || (Near(a, o.b) && Near(b, o.c) && Near(c, o.a)) || (Near(a, o.c) && Near(b, o.a) && Near(c, o.b));
-        }
-
-        static bool Near(Vector3 p, Vector3 q) => Vector3.DistanceSquared(p, q) < Tolerance * Tolerance;
-    }
-
-    static string Key(string material, Color colour) => FormattableString.Invariant($"{material} {colour.R8},{colour.G8},{colour.B8},{colour.A8}");
 }

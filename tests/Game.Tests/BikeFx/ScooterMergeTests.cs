@@ -1,5 +1,5 @@
 using ZuvoDiri.Engine.Rendering;
-using ZuvoDiri.Game.Tests.Vehicles;
+using ZuvoDiri.Engine.Tests.Rendering;
 using ZuvoDiri.Vehicles;
 
 namespace ZuvoDiri.Game.Tests.BikeFx;

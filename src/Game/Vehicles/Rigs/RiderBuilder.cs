@@ -70,7 +70,6 @@ public static class RiderBuilder
         B.UpperLegL, B.LowerLegL, B.FootL, B.UpperLegR, B.LowerLegR, B.FootR,
     ];
 
-
     /// <summary>The object under the head that carries the one hairstyle instance.</summary>
     public const string HairParentName = "HairParent";
 

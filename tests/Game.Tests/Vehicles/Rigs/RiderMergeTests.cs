@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Engine.Tests.Rendering;
 using ZuvoDiri.Vehicles.Rigs;
 using R = ZuvoDiri.Vehicles.Rigs.RiderStates;
 

@@ -1,8 +1,8 @@
 using ZuvoDiri.Engine.Rendering;
 
-namespace ZuvoDiri.Game.Tests.Vehicles;
+namespace ZuvoDiri.Engine.Tests.Rendering;
 
-/// <summary>What a merged rig draws, against what its parts would draw on their own.</summary>
+/// <summary>What a merged rig draws, against what its parts would draw on their own (the game's tests compile it too).</summary>
 internal static class MergedRig
 {
     /// <summary>
