@@ -26,7 +26,7 @@ public static class CityScenes
     public const string StreetView = "CityStreetView";
     public const string PlayerHouseGroup = "PlayerHouse";
     public const string PlayerHouseId = "PlayerHouse1";
-    public const float ParkingFromDoor = 1.3f; // metres towards the street: the door's place is on the pavement
+    public const float ParkingFromDoor = 1.05f; // metres towards the street: the door is 0.8 m in from the kerb, the scooter just off it
     public const float PavementTop = 0.18f;    // metres: the district pavements' height
     public static readonly Color Haze = HazePreset.CityColour;
 

@@ -71,4 +71,32 @@ public sealed class ShiftedPathTests
         // The shift is sideways: 1.5 m either side of the lane at the first point.
         Assert.Equal(MathF.Abs(after), Vector3.Distance(kept.edges.First!.Value.from, kept.edges.First.Value.link!.from.pos), 3);
     }
+
+    [Theory]
+    // asked shift, lane half width, vehicle half width (m), lateral offset kept
+    [InlineData(-1.5f, 1.75f, 0.35f, -1.4f)]                 // the kerb sub-lane of a street: the bike's side at the kerb
+    [InlineData(-1.5f, 2.75f, 0.35f, -1.5f)]                 // a wide road has the room
+    [InlineData(0.75f, 1.5f, 0.89f, 0.61f)]                  // a car on a junction's connector
+    [InlineData(-0.75f, 0.5f, 0.89f, 0f)]                    // narrower than the vehicle: along the lane's line
+    [InlineData(-1.5f, float.PositiveInfinity, 0.35f, -1.5f)] // width not known: as asked
+    public void ShiftedPath_KeepsTheVehicleOnItsLanesCarriageway(float shift, float laneHalfWidth, float vehicleHalfWidth, float expected)
+    {
+        // North along x = 0: the right-hand side is +x.
+        var a = new TrafficController.Point { pos = Vector3.Zero };
+        var b = new TrafficController.Point { pos = new Vector3(0f, 0f, 20f) };
+        var c = new TrafficController.Point { pos = new Vector3(0f, 0f, 40f) };
+        var first = new TrafficController.Link(a, b) { halfWidth = laneHalfWidth };
+        a.AddLink(first);
+        b.AddLink(new TrafficController.Link(b, c) { halfWidth = laneHalfWidth });
+        var path = new Path { vehicleHalfWidth = vehicleHalfWidth };
+        path.Create(first);
+        path.RecalculateShiftedPath(shift);
+
+        Assert.Equal(2, path.edges.Count);
+        Assert.All(path.edges, e =>
+        {
+            Assert.Equal(expected, e.from.X, 3);
+            Assert.Equal(expected, e.to.X, 3);
+        });
+    }
 }

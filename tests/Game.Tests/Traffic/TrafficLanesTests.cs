@@ -94,4 +94,20 @@ public sealed class TrafficLanesTests : GameTest
         Assert.Equal(3, c.inactiveCars.Count);
         Assert.Empty(c.cars);
     }
+
+    [Theory]
+    [InlineData(1.75f, 1.75f)]                              // a street's lane: its links keep the lane's half width
+    [InlineData(0f, float.PositiveInfinity)]                // nonsense in the asset: no limit rather than no room
+    [InlineData(-2f, float.PositiveInfinity)]
+    [InlineData(float.NaN, float.PositiveInfinity)]
+    public void EveryLinkOfALane_CarriesTheLanesHalfWidth(float halfWidth, float expected)
+    {
+        var data = Lanes([Z(0f), Z(10f)], [Z(10f), Z(30f)]);
+        data.splines[0].halfWidth = halfWidth;
+        new TrafficLanesLoader(controller, data);
+        var first = controller.links.Where(l => l.from.pos.Z < 10f).ToList();
+        Assert.NotEmpty(first);
+        Assert.All(first, l => Assert.Equal(expected, l.halfWidth));
+        Assert.All(controller.links.Except(first), l => Assert.Equal(2f, l.halfWidth)); // the asset's default
+    }
 }

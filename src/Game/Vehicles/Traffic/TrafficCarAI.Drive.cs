@@ -43,7 +43,7 @@ public sealed partial class TrafficCarAI
         else
         {
             car.speedLimit = m * (car.speedLimitRandomize + 30f) + 10f;
-            if (car.isBike && obstacleDetected && cooldownToDetectOvertake <= now && obstacle is TrafficCarAI) TryOvertake(now);
+            if (car.isBike && obstacleDetected && cooldownToDetectOvertake <= now && IsVehicle(obstacle)) TryOvertake(now);
             int count = boundsPathMain.plannedPathCount;
             if (count == 0) car.speedLimit = 0f;
             else if (count != boundsPathMain.lastAddedPathBounds)
@@ -91,6 +91,9 @@ public sealed partial class TrafficCarAI
         t.rotation = Quat.Slerp(t.rotation, Quat.LookRotation(u, Vector3.UnitY), dt * (car.isBike ? 10f : 5f));
         car.SetSpeed(before * 0.8f);
     }
+
+    /// <summary>Traffic, or a vehicle standing in the road (the player's parked scooter): what a motorbike pulls out past.</summary>
+    static bool IsVehicle(Component? c) => c is TrafficCarAI || c is TrafficCharacter { isVehicle: true };
 
     /// <summary>Motorbikes only: try the neighbouring sub-lane, alternating sides between trials.</summary>
     void TryOvertake(float now)

@@ -42,6 +42,7 @@ public sealed partial class TrafficCarAI
         public const int CacheSize = 20;
         public readonly LinkedList<PathEdge> edges = new();
         public readonly List<PathEdge> edgesCache = new(CacheSize);
+        public float vehicleHalfWidth; // m: the shifted path keeps the vehicle's sides this far inside each lane's edges
         readonly Stack<LinkedListNode<PathEdge>> freeNodes = new();
         int version;                        // bumped whenever an edge comes or goes
         int shiftedVersion = -1;            // the version the shifted points were worked out for
@@ -109,8 +110,9 @@ public sealed partial class TrafficCarAI
         }
 
         /// <summary>
-        /// Moves the edges sideways into the sub-lane <paramref name="shift"/> metres right of the lane. Every driver
-        /// asks each frame; the points only change when the edges or the shift do.
+        /// Moves the edges sideways into the sub-lane <paramref name="shift"/> metres right of the lane, but no
+        /// further than keeps the vehicle on its lane's carriageway: an outer sub-lane of a narrow street runs along
+        /// the kerb, not over it. Every driver asks each frame; the points only change when the edges or the shift do.
         /// </summary>
         public void RecalculateShiftedPath(float shift)
         {
@@ -122,10 +124,12 @@ public sealed partial class TrafficCarAI
             {
                 var e = n.Value;
                 var orientation = prev == null ? e.rot : Quat.Lerp(prev.rot, e.rot, 0.5f);
-                var offset = Vector3.Transform(new Vector3(shift, 0f, 0f), orientation);
-                e.from = e.link!.from.pos + offset;
+                var link = e.link!;
+                float s = OnCarriageway(shift, link);
+                var offset = Vector3.Transform(new Vector3(s, 0f, 0f), orientation);
+                e.from = link.from.pos + offset;
                 if (prev != null) prev.to = e.from;
-                if (n.Next == null) e.to = e.link.to.pos + Vector3.Transform(new Vector3(shift, 0f, 0f), e.rot);
+                if (n.Next == null) e.to = link.to.pos + Vector3.Transform(new Vector3(s, 0f, 0f), e.rot);
                 prev = e;
             }
             foreach (var e in edges)
@@ -134,6 +138,13 @@ public sealed partial class TrafficCarAI
                 e.len = e.dir.Length();
                 e.dirn = e.len > 1e-5f ? e.dir / e.len : Vector3.Zero;
             }
+        }
+
+        float OnCarriageway(float shift, Link link)
+        {
+            if (float.IsPositiveInfinity(link.halfWidth)) return shift;
+            float room = MathF.Max(link.halfWidth - vehicleHalfWidth, 0f);
+            return Math.Clamp(shift, -room, room);
         }
 
         /// <summary>Drops the edges before <paramref name="edge"/>; false when that emptied the path.</summary>

@@ -58,8 +58,8 @@ public sealed partial class TrafficCarAI : Behaviour
             any = true;
         }
         carBounds = box;
-        mainPath = new Path();
-        overtakePath = new Path();
+        mainPath = new Path { vehicleHalfWidth = carBounds.extents.X };
+        overtakePath = new Path { vehicleHalfWidth = carBounds.extents.X };
         boundsPathMain = new BoundsPath(detectObstacleSteps, carBounds);
         boundsPathOvertake = new BoundsPath(detectObstacleSteps, carBounds);
         rect.Set(transform.localToWorldMatrix, carBounds, false);

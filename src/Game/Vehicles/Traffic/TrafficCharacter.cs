@@ -1,7 +1,8 @@
 namespace ZuvoDiri.Vehicles.Traffic;
 
 /// <summary>
-/// A person's 1 x 1 m footprint that drivers stop for (and honk at when it is the player's).
+/// A person's 1 x 1 m footprint that drivers stop for (and honk at when it is the player's); scaled by its object, it
+/// stands for a vehicle standing in the road instead (<see cref="isVehicle"/>).
 /// Lifecycle: Start registers (or disables without a traffic controller); each frame the footprint follows the
 /// object when it moved or turned.
 /// </summary>
@@ -10,6 +11,7 @@ public sealed class TrafficCharacter : Behaviour
     public static readonly Bounds characterBounds = new(Vector3.Zero, new Vector3(1f, 1f, 1f));
 
     public OverlapRectangle rect = new();
+    public bool isVehicle; // a standing vehicle's footprint (the player's parked scooter), scaled to its size
     public Vector3 prevPos;
     public Quaternion prevRot;
 

@@ -32,10 +32,62 @@ public sealed partial class TrafficController
 
     Transform? fallbackFocus;
 
+    public const float ScooterFootprintMargin = 0.05f; // m round the scooter's body: its handlebar and mirrors
+
+    readonly List<(PlayerBike bike, TrafficCharacter footprint)> scooterFootprints = [];
+
+    // The player's scooters stand in the road when parked, where drivers would otherwise ride into them: each gets a
+    // footprint of its body's size that drivers stop for and motorbikes pass. A ridden one is left to the rider's own.
+    void UpdateScooterFootprints()
+    {
+        var bikes = PlayerBikeController.Instance?.Bikes;
+        if (bikes == null) return;
+        foreach (var bike in bikes)
+        {
+            if (bike == null || HasFootprint(bike)) continue;
+            scooterFootprints.Add((bike, VehicleFootprint(bike.gameObject)));
+        }
+        var ridden = PlayerBike.Instance;
+        foreach (var (bike, footprint) in scooterFootprints)
+            if (footprint != null) footprint.enabled = bike != null && bike != ridden;
+    }
+
+    bool HasFootprint(PlayerBike bike)
+    {
+        foreach (var (b, _) in scooterFootprints)
+            if (ReferenceEquals(b, bike)) return true;
+        return false;
+    }
+
+    /// <summary>A child footprint over the colliders on the vehicle's root (a 1 m square if it has none), flagged as a vehicle.</summary>
+    public static TrafficCharacter VehicleFootprint(GameObject vehicle)
+    {
+        var box = new Bounds(Vector3.Zero, Vector3.One);
+        bool any = false;
+        // The root's own: a rider parented to it brings colliders that are not the vehicle's.
+        foreach (var col in vehicle.GetComponents<Engine.Physics.Collider>())
+        {
+            if (col.isTrigger) continue;
+            var b = ZuvoDiri.Framework.Util.GetLocalBounds(col);
+            if (!any) box = b;
+            else box.Encapsulate(b);
+            any = true;
+        }
+        var go = new GameObject("TrafficFootprint");
+        go.transform.SetParent(vehicle.transform, false);
+        go.transform.localPosition = new Vector3(box.center.X, 0f, box.center.Z);
+        go.transform.localScale = new Vector3(box.size.X + 2f * ScooterFootprintMargin, 1f, box.size.Z + 2f * ScooterFootprintMargin);
+        var footprint = go.AddComponent<TrafficCharacter>();
+        footprint.isVehicle = true;
+        return footprint;
+    }
+
     void SpawnTick(float now)
     {
         timeToSpawnCar = now + 0.5f;
-        if (!TryGetPlayerPosition(out var p)) return;
+        bool hasPlayer = TryGetPlayerPosition(out var p);
+        UpdateScooterFootprints();
+        if (!hasPlayer) return;
         transform.position = p;
         if (Unspawn(p)) return;
         SpawnOne(p, spawnRadius);

@@ -36,6 +36,8 @@ public sealed partial class TrafficController
         public Point from, to;
         public float len;
         public Vector3 dirn;
+        // m from the lane's line to the carriageway's edge, either side; sub-lanes stay inside it. Unknown: no limit.
+        public float halfWidth = float.PositiveInfinity;
 
         public Link(Point from, Point to)
         {

@@ -18,7 +18,7 @@ public sealed class TrafficLanesLoader
     {
         this.controller = controller;
         if (data == null) return;
-        foreach (var source in data.splines) BuildSpline(source.points ?? []);
+        foreach (var source in data.splines) BuildSpline(source.points ?? [], source.halfWidth);
         Chain();
         foreach (var s in splines) MakeLinksAndSpawnPoints(s);
     }
@@ -32,10 +32,15 @@ public sealed class TrafficLanesLoader
         return new TrafficLanesLoader(controller, data);
     }
 
-    void BuildSpline(Vector3[] pts)
+    void BuildSpline(Vector3[] pts, float halfWidth)
     {
         if (pts.Length == 0) return;
-        var lane = new Spline();
+        if (!(halfWidth > 0f) || float.IsInfinity(halfWidth))
+        {
+            Log.WarnOnce("TrafficLanesLoader.BadHalfWidth", $"[TrafficLanesLoader] A lane has half width {halfWidth}; its traffic is not kept to a carriageway.");
+            halfWidth = float.PositiveInfinity;
+        }
+        var lane = new Spline { halfWidth = halfWidth };
         splines.Add(lane);
         int last = pts.Length - 1;
         for (int i = 0; i < last; i++)
@@ -98,6 +103,7 @@ public sealed class TrafficLanesLoader
         for (int i = 0; i + 1 < s.points.Count; i++)
         {
             var l = controller.CreateLink(s.points[i], s.points[i + 1]);
+            l.halfWidth = s.halfWidth;
             links.Add(l);
             length += l.len;
         }
@@ -115,6 +121,7 @@ public sealed class TrafficLanesLoader
 
     public sealed class Spline
     {
+        public float halfWidth = float.PositiveInfinity; // m, the asset spline's
         public readonly List<Point> points = [];
         public readonly List<Spline> nextSplines = [];
         public readonly List<Spline> prevSplines = [];
