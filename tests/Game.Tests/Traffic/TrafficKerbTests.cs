@@ -125,10 +125,10 @@ public sealed class TrafficKerbTests : GameTest
         Assert.True(footprint.isVehicle);
         Assert.Contains(footprint, c.characters);
         Assert.True(footprint.isActiveAndEnabled);
-        // Its body's 0.42 x 1.75 m with 5 cm round it.
+        // Its body's 0.42 x 1.75 m, 5 cm wider either side and with 4 m to keep clear before and behind it.
         var r = footprint.rect;
         Assert.Equal(0.52f, Vector2.Distance(r.a, r.d), 2);
-        Assert.Equal(1.85f, Vector2.Distance(r.a, r.b), 2);
+        Assert.Equal(9.75f, Vector2.Distance(r.a, r.b), 2);
 
         PlayerBike.Instance = scooter.GetComponent<PlayerBike>(); // ridden: the rider's own footprint stands for it
         TickSeconds(1f);

@@ -32,12 +32,15 @@ public sealed partial class TrafficController
 
     Transform? fallbackFocus;
 
-    public const float ScooterFootprintMargin = 0.05f; // m round the scooter's body: its handlebar and mirrors
+    public const float ScooterFootprintMargin = 0.05f; // m either side of the scooter's body: its handlebar and mirrors
+    // m before and behind it that drivers keep clear: a motorbike's planned path reaches only about 6 m, too short to
+    // stop in from 50 km/h, and it may find no room to pull out beside a car.
+    public const float ScooterKeepClear = 4f;
 
     readonly List<(PlayerBike bike, TrafficCharacter footprint)> scooterFootprints = [];
 
     // The player's scooters stand in the road when parked, where drivers would otherwise ride into them: each gets a
-    // footprint of its body's size that drivers stop for and motorbikes pass. A ridden one is left to the rider's own.
+    // footprint of its body's width that drivers stop for and motorbikes pass. A ridden one is left to the rider's own.
     void UpdateScooterFootprints()
     {
         var bikes = PlayerBikeController.Instance?.Bikes;
@@ -59,7 +62,10 @@ public sealed partial class TrafficController
         return false;
     }
 
-    /// <summary>A child footprint over the colliders on the vehicle's root (a 1 m square if it has none), flagged as a vehicle.</summary>
+    /// <summary>
+    /// A child footprint over the colliders on the vehicle's root (a 1 m square if it has none), a little wider and
+    /// <see cref="ScooterKeepClear"/> longer at each end, flagged as a vehicle.
+    /// </summary>
     public static TrafficCharacter VehicleFootprint(GameObject vehicle)
     {
         var box = new Bounds(Vector3.Zero, Vector3.One);
@@ -76,7 +82,7 @@ public sealed partial class TrafficController
         var go = new GameObject("TrafficFootprint");
         go.transform.SetParent(vehicle.transform, false);
         go.transform.localPosition = new Vector3(box.center.X, 0f, box.center.Z);
-        go.transform.localScale = new Vector3(box.size.X + 2f * ScooterFootprintMargin, 1f, box.size.Z + 2f * ScooterFootprintMargin);
+        go.transform.localScale = new Vector3(box.size.X + 2f * ScooterFootprintMargin, 1f, box.size.Z + 2f * ScooterKeepClear);
         var footprint = go.AddComponent<TrafficCharacter>();
         footprint.isVehicle = true;
         return footprint;
