@@ -98,6 +98,13 @@ public static class DesktopRun
     // "cannot open display" flakes. With a DISPLAY (CI starts one Xvfb) runs go in parallel.
     static readonly SemaphoreSlim xvfbGate = new(1, 1);
 
+    // Each window rasterises on the CPU (Mesa's llvmpipe), by default with a thread per core. Beyond a few windows at
+    // once they only thrash: a run of the city then took 110 ms a frame on an 8-core machine, and a run that counts
+    // frames covered several times the game time it was written for. So a few at a time, sharing the cores.
+    static readonly int windowsAtOnce = Math.Max(1, Environment.ProcessorCount / 4);
+    static readonly SemaphoreSlim windowGate = new(windowsAtOnce, windowsAtOnce);
+    static readonly string rasterThreads = Math.Max(2, Environment.ProcessorCount / windowsAtOnce).ToString(CultureInfo.InvariantCulture);
+
     static readonly HashSet<string> claimedShots = [];
 
     /// <summary>
@@ -148,9 +155,11 @@ public static class DesktopRun
             psi.FileName = "dotnet";
         }
         foreach (var a in args) psi.ArgumentList.Add(a);
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("LP_NUM_THREADS"))) psi.Environment["LP_NUM_THREADS"] = rasterThreads;
 
         int exitCode;
         string output;
+        windowGate.Wait();
         if (needXvfb) xvfbGate.Wait();
         try
         {
@@ -168,6 +177,7 @@ public static class DesktopRun
         finally
         {
             if (needXvfb) xvfbGate.Release();
+            windowGate.Release();
         }
         var report = File.Exists(reportPath)
             ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(reportPath)) ?? []

@@ -98,6 +98,45 @@ public sealed class UIFadeInOutTests : GameTest
     }
 
     [Fact]
+    public void A_fade_in_started_during_a_fade_out_takes_over_and_ends_black()
+    {
+        // The menu fades out as it opens; pressing play at once starts the loading fade-in. Stepping in the same
+        // frames, the two used to add and take away the same alpha forever, and the city never loaded.
+        var fade = MakeFade();
+        var host = RoutineHost.Make();
+        int raised = 0;
+        UIEvent.onFadeOutFinished += () => raised++;
+
+        var fadeOut = host.Run(fade.IEFadeOut());
+        Tick(3, Dt);
+        var fadeIn = host.Run(fade.IEFadeIn());
+
+        Assert.True(Host.StepUntil(fadeIn, 40, Dt));
+        Assert.Equal(1f, fade.Alpha);
+        Assert.True(fadeOut());
+        Assert.Equal(0, raised); // it never cleared
+    }
+
+    [Fact]
+    public void A_fade_out_started_during_a_fade_in_takes_over_and_ends_clear()
+    {
+        var fade = MakeFade();
+        var host = RoutineHost.Make();
+        int raised = 0;
+        UIEvent.onFadeOutFinished += () => raised++;
+
+        var fadeIn = host.Run(fade.IEFadeIn());
+        Tick(3, Dt);
+        var fadeOut = host.Run(fade.IEFadeOut());
+
+        Assert.True(Host.StepUntil(fadeOut, 40, Dt));
+        Assert.True(fadeIn());
+        Assert.Equal(0f, fade.Alpha);
+        Assert.Equal(1, raised);
+        Assert.False(fade.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void The_black_screen_shows_fully_opaque_and_hides_at_once()
     {
         var fade = MakeFade();
