@@ -103,6 +103,21 @@ public static partial class Util
         _ => new Bounds(Vector3.Zero, Vector3.Zero),
     };
 
+    /// <summary>The box round the colliders' own boxes; <paramref name="none"/> when there are no colliders.</summary>
+    public static Bounds GetLocalBounds(IEnumerable<Collider> colliders, Bounds none)
+    {
+        bool any = false;
+        var box = none;
+        foreach (var col in colliders)
+        {
+            var b = GetLocalBounds(col);
+            if (!any) box = b;
+            else box.Encapsulate(b);
+            any = true;
+        }
+        return box;
+    }
+
     /// <summary>
     /// A box in the vehicle's space around every vertex of the collider's mesh; a box of size zero at the origin when
     /// there is no collider or its mesh has no vertices.

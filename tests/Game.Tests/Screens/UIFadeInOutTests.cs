@@ -97,42 +97,26 @@ public sealed class UIFadeInOutTests : GameTest
         Assert.False(fade.gameObject.activeSelf);
     }
 
-    [Fact]
-    public void A_fade_in_started_during_a_fade_out_takes_over_and_ends_black()
-    {
-        // The menu fades out as it opens; pressing play at once starts the loading fade-in. Stepping in the same
-        // frames, the two used to add and take away the same alpha forever, and the city never loaded.
-        var fade = MakeFade();
-        var host = RoutineHost.Make();
-        int raised = 0;
-        UIEvent.onFadeOutFinished += () => raised++;
-
-        var fadeOut = host.Run(fade.IEFadeOut());
-        Tick(3, Dt);
-        var fadeIn = host.Run(fade.IEFadeIn());
-
-        Assert.True(Host.StepUntil(fadeIn, 40, Dt));
-        Assert.Equal(1f, fade.Alpha);
-        Assert.True(fadeOut());
-        Assert.Equal(0, raised); // it never cleared
-    }
-
-    [Fact]
-    public void A_fade_out_started_during_a_fade_in_takes_over_and_ends_clear()
+    [Theory]
+    // The menu fades out as it opens; pressing play at once starts the loading fade-in. Stepping in the same frames,
+    // the two used to add and take away the same alpha forever, and the city never loaded.
+    [InlineData(true, 1f, 0)]  // the fade-in takes over: black, and the fade-out never announces it cleared
+    [InlineData(false, 0f, 1)] // the fade-out takes over: clear, announced once
+    public void A_fade_started_during_another_takes_over(bool fadeInLast, float endAlpha, int fadeOutNotices)
     {
         var fade = MakeFade();
         var host = RoutineHost.Make();
         int raised = 0;
         UIEvent.onFadeOutFinished += () => raised++;
 
-        var fadeIn = host.Run(fade.IEFadeIn());
+        var first = host.Run(fadeInLast ? fade.IEFadeOut() : fade.IEFadeIn());
         Tick(3, Dt);
-        var fadeOut = host.Run(fade.IEFadeOut());
+        var last = host.Run(fadeInLast ? fade.IEFadeIn() : fade.IEFadeOut());
 
-        Assert.True(Host.StepUntil(fadeOut, 40, Dt));
-        Assert.True(fadeIn());
-        Assert.Equal(0f, fade.Alpha);
-        Assert.Equal(1, raised);
+        Assert.True(Host.StepUntil(last, 40, Dt));
+        Assert.True(first());
+        Assert.Equal(endAlpha, fade.Alpha);
+        Assert.Equal(fadeOutNotices, raised);
         Assert.False(fade.gameObject.activeSelf);
     }
 

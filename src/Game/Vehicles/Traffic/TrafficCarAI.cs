@@ -47,17 +47,7 @@ public sealed partial class TrafficCarAI : Behaviour
     {
         car = GetComponent<TrafficCar>();
         car?.Init();
-        bool any = false;
-        var box = new Bounds(Vector3.Zero, Vector3.Zero);
-        foreach (var col in GetComponentsInChildren<Collider>())
-        {
-            if (!col.gameObject.activeInHierarchy) continue;
-            var b = Util.GetLocalBounds(col);
-            if (!any) box = b;
-            else box.Encapsulate(b);
-            any = true;
-        }
-        carBounds = box;
+        carBounds = Util.GetLocalBounds(GetComponentsInChildren<Collider>().Where(c => c.gameObject.activeInHierarchy), new Bounds(Vector3.Zero, Vector3.Zero));
         mainPath = new Path { vehicleHalfWidth = carBounds.extents.X };
         overtakePath = new Path { vehicleHalfWidth = carBounds.extents.X };
         boundsPathMain = new BoundsPath(detectObstacleSteps, carBounds);

@@ -68,17 +68,8 @@ public sealed partial class TrafficController
     /// </summary>
     public static TrafficCharacter VehicleFootprint(GameObject vehicle)
     {
-        var box = new Bounds(Vector3.Zero, Vector3.One);
-        bool any = false;
         // The root's own: a rider parented to it brings colliders that are not the vehicle's.
-        foreach (var col in vehicle.GetComponents<Engine.Physics.Collider>())
-        {
-            if (col.isTrigger) continue;
-            var b = ZuvoDiri.Framework.Util.GetLocalBounds(col);
-            if (!any) box = b;
-            else box.Encapsulate(b);
-            any = true;
-        }
+        var box = ZuvoDiri.Framework.Util.GetLocalBounds(vehicle.GetComponents<Engine.Physics.Collider>().Where(c => !c.isTrigger), new Bounds(Vector3.Zero, Vector3.One));
         var go = new GameObject("TrafficFootprint");
         go.transform.SetParent(vehicle.transform, false);
         go.transform.localPosition = new Vector3(box.center.X, 0f, box.center.Z);
