@@ -34,7 +34,7 @@ public static class OrderFlowScene
     sealed class Driver : Behaviour
     {
         Vector3 pickup;
-        bool accepted, placed, reported;
+        bool accepted, placed, reported, arrived;
         float nextOffer, walkStarted;
 
         protected override void Update()
@@ -89,7 +89,10 @@ public static class OrderFlowScene
                 RunReport.Set("OrderFlow.pickedUp", true);
             }
             var to = (pickup - player.Position) with { Y = 0f };
-            if (to.Length() <= 0.4f || Time.time - walkStarted > 8f)
+            // Once there it stays put: the merchant at the pickup nudges the player back out of 0.4 m, and walking
+            // on each time kept the player from ever standing still long enough for the hand-over.
+            arrived |= to.Length() <= 0.4f || Time.time - walkStarted > 8f;
+            if (arrived)
             {
                 ScriptedWalk.Stop();
                 return;
