@@ -33,6 +33,8 @@ public sealed class MainRoadDriver : Behaviour
     public OrderType kind = OrderType.Passenger;
     /// <summary>Quits through the game's own quit path at the end; a test host reads <see cref="Finished"/>.</summary>
     public bool quitWhenDone = true;
+    /// <summary>Ends the run once the passenger is seated or the item handed over.</summary>
+    public bool endAfterPickup;
     bool OnFootAtEnds => kind != OrderType.Passenger;
     readonly ScriptedPointer pointer = new();
     readonly KeyRider rider = new();
@@ -55,6 +57,7 @@ public sealed class MainRoadDriver : Behaviour
 
     static void Report(string key, string value) => RunReport.Set("MainRoad." + key, value);
     static void Report(string key, bool value) => RunReport.Set("MainRoad." + key, value);
+    static void Report(string key, int value) => RunReport.Set("MainRoad." + key, value.ToString(CultureInfo.InvariantCulture));
     static void Report(string key, float value) => RunReport.Set("MainRoad." + key, value.ToString("0.0", CultureInfo.InvariantCulture));
 
     void Go(Step next)
@@ -295,8 +298,11 @@ public sealed class MainRoadDriver : Behaviour
         Report("kind", active.type.ToString());
         Report("fare", active.price.ToString(CultureInfo.InvariantCulture));
         Report("timeLimit", active.pickUpTimeoutDefault);
-        if (World.Map.MinimapController.Instance is { } map && map.IsWaypointExist(Slot.Task))
-            Report("pickupRouteMetres", map.GetDistanceToTarget(Slot.Task));
+        bool routed = World.Map.MinimapController.Instance is { } map && map.IsWaypointExist(Slot.Task);
+        Report("routeSet", routed);
+        if (routed) Report("pickupRouteMetres", World.Map.MinimapController.Instance!.GetDistanceToTarget(Slot.Task));
+        if (orders.currentActiveOrder?.taskPickTarget is { target: { } who } pick && who && pick.param.pickupPositions.Length > 0)
+            Report("waiterAtPickup", Vector3.Distance(who.transform.position with { Y = 0f }, pick.param.pickupPositions[0] with { Y = 0f }));
         legStart = Time.time;
         Stage("accepted");
         Go(Step.ClosePhone);
@@ -453,7 +459,8 @@ public sealed class MainRoadDriver : Behaviour
         Report(OnFootAtEnds ? "itemHandedOver" : "boarded", true);
         if (kind == OrderType.Food) Report("foodHandedOver", true);
         Stage("boarded");
-        if (OnFootAtEnds)
+        if (endAfterPickup) Go(Step.Quit);
+        else if (OnFootAtEnds)
         {
             BeginWalk(player);
             Go(Step.BackOnBike);

@@ -93,6 +93,18 @@ public static class MainRoadScene
         }
     }
 
+    /// <summary>One line of what a run reported: delivered or not, the pickup time limit and what was left of it, the
+    /// legs' route lengths and times, the back-offs, and where a run that did not get through stood and why.</summary>
+    public static string Summary(IReadOnlyDictionary<string, string> report)
+    {
+        string Get(string key) => report.TryGetValue("MainRoad." + key, out var v) ? v : "-";
+        string end = Get("stuck") != "-" ? $"; stuck at {Get("stuck")} ({Get("stuckAt")}): {Get("stuckWhy")}"
+            : Get("timedOut") != "-" ? $"; timed out at {Get("timedOut")} ({Get("timedOutAt")})" : "";
+        return $"{Get("wanted")}: {(Get("completed") == "true" ? "completed" : "NOT completed")}; limit {Get("timeLimit")} s, " +
+            $"left at pickup {Get("timeLeft")} s, pickup route {Get("pickupRouteMetres")} m in {Get("toPickupSeconds")} s, " +
+            $"drop route {Get("dropRouteMetres")} m in {Get("toDropRideSeconds")} s, back-offs {Get("backOffsToPickup")}/{Get("backOffsToDrop")}{end}";
+    }
+
     internal static TaskReachTarget? CurrentStep => TaskManager.Instance?.CurrentTask as TaskReachTarget;
 
     internal static OrderRelatedNPC? Customer =>

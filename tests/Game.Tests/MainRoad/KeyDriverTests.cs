@@ -8,8 +8,8 @@ namespace ZuvoDiri.Game.Tests.MainRoad;
 
 /// <summary>
 /// The main road played headless by keys and clicks only, from a fresh start, with the traffic on: the first offer
-/// of each kind taken, ridden to by the minimap's route, handed over and delivered within its pickup time, on a few
-/// seeds (each seed fixes the offers and the traffic, so a failing run plays again the same way). Prints what each
+/// of each kind taken, ridden to by the minimap's route, handed over and delivered within its pickup time, each on
+/// its seed (a seed fixes the offers and the traffic, so a failing run plays again the same way). Prints what each
 /// run met: the time limit, the time left at the pickup, the route lengths and where a stuck run stood.
 /// </summary>
 public sealed class KeyDriverTests(ITestOutputHelper output) : GameTest
@@ -17,9 +17,10 @@ public sealed class KeyDriverTests(ITestOutputHelper output) : GameTest
     public static TheoryData<OrderType, int> Runs()
     {
         var data = new TheoryData<OrderType, int>();
-        foreach (var kind in new[] { OrderType.Passenger, OrderType.Food, OrderType.Package })
-            foreach (int seed in new[] { 1, 2, 3 })
-                data.Add(kind, seed);
+        // One seed a kind keeps the suite's time down; tools/Bench "keyruns" plays every kind on several seeds.
+        data.Add(OrderType.Passenger, 1);
+        data.Add(OrderType.Food, 2);
+        data.Add(OrderType.Package, 3);
         return data;
     }
 
@@ -38,13 +39,7 @@ public sealed class KeyDriverTests(ITestOutputHelper output) : GameTest
         // Offers come every 10 to 29 s; the pickup limit is at most 180 s; the drop is within 1000 m: 15 minutes is ample.
         bool finished = Host.StepUntil(() => driver.Finished, maxFrames: 60 * 60 * 15);
 
-        string line = string.Format(CultureInfo.InvariantCulture,
-            "{0} seed {1}: {2}; limit {3} s, left at pickup {4} s, pickup route {5} m in {6} s, drop route {7} m in {8} s, back-offs {9}/{10}{11}",
-            kind, seed, Get("completed") == "true" ? "completed" : "NOT completed",
-            Get("timeLimit"), Get("timeLeft"), Get("pickupRouteMetres"), Get("toPickupSeconds"), Get("dropRouteMetres"), Get("toDropRideSeconds"),
-            Get("backOffsToPickup"), Get("backOffsToDrop"),
-            Get("stuck") != "-" ? $"; stuck at {Get("stuck")} {Get("stuckAt")}: {Get("stuckWhy")}"
-            : Get("timedOut") != "-" ? $"; timed out at {Get("timedOut")} {Get("timedOutAt")}" : "");
+        string line = $"seed {seed} {MainRoadScene.Summary(RunReport.Values)}";
         output.WriteLine(line);
         Console.WriteLine("[KeyDriver] " + line);
         Assert.True(finished, $"the run did not end in 15 minutes of game time, at stage {Get("stage")}");

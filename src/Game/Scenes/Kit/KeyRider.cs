@@ -153,11 +153,13 @@ public sealed class KeyRider
         if (wantsToMove && kmh < target - 1f) UserInput.accelerate = 1f;
         else if (kmh > target + 3f || !wantsToMove) SlowDown(kmh);
 
-        // Throttle held and not moving: something the eyes missed (a kerb, a post, a car's corner). Back off.
-        if (wantsToMove && MathF.Abs(kmh) < 1.5f)
+        // Throttle held and not moving (something the eyes missed: a kerb, a post, a car's corner), or a wall ahead
+        // where the road turns off: back off, turning the nose towards the road, and go again.
+        bool wallInTheWay = what == "wall" && !wantsToMove;
+        if ((wantsToMove || wallInTheWay) && MathF.Abs(kmh) < 1.5f)
         {
             if (blockedSince < 0f) blockedSince = now;
-            else if (now - blockedSince > blockedSeconds)
+            else if (now - blockedSince > (wallInTheWay ? 1f : blockedSeconds))
             {
                 BackOffs++;
                 backSteer = angle >= 0f ? -1f : 1f;
@@ -315,7 +317,7 @@ public sealed class KeyRider
             }
             foreach (var person in traffic.characters)
             {
-                if (person == null || !person || !person.gameObject.activeInHierarchy) continue;
+                if (person == null || !person || !person.gameObject.activeInHierarchy || Own(bike, person.transform)) continue;
                 float d = InLane(lane[..n], person.transform.position, (person.isVehicle ? 1.2f : 0.4f) + bodyHalfWidth);
                 if (d < clear) { clear = d; what = person.isVehicle ? "parked" : "traffic"; }
             }
