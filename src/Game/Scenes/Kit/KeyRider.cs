@@ -133,7 +133,7 @@ public sealed class KeyRider
             if (waitingSince < 0f) waitingSince = now;
             else if (now - waitingSince > 5f && now >= swerveUntil)
             {
-                swerve = swerve <= 0f ? -2.4f : 2f; // negative Left: to the right
+                swerve = swerve < 0f ? 2f : -2.4f; // negative Left: to the right, first
                 swerveUntil = now + 6f;
                 waitingSince = now;
                 Log.Info(FormattableString.Invariant($"[KeyRider] Waited 5 s behind {what} at ({pos.X:0.0}, {pos.Z:0.0}); trying {(swerve < 0f ? "right" : "left")} of it."));
