@@ -32,6 +32,7 @@ public sealed class KeyRider
     float bestLeft = float.MaxValue, lastHeadway, backOffUntil, blockedSince = -1f, waitingSince = -1f;
     float swerve, swerveUntil;
     float backSteer = 1f;
+    TrafficCarAI? blocker; // the vehicle that ended the clear lane when last looked
 
     /// <summary>Where and why the rider gave up; null while it rides.</summary>
     public string? Stuck { get; private set; }
@@ -76,8 +77,8 @@ public sealed class KeyRider
         else if (now - lastHeadway > stuckSeconds)
         {
             StuckAt = pos;
-            Stuck = string.Format(CultureInfo.InvariantCulture, "no headway for {0:0} s at ({1:0.0}, {2:0.0}, {3:0.0}), {4:0} m of route left, last braking for {5}",
-                stuckSeconds, pos.X, pos.Y, pos.Z, PathLeft, Reason);
+            Stuck = string.Format(CultureInfo.InvariantCulture, "no headway for {0:0} s at ({1:0.0}, {2:0.0}, {3:0.0}), {4:0} m of route left, last braking for {5}{6}",
+                stuckSeconds, pos.X, pos.Y, pos.Z, PathLeft, Reason, Reason == "traffic" ? Blocker(pos) : "");
             Hold(kmh);
             return false;
         }
@@ -287,6 +288,7 @@ public sealed class KeyRider
     float ClearAhead(Bike bike, Vector3 pos, Vector3 fwd, int seg, float along, out string what)
     {
         what = "clear";
+        blocker = null;
         float range = 30f;
         float clear = range;
         // The lane: from the scooter along the path, as a few points.
@@ -312,7 +314,7 @@ public sealed class KeyRider
                 for (int k = -1; k <= 1; k++)
                 {
                     float d = InLane(lane[..n], c + axis * (reach * k), r + bodyHalfWidth);
-                    if (d < clear) { clear = d; what = "traffic"; }
+                    if (d < clear) { clear = d; what = "traffic"; blocker = car; }
                 }
             }
             foreach (var person in traffic.characters)
@@ -338,6 +340,16 @@ public sealed class KeyRider
             if (ahead < clear) { clear = ahead; what = "wall"; }
         }
         return clear;
+    }
+
+    /// <summary>The vehicle in the way, how fast it goes and what it waits for itself: who waits for whom.</summary>
+    string Blocker(Vector3 pos)
+    {
+        if (blocker == null || !blocker) return "";
+        var at = blocker.transform.position;
+        string waitsFor = blocker.obstacle is { } o && o ? o.gameObject.name + (ReferenceEquals(o.transform.root, PlayerCharacter.Instance?.transform.root) ? " (the player)" : "") : "nothing";
+        return string.Format(CultureInfo.InvariantCulture, " ({0} {1:0.0} m away at ({2:0.0}, {3:0.0}), {4:0.0} km/h, stuck {5:0} s, waiting for {6})",
+            blocker.gameObject.name, Flat(at - pos).Length(), at.X, at.Z, blocker.speed, blocker.stuckTime, waitsFor);
     }
 
     static bool Own(Bike bike, Transform? t)
