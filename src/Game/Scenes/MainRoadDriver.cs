@@ -44,12 +44,15 @@ public sealed class MainRoadDriver : Behaviour
     Vector3 goal;
     bool shotTaken, phoneShown;
     int offerId = -1;
+    float firstListed = -1f;
+    bool acceptedFromBanner;
     float walkBest, walkHeadway, sideUntil, sideSign = 1f;
     int sideSteps;
 
     const float FootFromMetres = 6f;      // the merchant and the recipient wait at doors: the last metres are walked
     const float ArriveMetres = 1.2f;      // a passenger's trigger is ridden into
     const float WalkNoHeadwaySeconds = 2.5f;
+    const float BannerWaitSeconds = 8f;   // s a listed food offer waits for its banner
     const int MaxSideSteps = 12;
 
     /// <summary>The run is over, delivered or given up.</summary>
@@ -259,9 +262,12 @@ public sealed class MainRoadDriver : Behaviour
     {
         var banner = PhoneNotificationMenu.Instance;
         var listed = app.currentOrders.FirstOrDefault(o => o.type == kind);
-        if (listed == null) return;
+        if (listed == null) { firstListed = -1f; return; }
+        if (firstListed < 0f) firstListed = Time.time;
         bool bannerShowsIt = banner is { isShow: true } && banner.param.ownerId == listed.id;
-        if (kind == OrderType.Food && !bannerShowsIt) return; // the next food offer's banner, then
+        // A food offer is taken from its banner; one listed without a banner showing it is taken from its card.
+        bool fromBanner = kind == OrderType.Food && (bannerShowsIt || Time.time - firstListed < BannerWaitSeconds);
+        if (fromBanner && !bannerShowsIt) return;
         if (!shotTaken)
         {
             shotTaken = true;
@@ -273,7 +279,8 @@ public sealed class MainRoadDriver : Behaviour
             return;
         }
         offerId = listed.id;
-        if (kind == OrderType.Food)
+        acceptedFromBanner = fromBanner;
+        if (fromBanner)
         {
             if (!pointer.Busy && pointer.Click(banner!.yesButton)) Go(Step.Accept);
         }
@@ -294,7 +301,7 @@ public sealed class MainRoadDriver : Behaviour
         var active = orders.ActiveOrder!;
         offerId = active.id;
         Report("accepted", true);
-        Report("acceptedFrom", kind == OrderType.Food ? "banner" : "card");
+        Report("acceptedFrom", acceptedFromBanner ? "banner" : "card");
         Report("kind", active.type.ToString());
         Report("fare", active.price.ToString(CultureInfo.InvariantCulture));
         Report("timeLimit", active.pickUpTimeoutDefault);

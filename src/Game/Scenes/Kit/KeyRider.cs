@@ -156,11 +156,13 @@ public sealed class KeyRider
 
         // Throttle held and not moving (something the eyes missed: a kerb, a post, a car's corner), or a wall ahead
         // where the road turns off: back off, turning the nose towards the road, and go again.
+        // A vehicle that stands waiting for the scooter while the scooter waits for it: backing off gives both room.
         bool wallInTheWay = what == "wall" && !wantsToMove;
-        if ((wantsToMove || wallInTheWay) && MathF.Abs(kmh) < 1.5f)
+        bool waitRing = what == "traffic" && !wantsToMove && WaitsForThePlayer(blocker);
+        if ((wantsToMove || wallInTheWay || waitRing) && MathF.Abs(kmh) < 1.5f)
         {
             if (blockedSince < 0f) blockedSince = now;
-            else if (now - blockedSince > (wallInTheWay ? 1f : blockedSeconds))
+            else if (now - blockedSince > (wallInTheWay ? 1f : waitRing ? 4f : blockedSeconds))
             {
                 BackOffs++;
                 backSteer = angle >= 0f ? -1f : 1f;
@@ -342,12 +344,16 @@ public sealed class KeyRider
         return clear;
     }
 
+    static bool WaitsForThePlayer(TrafficCarAI? car) =>
+        car != null && car && car.obstacle is { } o && o && PlayerCharacter.Instance is { } p && p
+        && ReferenceEquals(o.transform.root, p.transform.root);
+
     /// <summary>The vehicle in the way, how fast it goes and what it waits for itself: who waits for whom.</summary>
     string Blocker(Vector3 pos)
     {
         if (blocker == null || !blocker) return "";
         var at = blocker.transform.position;
-        string waitsFor = blocker.obstacle is { } o && o ? o.gameObject.name + (ReferenceEquals(o.transform.root, PlayerCharacter.Instance?.transform.root) ? " (the player)" : "") : "nothing";
+        string waitsFor = blocker.obstacle is { } o && o ? o.gameObject.name + (WaitsForThePlayer(blocker) ? " (the player)" : "") : "nothing";
         return string.Format(CultureInfo.InvariantCulture, " ({0} {1:0.0} m away at ({2:0.0}, {3:0.0}), {4:0.0} km/h, stuck {5:0} s, waiting for {6})",
             blocker.gameObject.name, Flat(at - pos).Length(), at.X, at.Z, blocker.speed, blocker.stuckTime, waitsFor);
     }
