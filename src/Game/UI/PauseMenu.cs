@@ -181,9 +181,9 @@ public sealed class PauseMenu : MenuBase, IBackListener
         menu.resumeButton = Row("Resume Button", -110f, UITheme.Accent);
         menu.mainMenuButton = Row("Main Menu Button", -196f, UITheme.Blue);
         menu.quitGameButton = Row("Quit Button", -282f, UITheme.Danger);
-        menu.resumeText = menu.resumeButton.GetComponentInChildren<Text>();
-        menu.mainMenuText = menu.mainMenuButton.GetComponentInChildren<Text>();
-        menu.quitText = menu.quitGameButton.GetComponentInChildren<Text>();
+        menu.resumeText = menu.resumeButton.GetComponentInChildren<Text>(includeInactive: true);
+        menu.mainMenuText = menu.mainMenuButton.GetComponentInChildren<Text>(includeInactive: true);
+        menu.quitText = menu.quitGameButton.GetComponentInChildren<Text>(includeInactive: true);
         root.gameObject.SetActive(false);
         return menu;
     }

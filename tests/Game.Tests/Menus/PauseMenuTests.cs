@@ -81,6 +81,8 @@ public sealed class PauseMenuTests : GameTest
         Step();
         Assert.True(pause.isShow);
         Assert.True(GameState.IsPaused);
+        // Every button says what it does.
+        Assert.Equal(["Resume", "Main menu", "Quit"], new[] { pause.resumeText, pause.mainMenuText, pause.quitText }.Select(t => t?.text));
 
         pause.resumeButton!.onClick.Invoke();
         Step();
