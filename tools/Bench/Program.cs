@@ -12,7 +12,7 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
     ["view"] = () => ViewBench.Run(rest),
 
     // Physics
-    ["physics"] = PhysicsBench.Run,
+    ["physics"] = () => PhysicsBench.Run(rest),
 
     // Traffic
     ["traffic"] = TrafficBench.Run,
