@@ -111,7 +111,7 @@ public sealed partial class TrafficCarAI
             if (controller != null)
                 for (int i = 0; i < boundsPathOvertake.plannedPath.Count; i++)
                 {
-                    var hit = controller.TestRectOverlap(boundsPathOvertake.plannedPath[i].rect, this);
+                    var hit = controller.TestRectOverlapAhead(boundsPathOvertake.plannedPath[i].rect, this);
                     if (hit == null) continue;
                     hitIndex = i;
                     hitDistance = hit.pathDistanceToObstacle;

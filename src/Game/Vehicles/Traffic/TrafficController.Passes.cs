@@ -18,7 +18,7 @@ public sealed partial class TrafficController
         foreach (var c in cars)
             if (c.stopCooldown <= now) VehiclesAndPeoplePass(c, dt);
         foreach (var c in cars)
-            if (c.stopCooldown <= now) PlannedPathsPass(c, now);
+            if (c.stopCooldown <= now && c.rightOfWayUntil <= now) PlannedPathsPass(c, now);
     }
 
     readonly List<TrafficCarAI> near = new(64); // scratch: vehicles close enough to matter, in list order
