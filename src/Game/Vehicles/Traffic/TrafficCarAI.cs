@@ -15,6 +15,7 @@ public sealed partial class TrafficCarAI : Behaviour
 {
     public const float SublaneWidth = 0.75f; // m
     public const float PathLength = 50f; // m kept ahead
+    public const float RightOfWayKmh = 12f; // speed while let go from a wait ring
 
     public int detectObstacleSteps = 5;
     public TrafficCar? car;
