@@ -16,6 +16,7 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
 
     // Traffic
     ["traffic"] = TrafficBench.Run,
+    ["traffic-soak"] = () => TrafficSoakBench.Run(rest),
     ["city"] = () => CityBench.Run(rest),
     ["load"] = () => LoadBench.Run(rest),
 
