@@ -51,6 +51,12 @@ public sealed partial class LocalGameServices : IGameServicesClient
 
     bool IsOffline => Offline;
 
+    /// <summary>This device in the cloud folder's copies: a digest of its data folder's path (two folders, two devices).</summary>
+    internal string DeviceTag => deviceTag ??= Convert.ToHexString(
+        System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(Settings.DeviceFolder))))[..16];
+
+    string? deviceTag;
+
     void Answer(string what, Action answer) => answers.Post(what, answer);
 
     void Debug(string text)
