@@ -202,6 +202,32 @@ public sealed class LocalGameServicesTests : GameTest
         Assert.Equal(["PlayerData.unmerged.save"], Directory.GetFiles(dir, "*unmerged*").Select(Path.GetFileName));
     }
 
+    [Theory]
+    [InlineData("../../escaped")]
+    [InlineData("/tmp/zuvodiri-absolute-id")]
+    [InlineData("..")]
+    public void PlayerIdThatIsAPath_IsNeverSignedInNorWrittenTo(string id)
+    {
+        var listed = Signed("A");
+        string good = listed.PlayerId!;
+        // Someone edits the shared profiles and this device's session to name a path.
+        File.WriteAllText(fx.CloudRoot + "/accounts.json",
+            $$"""[{"playerId":"{{good}}","displayName":"Rider"},{"playerId":"{{id}}","displayName":"Evil"}]""");
+        Directory.CreateDirectory(fx.DeviceFolder("B"));
+        File.WriteAllText(DeviceSession.SessionPath(fx.DeviceFolder("B")), $$"""{"signedInPlayerId":"{{id}}","signedInName":"Evil"}""");
+
+        Assert.Equal([good], listed.Accounts().Select(a => a.PlayerId));
+        foreach (bool offline in new[] { false, true })
+        {
+            var b = fx.Device("B", offline);
+            Assert.Equal(SignInStatus.Canceled, Answers.Await<SignInStatus>(Frame, b.Authenticate));
+            Assert.Null(b.PlayerId);
+        }
+        Assert.False(Directory.Exists("/tmp/zuvodiri-absolute-id"));
+        // "../../escaped" would have led from the player's folder to the fixture's root.
+        Assert.Equal(["A", "B", "cloud"], Directory.GetFileSystemEntries(fx.Root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     LocalGameServices Signed(string device)
     {
         var d = fx.Device(device);
