@@ -106,6 +106,29 @@ public sealed class LocalSaveFile
         }
     }
 
+    /// <summary>Copies the file to "NAME.TAG-yyyyMMdd-HHmmss" before the game rewrites it; the copy's path, or null.</summary>
+    public string? CopyAside(string path, string tag)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = $"{path}.{tag}-{stamp}";
+        for (int i = 2; fs.Exists(target); i++) target = $"{path}.{tag}-{stamp}-{i}";
+        try
+        {
+            byte[] bytes = fs.ReadAllBytes(path);
+            using (var stream = fs.OpenWrite(target))
+            {
+                fs.Write(stream, bytes);
+                fs.Flush(stream);
+            }
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"[SaveDataManager] Cannot keep a copy of \"{path}\": {e.Message}");
+            return null;
+        }
+    }
+
     public void Delete()
     {
         TryDelete(FilePath);
