@@ -118,8 +118,12 @@ public sealed class RewardedAdsController : Behaviour, IRewardedAds, IAdsControl
                 advert?.Destroy();
                 return;
             }
+<<<<<<< HEAD
             Log.Info("Rewarded ad loaded with response : " + advert.ResponseInfo);
             failureLogged = false;
+=======
+            Log.Debug("Rewarded ad loaded with response : " + advert.ResponseInfo);
+>>>>>>> main
             cachedRewarded = advert;
         });
     }
