@@ -118,12 +118,8 @@ public sealed class RewardedAdsController : Behaviour, IRewardedAds, IAdsControl
                 advert?.Destroy();
                 return;
             }
-<<<<<<< HEAD
-            Log.Info("Rewarded ad loaded with response : " + advert.ResponseInfo);
-            failureLogged = false;
-=======
             Log.Debug("Rewarded ad loaded with response : " + advert.ResponseInfo);
->>>>>>> main
+            failureLogged = false;
             cachedRewarded = advert;
         });
     }
