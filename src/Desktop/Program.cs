@@ -38,6 +38,8 @@ ZuvoDiri.Core.GameServices.GameServicesManager.client = new ZuvoDiri.Services.Ga
 // Without network the internet clock answers at once instead of waiting for its time-out.
 if (servicesSettings.Offline) ZuvoDiri.Framework.Clock.GlobalTime.settings.offline = true;
 if (options.Developer) ZuvoDiri.Framework.DeveloperOptions.Enabled = true;
+// Developer mode shows the debug lines on the console too; the log file keeps them either way.
+if (ZuvoDiri.Framework.DeveloperOptions.Enabled) Log.ConsoleLevel = LogLevel.Debug;
 // A scene's stage pictures go beside the last frame's: shot.png -> shot.<stage>.png.
 if (options.ScreenshotPath != null)
     ScreenCapture.stageStem = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.ScreenshotPath)) ?? ".", Path.GetFileNameWithoutExtension(options.ScreenshotPath));

@@ -103,7 +103,7 @@ public sealed class InitManager : Behaviour
     public void LoadNextScene()
     {
         nextScene = ChooseNextScene(CharacterExists());
-        Log.Info($"[InitManager] Opening \"{nextScene}\".");
+        Log.Debug($"[InitManager] Opening \"{nextScene}\".");
         SceneManager.LoadSceneAsync(nextScene);
         ScreenCanvases.EnsureCreated(withStatus: false).Show(UILoadingScreenContent.Type.Gameplay);
     }

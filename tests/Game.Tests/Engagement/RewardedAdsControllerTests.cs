@@ -200,6 +200,6 @@ public sealed class RewardedAdsControllerTests : GameTest
         Assert.True(log.Has(LogLevel.Error, "Rewarded ad failed to load an ad with error : No fill."));
         TickSeconds(10.5f);
         f.Sdk.Fill();
-        Assert.True(log.Has(LogLevel.Info, "Rewarded ad loaded with response : scripted advert"));
+        Assert.True(log.Has(LogLevel.Debug, "Rewarded ad loaded with response : scripted advert"));
     }
 }

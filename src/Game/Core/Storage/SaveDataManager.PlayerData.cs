@@ -40,7 +40,7 @@ public static partial class SaveDataManager
                 completion(true, parsed, answer);
                 return;
             }
-            Log.Info("Load Data is null.. creating new. (" + nameof(PlayerSaveData) + ")");
+            Log.Debug("Load Data is null.. creating new. (" + nameof(PlayerSaveData) + ")");
             completion(false, new PlayerSaveData(), answer);
         });
     }
@@ -87,7 +87,7 @@ public static partial class SaveDataManager
             completion?.Invoke(false);
             return;
         }
-        Log.Info("<b>SaveGameplayState</b>");
+        Log.Debug("<b>SaveGameplayState</b>");
         if (includeInventory && saveAllItems != null) saveAllItems(completion);
         else completion?.Invoke(true);
         var state = GameplayState.Instance;

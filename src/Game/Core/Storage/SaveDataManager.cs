@@ -136,7 +136,7 @@ public static partial class SaveDataManager
     /// </summary>
     public static void LoadData(string name, SaveDataSource source, Func<string, string?> validate, Action<SaveLoadAnswer> completion)
     {
-        Log.Info("[SaveDataManager] Load: " + name);
+        Log.Debug("[SaveDataManager] Load: " + name);
         if (userType == UserType.Authenticated)
         {
             LoadCloud(name, source, validate, completion);
@@ -202,7 +202,7 @@ public static partial class SaveDataManager
     public static SaveLoadAnswer LoadFromFile(string fileName, Func<string, string?> validate)
     {
         var file = LocalFile(fileName);
-        Log.Info("Loading from: " + file.FilePath);
+        Log.Debug("Loading from: " + file.FilePath);
         var moved = new List<string>();
         var reasons = new List<string>();
         SaveLoadAnswer Finish(SaveLoadAnswer answer)

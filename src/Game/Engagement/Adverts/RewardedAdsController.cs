@@ -102,7 +102,7 @@ public sealed class RewardedAdsController : Behaviour, IRewardedAds, IAdsControl
                 advert?.Destroy();
                 return;
             }
-            Log.Info("Rewarded ad loaded with response : " + advert.ResponseInfo);
+            Log.Debug("Rewarded ad loaded with response : " + advert.ResponseInfo);
             cachedRewarded = advert;
         });
     }
