@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal readonly List<Collider> triggers = [];
     readonly List<Collider> pending = []; // new or re-attached colliders, read before anything else
     bool steppedThisFrame;
+    bool unregisteredThisFrame;
 
     internal void MarkStructureDirty() => structureDirty = true;
 
@@ -74,6 +75,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (c.world != this) return;
         colliders.Remove(c);
         for (int i = 0; i < colliders.Count; i++) colliders[i].index = i;
+        unregisteredThisFrame = true;
         c.world = null;
         c.index = -1;
         if (c.body != null) c.body.massDirty = true;
@@ -97,6 +99,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (b.world != this) return;
         bodies.Remove(b);
         for (int i = 0; i < bodies.Count; i++) bodies[i].index = i;
+        unregisteredThisFrame = true;
         b.world = null;
         b.index = -1;
         b.colliders.Clear();
@@ -309,5 +312,37 @@ public sealed partial class PhysicsWorld : EngineSystem
             TriggerPass();
         }
         steppedThisFrame = false;
+        if (unregisteredThisFrame) LetGoOfTheRemoved();
+    }
+
+    /// <summary>
+    /// After colliders or bodies left: nothing the world keeps between frames may still point at them, or a scene
+    /// unloaded for another that never steps or queries (the main menu after the city) stays alive through the
+    /// world's scratch lists and pools.
+    /// </summary>
+    void LetGoOfTheRemoved()
+    {
+        unregisteredThisFrame = false;
+        if (structureDirty) Sync();
+        ReturnPairs();
+        candidates.Clear();
+        queryScratch.Clear();
+        pending.RemoveAll(c => c.world != this);
+        DropDeadRecords();
+    }
+
+    /// <summary>A touching pair whose two sides are both destroyed has no one left to tell of its end.</summary>
+    void DropDeadRecords()
+    {
+        // A pair still touching has one record in both tables: it goes back to the pool once.
+        HashSet<PairRecord>? dead = null;
+        foreach (var table in (ReadOnlySpan<Dictionary<(int, int), PairRecord>>)[touching, touchingBefore])
+            foreach (var rec in table.Values)
+                if (!rec.a.IsAlive && !rec.b.IsAlive) (dead ??= []).Add(rec);
+        if (dead == null) return;
+        foreach (var table in (ReadOnlySpan<Dictionary<(int, int), PairRecord>>)[touching, touchingBefore])
+            foreach (var (key, rec) in table)
+                if (dead.Contains(rec)) table.Remove(key);
+        foreach (var rec in dead) Release(rec);
     }
 }
