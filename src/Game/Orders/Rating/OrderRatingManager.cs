@@ -86,8 +86,9 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
     public void HandleDeliveryCompleted(OrderItem order) =>
         TriggerNpcReactionInternal(order, NormalizeRating(CalculateOrderRating()));
 
-    public static int NormalizeRating(float rating) =>
-        ForceLowRating || rating <= 0f ? 0 : rating > 5f ? 5 : (int)rating;
+    /// <summary>0 to 5 stars, the fraction kept: 3.2 stars is a happy customer, not a neutral 3.</summary>
+    public static float NormalizeRating(float rating) =>
+        ForceLowRating || rating <= 0f ? 0f : rating > 5f ? 5f : rating;
 
     /// <summary>The stars of the active order.</summary>
     public float CalculateOrderRating()
@@ -176,7 +177,7 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
     }
 
     /// <summary>Stores the stars and plays the reaction, once per order.</summary>
-    public void TriggerNpcReactionInternal(OrderItem order, int rating)
+    public void TriggerNpcReactionInternal(OrderItem order, float rating)
     {
         order.rating = rating;
         if (order.hasNpcReacted)
@@ -188,7 +189,9 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
         order.hasNpcReacted = true;
     }
 
-    void SpawnEmoticon(OrderItem order, int rating)
+    void IOrderRatingManager.TriggerNpcReactionInternal(OrderItem order, int stars) => TriggerNpcReactionInternal(order, (float)stars);
+
+    void SpawnEmoticon(OrderItem order, float rating)
     {
         var entry = OrderManager.Instance?.GetOrderTask(order);
         if (entry?.taskPickTarget == null || entry.taskDropTarget == null)
@@ -292,7 +295,7 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
     /// <summary>Opens and fills the rating panel for the active order.</summary>
     public void SetRate(int rating)
     {
-        int r = NormalizeRating(rating);
+        int r = (int)NormalizeRating(rating); // whole stars in, whole stars out
         HideEmoticon();
         var order = OrderManager.Instance?.ActiveOrder;
         panelOrder = order;
