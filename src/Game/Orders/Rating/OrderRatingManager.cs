@@ -369,6 +369,7 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
     public void Claim(OrderItem order, bool doubled)
     {
         var orders = OrderManager.Instance;
+        if (!Delivered(orders, order)) return;
         if (!Pay(order, doubled)) return;
         ToggleOpen(false);
         panelOrder = null;
@@ -378,8 +379,15 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
     /// <summary>The same claim without a rating manager in the scene.</summary>
     public static void ClaimWithout(OrderManager orders, OrderItem order, bool doubled)
     {
-        if (Pay(order, doubled)) EndAndFinalize(orders, order);
+        if (Delivered(orders, order) && Pay(order, doubled)) EndAndFinalize(orders, order);
     }
+
+    /// <summary>
+    /// Only the active order at its drop (delivered, waiting for the claim) can be claimed: a claim pressed again after
+    /// the next offer was accepted must not pay that order's fare before its pickup, nor close it as finished.
+    /// </summary>
+    static bool Delivered(OrderManager? orders, OrderItem order) =>
+        orders == null || ReferenceEquals(orders.ActiveOrder, order) && orders.State == Core.OrderState.Finish;
 
     static void EndAndFinalize(OrderManager orders, OrderItem order)
     {
