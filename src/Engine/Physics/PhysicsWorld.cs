@@ -334,15 +334,18 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>A touching pair whose two sides are both destroyed has no one left to tell of its end.</summary>
     void DropDeadRecords()
     {
-        // A pair still touching has one record in both tables: it goes back to the pool once.
-        HashSet<PairRecord>? dead = null;
-        foreach (var table in (ReadOnlySpan<Dictionary<(int, int), PairRecord>>)[touching, touchingBefore])
-            foreach (var rec in table.Values)
-                if (!rec.a.IsAlive && !rec.b.IsAlive) (dead ??= []).Add(rec);
+        // Between steps the touching table is the one read next; last step's table holds only records that are
+        // also in it (pairs still touching) or that went back to the pool already.
+        List<(int, int)>? dead = null;
+        foreach (var (key, rec) in touching)
+            if (rec.a is { IsAlive: false } && rec.b is { IsAlive: false }) (dead ??= []).Add(key);
         if (dead == null) return;
-        foreach (var table in (ReadOnlySpan<Dictionary<(int, int), PairRecord>>)[touching, touchingBefore])
-            foreach (var (key, rec) in table)
-                if (dead.Contains(rec)) table.Remove(key);
-        foreach (var rec in dead) Release(rec);
+        foreach (var key in dead)
+        {
+            var rec = touching[key];
+            touching.Remove(key);
+            if (touchingBefore.TryGetValue(key, out var before) && ReferenceEquals(before, rec)) touchingBefore.Remove(key);
+            Release(rec);
+        }
     }
 }
