@@ -270,6 +270,8 @@ public static class GameController
         if (avoidObstacle) spot = FindFreeSpot(spot);
         else if (!exactLocation && CollideWithSomething(spot, out var hit)) spot.Y = hit.point.Y;
         SetPlayerAndBikePos(spot, spot, forceMoveNearestBike, ignoreYPosition: true);
+        // Both went to one spot: the player's ground probe found the scooter's seat. Beside it, on the ground.
+        if (forceMoveNearestBike) StepOutOfScooter(PlayerBikeController.Instance?.nearestBike);
     }
 
     /// <summary>
