@@ -145,6 +145,22 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
+    public void Each_cancelled_order_sends_its_transient_sender_away_from_the_pickup()
+    {
+        Install(N(1));
+        var m = Manager();
+        for (int order = 0; order < 3; order++)
+        {
+            var sender = m.GetPedestrianAsOrderNPC(new NPCData { NPCId = 1000 + order })!;
+            sender.SetActive(true); // standing at the pickup
+            GameplayEvent.RaiseOrderCancelled(40 + order);
+            Step();
+            Assert.False(sender, $"the sender of cancelled order {order + 1} still stands at the pickup");
+        }
+        Assert.DoesNotContain(EngineObject.FindAll<OrderRelatedNPC>(), n => n.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void A_cached_visual_is_reused_by_name_and_never_cached_twice()
     {
         Install(N(1));
