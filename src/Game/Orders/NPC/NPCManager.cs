@@ -115,6 +115,12 @@ public sealed class NPCManager : Behaviour
     public GameObject? GetNPCByID(int id, bool isOrderRelated)
     {
         if (!npcDataDict.TryGetValue(id, out var data)) return null;
+        if (isOrderRelated && string.IsNullOrEmpty(data.PrefabPath))
+        {
+            // An empty look has no pooled actor: an actor made now would stand at the pickup with no body.
+            Log.WarnOnce("NPCManager.NoLook." + id, $"[NPCManager] NPC {id} has no look (an empty visual path); no order actor is handed out.");
+            return null;
+        }
         var pool = isOrderRelated ? orderRelatedNpcGroupPoolDict : questRelatedNpcGroupPoolDict;
         GameObject? actor;
         if (pool.TryGetValue(id, out var list) && list.Count > 0)
