@@ -57,9 +57,19 @@ public static partial class Util
     {
         var culture = IndonesianNumbers;
         return meter < KilometresFromMetres
-            ? meter.ToString("F0", culture) + MetreSuffix
+            ? meter.ToString("F0", culture) + MetreUnit()
             : (meter / 1000f).ToString("F1", culture) + KilometreSuffix;
     }
+
+    /// <summary>The metre in the player's language (" m" in English, " meter" in Indonesian); " meter" when the
+    /// table has no word for it.</summary>
+    static string MetreUnit()
+    {
+        var unit = Localization.LanguageController.GetText(MetreUnitKey);
+        return unit == MetreUnitKey ? MetreSuffix : unit;
+    }
+
+    public const string MetreUnitKey = "unit_metre";
 
     /// <summary>The value padded with zeros to the length, the padding shown grey.</summary>
     public static string FormatTextZero(int value, int length)

@@ -42,6 +42,8 @@ public sealed class OrderItem
     public bool isOrderSuccess;
     /// <summary>The fare was paid: a second claim pays nothing.</summary>
     public bool farePaid;
+    /// <summary>Set just before a cancellation is announced.</summary>
+    public OrderCancelReason cancelReason;
     public Routine? countdown;
     public float? totalDistance, pickupDistanceCache, deliveryDistanceCache; // m
 

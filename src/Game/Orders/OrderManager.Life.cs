@@ -101,6 +101,7 @@ public sealed partial class OrderManager
             if (order.pickUpTimeout <= 0f)
             {
                 OrderAnalytics.Log(AnalyticsEvent.FailOrder, order);
+                order.cancelReason = OrderCancelReason.PickupTimeout;
                 GameplayEvent.RaiseOrderCancelled(order.id);
             }
         }

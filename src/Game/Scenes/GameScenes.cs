@@ -32,6 +32,7 @@ public static class GameScenes
         ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
         ZuvoDiri.Orders.TriggerTemplates.Register();
 
+        SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
         // Engine demos and benchmarks
@@ -61,6 +62,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(CityStartScene.Name, CityStartScene.Build);
         FirstRunScriptScene.Register();
         SceneManager.RegisterBuilder(CityReturnScene.Name, CityReturnScene.Build);
+        SceneManager.RegisterBuilder(CityPauseScene.Name, CityPauseScene.Build);
         CharacterCustomizationScene.Register();
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);

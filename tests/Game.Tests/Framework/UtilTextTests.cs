@@ -1,5 +1,6 @@
 using System.Globalization;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Localization;
 
 namespace ZuvoDiri.Game.Tests.Framework;
 
@@ -29,20 +30,6 @@ public sealed class UtilTextTests : IDisposable
     {
         Use(culture);
         Assert.Equal(expected, Util.FormatMoney(amount, currency));
-    }
-
-    [Theory]
-    [InlineData("en-US", 250.4f, "250 meter")]
-    [InlineData("en-US", 999.6f, "1000 meter")]
-    [InlineData("en-US", 1000f, "1,0 km")]
-    [InlineData("en-US", 12_345f, "12,3 km")]
-    [InlineData("id-ID", 999.6f, "1000 meter")]
-    [InlineData("id-ID", 1000f, "1,0 km")]
-    [InlineData("id-ID", 12_345f, "12,3 km")]
-    public void Distance_IsWrittenInMetresBelowAKilometre_TheIndonesianWay(string culture, float metres, string expected)
-    {
-        Use(culture);
-        Assert.Equal(expected, Util.FormatDistance(metres));
     }
 
     [Theory]
@@ -110,4 +97,35 @@ public sealed class UtilTextTests : IDisposable
     [InlineData(0, "0")]
     [InlineData(-1, "11111111111111111111111111111111")]
     public void PrintBit_WritesBaseTwo(int number, string expected) => Assert.Equal(expected, Util.PrintBit(number));
+}
+
+/// <summary>The distance text needs the text tables, so an engine runs.</summary>
+public sealed class DistanceTextTests : GameTest
+{
+    readonly CultureInfo saved = CultureInfo.CurrentCulture;
+
+    public override void Dispose()
+    {
+        CultureInfo.CurrentCulture = saved;
+        base.Dispose();
+    }
+
+    static void Use(string culture) => CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+
+    // Numbers the Indonesian way whatever the device's culture; the metre in the player's language.
+    [Theory]
+    [InlineData("en-US", SystemLanguage.English, 250.4f, "250 m")]
+    [InlineData("en-US", SystemLanguage.English, 999.6f, "1000 m")]
+    [InlineData("en-US", SystemLanguage.English, 1000f, "1,0 km")]
+    [InlineData("en-US", SystemLanguage.English, 12_345f, "12,3 km")]
+    [InlineData("en-US", SystemLanguage.Indonesian, 246f, "246 meter")]
+    [InlineData("id-ID", SystemLanguage.Indonesian, 999.6f, "1000 meter")]
+    [InlineData("id-ID", SystemLanguage.Indonesian, 1000f, "1,0 km")]
+    [InlineData("id-ID", SystemLanguage.English, 12_345f, "12,3 km")]
+    public void Distance_IsWrittenInMetresBelowAKilometre(string culture, SystemLanguage language, float metres, string expected)
+    {
+        Use(culture);
+        LanguageController.Init(language);
+        Assert.Equal(expected, Util.FormatDistance(metres));
+    }
 }

@@ -20,7 +20,7 @@ public sealed class BikePointTests : HudTest
         Assert.Equal(expected, UIBikePoint.MarkerX(new Vector3(x, 0.5f, z)), 5);
 
     [Fact]
-    public void AParkedScooterAheadOnTheRight_PutsTheMarkerAtItsXNearTheTop_AndARiderHidesIt()
+    public void AParkedScooterAheadOnTheRight_PutsTheMarkerAtItsXUnderTheTopBand_AndTheOpenPhoneOrARiderHidesIt()
     {
         ScooterTemplate.Register();
         new GameObject("Physics").AddComponent<PhysicsController>();
@@ -39,7 +39,17 @@ public sealed class BikePointTests : HudTest
         Assert.InRange(expectedX, 0.55f, 0.8f); // ahead and to the right, inside the clamp
         var at = marker.rectTransform.anchoredPosition;
         Assert.Equal(expectedX * 1600f, at.X, 1);
-        Assert.Equal(0.9f * 900f, at.Y, 1);
+        Assert.Equal(UIBikePoint.HeightShare * 900f, at.Y, 1);
+        // Under the HUD's top band: the money box and the task line, countdown and hint end 186 units down.
+        Assert.True(at.Y + 32f < 900f - 186f, $"marker top at {at.Y + 32f}");
+
+        // The open phone hides it, as a rider does.
+        ZuvoDiri.Framework.UIEvent.RaisePhoneOpened(true);
+        Step();
+        Assert.False(marker.gameObject.activeSelf);
+        ZuvoDiri.Framework.UIEvent.RaisePhoneOpened(false);
+        Step();
+        Assert.True(marker.gameObject.activeSelf);
 
         bike.riderVisual = new GameObject("Rider").AddComponent<CharacterVisual>();
         Step();

@@ -334,7 +334,7 @@ public sealed class OverlayTests : GameTest
     }
 
     [Fact]
-    public void TaskLine_ShowsFromStepStart_FinishesOnTheFinishState_AndHidesOnCancel()
+    public void TaskLine_ShowsFromStepStart_FinishesOnTheFinishState_AndOnCancelSaysSoBeforeHiding()
     {
         var root = Build();
         Step();
@@ -344,6 +344,10 @@ public sealed class OverlayTests : GameTest
         GameplayEvent.RaiseOrderStateChanged(TaskInfoUI.OrderStateFinish);
         Assert.Equal("tasksystem_finish", task.taskText!.text);
         GameplayEvent.RaiseOrderCancelled(1);
+        GameplayEvent.RaiseTaskEnded(3); // the cancelled order's steps end after it
+        Assert.True(task.panel.activeSelf);
+        Assert.Equal("order_cancelled", task.taskText.text); // no order service here: no reason known
+        TickSeconds(TaskInfoUI.CancelMessageSeconds + 0.1f);
         Assert.False(task.panel.activeSelf);
         // The template filled in: keys pass through here, so "[Type]" and "[Destination]" are not in them.
         Assert.Equal("tasksystem_drop", TaskInfoUI.StepText(new HudStep(false, OrderType.Food, "Pasar")));

@@ -23,16 +23,30 @@ public sealed class OrderScreensTests : GameTest
 
     OrderUI Panel => f.app.orderUI!;
 
+    [Fact]
+    public void ThePanelHasNoBackButtonOfItsOwn_TheAppsBackClosesAnOffersDetail_ThenLeavesTheApp()
+    {
+        Assert.Null(Panel.backBtn); // one "<" on the screen, the app's
+        var item = f.Offer();
+        Panel.Open(item);
+        f.app.backButton!.onClick.Invoke();
+        Assert.False(Panel.ui!.activeSelf);
+        Assert.Equal(["unchecked " + item.id], events);
+        Assert.True(f.app.isShow);
+        f.app.backButton.onClick.Invoke();
+        Assert.False(f.app.isShow);
+    }
+
     [Theory]
     [InlineData(OrderState.Check, false)]
     [InlineData(OrderState.Accept, true)]
     [InlineData(OrderState.Finish, true)]
-    public void TheBackButton_ClosesThePanelOnlyForAnOffer(OrderState state, bool staysOpen)
+    public void ReturnMenu_ClosesThePanelOnlyForAnOffer(OrderState state, bool staysOpen)
     {
         var item = f.Offer();
         Panel.Open(item);
         Panel.ChangeState(state);
-        Panel.backBtn!.onClick.Invoke();
+        Panel.ReturnMenu();
         Assert.Equal(staysOpen, Panel.ui!.activeSelf);
         Assert.Equal(staysOpen ? [] : ["unchecked " + item.id], events);
     }

@@ -58,7 +58,7 @@ public sealed class PhoneLayoutTests : GameTest
             .Concat(others.Where(buttonBox.Overlaps).Select(b => "phone button over " + b.name)).ToList();
         Assert.True(clashes.Count == 0, string.Join("\n", clashes));
         Assert.False(buttonBox.Overlaps(phoneBox));
-        // The scooter's marker: 64 units square with its arrow below, centred at 90 % of the height, between 20 % and 80 % of the width.
+        // The scooter's marker: 64 units square with its arrow below, centred at 74 % of the height, between 20 % and 80 % of the width.
         var band = new ScreenBox("marker band", (UIBikePoint.MinX * width) - 32f * s, UIBikePoint.HeightShare * height - 57f * s,
             (UIBikePoint.MaxX * width) + 32f * s, UIBikePoint.HeightShare * height + 32f * s);
         Assert.False(buttonBox.Overlaps(band), $"{buttonBox} in {band}");

@@ -80,7 +80,7 @@ public sealed class RewardPopupTests : GameTest
         Assert.Equal(expected, RewardPopup.FormatTimeSpan(new TimeSpan(h, m, s)));
 
     [Fact]
-    public void OpenOffer_SortsItsCanvasAtOne_UntilClosedByTheBackKey()
+    public void OpenOffer_SortsItsCanvasInFront_UntilClosedByTheBackKey()
     {
         var (popup, _, _) = Build(true, true);
         Assert.Equal(0, popup.canvas!.sortingOrder);

@@ -6,14 +6,18 @@ namespace ZuvoDiri.Framework.Popups;
 
 /// <summary>
 /// The offer of a paid action: pay its cost in money or watch a rewarded advert, with an optional daily limit and a
-/// free mode. While open its canvas sorts at order 1. Awake binds the two buttons and remembers the canvas; while
+/// free mode. While open its canvas sorts above the HUD, its controls, the menus and the phone, so its buttons take
+/// the presses; the sponsor break and the loading screen still draw over it. Awake binds the two buttons and remembers the canvas; while
 /// enabled it hears the advert loader.
 /// </summary>
 public sealed class RewardPopup : Singleton<RewardPopup>, IBackListener
 {
     /// <summary>Seconds of game time the advert may take to load once asked for.</summary>
     public const float AdTimeoutSeconds = 2f;
-    public const int OpenCanvasOrder = 1;
+    /// <summary>Over the touch controls (10), the overlay (11), the menus (20), the phone brought to the front (99)
+    /// and the rating panel (100); under the sponsor break (1000). Below the controls a press on the offer's buttons
+    /// went to the camera's drag panel.</summary>
+    public const int OpenCanvasOrder = 120;
 
     public Button? buttonAd;
     public Button? buttonCash;

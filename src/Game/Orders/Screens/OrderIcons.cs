@@ -59,10 +59,14 @@ public static class OrderIcons
         c.Box(22, 50, 42, 54, 2, White);
     }
 
+    /// <summary>A parcel: a lid wider than the box, a seam under it and the tape down the lid only. (A full-height
+    /// stripe down a plain box read as the pause sign.)</summary>
     static void PackageTile(IconCanvas c)
     {
         Tile(c, Brown);
-        c.Box(16, 18, 48, 48, 3, White);
-        c.Box(29, 18, 35, 48, 0, Brown);
+        c.Box(17, 27, 47, 50, 2, White);
+        c.Box(13, 16, 51, 25, 2, White);
+        c.Box(28, 16, 36, 25, 0, Orange);
+        c.Box(28, 27, 36, 33, 0, Orange);
     }
 }

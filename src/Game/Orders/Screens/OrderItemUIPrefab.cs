@@ -18,6 +18,7 @@ namespace ZuvoDiri.Orders.Screens;
 public sealed class OrderItemUIPrefab : Behaviour
 {
     public const float Timeout = 30f; // s at multiplier 1
+    public const float LeavingAlpha = 0.5f;
 
     /// <summary>The card's widgets.</summary>
     public sealed class OrderItemUI
@@ -76,6 +77,18 @@ public sealed class OrderItemUIPrefab : Behaviour
         item.countdown = null;
         OrderAnalytics.Log(AnalyticsEvent.DismissOrder, item);
         GameplayEvent.RaiseOrderRemoved(item.id);
+    }
+
+    /// <summary>The offer went while the pointer was over the list: the card keeps its place, greyed, says why and
+    /// takes no press, until the list lets it go.</summary>
+    public void Leave(string reason)
+    {
+        StopCountdown();
+        if (itemUI.checkBtn != null) itemUI.checkBtn.interactable = false;
+        if (itemUI.distanceText != null) itemUI.distanceText.text = reason;
+        if (itemUI.timerImg != null) itemUI.timerImg.fillAmount = 0f;
+        var group = gameObject.GetOrAddComponent<CanvasGroup>();
+        group.alpha = LeavingAlpha;
     }
 
     void OnOrderStopped(int orderId)

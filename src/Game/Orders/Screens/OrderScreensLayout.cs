@@ -59,8 +59,8 @@ public static class OrderScreensLayout
         var order = root.gameObject.AddComponent<OrderUI>();
         order.ui = panel.gameObject;
 
-        order.backBtn = PopupLook.MakeButton(panel.transform, "BackButton", "<", UITheme.Card, UITheme.Text);
-        PopupLook.Place(order.backBtn.rectTransform, new Vector2(0f, 1f), new Vector2(10f, -10f), new Vector2(44f, 44f));
+        // No back button of its own: it sat under the app's, two "<" one above the other. The app's back closes an
+        // offer's detail first (PhoneMapMenu).
 
         var ring = UIBuild.Child(panel.transform, "Timer");
         PopupLook.Place(ring, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(92f, 92f));

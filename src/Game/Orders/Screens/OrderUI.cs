@@ -36,6 +36,9 @@ public sealed class OrderUI : Behaviour
     public bool setupComplete;
     public bool openedDirectly;
     public bool isConfirmingDismiss;
+    /// <summary>Told when the shown offer could not be taken, or ran out while shown, with the reason; the driver app
+    /// shows it to the player.</summary>
+    public Action<OrderItem, OfferRefusal>? onRefused;
     /// <summary>Draws the fare repair's factor (75..99).</summary>
     public RandomSource random = RandomSource.Shared;
 
@@ -106,6 +109,8 @@ public sealed class OrderUI : Behaviour
         openedDirectly = isDirect;
         if (!ReferenceEquals(orderItem, item) || !setupComplete) Setup(item);
         setupComplete = true;
+        // The buttons follow the order shown, never the last one's: only the running order offers cancel or finish.
+        ChangeState(StateOf(item));
         ui?.SetActive(true);
         if (isDirect) Log.Info(string.Format("[OrderUI] Opened directly (not through phone) | OrderId: {0}", item.id));
     }
@@ -124,6 +129,15 @@ public sealed class OrderUI : Behaviour
         }
         HideCancelPopup();
         ui?.SetActive(false);
+    }
+
+    /// <summary>The state the panel shows for an order: the running one's (accepted, or finish once delivered), an
+    /// offer's check.</summary>
+    public static OrderState StateOf(OrderItem item)
+    {
+        var orders = OrderManager.Instance;
+        if (orders == null || !ReferenceEquals(orders.ActiveOrder, item)) return OrderState.Check;
+        return orders.State == OrderState.Finish ? OrderState.Finish : OrderState.Accept;
     }
 
     public void ChangeState(OrderState state)
@@ -203,9 +217,16 @@ public sealed class OrderUI : Behaviour
         else if (timerImg.gameObject.activeSelf) timerImg.gameObject.SetActive(false);
     }
 
+    /// <summary>Takes the shown offer as the banner's accept does; when it cannot be taken the panel closes and
+    /// <see cref="onRefused"/> tells why.</summary>
     public void AcceptOrder()
     {
-        if (orderItem != null) GameplayEvent.RaiseOrderAccepted(orderItem.id);
+        if (orderItem == null) return;
+        var item = orderItem;
+        var why = OfferAcceptance.TryAccept(item);
+        if (why == OfferRefusal.None) return;
+        Close();
+        onRefused?.Invoke(item, why);
     }
 
     public void ShowDismissPopup()
@@ -270,6 +291,7 @@ public sealed class OrderUI : Behaviour
         openedDirectly = false;
         OrderAnalytics.Log(AnalyticsEvent.CancelOrder, item);
         setupComplete = false;
+        item.cancelReason = OrderCancelReason.Player;
         GameplayEvent.RaiseOrderCancelled(item.id);
     }
 
@@ -344,10 +366,14 @@ public sealed class OrderUI : Behaviour
             return;
         }
         if (orderItem == null || orderItem.id != id) return;
+        var item = orderItem;
+        bool shown = ui != null && ui.activeInHierarchy && orderState == OrderState.Check;
         setupComplete = false;
         orderItem = null;
         Close();
         ChangeState(OrderState.Check);
+        // An offer that runs out while the player reads it says so rather than vanishing.
+        if (shown && item.currentTimeout <= 0f) onRefused?.Invoke(item, OfferRefusal.Expired);
     }
 
     void OnOrderFinished(int id)
@@ -361,7 +387,8 @@ public sealed class OrderUI : Behaviour
         setupComplete = false;
         orderItem = null;
         Close();
-        ChangeState(OrderState.Finish);
+        // The panel is empty now: the next order opened on it starts as an offer, not with this one's finish.
+        ChangeState(OrderState.Check);
     }
 
     void OnOrderChecked(int id)

@@ -1,4 +1,5 @@
 using ZuvoDiri.Framework;
+using ZuvoDiri.Orders;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Menus;
@@ -38,6 +39,9 @@ public sealed class UIPointer : Singleton<UIPointer>, ICustomUpdate
 
     protected override void Awake()
     {
+        // The order steps steer the pointer through their seam; without this plug no pointer ever showed.
+        OrderGuidance.setTrackingPosition = p => Instance?.SetTrackingPosition(p);
+        OrderGuidance.cancelTracking = () => Instance?.CancelTracking();
         UIEvent.onCameraOpened += OnHidingFlag;
         UIEvent.onPanelDialogShow += OnHidingFlag;
         UIEvent.onMenuChanged += OnMenuChanged;

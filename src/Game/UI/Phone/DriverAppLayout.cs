@@ -19,6 +19,7 @@ public static class DriverAppLayout
 {
     public const float HeaderHeight = 60f;
     public const float TabsHeight = 54f;
+    public const float NoticeHeight = 58f;
 
     public static PhoneMapMenu Build(Transform apps)
     {
@@ -159,6 +160,27 @@ public static class DriverAppLayout
         var empty = PhoneKit.Localised(PhoneKit.Label(group.transform, "EmptyPlaceholder", "", 19f, UITheme.MutedText, TextAnchor.MiddleCenter), "zuvo_waiting");
         app.emptyOrderPlaceholder = empty.gameObject;
         app.orderUI = OrderScreensLayout.BuildPanel(group.transform);
+        app.listViewport = viewport;
+        Notice(group, app);
+    }
+
+    /// <summary>A dark strip along the bottom of the order tab, over the list and the order panel; it takes no presses.</summary>
+    static void Notice(RectTransform group, PhoneMapMenu app)
+    {
+        var rt = UIBuild.Child(group.transform, "OfferNotice");
+        rt.anchorMin = new Vector2(0f, 0f);
+        rt.anchorMax = new Vector2(1f, 0f);
+        rt.pivot = new Vector2(0.5f, 0f);
+        rt.offsetMin = new Vector2(12f, 12f);
+        rt.offsetMax = new Vector2(-12f, 12f + NoticeHeight);
+        PopupLook.Rounded(rt, UITheme.Dim.WithAlpha(0.92f), 14).raycastTarget = false;
+        var text = PhoneKit.Label(rt.transform, "Text", "", 18f, UITheme.Text, TextAnchor.MiddleCenter, bold: true);
+        text.rectTransform.offsetMin = new Vector2(12f, 0f);
+        text.rectTransform.offsetMax = new Vector2(-12f, 0f);
+        text.raycastTarget = false;
+        app.offerNotice = rt.gameObject;
+        app.offerNoticeText = text;
+        rt.gameObject.SetActive(false);
     }
 
     static void MapGroup(RectTransform window, PhoneMapMenu app)

@@ -18,15 +18,19 @@ namespace ZuvoDiri.UI.Phone;
 /// The driver app ("Zuvo App", <see cref="MenuType.ZuvoApp"/>): the bidding switch, the offers as cards (each
 /// counting down 30 s) and as banners, the order panel on a checked offer or the running order, and a map tab
 /// showing the minimap camera's picture with the current step's target. It calls the order service only to switch
-/// bidding; everything else follows the order events.
+/// bidding; everything else follows the order events. An offer that cannot be taken, or runs out while the player
+/// is at it, says why in the app's notice line and leaves the list. While the pointer is over the list a card that
+/// leaves stays in its place, greyed with its reason, so the cards under the pointer never move; the gaps close once
+/// the pointer is off the list.
 /// Lifecycle: OnInit (from the phone's stack, also while the phone never showed) wires the controls, subscribes
-/// and publishes <see cref="Instance"/>; DeInit undoes it.
+/// and publishes <see cref="Instance"/>; DeInit undoes it. Update ends the notice and lets the greyed cards go.
 /// </summary>
 public sealed class PhoneMapMenu : MenuBase
 {
     public const string Title = "Zuvo App";
     public const float ZoomStep = 10f; // m of camera height per press
     public const float DragFactor = 0.5f; // m per drag unit
+    public const float NoticeSeconds = 3.5f; // real time the notice line stays
 
     static readonly RunScoped<PhoneMapMenu> instance = new();
 
@@ -56,6 +60,15 @@ public sealed class PhoneMapMenu : MenuBase
     public readonly List<OrderItem> currentOrders = [];
     public readonly List<OrderItemUIPrefab> orderPanels = [];
     public bool forceDisableEmptyPlaceholder;
+    /// <summary>The box of the offer list; while the pointer is in it, leaving cards keep their place.</summary>
+    public RectTransform? listViewport;
+    /// <summary>The notice line: why an offer could not be taken.</summary>
+    public GameObject? offerNotice;
+    public Text? offerNoticeText;
+    /// <summary>Cards whose offer went while the pointer was over the list, greyed in their places.</summary>
+    public readonly List<OrderItemUIPrefab> leavingCards = [];
+
+    float noticeUntil = -1f;
 
     bool subscribed;
 
@@ -79,6 +92,7 @@ public sealed class PhoneMapMenu : MenuBase
             if (mapToggle != null) mapToggle.group = bottomToggleGroup;
             if (orderToggle != null) orderToggle.group = bottomToggleGroup;
         }
+        if (orderUI != null) orderUI.onRefused = OnOfferRefused;
         if (subscribed) return;
         subscribed = true;
         zoomInButton?.onClick.AddListener(() => Zoom(-ZoomStep));
@@ -141,7 +155,12 @@ public sealed class PhoneMapMenu : MenuBase
         backButton.onClick.AddListener(StepBack);
     }
 
-    void StepBack() => manager?.Back();
+    /// <summary>The app's back: closes an offer's detail first, else steps the phone back.</summary>
+    public void StepBack()
+    {
+        if (orderUI != null && orderUI.ui != null && orderUI.ui.activeSelf && orderUI.IsCheck) orderUI.ReturnMenu();
+        else manager?.Back();
+    }
 
     public override void OnShow()
     {
@@ -275,10 +294,51 @@ public sealed class PhoneMapMenu : MenuBase
             content = content,
             duration = 3,
             icon = OrderItemUIPrefab.IconOf(item),
-            actionYes = item.AcceptOrder,
+            actionYes = () => AcceptFromBanner(item),
             actionNo = () => PhoneNotificationMenu.Instance?.Hide(),
             menu = this,
         });
+    }
+
+    /// <summary>The banner's accept: takes the offer, or says why not.</summary>
+    public void AcceptFromBanner(OrderItem item)
+    {
+        var why = OfferAcceptance.TryAccept(item);
+        if (why != OfferRefusal.None) OnOfferRefused(item, why);
+    }
+
+    /// <summary>An offer could not be taken or ran out under the player's eyes: the notice says why and it leaves.</summary>
+    public void OnOfferRefused(OrderItem item, OfferRefusal why)
+    {
+        ShowNotice(OfferAcceptance.Text(why));
+        Log.Info($"[PhoneMapMenu] Offer {item.id} not taken: {why}.");
+        if (currentOrders.Exists(o => o.id == item.id)) GameplayEvent.RaiseOrderRemoved(item.id);
+    }
+
+    public void ShowNotice(string text)
+    {
+        if (offerNoticeText != null) offerNoticeText.text = text;
+        offerNotice?.SetActive(true);
+        noticeUntil = Time.unscaledTime + NoticeSeconds;
+    }
+
+    bool ListHeld => PhonePointer.Holds(listViewport);
+
+    protected override void Update()
+    {
+        if (noticeUntil >= 0f && Time.unscaledTime >= noticeUntil)
+        {
+            noticeUntil = -1f;
+            offerNotice?.SetActive(false);
+        }
+        if (leavingCards.Count > 0 && !ListHeld) ReleaseLeavingCards();
+    }
+
+    void ReleaseLeavingCards()
+    {
+        foreach (var card in leavingCards)
+            if (card != null && card) Destroy(card.gameObject);
+        leavingCards.Clear();
     }
 
     public void AddOrder(OrderItem item)
@@ -295,10 +355,25 @@ public sealed class PhoneMapMenu : MenuBase
     {
         int i = currentOrders.FindIndex(o => o.id == orderId);
         if (i < 0) return;
+        var item = currentOrders[i];
         currentOrders.RemoveAt(i);
         var card = orderPanels[i];
         orderPanels.RemoveAt(i);
-        if (card != null) Destroy(card.gameObject);
+        bool expired = item.currentTimeout <= 0f;
+        var banner = PhoneNotificationMenu.Instance;
+        // The player had the pointer on this offer's banner as it ran out: say so rather than let it vanish.
+        if (banner != null && banner.param.ownerId == orderId && banner.HasRunningNotification && banner.IsHeld && expired)
+            ShowNotice(OfferAcceptance.Text(OfferRefusal.Expired));
+        banner?.RemoveNotification(orderId);
+        if (card != null && card)
+        {
+            if (ListHeld)
+            {
+                card.Leave(OfferAcceptance.Text(expired ? OfferRefusal.Expired : OfferRefusal.Gone));
+                leavingCards.Add(card);
+            }
+            else Destroy(card.gameObject);
+        }
         UpdatePlaceholder();
         UpdateOrderToggleText();
     }

@@ -17,7 +17,9 @@ namespace ZuvoDiri.UI.Phone;
 /// and an appear sound. A push shows it 0.25 s later and hides it after its whole seconds; a new push replaces the
 /// running banner without running its actions. It is shown and hidden directly, never pushed on the phone's stack.
 /// Both timings run on the shared routine host in real time, so they go on while the phone is hidden or the game
-/// paused. Lifecycle: OnInit (from the phone's stack) wires the buttons and plugs the banner into the orders.
+/// paused. While the player's pointer rests on the banner or presses it, it stays up (its countdown stands still) and
+/// a new push waits for the press to end, so a press never lands on a banner that went or changed under it.
+/// Lifecycle: OnInit (from the phone's stack) wires the buttons and plugs the banner into the orders.
 /// </summary>
 public sealed class PhoneNotificationMenu : MenuBase, IPhoneNotificationStatus
 {
@@ -50,6 +52,9 @@ public sealed class PhoneNotificationMenu : MenuBase, IPhoneNotificationStatus
     public NotificationParam param;
     public Routine? runningNotification;
     public Routine? hideNotification;
+    /// <summary>A push that came while the banner was pressed; shown once the press ends.</summary>
+    NotificationParam? pending;
+    Routine? pendingRoutine;
 
     /// <summary>Appear sounds played, for the developer read-outs and tests.</summary>
     public int AppearSoundCount { get; private set; }
@@ -70,6 +75,11 @@ public sealed class PhoneNotificationMenu : MenuBase, IPhoneNotificationStatus
     /// <summary>For the phone badge: a banner runs (also while it waits to appear).</summary>
     public bool IsShowingNotification => HasRunningNotification;
 
+    /// <summary>The banner is up and the player's pointer rests on it or presses it.</summary>
+    public bool IsHeld => isShow && PhonePointer.Holds(GetComponent<RectTransform>());
+
+    bool IsPressed => isShow && PhonePointer.IsPressing(transform);
+
     public override void OnInit()
     {
         instance.Value = this;
@@ -77,11 +87,17 @@ public sealed class PhoneNotificationMenu : MenuBase, IPhoneNotificationStatus
         yesButton?.onClick.AddListener(OpenTargetMenu);
         noButton?.onClick.AddListener(DismissOrder);
         OrderPhone.removeNotification = id => Instance?.RemoveNotification(id);
-        OrderPhone.hideNotification = () => Instance?.Hide();
+        OrderPhone.hideNotification = () => Instance?.HideAll();
     }
 
     public void PushNotification(NotificationParam p)
     {
+        if (HasRunningNotification && IsPressed)
+        {
+            pending = p;
+            pendingRoutine ??= CoroutineHelper.RunCoroutine(PushAfterPress());
+            return;
+        }
         if (HasRunningNotification) Hide();
         param = p;
         if (titleText != null) titleText.text = p.title ?? "";
@@ -99,7 +115,25 @@ public sealed class PhoneNotificationMenu : MenuBase, IPhoneNotificationStatus
 
     public void RemoveNotification(int ownerId)
     {
+        if (pending is { } p && p.ownerId == ownerId) pending = null;
         if (HasRunningNotification && param.ownerId == ownerId) Hide();
+    }
+
+    /// <summary>Hides the banner and forgets a push waiting for the press to end.</summary>
+    public void HideAll()
+    {
+        pending = null;
+        Hide();
+    }
+
+    IEnumerator PushAfterPress()
+    {
+        // The release (and the click it makes) is handled at the start of a frame: the push follows it.
+        while (HasRunningNotification && IsPressed) yield return null;
+        pendingRoutine = null;
+        if (pending is not { } p) yield break;
+        pending = null;
+        PushNotification(p);
     }
 
     IEnumerator Appear()
@@ -115,8 +149,10 @@ public sealed class PhoneNotificationMenu : MenuBase, IPhoneNotificationStatus
         while (d > 0)
         {
             yield return new WaitForSecondsRealtime(1f);
-            d--;
+            // A second the player spent on the banner does not count.
+            if (!IsHeld) d--;
         }
+        while (IsHeld) yield return null;
         Hide();
     }
 
@@ -165,6 +201,7 @@ public sealed class PhoneNotificationMenu : MenuBase, IPhoneNotificationStatus
         base.OnDestroy();
         CoroutineHelper.ClearCoroutine(runningNotification);
         CoroutineHelper.ClearCoroutine(hideNotification);
+        CoroutineHelper.ClearCoroutine(pendingRoutine);
         if (ReferenceEquals(instance.Value, this)) instance.Value = null;
     }
 }

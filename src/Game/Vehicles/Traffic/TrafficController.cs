@@ -40,6 +40,9 @@ public sealed partial class TrafficController : ControllerGameplay
     // The controller's own, not a static: a static answer kept the last obstacle, and with it the unloaded city.
     readonly OverlapDetectResult overlapDetectResult = new();
 
+    /// <summary>Vehicles sent back to the pool because they stood stuck out of the player's sight.</summary>
+    public int StuckReturns { get; private set; }
+
     /// <summary>Where traffic gathers when there is no player: set by a scene (a camera), else the main camera.</summary>
     public Transform? focus;
     bool loadStarted;
@@ -194,6 +197,22 @@ public sealed partial class TrafficController : ControllerGameplay
         return null;
     }
 
+    /// <summary>
+    /// As <see cref="TestRectOverlap"/>, but a vehicle behind <paramref name="c"/> is no hit: it queues for c, and a
+    /// motorbike that counted the car nosed up behind it as in the way of pulling out would never pull out at all.
+    /// </summary>
+    public OverlapDetectResult? TestRectOverlapAhead(OverlapRectangle r, TrafficCarAI c)
+    {
+        var t = c.transform;
+        var at = t.position;
+        var forward = t.forward;
+        foreach (var o in cars)
+            if (o != c && Vector3.Dot(o.transform.position - at, forward) > 0f && r.IsOverlapping(o.rect)) return Hit(o, r);
+        foreach (var p in characters)
+            if (p != null && p.isActiveAndEnabled && r.IsOverlapping(p.rect)) return Hit(p, r);
+        return null;
+    }
+
     OverlapDetectResult Hit(Component c, OverlapRectangle r)
     {
         overlapDetectResult.obstacle = c;
@@ -211,6 +230,7 @@ public sealed partial class TrafficController : ControllerGameplay
     {
         if (timeToSpawnCar < now) SpawnTick(now);
         ObstaclePasses(now, dt);
+        ResolveWaits(now, dt);
         foreach (var c in cars) c.Drive(now, dt);
     }
 
