@@ -16,6 +16,7 @@ public static class GameScenes
         ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
         ZuvoDiri.Framework.Avatar.PlayerAvatar.Plug(ZuvoDiri.Vehicles.PlayerAvatarSource.Shared);
         ZuvoDiri.Framework.Popups.Payments.Plug(ZuvoDiri.Core.TransactionManager.Pay);
+        ZuvoDiri.World.Map.FullMapMenu.travelRules = new ZuvoDiri.UI.FullmapTravelRules();
         ZuvoDiri.Framework.Effects.BadgeSources.orders = () => ZuvoDiri.Orders.OrderManager.Instance;
         ZuvoDiri.Framework.Effects.BadgeSources.quests = () => ZuvoDiri.Quests.QuestManager.Instance;
         ZuvoDiri.Framework.Localization.LanguageController.onTableLoaded = ZuvoDiri.Garage.GarageModule.SettingsController.RaiseLanguageChanged;
