@@ -39,8 +39,11 @@ public sealed class SettingsMenu : MenuBase
     {
         if (initialised) return;
         initialised = true;
-        toggleLanguageEnglish?.SetIsOnWithoutNotify(LanguageController.selectedLanguageID == 0);
-        toggleLanguageIndonesia?.SetIsOnWithoutNotify(LanguageController.selectedLanguageID == 1);
+        // The language the player reads: a device language without a table of its own counts as another language
+        // but reads the English table, and English is what the toggles must show then.
+        bool english = LanguageController.ShowsDefaultTable;
+        toggleLanguageEnglish?.SetIsOnWithoutNotify(english);
+        toggleLanguageIndonesia?.SetIsOnWithoutNotify(!english);
         toggleLanguageIndonesia?.onValueChanged.AddListener(on => { if (on) ChooseLanguage(SystemLanguage.Indonesian); });
         toggleLanguageEnglish?.onValueChanged.AddListener(on => { if (on) ChooseLanguage(SystemLanguage.English); });
 
