@@ -24,6 +24,9 @@ public static class GameScenes
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
         ZuvoDiri.NPC.NPCVisualTemplates.Register();
         ZuvoDiri.Economy.EquippedBikeParts.Plug();
+        ZuvoDiri.DevTools.DurabilityDebugTool.Plug();
+        ZuvoDiri.Orders.ChargingPointTrigger.makeStation = id => new ZuvoDiri.Economy.ChargingStation(id);
+        ZuvoDiri.Economy.Inventory.InventoryPowerbank.showFullNotification = ZuvoDiri.UI.Phone.PhoneBanners.DeviceFull;
         ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
         ZuvoDiri.Orders.TriggerTemplates.Register();
 
