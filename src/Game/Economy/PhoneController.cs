@@ -41,8 +41,13 @@ public sealed class PhoneController : Behaviour, IPhoneState
             else charging = value;
         }
     }
-    /// <summary>The phone may be opened while it charges: as its charger allows.</summary>
-    public bool canBeUsedWhileCharging => selectedPhone?.currentCharger?.canBeUsedWhileCharging ?? true;
+    /// <summary>The phone may be opened while it charges: as its charger allows (without a record, as set here).</summary>
+    public bool canBeUsedWhileCharging
+    {
+        get => selectedPhone?.currentCharger?.canBeUsedWhileCharging ?? usableWhileCharging;
+        set => usableWhileCharging = value;
+    }
+    bool usableWhileCharging = true;
     /// <summary>mAh, within 0..capacity.</summary>
     public float charge
     {

@@ -1,5 +1,4 @@
 using ZuvoDiri.Core.Analytics;
-using ZuvoDiri.Economy.Items;
 using UIEvent = ZuvoDiri.Framework.UIEvent;
 
 namespace ZuvoDiri.Economy.Inventory;
@@ -18,6 +17,19 @@ public interface ICharger
     List<IBattery> chargingItems { get; }
 
     int availableChargerSlot => chargerPort - chargingItems.Count;
+
+    /// <summary>Below this percentage a battery counts as not full and may be plugged in.</summary>
+    const float FullPercent = 99.5f;
+
+    /// <summary>The charging screen's rule: a battery that is not full, on a charger that is not itself a battery at
+    /// 1 % or less.</summary>
+    static bool CanPlugIn(IBattery battery, ICharger charger)
+    {
+        if (Percent(battery) >= FullPercent) return false;
+        return charger is not IBattery own || Percent(own) > InventoryPowerbank.EmptyPercent;
+    }
+
+    static float Percent(IBattery b) => b.batteryCapacity > 0f ? b.battery * 100f / b.batteryCapacity : 0f;
 
     /// <summary>A phone charging on it may still be used.</summary>
     bool canBeUsedWhileCharging => true;
