@@ -84,4 +84,7 @@ public sealed class ChargingPointTrigger : TriggerPoint
         if (!isPublicCharger) station?.RemoveIdleCharger();
         UpdateVisual();
     }
+
+    [ZuvoDiri.Framework.ResetOnNewRun]
+    internal static void ResetForNewEngine() => makeStation = null;
 }
