@@ -21,6 +21,7 @@ public static class CityUpkeepScene
     public const string DryName = "CityUpkeepDry";
     public const float StandSeconds = 1.5f;
     public const float DryTankLitres = 0.3f; // about ten seconds at full throttle
+    public const float TurnAfterSeconds = 7f; // at full speed by then
 
     public static void Register()
     {
@@ -103,12 +104,14 @@ public static class CityUpkeepScene
                 // Off the throttle and brake once it has knocked; the smoke keeps rising.
                 UserInput.accelerate = 0f;
                 UserInput.brake = Time.time - hitAt < 1f ? 1f : 0f;
-                UserInput.steering = false;
+                UserInput.steering = UserInput.movePressed = false;
+                UserInput.steer = Vector2.Zero;
                 return;
             }
             UserInput.accelerate = 1f;
             // Hard left for the first moment: the houses stand on the scooter's left.
-            UserInput.steering = riding < 1.2f;
+            // Up to full speed along the kerb, then the steer panel held hard left (as A holds it) into the houses.
+            UserInput.steering = UserInput.movePressed = riding >= TurnAfterSeconds;
             UserInput.steer = new Vector2(UserInput.steering ? -1f : 0f, 0f);
         }
 
@@ -136,6 +139,8 @@ public static class CityUpkeepScene
             RunReport.Set("CityUpkeep.smoke", smoke != null && smoke.isPlaying);
             RunReport.Set("CityUpkeep.smokeParticles", smoke?.particleCount ?? 0);
             RunReport.Set("CityUpkeep.refillOffered", offered);
+            if (DurabilitySystem.Instance is { } d && d.TryGetLastImpact(out var impact))
+                RunReport.Set("CityUpkeep.lastImpact", impact.ColliderName + " " + impact.Magnitude.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
             Log.Info(FormattableString.Invariant($"[CityUpkeep] {bike.absSpeed:0} km/h, {FuelSystem.Instance?.currentTankCapacity:0.000} l, condition {DurabilitySystem.Instance?.CurrentDurability:0.000}."));
         }
     }

@@ -60,7 +60,7 @@ public sealed class ChargingTests : UpkeepTest
         Assert.Equal(2500f - 0.1f, bank.battery, 2);
         Assert.False(phone.isCharging);
         Assert.Empty(giver.chargingItems);
-        Assert.Equal(["Test phone" + "device_fully_charged"], banners);
+        Assert.Equal(["Test phone" + ZuvoDiri.Framework.Localization.LanguageController.GetText("device_fully_charged")], banners);
     }
 
     [Fact]
