@@ -26,10 +26,14 @@ if (CommandLine.CheckDataDirectory(dataDir) is string dataDirProblem)
     Console.Error.WriteLine(dataDirProblem);
     return 2;
 }
+// One copy of the game per data folder: a second one would write over the first one's saves.
+using var folderLock = DataFolderLock.TryAcquire(dataDir);
+bool folderInUse = folderLock == null;
+if (folderInUse) Console.Error.WriteLine($"The data folder \"{dataDir}\" is in use by another copy of the game; this copy says so and closes.");
 var window = options.Window is { } size ? new WindowOptions(size.width, size.height) : new WindowOptions();
 IPlatform platform = options.Headless ? new HeadlessPlatform()
     : new RaylibPlatform(window with { UncappedFrameRate = options.FrameStatsPath != null });
-using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = true });
+using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = !folderInUse, ReadOnlyPreferences = folderInUse });
 using var frameStats = options.FrameStatsPath != null ? new FrameStatsRecorder(runtime) : null;
 GameScenes.RegisterAll();
 var servicesSettings = ZuvoDiri.Services.GameServices.LocalGameServicesSettings.FromEnvironment(dataDir, options.CloudDirectory,
@@ -38,11 +42,13 @@ ZuvoDiri.Core.GameServices.GameServicesManager.client = new ZuvoDiri.Services.Ga
 // Without network the internet clock answers at once instead of waiting for its time-out.
 if (servicesSettings.Offline) ZuvoDiri.Framework.Clock.GlobalTime.settings.offline = true;
 if (options.Developer) ZuvoDiri.Framework.DeveloperOptions.Enabled = true;
+// Developer mode shows the debug lines on the console too; the log file keeps them either way.
+if (ZuvoDiri.Framework.DeveloperOptions.Enabled) Log.ConsoleLevel = LogLevel.Debug;
 // A scene's stage pictures go beside the last frame's: shot.png -> shot.<stage>.png.
 if (options.ScreenshotPath != null)
     ScreenCapture.stageStem = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.ScreenshotPath)) ?? ".", Path.GetFileNameWithoutExtension(options.ScreenshotPath));
 
-string scene = options.Scene ?? GameScenes.DefaultScene;
+string scene = folderInUse ? FolderInUseScene.Name : options.Scene ?? GameScenes.DefaultScene;
 if (!SceneManager.HasBuilder(scene))
 {
     Console.Error.WriteLine($"No scene named \"{scene}\". Scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
@@ -72,4 +78,4 @@ if (frameStats != null && options.FrameStatsPath != null)
     Log.Info($"[Desktop] Frame statistics of {frameStats.Samples.Count} frames written to {Path.GetFullPath(options.FrameStatsPath)}.");
 }
 if (options.ReportPath != null) RunReport.Write(options.ReportPath);
-return 0;
+return folderInUse ? 3 : 0;

@@ -8,6 +8,8 @@ namespace ZuvoDiri.Engine.Raylib;
 internal static class RaylibInput
 {
     static readonly (KeyboardKey raylib, KeyCode engine)[] keys = BuildKeyTable();
+    static readonly Dictionary<KeyboardKey, KeyCode> engineKeys = keys.ToDictionary(k => k.raylib, k => k.engine);
+    static readonly HashSet<KeyCode> pressedInPoll = [];
 
     static (KeyboardKey, KeyCode)[] BuildKeyTable()
     {
@@ -58,7 +60,25 @@ internal static class RaylibInput
         if (ownMouse) input.SetMousePosition(mouse);
         if (!focused) return;
 
-        foreach (var (rk, ek) in keys) input.SetKey(ek, Raylib_cs.Raylib.IsKeyDown(rk));
+        // raylib keeps a key's level and, apart from it, a queue of the presses since the last poll: a key pressed
+        // and released between two polls is only in the queue. It still goes down and up in this frame.
+        pressedInPoll.Clear();
+        for (int k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed())
+            if (engineKeys.TryGetValue((KeyboardKey)k, out var pressed)) pressedInPoll.Add(pressed);
+        foreach (var (rk, ek) in keys)
+        {
+            bool down = Raylib_cs.Raylib.IsKeyDown(rk);
+            if (pressedInPoll.Contains(ek))
+            {
+                // Held at both polls yet pressed in between: it was released first.
+                if (down && input.GetKey(ek)) input.SetKey(ek, false);
+                input.SetKey(ek, true);
+            }
+            input.SetKey(ek, down);
+        }
+        // The mouse has no such queue: raylib keeps the buttons' levels only, so a press and release that arrive in
+        // one poll (a touchpad's tap, a synthetic click) leave no trace here. The engine and the UI count such a
+        // click from any backend that reports both edges.
         if (ownMouse)
         {
             input.SetKey(KeyCode.Mouse0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));

@@ -12,10 +12,11 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
     ["view"] = () => ViewBench.Run(rest),
 
     // Physics
-    ["physics"] = PhysicsBench.Run,
+    ["physics"] = () => PhysicsBench.Run(rest),
 
     // Traffic
     ["traffic"] = TrafficBench.Run,
+    ["traffic-soak"] = () => TrafficSoakBench.Run(rest),
     ["city"] = () => CityBench.Run(rest),
     ["load"] = () => LoadBench.Run(rest),
 

@@ -16,6 +16,8 @@ namespace ZuvoDiri.Bench;
 /// </summary>
 public static class SceneAllocBench
 {
+    const int BigFrame = 4096;
+
     public static int Run(string[] args)
     {
         string scene = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "CityStreetView";
@@ -42,20 +44,34 @@ public static class SceneAllocBench
         // Single frames, booked by scope as they run.
         var probe = new AllocationProbe();
         runtime.Allocations = probe;
+        Tick(1); // the probe's own tables fill on its first frame
         probe.Clear();
         var perFrame = new long[frames];
+        var big = new List<string>();
+        var seen = new Dictionary<AllocationProbe.Key, long>();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < frames; f++)
         {
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             Tick(1);
             perFrame[f] = GC.GetAllocatedBytesForCurrentThread() - b0;
+            if (perFrame[f] > BigFrame && big.Count < 40)
+            {
+                // The scopes that grew in this frame (the listing's own bytes fall outside the frame's figure).
+                var grown = probe.Totals.Select(kv => (kv.Key, bytes: kv.Value.bytes - seen.GetValueOrDefault(kv.Key))).Where(x => x.bytes > 256)
+                    .OrderByDescending(x => x.bytes).Take(4).Select(x => $"{Label(x.Key)} {x.bytes:N0}");
+                big.Add($"  frame {301 + f}: {perFrame[f]:N0} bytes: {string.Join(", ", grown)}");
+            }
+            foreach (var (k, v) in probe.Totals) seen[k] = v.bytes; // no garbage once every scope has its entry
+            probe.Skip();
         }
         double mean = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
         Array.Sort(perFrame);
         Console.WriteLine($"{scene}, {(window ? "window" : "headless")}, frames 301-{300 + frames}: mean {mean:0} bytes a frame, median {perFrame[frames / 2]}, 95th percentile {perFrame[frames * 95 / 100]}, max {perFrame[^1]}");
 
         runtime.Allocations = null;
+        Console.WriteLine($"frames over {BigFrame} bytes: {perFrame.Count(b => b > BigFrame)}");
+        foreach (var line in big) Console.WriteLine(line);
         Console.WriteLine("bytes a frame by scope:");
         foreach (var (key, (bytes, calls, _)) in probe.Totals.Where(kv => kv.Value.bytes > 0).OrderByDescending(kv => kv.Value.bytes).Take(30))
             Console.WriteLine($"  {bytes / (double)frames,10:0.0}  {Label(key)}  ({calls} calls)");

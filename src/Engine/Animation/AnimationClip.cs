@@ -38,7 +38,11 @@ public sealed class AnimationClip : Motion
         int i = eventList.Count;
         while (i > 0 && eventList[i - 1].time > animationEvent.time) i--;
         eventList.Insert(i, animationEvent);
+        EventsAdded++;
     }
+
+    /// <summary>Events added to any clip so far: animators look their receivers up again when it changes.</summary>
+    internal static int EventsAdded { get; private set; }
 
     /// <summary>Adds an event at a fraction (0..1) of the clip.</summary>
     public AnimationClip AddEventAt(float normalizedTime, string functionName, string stringParameter = "")

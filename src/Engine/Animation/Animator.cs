@@ -169,6 +169,8 @@ public sealed partial class Animator : Behaviour
     public void Evaluate(float deltaTime)
     {
         if (controller == null || layers.Length == 0) return;
+        if (!ReferenceEquals(eventsResolvedFor, controller) || eventsResolvedAt != AnimationClip.EventsAdded || componentsResolved != gameObject.components.Count)
+            ResolveEventReceivers();
         evaluating++;
         try
         {
@@ -181,11 +183,30 @@ public sealed partial class Animator : Behaviour
             }
             ComposePose();
             ApplyPose();
+
         }
         finally
         {
             evaluating--;
         }
+    }
+
+    AnimatorController? eventsResolvedFor;
+    int eventsResolvedAt, componentsResolved;
+
+    /// <summary>
+    /// Looks up every clip event's receiving methods on this object's components on the first evaluation: the
+    /// look-up reads the types' method tables, a good deal of garbage that belongs to loading, not to the first
+    /// frame a rarely played state fires its event.
+    /// </summary>
+    void ResolveEventReceivers()
+    {
+        eventsResolvedFor = controller;
+        eventsResolvedAt = AnimationClip.EventsAdded;
+        componentsResolved = gameObject.components.Count;
+        foreach (var clip in controller!.animationClips)
+            foreach (var e in clip.events)
+                gameObject.ResolveMessage(e.functionName, e.stringParameter.Length > 0);
     }
 
     void ComposePose()

@@ -25,11 +25,15 @@ public sealed class AnimatorSystem : EngineSystem
         int n = animators.Count;
         if (stepping.Length < n) stepping = new Animator[Math.Max(n, stepping.Length * 2)];
         animators.CopyTo(stepping);
+        var probe = Runtime.Current.Allocations;
         for (int i = 0; i < n; i++)
         {
             var a = stepping[i];
             stepping[i] = null!;
-            if (a.isActiveAndEnabled) a.Evaluate(a.updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
+            if (!a.isActiveAndEnabled) continue;
+            probe?.Enter((object?)a.runtimeAnimatorController ?? typeof(Animator), "Evaluate");
+            a.Evaluate(a.updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
+            probe?.Exit();
         }
         animators.RemoveAll(isDead);
     }

@@ -82,13 +82,19 @@ public static class Resources
         return null;
     }
 
-    public static T? Load<T>(string path) where T : class
+    public static T? Load<T>(string path) where T : class => Load<T>(path, warnIfMissing: true);
+
+    /// <summary>As <see cref="Load{T}"/>, for an asset the caller can do without (it makes its own when there is no
+    /// file): a missing one is not warned of.</summary>
+    public static T? LoadOptional<T>(string path) where T : class => Load<T>(path, warnIfMissing: false);
+
+    static T? Load<T>(string path, bool warnIfMissing) where T : class
     {
         string key = Normalize(path);
         if (cache.TryGetValue((typeof(T), key), out var cached)) return (T?)cached;
         T? result = pending.Remove((typeof(T), key), out var read) ? Finish<T>(key, read) : LoadUncached<T>(key);
         cache[(typeof(T), key)] = result;
-        if (result == null) Log.WarnOnce($"Resources.Missing.{typeof(T).Name}.{key}", $"[Resources] Missing {typeof(T).Name} asset \"{key}\".");
+        if (result == null && warnIfMissing) Log.WarnOnce($"Resources.Missing.{typeof(T).Name}.{key}", $"[Resources] Missing {typeof(T).Name} asset \"{key}\".");
         return result;
     }
 

@@ -170,11 +170,17 @@ public sealed class GameObject : EngineObject
         foreach (var c in comps.Items)
         {
             if (!c.IsAlive) continue;
-            var method = MessageCache.Find(c.GetType(), methodName, argument);
-            if (method == null) continue;
-            var args = method.GetParameters().Length == 0 ? null : new[] { argument };
-            Guard.Run(c, methodName, (method, c, args), static s => s.method.Invoke(s.c, s.args));
+            var call = MessageCache.Find(c.GetType(), methodName, argument);
+            if (call == null) continue;
+            Guard.Run(c, methodName, (call, c, argument), static s => s.call(s.c, s.argument));
         }
+    }
+
+    /// <summary>Finds the receivers of a message ahead of its first sending (with or without an argument).</summary>
+    internal void ResolveMessage(string methodName, bool withArgument)
+    {
+        foreach (var c in components)
+            if (c.IsAlive) MessageCache.Find(c.GetType(), methodName, withArgument ? methodName : null);
     }
 
     /// <summary>The first active object with this name, in scene order.</summary>
@@ -199,9 +205,10 @@ public sealed class GameObject : EngineObject
 
     static class MessageCache
     {
-        static readonly Dictionary<(Type, string, bool), MethodInfo?> cache = [];
+        static readonly Dictionary<(Type, string, bool), Action<Component, object?>?> cache = [];
 
-        public static MethodInfo? Find(Type type, string name, object? argument)
+        /// <summary>A call of the method that answers (compiled once, so that sending costs no garbage), or null.</summary>
+        public static Action<Component, object?>? Find(Type type, string name, object? argument)
         {
             bool hasArg = argument != null;
             lock (cache)
@@ -221,9 +228,24 @@ public sealed class GameObject : EngineObject
                         }
                     }
                 }
-                cache[(type, name, hasArg)] = found;
-                return found;
+                var call = found == null ? null : Compile(type, found);
+                cache[(type, name, hasArg)] = call;
+                return call;
             }
+        }
+
+        static Action<Component, object?> Compile(Type type, MethodInfo method)
+        {
+            var ps = method.GetParameters();
+            if (ps.Length == 1 && ps[0].ParameterType.IsValueType)
+                return (c, a) => method.Invoke(c, [a]); // a missing argument arrives as the default value
+            var self = System.Linq.Expressions.Expression.Parameter(typeof(Component));
+            var arg = System.Linq.Expressions.Expression.Parameter(typeof(object));
+            var target = System.Linq.Expressions.Expression.Convert(self, type);
+            var call = ps.Length == 0
+                ? System.Linq.Expressions.Expression.Call(target, method)
+                : System.Linq.Expressions.Expression.Call(target, method, System.Linq.Expressions.Expression.Convert(arg, ps[0].ParameterType));
+            return System.Linq.Expressions.Expression.Lambda<Action<Component, object?>>(call, self, arg).Compile();
         }
     }
 }

@@ -29,6 +29,7 @@ internal sealed class Bvh
 
     // Scratch of the builds (the physics world rebuilds its static tree whenever a static collider moves).
     [ThreadStatic] static Vector3[]? centreScratch;
+    [ThreadStatic] static float[]? keyScratch;
     [ThreadStatic] static Stack<(int node, int first, int count, int level)>? stackScratch;
 
     /// <summary>
@@ -120,7 +121,12 @@ internal sealed class Bvh
                 int wide = ext.X > ext.Y ? (ext.X > ext.Z ? 0 : 2) : (ext.Y > ext.Z ? 1 : 2);
                 mid = first + n / 2;
                 if (ext[wide] >= 1e-9f)
-                    Array.Sort(bvh.order, first, n, Comparer<int>.Create((x, y) => centres[x][wide].CompareTo(centres[y][wide])));
+                {
+                    // Sorted by keys beside the items: a comparer would be garbage on every rebuild.
+                    if (keyScratch == null || keyScratch.Length < count) keyScratch = new float[Math.Max(count, 16)];
+                    for (int i = first; i < first + n; i++) keyScratch[i] = centres[bvh.order[i]][wide];
+                    Array.Sort(keyScratch, bvh.order, first, n);
+                }
             }
             else
             {

@@ -35,6 +35,7 @@ public sealed class CharacterController : CapsuleShapedCollider
         var c = position + center;
         shape = new CapsuleShape(c - Vector3.UnitY * half, c + Vector3.UnitY * half, radius);
         shape.Bounds(out aabbMin, out aabbMax);
+        world?.PoseChanged(); // rays read the moving colliders' boxes from a tree built for their poses
     }
 
     /// <summary>Moves by <paramref name="motion"/> metres with collide-and-slide; returns what it touched.</summary>

@@ -10,6 +10,16 @@ public sealed partial class PhysicsWorld
 
     readonly List<Collider> queryScratch = [];
 
+    /// <summary>How the colliders a ray may meet are held: in the static tree, loose beside it, or moving (for benchmarks).</summary>
+    public (int treeColliders, int looseColliders, int movingColliders) QueryStats
+    {
+        get
+        {
+            SyncIfNeeded();
+            return (staticIndex.Count - staticIndex.loose.Count, staticIndex.loose.Count, movers.Count);
+        }
+    }
+
     bool Accepts(Collider c, int mask, QueryTriggerInteraction q)
     {
         if (((1 << c.gameObject.layer) & mask) == 0) return false;
@@ -17,81 +27,83 @@ public sealed partial class PhysicsWorld
         return c.IsActive;
     }
 
+    /// <summary>The nearest hit of the static tree, then the loose statics, then the moving colliders, each walked
+    /// near to far through its tree and cut short by the nearest hit so far.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal bool Raycast(Vector3 o, Vector3 d, float maxT, int mask, QueryTriggerInteraction q, out RaycastHit hit)
     {
         SyncIfNeeded();
         hit = default;
         hit.triangle = -1;
-        float best = maxT;
-        Collider? bestCol = null;
-        var bestN = Vector3.Zero;
-        int bestTri = -1;
-        var staticTree = staticIndex.tree;
-        var slots = staticIndex.slots;
-        if (staticTree.nodeCount > 0)
+        var ray = new RayBest { o = o, d = d, inv = Geom.SafeInverse(d), best = maxT, tri = -1 };
+        Walk(staticIndex.tree, staticIndex.slots, staticIndex.mins, staticIndex.maxs, ref ray, mask, q);
+        var loose = staticIndex.LooseForRays();
+        if (loose.count > 0) Walk(loose.tree, loose.items, loose.mins, loose.maxs, ref ray, mask, q);
+        if (moversBuiltFor != poseVersion)
         {
-            var inv = Geom.SafeInverse(d);
-            var nodes = staticTree.nodes;
-            if (Geom.RayAabb(o, inv, nodes[0].min, nodes[0].max, best, out float t0))
+            moverRays.Build(movers);
+            moversBuiltFor = poseVersion;
+        }
+        if (moverRays.count > 0) Walk(moverRays.tree, moverRays.items, moverRays.mins, moverRays.maxs, ref ray, mask, q);
+        if (ray.collider == null) return false;
+        hit = new RaycastHit { point = o + d * ray.best, normal = ray.normal, distance = ray.best, collider = ray.collider, triangle = ray.tri };
+        return true;
+    }
+
+    struct RayBest
+    {
+        public Vector3 o, d, inv;
+        public float best;
+        public Collider? collider;
+        public Vector3 normal;
+        public int tri;
+    }
+
+    /// <summary>One tree of colliders: boxes from the arrays beside it, shapes only where the box is met.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Walk(Bvh tree, Collider?[] items, Vector3[] mins, Vector3[] maxs, ref RayBest ray, int mask, QueryTriggerInteraction q)
+    {
+        if (tree.nodeCount == 0) return;
+        var nodes = tree.nodes;
+        var order = tree.order;
+        var o = ray.o; var inv = ray.inv;
+        if (!Geom.RayAabb(o, inv, nodes[0].min, nodes[0].max, ray.best, out float t0)) return;
+        int size = tree.StackSize;
+        Span<int> stack = size <= 64 ? stackalloc int[64] : new int[size];
+        Span<float> enter = size <= 64 ? stackalloc float[64] : new float[size];
+        int sp = 0;
+        stack[sp] = 0; enter[sp++] = t0;
+        while (sp > 0)
+        {
+            sp--;
+            if (enter[sp] > ray.best) continue;
+            ref var node = ref nodes[stack[sp]];
+            if (node.count == 0)
             {
-                int size = staticTree.StackSize;
-                Span<int> stack = size <= 64 ? stackalloc int[64] : new int[size];
-                Span<float> enter = size <= 64 ? stackalloc float[64] : new float[size];
-                int sp = 0;
-                stack[sp] = 0; enter[sp++] = t0;
-                while (sp > 0)
+                int l = node.first, r = l + 1;
+                bool hl = Geom.RayAabb(o, inv, nodes[l].min, nodes[l].max, ray.best, out float tl);
+                bool hr = Geom.RayAabb(o, inv, nodes[r].min, nodes[r].max, ray.best, out float tr);
+                if (hl && hr)
                 {
-                    sp--;
-                    if (enter[sp] > best) continue;
-                    ref var node = ref nodes[stack[sp]];
-                    if (node.count == 0)
-                    {
-                        int l = node.first, r = l + 1;
-                        bool hl = Geom.RayAabb(o, inv, nodes[l].min, nodes[l].max, best, out float tl);
-                        bool hr = Geom.RayAabb(o, inv, nodes[r].min, nodes[r].max, best, out float tr);
-                        if (hl && hr)
-                        {
-                            if (tl <= tr) { stack[sp] = r; enter[sp++] = tr; stack[sp] = l; enter[sp++] = tl; }
-                            else { stack[sp] = l; enter[sp++] = tl; stack[sp] = r; enter[sp++] = tr; }
-                        }
-                        else if (hl) { stack[sp] = l; enter[sp++] = tl; }
-                        else if (hr) { stack[sp] = r; enter[sp++] = tr; }
-                        continue;
-                    }
-                    for (int i = node.first; i < node.first + node.count; i++)
-                    {
-                        var c = slots[staticTree.order[i]];
-                        if (c == null || !Geom.RayAabb(o, inv, c.aabbMin, c.aabbMax, best, out _) || !Accepts(c, mask, q)) continue;
-                        if (c.RayShape(o, d, best, out float t, out var n, out int tri) && t <= best)
-                        {
-                            best = t; bestCol = c; bestN = n; bestTri = tri;
-                        }
-                    }
+                    if (tl <= tr) { stack[sp] = r; enter[sp++] = tr; stack[sp] = l; enter[sp++] = tl; }
+                    else { stack[sp] = l; enter[sp++] = tl; stack[sp] = r; enter[sp++] = tr; }
+                }
+                else if (hl) { stack[sp] = l; enter[sp++] = tl; }
+                else if (hr) { stack[sp] = r; enter[sp++] = tr; }
+                continue;
+            }
+            for (int i = node.first, end = node.first + node.count; i < end; i++)
+            {
+                int item = order[i];
+                if (!Geom.RayAabb(o, inv, mins[item], maxs[item], ray.best, out _)) continue;
+                var c = items[item];
+                if (c == null || !Accepts(c, mask, q)) continue;
+                if (c.RayShape(o, ray.d, ray.best, out float t, out var n, out int tri) && t <= ray.best)
+                {
+                    ray.best = t; ray.collider = c; ray.normal = n; ray.tri = tri;
                 }
             }
         }
-        var invD = Geom.SafeInverse(d);
-        foreach (var c in staticIndex.loose)
-        {
-            if (!Geom.RayAabb(o, invD, c.aabbMin, c.aabbMax, best, out _) || !Accepts(c, mask, q)) continue;
-            if (c.RayShape(o, d, best, out float t, out var n, out int tri) && t <= best)
-            {
-                best = t; bestCol = c; bestN = n; bestTri = tri;
-            }
-        }
-        foreach (var c in movers)
-        {
-            // Every vehicle wheel casts a ray each step: its box first, before the shape.
-            if (!Geom.RayAabb(o, invD, c.aabbMin, c.aabbMax, best, out _) || !Accepts(c, mask, q)) continue;
-            if (c.RayShape(o, d, best, out float t, out var n, out int tri) && t <= best)
-            {
-                best = t; bestCol = c; bestN = n; bestTri = tri;
-            }
-        }
-        if (bestCol == null) return false;
-        hit = new RaycastHit { point = o + d * best, normal = bestN, distance = best, collider = bestCol, triangle = bestTri };
-        return true;
     }
 
     /// <summary>Colliders whose boxes touch [lo, hi]: static ones from the tree, then the moving ones.</summary>
@@ -123,6 +135,26 @@ public sealed partial class PhysicsWorld
     }
 
     static float Clamp(float maxT) => float.IsFinite(maxT) ? maxT : 1e6f;
+
+    readonly List<Collider> castScratch = [];
+
+    /// <summary>The nearest hit of a swept sphere, without the lists of <see cref="SphereCastAll"/> (a camera sweeps every frame).</summary>
+    internal bool SphereCast(Vector3 o, float r, Vector3 d, float maxT, int mask, QueryTriggerInteraction q, out RaycastHit hit)
+    {
+        hit = default;
+        var end = o + d * Clamp(maxT);
+        castScratch.Clear();
+        Gather(Vector3.Min(o, end) - new Vector3(r), Vector3.Max(o, end) + new Vector3(r), mask, q, castScratch);
+        bool found = false;
+        foreach (var c in castScratch)
+            if (c.SweepSphereShape(o, d, r, Clamp(maxT), out float t, out var n) && (!found || t < hit.distance))
+            {
+                hit = new RaycastHit { point = o + d * t - n * r, normal = n, distance = t, collider = c, triangle = -1 };
+                found = true;
+            }
+        castScratch.Clear();
+        return found;
+    }
 
     internal List<RaycastHit> SphereCastAll(Vector3 o, float r, Vector3 d, float maxT, int mask, QueryTriggerInteraction q)
     {

@@ -133,9 +133,11 @@ public sealed partial class PhysicsWorld
             var rel = VelocityAt(a, pt.ra) - VelocityAt(b, pt.rb);
             if (firstVelocity) { pair.relativeVelocity = rel; firstVelocity = false; }
             float vn = Vector3.Dot(rel, pt.n);
-            // Separated contacts may close their gap this step; touching ones hold; fast impacts bounce.
+            // Separated contacts may close their gap this step; touching ones hold. One that this step's approach
+            // would close is a hit: it stops here whatever the speed, so the whole impulse of a hit falls in one
+            // step and is reported with it (a slow one too); fast hits bounce.
             pt.target = pt.depth < 0f ? pt.depth / h : 0f;
-            if (vn < -bounceThreshold && vn * h < pt.depth) pt.target = MathF.Max(pt.target, -pair.restitution * vn);
+            if (vn * h < pt.depth) pt.target = MathF.Max(pt.target, vn < -bounceThreshold ? -pair.restitution * vn : 0f);
             pt.accN = pt.accT1 = pt.accT2 = pt.accP = 0f;
             if (warm.TryGetValue((pair.a.InstanceId, pair.b.InstanceId, pt.feature), out var w) && pt.depth >= 0f)
             {

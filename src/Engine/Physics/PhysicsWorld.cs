@@ -41,6 +41,10 @@ public sealed partial class PhysicsWorld : EngineSystem
     List<Collider> staticsBefore = []; // the last restructure's, to see which came and went
     int restructures;
     readonly List<Collider> movers = [];
+    int poseVersion, moversBuiltFor = -1; // bumped whenever a collider is placed: the movers' ray tree is stale
+    readonly RayList moverRays = new();
+
+    internal void PoseChanged() => poseVersion++;
     internal readonly StaticIndex staticIndex = new();
     bool structureDirty;
     int hierarchyVersion = -1;
@@ -164,6 +168,7 @@ public sealed partial class PhysicsWorld : EngineSystem
             var t = c.transform;
             if (t.version == c.transformVersion) return;
             c.transformVersion = t.version;
+            poseVersion++;
             c.cachedScale = t.lossyScale;
             if (c.body != null)
             {
@@ -193,6 +198,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         (statics, staticsBefore) = (staticsBefore, statics);
         statics.Clear();
         int stamp = ++restructures;
+        poseVersion++;
         movers.Clear();
         triggers.Clear();
         foreach (var c in colliders)
@@ -258,8 +264,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         foreach (var c in b.colliders) PlaceCollider(c);
     }
 
-    static void PlaceCollider(Collider c)
+    void PlaceCollider(Collider c)
     {
+        poseVersion++;
         var b = c.body!;
         c.SetWorldPose(b.pos + Vector3.Transform(c.relPos, b.rot), Quaternion.Normalize(b.rot * c.relRot), c.cachedScale);
     }

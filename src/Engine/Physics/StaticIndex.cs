@@ -20,7 +20,9 @@ internal sealed class StaticIndex
     public int slotCount;
     public readonly List<Collider> loose = [];
     int empty;
-    Vector3[] mins = [], maxs = [];
+    internal Vector3[] mins = [], maxs = []; // the tree's item boxes by slot, as built
+    int looseVersion, looseBuiltFor = -1;
+    readonly RayList looseRays = new();
     readonly List<int> scratch = [];
 
     /// <summary>Tree rebuilds so far (for tests and benchmarks).</summary>
@@ -35,6 +37,7 @@ internal sealed class StaticIndex
         if (c.staticSlot >= 0 || c.looseIndex >= 0) return;
         c.looseIndex = loose.Count;
         loose.Add(c);
+        looseVersion++;
     }
 
     public void Remove(Collider c)
@@ -57,6 +60,7 @@ internal sealed class StaticIndex
                 loose[i] = loose[last];
                 loose[i].looseIndex = i;
                 loose.RemoveAt(last);
+                looseVersion++;
             }
             c.looseIndex = -1;
         }
@@ -65,7 +69,11 @@ internal sealed class StaticIndex
     /// <summary>The collider's box changed: the tree's boxes no longer hold it, so it goes to the loose list.</summary>
     public void Moved(Collider c)
     {
-        if (c.staticSlot < 0) return; // loose ones are read where they are
+        if (c.staticSlot < 0)
+        {
+            if (c.looseIndex >= 0) looseVersion++; // the loose ones' ray tree holds the old box
+            return;
+        }
         Remove(c);
         Add(c);
     }
@@ -80,6 +88,7 @@ internal sealed class StaticIndex
         foreach (var c in loose) slots[n++] = c;
         Array.Clear(slots, n, Math.Max(0, slotCount - n));
         loose.Clear();
+        looseVersion++;
         slotCount = n;
         empty = 0;
         if (mins.Length < n)
@@ -99,6 +108,17 @@ internal sealed class StaticIndex
         Rebuilds++;
     }
 
+    /// <summary>The loose colliders in a tree of their own for rays, rebuilt when the list or a box changed.</summary>
+    public RayList LooseForRays()
+    {
+        if (looseBuiltFor != looseVersion)
+        {
+            looseRays.Build(loose);
+            looseBuiltFor = looseVersion;
+        }
+        return looseRays;
+    }
+
     /// <summary>Members whose boxes touch [lo, hi]: from the tree, then the loose ones.</summary>
     public void Query(Vector3 lo, Vector3 hi, List<Collider> output)
     {
@@ -109,5 +129,38 @@ internal sealed class StaticIndex
         foreach (var c in loose)
             if (!(c.aabbMin.X > hi.X || c.aabbMax.X < lo.X || c.aabbMin.Y > hi.Y || c.aabbMax.Y < lo.Y || c.aabbMin.Z > hi.Z || c.aabbMax.Z < lo.Z))
                 output.Add(c);
+    }
+}
+
+/// <summary>
+/// A short list of colliders (the loose statics, the moving ones) in a small tree with their boxes beside it, so a
+/// ray meets only those near it instead of testing every box through its collider.
+/// </summary>
+internal sealed class RayList
+{
+    public Bvh tree = Bvh.Build([], [], 0);
+    public Collider[] items = [];
+    public Vector3[] mins = [], maxs = [];
+    public int count;
+
+    public void Build(List<Collider> colliders)
+    {
+        count = colliders.Count;
+        if (items.Length < count)
+        {
+            int size = Math.Max(count, items.Length * 2);
+            items = new Collider[size];
+            mins = new Vector3[size];
+            maxs = new Vector3[size];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var c = colliders[i];
+            items[i] = c;
+            mins[i] = c.aabbMin;
+            maxs[i] = c.aabbMax;
+        }
+        Array.Clear(items, count, items.Length - count);
+        tree = Bvh.Build(mins, maxs, count, tree);
     }
 }

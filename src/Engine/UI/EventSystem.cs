@@ -160,10 +160,14 @@ public sealed class EventSystem : EngineSystem
         overWidget[s.pointerId] = hit != null;
 
         UpdateHover(data, hit);
+        // Both edges between two polls: held now means it went up, then down again (the middle of a quick double
+        // click); not held means a press and its release, which must count as a click.
+        bool upThenDown = s.down && s.up && s.held;
+        if (upThenDown && data.rawPointerPress != null) Release(data, hit);
         if (s.down) Press(data, hit);
         Drag(data);
         if (s.canceled) data.eligibleForClick = false;
-        if (s.up || (!s.held && !s.down && data.rawPointerPress != null)) Release(data, hit);
+        if (!upThenDown && (s.up || (!s.held && !s.down && data.rawPointerPress != null))) Release(data, hit);
 
         if (s.pointerId == 0 && hit != null && Input.Input.mouseScrollDelta != Vector2.Zero)
         {

@@ -128,7 +128,7 @@ public sealed partial class UserManager : Singleton<UserManager>
     {
         bool signedIn = GameServicesManager.IsSignedIn;
         bool localFile = SaveDataManager.IsLocalDataExist();
-        Log.Info($"[UserManager] Signed in: {signedIn}, local save: {localFile}, cloud save: {(accountCheckFailed ? "unreadable" : isAccountExist.ToString())}.");
+        Log.Debug($"[UserManager] Signed in: {signedIn}, local save: {localFile}, cloud save: {(accountCheckFailed ? "unreadable" : isAccountExist.ToString())}.");
         if (!signedIn)
         {
             // A guest's save on this device: they chose to play as a guest before and are not asked at every start.
@@ -156,6 +156,14 @@ public sealed partial class UserManager : Singleton<UserManager>
         done();
     }
 
+    /// <summary>A sign-in the player turned down (or a silent one that found no account) is no fault: it is kept
+    /// at debug level; an error is a warning.</summary>
+    static void SignInFailed(SignInStatus status)
+    {
+        if (status == SignInStatus.Canceled) Log.Debug($"Sign-in failed: {status}");
+        else Log.Warn($"Sign-in failed: {status}");
+    }
+
     void OnAutoSignInResult(SignInStatus status)
     {
         if (status == SignInStatus.Success)
@@ -169,7 +177,7 @@ public sealed partial class UserManager : Singleton<UserManager>
             });
             return;
         }
-        Log.Warn($"Sign-in failed: {status}");
+        SignInFailed(status);
         isAutoSignInDone = true;
     }
 
@@ -233,7 +241,7 @@ public sealed partial class UserManager : Singleton<UserManager>
                 onCompleted(true);
                 return;
             }
-            Log.Warn($"Sign-in failed: {status}");
+            SignInFailed(status);
             onCompleted(false);
         });
     }

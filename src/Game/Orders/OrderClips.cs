@@ -28,7 +28,7 @@ public static class OrderClips
     {
         var cache = made.GetOrCreate(() => []);
         if (cache.TryGetValue(path, out var clip)) return clip;
-        clip = Resources.Load<AudioClip>(path);
+        clip = Resources.LoadOptional<AudioClip>(path);
         if (clip == null)
         {
             var samples = Make(path);

@@ -30,6 +30,7 @@ public static class GameScenes
         ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
         ZuvoDiri.Orders.TriggerTemplates.Register();
 
+        SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
         // Engine demos and benchmarks
@@ -59,6 +60,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(CityStartScene.Name, CityStartScene.Build);
         FirstRunScriptScene.Register();
         SceneManager.RegisterBuilder(CityReturnScene.Name, CityReturnScene.Build);
+        SceneManager.RegisterBuilder(CityPauseScene.Name, CityPauseScene.Build);
         CharacterCustomizationScene.Register();
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);

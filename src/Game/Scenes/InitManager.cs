@@ -79,6 +79,8 @@ public sealed class InitManager : Behaviour
         step = Step.Accounts;
         var users = UserManager.CreateInstance();
         yield return users.Init();
+        // A notice about the save is read here: this scene's popup goes with it.
+        yield return SaveNotices.WaitUntilRead();
 
         step = Step.LoadingNextScene;
         LoadNextScene();
@@ -103,7 +105,7 @@ public sealed class InitManager : Behaviour
     public void LoadNextScene()
     {
         nextScene = ChooseNextScene(CharacterExists());
-        Log.Info($"[InitManager] Opening \"{nextScene}\".");
+        Log.Debug($"[InitManager] Opening \"{nextScene}\".");
         SceneManager.LoadSceneAsync(nextScene);
         ScreenCanvases.EnsureCreated(withStatus: false).Show(UILoadingScreenContent.Type.Gameplay);
     }

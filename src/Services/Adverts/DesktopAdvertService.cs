@@ -53,7 +53,7 @@ public sealed class DesktopAdvertService : IAdvertService
     {
         testDevices = deviceIds.Where(d => !string.IsNullOrWhiteSpace(d)).ToArray();
         if (!IsTestDevice)
-            Log.Info($"[DesktopAdvertService] To be served test adverts on this machine, add \"{DeviceTestId}\" to the test device ids.");
+            Log.Debug($"[DesktopAdvertService] To be served test adverts on this machine, add \"{DeviceTestId}\" to the test device ids.");
     }
 
     public void LoadRewarded(string unitId, Action<IRewardedAdvert?, string?> onLoaded)

@@ -179,6 +179,65 @@ public sealed class ClickTests : UITest
     }
 
     [Fact]
+    public void APressAndReleaseBetweenTwoPolls_StillGivesDownUpAndClick_WhereThePointerWent()
+    {
+        // A window backend that hears the move, the press and the release in one poll (a touchpad's tap, a
+        // synthetic click at a low frame rate) reports all three in that frame's poll.
+        var canvas = MakeCanvas();
+        var target = ImageBox(canvas.transform, "Target", 0, 0, 100, 100).gameObject.AddComponent<Recorder>();
+        var button = ImageBox(canvas.transform, "Button", 200, 0, 100, 100).gameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        mouse = new Vector2(500, 500);
+        Step();
+        Vector2? tapAt = null;
+        Host.Platform.InputScript += input =>
+        {
+            if (tapAt is not { } at) return;
+            input.SetMousePosition(at);
+            input.SetKey(ZuvoDiri.Engine.Input.KeyCode.Mouse0, true);
+            input.SetKey(ZuvoDiri.Engine.Input.KeyCode.Mouse0, false);
+            mouse = at;
+            tapAt = null;
+        };
+
+        tapAt = new Vector2(50, 50);
+        Step();
+        Assert.True(ZuvoDiri.Engine.Input.Input.GetMouseButtonDown(0));
+        Assert.True(ZuvoDiri.Engine.Input.Input.GetMouseButtonUp(0));
+        Assert.False(ZuvoDiri.Engine.Input.Input.GetMouseButton(0));
+        Assert.Equal(["down", "up", "click"], target.log);
+        tapAt = new Vector2(250, 50);
+        Step();
+        Step();
+        Assert.Equal(1, clicks);
+        Assert.Equal(["down", "up", "click"], target.log);
+    }
+
+    [Fact]
+    public void AReleaseAndPressBetweenTwoPolls_WhileHeld_ClicksThenPressesAgain()
+    {
+        // The middle of a quick double click: held at both polls, released and pressed again in between.
+        var canvas = MakeCanvas();
+        var target = ImageBox(canvas.transform, "Target", 0, 0, 100, 100).gameObject.AddComponent<Recorder>();
+        Step();
+        bool again = false;
+        Host.Platform.InputScript += input =>
+        {
+            if (!again) return;
+            input.SetKey(ZuvoDiri.Engine.Input.KeyCode.Mouse0, false);
+            input.SetKey(ZuvoDiri.Engine.Input.KeyCode.Mouse0, true);
+            again = false;
+        };
+        Press(new Vector2(50, 50));
+        again = true;
+        Step();
+        Assert.True(ZuvoDiri.Engine.Input.Input.GetMouseButton(0));
+        Release();
+        Assert.Equal(["down", "up", "click", "down", "up", "click"], target.log);
+    }
+
+    [Fact]
     public void TwoFingers_PressTwoButtonsAtOnce_EachByItsOwnPointer()
     {
         var (_, _, clicks) = TwoButtons();

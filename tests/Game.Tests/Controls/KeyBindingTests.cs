@@ -36,6 +36,22 @@ public sealed class KeyBindingTests : ControlsTest
     }
 
     [Fact]
+    public void AKeyTappedWithinOneFrame_PressesAndReleasesItsButton_AndDoesNotLeaveItHeld()
+    {
+        Manager(Keys(AxisType.Horn, KeyCode.H));
+        var horn = Control<StandardButton>("Horn", 1200f, 50f, b => b.axisType = AxisType.Horn);
+        var counts = Watch(horn);
+
+        Host.Input.TapKey(KeyCode.H);
+        Step();
+        Assert.Equal((1, 0, 1f), (counts.down, counts.up, horn.Value));
+        Step();
+        Assert.Equal((1, 1, 0f), (counts.down, counts.up, horn.Value));
+        Tick(10);
+        Assert.Equal((1, 1, 0f), (counts.down, counts.up, horn.Value));
+    }
+
+    [Fact]
     public void TwoBoundKeys_KeepTheActionHeldUntilTheLastIsLetGo()
     {
         Manager(Keys(AxisType.Horn, KeyCode.H, KeyCode.J));

@@ -34,7 +34,7 @@ public sealed class AdvertModuleTests : GameTest
         var f = AdvertFixture.Start();
 
         Assert.Equal(["DEVICE-A", "DEVICE-B"], f.Sdk.TestDeviceIds);
-        Assert.True(log.Has(LogLevel.Info, "Success: scripted"));
+        Assert.True(log.Has(LogLevel.Debug, "Success: scripted"));
         Assert.Same(f.Module, AdvertModule.Instance);
         Assert.Same(f.Ads, RewardedAds.Current);
         Assert.True(f.Ads.IsInitialized);

@@ -37,7 +37,7 @@ public static class AnalyticsManager
             {
                 c.SetCollectionEnabled(true);
                 initialized = true;
-                Log.Info("[AnalyticsManager] Analytics ready.");
+                Log.Debug("[AnalyticsManager] Analytics ready.");
             }
             else Log.Error($"[AnalyticsManager] Analytics unavailable: {status}");
         });

@@ -24,23 +24,30 @@ public static partial class SaveDataManager
     public static void LoadData(string name, SaveDataSource source, Action<bool, PlayerSaveData, SaveLoadAnswer> completion)
     {
         PlayerSaveData? parsed = null;
+        List<string> dropped = [];
         string? Validate(string text)
         {
-            if (PlayerSaveData.TryFromJson(text, out var doc, out string? error))
+            try
             {
-                parsed = doc;
+                parsed = PlayerSaveData.FromJson(text, out dropped);
                 return null;
             }
-            return error;
+            catch (SaveDocumentFormatException e)
+            {
+                return e.Message;
+            }
         }
         LoadData(name, source, Validate, answer =>
         {
             if (answer.exists && parsed != null)
             {
+                // The values dropped are gone from the next save: the file as it was is kept beside it.
+                if (dropped.Count > 0 && answer.sourcePath != null && LocalFile(name).CopyAside(answer.sourcePath, "partly-read") is { } copy)
+                    Log.Warn($"[SaveDataManager] {dropped.Count} saved value(s) could not be read and took their defaults ({string.Join(", ", dropped)}); the file as it was is kept as \"{copy}\".");
                 completion(true, parsed, answer);
                 return;
             }
-            Log.Info("Load Data is null.. creating new. (" + nameof(PlayerSaveData) + ")");
+            Log.Debug("Load Data is null.. creating new. (" + nameof(PlayerSaveData) + ")");
             completion(false, new PlayerSaveData(), answer);
         });
     }
@@ -87,7 +94,7 @@ public static partial class SaveDataManager
             completion?.Invoke(false);
             return;
         }
-        Log.Info("<b>SaveGameplayState</b>");
+        Log.Debug("<b>SaveGameplayState</b>");
         if (includeInventory && saveAllItems != null) saveAllItems(completion);
         else completion?.Invoke(true);
         var state = GameplayState.Instance;

@@ -40,7 +40,7 @@ public sealed class CharacterInit : Behaviour
     {
         if (CharacterVisual.playerVisual is { } kept && kept)
         {
-            Log.Info("Skip init visual (return to garage)");
+            Log.Debug("Skip init visual (return to garage)");
             return kept;
         }
         CharacterTemplates.EnsureRegistered();

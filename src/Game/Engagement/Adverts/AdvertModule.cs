@@ -82,7 +82,7 @@ public sealed class AdvertModule : Behaviour
         AppEnvironment = BuildSettings.Instance.testAds ? AppEnvironment.Development : AppEnvironment.Production;
         config = (config ?? LoadConfig()).Checked();
         IsInitialized = true;
-        Sdk.Initialize(status => Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Success: {0}", status)));
+        Sdk.Initialize(status => Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Success: {0}", status)));
         RegisterTestDevice();
         LoadAllAdsController();
     }

@@ -22,6 +22,6 @@ public sealed class InGameNotificationManager : Singleton<InGameNotificationMana
     {
         yield return null;
         isInitialized = true;
-        Log.Info("[InGameNotificationManager] Notifications ready; none are due.");
+        Log.Debug("[InGameNotificationManager] Notifications ready; none are due.");
     }
 }

@@ -14,6 +14,7 @@ public sealed class InputBinding
     public List<KeyCode> keyBindings = [];
     [JsonIgnore] public float value;
     [JsonIgnore] string _axisName = "";
+    [JsonIgnore] bool releaseNext;
 
     /// <summary>The engine axis this binding reads: the action's name.</summary>
     public string axisName
@@ -28,6 +29,7 @@ public sealed class InputBinding
     /// <summary>
     /// An axis binding reads its engine axis. A key binding goes to 1 on the frame a bound key goes down and back to 0
     /// on a frame a bound key goes up, unless another bound key is still held; without an event it keeps its value.
+    /// A key tapped within one frame reads 1 in that frame and 0 in the next.
     /// </summary>
     public float GetValue()
     {
@@ -36,9 +38,20 @@ public sealed class InputBinding
             value = Input.GetAxis(axisName);
             return value;
         }
+        if (releaseNext)
+        {
+            releaseNext = false;
+            value = AnyHeld() ? 1f : 0f;
+        }
         foreach (var key in keyBindings ?? [])
         {
-            if (Input.GetKeyDown(key)) value = 1f;
+            if (Input.GetKeyDown(key))
+            {
+                value = 1f;
+                // Pressed and released within one frame: pressed now, released in the next, so the tap counts and
+                // the control does not stay pressed.
+                if (Input.GetKeyUp(key) && !Input.GetKey(key)) releaseNext = true;
+            }
             else if (Input.GetKeyUp(key)) value = AnyHeld() ? 1f : 0f;
         }
         return value;
@@ -60,5 +73,9 @@ public sealed class InputBinding
         keyBindings.Add(newKey);
     }
 
-    public void Reset() => value = 0f;
+    public void Reset()
+    {
+        value = 0f;
+        releaseNext = false;
+    }
 }

@@ -17,7 +17,7 @@ public static class FirstScreen
         if (marked.Value != null) return;
         marked.Value = screen;
         double seconds = Time.realtimeSinceStartup - Runtime.Current.WindowOpenedAt;
-        Log.Info($"[FirstScreen] \"{screen}\" ready {seconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the window opened.");
+        Log.Debug($"[FirstScreen] \"{screen}\" ready {seconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the window opened.");
         RunReport.Set("Boot.firstScreen", screen);
         RunReport.Set("Boot.firstScreenSeconds", seconds);
     }

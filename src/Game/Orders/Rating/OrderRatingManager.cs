@@ -160,7 +160,7 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
         if (debugLogs)
         {
             var ci = System.Globalization.CultureInfo.InvariantCulture;
-            Log.Info(string.Join("\n",
+            Log.Debug(string.Join("\n",
                 "<color=cyan>═══ ORDER RATING CALCULATION ═══</color>",
                 string.Format(ci, "Delivery Distance: {0:F1}m", d),
                 string.Format(ci, "Actual Time: {0:F1}s", actual),

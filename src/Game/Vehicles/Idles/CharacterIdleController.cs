@@ -58,6 +58,8 @@ public sealed partial class CharacterIdleController : Singleton<CharacterIdleCon
         UIEvent.onTutorialOpened += OnShown;
         PlayerCharacter.onEnterBike += OnEnterBike;
         subscribed = true;
+        // The clips' end events are added once, while the scene loads, not when the first rest begins.
+        if (characterVisual != null && !isEndEventRegistered) RegisterEndEventAnimations();
     }
 
     protected override void OnDisable()
@@ -94,7 +96,6 @@ public sealed partial class CharacterIdleController : Singleton<CharacterIdleCon
         StopRoutineSafe(ref idleSequence);
         isSequenceActive = true;
         isFirstVariant = true;
-        isEndEventRegistered = false;
         idleSequence = StartRoutine(IdleSequence());
     }
 

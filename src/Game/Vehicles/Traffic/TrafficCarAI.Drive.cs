@@ -44,6 +44,8 @@ public sealed partial class TrafficCarAI
         {
             car.speedLimit = m * (car.speedLimitRandomize + 30f) + 10f;
             if (car.isBike && obstacleDetected && cooldownToDetectOvertake <= now && IsVehicle(obstacle)) TryOvertake(now);
+            // Let go from a wait ring it may pass close by the others: at walking pace.
+            if (rightOfWayUntil > now) car.speedLimit = MathF.Min(car.speedLimit, RightOfWayKmh);
             int count = boundsPathMain.plannedPathCount;
             if (count == 0) car.speedLimit = 0f;
             else if (count != boundsPathMain.lastAddedPathBounds)
@@ -111,7 +113,7 @@ public sealed partial class TrafficCarAI
             if (controller != null)
                 for (int i = 0; i < boundsPathOvertake.plannedPath.Count; i++)
                 {
-                    var hit = controller.TestRectOverlap(boundsPathOvertake.plannedPath[i].rect, this);
+                    var hit = controller.TestRectOverlapAhead(boundsPathOvertake.plannedPath[i].rect, this);
                     if (hit == null) continue;
                     hitIndex = i;
                     hitDistance = hit.pathDistanceToObstacle;

@@ -15,6 +15,7 @@ public sealed partial class TrafficCarAI : Behaviour
 {
     public const float SublaneWidth = 0.75f; // m
     public const float PathLength = 50f; // m kept ahead
+    public const float RightOfWayKmh = 12f; // speed while let go from a wait ring
 
     public int detectObstacleSteps = 5;
     public TrafficCar? car;
@@ -35,6 +36,8 @@ public sealed partial class TrafficCarAI : Behaviour
     public Component? obstacle, plannedPathObstacle;
     public float pathDistanceToObstacle;
     public float stuckTime;
+    public float waitTime; // s standing with the path cut; the controller breaks wait rings by it
+    public float rightOfWayUntil; // game time until which this driver does not yield to other planned paths
     public Component? lastStuckObstacle;
     public readonly PathSampler centerSampler = new(), steerSampler = new();
 
@@ -91,6 +94,8 @@ public sealed partial class TrafficCarAI : Behaviour
     public void Spawn(Vector3 position, Link link)
     {
         CreateMainPathAndPlaceToStart(position, link);
+        waitTime = 0f;
+        rightOfWayUntil = 0f;
         gameObject.SetActive(true);
         if (car != null) car.isActive = true;
         ConstructPlannedPath();

@@ -16,9 +16,9 @@ public sealed partial class TrafficController
         foreach (var c in cars)
             if (c.stopCooldown <= now) StopLinePass(c);
         foreach (var c in cars)
-            if (c.stopCooldown <= now) VehiclesAndPeoplePass(c, dt);
+            if (c.stopCooldown <= now) VehiclesAndPeoplePass(c, now, dt);
         foreach (var c in cars)
-            if (c.stopCooldown <= now) PlannedPathsPass(c, now);
+            if (c.stopCooldown <= now && c.rightOfWayUntil <= now) PlannedPathsPass(c, now);
     }
 
     readonly List<TrafficCarAI> near = new(64); // scratch: vehicles close enough to matter, in list order
@@ -47,7 +47,7 @@ public sealed partial class TrafficController
         }
     }
 
-    void VehiclesAndPeoplePass(TrafficCarAI c, float dt)
+    void VehiclesAndPeoplePass(TrafficCarAI c, float now, float dt)
     {
         var bp = c.boundsPathMain;
         // Only vehicles whose footprint can reach this path at all are tested rectangle by rectangle.
@@ -58,9 +58,12 @@ public sealed partial class TrafficController
         {
             var r = bp.plannedPath[i].rect;
             TrafficCarAI? hit = null;
+            bool rightOfWay = c.rightOfWayUntil > now;
             foreach (var o in near)
             {
                 if (!r.IsOverlapping(o.rect)) continue;
+                // Let go from a wait ring, a driver noses past the one that waits for it; that one sees it come.
+                if (rightOfWay && o.obstacle == c && o.waitTime > 0f) continue;
                 hit = o;
                 break;
             }

@@ -14,7 +14,8 @@ public sealed partial class TrafficController
         var player = PlayerAvatar.Transform;
         if (player != null)
         {
-            GiveFootprint(player.gameObject);
+            // On the scooter the player is traffic: motorbikes pull out past a rider, as they do past any vehicle.
+            GiveFootprint(player.gameObject).isVehicle = PlayerBike.Instance != null;
             position = PlayerAvatar.Position ?? player.position;
             return true;
         }
@@ -25,10 +26,7 @@ public sealed partial class TrafficController
     }
 
     // Drivers stop for the player (and honk): give the player's object a footprint once.
-    static void GiveFootprint(GameObject go)
-    {
-        if (go.GetComponent<TrafficCharacter>() == null) go.AddComponent<TrafficCharacter>();
-    }
+    static TrafficCharacter GiveFootprint(GameObject go) => go.GetComponent<TrafficCharacter>() ?? go.AddComponent<TrafficCharacter>();
 
     Transform? fallbackFocus;
 

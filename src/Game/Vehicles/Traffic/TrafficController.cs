@@ -39,6 +39,9 @@ public sealed partial class TrafficController : ControllerGameplay
     public readonly List<SpawnPoint> freePoints = new(100);
     public static readonly OverlapDetectResult overlapDetectResult = new();
 
+    /// <summary>Vehicles sent back to the pool because they stood stuck out of the player's sight.</summary>
+    public int StuckReturns { get; private set; }
+
     [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
@@ -200,6 +203,22 @@ public sealed partial class TrafficController : ControllerGameplay
         return null;
     }
 
+    /// <summary>
+    /// As <see cref="TestRectOverlap"/>, but a vehicle behind <paramref name="c"/> is no hit: it queues for c, and a
+    /// motorbike that counted the car nosed up behind it as in the way of pulling out would never pull out at all.
+    /// </summary>
+    public OverlapDetectResult? TestRectOverlapAhead(OverlapRectangle r, TrafficCarAI c)
+    {
+        var t = c.transform;
+        var at = t.position;
+        var forward = t.forward;
+        foreach (var o in cars)
+            if (o != c && Vector3.Dot(o.transform.position - at, forward) > 0f && r.IsOverlapping(o.rect)) return Hit(o, r);
+        foreach (var p in characters)
+            if (p != null && p.isActiveAndEnabled && r.IsOverlapping(p.rect)) return Hit(p, r);
+        return null;
+    }
+
     static OverlapDetectResult Hit(Component c, OverlapRectangle r)
     {
         overlapDetectResult.obstacle = c;
@@ -217,6 +236,7 @@ public sealed partial class TrafficController : ControllerGameplay
     {
         if (timeToSpawnCar < now) SpawnTick(now);
         ObstaclePasses(now, dt);
+        ResolveWaits(now, dt);
         foreach (var c in cars) c.Drive(now, dt);
     }
 

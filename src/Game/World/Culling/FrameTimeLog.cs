@@ -27,7 +27,7 @@ public sealed class FrameTimeLog : Behaviour
             all++;
             if (r.isActiveAndEnabled) shown++;
         }
-        Log.Info($"[FrameTimeLog] {ms:0.00} ms a frame over {frames} frames; {shown} of {all} mesh renderers on.");
+        Log.Debug($"[FrameTimeLog] {ms:0.00} ms a frame over {frames} frames; {shown} of {all} mesh renderers on.");
         frames = 0;
         clock.Restart();
     }

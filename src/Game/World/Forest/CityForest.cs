@@ -35,7 +35,7 @@ public static class CityForest
         foreach (var chunk in forest.chunks)
             if (chunk.gameObject != null) chunk.gameObject.AddComponent<Culling.CullObject>().cullDistance = ChunkCullDistanceMetres;
         forest.gameObject.AddComponent<ForestMergedCells>().Build(forest, prepared.cells);
-        Log.Info($"[CityForest] {forest.TreeCount} trees in {forest.chunks.Count} chunks.");
+        Log.Debug($"[CityForest] {forest.TreeCount} trees in {forest.chunks.Count} chunks.");
         return forest;
     }
 

@@ -1,0 +1,107 @@
+using ZuvoDiri.Engine.Rendering;
+
+namespace ZuvoDiri.Vehicles.Traffic;
+
+public sealed partial class TrafficController
+{
+    public const float WaitSpeedKmh = 1f;      // below this a blocked driver counts as waiting
+    public const float CycleWaitSeconds = 3f;  // s a ring of drivers waits on one another before one is let go
+    public const float RightOfWaySeconds = 4f; // s the one let go ignores the paths it would yield to
+    public const float StuckReturnSeconds = 45f; // s waiting, out of the player's sight, before the pool takes it back
+    public const float StuckReturnMinDistance = 25f; // m from the player: nearer than this a vehicle is never taken
+    const int MaxChain = 64;
+
+    /// <summary>
+    /// Who waits for whom, after the passes cut the paths: each driver's wait grows while it stands with its path cut.
+    /// A ring of drivers each waiting on the next never clears by itself (crossing paths at a junction, two vehicles
+    /// nosed into each other's way), so after a few seconds the longest waiter in the ring gets right of way: it stops
+    /// yielding to planned paths for a moment, and the others, who still see its path, wait for it. A driver that
+    /// still cannot move for long where the player cannot see it goes back to the pool, and that is logged.
+    /// </summary>
+    void ResolveWaits(float now, float dt)
+    {
+        foreach (var c in cars)
+        {
+            bool blocked = c.obstacleDetected || c.stopCooldown > now;
+            c.waitTime = blocked && MathF.Abs(c.speed) < WaitSpeedKmh ? c.waitTime + dt : 0f;
+        }
+        foreach (var c in cars)
+        {
+            if (c.waitTime < CycleWaitSeconds || c.rightOfWayUntil > now) continue;
+            var ring = RingThrough(c);
+            if (ring == null) continue;
+            TrafficCarAI chosen = ring[0];
+            foreach (var r in ring)
+                if (r.waitTime > chosen.waitTime) chosen = r;
+            if (chosen.rightOfWayUntil > now) continue; // this ring is being broken already
+            chosen.rightOfWayUntil = now + RightOfWaySeconds;
+            chosen.stopCooldown = 0f;
+            CyclesBroken++;
+        }
+        if (!TryGetPlayerPosition(out var player)) return;
+        for (var n = cars.First; n != null;)
+        {
+            var next = n.Next;
+            var c = n.Value;
+            if (c.waitTime > StuckReturnSeconds && !HeldByLight(c) && !InPlayersSight(c.transform.position, player))
+            {
+                var p = c.transform.position;
+                cars.Remove(n);
+                c.Unspawn();
+                c.waitTime = 0f;
+                inactiveCars.AddLast(n);
+                StuckReturns++;
+                Log.Info($"[TrafficController] A stuck {c.name} at ({p.X:0}, {p.Z:0}) went back to the pool ({StuckReturns} so far).");
+            }
+            n = next;
+        }
+    }
+
+    readonly List<TrafficCarAI> ringScratch = new(MaxChain);
+
+    /// <summary>The drivers of the wait ring that <paramref name="c"/> belongs to, or null when its waits end elsewhere.</summary>
+    List<TrafficCarAI>? RingThrough(TrafficCarAI c)
+    {
+        ringScratch.Clear();
+        var at = c;
+        for (int i = 0; i < MaxChain; i++)
+        {
+            ringScratch.Add(at);
+            if (WaitsFor(at) is not { } next) return null;
+            if (next == c) return ringScratch;
+            if (ringScratch.Contains(next)) return null; // a ring further on, broken from one of its own
+            at = next;
+        }
+        return null;
+    }
+
+    /// <summary>The traffic vehicle this driver waits for, if it is waiting for one.</summary>
+    static TrafficCarAI? WaitsFor(TrafficCarAI c) =>
+        c.waitTime > 0f && c.obstacle is TrafficCarAI o && o.IsActive ? o : null;
+
+    /// <summary>Waiting at a red light, or in a queue whose head is.</summary>
+    static bool HeldByLight(TrafficCarAI c)
+    {
+        var at = c;
+        for (int i = 0; i < MaxChain; i++)
+        {
+            if (at.obstacle is TrafficLightStopLine line) return line.isActive;
+            if (WaitsFor(at) is not { } next) return false;
+            at = next;
+        }
+        return false;
+    }
+
+    /// <summary>Near the player, or where the main camera shows it.</summary>
+    static bool InPlayersSight(Vector3 p, Vector3 player)
+    {
+        if (SqrXZ(p, player) < StuckReturnMinDistance * StuckReturnMinDistance) return true;
+        var cam = Camera.main;
+        if (cam == null) return false;
+        var v = cam.WorldToViewportPoint(p + new Vector3(0f, 1f, 0f));
+        return v.Z > 0f && v.Z < cam.farClipPlane && v.X > -0.1f && v.X < 1.1f && v.Y > -0.1f && v.Y < 1.1f;
+    }
+
+    /// <summary>Wait rings broken by giving one driver right of way.</summary>
+    public int CyclesBroken { get; private set; }
+}
