@@ -30,6 +30,9 @@ public static class GameScenes
             if (ZuvoDiri.Orders.OrderManager.Instance is { } orders) orders.MaximumTakeOrderStress = tooStressed;
         };
         ZuvoDiri.Core.GameController.taskInProgress = () => ZuvoDiri.Orders.TaskManager.Instance?.CurrentTask != null;
+        ZuvoDiri.DevTools.DurabilityDebugTool.Plug();
+        ZuvoDiri.Orders.ChargingPointTrigger.makeStation = id => new ZuvoDiri.Economy.ChargingStation(id);
+        ZuvoDiri.Economy.Inventory.InventoryPowerbank.showFullNotification = ZuvoDiri.UI.Phone.PhoneBanners.DeviceFull;
         ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
         ZuvoDiri.Orders.TriggerTemplates.Register();
 
@@ -69,6 +72,7 @@ public static class GameScenes
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
         SceneManager.RegisterBuilder(CityRideLoopScene.Name, CityRideLoopScene.Build);
+        CityUpkeepScene.Register();
         SceneManager.RegisterBuilder(CityHudScene.Name, scene => { CityStartScene.Build(scene); CityHudScene.Build(behind: false); });
         SceneManager.RegisterBuilder(CityHudScene.BehindName, scene => { CityStartScene.Build(scene); CityHudScene.Build(behind: true); });
         CityScenes.Register();
