@@ -52,6 +52,7 @@ public sealed class RaylibPlatform : IPlatform
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
         string? renderer = GlNative.Renderer();
         bool actual = GlNative.IsSoftware(renderer);
+        softwareGl = actual;
         if (renderer != null && actual != software)
         {
             // Remembered for the next start; this run keeps its window, with the level settled now.
@@ -97,6 +98,7 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     int appliedFrameRate = -1;
+    bool softwareGl;
 
     public void BeginDraw()
     {
@@ -116,13 +118,17 @@ public sealed class RaylibPlatform : IPlatform
         var stats = Runtime.Current.Stats;
         long t0 = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
-        if (stats.Enabled)
+        // A software rasteriser's wait would otherwise fall inside the swap, after the last look at the window's
+        // events; waiting here instead costs nothing (the swap waits anyway) and lets the poll below see a click
+        // made while the frame was drawn.
+        if (stats.Enabled || softwareGl)
         {
             GlNative.Finish();
             long t1 = Stopwatch.GetTimestamp();
-            stats.Add(Engine.Diagnostics.FramePhase.Flush, t1 - t0);
+            if (stats.Enabled) stats.Add(Engine.Diagnostics.FramePhase.Flush, t1 - t0);
             t0 = t1;
         }
+        RaylibInput.SampleBetweenPolls();
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib_cs.Raylib.EndDrawing();
         if (stats.Enabled) stats.Add(Engine.Diagnostics.FramePhase.Swap, Stopwatch.GetTimestamp() - t0);
