@@ -21,7 +21,7 @@ public sealed class UpkeepSmokeTests
         run.AssertNoExceptions();
         run.AssertNoErrors();
         // The gauges on the first ride: the default bike's full 10 l tank and a whole bike.
-        Assert.Equal("10.0L", run.Value("CityUpkeep.firstFuelText"));
+        Assert.Equal("10,0L", run.Value("CityUpkeep.firstFuelText"));
         Assert.Equal("100%", run.Value("CityUpkeep.firstConditionText"));
         Assert.Equal(35f, F(run.Value("CityUpkeep.topSpeed"))); // the fitted parts' top speed
         Assert.True(F(run.Value("CityUpkeep.damage")) >= 0.5f, "the knock did no damage");
@@ -43,8 +43,8 @@ public sealed class UpkeepSmokeTests
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoExceptions();
         run.AssertNoErrors();
-        Assert.Equal("10.0L", run.Value("CityUpkeep.firstFuelText"));
-        Assert.Equal("0.0L", run.Value("CityUpkeep.fuelText"));
+        Assert.Equal("10,0L", run.Value("CityUpkeep.firstFuelText"));
+        Assert.Equal("0,0L", run.Value("CityUpkeep.fuelText"));
         Assert.Equal("true", run.Value("CityUpkeep.stopped"));
         Assert.Equal("true", run.Value("CityUpkeep.refillOffered"));
         // The offer's dark card in the middle of the window.

@@ -55,7 +55,7 @@ public sealed class CityUpkeepTests : GameTest
         Assert.Equal((35f, 2f, 80f), (bike.maxSpeed, bike.accForce, bike.maxSteerCurveSpeed), new Close());
         Assert.Same(Record, Fuel.BikeData);
         var hud = UIGameplayGame.Instance!;
-        Assert.Equal("10.0L", hud.fuelSystemUI!.fuelText!.text);
+        Assert.Equal("10,0L", hud.fuelSystemUI!.fuelText!.text);
         Assert.Equal("100%", hud.durabilityUI!.GetComponent<UIDurabilitySystem>()!.durabilityText!.text);
         Assert.False(bike.disabledFromExternal);
     }

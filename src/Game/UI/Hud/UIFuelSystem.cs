@@ -11,7 +11,7 @@ using UIEvent = ZuvoDiri.Framework.UIEvent;
 namespace ZuvoDiri.UI.Hud;
 
 /// <summary>
-/// The fuel gauge, shown on the scooter: litres as "7.0L" and a low-fuel warning at a tenth of the tank or less.
+/// The fuel gauge, shown on the scooter: litres as "7,0L" and a low-fuel warning at a tenth of the tank or less.
 /// While the gas-station menu is open the gauge moves just above the menu stack "Menu" (so it draws over the menu),
 /// under the menu's options when it has them, its litres label forced on and the warning hidden; closing the menu
 /// puts it back in the overlay with both as they were. Awake: publishes <see cref="Instance"/> and finds the menu
