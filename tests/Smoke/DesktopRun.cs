@@ -105,6 +105,22 @@ public static class DesktopRun
     static readonly SemaphoreSlim windowGate = new(windowsAtOnce, windowsAtOnce);
     static readonly string rasterThreads = Math.Max(2, Environment.ProcessorCount / windowsAtOnce).ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Every run is seeded and stepped unless it says otherwise, so a run that passes once passes every time on the same
+    /// machine: the same offers, traffic and customers, and a game time of frames x step whatever the frames took. The
+    /// step lies between the 20 and 60 frames a second the frame counts of the tests were written for.
+    /// </summary>
+    public const string DefaultSeed = "1", DefaultFixedStep = "1/30";
+
+    /// <summary>The options a run gets: its own, then the default seed and step where it gives none.</summary>
+    public static List<string> RepeatableArgs(IEnumerable<string> extraArgs)
+    {
+        var args = extraArgs.ToList();
+        if (!args.Contains("--seed")) args.AddRange(["--seed", DefaultSeed]);
+        if (!args.Contains("--fixed-step")) args.AddRange(["--fixed-step", DefaultFixedStep]);
+        return args;
+    }
+
     static readonly HashSet<string> claimedShots = [];
 
     /// <summary>
@@ -149,7 +165,7 @@ public static class DesktopRun
 
         var args = new List<string> { DesktopDll(), "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", shot, "--data-dir", dataDir, "--report", reportPath };
-        args.AddRange(extraArgs);
+        args.AddRange(RepeatableArgs(extraArgs));
 
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         bool needXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
