@@ -76,7 +76,11 @@ for (int frame = 1; !runtime.QuitRequested; frame++)
     if (platform is HeadlessPlatform headless) headless.Advance(dt);
     else if (platform is RaylibPlatform steppedWindow && steppedWindow.SteppedClock) steppedWindow.Advance(dt);
     runtime.Tick(dt);
-    if (lastFrame) break;
+    if (lastFrame)
+    {
+        if (!options.Headless) ScreenBoxReport.Record();
+        break;
+    }
     if (options.Headless && options.Frames == null && frame > 1) Thread.Sleep(16);
 }
 if (!runtime.QuitRequested) Application.Quit();

@@ -68,6 +68,22 @@ public static class DesktopRun
             return (float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
         }
 
+        /// <summary>
+        /// Where the run reported a named thing on screen ("screen.rider"): its box in the screenshot's pixels, null
+        /// when it was out of view.
+        /// </summary>
+        public (float x0, float y0, float x1, float y1)? Box(string key)
+        {
+            string v = Value(key);
+            if (v == "off") return null;
+            var p = v.Split(' ').Select(t => float.Parse(t, CultureInfo.InvariantCulture)).ToArray();
+            return (p[0], p[1], p[2], p[3]);
+        }
+
+        /// <summary>The share of a reported box's pixels that pass <paramref name="test"/>.</summary>
+        public static double ShareIn(Png png, (float x0, float y0, float x1, float y1) box, Func<(byte r, byte g, byte b, byte a), bool> test) =>
+            png.Share(box.x0 / png.Width, box.y0 / png.Height, box.x1 / png.Width, box.y1 / png.Height, test);
+
         /// <summary>No error was logged (a failure caught by the engine's guard is logged as one).</summary>
         public void AssertNoErrors() =>
             Assert.True(Value("log.errors") == "0", $"{Value("log.errors")} error(s) logged, the first: {Report.GetValueOrDefault("log.firstError")}");
