@@ -161,7 +161,8 @@ public static class DesktopRun
     public static Result RunFor(TimeSpan limit, string scene, int frames, params string[] extraArgs)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
-        string shotName = $"{scene}-{string.Join("-", extraArgs).Replace("--", "")}".TrimEnd('-');
+        // Options such as "--fixed-step 1/30" make no folders of the picture's name.
+        string shotName = $"{scene}-{string.Join("-", extraArgs).Replace("--", "")}".TrimEnd('-').Replace('/', '_').Replace('\\', '_');
         var result = RunInFor(limit, dataDir, shotName, scene, frames, extraArgs);
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
         return result;
