@@ -76,13 +76,11 @@ for (int frame = 1; !runtime.QuitRequested; frame++)
     if (platform is HeadlessPlatform headless) headless.Advance(dt);
     else if (platform is RaylibPlatform steppedWindow && steppedWindow.SteppedClock) steppedWindow.Advance(dt);
     runtime.Tick(dt);
-    if (lastFrame)
-    {
-        if (!options.Headless) ScreenBoxReport.Record();
-        break;
-    }
+    if (lastFrame) break;
     if (options.Headless && options.Frames == null && frame > 1) Thread.Sleep(16);
 }
+// Where the named things of the last frame drawn are, whether the frame count or the scene ended the run.
+if (!options.Headless) ScreenBoxReport.Record();
 if (!runtime.QuitRequested) Application.Quit();
 RunReport.Set("run.frames", Time.frameCount);
 RunReport.Set("run.time", FormattableString.Invariant($"{Time.unscaledTime:0.###}"));
