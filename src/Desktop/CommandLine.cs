@@ -47,6 +47,8 @@ public sealed record CommandLine
           --no-game-services  no game-services account at all: play as a guest
           --seed N            seed the game's random source (offers, traffic, customers) so a run can be
                               played again the same way; without it the seed is drawn and logged
+          --fixed-step S      advance the game's clock by S seconds each frame (e.g. 0.05 or 1/30) instead of
+                              by the time the frame took, so a run of N frames plays the same game time
           --help              show this text
         """;
 
@@ -110,6 +112,12 @@ public sealed record CommandLine
                         result = result with { Repeat = result.Repeat with { Seed = sd } };
                     else if (seed != null) result.Errors.Add($"--seed takes a whole number, not \"{seed}\".");
                     break;
+                case "--fixed-step":
+                    string? step = Next();
+                    if (step != null && RepeatableRun.TryParseStep(step, out float st))
+                        result = result with { Repeat = result.Repeat with { FixedStep = st } };
+                    else if (step != null) result.Errors.Add($"--fixed-step takes seconds above 0 and at most 1/3 (0.05 or 1/20), not \"{step}\".");
+                    break;
                 case "--frames":
                     string? v = Next();
                     if (v != null && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0)
@@ -133,4 +141,27 @@ public sealed record RepeatableRun
 
     /// <summary>The seed this run uses.</summary>
     public int SeedOrDrawn() => Seed ?? Environment.TickCount;
+
+    /// <summary>Seconds the clock advances each frame, real time included; none: the time the frame took.</summary>
+    public float? FixedStep { get; init; }
+
+    /// <summary>This frame's step: the fixed one, or the measured one.</summary>
+    public float Step(float measured) => FixedStep ?? measured;
+
+    /// <summary>Seconds as "0.05" or "1/20"; above 0 and no longer than the clock lets one frame be.</summary>
+    public static bool TryParseStep(string text, out float seconds)
+    {
+        seconds = 0f;
+        var parts = text.Split('/');
+        if (parts.Length > 2) return false;
+        if (!double.TryParse(parts[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double value)) return false;
+        if (parts.Length == 2)
+        {
+            if (!double.TryParse(parts[1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double over) || over <= 0) return false;
+            value /= over;
+        }
+        if (!(value > 0) || value > ZuvoDiri.Engine.Core.Time.maximumDeltaTime + 1e-6) return false;
+        seconds = (float)value;
+        return true;
+    }
 }

@@ -31,14 +31,16 @@ using var folderLock = DataFolderLock.TryAcquire(dataDir);
 bool folderInUse = folderLock == null;
 if (folderInUse) Console.Error.WriteLine($"The data folder \"{dataDir}\" is in use by another copy of the game; this copy says so and closes.");
 var window = options.Window is { } size ? new WindowOptions(size.width, size.height) : new WindowOptions();
+// A fixed step drives real time too (time-outs, answer delays), so nothing in a repeated run follows the wall clock.
 IPlatform platform = options.Headless ? new HeadlessPlatform()
-    : new RaylibPlatform(window with { UncappedFrameRate = options.FrameStatsPath != null });
+    : new RaylibPlatform(window with { UncappedFrameRate = options.FrameStatsPath != null, SteppedClock = options.Repeat.FixedStep != null });
 using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = !folderInUse, ReadOnlyPreferences = folderInUse });
 using var frameStats = options.FrameStatsPath != null ? new FrameStatsRecorder(runtime) : null;
 // Offers, traffic and customers draw from the shared source: one seed gives a run that can be played again.
 int seed = options.Repeat.SeedOrDrawn();
 ZuvoDiri.Engine.Mathematics.RandomSource.SeedShared(seed);
 RunReport.Set("run.seed", seed);
+if (options.Repeat.FixedStep is float fixedStep) RunReport.Set("run.fixedStep", fixedStep);
 GameScenes.RegisterAll();
 var servicesSettings = ZuvoDiri.Services.GameServices.LocalGameServicesSettings.FromEnvironment(dataDir, options.CloudDirectory,
     options.Offline ? true : null, options.NoGameServices ? false : null);
@@ -59,7 +61,8 @@ if (!SceneManager.HasBuilder(scene))
     return 2;
 }
 SceneManager.LoadScene(scene);
-Log.Info($"[Desktop] Data folder {dataDir}; opening \"{scene}\"; random seed {seed} (--seed {seed} repeats it).");
+Log.Info($"[Desktop] Data folder {dataDir}; opening \"{scene}\"; random seed {seed} (--seed {seed} repeats it)"
+    + (options.Repeat.FixedStep is float stepSeconds ? FormattableString.Invariant($"; each frame {stepSeconds:0.######} s of game time.") : "."));
 
 var clock = System.Diagnostics.Stopwatch.StartNew();
 double last = 0;
@@ -68,14 +71,19 @@ for (int frame = 1; !runtime.QuitRequested; frame++)
     bool lastFrame = options.Frames is int n && frame >= n;
     if (lastFrame && options.ScreenshotPath != null) runtime.CaptureScreenshot(options.ScreenshotPath);
     double now = clock.Elapsed.TotalSeconds;
-    float dt = frame == 1 ? 1f / 60f : (float)(now - last);
+    float dt = options.Repeat.Step(frame == 1 ? 1f / 60f : (float)(now - last));
     last = now;
-    if (options.Headless) ((HeadlessPlatform)platform).Advance(dt);
+    if (platform is HeadlessPlatform headless) headless.Advance(dt);
+    else if (platform is RaylibPlatform steppedWindow && steppedWindow.SteppedClock) steppedWindow.Advance(dt);
     runtime.Tick(dt);
     if (lastFrame) break;
     if (options.Headless && options.Frames == null && frame > 1) Thread.Sleep(16);
 }
+// Where the named things of the last frame drawn are, whether the frame count or the scene ended the run.
+if (!options.Headless) ScreenBoxReport.Record();
 if (!runtime.QuitRequested) Application.Quit();
+RunReport.Set("run.frames", Time.frameCount);
+RunReport.Set("run.time", FormattableString.Invariant($"{Time.unscaledTime:0.###}"));
 if (frameStats != null && options.FrameStatsPath != null)
 {
     frameStats.Write(options.FrameStatsPath, scene);

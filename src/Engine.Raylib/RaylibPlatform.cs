@@ -9,7 +9,10 @@ namespace ZuvoDiri.Engine.Raylib;
 
 /// <param name="UncappedFrameRate">Draw as fast as possible, ignoring the target frame rate and vertical sync (for
 /// measuring frame cost).</param>
-public sealed record WindowOptions(int Width = 1600, int Height = 900, int MinWidth = 1280, int MinHeight = 720, string Title = "ZuvoDiri", bool UncappedFrameRate = false);
+/// <param name="SteppedClock">Real time is the sum of the frames' steps given to <see cref="RaylibPlatform.Advance"/>,
+/// not the wall clock: a run with a fixed frame step then times out and waits the same in every run.</param>
+public sealed record WindowOptions(int Width = 1600, int Height = 900, int MinWidth = 1280, int MinHeight = 720, string Title = "ZuvoDiri",
+    bool UncappedFrameRate = false, bool SteppedClock = false);
 
 /// <summary>
 /// The desktop window through raylib. Escape is the game's back key, never a close; the close button is reported
@@ -19,6 +22,7 @@ public sealed class RaylibPlatform : IPlatform
 {
     readonly WindowOptions options;
     readonly Stopwatch clock = Stopwatch.StartNew();
+    double stepped;
     bool open;
 
     public RaylibPlatform(WindowOptions? options = null) => this.options = options ?? new WindowOptions();
@@ -34,7 +38,12 @@ public sealed class RaylibPlatform : IPlatform
 
     public bool CloseRequested { get; private set; }
 
-    public double RealTimeSinceStartup => clock.Elapsed.TotalSeconds;
+    public double RealTimeSinceStartup => options.SteppedClock ? stepped : clock.Elapsed.TotalSeconds;
+
+    public bool SteppedClock => options.SteppedClock;
+
+    /// <summary>Moves the stepped clock on by one frame's step (with <see cref="WindowOptions.SteppedClock"/>).</summary>
+    public void Advance(double seconds) => stepped += seconds;
 
     public void Initialize(Runtime runtime)
     {

@@ -52,6 +52,44 @@ public sealed class CommandLineSmokeTests
         }
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-0.05")]
+    [InlineData("0.5")]
+    [InlineData("1/0")]
+    [InlineData("fast")]
+    [InlineData("1/2/3")]
+    public void AFixedStepOutsideAFrame_SaysSo_AndExitsWithTwo(string step)
+    {
+        var (exitCode, output) = DesktopRun.RunHeadless("--headless", "--frames", "1", "--fixed-step", step);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("--fixed-step takes seconds", output);
+    }
+
+    [Theory]
+    [InlineData("1/20", "0.05", "0.5")]
+    [InlineData("0.02", "0.02", "0.2")]
+    public void AFixedStep_IsEachFramesTime_WhateverTheFramesTook(string step, string reported, string gameTime)
+    {
+        string dataDir = Directory.CreateTempSubdirectory("zuvodiri-step-").FullName;
+        string report = Path.Combine(dataDir, "report.json");
+        try
+        {
+            var (exitCode, output) = DesktopRun.RunHeadless("--headless", "--frames", "10", "--data-dir", dataDir, "--fixed-step", step, "--report", report);
+
+            Assert.True(exitCode == 0, output);
+            var values = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(report))!;
+            Assert.Equal(reported, values["run.fixedStep"]);
+            Assert.Equal("10", values["run.frames"]);
+            Assert.Equal(gameTime, values["run.time"]);
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
     [SmokeFact]
     public void SecondCopyOnADataFolderInUse_SaysSoInAWindowAndClosesWritingNothing()
     {

@@ -68,6 +68,22 @@ public static class DesktopRun
             return (float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
         }
 
+        /// <summary>
+        /// Where the run reported a named thing on screen ("screen.rider"): its box in the screenshot's pixels, null
+        /// when it was out of view.
+        /// </summary>
+        public (float x0, float y0, float x1, float y1)? Box(string key)
+        {
+            string v = Value(key);
+            if (v == "off") return null;
+            var p = v.Split(' ').Select(t => float.Parse(t, CultureInfo.InvariantCulture)).ToArray();
+            return (p[0], p[1], p[2], p[3]);
+        }
+
+        /// <summary>The share of a reported box's pixels that pass <paramref name="test"/>.</summary>
+        public static double ShareIn(Png png, (float x0, float y0, float x1, float y1) box, Func<(byte r, byte g, byte b, byte a), bool> test) =>
+            png.Share(box.x0 / png.Width, box.y0 / png.Height, box.x1 / png.Width, box.y1 / png.Height, test);
+
         /// <summary>No error was logged (a failure caught by the engine's guard is logged as one).</summary>
         public void AssertNoErrors() =>
             Assert.True(Value("log.errors") == "0", $"{Value("log.errors")} error(s) logged, the first: {Report.GetValueOrDefault("log.firstError")}");
@@ -105,6 +121,22 @@ public static class DesktopRun
     static readonly SemaphoreSlim windowGate = new(windowsAtOnce, windowsAtOnce);
     static readonly string rasterThreads = Math.Max(2, Environment.ProcessorCount / windowsAtOnce).ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Every run is seeded and stepped unless it says otherwise, so a run that passes once passes every time on the same
+    /// machine: the same offers, traffic and customers, and a game time of frames x step whatever the frames took. The
+    /// step lies between the 20 and 60 frames a second the frame counts of the tests were written for.
+    /// </summary>
+    public const string DefaultSeed = "1", DefaultFixedStep = "1/30";
+
+    /// <summary>The options a run gets: its own, then the default seed and step where it gives none.</summary>
+    public static List<string> RepeatableArgs(IEnumerable<string> extraArgs)
+    {
+        var args = extraArgs.ToList();
+        if (!args.Contains("--seed")) args.AddRange(["--seed", DefaultSeed]);
+        if (!args.Contains("--fixed-step")) args.AddRange(["--fixed-step", DefaultFixedStep]);
+        return args;
+    }
+
     static readonly HashSet<string> claimedShots = [];
 
     /// <summary>
@@ -129,7 +161,8 @@ public static class DesktopRun
     public static Result RunFor(TimeSpan limit, string scene, int frames, params string[] extraArgs)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
-        string shotName = $"{scene}-{string.Join("-", extraArgs).Replace("--", "")}".TrimEnd('-');
+        // Options such as "--fixed-step 1/30" make no folders of the picture's name.
+        string shotName = $"{scene}-{string.Join("-", extraArgs).Replace("--", "")}".TrimEnd('-').Replace('/', '_').Replace('\\', '_');
         var result = RunInFor(limit, dataDir, shotName, scene, frames, extraArgs);
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
         return result;
@@ -149,7 +182,7 @@ public static class DesktopRun
 
         var args = new List<string> { DesktopDll(), "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", shot, "--data-dir", dataDir, "--report", reportPath };
-        args.AddRange(extraArgs);
+        args.AddRange(RepeatableArgs(extraArgs));
 
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         bool needXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));

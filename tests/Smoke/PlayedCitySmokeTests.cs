@@ -28,14 +28,19 @@ public sealed class PlayedCitySmokeTests
         var png = Png.Load(run.ScreenshotPath);
         double map = Share(png, 0.84f, 0.12f, 0.98f, 0.36f, MapPale);
         double ride = Share(png, 0.88f, 0.56f, 0.97f, 0.7f, HudGreen);
-        // The rider stands on the pavement, where no traffic comes between them and the camera; a vehicle held up
-        // behind the parked scooter can hide the scooter itself, so the wide share counts on the rider alone.
-        double rider = Share(png, 0.42f, 0.4f, 0.56f, 0.75f, Green);
-        double middle = Share(png, 0.25f, 0.3f, 0.9f, 0.98f, Green);
+        // The rider stands in the middle on the pavement, the scooter parked beside them: their own boxes, then their
+        // paint inside those boxes (drawn, not hidden), wherever traffic happens to be.
+        var rider = run.Box("screen.rider") ?? throw new Xunit.Sdk.XunitException("the rider is out of view");
+        var scooter = run.Box("screen.scooter") ?? throw new Xunit.Sdk.XunitException("the scooter is out of view");
+        AssertInTheMiddle(png, rider, "the standing rider");
+        Assert.True(rider.y1 - rider.y0 > 0.3f * png.Height, $"the rider stands {rider.y1 - rider.y0:0} px tall, too far from the camera");
+        Assert.True(scooter.x1 - scooter.x0 > 0.1f * png.Width, $"the scooter is {scooter.x1 - scooter.x0:0} px wide on screen");
+        double shirt = DesktopRun.Result.ShareIn(png, rider, Green);
+        double paint = DesktopRun.Result.ShareIn(png, scooter, Green);
         Assert.True(map > 0.4, $"the minimap's pale ground covers {map:P0} of its corner");
         Assert.True(ride > 0.3, $"the RIDE button's green covers {ride:P0} of its place");
-        Assert.True(rider > 0.04, $"the rider's shirt covers {rider:P1} of the player's place");
-        Assert.True(middle > 0.01, $"the rider's shirt and the scooter cover {middle:P1} of the middle");
+        Assert.True(shirt > 0.1, $"the rider's shirt covers {shirt:P1} of the rider's box");
+        Assert.True(paint > 0.05, $"the scooter's paint covers {paint:P1} of its box");
         Assert.True(png.DistinctColours() >= 40, "the city should be more than a few flat colours");
     }
 
@@ -54,6 +59,17 @@ public sealed class PlayedCitySmokeTests
         double gas = Share(png, 0.88f, 0.58f, 0.96f, 0.9f, HudGreen);
         Assert.True(gas > 0.3, $"the GAS button's green covers {gas:P0} of its place");
         Assert.True(Share(png, 0.84f, 0.12f, 0.98f, 0.36f, MapPale) > 0.3, "the minimap is up while riding");
-        Assert.True(Share(png, 0.4f, 0.45f, 0.6f, 0.9f, Green) > 0.04, "the rider on the scooter is in the middle");
+        var rider = run.Box("screen.rider") ?? throw new Xunit.Sdk.XunitException("the rider is out of view");
+        Assert.NotNull(run.Box("screen.scooter"));
+        AssertInTheMiddle(png, rider, "the rider on the scooter");
+        double shirt = DesktopRun.Result.ShareIn(png, rider, Green);
+        Assert.True(shirt > 0.1, $"the rider's shirt covers {shirt:P1} of the rider's box");
+    }
+
+    /// <summary>The third person camera keeps the player near the picture's middle.</summary>
+    static void AssertInTheMiddle(Png png, (float x0, float y0, float x1, float y1) box, string what)
+    {
+        float cx = (box.x0 + box.x1) / 2f / png.Width, cy = (box.y0 + box.y1) / 2f / png.Height;
+        Assert.True(cx is > 0.35f and < 0.65f && cy is > 0.3f and < 0.85f, $"{what} is at {cx:P0} across, {cy:P0} down: {box}");
     }
 }
