@@ -10,8 +10,7 @@ public sealed partial class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FindContacts(float h)
     {
-        foreach (var p in pairs) pairPool.Push(p);
-        pairs.Clear();
+        ReturnPairs();
         for (int bi = 0; bi < bodies.Count; bi++)
         {
             var body = bodies[bi];
@@ -46,6 +45,20 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Last sub-step's pairs go back to the pool, letting their colliders go (they may be destroyed next).</summary>
+    void ReturnPairs()
+    {
+        foreach (var p in pairs) Pool(p);
+        pairs.Clear();
+    }
+
+    void Pool(ContactPair pair)
+    {
+        pair.a = null!; pair.b = null!; pair.ba = null!; pair.bb = null;
+        pair.points.Clear();
+        pairPool.Push(pair);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MakePair(Collider a, Collider b, Rigidbody ba, Rigidbody? bb, float h)
     {
@@ -69,7 +82,7 @@ public sealed partial class PhysicsWorld
             pt.t2 = Vector3.Cross(c.normal, pt.t1);
             pair.points.Add(pt);
         }
-        if (pair.points.Count == 0) { pairPool.Push(pair); return; }
+        if (pair.points.Count == 0) { Pool(pair); return; }
         pairs.Add(pair);
     }
 

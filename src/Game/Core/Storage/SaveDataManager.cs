@@ -175,7 +175,8 @@ public static partial class SaveDataManager
         };
         cloud.Load(name, source, (status, bytes) =>
         {
-            Log.Info($"Loaded From Cloud Status: {status == CloudLoadStatus.Loaded}");
+            // An emptied saved game is a read that worked: only a failed read is "False".
+            Log.Info($"Loaded From Cloud Status: {status != CloudLoadStatus.Failed}");
             if (status == CloudLoadStatus.Failed)
             {
                 completion(new SaveLoadAnswer(SaveLoadStatus.ReadFailed, null, "the cloud read failed"));
