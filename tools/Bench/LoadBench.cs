@@ -67,7 +67,8 @@ public static class LoadBench
         Time("traffic lanes", () => Resources.Load<RoadNetworkData>(CityContent.TrafficLanes));
         Time("pedestrian paths", () => Resources.Load<RoadNetworkData>(CityContent.PedestrianPaths));
         Time("layout", () => Resources.Load<CityLayoutData>(CityContent.Layout));
-        foreach (var d in new[] { "Pasar", "Kota", "Kampung", "Sungai" })
+        var districts = Resources.Load<CityLayoutData>(CityContent.Layout)?.districts.Select(d => d.name).ToArray() ?? [];
+        foreach (var d in districts)
             Time("scenery " + d, () => Resources.Load<DistrictSceneryData>(CityContent.DistrictScenery(d)));
         ForestLand? land = null;
         Time("forest land", () => land = CityForest.Land());
@@ -75,7 +76,9 @@ public static class LoadBench
         Time("forest scatter", () => planted = new ForestPlanting().Scatter(land!, CityForest.Seed));
         Time("forest plant+bake", () => CityForest.Plant(planted!, null, "BenchForest"));
         var roads = Resources.Load<RoadNetworkData>(CityContent.RouteRoads)!;
-        foreach (var d in new[] { "Pasar", "Kota", "Kampung", "Sungai" })
+        // The allocation profile looks at the district with the most buildings.
+        string? profiled = districts.MaxBy(d => Resources.Load<DistrictSceneryData>(CityContent.DistrictScenery(d))?.buildings.Count ?? 0);
+        foreach (var d in districts)
         {
             var data = Resources.Load<DistrictSceneryData>(CityContent.DistrictScenery(d))!;
             ZuvoDiri.World.Scenery.DistrictSceneryBuilder? builder = null;
@@ -88,8 +91,8 @@ public static class LoadBench
                 foreach (int id in data.routeSplineIds)
                     if (byId.TryGetValue(id, out var road) && road.points.Length >= 2) builder.AddRoad(road);
             });
-            if (d == "Kampung" && Environment.GetEnvironmentVariable("BENCH_PROFILE") == "1")
-                AllocationProfile.Print("Kampung buildings", () => { foreach (var b in data.buildings) builder!.AddBuilding(b); });
+            if (d == profiled && Environment.GetEnvironmentVariable("BENCH_PROFILE") == "1")
+                AllocationProfile.Print(d + " buildings", () => { foreach (var b in data.buildings) builder!.AddBuilding(b); });
             else Time($"{d} buildings {data.buildings.Count}", () => { foreach (var b in data.buildings) builder!.AddBuilding(b); });
             Time($"{d} trees {data.trees.Count}", () => { foreach (var t in data.trees) builder!.AddTree(t); });
             Time($"{d} lights {data.lights.Count}", () => { foreach (var l in data.lights) builder!.AddLight(l); });

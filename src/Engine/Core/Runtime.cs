@@ -58,6 +58,8 @@ public sealed class Runtime : IDisposable
         Assets.Resources.Reset(options.ContentRoot);
         Prefs.PlayerPrefs.Open(Path.Combine(options.DataDirectory, "prefs.json"), options.ReadOnlyPreferences);
         Rendering.GraphicsQuality.Reset();
+        Rendering.MeshPrimitives.Reset();
+        Physics.PhysicsWorld.ForgetRun();
         Rendering.GraphicsQuality.Resolve(softwareRenderer: platform.IsHeadless); // the window backend settles it again
         Scenes = new SceneSystem(this);
         Input = new InputState();

@@ -28,6 +28,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
     }
 
+    /// <summary>Drops the cached world, so an ended run (and all it holds) is not kept alive by it.</summary>
+    internal static void ForgetRun()
+    {
+        cached = null;
+        cachedFor = null;
+    }
+
     public Vector3 gravity = new(0f, -9.81f, 0f);
     public int solverIterations = 10;
     public float maxSubStep = 1f / 60f;          // s; longer simulate calls are split

@@ -12,6 +12,9 @@ public static class MeshPrimitives
 {
     static readonly Dictionary<ShapeKind, Mesh> shared = [];
 
+    /// <summary>Forgets the shared meshes: each run makes its own (a mesh may hold buffers of its run's window).</summary>
+    internal static void Reset() => shared.Clear();
+
     public static Mesh Get(ShapeKind kind)
     {
         if (shared.TryGetValue(kind, out var m) && m.IsAlive) return m;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Mathematics;
 
 namespace ZuvoDiri.Engine.Rendering;
@@ -12,6 +14,22 @@ public sealed class ShapeRenderer : Renderer
     public Color color = Color.white;
 
     Material? own;
+
+    /// <summary>
+    /// A new object showing a coloured <paramref name="kind"/>, placed and sized in <paramref name="parent"/>'s space
+    /// (the world's when there is none).
+    /// </summary>
+    public static ShapeRenderer Create(string name, ShapeKind kind, Vector3 localPosition, Vector3 localScale, Color color, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.transform.SetParent(parent, false);
+        go.transform.localPosition = localPosition;
+        go.transform.localScale = localScale;
+        var shape = go.AddComponent<ShapeRenderer>();
+        shape.shape = kind;
+        shape.color = color;
+        return shape;
+    }
 
     /// <summary>The shared primitive mesh for <see cref="shape"/>.</summary>
     public Mesh Mesh => MeshPrimitives.Get(shape);

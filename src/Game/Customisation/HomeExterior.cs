@@ -89,15 +89,6 @@ public static class HomeExterior
         return root;
     }
 
-    static Transform Shape(GameObject parent, string name, ShapeKind kind, Vector3 centre, Vector3 scale, Color colour)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = centre;
-        go.transform.localScale = scale;
-        var s = go.AddComponent<ShapeRenderer>();
-        s.shape = kind;
-        s.color = colour;
-        return go.transform;
-    }
+    static Transform Shape(GameObject parent, string name, ShapeKind kind, Vector3 centre, Vector3 scale, Color colour) =>
+        ShapeRenderer.Create(name, kind, centre, scale, colour, parent.transform).transform;
 }

@@ -157,15 +157,6 @@ public static class HomeRoom
     static void Flat(GameObject parent, string name, Vector3 centre, Vector2 size, Color colour) =>
         Shape(parent, name, ShapeKind.Plane, centre, new Vector3(size.X, 1f, size.Y), colour);
 
-    static Transform Shape(GameObject parent, string name, ShapeKind kind, Vector3 centre, Vector3 scale, Color colour)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = centre;
-        go.transform.localScale = scale;
-        var s = go.AddComponent<ShapeRenderer>();
-        s.shape = kind;
-        s.color = colour;
-        return go.transform;
-    }
+    static Transform Shape(GameObject parent, string name, ShapeKind kind, Vector3 centre, Vector3 scale, Color colour) =>
+        ShapeRenderer.Create(name, kind, centre, scale, colour, parent.transform).transform;
 }

@@ -80,15 +80,6 @@ public static class TriggerTemplates
         return go;
     }
 
-    static GameObject Shape(Transform parent, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        go.transform.localScale = size;
-        var shape = go.AddComponent<ShapeRenderer>();
-        shape.shape = kind;
-        shape.color = color;
-        return go;
-    }
+    static GameObject Shape(Transform parent, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color) =>
+        ShapeRenderer.Create(name, kind, at, size, color, parent).gameObject;
 }

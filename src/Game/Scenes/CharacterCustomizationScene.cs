@@ -101,16 +101,8 @@ public static class CharacterCustomizationScene
         return parts;
     }
 
-    static void Block(string name, Vector3 position, Vector3 scale, Color colour, ShapeKind kind, Transform? parent = null)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        go.transform.localScale = scale;
-        var s = go.AddComponent<ShapeRenderer>();
-        s.shape = kind;
-        s.color = colour;
-    }
+    static void Block(string name, Vector3 position, Vector3 scale, Color colour, ShapeKind kind, Transform? parent = null) =>
+        ShapeRenderer.Create(name, kind, position, scale, colour, parent);
 
     /// <summary>The boot normally has read the save by now; a build started straight into this scene does it here.</summary>
     static void EnsureSaveLoaded()

@@ -35,8 +35,12 @@ public static class CityScenes
         SceneManager.RegisterBuilder(City, BuildCity);
         GameplayLoader.AddPreparation(CityPrefetch.Start);
         DistrictSceneryBaked.Register();
-        foreach (var district in new[] { "Pasar", "Kota", "Kampung", "Sungai" })
-            SceneManager.RegisterBuilder(City + "_" + district, scene => BuildDistrict(district));
+        // One scene per district of the layout data (its reading is kept for the city's own build).
+        foreach (var district in Resources.LoadOptional<CityLayoutData>(CityContent.Layout)?.districts ?? [])
+        {
+            string name = district.name;
+            SceneManager.RegisterBuilder(district.scene, _ => BuildDistrict(name));
+        }
         SceneManager.RegisterBuilder(Gameplay, _ => BuildGameplay());
         CityBenchScenes.Register();
         SceneManager.RegisterBuilder(GameplayGame, _ => GameplayGameScene.Build());

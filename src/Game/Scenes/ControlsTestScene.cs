@@ -161,16 +161,8 @@ public static class ControlsTestScene
         return rt.gameObject;
     }
 
-    static GameObject Shape(string name, ShapeKind kind, Vector3 position, Vector3 scale, Color color)
-    {
-        var go = new GameObject(name);
-        var s = go.AddComponent<ShapeRenderer>();
-        s.shape = kind;
-        s.color = color;
-        go.transform.position = position;
-        go.transform.localScale = scale;
-        return go;
-    }
+    static GameObject Shape(string name, ShapeKind kind, Vector3 position, Vector3 scale, Color color) =>
+        ShapeRenderer.Create(name, kind, position, scale, color).gameObject;
 
     /// <summary>Stands in for the player: walks in the camera's frame from the shared input, or rides a prop scooter faster.</summary>
     public sealed class DummyRider : Behaviour, IMainCameraTarget

@@ -44,16 +44,8 @@ public static class EmoticonTestScene
         return go;
     }
 
-    static void Part(GameObject parent, string name, Vector3 at, Vector3 size, ShapeKind kind, Color colour)
-    {
-        var part = new GameObject(name);
-        part.transform.SetParent(parent.transform, false);
-        part.transform.localPosition = at;
-        part.transform.localScale = size;
-        var s = part.AddComponent<ShapeRenderer>();
-        s.shape = kind;
-        s.color = colour;
-    }
+    static void Part(GameObject parent, string name, Vector3 at, Vector3 size, ShapeKind kind, Color colour) =>
+        ShapeRenderer.Create(name, kind, at, size, colour, parent.transform);
 
     sealed class Report : Behaviour
     {

@@ -85,7 +85,8 @@ public static class FirstRunScriptScene
             yield return new WaitUntil(() => UILoadingScreen.Instance?.currentContent is { } c && c.gameObject.activeSelf);
             yield return new WaitForSecondsRealtime(0.1f);
             Shot("loading");
-            yield return new WaitUntil(() => GameplayLoader.Instance is { IsLoading: false } && SceneManager.GetSceneByName("City_Sungai") != null);
+            string lastDistrict = GameplayLoader.GetLoadSceneNames().LastOrDefault() ?? "";
+            yield return new WaitUntil(() => GameplayLoader.Instance is { IsLoading: false } && SceneManager.GetSceneByName(lastDistrict) != null);
             yield return Look();
             Shot("city");
             yield return null;

@@ -69,15 +69,8 @@ public static class RideTestScene
         return t;
     }
 
-    static void Flat(string name, Vector3 centre, Vector2 size, Color colour)
-    {
-        var go = new GameObject(name);
-        go.transform.position = centre;
-        go.transform.localScale = new Vector3(size.X, 1f, size.Y);
-        var s = go.AddComponent<ShapeRenderer>();
-        s.shape = ShapeKind.Plane;
-        s.color = colour;
-    }
+    static void Flat(string name, Vector3 centre, Vector2 size, Color colour) =>
+        ShapeRenderer.Create(name, ShapeKind.Plane, centre, new Vector3(size.X, 1f, size.Y), colour);
 
     static void LooseBox(Vector3 centre, Color colour)
     {

@@ -60,17 +60,8 @@ public static class RiderShowcase
         return scooter;
     }
 
-    static GameObject Prop(string name, Transform parent, Vector3 at, Vector3 size, Color color, ShapeKind kind = ShapeKind.Box)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        go.transform.localScale = size;
-        var shape = go.AddComponent<ShapeRenderer>();
-        shape.shape = kind;
-        shape.color = color;
-        return go;
-    }
+    static GameObject Prop(string name, Transform parent, Vector3 at, Vector3 size, Color color, ShapeKind kind = ShapeKind.Box) =>
+        ShapeRenderer.Create(name, kind, at, size, color, parent).gameObject;
 
     /// <summary>Runs the programme; it sits on the rider so that it hears the rider's clip events.</summary>
     sealed class Cycler : Behaviour, IAnimationEventReceiver

@@ -59,15 +59,8 @@ public static class TestGroundScene
         label.y = 24f;
     }
 
-    static void AddShape(ShapeKind kind, Vector3 position, Vector3 scale, Color color)
-    {
-        var go = new GameObject(kind.ToString());
-        var s = go.AddComponent<ShapeRenderer>();
-        s.shape = kind;
-        s.color = color;
-        go.transform.position = position;
-        go.transform.localScale = scale;
-    }
+    static void AddShape(ShapeKind kind, Vector3 position, Vector3 scale, Color color) =>
+        ShapeRenderer.Create(kind.ToString(), kind, position, scale, color);
 
     /// <summary>
     /// After a few frames, reads the snapshot camera's render texture back, writes it as a JPEG in the temp folder,

@@ -112,12 +112,8 @@ public static class ScooterModel
     internal static Transform Shape(Transform parent, string name, ShapeKind kind, Vector3 localPosition, Vector3 scale, Color colour,
         Quaternion? rotation = null)
     {
-        var t = Node(parent, name, localPosition);
+        var t = ShapeRenderer.Create(name, kind, localPosition, scale, colour, parent).transform;
         t.localRotation = rotation ?? Quaternion.Identity;
-        t.localScale = scale;
-        var s = t.gameObject.AddComponent<ShapeRenderer>();
-        s.shape = kind;
-        s.color = colour;
         return t;
     }
 }

@@ -158,7 +158,7 @@ public sealed partial class RoadNetwork
 
     public void RegisterToChunks(Point p)
     {
-        var id = new ChunkId(p);
+        var id = ChunkOf(p);
         if (!chunks.TryGetValue(id, out var chunk)) chunks[id] = chunk = new Chunk();
         chunk.points!.Add(p);
     }

@@ -11,7 +11,7 @@ public sealed partial class RoadNetwork
     /// <summary>The nearest point of the chunk holding <paramref name="pos"/>, its own points only.</summary>
     public Point? GetClosestPoint(Vector3 pos)
     {
-        var chunk = FindChunk(new ChunkId(pos));
+        var chunk = FindChunk(ChunkOf(pos));
         if (chunk == null) return null;
         return NearestScan<Point>.In(chunk.pointsArray, pos, PositionOf);
     }

@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework;
+using ZuvoDiri.World;
 using ZuvoDiri.World.Culling;
 
 namespace ZuvoDiri.Game.Tests.Culling;

@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.World;
 using ZuvoDiri.World.Forest;
 
 using ForestMesh = ZuvoDiri.World.Forest.Forest;
@@ -89,7 +90,7 @@ public sealed class MeshTreesTests : GameTest
     [InlineData(-9999f, 0f, 0, 200, -10000f, 0f)]
     public void Group_squares_shift_by_ten_thousand_metres(float x, float z, int ix, int iz, float px, float pz)
     {
-        var id = ModelsCombiner.ChunkId.Of(new Vector3(x, 0f, z), 50);
+        var id = ChunkId.Of(new Vector3(x, 0f, z), 50);
         Assert.Equal((ix, iz), (id.ix, id.iz));
         Assert.Equal(new Vector3(px, 0f, pz), id.Pos());
         Assert.Equal(new Vector3(px + 25f, 0f, pz + 25f), id.Bounds().center);

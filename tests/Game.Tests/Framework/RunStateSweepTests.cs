@@ -43,11 +43,36 @@ public sealed class RunStateSweepTests
         using var next = StartRun(register: false);
         RunResets.ResetAll(); // what a run does first
         var differences = StaticSweep.Compare(typeof(RunResets).Assembly, _ => true, Allowed);
+        var engineDifferences = StaticSweep.Compare(typeof(Runtime).Assembly, _ => true, EngineAllowed, pristine => StartPristineRun(pristine, next.DataDirectory));
 
         Assert.True(differences.Count == 0,
             $"{differences.Count} static field(s) kept a value from the last run; reset each in its type's [ResetOnNewRun] method, " +
             "hold it in a RunScoped, or allow it here with the reason:\n" + string.Join("\n", differences));
+        Assert.True(engineDifferences.Count == 0,
+            $"{engineDifferences.Count} static field(s) of the engine differ from a first run's; reset each where a new Runtime starts, " +
+            "or allow it here with the reason:\n" + string.Join("\n", engineDifferences));
     }
+
+    /// <summary>Engine statics that may differ between a first and a later run, each with its reason.</summary>
+    static readonly Dictionary<string, string> EngineAllowed = new()
+    {
+        ["ZuvoDiri.Engine.Core.Guard.Rethrow"] = "set by the tests for the run they start; the desktop never sets it",
+        ["ZuvoDiri.Engine.Core.EngineObject.nextId"] = "ids run on across runs, so an object of an earlier run never shares an id with one of this run",
+        ["ZuvoDiri.Engine.Animation.AnimationClip.EventsAdded"] = "a stamp that only grows so animators see new clip events; only changes of it are read",
+        ["ZuvoDiri.Engine.Core.LifecyclesOfType.byType"] = "what each type declares, found by reflection: the same for every run",
+        ["ZuvoDiri.Engine.Physics.MessageHandlers.byType"] = "which physics messages each type handles, found by reflection: the same for every run",
+        ["ZuvoDiri.Engine.Core.GameObject+MessageCache.cache"] = "the message methods of each type, found by reflection: the same for every run",
+        ["ZuvoDiri.Engine.Core.Log.tagsByFile"] = "the log tag of each source file: the same for every run",
+        ["ZuvoDiri.Engine.UI.UISprites.cache"] = "sprites cached per engine run, keyed weakly by the run itself",
+        ["ZuvoDiri.Engine.Physics.Bvh.centreScratch"] = "scratch centres, written in full before each read",
+        ["ZuvoDiri.Engine.Physics.Bvh.stackScratch"] = "scratch stack, emptied before each use",
+        ["ZuvoDiri.Engine.Physics.MassCalculator.scratch"] = "scratch list, cleared before each use",
+        ["ZuvoDiri.Engine.Physics.TriangleTree.scratch"] = "scratch list, cleared before each use",
+    };
+
+    /// <summary>A first run of a fresh engine on the same data folder: what the next run is compared with.</summary>
+    static IDisposable StartPristineRun(System.Reflection.Assembly engine, string dataDirectory) =>
+        (IDisposable)Activator.CreateInstance(engine.GetType(typeof(HeadlessHost).FullName!, throwOnError: true)!, dataDirectory, null, null)!;
 
     [Fact]
     public void A_static_left_set_by_a_run_is_reported_with_its_values()
@@ -63,6 +88,17 @@ public sealed class RunStateSweepTests
         Assert.Equal(
             [$"{typeof(Planted).FullName}.visits: expected 0, found 3", $"{typeof(Planted).FullName}.lastName: expected \"Kota\", found \"Pasar\""],
             differences.Select(d => d.ToString()));
+    }
+
+    [Fact]
+    public void An_engine_static_left_set_is_reported_against_a_first_run_and_what_a_run_sets_up_is_not()
+    {
+        using var next = StartRun(register: false); // the tests' host sets Guard.Rethrow; a first run of its own does not
+        var allowed = EngineAllowed.Where(a => a.Key != "ZuvoDiri.Engine.Core.Guard.Rethrow").ToDictionary();
+
+        var differences = StaticSweep.Compare(typeof(Runtime).Assembly, _ => true, allowed, pristine => StartPristineRun(pristine, next.DataDirectory));
+
+        Assert.Equal(["ZuvoDiri.Engine.Core.Guard.Rethrow: expected False, found True"], differences.Select(d => d.ToString()));
     }
 
     [Fact]

@@ -25,13 +25,22 @@ public static class StaticSweep
         static string Cut(string s) => s.Length <= 160 ? s : s[..160] + "...";
     }
 
-    public static List<Difference> Compare(Assembly assembly, Func<Type, bool> include, IReadOnlyDictionary<string, string> allowed)
+    /// <summary>
+    /// The static fields of <paramref name="assembly"/> whose values differ from the pristine copy's.
+    /// <paramref name="startPristineRun"/> starts a run in the pristine copy first, for an assembly whose statics a
+    /// run sets up (the engine): then a second run is compared with a first.
+    /// </summary>
+    public static List<Difference> Compare(Assembly assembly, Func<Type, bool> include, IReadOnlyDictionary<string, string> allowed,
+        Func<Assembly, IDisposable>? startPristineRun = null)
     {
         var differences = new List<Difference>();
         var context = new PristineContext(Path.GetDirectoryName(assembly.Location)!);
+        IDisposable? pristineRun = null;
+        bool engine = assembly.GetName().Name == EngineAssembly;
         try
         {
             var pristine = context.LoadFromAssemblyPath(assembly.Location);
+            pristineRun = startPristineRun?.Invoke(pristine);
             var pristineTypes = SweptTypes(pristine).ToDictionary(Key);
             foreach (var type in SweptTypes(assembly))
             {
@@ -43,14 +52,15 @@ public static class StaticSweep
                     if (field.IsLiteral || field.IsDefined(typeof(CompilerGeneratedAttribute)) && !field.Name.EndsWith("k__BackingField", StringComparison.Ordinal)) continue;
                     string name = Key(type) + "." + FieldName(field);
                     if (allowed.ContainsKey(name)) continue;
-                    string actual = Print(field.GetValue(null), Depth, new(ReferenceEqualityComparer.Instance));
-                    string expected = failure ?? Print(twin.GetField(field.Name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)!.GetValue(null), Depth, new(ReferenceEqualityComparer.Instance));
+                    string actual = Print(field.GetValue(null), Depth, new(ReferenceEqualityComparer.Instance), engine);
+                    string expected = failure ?? Print(twin.GetField(field.Name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)!.GetValue(null), Depth, new(ReferenceEqualityComparer.Instance), engine);
                     if (actual != expected) differences.Add(new(name, expected, actual));
                 }
             }
         }
         finally
         {
+            pristineRun?.Dispose();
             context.Unload();
         }
         return differences;
@@ -89,7 +99,13 @@ public static class StaticSweep
         }
     }
 
-    public static string Print(object? value, int depth, HashSet<object> seen)
+    const string EngineAssembly = "ZuvoDiri.Engine";
+
+    /// <summary>
+    /// A structural print of a value. Members are printed for our own types; the engine's reference types print as
+    /// their type unless <paramref name="engineMembers"/> (when the engine's own statics are swept).
+    /// </summary>
+    public static string Print(object? value, int depth, HashSet<object> seen, bool engineMembers = false)
     {
         switch (value)
         {
@@ -112,7 +128,7 @@ public static class StaticSweep
         }
         var type = value.GetType();
         if (type.IsGenericType && type.GetGenericTypeDefinition().Name == "RunScoped`1")
-            return "run(" + Print(type.GetProperty("Value")!.GetValue(value), depth, seen) + ")";
+            return "run(" + Print(type.GetProperty("Value")!.GetValue(value), depth, seen, engineMembers) + ")";
         for (var b = type; b != null; b = b.BaseType)
             if (b.FullName == "ZuvoDiri.Engine.Core.EngineObject") return "object " + type.Name; // scene objects belong to one run
         if (!type.IsValueType && !seen.Add(value)) return "(cycle " + type.Name + ")";
@@ -122,17 +138,19 @@ public static class StaticSweep
             int n = 0;
             foreach (var item in items)
             {
-                if (n < MaxItems && depth > 0) sb.Append(n == 0 ? "" : ",").Append(Print(item, depth - 1, seen));
+                if (n < MaxItems && depth > 0) sb.Append(n == 0 ? "" : ",").Append(Print(item, depth - 1, seen, engineMembers));
                 n++;
             }
             return sb.Append("](").Append(n).Append(')').ToString();
         }
-        // Members are compared for our own types; the engine's and the framework's print as their type.
-        if (depth <= 0 || !type.IsValueType && !type.FullName!.StartsWith("ZuvoDiri.", StringComparison.Ordinal) || type.FullName!.StartsWith("ZuvoDiri.Engine.", StringComparison.Ordinal) && !type.IsValueType) return type.Name;
+        // Members are compared for our own types; the framework's print as their type, and so do the engine's
+        // unless its own statics are swept.
+        if (depth <= 0 || !type.IsValueType && !type.FullName!.StartsWith("ZuvoDiri.", StringComparison.Ordinal)
+            || !engineMembers && type.FullName!.StartsWith("ZuvoDiri.Engine.", StringComparison.Ordinal) && !type.IsValueType) return type.Name;
         var fields = new StringBuilder(type.Name).Append('{');
         for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                fields.Append(FieldName(f)).Append('=').Append(Print(f.GetValue(value), depth - 1, seen)).Append(';');
+                fields.Append(FieldName(f)).Append('=').Append(Print(f.GetValue(value), depth - 1, seen, engineMembers)).Append(';');
         return fields.Append('}').ToString();
     }
 

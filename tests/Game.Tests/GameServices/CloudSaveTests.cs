@@ -97,9 +97,9 @@ public sealed class CloudSaveTests : GameTest
 
         var (status, bytes) = Load();
         Assert.Equal((CloudLoadStatus.NoData, 0), (status, bytes.Length));
-        // The Part's form answers (true, no bytes).
-        var (ok, partBytes) = Answers.Await<bool, byte[]>(Frame, done => Cloud.Load(Name, DataSource.ReadCacheOrNetwork, null, done));
-        Assert.Equal((true, 0), (ok, partBytes.Length));
+        // The yes-or-no read answers (true, no bytes).
+        var (ok, answered) = Answers.Await<bool, byte[]>(Frame, done => Cloud.Load(Name, DataSource.ReadCacheOrNetwork, null, done));
+        Assert.Equal((true, 0), (ok, answered.Length));
         Assert.Equal(SaveLoadStatus.NoData, LoadThroughStorage().status);
     }
 
@@ -129,7 +129,7 @@ public sealed class CloudSaveTests : GameTest
         }
         Assert.Equal(CloudLoadStatus.Failed, Load(source).Item1);
         Assert.Same(before, SaveDataManager.CurrentLoadedSavedGames); // a failed open leaves the last one
-        // The Part's boolean form says false, and the storage never adopts a new document over the cloud.
+        // The yes-or-no read says no, and the storage never adopts a new document over the cloud.
         Assert.False(Answers.Await<bool, byte[]>(Frame, done => Cloud.Load(Name, source, null, done)).Item1);
         if (fault != ReadFault.OfflineNetworkOnly) Assert.Equal(SaveLoadStatus.ReadFailed, LoadThroughStorage().status);
     }

@@ -10,31 +10,31 @@ public sealed class ChunkAndSpawnTests : GameTest
     {
         // 200 points at x = -49.5 .. 149.5: cells ix 99 (50 points), 100 (100), 101 (50); one far road alone.
         var net = Built(Straight(0, 200, x0: -49.5f), S(1, P(1000, 1000), P(1001, 1000)));
-        var id = new RoadNetwork.ChunkId(P(0.5f, 0));
+        var id = RoadNetwork.ChunkOf(P(0.5f, 0));
         Assert.Equal((100, 100), (id.ix, id.iz));
         Assert.Equal(4, net.chunks.Count);
         var mid = net.FindChunk(id)!;
-        var west = net.FindChunk(new RoadNetwork.ChunkId(id, -1, 0))!;
-        var east = net.FindChunk(new RoadNetwork.ChunkId(id, 1, 0))!;
+        var west = net.FindChunk(new ChunkId(id, -1, 0))!;
+        var east = net.FindChunk(new ChunkId(id, 1, 0))!;
         Assert.Equal((50, 100, 50), (west.pointsArray.Length, mid.pointsArray.Length, east.pointsArray.Length));
         Assert.Equal(3, mid.chunksAroundCount);
         Assert.Equal([mid, west, east], mid.chunksAround.Take(3)); // itself, then dx = -1 before dx = +1
         Assert.Equal(2, west.chunksAroundCount);
-        Assert.Equal(1, net.FindChunk(new RoadNetwork.ChunkId(P(1000, 1000)))!.chunksAroundCount);
-        Assert.Null(net.FindChunk(new RoadNetwork.ChunkId(id, 0, 5)));
+        Assert.Equal(1, net.FindChunk(RoadNetwork.ChunkOf(P(1000, 1000)))!.chunksAroundCount);
+        Assert.Null(net.FindChunk(new ChunkId(id, 0, 5)));
     }
 
     [Fact]
     public void ChunkId_CornerBoundsAndHash()
     {
-        var id = new RoadNetwork.ChunkId(P(-0.5f, 250));
+        var id = RoadNetwork.ChunkOf(P(-0.5f, 250));
         Assert.Equal((99, 102), (id.ix, id.iz));
         Assert.Equal(P(-100, 200), id.Pos());
         Assert.Equal(P(-50, 250), id.Bounds().center);
         Assert.Equal(new Vector3(50, 0, 50), id.Bounds().extents);
         Assert.Equal(7 * 99 + 102 + 637, id.GetHashCode());
-        Assert.True(id == new RoadNetwork.ChunkId(99, 102));
-        Assert.True(id != new RoadNetwork.ChunkId(99, 101));
+        Assert.True(id == new ChunkId(99, 102, RoadSettings.chunkSize));
+        Assert.True(id != new ChunkId(99, 101, RoadSettings.chunkSize));
     }
 
     [Theory]

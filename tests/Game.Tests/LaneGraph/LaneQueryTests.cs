@@ -12,7 +12,7 @@ public sealed class LaneQueryTests : GameTest
         var net = Built(S(0, P(99.9f, 0), P(103, 0)));
         var pos = P(100.01f, 0);
         Assert.Equal(101.45f, net.GetClosestPoint(pos)!.pos.X, 3);
-        Assert.Equal(99.9f, net.FindChunk(new RoadNetwork.ChunkId(pos))!.GetClosestPoint(pos)!.pos.X, 3);
+        Assert.Equal(99.9f, net.FindChunk(RoadNetwork.ChunkOf(pos))!.GetClosestPoint(pos)!.pos.X, 3);
         Assert.Null(net.GetClosestPoint(P(250, 0))); // no chunk there
     }
 

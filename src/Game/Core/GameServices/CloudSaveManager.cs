@@ -101,7 +101,7 @@ public sealed class CloudSaveManager : Singleton<CloudSaveManager>, ICloudSaveSt
         });
     }
 
-    /// <summary>The Part's form: (true, bytes) or (false, empty). A read that failed and an empty saved game look alike here.</summary>
+    /// <summary>The yes-or-no read: (true, bytes) or (false, empty). A read that failed and an empty saved game look alike here.</summary>
     public void Load(string name, DataSource source, ConflictCallback? conflictHandler, Action<bool, byte[]> completion) =>
         Load(name, source, conflictHandler, (CloudLoadStatus status, byte[] bytes) => completion(status != CloudLoadStatus.Failed, bytes));
 

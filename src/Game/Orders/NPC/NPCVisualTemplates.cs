@@ -147,15 +147,6 @@ public static class NPCVisualTemplates
         t.localScale = size;
     }
 
-    static GameObject Part(Transform parent, string name, Vector3 at, Vector3 size, Color color, ShapeKind kind)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        go.transform.localScale = size;
-        var shape = go.AddComponent<ShapeRenderer>();
-        shape.shape = kind;
-        shape.color = color;
-        return go;
-    }
+    static GameObject Part(Transform parent, string name, Vector3 at, Vector3 size, Color color, ShapeKind kind) =>
+        ShapeRenderer.Create(name, kind, at, size, color, parent).gameObject;
 }

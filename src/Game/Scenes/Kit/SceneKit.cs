@@ -66,13 +66,8 @@ public static class SceneKit
     /// <summary>A box with a collider, centred at <paramref name="centre"/> and sized in metres.</summary>
     public static Transform Solid(string name, Vector3 centre, Vector3 size, Color colour)
     {
-        var go = new GameObject(name);
-        go.transform.position = centre;
-        go.transform.localScale = size;
-        go.AddComponent<BoxCollider>();
-        var s = go.AddComponent<ShapeRenderer>();
-        s.shape = ShapeKind.Box;
-        s.color = colour;
-        return go.transform;
+        var s = ShapeRenderer.Create(name, ShapeKind.Box, centre, size, colour);
+        s.gameObject.AddComponent<BoxCollider>();
+        return s.transform;
     }
 }

@@ -188,15 +188,6 @@ public static class RiderBuilder
     static void Part(RiderBody body, string name, Transform bone, Vector3 offset, Vector3 size, int slot, ShapeKind kind = ShapeKind.Box) =>
         Shape(name, bone, offset, size, Color.white, kind).sharedMaterial = body.sharedMaterials[slot];
 
-    static ShapeRenderer Shape(string name, Transform parent, Vector3 offset, Vector3 size, Color color, ShapeKind kind)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = offset;
-        go.transform.localScale = size;
-        var shape = go.AddComponent<ShapeRenderer>();
-        shape.shape = kind;
-        shape.color = color;
-        return shape;
-    }
+    static ShapeRenderer Shape(string name, Transform parent, Vector3 offset, Vector3 size, Color color, ShapeKind kind) =>
+        ShapeRenderer.Create(name, kind, offset, size, color, parent);
 }

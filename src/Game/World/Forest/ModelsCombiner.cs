@@ -11,21 +11,6 @@ public sealed partial class ModelsCombiner
 {
     public static int chunkSize = 50;
 
-    /// <summary>A square of the group grid; keys shift by 10000 m so they stay positive.</summary>
-    public readonly record struct ChunkId(int ix, int iz, int chunkSize)
-    {
-        public const int positiveShift = 10000;
-
-        public static ChunkId Of(Vector3 p, int s) => new((int)((p.X + positiveShift) / s), (int)((p.Z + positiveShift) / s), s);
-
-        public Vector3 Pos() => new(ix * chunkSize - positiveShift, 0f, iz * chunkSize - positiveShift);
-
-        public Bounds Bounds() => new(Pos() + new Vector3(chunkSize / 2, 0f, chunkSize / 2), new Vector3(chunkSize, 0f, chunkSize));
-
-        public bool Equals(ChunkId other) => ix == other.ix && iz == other.iz;
-        public override int GetHashCode() => HashCode.Combine(ix, iz);
-    }
-
     public sealed class Chunk
     {
         public int i, j;

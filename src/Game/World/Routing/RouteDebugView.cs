@@ -142,14 +142,6 @@ public sealed class RouteDebugView : Behaviour
         return root;
     }
 
-    static void Part(Transform parent, string name, ShapeKind shape, Vector3 localPosition, Vector3 scale)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.transform.localScale = scale;
-        var r = go.AddComponent<ShapeRenderer>();
-        r.shape = shape;
-        r.color = RouteColor;
-    }
+    static void Part(Transform parent, string name, ShapeKind shape, Vector3 localPosition, Vector3 scale) =>
+        ShapeRenderer.Create(name, shape, localPosition, scale, RouteColor, parent);
 }
