@@ -26,11 +26,19 @@ if (CommandLine.CheckDataDirectory(dataDir) is string dataDirProblem)
     Console.Error.WriteLine(dataDirProblem);
     return 2;
 }
+// One copy of the game per data folder: a second one would write over the first one's saves.
+using var folderLock = DataFolderLock.TryAcquire(dataDir);
+bool folderInUse = folderLock == null;
+if (folderInUse) Console.Error.WriteLine($"The data folder \"{dataDir}\" is in use by another copy of the game; this copy says so and closes.");
 var window = options.Window is { } size ? new WindowOptions(size.width, size.height) : new WindowOptions();
 IPlatform platform = options.Headless ? new HeadlessPlatform()
     : new RaylibPlatform(window with { UncappedFrameRate = options.FrameStatsPath != null });
-using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = true });
+using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = !folderInUse, ReadOnlyPreferences = folderInUse });
 using var frameStats = options.FrameStatsPath != null ? new FrameStatsRecorder(runtime) : null;
+// Offers, traffic and customers draw from the shared source: one seed gives a run that can be played again.
+int seed = options.Repeat.SeedOrDrawn();
+ZuvoDiri.Engine.Mathematics.RandomSource.SeedShared(seed);
+RunReport.Set("run.seed", seed);
 GameScenes.RegisterAll();
 var servicesSettings = ZuvoDiri.Services.GameServices.LocalGameServicesSettings.FromEnvironment(dataDir, options.CloudDirectory,
     options.Offline ? true : null, options.NoGameServices ? false : null);
@@ -44,14 +52,14 @@ if (ZuvoDiri.Framework.DeveloperOptions.Enabled) Log.ConsoleLevel = LogLevel.Deb
 if (options.ScreenshotPath != null)
     ScreenCapture.stageStem = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.ScreenshotPath)) ?? ".", Path.GetFileNameWithoutExtension(options.ScreenshotPath));
 
-string scene = options.Scene ?? GameScenes.DefaultScene;
+string scene = folderInUse ? FolderInUseScene.Name : options.Scene ?? GameScenes.DefaultScene;
 if (!SceneManager.HasBuilder(scene))
 {
     Console.Error.WriteLine($"No scene named \"{scene}\". Scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
     return 2;
 }
 SceneManager.LoadScene(scene);
-Log.Info($"[Desktop] Data folder {dataDir}; opening \"{scene}\".");
+Log.Info($"[Desktop] Data folder {dataDir}; opening \"{scene}\"; random seed {seed} (--seed {seed} repeats it).");
 
 var clock = System.Diagnostics.Stopwatch.StartNew();
 double last = 0;
@@ -74,4 +82,4 @@ if (frameStats != null && options.FrameStatsPath != null)
     Log.Info($"[Desktop] Frame statistics of {frameStats.Samples.Count} frames written to {Path.GetFullPath(options.FrameStatsPath)}.");
 }
 if (options.ReportPath != null) RunReport.Write(options.ReportPath);
-return 0;
+return folderInUse ? 3 : 0;

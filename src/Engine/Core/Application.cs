@@ -39,32 +39,27 @@ public static class Application
 
     public static string version => typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "0.1.0";
 
-    /// <summary>A GUID made once per data folder and kept there.</summary>
+    /// <summary>
+    /// A GUID made once per data folder and kept there, with a copy beside it (<see cref="DeviceIdFile"/>). The local
+    /// save's key is made from it.
+    /// </summary>
     public static string deviceUniqueIdentifier
     {
         get
         {
             if (deviceId != null) return deviceId;
-            string path = Path.Combine(dataDirectory, "device-id");
-            try
-            {
-                if (File.Exists(path))
-                {
-                    string text = File.ReadAllText(path).Trim();
-                    if (Guid.TryParse(text, out _)) return deviceId = text;
-                    Log.Warn("[Application] Device id file is unreadable; making a new id.");
-                }
-                deviceId = Guid.NewGuid().ToString("N");
-                AtomicFile.WriteAllText(path, deviceId);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"[Application] Cannot keep the device id: {e.Message}");
-                deviceId ??= Guid.NewGuid().ToString("N");
-            }
+            deviceId = DeviceIdFile.Resolve(dataDirectory, out var status, out var others);
+            deviceIdStatus = status;
+            otherDeviceIds = others;
             return deviceId;
         }
     }
+
+    /// <summary>How this run came by <see cref="deviceUniqueIdentifier"/> (read on first use).</summary>
+    public static DeviceIdStatus deviceIdStatus { get; private set; }
+
+    /// <summary>Other ids the folder still holds (a backup that differs): a save locked with one may still be opened.</summary>
+    public static IReadOnlyList<string> otherDeviceIds { get; private set; } = [];
 
     /// <summary>The system language from the current UI culture.</summary>
     public static SystemLanguage systemLanguage =>
@@ -98,6 +93,8 @@ public static class Application
     {
         dataDirectory = dataDir;
         deviceId = null;
+        deviceIdStatus = DeviceIdStatus.Unknown;
+        otherDeviceIds = [];
         quitting = null;
         closeRequested = null;
         focusChanged = null;

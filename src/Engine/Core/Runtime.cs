@@ -16,6 +16,9 @@ public sealed record RuntimeOptions
 
     /// <summary>Write the log to a file in the data folder.</summary>
     public bool LogToFile { get; init; }
+
+    /// <summary>Write nothing to the data folder's preferences (another copy of the game owns the folder).</summary>
+    public bool ReadOnlyPreferences { get; init; }
 }
 
 /// <summary>
@@ -53,7 +56,7 @@ public sealed class Runtime : IDisposable
         Application.Reset(options.DataDirectory);
         if (options.LogToFile) Log.OpenFile(Path.Combine(options.DataDirectory, "log.txt"));
         Assets.Resources.Reset(options.ContentRoot);
-        Prefs.PlayerPrefs.Open(Path.Combine(options.DataDirectory, "prefs.json"));
+        Prefs.PlayerPrefs.Open(Path.Combine(options.DataDirectory, "prefs.json"), options.ReadOnlyPreferences);
         Rendering.GraphicsQuality.Reset();
         Rendering.GraphicsQuality.Resolve(softwareRenderer: platform.IsHeadless); // the window backend settles it again
         Scenes = new SceneSystem(this);
@@ -286,6 +289,12 @@ public sealed class Runtime : IDisposable
     /// when behaviours come and go (traffic spawns and removes vehicles all the time), so that churn makes no garbage;
     /// walks never overlap.
     /// </summary>
+    /// <summary>
+    /// A gone scene's behaviours without per-frame callbacks (its renderers) would stay in the list, each holding its
+    /// part of the scene, until some behaviour with callbacks came or went: the next walk drops them all.
+    /// </summary>
+    internal void SceneUnloaded() => behavioursChanged = true;
+
     ReadOnlySpan<Behaviour> Walk(bool late)
     {
         if (behavioursChanged)

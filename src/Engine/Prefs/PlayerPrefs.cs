@@ -19,11 +19,13 @@ public static class PlayerPrefs
     static readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     static string? filePath;
     static bool dirty;
+    static bool readOnly;
 
-    internal static void Open(string path)
+    internal static void Open(string path, bool readOnlyFile = false)
     {
         values.Clear();
         filePath = path;
+        readOnly = readOnlyFile;
         dirty = false;
         if (!File.Exists(path)) return;
         try
@@ -48,8 +50,11 @@ public static class PlayerPrefs
         {
             string aside = path + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             Log.Error($"[PlayerPrefs] Preferences file is corrupt ({e.Message}); kept as {Path.GetFileName(aside)}, starting empty.");
-            try { File.Move(path, aside, true); }
-            catch (IOException) { }
+            if (!readOnly)
+            {
+                try { File.Move(path, aside, true); }
+                catch (IOException) { }
+            }
             values.Clear();
         }
     }
@@ -104,7 +109,7 @@ public static class PlayerPrefs
     /// <summary>Writes the store if it changed since the last write.</summary>
     public static void Save()
     {
-        if (!dirty || filePath == null) return;
+        if (!dirty || filePath == null || readOnly) return;
         var root = new JsonObject();
         foreach (var (key, e) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {

@@ -26,6 +26,7 @@ public static class SaveStartup
         AnalyticsManager.client ??= new LocalAnalyticsClient(Path.Combine(Application.persistentDataPath, LocalAnalyticsClient.FileName));
         AnalyticsManager.Initialize();
         SaveScheduler.EnsureCreated();
+        SaveNotices.Install();
 
         StoreServices.requestSave = onFinished => SaveScheduler.EnsureCreated().Save(onFinished);
         StoreServices.logEvent = AnalyticsManager.LogEvent;

@@ -24,9 +24,15 @@ public static class GameScenes
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
         ZuvoDiri.NPC.NPCVisualTemplates.Register();
         ZuvoDiri.Economy.EquippedBikeParts.Plug();
+        ZuvoDiri.Core.PlayerStats.setMaximumTakeOrderStress = tooStressed =>
+        {
+            if (ZuvoDiri.Orders.OrderManager.Instance is { } orders) orders.MaximumTakeOrderStress = tooStressed;
+        };
+        ZuvoDiri.Core.GameController.taskInProgress = () => ZuvoDiri.Orders.TaskManager.Instance?.CurrentTask != null;
         ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
         ZuvoDiri.Orders.TriggerTemplates.Register();
 
+        SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
 
         // Engine demos and benchmarks

@@ -79,6 +79,8 @@ public sealed class InitManager : Behaviour
         step = Step.Accounts;
         var users = UserManager.CreateInstance();
         yield return users.Init();
+        // A notice about the save is read here: this scene's popup goes with it.
+        yield return SaveNotices.WaitUntilRead();
 
         step = Step.LoadingNextScene;
         LoadNextScene();
@@ -104,7 +106,8 @@ public sealed class InitManager : Behaviour
     {
         nextScene = ChooseNextScene(CharacterExists());
         Log.Debug($"[InitManager] Opening \"{nextScene}\".");
-        SceneManager.LoadSceneAsync(nextScene);
+        // Through the scene flow, so the first change is announced like every later one.
+        ScenesManager.LoadAsync(nextScene, additive: false, showLoadingScreen: false);
         ScreenCanvases.EnsureCreated(withStatus: false).Show(UILoadingScreenContent.Type.Gameplay);
     }
 

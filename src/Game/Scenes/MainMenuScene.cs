@@ -54,8 +54,10 @@ public static class MainMenuScene
         sunGo.AddComponent<Sun>();
         RenderSettings.sun = sun;
         RenderSettings.fog = false;
+        // The shader globals live on for the whole run on an object of their own; on the time of day's object they took
+        // it (and, through its sun, this whole menu) out of the scene, and the next visit's was destroyed as a duplicate.
+        new GameObject("GameShaders").AddComponent<GameShaders>();
         var dayNight = new GameObject("DayNight");
-        dayNight.AddComponent<GameShaders>();
         dayNight.AddComponent<DayNightController>().settings = DayNightSettings.CreateDefault();
 
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };

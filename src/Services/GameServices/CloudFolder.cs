@@ -8,6 +8,7 @@ namespace ZuvoDiri.Services.GameServices;
 /// accounts.json                                 [{"playerId":"local-…","displayName":"…"}]
 /// players/&lt;id&gt;/savedgames/&lt;name&gt;.save            the current copy (see SavedGameFile)
 /// players/&lt;id&gt;/savedgames/&lt;name&gt;.unmerged.save   a diverging copy: present means a pending conflict
+/// players/&lt;id&gt;/savedgames/&lt;name&gt;.unmerged-2.save  more diverging copies (one per device), settled in turn
 /// players/&lt;id&gt;/achievements.json
 /// leaderboards/&lt;boardId&gt;.json
 /// </code>
@@ -22,7 +23,34 @@ public sealed class CloudFolder(string root, int lockTimeoutMs = 3000)
 
     public string SavedGamePath(string playerId, string name) => Path.Combine(Root, "players", playerId, "savedgames", name + ".save");
 
-    public string UnmergedPath(string playerId, string name) => Path.Combine(Root, "players", playerId, "savedgames", name + ".unmerged.save");
+    /// <summary>The first diverging copy's file; the n-th (from 2 on) is "NAME.unmerged-n.save".</summary>
+    public string UnmergedPath(string playerId, string name, int slot = 1) =>
+        Path.Combine(Root, "players", playerId, "savedgames", name + (slot <= 1 ? ".unmerged.save" : $".unmerged-{slot}.save"));
+
+    /// <summary>The diverging copies' files that exist, oldest slot first.</summary>
+    public List<string> UnmergedPaths(string playerId, string name)
+    {
+        var found = new List<string>();
+        string dir = Path.GetDirectoryName(SavedGamePath(playerId, name))!;
+        if (!Directory.Exists(dir)) return found;
+        for (int slot = 1, missing = 0; missing < 8; slot++)
+        {
+            // Slots freed by a settled conflict leave gaps; a few are looked past.
+            string path = UnmergedPath(playerId, name, slot);
+            if (File.Exists(path))
+            {
+                found.Add(path);
+                missing = 0;
+            }
+            else missing++;
+        }
+        return found;
+    }
+
+    /// <summary>Whether a saved game's file name is one of its diverging copies rather than a saved game.</summary>
+    public static bool IsUnmergedFileName(string nameWithoutExtension) =>
+        nameWithoutExtension.EndsWith(".unmerged", StringComparison.Ordinal)
+        || System.Text.RegularExpressions.Regex.IsMatch(nameWithoutExtension, @"\.unmerged-\d+$");
 
     public string AchievementsPath(string playerId) => Path.Combine(Root, "players", playerId, "achievements.json");
 

@@ -4,8 +4,10 @@ namespace ZuvoDiri.Services.GameServices;
 
 public sealed partial class LocalGameServices
 {
-    // A commit whose handle starts from an older revision than the cloud's diverges: it is kept as the unmerged copy,
-    // answered as success (as a real service does), and the next open with manual resolution asks the game.
+    // A commit whose handle starts from an older revision than the cloud's diverges: it is kept as an unmerged copy,
+    // answered as success (as a real service does), and the next open with manual resolution asks the game. Each
+    // device's diverged copy has its own slot (a device's newer copy replaces its own older one), so with three devices
+    // apart none is lost: the conflicts are settled one after the other, oldest slot first.
 
     public void OpenWithManualConflictResolution(string filename, DataSource source, bool prefetchDataOnConflict,
         ConflictCallback onConflict, Action<SavedGameRequestStatus, SavedGameMetadata?> onOpened) =>
@@ -33,7 +35,7 @@ public sealed partial class LocalGameServices
         SaveSession();
     }
 
-    SavedGameMetadata Handle(string name, SavedGameFile? copy, long baseRevision, bool unmerged = false) => new()
+    SavedGameMetadata Handle(string name, SavedGameFile? copy, long baseRevision, string? unmergedFile = null) => new()
     {
         Filename = name,
         Description = copy?.Description ?? "",
@@ -42,7 +44,8 @@ public sealed partial class LocalGameServices
         Revision = copy?.Revision ?? 0,
         BaseRevision = baseRevision,
         PlayerId = PlayerId!,
-        IsUnmergedCopy = unmerged,
+        IsUnmergedCopy = unmergedFile != null,
+        UnmergedFile = unmergedFile,
         IsOpen = true,
     };
 
@@ -85,17 +88,19 @@ public sealed partial class LocalGameServices
         }
 
         SavedGameFile? current, unmerged;
+        string? unmergedPath;
         long baseRevision;
         try
         {
-            (current, unmerged, baseRevision) = Cloud.Locked(() =>
+            (current, unmerged, unmergedPath, baseRevision) = Cloud.Locked(() =>
             {
                 UploadPending(filename);
                 var cur = SavedGameFile.Read(Cloud.SavedGamePath(PlayerId!, filename));
-                var um = SavedGameFile.Read(Cloud.UnmergedPath(PlayerId!, filename));
+                string? path = Cloud.UnmergedPaths(PlayerId!, filename).FirstOrDefault();
+                var um = path != null ? SavedGameFile.Read(path) : null;
                 // A device meeting this saved game for the first time starts from the cloud's copy.
                 long b = Copy(filename)?.BaseRevision ?? cur?.Revision ?? 0;
-                return (cur, um, b);
+                return (cur, um, path, b);
             });
         }
         catch (Exception e) when (IsStorageFault(e))
@@ -104,7 +109,7 @@ public sealed partial class LocalGameServices
             return;
         }
 
-        if (unmerged == null)
+        if (unmerged == null || unmergedPath == null)
         {
             Debug($"Opened \"{filename}\" r{current?.Revision ?? 0} (device base r{baseRevision}).");
             Done(SavedGameRequestStatus.Success, Handle(filename, current, baseRevision));
@@ -112,8 +117,8 @@ public sealed partial class LocalGameServices
         }
 
         var originalMeta = Handle(filename, current, baseRevision);
-        var unmergedMeta = Handle(filename, unmerged, baseRevision, unmerged: true);
-        var resolver = new Resolver(this, filename, originalMeta, unmergedMeta, Done);
+        var unmergedMeta = Handle(filename, unmerged, baseRevision, unmergedPath);
+        var resolver = new Resolver(this, filename, originalMeta, unmergedMeta, unmergedPath, Done);
         if (onConflict == null)
         {
             bool unmergedWins = strategy == ConflictResolutionStrategy.UseLongestPlaytime
@@ -151,7 +156,7 @@ public sealed partial class LocalGameServices
             return;
         }
         cached.Revision = copy.BaseRevision;
-        CloudFolder.WriteAtomic(Cloud.UnmergedPath(PlayerId!, filename), cached.ToBytes());
+        WriteUnmerged(filename, cached);
         SetCopy(filename, copy.BaseRevision, pending: false);
         Debug($"The offline copy of \"{filename}\" diverged from r{currentRevision}; kept as the unmerged copy.");
     }
@@ -179,6 +184,7 @@ public sealed partial class LocalGameServices
             Description = update.Description ?? metadata.Description,
             PlayTimeMs = (long)(update.PlayedTime ?? metadata.TotalTimePlayed).TotalMilliseconds,
             LastModifiedUtc = UtcNow(),
+            Device = DeviceTag,
         };
         try
         {
@@ -208,10 +214,10 @@ public sealed partial class LocalGameServices
                     return Handle(name, written, written.Revision);
                 }
                 written.Revision = metadata.BaseRevision;
-                CloudFolder.WriteAtomic(Cloud.UnmergedPath(PlayerId!, name), written.ToBytes());
+                string unmergedPath = WriteUnmerged(name, written);
                 CloudFolder.WriteAtomic(CachePath(name), written.ToBytes());
                 Debug($"\"{name}\" diverged: this device's copy starts from r{metadata.BaseRevision}, the cloud holds r{currentRevision}; kept as the unmerged copy.");
-                return Handle(name, written, metadata.BaseRevision, unmerged: true);
+                return Handle(name, written, metadata.BaseRevision, unmergedPath);
             });
             meta.IsOpen = false;
             Done(SavedGameRequestStatus.Success, meta);
@@ -247,7 +253,7 @@ public sealed partial class LocalGameServices
             }
             var data = Cloud.Locked(() =>
             {
-                if (metadata.IsUnmergedCopy) return SavedGameFile.Read(Cloud.UnmergedPath(PlayerId!, name))?.Data ?? [];
+                if (metadata.IsUnmergedCopy) return SavedGameFile.Read(metadata.UnmergedFile ?? Cloud.UnmergedPath(PlayerId!, name))?.Data ?? [];
                 var current = SavedGameFile.Read(Cloud.SavedGamePath(PlayerId!, name));
                 var copy = Copy(name);
                 // The device now holds the cloud's copy, unless it still has its own to send up.
@@ -288,7 +294,7 @@ public sealed partial class LocalGameServices
                 foreach (var path in Directory.GetFiles(dir, "*.save"))
                 {
                     string name = Path.GetFileNameWithoutExtension(path);
-                    if (name.EndsWith(".unmerged", StringComparison.Ordinal)) continue;
+                    if (CloudFolder.IsUnmergedFileName(name)) continue;
                     var file = SavedGameFile.Read(path);
                     list.Add(Handle(name, file, Copy(name)?.BaseRevision ?? file?.Revision ?? 0));
                 }
@@ -298,6 +304,40 @@ public sealed partial class LocalGameServices
         {
             Done(Fault("list", "saved games", e), []);
         }
+    }
+
+    /// <summary>
+    /// Keeps this device's diverged copy (under the folder's lock): over its own earlier one if it has one, else in
+    /// the first free slot. Another device's copy is never written over. The path it went to.
+    /// </summary>
+    string WriteUnmerged(string name, SavedGameFile copy)
+    {
+        copy.Device = DeviceTag;
+        string? target = null;
+        foreach (string path in Cloud.UnmergedPaths(PlayerId!, name))
+        {
+            SavedGameFile? held;
+            try
+            {
+                held = SavedGameFile.Read(path);
+            }
+            catch (InvalidDataException)
+            {
+                continue; // unreadable: left for recovery, never replaced
+            }
+            if (held != null && held.Device.Length > 0 && held.Device == DeviceTag)
+            {
+                target = path;
+                break;
+            }
+        }
+        for (int slot = 1; target == null; slot++)
+        {
+            string path = Cloud.UnmergedPath(PlayerId!, name, slot);
+            if (!File.Exists(path)) target = path;
+        }
+        CloudFolder.WriteAtomic(target, copy.ToBytes());
+        return target;
     }
 
     static bool IsStorageFault(Exception e) => e is IOException or UnauthorizedAccessException or TimeoutException or InvalidDataException;
@@ -311,7 +351,7 @@ public sealed partial class LocalGameServices
 
     /// <summary>Settles one conflict once: the kept copy becomes the cloud's next revision, the other goes.</summary>
     sealed class Resolver(LocalGameServices owner, string name, SavedGameMetadata original, SavedGameMetadata unmerged,
-        Action<SavedGameRequestStatus, SavedGameMetadata?> done) : IConflictResolver
+        string unmergedPath, Action<SavedGameRequestStatus, SavedGameMetadata?> done) : IConflictResolver
     {
         bool used;
 
@@ -338,7 +378,7 @@ public sealed partial class LocalGameServices
                 var kept = owner.Cloud.Locked(() =>
                 {
                     var cloud = owner.Cloud;
-                    string currentPath = cloud.SavedGamePath(owner.PlayerId!, name), unmergedPath = cloud.UnmergedPath(owner.PlayerId!, name);
+                    string currentPath = cloud.SavedGamePath(owner.PlayerId!, name);
                     var current = SavedGameFile.Read(currentPath);
                     var diverged = SavedGameFile.Read(unmergedPath);
                     // Another instance settled it meanwhile: its choice stands.
@@ -355,7 +395,8 @@ public sealed partial class LocalGameServices
                     owner.SetCopy(name, winner.Revision, pending: false);
                     return winner;
                 });
-                owner.Debug($"Conflict on \"{name}\" settled: r{kept?.Revision ?? 0} kept.");
+                owner.Debug($"Conflict on \"{name}\" settled: r{kept?.Revision ?? 0} kept"
+                            + (owner.Cloud.UnmergedPaths(owner.PlayerId!, name).Count is int left and > 0 ? $"; {left} more diverged copies wait for a choice." : "."));
                 var meta = owner.Handle(name, kept, kept?.Revision ?? 0);
                 done(SavedGameRequestStatus.Success, meta);
             }

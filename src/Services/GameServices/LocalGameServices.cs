@@ -51,6 +51,12 @@ public sealed partial class LocalGameServices : IGameServicesClient
 
     bool IsOffline => Offline;
 
+    /// <summary>This device in the cloud folder's copies: a digest of its data folder's path (two folders, two devices).</summary>
+    internal string DeviceTag => deviceTag ??= Convert.ToHexString(
+        System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(Settings.DeviceFolder))))[..16];
+
+    string? deviceTag;
+
     void Answer(string what, Action answer) => answers.Post(what, answer);
 
     void Debug(string text)
@@ -71,7 +77,12 @@ public sealed partial class LocalGameServices : IGameServicesClient
     {
         try
         {
-            return CloudFolder.ReadJson<List<LocalAccount>>(Cloud.AccountsPath) ?? [];
+            var listed = CloudFolder.ReadJson<List<LocalAccount>>(Cloud.AccountsPath) ?? [];
+            // An id becomes part of the paths of the player's files: one that could leave the folder is no profile.
+            foreach (var bad in listed.Where(a => a == null || !CloudFolder.IsSafeName(a.PlayerId)))
+                Log.WarnOnce("LocalGameServices.BadAccountId." + bad?.PlayerId,
+                    $"[LocalGameServices] \"accounts.json\" lists a profile with the id \"{bad?.PlayerId}\", which cannot name a folder; it is left out.");
+            return [.. listed.Where(a => a != null && CloudFolder.IsSafeName(a.PlayerId))];
         }
         catch (InvalidDataException e)
         {
@@ -116,6 +127,11 @@ public sealed partial class LocalGameServices : IGameServicesClient
     bool SignInRemembered()
     {
         if (session.SignedInPlayerId is not string id) return false;
+        if (!CloudFolder.IsSafeName(id))
+        {
+            Log.Warn($"[LocalGameServices] This device's session names the player \"{id}\", which cannot name a folder; signed out.");
+            return false;
+        }
         if (IsOffline)
         {
             // No network: the device trusts the account it remembers.
@@ -152,6 +168,9 @@ public sealed partial class LocalGameServices : IGameServicesClient
 
     void SetSignedIn(LocalAccount account, bool remember)
     {
+        // Every path of the player's files starts from the id: refuse one that could lead out of the folders.
+        if (!CloudFolder.IsSafeName(account.PlayerId))
+            throw new InvalidOperationException($"The player id \"{account.PlayerId}\" cannot name a folder; sign in with a listed profile.");
         PlayerId = account.PlayerId;
         PlayerName = account.DisplayName;
         if (!remember && session.SignedInName == account.DisplayName) return;

@@ -14,6 +14,8 @@ public sealed class SavedGameFile
     [JsonPropertyName("description")] public string Description { get; set; } = "";
     [JsonPropertyName("playTimeMs")] public long PlayTimeMs { get; set; }
     [JsonPropertyName("data")] public byte[] Data { get; set; } = [];
+    /// <summary>Which device wrote the copy (empty in copies from before it was recorded).</summary>
+    [JsonPropertyName("device")] public string Device { get; set; } = "";
 
     static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
 
@@ -37,6 +39,7 @@ public sealed class SavedGameFile
             file.LastModifiedUtc = DateTime.SpecifyKind(file.LastModifiedUtc.ToUniversalTime(), DateTimeKind.Utc);
             file.Data ??= [];
             file.Description ??= "";
+            file.Device ??= "";
             return file;
         }
         catch (JsonException e)

@@ -43,6 +43,8 @@ public sealed class SavedGameMetadata
     internal string PlayerId { get; init; } = "";
     /// <summary>Which stored copy of a conflict this handle names.</summary>
     internal bool IsUnmergedCopy { get; init; }
+    /// <summary>The file of the diverged copy this handle names (with <see cref="IsUnmergedCopy"/>).</summary>
+    internal string? UnmergedFile { get; init; }
 
     public override string ToString() =>
         $"{Filename} r{Revision} ({LastModifiedTimestamp:yyyy-MM-dd HH:mm:ss}Z, \"{Description}\"{(IsOpen ? "" : ", closed")})";

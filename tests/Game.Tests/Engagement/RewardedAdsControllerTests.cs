@@ -15,19 +15,32 @@ public sealed class RewardedAdsControllerTests : GameTest
     }
 
     [Fact]
-    public void NoAdvertEver_LoaderAsksEveryTenSeconds_ThenEverySixtySecondsAfterElevenFailures()
+    public void NoAdvertEver_LoaderAsksEveryTenSeconds_ThenBacksOffFromSixtySecondsToFifteenMinutes()
     {
-        // Attempts 1..11 wait 10 s (failCount 0..10 before each), attempt 12 (at 110 s) finds 11 > 10 and waits 60 s.
+        // Attempts 1..11 wait 10 s (failCount 0..10 before each); from attempt 12 (at 110 s) the wait is 60 s and
+        // doubles: 60, 120, 240, 480, then 900 s at most.
         var sdk = new ScriptedAdvertService { failEveryLoadWith = "No fill." };
         var f = AdvertFixture.Start(sdk);
-        TickSeconds(235f);
+        TickSeconds(3_715f, dt: 0.25f);
 
-        float[] expected = [0, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100, 110, 170, 230];
+        float[] expected = [0, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100, 110, 170, 290, 530, 1010, 1910, 2810, 3710];
         Assert.Equal(expected.Length, sdk.RequestTimes.Count);
         for (int i = 0; i < expected.Length; i++)
-            Assert.InRange(sdk.RequestTimes[i], expected[i] - 0.05f, expected[i] + 0.05f); // within a few 60 Hz frames
-        Assert.Equal(14, f.Ads.FailCount);
+            Assert.InRange(sdk.RequestTimes[i], expected[i] - 0.3f, expected[i] + 0.3f); // within a frame or two
+        Assert.Equal(expected.Length, f.Ads.FailCount);
         Assert.True(f.Ads.IsLoaderRunning);
+    }
+
+    [Fact]
+    public void OfflineForAnHour_LogsTheFailureOnceAsAWarningAndNoError()
+    {
+        using var log = new LogCapture();
+        var sdk = new ScriptedAdvertService { failEveryLoadWith = "No connection." };
+        AdvertFixture.Start(sdk);
+        TickSeconds(3_600f, dt: 0.25f);
+        var failures = log.Lines.Where(l => l.text.Contains("Rewarded ad failed to load", StringComparison.Ordinal)).ToList();
+        Assert.True(sdk.RequestTimes.Count > 10); // it kept trying
+        Assert.Equal([LogLevel.Warning], failures.Select(l => l.level).Where(l => l >= LogLevel.Info).ToList());
     }
 
     [Fact]
@@ -192,12 +205,12 @@ public sealed class RewardedAdsControllerTests : GameTest
     }
 
     [Fact]
-    public void FailedLoad_IsLoggedAsAnErrorWithTheSdkText()
+    public void FailedLoad_IsLoggedAsAWarningWithTheSdkText()
     {
         using var log = new LogCapture();
         var f = AdvertFixture.Start();
         f.Sdk.Fail("No fill.");
-        Assert.True(log.Has(LogLevel.Error, "Rewarded ad failed to load an ad with error : No fill."));
+        Assert.True(log.Has(LogLevel.Warning, "Rewarded ad failed to load an ad with error : No fill."));
         TickSeconds(10.5f);
         f.Sdk.Fill();
         Assert.True(log.Has(LogLevel.Debug, "Rewarded ad loaded with response : scripted advert"));

@@ -146,6 +146,88 @@ public sealed class LocalGameServicesTests : GameTest
         Assert.Equal("from B", Load(Signed("C")));
     }
 
+    [Fact]
+    public void ThreeDevicesApart_KeepEveryDivergedCopyUntilThePlayerHasChosenForEach()
+    {
+        var a = Signed("A");
+        Save(a, "base");
+        foreach (string name in new[] { "B", "C" })
+        {
+            Assert.Equal("base", Load(Signed(name)));
+            var away = fx.Device(name, offline: true);
+            Answers.Await<SignInStatus>(Frame, away.Authenticate);
+            Save(away, name + " offline");
+        }
+        Save(a, "from A");
+
+        // B, then C, come back online: each one's first request sends its copy up, and each finds a conflict.
+        string OpenManually(LocalGameServices d, bool keepDiverged)
+        {
+            string? pair = null;
+            d.OpenWithManualConflictResolution(Name, DataSource.ReadCacheOrNetwork, true, (r, om, od, um, ud) =>
+            {
+                pair = Encoding.UTF8.GetString(od) + " / " + Encoding.UTF8.GetString(ud);
+                if (keepDiverged) r.ChooseMetadata(um);
+            }, (_, _) => { });
+            Step();
+            Step();
+            return pair ?? "no conflict";
+        }
+        foreach (string name in new[] { "B", "C" })
+        {
+            var back = fx.Device(name);
+            Answers.Await<SignInStatus>(Frame, back.Authenticate);
+            Assert.Equal("from A / B offline", OpenManually(back, keepDiverged: false)); // the player has not chosen yet
+        }
+
+        Assert.Equal("from A / B offline", OpenManually(a, keepDiverged: true));
+        Assert.Equal("B offline / C offline", OpenManually(a, keepDiverged: true));
+        Assert.Equal("no conflict", OpenManually(a, keepDiverged: true));
+        Assert.Equal("C offline", Load(a));
+    }
+
+    [Fact]
+    public void OneDevicesNewerDivergedCopy_ReplacesItsOwnOlderOneOnly()
+    {
+        var a = Signed("A");
+        var b = Signed("B");
+        Save(a, "base");
+        Assert.Equal("base", Load(b));
+        var (_, stale) = Open(b);
+        var (_, staleAgain) = Open(b);
+        Save(a, "from A");
+        Assert.Equal(SavedGameRequestStatus.Success, Commit(b, stale!, "B one"));
+        Assert.Equal(SavedGameRequestStatus.Success, Commit(b, staleAgain!, "B two"));
+        string dir = Path.Combine(fx.CloudRoot, "players", a.PlayerId!, "savedgames");
+        Assert.Equal(["PlayerData.unmerged.save"], Directory.GetFiles(dir, "*unmerged*").Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("../../escaped")]
+    [InlineData("/tmp/zuvodiri-absolute-id")]
+    [InlineData("..")]
+    public void PlayerIdThatIsAPath_IsNeverSignedInNorWrittenTo(string id)
+    {
+        var listed = Signed("A");
+        string good = listed.PlayerId!;
+        // Someone edits the shared profiles and this device's session to name a path.
+        File.WriteAllText(fx.CloudRoot + "/accounts.json",
+            $$"""[{"playerId":"{{good}}","displayName":"Rider"},{"playerId":"{{id}}","displayName":"Evil"}]""");
+        Directory.CreateDirectory(fx.DeviceFolder("B"));
+        File.WriteAllText(DeviceSession.SessionPath(fx.DeviceFolder("B")), $$"""{"signedInPlayerId":"{{id}}","signedInName":"Evil"}""");
+
+        Assert.Equal([good], listed.Accounts().Select(a => a.PlayerId));
+        foreach (bool offline in new[] { false, true })
+        {
+            var b = fx.Device("B", offline);
+            Assert.Equal(SignInStatus.Canceled, Answers.Await<SignInStatus>(Frame, b.Authenticate));
+            Assert.Null(b.PlayerId);
+        }
+        Assert.False(Directory.Exists("/tmp/zuvodiri-absolute-id"));
+        // "../../escaped" would have led from the player's folder to the fixture's root.
+        Assert.Equal(["A", "B", "cloud"], Directory.GetFileSystemEntries(fx.Root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     LocalGameServices Signed(string device)
     {
         var d = fx.Device(device);

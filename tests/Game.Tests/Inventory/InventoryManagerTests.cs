@@ -272,7 +272,7 @@ public sealed class InventoryManagerTests : SaveTest
     }
 
     [Fact]
-    public void SavedEntriesThatCannotBeOwned_DropOutOfTheNextSave()
+    public void SavedEntriesThatCannotBeOwned_AreWrittenBackUnchanged_AndADuplicateKeepsTheFirst()
     {
         var section = new InventorySaveData();
         section.data.Add(new InventorySaveItem { id = "no_such_item", properties = "1" });
@@ -283,7 +283,9 @@ public sealed class InventoryManagerTests : SaveTest
         InventoryManager.Init(true, section);
 
         var written = InventoryManager.CopyUpdatedData().data;
-        Assert.DoesNotContain(written, e => e.id is "no_such_item" or "power_strip1");
+        Assert.DoesNotContain(InventoryManager.ownedItems, r => r.item.id is "no_such_item" or "power_strip1");
+        Assert.Equal("1", written.Single(e => e.id == "no_such_item").properties);
+        Assert.Equal("", written.Single(e => e.id == "power_strip1").properties);
         Assert.Equal("4", written.Single(e => e.id == "food_001").properties);
     }
 }

@@ -38,4 +38,36 @@ public sealed class InventoryPersistenceTests : IDisposable
         Assert.InRange(InventoryManager.GetOwnedData<InventoryPhone>("A12")!.battery, 2875f, 3000f); // plus the charge of the time away
         Assert.Equal(100_000 - 8_000, PlayerStatData.Money);
     }
+
+    [Fact]
+    public void ARunWithoutTheItemCatalogue_KeepsEveryOwnedItemInTheSaveUnchanged()
+    {
+        StartRun();
+        bool? bought = null;
+        InventoryManager.BuyItem("food_001", 0, (ok, _) => bought = ok);
+        Assert.True(bought);
+        InventoryManager.GetCurrentBike()!.currentFuel = 6.4f;
+        Application.Quit();
+        var before = InventoryEntries();
+
+        // content/Data/Items gone: nothing can be made a record of, and the run saves twice (the backup too).
+        runs.Start(() => Economy.Items.ItemCatalogue.Use([]));
+        Assert.Empty(InventoryManager.ownedItems);
+        PlayerStatData.AddMoney(1);
+        PlayerStatData.AddMoney(1);
+        Application.Quit();
+        Assert.Equal(before, InventoryEntries());
+
+        StartRun();
+        Assert.Equal(1, InventoryManager.GetItemCount("food_001"));
+        Assert.Equal(6f, InventoryManager.GetCurrentBike()!.currentFuel);
+    }
+
+    /// <summary>The saved inventory entries (id and save string) as the file holds them.</summary>
+    List<(string?, string?)> InventoryEntries()
+    {
+        var answer = SaveDataManager.LoadFromFile(SaveDataManager.PlayerDataName, SaveDataManager.ValidateJsonObject);
+        var doc = ZuvoDiri.Core.Save.PlayerSaveData.FromJson(answer.text!);
+        return [.. doc.InventoryData!.data.Select(e => (e.id, e.properties)).OrderBy(e => e.id, StringComparer.Ordinal)];
+    }
 }

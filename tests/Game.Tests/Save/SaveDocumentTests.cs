@@ -87,8 +87,6 @@ public sealed class SaveDocumentTests : SaveTest
     [InlineData("{\"PlayerStatData\":{\"PlayerStat\":{\"Level\":3,\"Mon")] // cut off mid-write
     [InlineData("[1,2,3]")]
     [InlineData("null")]
-    [InlineData("{\"PlayerStatData\":{\"PlayerStat\":{\"Level\":\"three\"}}}")]
-    [InlineData("{\"PlayerStatData\":{\"PlayerStat\":{\"Level\":null}}}")]
     public void UnreadableText_IsAClearErrorAndTheTryFormGivesDefaults(string text)
     {
         var e = Assert.Throws<SaveDocumentFormatException>(() => PlayerSaveData.FromJson(text));
@@ -97,6 +95,16 @@ public sealed class SaveDocumentTests : SaveTest
         Assert.False(PlayerSaveData.TryFromJson(text, out var doc, out string? error));
         Assert.Equal(e.Message, error);
         Assert.Equal((1, 100_000.0), (doc.PlayerStatData!.PlayerStat!.Level, doc.PlayerStatData.PlayerStat.Money));
+    }
+
+    [Theory]
+    [InlineData("{\"PlayerStatData\":{\"PlayerStat\":{\"Level\":\"three\",\"Money\":2500}}}")]
+    [InlineData("{\"PlayerStatData\":{\"PlayerStat\":{\"Level\":null,\"Money\":2500}}}")]
+    public void WronglyTypedValue_IsDroppedAloneAndTheRestIsRead(string text)
+    {
+        var doc = PlayerSaveData.FromJson(text, out var dropped);
+        Assert.Equal(["$.PlayerStatData.PlayerStat.Level"], dropped);
+        Assert.Equal((1, 2_500.0), (doc.PlayerStatData!.PlayerStat!.Level, doc.PlayerStatData.PlayerStat.Money));
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public sealed class FaultyFileSystem : ISaveFileSystem
     public bool kill;
     public Func<Exception> failure = () => new IOException("No space left on device");
 
+    /// <summary>The renames and folder flushes in the order they were asked for ("move NAME", "flush FOLDER").</summary>
+    public readonly List<string> renamesAndFlushes = [];
+
     void Hit(WriteStep step)
     {
         if (breakAt != step) return;
@@ -59,5 +62,12 @@ public sealed class FaultyFileSystem : ISaveFileSystem
     {
         Hit(to.EndsWith(".bak", StringComparison.Ordinal) ? WriteStep.MoveToBackup : WriteStep.MoveIntoPlace);
         disk.Move(from, to);
+        renamesAndFlushes.Add("move " + Path.GetFileName(to));
+    }
+
+    public void FlushFolder(string folder)
+    {
+        disk.FlushFolder(folder);
+        renamesAndFlushes.Add("flush " + folder);
     }
 }

@@ -49,6 +49,7 @@ public sealed class FullLoadTests : IDisposable
         Application.Quit();
         File.Delete(Path.Combine(dataDir, "PlayerData.bak"));
         File.Delete(Path.Combine(dataDir, "device-id")); // another device id: the key changes
+        File.Delete(Path.Combine(dataDir, "device-id.bak"));
 
         StartRun();
         var answer = SaveDataManager.lastLocalLoad!;
@@ -58,5 +59,18 @@ public sealed class FullLoadTests : IDisposable
         byte[] kept = File.ReadAllBytes(aside);
         PlayerStatData.AddMoney(1); // the new game saves
         Assert.Equal(kept, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void FullLoad_DeviceIdFileLost_TheSaveStillOpens()
+    {
+        StartRun();
+        PlayerStatData.AddMoney(7_000);
+        Application.Quit();
+        File.Delete(Path.Combine(dataDir, "device-id")); // its copy still holds the key's id
+
+        StartRun();
+        Assert.Equal(SaveLoadStatus.Loaded, SaveDataManager.lastLocalLoad!.status);
+        Assert.Equal(107_000, PlayerStatData.Money);
     }
 }

@@ -85,6 +85,7 @@ public sealed class PayTests : GameTest
         public void Write(Stream stream, byte[] bytes) => disk.Write(stream, bytes);
         public void Flush(Stream stream) => disk.Flush(stream);
         public void Move(string from, string to) => disk.Move(from, to);
+        public void FlushFolder(string folder) => disk.FlushFolder(folder);
 
         public Stream OpenWrite(string path)
         {

@@ -209,9 +209,10 @@ public sealed class SaveStorageTests : GameTest
     }
 
     [Fact]
-    public void CheckDataVersion_AnOlderVersionInADebugBuild_DeletesLocalDataThenStoresTheNewVersion()
+    public void CheckDataVersion_AnOlderVersionInADebugBuild_KeepsTheSaveAndItsBackupAsideThenStoresTheNewVersion()
     {
         Assert.True(Save(Good));
+        Assert.True(Save(Newer));
         ZuvoDiri.Engine.Prefs.PlayerPrefs.SetString(SaveDataManager.SaveDataVersionKey, "0.3");
         bool wasDebug = SaveDataManager.IsDebugBuild;
         try
@@ -229,6 +230,32 @@ public sealed class SaveStorageTests : GameTest
         {
             SaveDataManager.IsDebugBuild = wasDebug;
         }
+        // Both copies are kept, byte for byte, beside the new game's.
+        string kept = Assert.Single(Directory.GetFiles(Application.persistentDataPath, "PlayerData.version-0.3-*"));
+        string keptBackup = Assert.Single(Directory.GetFiles(Application.persistentDataPath, "PlayerData.bak.version-0.3-*"));
+        Assert.Equal(Newer, SaveFileCodecText(File.ReadAllBytes(kept)));
+        Assert.Equal(Good, SaveFileCodecText(File.ReadAllBytes(keptBackup)));
+    }
+
+    [Theory]
+    [InlineData(null)]   // prefs.json missing
+    [InlineData("0.4")]  // this version
+    public void CheckDataVersion_NoVersionOrThisOneInADebugBuild_LeavesTheSaveInPlace(string? stored)
+    {
+        Assert.True(Save(Good));
+        if (stored != null) ZuvoDiri.Engine.Prefs.PlayerPrefs.SetString(SaveDataManager.SaveDataVersionKey, stored);
+        bool wasDebug = SaveDataManager.IsDebugBuild;
+        try
+        {
+            SaveDataManager.IsDebugBuild = true;
+            SaveDataManager.CheckDataVersion();
+        }
+        finally
+        {
+            SaveDataManager.IsDebugBuild = wasDebug;
+        }
+        Assert.Equal(Good, Load().text);
+        Assert.Equal("0.4", ZuvoDiri.Engine.Prefs.PlayerPrefs.GetString(SaveDataManager.SaveDataVersionKey));
     }
 
     [Fact]

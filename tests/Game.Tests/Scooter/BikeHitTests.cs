@@ -39,6 +39,8 @@ public sealed class BikeHitTests : ScooterTest
 
         var hit = Assert.Single(hits);
         Assert.Same(bike, hit.bike);
+        // The bump reported is the impact itself, not a later nudge of a scooter that stopped short of the wall.
+        Assert.True(v > metresPerSecond * 0.7f, $"reported at {v:0.00} m/s");
         // A dead stop of 120 kg: about 120 x v N·s (360 N·s at 3 m/s, the level wear counts as a real bump).
         float expected = bike.body!.mass * v;
         Assert.InRange(hit.impulse, expected * 0.75f, expected * 1.25f);

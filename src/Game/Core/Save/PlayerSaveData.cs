@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using S = ZuvoDiri.Core.Stores;
 using ZuvoDiri.Framework;
 
@@ -85,11 +86,14 @@ public sealed class PlayerSaveData : SaveDataWrapper
     /// <summary>
     /// A document read from its text: every section starts at its defaults, members in the text replace them
     /// (nested records member by member, lists whole), unknown members are skipped, then absent sections are made.
+    /// A member of the wrong kind costs only itself: it is dropped (logged, in <paramref name="dropped"/>) and keeps
+    /// its default, and the rest of the document is read.
     /// </summary>
-    /// <exception cref="SaveDocumentFormatException">The text is not a readable document.</exception>
-    public static PlayerSaveData FromJson(string text)
+    /// <exception cref="SaveDocumentFormatException">The text is not a JSON object at all.</exception>
+    public static PlayerSaveData FromJson(string text, out List<string> dropped)
     {
         ArgumentNullException.ThrowIfNull(text);
+        dropped = [];
         PlayerSaveData document;
         try
         {
@@ -97,8 +101,7 @@ public sealed class PlayerSaveData : SaveDataWrapper
         }
         catch (JsonException e)
         {
-            string where = e.Path != null ? $" at {e.Path}" : "";
-            throw new SaveDocumentFormatException($"The save document is not readable{where}: {e.Message}", e);
+            document = ReadDroppingWhatCannotBeRead(text, e, dropped);
         }
         catch (NotSupportedException e)
         {
@@ -107,6 +110,46 @@ public sealed class PlayerSaveData : SaveDataWrapper
         document.CheckDefaultValue();
         return document;
     }
+
+    /// <inheritdoc cref="FromJson(string, out List{string})"/>
+    public static PlayerSaveData FromJson(string text) => FromJson(text, out _);
+
+    /// <summary>More members than this of the wrong kind, and the text is taken for something else than a save.</summary>
+    const int MaxDroppedMembers = 64;
+
+    static PlayerSaveData ReadDroppingWhatCannotBeRead(string text, JsonException first, List<string> dropped)
+    {
+        JsonObject root;
+        try
+        {
+            root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = false }) as JsonObject
+                   ?? throw new SaveDocumentFormatException("The save document is not readable: the text is not a JSON object.", first);
+        }
+        catch (JsonException e)
+        {
+            string where = e.Path != null ? $" at {e.Path}" : "";
+            throw new SaveDocumentFormatException($"The save document is not readable{where}: {e.Message}", e);
+        }
+        var error = first;
+        while (true)
+        {
+            string path = error.Path ?? "$";
+            if (dropped.Count >= MaxDroppedMembers || !SaveJsonPath.Remove(root, path))
+                throw new SaveDocumentFormatException($"The save document is not readable at {path}: {error.Message}", error);
+            dropped.Add(path);
+            Log.Warn($"[PlayerSaveData] The saved value at {path} is not of its kind ({FirstLine(error.Message)}); it is dropped and takes its default, the rest is kept.");
+            try
+            {
+                return SaveJson.Read<PlayerSaveData>(root.ToJsonString());
+            }
+            catch (JsonException next)
+            {
+                error = next;
+            }
+        }
+    }
+
+    static string FirstLine(string message) => message.Split('\n')[0].Trim();
 
     /// <summary>As <see cref="FromJson"/>, never throwing: on failure a new document and the reason.</summary>
     public static bool TryFromJson(string? text, out PlayerSaveData document, out string? error)
@@ -119,7 +162,7 @@ public sealed class PlayerSaveData : SaveDataWrapper
         }
         try
         {
-            document = FromJson(text);
+            document = FromJson(text, out _);
             error = null;
             return true;
         }

@@ -12,6 +12,7 @@ namespace ZuvoDiri.Core.Storage;
 public static class Encryptor
 {
     static string passwordValue = "";
+    static bool customPassword;
 
     /// <summary>When empty at the moment it is read, becomes the device id for the run.</summary>
     public static string password
@@ -21,13 +22,23 @@ public static class Encryptor
             if (string.IsNullOrEmpty(passwordValue)) passwordValue = Application.deviceUniqueIdentifier;
             return passwordValue;
         }
-        set => passwordValue = value ?? "";
+        set
+        {
+            passwordValue = value ?? "";
+            customPassword = passwordValue.Length > 0;
+        }
     }
+
+    /// <summary>
+    /// Other passwords a save of this device may be locked with: the ids the data folder still holds beside the current
+    /// one. None while a custom password is set.
+    /// </summary>
+    public static IReadOnlyList<string> fallbackPasswords => customPassword ? [] : Application.otherDeviceIds;
 
     /// <summary>A non-empty custom id replaces the password (the save password setting; empty by default).</summary>
     public static void ApplyCustomId(string? customId)
     {
-        if (!string.IsNullOrEmpty(customId)) passwordValue = customId;
+        if (!string.IsNullOrEmpty(customId)) password = customId;
     }
 
     public static byte[] EncryptToBytes(string plainText)
@@ -37,9 +48,12 @@ public static class Encryptor
     }
 
     /// <summary>Throws <see cref="CryptographicException"/> when the bytes were not made with this password.</summary>
-    public static string DecryptFromBytes(byte[] cipher)
+    public static string DecryptFromBytes(byte[] cipher) => DecryptFromBytes(cipher, password);
+
+    /// <summary>As <see cref="DecryptFromBytes(byte[])"/> with another password.</summary>
+    public static string DecryptFromBytes(byte[] cipher, string pass)
     {
-        using var aes = Create(password);
+        using var aes = Create(pass);
         byte[] plain = aes.DecryptCbc(cipher, aes.IV, PaddingMode.PKCS7);
         return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(plain);
     }
@@ -58,5 +72,9 @@ public static class Encryptor
     }
 
     [ResetOnNewRun]
-    internal static void ResetForNewEngine() => passwordValue = "";
+    internal static void ResetForNewEngine()
+    {
+        passwordValue = "";
+        customPassword = false;
+    }
 }

@@ -4,8 +4,9 @@ namespace ZuvoDiri.Core.Storage;
 
 /// <summary>
 /// One save file in a folder, written so that a crash or a failing disk at any step leaves the last good save
-/// readable: the new bytes go to "NAME.tmp" and are flushed to the disk, the current file becomes "NAME.bak", and
-/// the temporary file is renamed into place. A file that cannot be read is moved aside, never overwritten.
+/// readable: the new bytes go to "NAME.tmp" and are flushed to the disk, the current file becomes "NAME.bak", the
+/// temporary file is renamed into place, and the folder is flushed so that the rename holds. A file that cannot be
+/// read is moved aside, never overwritten.
 /// </summary>
 public sealed class LocalSaveFile
 {
@@ -40,8 +41,6 @@ public sealed class LocalSaveFile
             // Between these two renames the previous save is the backup and the new one is complete in the temp file.
             if (fs.Exists(FilePath)) fs.Move(FilePath, BackupPath);
             fs.Move(TempPath, FilePath);
-            error = null;
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -49,14 +48,35 @@ public sealed class LocalSaveFile
             TryDelete(TempPath);
             return false;
         }
-    }
-
-    public byte[]? TryRead(string path, out string? error)
-    {
+        error = null;
         try
         {
-            error = null;
+            fs.FlushFolder(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // The save is complete and in place; only its survival of a power cut in the next seconds is less sure.
+            Log.WarnOnce("LocalSaveFile.FlushFolder", $"[SaveDataManager] The save is written but its folder could not be flushed: {e.Message}");
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The file's bytes; null when there is none. <paramref name="error"/>: the disk would not give it up (nothing may
+    /// be written over it). <paramref name="refused"/>: something is there that is no save to read (a folder, a pipe,
+    /// a device, far too large), to be moved aside like an unreadable save.
+    /// </summary>
+    public byte[]? TryRead(string path, out string? error, out string? refused)
+    {
+        error = refused = null;
+        try
+        {
             return fs.Exists(path) ? fs.ReadAllBytes(path) : null;
+        }
+        catch (InvalidDataException e)
+        {
+            refused = e.Message;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -65,12 +85,15 @@ public sealed class LocalSaveFile
         }
     }
 
-    /// <summary>Renames an unreadable file to "NAME.unreadable-yyyyMMdd-HHmmss" (numbered if taken); the new path, or null.</summary>
-    public string? MoveAside(string path)
+    /// <summary>
+    /// Renames a file the game will not read to "NAME.TAG-yyyyMMdd-HHmmss" (numbered if taken), so that it is kept
+    /// for recovery and never written over; the new path, or null.
+    /// </summary>
+    public string? MoveAside(string path, string tag = "unreadable")
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = $"{path}.unreadable-{stamp}";
-        for (int i = 2; fs.Exists(target); i++) target = $"{path}.unreadable-{stamp}-{i}";
+        string target = $"{path}.{tag}-{stamp}";
+        for (int i = 2; fs.Exists(target); i++) target = $"{path}.{tag}-{stamp}-{i}";
         try
         {
             fs.Move(path, target);
@@ -78,7 +101,30 @@ public sealed class LocalSaveFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[SaveDataManager] Cannot move the unreadable save \"{path}\" aside: {e.Message}");
+            Log.Error($"[SaveDataManager] Cannot move the save \"{path}\" aside: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Copies the file to "NAME.TAG-yyyyMMdd-HHmmss" before the game rewrites it; the copy's path, or null.</summary>
+    public string? CopyAside(string path, string tag)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = $"{path}.{tag}-{stamp}";
+        for (int i = 2; fs.Exists(target); i++) target = $"{path}.{tag}-{stamp}-{i}";
+        try
+        {
+            byte[] bytes = fs.ReadAllBytes(path);
+            using (var stream = fs.OpenWrite(target))
+            {
+                fs.Write(stream, bytes);
+                fs.Flush(stream);
+            }
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"[SaveDataManager] Cannot keep a copy of \"{path}\": {e.Message}");
             return null;
         }
     }

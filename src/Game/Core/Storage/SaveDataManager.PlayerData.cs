@@ -24,19 +24,26 @@ public static partial class SaveDataManager
     public static void LoadData(string name, SaveDataSource source, Action<bool, PlayerSaveData, SaveLoadAnswer> completion)
     {
         PlayerSaveData? parsed = null;
+        List<string> dropped = [];
         string? Validate(string text)
         {
-            if (PlayerSaveData.TryFromJson(text, out var doc, out string? error))
+            try
             {
-                parsed = doc;
+                parsed = PlayerSaveData.FromJson(text, out dropped);
                 return null;
             }
-            return error;
+            catch (SaveDocumentFormatException e)
+            {
+                return e.Message;
+            }
         }
         LoadData(name, source, Validate, answer =>
         {
             if (answer.exists && parsed != null)
             {
+                // The values dropped are gone from the next save: the file as it was is kept beside it.
+                if (dropped.Count > 0 && answer.sourcePath != null && LocalFile(name).CopyAside(answer.sourcePath, "partly-read") is { } copy)
+                    Log.Warn($"[SaveDataManager] {dropped.Count} saved value(s) could not be read and took their defaults ({string.Join(", ", dropped)}); the file as it was is kept as \"{copy}\".");
                 completion(true, parsed, answer);
                 return;
             }
@@ -88,20 +95,20 @@ public static partial class SaveDataManager
             return;
         }
         Log.Debug("<b>SaveGameplayState</b>");
+        // The positions and the time first: the completion may quit or leave the city at once.
+        var state = GameplayState.Instance;
+        if (state == null) Log.Warn("[SaveDataManager] No gameplay state to save.");
+        else
+        {
+            state.SetLastTimePlayed();
+            var player = PlayerCharacter.Instance;
+            PlayerBike? bike = PlayerBike.Instance;
+            if (bike == null) bike = PlayerBikeController.Instance?.nearestBike;
+            SavePlayerAndBikePos(player != null ? player.Position : state.lastPlayerPosition,
+                bike != null ? bike.transform.position : state.lastBikePosition);
+        }
         if (includeInventory && saveAllItems != null) saveAllItems(completion);
         else completion?.Invoke(true);
-        var state = GameplayState.Instance;
-        if (state == null)
-        {
-            Log.Warn("[SaveDataManager] No gameplay state to save.");
-            return;
-        }
-        state.SetLastTimePlayed();
-        var player = PlayerCharacter.Instance;
-        PlayerBike? bike = PlayerBike.Instance;
-        if (bike == null) bike = PlayerBikeController.Instance?.nearestBike;
-        SavePlayerAndBikePos(player != null ? player.Position : state.lastPlayerPosition,
-            bike != null ? bike.transform.position : state.lastBikePosition);
     }
 
     public static void SavePlayerAndBikePos(Vector3 playerPosition, Vector3 bikePosition)

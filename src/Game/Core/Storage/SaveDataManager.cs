@@ -47,6 +47,9 @@ public static partial class SaveDataManager
     /// <summary>Raised when a local save had to be moved aside or could not be read.</summary>
     public static event Action<SaveLoadAnswer>? onLocalSaveProblem;
 
+    /// <summary>Raised when the disk refused a local save (full, read-only, not a folder); the reason.</summary>
+    public static event Action<string>? onLocalSaveWriteFailed;
+
     // Set when a save exists that this run could not read or move aside: writing would destroy it.
     static string? writeBlockedReason;
 
@@ -94,12 +97,14 @@ public static partial class SaveDataManager
         catch (System.Security.Cryptography.CryptographicException e)
         {
             Log.Error($"[SaveDataManager] Cannot encrypt the save: {e.Message}");
+            Guard.Raise(onLocalSaveWriteFailed, "SaveDataManager.onLocalSaveWriteFailed", e.Message);
             return false;
         }
         if (!file.TryWrite(bytes, out string? error))
         {
             Log.ErrorOnce("SaveDataManager.WriteFailed." + error,
                 $"[SaveDataManager] Cannot save \"{file.FilePath}\": {error} The last good save is kept; play goes on and the next save tries again.");
+            Guard.Raise(onLocalSaveWriteFailed, "SaveDataManager.onLocalSaveWriteFailed", error ?? "");
             return false;
         }
         Log.Debug("SaveToFile: " + file.FilePath);
@@ -170,7 +175,8 @@ public static partial class SaveDataManager
         };
         cloud.Load(name, source, (status, bytes) =>
         {
-            Log.Info($"Loaded From Cloud Status: {status == CloudLoadStatus.Loaded}");
+            // An emptied saved game is a read that worked: only a failed read is "False".
+            Log.Info($"Loaded From Cloud Status: {status != CloudLoadStatus.Failed}");
             if (status == CloudLoadStatus.Failed)
             {
                 completion(new SaveLoadAnswer(SaveLoadStatus.ReadFailed, null, "the cloud read failed"));
@@ -217,19 +223,21 @@ public static partial class SaveDataManager
 
         foreach (var (path, isBackup) in new[] { (file.FilePath, false), (file.BackupPath, true) })
         {
-            byte[]? bytes = file.TryRead(path, out string? readError);
+            byte[]? bytes = file.TryRead(path, out string? readError, out string? refused);
             if (readError != null)
             {
                 if (fileName == PlayerDataName) writeBlockedReason = $"\"{path}\" exists but cannot be read ({readError}).";
                 Log.Error($"[SaveDataManager] Cannot read \"{path}\": {readError} Nothing is saved over it this run.");
                 return Finish(new SaveLoadAnswer(SaveLoadStatus.ReadFailed, null, readError));
             }
-            if (bytes == null) continue;
-            if (SaveFileCodec.TryDecode(bytes, validate, out string text, out string reason))
+            string reason;
+            if (refused != null) reason = refused;
+            else if (bytes == null) continue;
+            else if (SaveFileCodec.TryDecode(bytes, validate, out string text, out reason))
             {
-                if (!isBackup) return Finish(new SaveLoadAnswer(SaveLoadStatus.Loaded, text));
+                if (!isBackup) return Finish(new SaveLoadAnswer(SaveLoadStatus.Loaded, text) { sourcePath = path });
                 Log.Warn($"[SaveDataManager] Restored the previous save \"{path}\" (the newest one could not be read).");
-                return Finish(new SaveLoadAnswer(SaveLoadStatus.RestoredFromBackup, text, string.Join("; ", reasons), moved));
+                return Finish(new SaveLoadAnswer(SaveLoadStatus.RestoredFromBackup, text, string.Join("; ", reasons), moved) { sourcePath = path });
             }
             reasons.Add(reason);
             string? aside = file.MoveAside(path);
@@ -239,11 +247,22 @@ public static partial class SaveDataManager
                 return Finish(new SaveLoadAnswer(SaveLoadStatus.ReadFailed, null, reason, moved));
             }
             moved.Add(aside);
-            Log.Error($"[SaveDataManager] The save \"{path}\" cannot be read ({reason}); it is kept as \"{aside}\".");
+            Log.Error($"[SaveDataManager] The save \"{path}\" cannot be read ({reason}); it is kept as \"{aside}\".{KeyHint(reason)}");
         }
         if (moved.Count == 0) return Finish(new SaveLoadAnswer(SaveLoadStatus.NoData, null));
         Log.Error($"[SaveDataManager] No readable save; a new game starts. The unreadable files are kept: {string.Join(", ", moved)}.");
         return Finish(new SaveLoadAnswer(SaveLoadStatus.Unreadable, null, string.Join("; ", reasons), moved));
+    }
+
+    /// <summary>What the log adds when a save does not decrypt: whether this start lost the id its key is made from.</summary>
+    static string KeyHint(string reason)
+    {
+        if (reason != SaveFileCodec.NotDecrypted) return "";
+        _ = Encryptor.password; // the id is read with the password
+        return Application.deviceIdStatus is DeviceIdStatus.Replaced or DeviceIdStatus.Made
+            ? $" Its key is made from the device id, and \"{DeviceIdFile.FileName}\" and \"{DeviceIdFile.BackupName}\" were lost or damaged this start: "
+              + $"put the old \"{DeviceIdFile.FileName}\" back and rename the kept file to \"{PlayerDataName}\" to open it."
+            : " It was written on another device or with another save password.";
     }
 
     /// <summary>A text the storage accepts when no record type checks it: one JSON object.</summary>
@@ -262,16 +281,50 @@ public static partial class SaveDataManager
 
     // ---------------------------------------------------------------- preferences and deletion
 
-    /// <summary>A debug build deletes local data written by another data version; every build then stores this one.</summary>
+    /// <summary>
+    /// A debug build starts afresh when the stored data version is another one: the local save and its backup are
+    /// kept aside (never deleted), the quest first-time flags and achievement counters go. With no version stored
+    /// (preferences missing or unreadable) nothing says the save is of another version, so it is read as it is.
+    /// Every build then stores this version.
+    /// </summary>
     public static void CheckDataVersion()
     {
         string stored = PlayerPrefs.GetString(SaveDataVersionKey, "");
         if (stored != version && IsDebugBuild)
         {
-            Log.Warn($"[SaveDataManager] Data version \"{stored}\" is not \"{version}\"; deleting local data (debug build).");
-            DeleteAllLocalData();
+            if (stored.Length == 0)
+                Log.Info($"[SaveDataManager] No data version is stored; the local save is read as data version \"{version}\".");
+            else
+            {
+                var kept = SetLocalSaveAside(PlayerDataName, "version-" + PathTag(stored));
+                Log.Warn($"[SaveDataManager] Data version \"{stored}\" is not \"{version}\"; a new game starts (debug build)."
+                         + (kept.Count > 0 ? $" The save is kept: {string.Join(", ", kept)}." : ""));
+                DeleteQuestPrefsData();
+                Guard.Raise(deleteAchievementCounters, "SaveDataManager.deleteAchievementCounters");
+            }
         }
         PlayerPrefs.SetString(SaveDataVersionKey, version);
+    }
+
+    /// <summary>Moves the file and its backup aside under the tag; the paths they are kept at.</summary>
+    static List<string> SetLocalSaveAside(string fileName, string tag)
+    {
+        var file = LocalFile(fileName);
+        var kept = new List<string>();
+        foreach (var path in new[] { file.FilePath, file.BackupPath })
+        {
+            if (!fileSystem.Exists(path)) continue;
+            if (file.MoveAside(path, tag) is { } aside) kept.Add(aside);
+            else if (fileName == PlayerDataName) writeBlockedReason = $"\"{path}\" could not be moved aside.";
+        }
+        return kept;
+    }
+
+    /// <summary>A stored text made safe to be part of a file name.</summary>
+    static string PathTag(string text)
+    {
+        string tag = new([.. text.Where(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_').Take(16)]);
+        return tag.Length == 0 || tag[0] == '.' ? "other" : tag;
     }
 
 #if DEBUG
@@ -346,6 +399,7 @@ public static partial class SaveDataManager
         lastLocalLoad = null;
         lastCloudLoad = null;
         onLocalSaveProblem = null;
+        onLocalSaveWriteFailed = null;
         writeBlockedReason = null;
         documentJson = () => null;
         isInGameplayScene = () => SceneManager.GetSceneByName(GameplaySceneName) != null;

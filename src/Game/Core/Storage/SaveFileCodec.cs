@@ -46,24 +46,37 @@ public static class SaveFileCodec
                 plainError = "the text is not UTF-8";
             }
         }
-        try
+        string? decryptedError = null;
+        foreach (string pass in Passwords())
         {
-            string decrypted = Encryptor.DecryptFromBytes(bytes);
-            string? error = validate(decrypted);
-            if (error == null)
+            try
             {
-                text = decrypted;
-                reason = "";
-                return true;
+                string decrypted = Encryptor.DecryptFromBytes(bytes, pass);
+                decryptedError = validate(decrypted);
+                if (decryptedError == null)
+                {
+                    text = decrypted;
+                    reason = "";
+                    return true;
+                }
+                break;
             }
-            reason = plainError ?? $"decrypted, but {error}";
-            return false;
+            catch (Exception e) when (e is CryptographicException or DecoderFallbackException)
+            {
+                // Not this password; the next may be the one.
+            }
         }
-        catch (Exception e) when (e is CryptographicException or DecoderFallbackException)
-        {
-            reason = plainError ?? "it does not decrypt with this device's password";
-            return false;
-        }
+        reason = plainError ?? (decryptedError != null ? $"decrypted, but {decryptedError}" : NotDecrypted);
+        return false;
+    }
+
+    /// <summary>The reason given for a file that no password of this device opens.</summary>
+    public const string NotDecrypted = "it does not decrypt with this device's password";
+
+    static IEnumerable<string> Passwords()
+    {
+        yield return Encryptor.password;
+        foreach (string other in Encryptor.fallbackPasswords) yield return other;
     }
 
     static bool LooksLikeJson(byte[] bytes)

@@ -18,4 +18,10 @@ public enum SaveLoadStatus
 public sealed record SaveLoadAnswer(SaveLoadStatus status, string? text, string detail = "", IReadOnlyList<string>? movedAside = null)
 {
     public bool exists => text != null;
+
+    /// <summary>The local file the text was read from (the save or its backup); null for the cloud.</summary>
+    public string? sourcePath { get; init; }
+
+    /// <summary>The save was there but no password of this device opens it.</summary>
+    public bool notDecrypted => detail.Contains(SaveFileCodec.NotDecrypted, StringComparison.Ordinal);
 }

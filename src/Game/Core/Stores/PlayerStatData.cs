@@ -12,6 +12,12 @@ public static class PlayerStatData
     public const int MinLevel = 1;
     public const int MaxLevel = 100;
 
+    /// <summary>Rupiah; far beyond what play earns, and every whole rupiah below it is exact in a double.</summary>
+    public const double MaxMoney = 1e15;
+
+    /// <summary>Experience, quest points: far beyond what play gathers.</summary>
+    public const double MaxCount = 1e9;
+
     /// <summary>The live record; null until <see cref="Init"/>.</summary>
     public static PlayerStat? PlayerStat;
 
@@ -26,7 +32,33 @@ public static class PlayerStatData
         PlayerStatSaveData = savedData;
         savedData.CheckDefaultValue();
         PlayerStat = savedData.PlayerStat!.Copy();
-        PlayerStat.Level = Math.Clamp(PlayerStat.Level, MinLevel, MaxLevel);
+        KeepInRange(PlayerStat);
+    }
+
+    /// <summary>
+    /// Values a save can hold but play cannot reach (negative or absurd money, stamina far below zero, NaN) are brought
+    /// to the nearest value play can reach, each with a log line; the next save writes them so.
+    /// </summary>
+    static void KeepInRange(PlayerStat s)
+    {
+        s.Level = (int)Clamp(s.Level, MinLevel, MaxLevel, MinLevel, "level");
+        s.Money = Clamp(s.Money, 0, MaxMoney, 0, "money");
+        s.Exp = Clamp(s.Exp, 0, MaxCount, 0, "experience");
+        s.DailyPoint = (int)Clamp(s.DailyPoint, 0, MaxCount, 0, "daily points");
+        s.MainPoint = (int)Clamp(s.MainPoint, 0, MaxCount, 0, "main points");
+        // The gauges' top grows with the level (PlayerStats: level + 99).
+        float top = s.Level + PlayerStats.MaxStaminaOverLevel;
+        s.Stamina = (float)Clamp(s.Stamina, 0, top, Save.PlayerStat.DefaultStamina, "stamina");
+        s.Stress = (float)Clamp(s.Stress, 0, top, 0, "stress");
+    }
+
+    static double Clamp(double value, double min, double max, double whenNotANumber, string what)
+    {
+        double kept = double.IsNaN(value) ? whenNotANumber : Math.Clamp(value, min, max);
+        if (kept != value)
+            Log.Warn(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"[PlayerStatData] The saved {what} {value} is outside {min}..{max}; it is set to {kept}."));
+        return kept;
     }
 
     /// <summary>Asks for a save, then tells the displays.</summary>

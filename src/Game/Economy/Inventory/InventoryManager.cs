@@ -40,6 +40,12 @@ public static partial class InventoryManager
     /// <summary>Opens the charging screen for a power bank; the screen plugs itself in. Unset: the use is logged only.</summary>
     public static Action<InventoryPowerbank>? openChargeMenu;
 
+    /// <summary>
+    /// Saved entries this build cannot make a record of (the catalogue lacks the item or it cannot be owned): kept as
+    /// they were read and written back unchanged, so a missing or older catalogue never empties the inventory.
+    /// </summary>
+    public static readonly List<InventorySaveItem> keptUnknownEntries = [];
+
     /// <summary>True once <see cref="Init"/> has taken a section this run; before that nothing is written back.</summary>
     public static bool IsInitialised { get; private set; }
 
@@ -60,17 +66,21 @@ public static partial class InventoryManager
     {
         _ = saveDataExist;
         ownedItems.Clear();
+        keptUnknownEntries.Clear();
         saveData.CheckDefaultValue();
         foreach (var entry in saveData.data)
         {
             if (entry?.id == null) continue;
-            if (IsOwned(entry.id))
+            if (IsOwned(entry.id) || keptUnknownEntries.Exists(e => e.id == entry.id))
             {
                 Log.Warn($"[InventoryManager] \"{entry.id}\" is listed twice in the save; the first entry is kept.");
                 continue;
             }
             if (AddNewItem(entry.id, ownedItems, entry.properties) == null)
-                Log.Warn($"[InventoryManager] The saved item \"{entry.id}\" is not in the catalogue (or cannot be owned); it is left out.");
+            {
+                Log.Warn($"[InventoryManager] The saved item \"{entry.id}\" is not in the catalogue (or cannot be owned); it is kept in the save as it is.");
+                keptUnknownEntries.Add(new InventorySaveItem { id = entry.id, properties = entry.properties });
+            }
         }
         IsInitialised = true;
     }
@@ -138,6 +148,8 @@ public static partial class InventoryManager
     {
         var section = InventorySaveData.NewInstance();
         foreach (var record in ownedItems) section.data.Add(new InventorySaveItem { id = record.item.id, properties = record.Properties });
+        foreach (var kept in keptUnknownEntries)
+            if (!IsOwned(kept.id)) section.data.Add(new InventorySaveItem { id = kept.id, properties = kept.properties });
         return section;
     }
 
@@ -198,6 +210,7 @@ public static partial class InventoryManager
     internal static void ResetForNewEngine()
     {
         ownedItems.Clear();
+        keptUnknownEntries.Clear();
         onInventoryUpdated = null;
         onItemRepaired = null;
         openChargeMenu = null;

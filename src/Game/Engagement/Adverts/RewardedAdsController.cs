@@ -7,8 +7,9 @@ namespace ZuvoDiri.Engagement.Adverts;
 
 /// <summary>
 /// Keeps one rewarded advert ready and shows it on request. A background loader (a routine on this component)
-/// retries every 10 s, and every 60 s after more than ten attempts, until an advert is ready, then raises
-/// <see cref="OnAdLoadedEvt"/> and ends. Waits count scaled frame time. Every show request reports exactly once:
+/// retries every 10 s, and after more than ten attempts every 60 s, doubling up to 15 minutes (offline there is
+/// nothing to load for hours), until an advert is ready, then raises <see cref="OnAdLoadedEvt"/> and ends. The first
+/// failure of a run of failures is logged as a warning, the rest only as debug lines. Waits count scaled frame time. Every show request reports exactly once:
 /// true only after the reward notice of the advert it showed. The game is paused while the advert covers it.
 /// No lifecycle callbacks are used; the module binds it.
 /// </summary>
@@ -18,6 +19,16 @@ public sealed class RewardedAdsController : Behaviour, IRewardedAds, IAdsControl
     public const float LongRetrySeconds = 60f;
     /// <summary>Attempts after which the loader waits the long time.</summary>
     public const int ShortRetryAttempts = 10;
+    /// <summary>The longest wait between attempts, seconds.</summary>
+    public const float MaxRetrySeconds = 900f;
+
+    /// <summary>The wait after the attempt made with <paramref name="failuresBefore"/> failures behind it, seconds.</summary>
+    public static float RetryWait(int failuresBefore)
+    {
+        if (failuresBefore <= ShortRetryAttempts) return ShortRetrySeconds;
+        int doublings = Math.Min(failuresBefore - ShortRetryAttempts - 1, 16);
+        return Math.Min(LongRetrySeconds * (1 << doublings), MaxRetrySeconds);
+    }
 
     public const AdsType Type = AdsType.Rewarded;
 
@@ -27,6 +38,7 @@ public sealed class RewardedAdsController : Behaviour, IRewardedAds, IAdsControl
     public event Action? OnAdLoadedEvt;
     bool isLoadingNewAd;
     int failCount;
+    bool failureLogged;
     float elapsedTime;
     Routine? loadRoutine;
     AdvertModule? module;
@@ -69,7 +81,7 @@ public sealed class RewardedAdsController : Behaviour, IRewardedAds, IAdsControl
                 OnAdLoadedEvt?.Invoke();
                 yield break;
             }
-            float wait = failCount > ShortRetryAttempts ? LongRetrySeconds : ShortRetrySeconds;
+            float wait = RetryWait(failCount);
             failCount++;
             LoadNewAd();
             while (elapsedTime < wait)
@@ -98,11 +110,16 @@ public sealed class RewardedAdsController : Behaviour, IRewardedAds, IAdsControl
             isLoadingNewAd = false;
             if (advert == null || error != null)
             {
-                Log.Error("Rewarded ad failed to load an ad with error : " + (error ?? "no advert"));
+                string text = "Rewarded ad failed to load an ad with error : " + (error ?? "no advert");
+                // Offline this fails for as long as the network is away: once is news, the rest is noise.
+                if (!failureLogged) Log.Warn(text + " (retrying; further failures are logged as debug lines)");
+                else Log.Debug(text);
+                failureLogged = true;
                 advert?.Destroy();
                 return;
             }
             Log.Debug("Rewarded ad loaded with response : " + advert.ResponseInfo);
+            failureLogged = false;
             cachedRewarded = advert;
         });
     }
