@@ -320,6 +320,8 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
     {
         GlNative.Flush();
         sinceFlush = 0;
+        // A long frame is mostly submission: look at the window's events here too, so a quick click is not lost.
+        RaylibInput.SampleBetweenPolls();
     }
 
     /// <summary>Puts the rig's bone matrices, as their top three rows in GL's column convention, in the program.</summary>

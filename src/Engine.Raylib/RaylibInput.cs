@@ -11,6 +11,13 @@ internal static class RaylibInput
     static readonly Dictionary<KeyboardKey, KeyCode> engineKeys = keys.ToDictionary(k => k.raylib, k => k.engine);
     static readonly HashSet<KeyCode> pressedInPoll = [];
 
+    // Mouse buttons seen between the frame's own polls (see SampleBetweenPolls): raylib keeps only their levels, so
+    // a click shorter than a frame would otherwise leave no trace.
+    static readonly MouseButton[] mouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    static readonly bool[] sampledLevel = new bool[3], wentDown = new bool[3], wentUp = new bool[3];
+    static readonly List<int> queuedKeys = [], queuedChars = [];
+    static Vector2 queuedWheel;
+
     static (KeyboardKey, KeyCode)[] BuildKeyTable()
     {
         var list = new List<(KeyboardKey, KeyCode)>();
@@ -58,11 +65,21 @@ internal static class RaylibInput
         var mouse = new Vector2(p.X, height - p.Y);
         bool ownMouse = !input.mouseScripted;
         if (ownMouse) input.SetMousePosition(mouse);
-        if (!focused) return;
+        if (!focused)
+        {
+            queuedKeys.Clear();
+            queuedChars.Clear();
+            Array.Clear(wentDown);
+            Array.Clear(wentUp);
+            return;
+        }
 
         // raylib keeps a key's level and, apart from it, a queue of the presses since the last poll: a key pressed
         // and released between two polls is only in the queue. It still goes down and up in this frame.
         pressedInPoll.Clear();
+        foreach (int k in queuedKeys)
+            if (engineKeys.TryGetValue((KeyboardKey)k, out var early)) pressedInPoll.Add(early);
+        queuedKeys.Clear();
         for (int k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed())
             if (engineKeys.TryGetValue((KeyboardKey)k, out var pressed)) pressedInPoll.Add(pressed);
         foreach (var (rk, ek) in keys)
@@ -76,21 +93,61 @@ internal static class RaylibInput
             }
             input.SetKey(ek, down);
         }
-        // The mouse has no such queue: raylib keeps the buttons' levels only, so a press and release that arrive in
-        // one poll (a touchpad's tap, a synthetic click) leave no trace here. The engine and the UI count such a
-        // click from any backend that reports both edges.
-        if (ownMouse)
+        // The mouse has no such queue: raylib keeps the buttons' levels only. The levels sampled between this
+        // frame's polls give the edges of a click shorter than the frame; a press and release that arrive in one
+        // poll still leave no trace.
+        NoteMouseLevels();
+        for (int b = 0; b < mouseButtons.Length; b++)
         {
-            input.SetKey(KeyCode.Mouse0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
-            input.SetKey(KeyCode.Mouse1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
-            input.SetKey(KeyCode.Mouse2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
-            input.mouseScrollDelta = Raylib_cs.Raylib.GetMouseWheelMoveV();
+            var key = KeyCode.Mouse0 + b;
+            bool level = sampledLevel[b];
+            if (ownMouse)
+            {
+                if (wentDown[b] && wentUp[b])
+                {
+                    // Up and down again since the last frame: both edges of the short click come in this frame.
+                    if (input.GetKey(key)) input.SetKey(key, false);
+                    input.SetKey(key, true);
+                }
+                input.SetKey(key, level);
+            }
+            wentDown[b] = wentUp[b] = false;
         }
+        if (ownMouse) input.mouseScrollDelta = queuedWheel + Raylib_cs.Raylib.GetMouseWheelMoveV();
+        queuedWheel = Vector2.Zero;
+        foreach (int c in queuedChars) input.AddText(char.ConvertFromUtf32(c));
+        queuedChars.Clear();
         for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
             input.AddText(char.ConvertFromUtf32(c));
 
         CopyTouches(input, p, height);
         CopyGamepads(input);
+    }
+
+    /// <summary>
+    /// Polls the window's events once more in the middle of a frame, keeping what that poll would otherwise reset (the
+    /// key and character queues, the wheel) for the frame's copy, and noting the mouse buttons' levels on both sides.
+    /// On a slow frame this is what lets a quick click count.
+    /// </summary>
+    public static void SampleBetweenPolls()
+    {
+        for (int k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed()) queuedKeys.Add(k);
+        for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed()) queuedChars.Add(c);
+        queuedWheel += Raylib_cs.Raylib.GetMouseWheelMoveV();
+        NoteMouseLevels();
+        Raylib_cs.Raylib.PollInputEvents();
+        NoteMouseLevels();
+    }
+
+    static void NoteMouseLevels()
+    {
+        for (int b = 0; b < mouseButtons.Length; b++)
+        {
+            bool level = Raylib_cs.Raylib.IsMouseButtonDown(mouseButtons[b]);
+            if (level && !sampledLevel[b]) wentDown[b] = true;
+            else if (!level && sampledLevel[b]) wentUp[b] = true;
+            sampledLevel[b] = level;
+        }
     }
 
     static void CopyTouches(InputState input, Vector2 rawMouse, int height)

@@ -128,7 +128,13 @@ public static class MainMenuScene
     {
         var canvas = PopupLook.MakeCanvas("Main Menu Canvas", 10);
         var root = canvas.gameObject;
-        var menuManager = new GameObject("Menu").AddComponent<MenuManager>();
+        // Its menus (the settings) draw on the menu's canvas, over the buttons; the manager wakes once they exist.
+        var menus = UIBuild.Child(canvas.transform, "Menu");
+        menus.Stretch();
+        menus.gameObject.SetActive(false);
+        SettingsMenu.Build(menus.transform);
+        var menuManager = menus.gameObject.AddComponent<MenuManager>();
+        menus.gameObject.SetActive(true);
 
         // The player's card: name and average rating.
         var mainButtons = UIBuild.Child(root.transform, "MainMenuButtons");
@@ -153,7 +159,7 @@ public static class MainMenuScene
 
         // The buttons, bottom right.
         var column = UIBuild.Child(mainButtons.transform, "Buttons");
-        PopupLook.Place(column, new Vector2(1f, 0f), new Vector2(-48, 48), new Vector2(320, 360));
+        PopupLook.Place(column, new Vector2(1f, 0f), new Vector2(-48, 48), new Vector2(320, 444));
         var play = Button(column, "PlayButton", "btn_mainmenu_play", UITheme.Accent, UITheme.Text, 0, 96);
         var bikeButton = Button(column, "BikeButton", "btn_mainmenu_bike", UITheme.Blue, UITheme.Text, 1, 64);
         var badge = UIBuild.Child(bikeButton.transform, "NewBikePopup");
@@ -163,7 +169,8 @@ public static class MainMenuScene
         badgeText.fontStyle = FontStyle.Bold;
         badgeText.rectTransform.Stretch();
         var home = Button(column, "EnterHomeButton", "btn_mainmenu_home", UITheme.Card, UITheme.Text, 2, 64);
-        var exit = Button(column, "ExitGameButton", "btn_mainmenu_exit", UITheme.Danger, UITheme.Text, 3, 64);
+        var settings = Button(column, "SettingsButton", "btn_mainmenu_settings", UITheme.Card, UITheme.Text, 3, 64);
+        var exit = Button(column, "ExitGameButton", "btn_mainmenu_exit", UITheme.Danger, UITheme.Text, 4, 64);
 
         // The house view: a pause button that shows or hides the house buttons.
         var homePanel = UIBuild.Child(root.transform, "HomePanel");
@@ -187,6 +194,7 @@ public static class MainMenuScene
         menu.playButton = play;
         menu.bikeButton = bikeButton;
         menu.enterHomeButton = home;
+        menu.settingsButton = settings;
         menu.exitGameButton = exit;
         menu.playerNameText = name;
         menu.starsBar = fill;
@@ -198,12 +206,15 @@ public static class MainMenuScene
         menu.homePlayButton = homePlay;
         menu.exitHomeButton = exitHome;
         menu.houseView = view;
+        menus.transform.SetAsLastSibling(); // the settings draw over the buttons
         root.SetActive(true);
     }
 
     static Button Button(RectTransform column, string name, string key, Color colour, Color text, int row, float height)
     {
         var b = PopupLook.MakeButton(column.transform, name, T(key), colour, text);
+        // The label follows a change of language made in the settings.
+        b.GetComponentInChildren<Text>(includeInactive: true)!.gameObject.AddComponent<Multilanguage>().languageKey = key;
         float y = -row * 84f - (row > 0 ? 32f : 0f);
         PopupLook.Place(b.GetComponent<RectTransform>()!, new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(300, height));
         return b;

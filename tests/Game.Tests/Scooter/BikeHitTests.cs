@@ -1,4 +1,3 @@
-using ZuvoDiri.Economy;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Vehicles;
 
@@ -8,7 +7,12 @@ public sealed class BikeHitTests : ScooterTest
 {
     readonly List<(Bike bike, float impulse)> hits = [];
 
-    public BikeHitTests() => DurabilitySystem.onBikeHit += (b, i) => hits.Add((b, i));
+    HitSystem Reporter(Bike bike)
+    {
+        var h = bike.gameObject.AddComponent<HitSystem>();
+        h.onBikeCollisionEnter = (b, c) => hits.Add((b, c.impulse.Length()));
+        return h;
+    }
 
     /// <summary>Rolls the scooter at a speed into a wall 0.3 m ahead of its body; returns its speed just before touching.</summary>
     float RollIntoWall(Bike bike, float metresPerSecond)
@@ -30,9 +34,7 @@ public sealed class BikeHitTests : ScooterTest
     public void BumpIntoAWall_IsReportedOnceWithTheImpulseOfTheStoppedMomentum(float metresPerSecond)
     {
         var bike = RiddenScooter();
-        var hitSystem = DurabilitySystem.InitBike(bike);
-        Assert.False(hitSystem.enabled);
-        DurabilitySystem.SetHitSystemsEnabled(bike, true);
+        Reporter(bike);
 
         float v = RollIntoWall(bike, metresPerSecond);
         TickSeconds(0.5f);
@@ -50,7 +52,7 @@ public sealed class BikeHitTests : ScooterTest
     public void BumpWithTheHitSystemDisabled_IsNotReported()
     {
         var bike = RiddenScooter();
-        DurabilitySystem.InitBike(bike);
+        Reporter(bike).enabled = false;
 
         RollIntoWall(bike, 3f);
 

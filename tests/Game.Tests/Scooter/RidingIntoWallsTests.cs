@@ -132,9 +132,10 @@ public sealed class RidingIntoWallsTests : GameTest
         // 10 degrees towards the southern kerb (z = -689.4), 2.4 m away across the lane.
         RideFrom(new Vector3(-690f, 0f, -687f), 260f);
 
-        Hold(3.5f, KeyCode.W);
+        Hold(5f, KeyCode.W);
 
-        // Up on the pavement (its top at 0.18 m) and still gaining speed: about 30 km/h after 3.5 s.
+        // Up on the pavement (its top at 0.18 m) and still gaining speed: the starting parts (35 km/h at most, 2 m/s²
+        // of drive) have it near 28 km/h after 5 s.
         Assert.True(bike.transform.position.Z < -689.6f, $"at {bike.transform.position}");
         Assert.True(bike.frontWheel!.hitPoint.Y > 0.15f && bike.rearWheel!.hitPoint.Y > 0.15f, $"wheels on {bike.frontWheel.hitPoint.Y:0.00} and {bike.rearWheel!.hitPoint.Y:0.00} m");
         Assert.True(bike.speed > 25f, $"at {bike.speed:0.0} km/h");
