@@ -116,7 +116,7 @@ public sealed class TrafficKerbTests : GameTest
     }
 
     [Fact]
-    public void TheParkedScooter_StandsInDriversWay_OnlyWhileNobodyRidesIt()
+    public void TheScooter_StandsInDriversWay_ByItsBodysFootprint_ParkedOrRidden()
     {
         var c = Street();
         var (scooter, _) = ParkedScooter(-1.5f, 60f);
@@ -125,14 +125,15 @@ public sealed class TrafficKerbTests : GameTest
         Assert.True(footprint.isVehicle);
         Assert.Contains(footprint, c.characters);
         Assert.True(footprint.isActiveAndEnabled);
-        // Its body's 0.42 x 1.75 m, 5 cm wider either side and with 4 m to keep clear before and behind it.
+        // Its body's 0.42 x 1.75 m, 5 cm wider either side and with 0.5 m to keep clear before and behind it.
         var r = footprint.rect;
         Assert.Equal(0.52f, Vector2.Distance(r.a, r.d), 2);
-        Assert.Equal(9.75f, Vector2.Distance(r.a, r.b), 2);
+        Assert.Equal(2.75f, Vector2.Distance(r.a, r.b), 2);
 
-        PlayerBike.Instance = scooter.GetComponent<PlayerBike>(); // ridden: the rider's own footprint stands for it
+        // Ridden, it keeps it: the rider's own square is shorter than the scooter under it.
+        PlayerBike.Instance = scooter.GetComponent<PlayerBike>();
         TickSeconds(1f);
-        Assert.False(footprint.isActiveAndEnabled);
+        Assert.True(footprint.isActiveAndEnabled);
         PlayerBike.Instance = null;
         TickSeconds(1f);
         Assert.True(footprint.isActiveAndEnabled);

@@ -484,6 +484,20 @@ public sealed class TrafficSoak(HeadlessHost host)
         return "nothing";
     }
 
+    /// <summary>Prints the people and every vehicle within 20 m of the junction: what holds each, its claim, its pass.</summary>
+    public void Dump()
+    {
+        foreach (var ch in Traffic.characters)
+            if (ch != null && ch.isActiveAndEnabled)
+                Console.WriteLine($"character {ch.gameObject.name} veh={ch.isVehicle} at ({ch.rect.center.X:0.0},{ch.rect.center.Y:0.0}) r={ch.rect.radius:0.0}");
+        foreach (var c in Traffic.cars)
+        {
+            var p = c.transform.position;
+            if (FlatDistance(p, Junction) > 20f) continue;
+            Console.WriteLine($"{Describe(c)} fwd=({c.transform.forward.X:0.0},{c.transform.forward.Z:0.0}) sub={c.sublane}/{c.homeSublane} wait={c.waitTime:0} obst={(c.obstacle == null ? "-" : c.obstacle.GetType().Name + " " + c.obstacle.gameObject.name)} count={c.boundsPathMain.plannedPathCount} claim={(c.junctionClaim == null ? "-" : $"({c.junctionClaim.entry.pos.X:0},{c.junctionClaim.entry.pos.Z:0})->({c.junctionClaim.exit.pos.X:0},{c.junctionClaim.exit.pos.Z:0})")} q={(c.junctionQueue == null ? "-" : "yes")} passing={(c.passing == null ? "-" : c.passing.gameObject.name)} overtake in {c.cooldownToDetectOvertake - Traffic.timeToSpawnCar:0.0} s");
+        }
+    }
+
     // ---------------------------------------------------------------- the figures
 
     public string Figures()

@@ -29,9 +29,10 @@ public sealed class TrafficSoakTests(ITestOutputHelper output) : GameTest
         Assert.True(soak.overlapsPastMoment == 0, soak.Figures());
     }
 
-    // TODO: a rider standing in the lane at the junction still holds a queue that cannot pass it, and motorbikes
-    // are shoved onto the kerb's edge in queues; remove the skip once the bench's traffic-soak shows both gone.
-    [Fact(Skip = "traffic still queues behind a rider standing in the lane at the junction (see Bench traffic-soak)")]
+    // TODO: with the player standing in the middle of the junction (on the lanes across it), vehicles caught beside
+    // the scooter inside the junction still hold their lanes for minutes, and queued motorbikes still end up with their
+    // centre on the kerb's edge; remove the skip once the bench's traffic-soak shows both gone.
+    [Fact(Skip = "traffic still jams round a rider standing inside the junction (see Bench traffic-soak test --dump)")]
     public void PlayedCity_NoVehicleStandsPastAMinuteOutsideALight_NorLeavesTheCarriageway()
     {
         var soak = Soak();

@@ -7,7 +7,7 @@ public sealed partial class TrafficCarAI
     {
         if (!initialized || car == null) return;
         var t = transform;
-        mainPath.RecalculateShiftedPath(sublane * SublaneWidth);
+        mainPath.RecalculateShiftedPath(sublane * SublaneWidth, PassingWide);
         if (!centerSampler.GoFromStartToPosition(mainPath, t.position, true))
         {
             Log.Error($"[TrafficCarAI] \"{name}\" path has {mainPath.edges.Count} edges");
@@ -43,7 +43,12 @@ public sealed partial class TrafficCarAI
         else
         {
             car.speedLimit = m * (car.speedLimitRandomize + 30f) + 10f;
-            if (car.isBike && obstacleDetected && cooldownToDetectOvertake <= now && IsVehicle(obstacle)) TryOvertake(now);
+            if (obstacleDetected && cooldownToDetectOvertake <= now)
+            {
+                if (car.isBike && IsVehicle(obstacle)) TryOvertake(now);
+                else if (!car.isBike && CanPassStanding(obstacle, now)) TryPass(now);
+            }
+            if (passing != null && returnCheckAt <= now) TryReturn(now);
             // Let go from a wait ring it may pass close by the others: at walking pace.
             if (rightOfWayUntil > now) car.speedLimit = MathF.Min(car.speedLimit, RightOfWayKmh);
             int count = boundsPathMain.plannedPathCount;
@@ -51,19 +56,32 @@ public sealed partial class TrafficCarAI
             else if (count != boundsPathMain.lastAddedPathBounds)
             {
                 float d2 = Vector3.DistanceSquared(t.position, boundsPathMain.plannedPath[count - 1].center);
-                if (d2 < 9f)
+                if (d2 < StopGap * StopGap)
                 {
                     car.speedLimit = 0f;
                     stopCooldown = now + RandomSource.Shared.value;
                 }
-                else if (d2 < 100f) car.speedLimit = MathF.Min(car.speedLimit, 20f);
-                else if (d2 < 400f) car.speedLimit = MathF.Min(car.speedLimit, 40f);
+                else
+                {
+                    if (d2 < 100f) car.speedLimit = MathF.Min(car.speedLimit, 20f);
+                    else if (d2 < 400f) car.speedLimit = MathF.Min(car.speedLimit, 40f);
+                    car.speedLimit = MathF.Min(car.speedLimit, BrakingCurveKmh(MathF.Sqrt(d2)));
+                }
             }
         }
 
         UpdateFootprint();
         CheckVehicleRotation(dt);
     }
+
+    /// <summary>
+    /// The speed from which braking at <see cref="BrakingDecel"/> stops the vehicle where the free path ends (its last
+    /// footprint's centre <paramref name="metres"/> away, less the standing gap), and a crawl to close the last bit.
+    /// </summary>
+    public static float BrakingCurveKmh(float metres) =>
+        MathF.Sqrt(2f * BrakingDecel * MathF.Max(metres - StopGap, 0f)) * 3.6f + CrawlKmh;
+
+    public const float CrawlKmh = 5f; // km/h at which a driver closes up to where it stands
 
     /// <summary>Rebuilds the footprint only when the vehicle moved or turned.</summary>
     public void UpdateFootprint()
@@ -92,49 +110,5 @@ public sealed partial class TrafficCarAI
         float before = car.speed;
         t.rotation = Quat.Slerp(t.rotation, Quat.LookRotation(u, Vector3.UnitY), dt * (car.isBike ? 10f : 5f));
         car.SetSpeed(before * 0.8f);
-    }
-
-    /// <summary>Traffic, or a vehicle standing in the road (the player's parked scooter): what a motorbike pulls out past.</summary>
-    static bool IsVehicle(Component? c) => c is TrafficCarAI || c is TrafficCharacter { isVehicle: true };
-
-    /// <summary>Motorbikes only: try the neighbouring sub-lane, alternating sides between trials.</summary>
-    void TryOvertake(float now)
-    {
-        overtakePath.FillFrom(mainPath);
-        int trial = prevTryToOvertakeSublane == sublane - 1 ? sublane + 1 : sublane - 1;
-        prevTryToOvertakeSublane = trial;
-        if (trial >= -2 && trial <= 1)
-        {
-            overtakePath.RecalculateShiftedPath(trial * SublaneWidth);
-            boundsPathOvertake.ConstructPlannedPath(overtakePath, transform.position);
-            var controller = TrafficController.Instance;
-            int hitIndex = -1;
-            float hitDistance = 0f;
-            if (controller != null)
-                for (int i = 0; i < boundsPathOvertake.plannedPath.Count; i++)
-                {
-                    var hit = controller.TestRectOverlapAhead(boundsPathOvertake.plannedPath[i].rect, this);
-                    if (hit == null) continue;
-                    hitIndex = i;
-                    hitDistance = hit.pathDistanceToObstacle;
-                    break;
-                }
-            if (hitIndex < 0)
-            {
-                sublane = trial;
-                cooldownToDetectOvertake = now + 5f;
-            }
-            else if (hitIndex == 0)
-            {
-                if (hitDistance < 10f) cooldownToDetectOvertake = now + 5f;
-            }
-            else if (hitDistance > 10f)
-            {
-                sublane = trial;
-                cooldownToDetectOvertake = now + 5f;
-            }
-        }
-        boundsPathOvertake.Clear();
-        overtakePath.Clear();
     }
 }

@@ -47,6 +47,7 @@ public sealed partial class TrafficCarAI
         int version;                        // bumped whenever an edge comes or goes
         int shiftedVersion = -1;            // the version the shifted points were worked out for
         float shiftedFor = float.NaN;       // and the shift, m
+        bool shiftedWide;                   // and whether the lane alongside was part of the room
 
         public Path()
         {
@@ -112,20 +113,23 @@ public sealed partial class TrafficCarAI
         /// <summary>
         /// Moves the edges sideways into the sub-lane <paramref name="shift"/> metres right of the lane, but no
         /// further than keeps the vehicle on its lane's carriageway: an outer sub-lane of a narrow street runs along
-        /// the kerb, not over it. Every driver asks each frame; the points only change when the edges or the shift do.
+        /// the kerb, not over it. <paramref name="wide"/> (passing something that stands in the lane) lets it use the
+        /// lane alongside as well, up to the far edge of the road. Every driver asks each frame; the points only
+        /// change when the edges or the shift do.
         /// </summary>
-        public void RecalculateShiftedPath(float shift)
+        public void RecalculateShiftedPath(float shift, bool wide = false)
         {
-            if (shiftedVersion == version && shiftedFor == shift) return;
+            if (shiftedVersion == version && shiftedFor == shift && shiftedWide == wide) return;
             shiftedVersion = version;
             shiftedFor = shift;
+            shiftedWide = wide;
             PathEdge? prev = null;
             for (var n = edges.First; n != null; n = n.Next)
             {
                 var e = n.Value;
                 var orientation = prev == null ? e.rot : Quat.Lerp(prev.rot, e.rot, 0.5f);
                 var link = e.link!;
-                float s = OnCarriageway(shift, link);
+                float s = OnCarriageway(shift, link, wide);
                 var offset = Vector3.Transform(new Vector3(s, 0f, 0f), orientation);
                 e.from = link.from.pos + offset;
                 if (prev != null) prev.to = e.from;
@@ -140,11 +144,12 @@ public sealed partial class TrafficCarAI
             }
         }
 
-        float OnCarriageway(float shift, Link link)
+        float OnCarriageway(float shift, Link link, bool wide)
         {
             if (float.IsPositiveInfinity(link.halfWidth)) return shift;
-            float room = MathF.Max(link.halfWidth - vehicleHalfWidth, 0f);
-            return Math.Clamp(shift, -room, room);
+            float left = MathF.Max((wide ? link.roomLeft : link.halfWidth) - vehicleHalfWidth, 0f);
+            float right = MathF.Max((wide ? link.roomRight : link.halfWidth) - vehicleHalfWidth, 0f);
+            return Math.Clamp(shift, -left, right);
         }
 
         /// <summary>Drops the edges before <paramref name="edge"/>; false when that emptied the path.</summary>
@@ -246,13 +251,19 @@ public sealed partial class TrafficCarAI
         public Vector3 center;
         public readonly Component?[] intersections = new Component?[4];
         public int intersectionsCount;
+        public float along; // m along the path from the vehicle to the rectangle's centre
 
         public PathCarBounds(Bounds box) => rect = new OverlapRectangle(Matrix4x4.Identity, box, false);
     }
 
-    /// <summary>The chain of footprints laid along the path ahead; the obstacle passes cut it short.</summary>
+    /// <summary>
+    /// The chain of footprints laid along the path ahead; the obstacle passes cut it short. The first
+    /// <see cref="nearSteps"/> overlap by half a length each; further ones, laid only when the speed asks for a longer
+    /// look, follow end to end.
+    /// </summary>
     public sealed class BoundsPath
     {
+        public readonly int nearSteps;
         public readonly List<PathCarBounds> plannedPath;
         public int plannedPathCount;
         public readonly PathSampler pathPointA = new(), pathPointB = new();
@@ -263,11 +274,13 @@ public sealed partial class TrafficCarAI
         public Vector2 boundsCenter; // a circle round every rectangle of the last build, for cheap rejects
         public float boundsRadius;
 
-        public BoundsPath(int steps, Bounds box)
+        public BoundsPath(int steps, Bounds box, int maxSteps = 0)
         {
             carBounds = box;
-            plannedPath = new List<PathCarBounds>(steps);
-            for (int i = 0; i < steps; i++) plannedPath.Add(new PathCarBounds(box));
+            nearSteps = steps;
+            maxSteps = Math.Max(steps, maxSteps);
+            plannedPath = new List<PathCarBounds>(maxSteps);
+            for (int i = 0; i < maxSteps; i++) plannedPath.Add(new PathCarBounds(box));
         }
 
         public void BeginSamplePath(Path path, Vector3 start)
@@ -279,12 +292,15 @@ public sealed partial class TrafficCarAI
             lastAddedPathBounds = -1;
         }
 
-        public bool SamplePath(out Vector3 position, out Quaternion rotation, out float distance)
+        public bool SamplePath(out Vector3 position, out Quaternion rotation, out float distance) =>
+            SamplePath(expectedPathSampleStep, out position, out rotation, out distance);
+
+        bool SamplePath(float step, out Vector3 position, out Quaternion rotation, out float distance)
         {
             position = default;
             rotation = Quaternion.Identity;
             distance = 0f;
-            if (!pathPointA.Move(expectedPathSampleStep) || !pathPointB.Move(expectedPathSampleStep)) return false;
+            if (!pathPointA.Move(step) || !pathPointB.Move(step)) return false;
             position = (pathPointA.sample + pathPointB.sample) * 0.5f;
             var look = pathPointB.sample - position;
             rotation = look.LengthSquared() > 1e-10f ? Quat.LookRotation(look, Vector3.UnitY) : Quaternion.Identity;
@@ -292,17 +308,25 @@ public sealed partial class TrafficCarAI
             return true;
         }
 
-        public void ConstructPlannedPath(Path path, Vector3 start)
+        public void ConstructPlannedPath(Path path, Vector3 start) => ConstructPlannedPath(path, start, nearSteps);
+
+        /// <summary>Lays <paramref name="steps"/> footprints (at least the near ones, at most the list's).</summary>
+        public void ConstructPlannedPath(Path path, Vector3 start, int steps)
         {
             BeginSamplePath(path, start);
+            float from = pathPointA.distOnPath;
             plannedPathCount = 0;
-            foreach (var pb in plannedPath)
+            steps = Math.Clamp(steps, nearSteps, plannedPath.Count);
+            for (int k = 0; k < steps; k++)
             {
-                if (!SamplePath(out var pos, out var rot, out float dist)) break;
+                var pb = plannedPath[k];
+                float step = k < nearSteps ? expectedPathSampleStep : 2f * expectedPathSampleStep;
+                if (!SamplePath(step, out var pos, out var rot, out float dist)) break;
                 pb.mat = Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(pos);
                 pb.rect.Set(pb.mat, carBounds, false);
                 pb.rect.distance = dist;
                 pb.center = pos;
+                pb.along = (pathPointA.distOnPath + pathPointB.distOnPath) * 0.5f - from;
                 pb.intersectionsCount = 0;
                 plannedPathCount++;
                 lastAddedPathBounds = plannedPathCount;

@@ -16,6 +16,10 @@ public sealed partial class TrafficCarAI : Behaviour
     public const float SublaneWidth = 0.75f; // m
     public const float PathLength = 50f; // m kept ahead
     public const float RightOfWayKmh = 12f; // speed while let go from a wait ring
+    public const int MaxLookAheadSteps = 18;   // footprints of the longest planned path (a motorbike at full speed)
+    public const float BrakingDecel = 5f;      // m/s² a driver plans to brake at: the look-ahead covers that stop
+    public const float StopGap = 3f;           // m from the last free footprint's centre at which a driver stands
+    public const float LookAheadHeadroom = 3f; // m/s over the present speed the look-ahead is laid for
 
     public int detectObstacleSteps = 5;
     public TrafficCar? car;
@@ -39,6 +43,9 @@ public sealed partial class TrafficCarAI : Behaviour
     public float waitTime; // s standing with the path cut; the controller breaks wait rings by it
     public float rightOfWayUntil; // game time until which this driver does not yield to other planned paths
     public Component? lastStuckObstacle;
+    public TrafficController.JunctionLane? junctionClaim; // the lane across a junction this driver is in or committed to
+    public TrafficController.JunctionLane? junctionQueue; // the lane whose entry it waits at, since junctionArrived
+    public float junctionArrived;
     public readonly PathSampler centerSampler = new(), steerSampler = new();
 
     public float speed => car != null ? car.speed : 0f;
@@ -53,8 +60,8 @@ public sealed partial class TrafficCarAI : Behaviour
         carBounds = Util.GetLocalBounds(GetComponentsInChildren<Collider>().Where(c => c.gameObject.activeInHierarchy), new Bounds(Vector3.Zero, Vector3.Zero));
         mainPath = new Path { vehicleHalfWidth = carBounds.extents.X };
         overtakePath = new Path { vehicleHalfWidth = carBounds.extents.X };
-        boundsPathMain = new BoundsPath(detectObstacleSteps, carBounds);
-        boundsPathOvertake = new BoundsPath(detectObstacleSteps, carBounds);
+        boundsPathMain = new BoundsPath(detectObstacleSteps, carBounds, MaxLookAheadSteps);
+        boundsPathOvertake = new BoundsPath(detectObstacleSteps, carBounds, MaxLookAheadSteps);
         rect.Set(transform.localToWorldMatrix, carBounds, false);
         enabled = true;
         initialized = true;
@@ -85,7 +92,9 @@ public sealed partial class TrafficCarAI : Behaviour
         sublane = forceStartSublane;
         if ((sublane < -2 || sublane > 1) && IsBike) sublane = RandomSource.Shared.Range(-2, 2);
         mainPath.Create(link);
-        mainPath.RecalculateShiftedPath(sublane * SublaneWidth);
+        homeSublane = sublane;
+        passing = null;
+        mainPath.RecalculateShiftedPath(sublane * SublaneWidth, PassingWide);
         steerSampler.GoFromStartToPosition(mainPath, position, false);
         var first = mainPath.edges.First!.Value;
         transform.SetPositionAndRotation(steerSampler.sample, first.rot);
@@ -96,6 +105,7 @@ public sealed partial class TrafficCarAI : Behaviour
         CreateMainPathAndPlaceToStart(position, link);
         waitTime = 0f;
         rightOfWayUntil = 0f;
+        junctionClaim = junctionQueue = null;
         gameObject.SetActive(true);
         if (car != null) car.isActive = true;
         ConstructPlannedPath();
@@ -116,11 +126,27 @@ public sealed partial class TrafficCarAI : Behaviour
     {
         mainPath.Clear();
         overtakePath.Clear();
+        junctionClaim = junctionQueue = null;
         if (car != null) car.isActive = false;
         gameObject.SetActive(false);
     }
 
-    public void ConstructPlannedPath() => boundsPathMain.ConstructPlannedPath(mainPath, transform.position);
+    public void ConstructPlannedPath() => boundsPathMain.ConstructPlannedPath(mainPath, transform.position, LookAheadSteps(speed));
+
+    /// <summary>
+    /// Footprints enough to see as far as a stop from a little over the present speed takes, plus the standing gap:
+    /// the near five of a vehicle's own length at town speeds, more for a short motorbike going fast.
+    /// </summary>
+    public int LookAheadSteps(float speedKmh)
+    {
+        float v = MathF.Abs(speedKmh) / 3.6f + LookAheadHeadroom;
+        float reach = v * v / (2f * BrakingDecel) + StopGap;
+        float half = MathF.Max(carBounds.extents.Z, 0.1f);
+        // The near footprints reach (steps + 1.5) half lengths; each further one a whole length more.
+        float nearReach = (detectObstacleSteps + 0.5f) * half;
+        int more = reach > nearReach ? (int)MathF.Ceiling((reach - nearReach) / (2f * half)) : 0;
+        return Math.Clamp(detectObstacleSteps + more, detectObstacleSteps, MaxLookAheadSteps);
+    }
 
     /// <summary>Advances the rectangle cursor; null past the valid ones.</summary>
     public OverlapRectangle? GetNextOverlapRectangle()

@@ -14,6 +14,13 @@ public sealed class TrafficCharacter : Behaviour
     public bool isVehicle; // a standing vehicle's footprint (the player's parked scooter), scaled to its size
     public Vector3 prevPos;
     public Quaternion prevRot;
+    Vector3 stillAt;
+    float stillSince;
+
+    public const float StillMetres = 0.2f; // m it may drift and still count as standing
+
+    /// <summary>Game seconds it has stood within <see cref="StillMetres"/> of one spot.</summary>
+    public float StandingFor(float now) => now - stillSince;
 
     protected override void Start()
     {
@@ -31,6 +38,11 @@ public sealed class TrafficCharacter : Behaviour
     {
         var t = transform;
         if (Vector3.DistanceSquared(t.position, prevPos) >= 1e-10f || Quaternion.Dot(prevRot, t.rotation) <= 0.999999f) Rebuild();
+        if (Vector3.DistanceSquared(t.position, stillAt) > StillMetres * StillMetres)
+        {
+            stillAt = t.position;
+            stillSince = Time.time;
+        }
     }
 
     void Rebuild()

@@ -14,6 +14,8 @@ public sealed partial class TrafficController
             if (c.stopCooldown <= now) c.ConstructPlannedPath();
         }
         foreach (var c in cars)
+            if (c.stopCooldown <= now) JunctionPass(c, now);
+        foreach (var c in cars)
             if (c.stopCooldown <= now) StopLinePass(c);
         foreach (var c in cars)
             if (c.stopCooldown <= now) VehiclesAndPeoplePass(c, now, dt);
@@ -22,6 +24,137 @@ public sealed partial class TrafficController
     }
 
     readonly List<TrafficCarAI> near = new(64); // scratch: vehicles close enough to matter, in list order
+    readonly TrafficCarAI.PathSampler roomSampler = new();
+    readonly OverlapRectangle roomRect = new();
+
+    public const float JunctionRoomGap = 1f;       // m kept free beyond a vehicle's tail past a junction's exit
+    public const float JunctionRoomSpeedKmh = 15f; // km/h: a vehicle slower than this past the exit holds the room
+
+    /// <summary>
+    /// Into a junction only when the way across is free and there is room beyond it. A driver whose planned path
+    /// reaches a lane across a junction waits before the junction (for the one in the way) while a vehicle holds a
+    /// lane that crosses or merges with its own, while one waits at such a lane's entry since earlier, or while a slow
+    /// vehicle or a person stands where it would come out (a footprint of its own just past the exit). Otherwise, once
+    /// its stop would no longer be short of the entry, it claims the lane until it is out. A driver already in the
+    /// junction drives on; one let go from a wait ring takes its lane.
+    /// </summary>
+    void JunctionPass(TrafficCarAI c, float now)
+    {
+        var bp = c.boundsPathMain;
+        var s = roomSampler;
+        var pos = c.transform.position;
+        if (bp.plannedPathCount == 0 || !s.GoFromStartToPosition(c.mainPath, pos, false) || s.node == null)
+        {
+            ReleaseIfOut(c, pos);
+            return;
+        }
+        float here = s.distOnPath, along = s.distToNode, entry = -1f, exit = -1f;
+        JunctionLane? lane = null;
+        for (var n = s.node; n != null; n = n.Next)
+        {
+            var l = n.Value.link?.junctionLane;
+            if (lane == null)
+            {
+                if (l != null)
+                {
+                    if (n == s.node)
+                    {
+                        c.junctionClaim = l; // in it: drive on
+                        c.junctionQueue = null;
+                        return;
+                    }
+                    lane = l;
+                    entry = along;
+                }
+            }
+            else if (l != lane)
+            {
+                exit = along;
+                break;
+            }
+            along += n.Value.len;
+        }
+        if (c.junctionClaim != lane) ReleaseIfOut(c, pos);
+        if (lane == null || exit < 0f)
+        {
+            c.junctionQueue = null;
+            return;
+        }
+        float half = c.carBounds.extents.Z;
+        float entryAhead = entry - here;
+        int cut = 0;
+        while (cut < bp.plannedPathCount && bp.plannedPath[cut].along + half <= entryAhead) cut++;
+        if (cut == bp.plannedPathCount)
+        {
+            c.junctionQueue = null;
+            return; // the look-ahead does not reach in yet
+        }
+        if (c.junctionClaim == lane) return;
+        bool atEntry = entryAhead < half + TrafficCarAI.StopGap + 2f;
+        if (!atEntry) c.junctionQueue = null;
+        else if (c.junctionQueue != lane)
+        {
+            c.junctionQueue = lane;
+            c.junctionArrived = now;
+        }
+        Component? holder = c.rightOfWayUntil > now ? null : LaneHolder(c, lane, c.junctionQueue == lane ? c.junctionArrived : now);
+        if (holder == null && c.rightOfWayUntil <= now && s.Move(exit - here + half + JunctionRoomGap) && s.node != null)
+            holder = RoomHolder(c, s.sample, s.node.Value.rot);
+        if (holder == null)
+        {
+            // Claimed once it could no longer stop short of the entry at its planned braking.
+            float v = MathF.Abs(c.speed) / 3.6f;
+            if (atEntry || entryAhead < v * v / (2f * TrafficCarAI.BrakingDecel) + half + TrafficCarAI.StopGap)
+            {
+                c.junctionClaim = lane;
+                c.junctionQueue = null;
+            }
+            return;
+        }
+        bp.plannedPathCount = cut;
+        c.obstacleDetected = true;
+        c.obstacle = holder;
+        c.pathDistanceToObstacle = entryAhead;
+    }
+
+    /// <summary>The vehicle that holds, or waits since earlier at, a lane crossing <paramref name="lane"/>.</summary>
+    TrafficCarAI? LaneHolder(TrafficCarAI c, JunctionLane lane, float arrived)
+    {
+        TrafficCarAI? waiting = null;
+        bool before = true; // o comes before c in the list: it goes first on a tie
+        foreach (var o in cars)
+        {
+            if (o == c)
+            {
+                before = false;
+                continue;
+            }
+            if (o.junctionClaim != null && o.junctionClaim != lane && lane.conflicts.Contains(o.junctionClaim)) return o;
+            if (waiting == null && o.junctionQueue != null && o.junctionQueue != lane && lane.conflicts.Contains(o.junctionQueue)
+                && (o.junctionArrived < arrived || (o.junctionArrived == arrived && before)))
+                waiting = o;
+        }
+        return waiting;
+    }
+
+    /// <summary>A slow vehicle or a person where a footprint of <paramref name="c"/> would stand past the junction.</summary>
+    Component? RoomHolder(TrafficCarAI c, Vector3 at, Quaternion rot)
+    {
+        roomRect.Set(at, rot, c.carBounds, false);
+        foreach (var o in cars)
+            if (o != c && MathF.Abs(o.speed) < JunctionRoomSpeedKmh && roomRect.IsOverlapping(o.rect)) return o;
+        foreach (var p in characters)
+            if (p != null && p.isActiveAndEnabled && roomRect.IsOverlapping(p.rect)) return p;
+        return null;
+    }
+
+    /// <summary>Drops the claim of a driver out of its junction lane, once its tail is clear of the exit too.</summary>
+    static void ReleaseIfOut(TrafficCarAI c, Vector3 pos)
+    {
+        if (c.junctionClaim is not { } claim) return;
+        if (Vector3.DistanceSquared(pos, claim.exit.pos) < c.carBounds.extents.Z * c.carBounds.extents.Z) return;
+        c.junctionClaim = null;
+    }
 
     void StopLinePass(TrafficCarAI c)
     {

@@ -31,14 +31,15 @@ public sealed partial class TrafficController
     Transform? fallbackFocus;
 
     public const float ScooterFootprintMargin = 0.05f; // m either side of the scooter's body: its handlebar and mirrors
-    // m before and behind it that drivers keep clear: a motorbike's planned path reaches only about 6 m, too short to
-    // stop in from 50 km/h, and it may find no room to pull out beside a car.
-    public const float ScooterKeepClear = 4f;
+    // m before and behind it that drivers keep clear. Their look-ahead grows with their speed, so it covers the stop;
+    // a longer keep-clear only shuts the lane beside a scooter parked at the kerb.
+    public const float ScooterKeepClear = 0.5f;
 
     readonly List<(PlayerBike bike, TrafficCharacter footprint)> scooterFootprints = [];
 
     // The player's scooters stand in the road when parked, where drivers would otherwise ride into them: each gets a
-    // footprint of its body's width that drivers stop for and motorbikes pass. A ridden one is left to the rider's own.
+    // footprint of its body that drivers stop for and pass. A ridden one keeps it: the rider's own footprint is a
+    // person's square, shorter than the scooter under it.
     void UpdateScooterFootprints()
     {
         var bikes = PlayerBikeController.Instance?.Bikes;
@@ -48,9 +49,8 @@ public sealed partial class TrafficController
             if (bike == null || HasFootprint(bike)) continue;
             scooterFootprints.Add((bike, VehicleFootprint(bike.gameObject)));
         }
-        var ridden = PlayerBike.Instance;
         foreach (var (bike, footprint) in scooterFootprints)
-            if (footprint != null) footprint.enabled = bike != null && bike != ridden;
+            if (footprint != null) footprint.enabled = bike != null;
     }
 
     bool HasFootprint(PlayerBike bike)

@@ -10,6 +10,7 @@ public sealed partial class TrafficController
         public Vector3 pos;
         public Link? link; // first outgoing link
         public List<Link>? linkedTo; // every outgoing link once there are two or more
+        public int splinesStarting, splinesEnding; // lanes that start and end here (welded ends only; set by the loader)
 
         public void AddLink(Link l)
         {
@@ -38,6 +39,12 @@ public sealed partial class TrafficController
         public Vector3 dirn;
         // m from the lane's line to the carriageway's edge, either side; sub-lanes stay inside it. Unknown: no limit.
         public float halfWidth = float.PositiveInfinity;
+        // m from the lane's line to the road's edge either side, over a lane that runs alongside (the oncoming one):
+        // the room a driver may use to pass something standing in its lane. Without a lane alongside: halfWidth.
+        public float roomLeft = float.PositiveInfinity, roomRight = float.PositiveInfinity;
+        public JunctionLane? junctionLane; // the lane across a junction this link belongs to; none on the road
+
+        public bool inJunction => junctionLane != null;
 
         public Link(Point from, Point to)
         {
@@ -51,6 +58,17 @@ public sealed partial class TrafficController
         public Vector3 GetClosestPoint(Vector3 p) => from.pos + dirn * Mathf.Clamp(Vector3.Dot(p - from.pos, dirn), 0f, len);
 
         public float DistanceSqrToLine(Vector3 p) => Vector3.DistanceSquared(p, GetClosestPoint(p));
+    }
+
+    /// <summary>
+    /// One lane across a junction, from the point where lanes fork to where they meet, and the lanes of the same
+    /// junction it crosses or merges with (<see cref="conflicts"/>): one vehicle at a time among them.
+    /// </summary>
+    public sealed class JunctionLane(Point entry, Point exit, Vector3[] line)
+    {
+        public readonly Point entry = entry, exit = exit;
+        public readonly Vector3[] line = line;
+        public readonly List<JunctionLane> conflicts = [];
     }
 
     /// <summary>A vehicle template with its weight in the pool.</summary>

@@ -80,7 +80,7 @@ public sealed partial class TrafficController
         c.waitTime > 0f && c.obstacle is TrafficCarAI o && o.IsActive ? o : null;
 
     /// <summary>Waiting at a red light, or in a queue whose head is.</summary>
-    static bool HeldByLight(TrafficCarAI c)
+    internal static bool HeldByLight(TrafficCarAI c)
     {
         var at = c;
         for (int i = 0; i < MaxChain; i++)

@@ -213,6 +213,26 @@ public sealed partial class TrafficController : ControllerGameplay
         return null;
     }
 
+    /// <summary>
+    /// Whether the rectangle crosses the planned path of a vehicle not going <paramref name="c"/>'s way (coming the
+    /// other way, or across): where a car pulling out to pass would meet it. Vehicles behind c are left out.
+    /// </summary>
+    public bool TestRectAgainstOtherWaysPlans(OverlapRectangle r, TrafficCarAI c)
+    {
+        var t = c.transform;
+        var at = t.position;
+        var forward = t.forward;
+        foreach (var o in cars)
+        {
+            if (o == c || Vector3.Dot(o.transform.forward, forward) > 0.7f || Vector3.Dot(o.transform.position - at, forward) < 0f) continue;
+            var obp = o.boundsPathMain;
+            if (!obp.MayTouch(r.center, r.radius)) continue;
+            for (int j = 0; j < obp.plannedPathCount; j++)
+                if (r.IsOverlapping(obp.plannedPath[j].rect)) return true;
+        }
+        return false;
+    }
+
     OverlapDetectResult Hit(Component c, OverlapRectangle r)
     {
         overlapDetectResult.obstacle = c;

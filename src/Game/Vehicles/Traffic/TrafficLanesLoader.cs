@@ -21,6 +21,129 @@ public sealed class TrafficLanesLoader
         foreach (var source in data.splines) BuildSpline(source.points ?? [], source.halfWidth);
         Chain();
         foreach (var s in splines) MakeLinksAndSpawnPoints(s);
+        MeasureRoomAlongside(controller.links);
+        // A junction's box is open road between the lanes across it: room to go round something standing there.
+        foreach (var l in controller.links)
+            if (l.inJunction)
+            {
+                l.roomLeft = MathF.Max(l.roomLeft, l.halfWidth + JunctionSideRoom);
+                l.roomRight = MathF.Max(l.roomRight, l.halfWidth + JunctionSideRoom);
+            }
+        FindConflicts(junctionLanes);
+    }
+
+    public readonly List<JunctionLane> junctionLanes = [];
+    public const float ConflictMetres = 2.2f; // m between two lanes' lines within which two cars' bodies would meet
+
+    /// <summary>
+    /// Two lanes across a junction conflict when they come from different lanes and their lines come closer than
+    /// <see cref="ConflictMetres"/> (they cross, or meet at one exit). Lanes from one fork follow one another.
+    /// </summary>
+    public static void FindConflicts(List<JunctionLane> lanes)
+    {
+        const float cell = 32f;
+        var cells = new Dictionary<(int, int), List<JunctionLane>>();
+        static (int, int) Key(Vector3 p) => ((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Z / cell));
+        foreach (var l in lanes)
+        {
+            var key = Key(l.entry.pos);
+            if (!cells.TryGetValue(key, out var list)) cells[key] = list = [];
+            list.Add(l);
+        }
+        foreach (var a in lanes)
+        {
+            var (cx, cz) = Key(a.entry.pos);
+            for (int x = cx - 1; x <= cx + 1; x++)
+                for (int z = cz - 1; z <= cz + 1; z++)
+                {
+                    if (!cells.TryGetValue((x, z), out var list)) continue;
+                    foreach (var b in list)
+                        if (b != a && b.entry != a.entry && LinesCloserThan(a.line, b.line, ConflictMetres)) a.conflicts.Add(b);
+                }
+        }
+    }
+
+    static bool LinesCloserThan(Vector3[] a, Vector3[] b, float metres)
+    {
+        for (int i = 0; i + 1 < a.Length; i++)
+            for (int j = 0; j + 1 < b.Length; j++)
+                if (SegmentsDistance(a[i], a[i + 1], b[j], b[j + 1]) < metres) return true;
+        return false;
+    }
+
+    // Flat distance between two segments: they cross, or the nearest is from an end of one to the other.
+    static float SegmentsDistance(Vector3 p0, Vector3 p1, Vector3 q0, Vector3 q1)
+    {
+        var a = new Vector2(p0.X, p0.Z);
+        var b = new Vector2(p1.X, p1.Z);
+        var c = new Vector2(q0.X, q0.Z);
+        var d = new Vector2(q1.X, q1.Z);
+        static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+        float d1 = Cross(b - a, c - a), d2 = Cross(b - a, d - a), d3 = Cross(d - c, a - c), d4 = Cross(d - c, b - c);
+        if (((d1 > 0f && d2 < 0f) || (d1 < 0f && d2 > 0f)) && ((d3 > 0f && d4 < 0f) || (d3 < 0f && d4 > 0f))) return 0f;
+        return MathF.Min(MathF.Min(ToSegment(a, c, d), ToSegment(b, c, d)), MathF.Min(ToSegment(c, a, b), ToSegment(d, a, b)));
+    }
+
+    static float ToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() > 1e-10f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    public const float JunctionLaneMaxLength = 30f; // m: a forking or merging lane longer than this is a road, not a junction
+    public const float AlongsideTolerance = 0.75f;
+    public const float JunctionSideRoom = 1.5f;    // m of road either side of a lane across a junction  // m a lane alongside may lie from touching this one's edge
+
+    /// <summary>
+    /// A lane from a fork (two or more lanes start where it starts) or into a meeting (two or more end where it ends),
+    /// short enough to lie inside the crossing: the stretch drivers only enter when there is room for them beyond.
+    /// </summary>
+    static bool CrossesJunction(Spline s, float length) =>
+        length <= JunctionLaneMaxLength && (s.points[0].splinesStarting >= 2 || s.points[^1].splinesEnding >= 2);
+
+    /// <summary>
+    /// For each link, how far the road reaches either side of its lane: to the far edge of a lane that runs alongside
+    /// (either way) touching this one's edge, else this lane's own edge. Links are indexed by cell once.
+    /// </summary>
+    public static void MeasureRoomAlongside(List<Link> links)
+    {
+        const float cell = 8f;
+        var cells = new Dictionary<(int, int), List<Link>>();
+        static (int, int) Key(Vector3 p) => ((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Z / cell));
+        foreach (var l in links)
+        {
+            var key = Key((l.from.pos + l.to.pos) * 0.5f);
+            if (!cells.TryGetValue(key, out var list)) cells[key] = list = [];
+            list.Add(l);
+        }
+        foreach (var l in links)
+        {
+            l.roomLeft = l.roomRight = l.halfWidth;
+            if (float.IsPositiveInfinity(l.halfWidth) || l.len < 1e-5f) continue;
+            var mid = (l.from.pos + l.to.pos) * 0.5f;
+            var right = Vector3.Transform(Vector3.UnitX, Quat.LookRotation(l.dirn, Vector3.UnitY));
+            var (cx, cz) = Key(mid);
+            for (int x = cx - 1; x <= cx + 1; x++)
+                for (int z = cz - 1; z <= cz + 1; z++)
+                {
+                    if (!cells.TryGetValue((x, z), out var list)) continue;
+                    foreach (var o in list)
+                    {
+                        if (o == l || float.IsPositiveInfinity(o.halfWidth) || MathF.Abs(Vector3.Dot(o.dirn, l.dirn)) < 0.9f) continue;
+                        var near = o.GetClosestPoint(mid) - mid;
+                        near.Y = 0f;
+                        float side = Vector3.Dot(near, right);
+                        float along = Vector3.Dot(near, l.dirn);
+                        if (MathF.Abs(along) > 0.5f) continue; // beside a neighbouring stretch, not this one
+                        float gap = MathF.Abs(side) - l.halfWidth - o.halfWidth;
+                        if (MathF.Abs(gap) > AlongsideTolerance) continue;
+                        float reach = MathF.Abs(side) + o.halfWidth;
+                        if (side > 0f) l.roomRight = MathF.Max(l.roomRight, reach);
+                        else l.roomLeft = MathF.Max(l.roomLeft, reach);
+                    }
+                }
+        }
     }
 
     /// <summary>Builds from the scene's <see cref="TrafficLanes"/> marker, or nothing without one.</summary>
@@ -86,6 +209,11 @@ public sealed class TrafficLanesLoader
         }
         foreach (var s in splines)
         {
+            s.points[0].splinesStarting++;
+            s.points[^1].splinesEnding++;
+        }
+        foreach (var s in splines)
+        {
             if (!byStart.TryGetValue(s.points[^1], out var next)) continue;
             foreach (var s2 in next)
             {
@@ -106,6 +234,12 @@ public sealed class TrafficLanesLoader
             l.halfWidth = s.halfWidth;
             links.Add(l);
             length += l.len;
+        }
+        if (CrossesJunction(s, length))
+        {
+            var lane = new JunctionLane(s.points[0], s.points[^1], s.points.Select(p => p.pos).ToArray());
+            junctionLanes.Add(lane);
+            foreach (var l in links) l.junctionLane = lane;
         }
         if (length <= 20f) return;
         bool beforeMerge = s.nextSplines.Any(n => n.prevSplines.Count >= 2);

@@ -1,0 +1,148 @@
+namespace ZuvoDiri.Vehicles.Traffic;
+
+public sealed partial class TrafficCarAI
+{
+    public const float StandingPassSeconds = 1f; // s the player's scooter must have stood before a car pulls out past it
+    public const float PassRetrySeconds = 1f;    // s between a car's tries to pass or to pull back in
+    public const int MaxCarSublane = 3;          // a car passing pulls out up to 2.25 m towards the lane alongside
+
+    public int homeSublane;         // a car's own sub-lane, which it pulls back into once past what it passed
+    public Component? passing;      // what a car is pulling out past; none in its own sub-lane
+    public float returnCheckAt;     // game time of the next try to pull back in
+
+    /// <summary>
+    /// A car pulled out of its sub-lane may use the lane alongside, and so may a motorbike pulled out beyond its
+    /// lane's four sub-lanes (round the player's scooter).
+    /// </summary>
+    bool PassingWide => IsBike ? sublane < -2 || sublane > 1 : sublane != homeSublane;
+
+    /// <summary>Traffic, or a vehicle standing in the road (the player's parked scooter): what a motorbike pulls out past.</summary>
+    static bool IsVehicle(Component? c) => c is TrafficCarAI || c is TrafficCharacter { isVehicle: true };
+
+    /// <summary>
+    /// What a car goes round rather than queue behind, as drivers do round a stopped motorbike: the player's scooter,
+    /// parked or standing with its rider. Traffic queues (motorbikes in them too) and people are waited for: a car
+    /// pulled out past a queue would only stand in the oncoming lane.
+    /// </summary>
+    static bool CanPassStanding(Component? c, float now) =>
+        c is TrafficCharacter { isVehicle: true } p && p.StandingFor(now) > StandingPassSeconds;
+
+    /// <summary>
+    /// Motorbikes only: try the sub-lanes beside the present one, nearest first, the side alternating between
+    /// trials as before; the first that is clear (or clear for 10 m) is taken. When none is, the next trial waits.
+    /// </summary>
+    void TryOvertake(float now)
+    {
+        int side = prevTryToOvertakeSublane == sublane - 1 ? 1 : -1;
+        prevTryToOvertakeSublane = sublane + side;
+        for (int step = 1; step <= 5; step++)
+            for (int k = 0; k < 2; k++)
+            {
+                int trial = sublane + (k == 0 ? side : -side) * step;
+                bool wide = trial < -2 || trial > 1;
+                // Round the player's scooter a motorbike may go a sub-lane further either way, as a car does.
+                if (trial < -3 || trial > 2 || (wide && obstacle is not TrafficCharacter)) continue;
+                var verdict = TrialVerdict(trial, wide, LookAheadSteps(speed), wide);
+                if (verdict == Trial.Clear || verdict == Trial.ClearNear)
+                {
+                    sublane = trial;
+                    cooldownToDetectOvertake = now + 5f;
+                    if (wide)
+                    {
+                        passing = obstacle;
+                        returnCheckAt = now + PassRetrySeconds;
+                    }
+                    return;
+                }
+            }
+        cooldownToDetectOvertake = now + PassRetrySeconds;
+    }
+
+    /// <summary>
+    /// Cars: pull out past a narrow standing obstacle, towards the lane alongside first (up to the road's far edge) and
+    /// else towards the kerb within the own lane, only where the whole way past it is clear of vehicles and of the
+    /// paths of those coming the other way or across.
+    /// </summary>
+    void TryPass(float now)
+    {
+        cooldownToDetectOvertake = now + PassRetrySeconds;
+        if (obstacle == null) return;
+        // Far enough to be past it and back in: to the obstacle, its length, the car's own and a little room.
+        var to = obstacle.transform.position - transform.position;
+        float reach = MathF.Abs(Vector3.Dot(to, transform.forward)) + ObstacleLength(obstacle) + 2f * carBounds.extents.Z + 2f;
+        int steps = StepsFor(reach);
+        foreach (int offset in (ReadOnlySpan<int>)[1, -1, 2, -2, 3])
+        {
+            int trial = homeSublane + offset;
+            if (trial < -2 || trial > MaxCarSublane || trial == sublane) continue;
+            if (TrialVerdict(trial, trial != homeSublane, steps, true) != Trial.Clear) continue;
+            sublane = trial;
+            passing = obstacle;
+            returnCheckAt = now + PassRetrySeconds;
+            return;
+        }
+    }
+
+    /// <summary>Pulls a passing car back into its own sub-lane once what it passed lies behind it and the lane is clear.</summary>
+    void TryReturn(float now)
+    {
+        returnCheckAt = now + 0.25f;
+        if (passing != null && passing.gameObject.activeInHierarchy && passing is Behaviour { enabled: true })
+        {
+            var back = passing.transform.position - transform.position;
+            if (Vector3.Dot(back, transform.forward) > -(carBounds.extents.Z + ObstacleLength(passing) * 0.5f)) return;
+        }
+        // From a length behind the car's centre, so the home lane beside it is tested too.
+        var from = transform.position - transform.forward * (2f * carBounds.extents.Z);
+        int into = IsBike ? Math.Clamp(sublane, -2, 1) : homeSublane; // a motorbike back into its lane's sub-lanes
+        if (TrialVerdict(into, false, detectObstacleSteps, true, from) != Trial.Clear) return;
+        sublane = into;
+        passing = null;
+    }
+
+    static float ObstacleLength(Component c) => c switch
+    {
+        TrafficCarAI v => 2f * v.carBounds.extents.Z,
+        TrafficCharacter p => 2f * p.rect.radius,
+        _ => 1f,
+    };
+
+    /// <summary>Footprints of this vehicle's planned path that reach <paramref name="metres"/> ahead.</summary>
+    int StepsFor(float metres)
+    {
+        float half = MathF.Max(carBounds.extents.Z, 0.1f);
+        float nearReach = (detectObstacleSteps + 0.5f) * half;
+        int more = metres > nearReach ? (int)MathF.Ceiling((metres - nearReach) / (2f * half)) : 0;
+        return Math.Clamp(detectObstacleSteps + more, detectObstacleSteps, MaxLookAheadSteps);
+    }
+
+    enum Trial { Clear, ClearNear, Blocked }
+
+    /// <summary>
+    /// Lays a planned path in <paramref name="trial"/> and tests it against the footprints ahead (and, with
+    /// <paramref name="plans"/>, the planned paths of vehicles not going this way): clear; blocked only beyond 10 m
+    /// (a motorbike may pull out there, as it always has); or blocked.
+    /// </summary>
+    Trial TrialVerdict(int trial, bool wide, int steps, bool plans, Vector3? from = null)
+    {
+        var controller = TrafficController.Instance;
+        if (controller == null) return Trial.Blocked;
+        overtakePath.FillFrom(mainPath);
+        overtakePath.RecalculateShiftedPath(trial * SublaneWidth, wide);
+        boundsPathOvertake.ConstructPlannedPath(overtakePath, from ?? transform.position, steps);
+        var verdict = Trial.Clear;
+        var bp = boundsPathOvertake;
+        for (int i = 0; i < bp.plannedPathCount; i++)
+        {
+            var r = bp.plannedPath[i].rect;
+            bool hit = (from == null ? controller.TestRectOverlapAhead(r, this) : controller.TestRectOverlap(r, this)) != null
+                || (plans && controller.TestRectAgainstOtherWaysPlans(r, this));
+            if (!hit) continue;
+            verdict = i > 0 && r.distance > 10f && !plans ? Trial.ClearNear : Trial.Blocked;
+            break;
+        }
+        boundsPathOvertake.Clear();
+        overtakePath.Clear();
+        return verdict;
+    }
+}

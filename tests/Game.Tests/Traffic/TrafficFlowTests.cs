@@ -1,0 +1,148 @@
+using ZuvoDiri.Engine.Physics;
+using ZuvoDiri.Vehicles;
+using ZuvoDiri.Vehicles.Traffic;
+using static ZuvoDiri.Game.Tests.Traffic.TrafficFixture;
+using static ZuvoDiri.Vehicles.Traffic.TrafficController;
+
+namespace ZuvoDiri.Game.Tests.Traffic;
+
+/// <summary>
+/// What keeps traffic flowing: a look-ahead that covers the stop from the speed driven, cars going round the player's
+/// scooter standing in the lane where the road allows, and junctions entered only when the way across and the room
+/// beyond are free.
+/// </summary>
+public sealed class TrafficFlowTests : GameTest
+{
+    const float LaneHalfWidth = 1.75f;
+
+    static Vector3 At(float x, float z) => new(x, 0f, z);
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(false, 50f)]
+    [InlineData(true, 0f)]
+    [InlineData(true, 40f)]
+    [InlineData(true, 55f)]
+    public void ThePlannedPath_ReachesAsFarAsAStopFromTheSpeedDriven(bool bike, float kmh)
+    {
+        var c = Controller(Lanes(Line(At(0f, 0f), At(0f, 400f))), 2, TrafficVehicleTemplates.Car, TrafficVehicleTemplates.Motorbike);
+        Tick(5);
+        var v = c.inactiveCars.First(x => x.IsBike == bike);
+        c.inactiveCars.Remove(v);
+        c.cars.AddLast(v);
+        v.Spawn(At(0f, 1f), c.GetNearestLink(At(0f, 1f))!);
+        var bp = v.boundsPathMain;
+        bp.ConstructPlannedPath(v.mainPath, v.transform.position, v.LookAheadSteps(kmh));
+        float reach = bp.plannedPath[bp.plannedPathCount - 1].along;
+        // At 55 km/h (15.3 m/s) braking at 5 m/s² takes 23.3 m; the path stands 3 m short of what it finds.
+        float ms = kmh / 3.6f;
+        float stop = ms * ms / (2f * TrafficCarAI.BrakingDecel) + TrafficCarAI.StopGap;
+        Assert.True(reach >= stop, $"reaches {reach:0.0} m, a stop from {kmh} km/h takes {stop:0.0} m");
+        Assert.True(bp.plannedPathCount >= v.detectObstacleSteps);
+        // The near five overlap by half a length, as always: a standing vehicle looks no further than they reach.
+        if (kmh == 0f) Assert.Equal(v.detectObstacleSteps, bp.plannedPathCount);
+        // Cut at its last free footprint, the braking curve lets it stop there.
+        Assert.True(TrafficCarAI.BrakingCurveKmh(reach) >= kmh, $"{TrafficCarAI.BrakingCurveKmh(reach):0} km/h allowed at {reach:0.0} m");
+    }
+
+    /// <summary>A two-way street (north along x = 0, south along x = 3.5) or a one-way lane, the scooter standing in it.</summary>
+    TrafficController Street(bool twoWay)
+    {
+        var lanes = twoWay ? Lanes(Line(At(0f, 0f), At(0f, 400f)), Line(At(3.5f, 400f), At(3.5f, 0f))) : Lanes(Line(At(0f, 0f), At(0f, 400f)));
+        foreach (var s in lanes.splines) s.halfWidth = LaneHalfWidth;
+        var c = Controller(lanes, 1, TrafficVehicleTemplates.Car);
+        new GameObject("PlayerBikeController").AddComponent<PlayerBikeController>();
+        Tick(5);
+        return c;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACar_GoesRoundTheScooterStandingInItsLane_ThroughTheOncomingLane_OnlyWhereThereIsOne(bool twoWay)
+    {
+        var c = Street(twoWay);
+        var scooter = ScooterTemplate.Build(null).GetComponent<Bike>()!;
+        scooter.transform.position = new Vector3(0f, 0.05f, 60f);
+        TickSeconds(2f); // the spawn tick gives it its footprint; it has stood a while
+        var car = Place(c, At(0f, 1f));
+        var box = scooter.GetComponent<BoxCollider>()!;
+        var body = new OverlapRectangle();
+        for (int frame = 0; frame < 60 * 30; frame++)
+        {
+            Step();
+            body.Set(scooter.transform.localToWorldMatrix, new Bounds(box.center, box.size), false);
+            Assert.False(car.rect.IsOverlapping(body), $"into the scooter at {car.transform.position} (frame {frame})");
+            // Never over the road's outer edges: the kerb at -1.75 m and, two-way, the far edge at 5.25 m.
+            float x = car.transform.position.X;
+            Assert.True(x - car.carBounds.extents.X > -LaneHalfWidth - 0.05f, $"over the kerb at {car.transform.position}");
+            Assert.True(x + car.carBounds.extents.X < (twoWay ? 3.5f : 0f) + LaneHalfWidth + 0.05f, $"off the road at {car.transform.position}");
+        }
+        if (twoWay)
+        {
+            Assert.True(car.transform.position.Z > 75f, $"never got past the scooter: at {car.transform.position}, sub-lane {car.sublane}");
+            Assert.Equal(car.homeSublane, car.sublane); // back in its own lane once past
+        }
+        else Assert.True(car.transform.position.Z < 60f, $"squeezed past in a lane too narrow: at {car.transform.position}");
+    }
+
+    /// <summary>
+    /// A junction where a lane from the south (x = 0) and one from the west meet at (0, 70): the lane across from the
+    /// south runs from (0, 60) to (0, 70), then the road goes on north.
+    /// </summary>
+    TrafficController Junction()
+    {
+        var lanes = Lanes(
+            Line(At(0f, 0f), At(0f, 60f)),
+            [At(0f, 60f), At(0f, 70f)],
+            Line(At(-60f, 65f), At(-10f, 65f)),
+            [At(-10f, 65f), At(0f, 70f)],
+            Line(At(0f, 70f), At(0f, 300f)));
+        foreach (var s in lanes.splines) s.halfWidth = LaneHalfWidth;
+        var c = Controller(lanes, 1, TrafficVehicleTemplates.Car);
+        Tick(5);
+        return c;
+    }
+
+    [Fact]
+    public void ACar_WaitsBeforeAJunction_WhileSomeoneStandsWhereItWouldComeOut_ThenGoesAcross()
+    {
+        var c = Junction();
+        Assert.True(c.GetNearestLink(At(0f, 65f))!.inJunction);
+        Assert.False(c.GetNearestLink(At(0f, 30f))!.inJunction);
+        var person = new GameObject("Person");
+        person.transform.position = At(0f, 73f); // just past the exit, where the car's tail would stand
+        person.AddComponent<TrafficCharacter>();
+        var car = Place(c, At(0f, 1f));
+        TickSeconds(20f);
+        float front = car.transform.position.Z + car.carBounds.extents.Z;
+        Assert.True(front < 60.5f, $"went into the junction with no room beyond: its front at z = {front:0.0}");
+        Assert.True(front > 50f, $"stopped far short of the junction: its front at z = {front:0.0}");
+        Assert.True(MathF.Abs(car.speed) < 1f);
+        person.SetActive(false);
+        TickSeconds(15f);
+        Assert.True(car.transform.position.Z > 80f, $"did not go on once the room was free: at {car.transform.position}");
+    }
+
+    public static TheoryData<string, Vector3[], Vector3[], bool> ConflictCases => new()
+    {
+        // lanes across one junction, and whether they must take turns
+        { "crossing", [At(0f, 0f), At(0f, 10f)], [At(-5f, 5f), At(5f, 5f)], true },
+        { "meeting at one exit", [At(0f, 0f), At(0f, 10f)], [At(-5f, 5f), At(0f, 10f)], true },
+        { "side by side, opposite ways", [At(0f, 0f), At(0f, 10f)], [At(3.5f, 10f), At(3.5f, 0f)], false },
+        { "from one fork", [At(0f, 0f), At(0f, 10f)], [At(0f, 0f), At(-5f, 5f)], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ConflictCases))]
+    public void LanesAcrossAJunction_Conflict_WhereCarsOnThemWouldMeet(string what, Vector3[] a, Vector3[] b, bool conflict)
+    {
+        var points = new Dictionary<Vector3, Point>();
+        Point P(Vector3 v) => points.TryGetValue(v, out var p) ? p : points[v] = new Point { pos = v };
+        var la = new JunctionLane(P(a[0]), P(a[^1]), a);
+        var lb = new JunctionLane(P(b[0]), P(b[^1]), b);
+        TrafficLanesLoader.FindConflicts([la, lb]);
+        Assert.True(conflict == la.conflicts.Contains(lb), what);
+        Assert.True(conflict == lb.conflicts.Contains(la), what);
+    }
+}
