@@ -23,6 +23,8 @@ public static class GameplayGameScene
         Menus();
         Popups();
         GameplayOverlay.Build();
+        new GameObject("CameraCapture").AddComponent<ZuvoDiri.UI.Photo.CameraCapture>();
+        ZuvoDiri.UI.Photo.PhotoLayout.BuildFreeMode();
         new GameObject("VehicleStatsManager").AddComponent<VehicleStatsManager>();
         OrdersSceneHook.Attach(buildStandIns: false);
     }
