@@ -13,6 +13,7 @@ using ZuvoDiri.Framework.Popups;
 using ZuvoDiri.Framework.Screens;
 using ZuvoDiri.Framework.Sound;
 using ZuvoDiri.UI;
+using ZuvoDiri.UI.Profile;
 using ZuvoDiri.Vehicles;
 using ZuvoDiri.Vehicles.Home;
 using ZuvoDiri.World.DayNight;
@@ -126,7 +127,10 @@ public static class MainMenuScene
     {
         var canvas = PopupLook.MakeCanvas("Main Menu Canvas", 10);
         var root = canvas.gameObject;
-        var menuManager = new GameObject("Menu").AddComponent<MenuManager>();
+        root.SetActive(false); // the menu stack gathers its menus, and the menu its fields, when they wake
+        var menuRt = UIBuild.Child(root.transform, "Menu");
+        menuRt.Stretch();
+        var menuManager = menuRt.gameObject.AddComponent<MenuManager>();
 
         // The player's card: name and average rating.
         var mainButtons = UIBuild.Child(root.transform, "MainMenuButtons");
@@ -148,6 +152,7 @@ public static class MainMenuScene
         fill.color = UITheme.Gold;
         var stars = PopupLook.Label(card.transform, "RatingLabel", "", UITheme.BodySize, UITheme.MutedText, TextAnchor.MiddleLeft);
         PopupLook.Place(stars.rectTransform, new Vector2(0f, 0f), new Vector2(24, 54), new Vector2(352, 26));
+        var (profileButton, avatarImage, avatar) = ProfileCard(card, menuRt, view);
 
         // The buttons, bottom right.
         var column = UIBuild.Child(mainButtons.transform, "Buttons");
@@ -196,7 +201,40 @@ public static class MainMenuScene
         menu.homePlayButton = homePlay;
         menu.exitHomeButton = exitHome;
         menu.houseView = view;
+        menu.playerProfileButton = profileButton;
+        menu.playerProfileImage = avatarImage;
+        menu.profileIconCamera = avatar;
+        menuRt.transform.SetAsLastSibling(); // the menus over the buttons
         root.SetActive(true);
+    }
+
+    /// <summary>
+    /// The player's card opens the profile: the card is the profile button, with the avatar picture beside the name;
+    /// the profile screen joins the menu's stack.
+    /// </summary>
+    static (Button button, RawImage avatarImage, ProfileIconCamera avatar) ProfileCard(RectTransform card, RectTransform menuRoot, HomeMainMenuController view)
+    {
+        card.sizeDelta += new Vector2(112f, 0f);
+        foreach (var child in card.transform.children) child.GetComponent<RectTransform>()!.anchoredPosition += new Vector2(112f, 0f);
+        var frame = UIBuild.Child(card.transform, "Avatar");
+        PopupLook.Place(frame, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(100f, 100f));
+        PopupLook.Rounded(frame, UITheme.Accent, 20).raycastTarget = false;
+        var pictureRt = UIBuild.Child(frame.transform, "Picture");
+        pictureRt.Stretch();
+        pictureRt.offsetMin = new Vector2(5f, 5f);
+        pictureRt.offsetMax = new Vector2(-5f, -5f);
+        var picture = pictureRt.gameObject.AddComponent<RawImage>();
+        picture.raycastTarget = false;
+        picture.color = new Color(1f, 1f, 1f, 0f); // clear until the avatar is drawn
+        var button = card.gameObject.AddComponent<Button>();
+        button.targetGraphic = card.GetComponent<Image>();
+        card.name = "PlayerProfileButton";
+
+        var avatar = ProfileIconCamera.Create();
+        var profile = ProfileLayout.Build(menuRoot.transform, avatar);
+        profile.homeWalker = view.walker;
+        profile.houseView = view;
+        return (button, picture, avatar);
     }
 
     static Button Button(RectTransform column, string name, string key, Color colour, Color text, int row, float height)

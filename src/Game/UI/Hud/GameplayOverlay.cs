@@ -57,6 +57,7 @@ public static class GameplayOverlay
         Pointer(t, canvas);
         LevelUp(t, level);
         Loading(t);
+        root.profileIconCamera = ZuvoDiri.UI.Profile.ProfileIconCamera.Create();
         go.SetActive(true);
         return root;
     }

@@ -103,7 +103,7 @@ public static class PhoneLayout
         for (int i = 0; i < icons.Length; i++)
         {
             var (name, tile, label, app, badges) = icons[i];
-            var at = new Vector2(6f + (i % 3) * 108f, -(i / 3) * 128f);
+            var at = new Vector2((i % 3) * 108f, -(i / 3) * 128f);
             var button = SmallAppsLayout.HomeIcon(home.transform, name, tile, label, at, badges);
             var opened = app;
             button.onClick.AddListener(() => stack.Goto(opened, false));

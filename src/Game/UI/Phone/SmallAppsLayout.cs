@@ -94,10 +94,10 @@ public static class SmallAppsLayout
         app.playGameText.rectTransform.offsetMin = new Vector2(16f, 70f);
         app.playGameText.rectTransform.offsetMax = new Vector2(-16f, -12f);
         app.popupCancelButton = PopupLook.MakeButton(card.transform, "Cancel", "", UITheme.Card, UITheme.Text);
-        PhoneKit.Localised(app.popupCancelButton.GetComponentInChildren<Text>()!, "btn_common_cancel");
+        PhoneKit.Localised(app.popupCancelButton.GetComponentInChildren<Text>(includeInactive: true)!, "btn_common_cancel");
         PopupLook.Place(app.popupCancelButton.rectTransform, new Vector2(0f, 0f), new Vector2(16f, 16f), new Vector2(126f, 52f));
         app.popupYesButton = PopupLook.MakeButton(card.transform, "Yes", "", UITheme.Accent, UITheme.Text);
-        PhoneKit.Localised(app.popupYesButton.GetComponentInChildren<Text>()!, "main_btn_play");
+        PhoneKit.Localised(app.popupYesButton.GetComponentInChildren<Text>(includeInactive: true)!, "main_btn_play");
         PopupLook.Place(app.popupYesButton.rectTransform, new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(126f, 52f));
         app.popupParent = popup.gameObject;
         popup.gameObject.SetActive(false);
@@ -126,11 +126,11 @@ public static class SmallAppsLayout
     public static Button HomeIcon(Transform home, string name, Sprite tile, string label, Vector2 at, params BadgeConditionData[] badges)
     {
         var icon = UIBuild.Child(home, name);
-        PopupLook.Place(icon, new Vector2(0f, 1f), at, new Vector2(92f, 112f));
+        PopupLook.Place(icon, new Vector2(0f, 1f), at, new Vector2(104f, 112f));
         var img = PhoneKit.Picture(icon.transform, "Icon", tile, Color.white, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(80f, 80f));
         var button = icon.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
-        var text = PhoneKit.Label(icon.transform, "Name", label, 17f, UITheme.Text, TextAnchor.LowerCenter);
+        var text = PhoneKit.Label(icon.transform, "Name", label, 18f, UITheme.Text, TextAnchor.LowerCenter);
         text.raycastTarget = false;
         icon.gameObject.SetActive(false);
         icon.gameObject.AddComponent<BadgeNotification>().badgeConditions = [.. badges];

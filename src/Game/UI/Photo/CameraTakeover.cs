@@ -1,5 +1,6 @@
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Framework.CameraSystem;
 using ZuvoDiri.Framework.Menus;
@@ -24,6 +25,7 @@ public sealed class CameraTakeover
     public Scene? mainCameraScene { get; private set; }
 
     bool hidHudGroups;
+    readonly List<Canvas> hiddenScreens = [];
     bool followWasOn;
     InteriorCamera? interior;
     bool hudWasVisible;
@@ -67,7 +69,25 @@ public sealed class CameraTakeover
             SceneManager.MoveGameObjectToScene(cam.gameObject, scene);
         if (interior != null && interior) interior.enabled = true;
         interior = null;
+        foreach (var screen in hiddenScreens)
+            if (screen != null && screen) screen.enabled = true;
+        hiddenScreens.Clear();
         EnableGameplayUI(cam, true, hidHudGroups);
+    }
+
+    /// <summary>
+    /// Stops drawing every screen under the photo mode's own (the controls, the status, the minimap, the menus), so
+    /// that the view is the photo's; their objects stay as they are, so nothing they run is interrupted. Call once
+    /// the mode has said it opened (the phone drops back behind the HUD then).
+    /// </summary>
+    public void HideScreensBelow(int sortingOrder)
+    {
+        foreach (var canvas in EngineObject.FindAll<Canvas>())
+        {
+            if (!canvas.isRootCanvas || !canvas.enabled || canvas.sortingOrder >= sortingOrder) continue;
+            canvas.enabled = false;
+            hiddenScreens.Add(canvas);
+        }
     }
 
     /// <summary>The follow camera, the steering panel and the gameplay HUD off (false) or back as they were (true).</summary>

@@ -98,6 +98,7 @@ public sealed class GameCamera : Singleton<GameCamera>, IBackListener
         settingMenu?.SetActive(true);
         isInitialized = true;
         UIEvent.RaiseCameraOpened(true);
+        takeover.HideScreensBelow(PhotoLayout.SortingOrder);
         LogPhoto(("game_mode", "open"));
     }
 

@@ -39,7 +39,7 @@ public sealed class PhoneCamera : Behaviour, IBackListener
     public GameObject? panel;
     public PhotoDisplay? smallDisplayHandler, fullDisplayHandler;
     public Button? closeCamBtn, captureCamBtn, switchCamBtn, smallPreviewBtn;
-    public CameraConfig frontCamConfig = new() { camOffset = new Vector3(0f, 1.55f, 0.9f) };
+    public CameraConfig frontCamConfig = new() { camOffset = new Vector3(0f, 1.5f, 1.25f) };
     public CameraConfig backCamConfig = new() { camOffset = new Vector3(0f, 1.7f, -2.6f), minXRotation = -20f, maxXRotation = 40f, minZoom = 75f, maxZoom = 30f, defaultCamFOV = 55f };
     public bool useDamping;
     public float dampSpeed = 5f;
@@ -109,6 +109,7 @@ public sealed class PhoneCamera : Behaviour, IBackListener
         IsInitialized = true;
         panel?.SetActive(true);
         UIEvent.RaiseCameraOpened(true);
+        takeover.HideScreensBelow(PhotoLayout.SortingOrder);
         // The phone hides on that notice, and its app going with it brings the overlay's groups back.
         UIGameplayGame.Instance?.ShowAllMenus(false);
         GameCamera.LogPhoto(("camera_mode", "open"));

@@ -42,7 +42,7 @@ public static class PhotoLayout
         mode.offsetYSlider = Slider(menu, "OffsetY", "label_photo_offset_y", 2);
         mode.fieldOfViewSlider = Slider(menu, "FieldOfView", "label_photo_fov", 3);
         mode.resetBtn = PopupLook.MakeButton(menu.transform, "ResetButton", "", UITheme.Card, UITheme.Text);
-        Localised(mode.resetBtn.GetComponentInChildren<Text>()!, "btn_photo_reset");
+        Localised(mode.resetBtn.GetComponentInChildren<Text>(includeInactive: true)!, "btn_photo_reset");
         PopupLook.Place(mode.resetBtn.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(200f, 54f));
 
         var help = PopupLook.Label(root.transform, "Help", "", UITheme.SmallSize, UITheme.Text, TextAnchor.MiddleLeft);
