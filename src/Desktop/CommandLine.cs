@@ -20,6 +20,8 @@ public sealed record CommandLine
     public string? CloudDirectory { get; init; }
     public bool Offline { get; init; }
     public bool NoGameServices { get; init; }
+    /// <summary>What makes a run repeatable; options such as a fixed frame step belong beside the seed.</summary>
+    public RepeatableRun Repeat { get; init; } = new();
     /// <summary>Build switches set from the command line, "name" or "name=on|off".</summary>
     public List<string> BuildSwitches { get; } = [];
     public List<string> Errors { get; } = [];
@@ -43,6 +45,8 @@ public sealed record CommandLine
                               (default ~/.local/share/ZuvoDiriCloud; also ZUVODIRI_CLOUD_DIR)
           --offline           play without network: cloud requests use this instance's cache (also ZUVODIRI_OFFLINE=1)
           --no-game-services  no game-services account at all: play as a guest
+          --seed N            seed the game's random source (offers, traffic, customers) so a run can be
+                              played again the same way; without it the seed is drawn and logged
           --help              show this text
         """;
 
@@ -100,6 +104,12 @@ public sealed record CommandLine
                         result = result with { Window = (w, h) };
                     else result.Errors.Add($"--window takes a size of at least {MinWindowWidth}x{MinWindowHeight} written WxH, not \"{size}\".");
                     break;
+                case "--seed":
+                    string? seed = Next();
+                    if (seed != null && int.TryParse(seed, NumberStyles.Integer, CultureInfo.InvariantCulture, out int sd))
+                        result = result with { Repeat = result.Repeat with { Seed = sd } };
+                    else if (seed != null) result.Errors.Add($"--seed takes a whole number, not \"{seed}\".");
+                    break;
                 case "--frames":
                     string? v = Next();
                     if (v != null && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0)
@@ -113,4 +123,14 @@ public sealed record CommandLine
         }
         return result;
     }
+}
+
+/// <summary>The options that make a run come out the same each time it is started with them.</summary>
+public sealed record RepeatableRun
+{
+    /// <summary>The shared random source's seed; none: one drawn from the clock, and logged.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The seed this run uses.</summary>
+    public int SeedOrDrawn() => Seed ?? Environment.TickCount;
 }

@@ -35,6 +35,10 @@ IPlatform platform = options.Headless ? new HeadlessPlatform()
     : new RaylibPlatform(window with { UncappedFrameRate = options.FrameStatsPath != null });
 using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = !folderInUse, ReadOnlyPreferences = folderInUse });
 using var frameStats = options.FrameStatsPath != null ? new FrameStatsRecorder(runtime) : null;
+// Offers, traffic and customers draw from the shared source: one seed gives a run that can be played again.
+int seed = options.Repeat.SeedOrDrawn();
+ZuvoDiri.Engine.Mathematics.RandomSource.SeedShared(seed);
+RunReport.Set("run.seed", seed);
 GameScenes.RegisterAll();
 var servicesSettings = ZuvoDiri.Services.GameServices.LocalGameServicesSettings.FromEnvironment(dataDir, options.CloudDirectory,
     options.Offline ? true : null, options.NoGameServices ? false : null);
@@ -55,7 +59,7 @@ if (!SceneManager.HasBuilder(scene))
     return 2;
 }
 SceneManager.LoadScene(scene);
-Log.Info($"[Desktop] Data folder {dataDir}; opening \"{scene}\".");
+Log.Info($"[Desktop] Data folder {dataDir}; opening \"{scene}\"; random seed {seed} (--seed {seed} repeats it).");
 
 var clock = System.Diagnostics.Stopwatch.StartNew();
 double last = 0;

@@ -17,6 +17,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
     readonly Plane[] planes = new Plane[6];
     DrawItem[] items = new DrawItem[1024];
     int itemCount;
+    int itemsHeld; // entries that may still point at meshes, materials and skins of an earlier pass
     readonly List<LineRenderer> lines = [];
     readonly List<Renderer> visible = [];
     readonly LineDrawer lineDrawer = new();
@@ -108,6 +109,11 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             if (!GeometryUtility.TestPlanesAABB(planes, b)) continue;
             Add(q.matrix, 0, q.mesh, q.submesh, 1, q.material, Vector3.DistanceSquared(camPos, b.center));
         }
+
+        // A pass with fewer items than the last leaves the rest as they were: clear them, or the main menu's pass
+        // keeps the city's last frame (its skinned riders, and through them the city) alive.
+        if (itemsHeld > itemCount) Array.Clear(items, itemCount, itemsHeld - itemCount);
+        itemsHeld = itemCount;
 
         int opaque = 0;
         for (int i = 0; i < itemCount; i++)

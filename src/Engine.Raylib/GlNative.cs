@@ -6,15 +6,19 @@ namespace ZuvoDiri.Engine.Raylib;
 /// <summary>
 /// GL entry points raylib does not expose, looked up in the system's GL library: glFlush (hands what is submitted to
 /// the rasteriser without waiting), glFinish (blocks until everything submitted is drawn, so frame statistics can time
-/// the rasteriser apart from the swap) and glGetString (which renderer the window got).
+/// the rasteriser apart from the swap), glGetString (which renderer the window got) and glEnable/glDisable (switching
+/// multisampling of a window that has the samples).
 /// </summary>
 internal static unsafe class GlNative
 {
     const uint GlRenderer = 0x1F01;
+    const uint GlMultisample = 0x809D;
 
     static delegate* unmanaged<void> finish;
     static delegate* unmanaged<void> flush;
     static delegate* unmanaged<uint, byte*> getString;
+    static delegate* unmanaged<uint, void> enable;
+    static delegate* unmanaged<uint, void> disable;
     static bool looked;
 
     public static void Finish()
@@ -27,6 +31,14 @@ internal static unsafe class GlNative
     {
         Look();
         if (flush != null) flush();
+    }
+
+    /// <summary>Multisampling on or off; only a window made with samples draws with them.</summary>
+    public static void SetMultisample(bool on)
+    {
+        Look();
+        if (on && enable != null) enable(GlMultisample);
+        else if (!on && disable != null) disable(GlMultisample);
     }
 
     /// <summary>The GL renderer's name ("llvmpipe (LLVM 15.0.6, 256 bits)"), or null when it cannot be asked.</summary>
@@ -73,6 +85,8 @@ internal static unsafe class GlNative
             if (NativeLibrary.TryGetExport(lib, "glFinish", out var f)) finish = (delegate* unmanaged<void>)f;
             if (NativeLibrary.TryGetExport(lib, "glFlush", out var fl)) flush = (delegate* unmanaged<void>)fl;
             if (NativeLibrary.TryGetExport(lib, "glGetString", out var g)) getString = (delegate* unmanaged<uint, byte*>)g;
+            if (NativeLibrary.TryGetExport(lib, "glEnable", out var e)) enable = (delegate* unmanaged<uint, void>)e;
+            if (NativeLibrary.TryGetExport(lib, "glDisable", out var d)) disable = (delegate* unmanaged<uint, void>)d;
             if (finish != null) return;
         }
         Log.WarnOnce("GlNative.Missing", "[RaylibPlatform] The GL library was not found; frame statistics count the flush in the swap.");

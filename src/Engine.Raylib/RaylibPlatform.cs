@@ -44,7 +44,9 @@ public sealed class RaylibPlatform : IPlatform
         bool software = GlNative.SoftwareExpected() || Prefs.PlayerPrefs.GetInt(SoftwareGlKey) == 1;
         Rendering.GraphicsQuality.Resolve(software);
         var flags = ConfigFlags.ResizableWindow;
-        if (Rendering.GraphicsQuality.MultisampleCount > 1) flags |= ConfigFlags.Msaa4xHint;
+        // On a graphics card the window always gets the samples, so that a level chosen in the game switches
+        // multisampling at once; a software rasteriser pays for samples even unused, so it gets them only on high.
+        if (Rendering.GraphicsQuality.MultisampleCount > 1 || !software) flags |= ConfigFlags.Msaa4xHint;
         if (!options.UncappedFrameRate) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -57,7 +59,15 @@ public sealed class RaylibPlatform : IPlatform
             Rendering.GraphicsQuality.Resolve(actual);
         }
         Log.Info($"[RaylibPlatform] GL renderer \"{renderer ?? "?"}\"{(actual ? " (software)" : "")}; graphics level {Rendering.GraphicsQuality.Name(Rendering.GraphicsQuality.Level)}"
-            + $"{(Rendering.GraphicsQuality.Chosen ? "" : " (automatic)")}, {(flags.HasFlag(ConfigFlags.Msaa4xHint) ? "4x multisampling" : "no multisampling")}.");
+            + $"{(Rendering.GraphicsQuality.Chosen ? "" : " (automatic)")}, {(flags.HasFlag(ConfigFlags.Msaa4xHint) && Rendering.GraphicsQuality.MultisampleCount > 1 ? "4x multisampling" : "no multisampling")}.");
+        bool samples = flags.HasFlag(ConfigFlags.Msaa4xHint);
+        GlNative.SetMultisample(samples && Rendering.GraphicsQuality.MultisampleCount > 1);
+        Rendering.GraphicsQuality.LevelChanged += _ =>
+        {
+            bool wanted = Rendering.GraphicsQuality.MultisampleCount > 1;
+            if (wanted && !samples) Log.Info("[RaylibPlatform] This window was made without multisampling; it comes with the next start.");
+            GlNative.SetMultisample(samples && wanted);
+        };
         Raylib_cs.Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         open = true;

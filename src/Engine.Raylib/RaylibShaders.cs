@@ -15,7 +15,9 @@ namespace ZuvoDiri.Engine.Raylib;
 internal sealed class RaylibShaders
 {
     readonly Dictionary<string, GpuProgram> variants = new(StringComparer.Ordinal);
-    readonly Dictionary<(Material, int, int, bool, bool), GpuProgram?> byMaterial = [];
+    // By the material's id, holding the material weakly: the cache must not keep a scene's materials (and their
+    // textures) alive once the scene is gone.
+    readonly Dictionary<(int, int, int, bool, bool), (WeakReference<Material> material, GpuProgram? program)> byMaterial = [];
     readonly StringBuilder key = new();
 
     /// <summary>The program for a material; instanced asks for the variant that reads per-instance model matrices,
@@ -23,16 +25,17 @@ internal sealed class RaylibShaders
     /// does not mention the keyword).</summary>
     public GpuProgram? For(Material material, ShaderGlobals globals, bool instanced = false, bool skinned = false)
     {
-        var cacheKey = (material, material.variantVersion, globals.KeywordVersion, instanced, skinned);
-        if (byMaterial.TryGetValue(cacheKey, out var p)) return p;
+        var cacheKey = (material.InstanceId, material.variantVersion, globals.KeywordVersion, instanced, skinned);
+        if (byMaterial.TryGetValue(cacheKey, out var cached) && cached.material.TryGetTarget(out var held) && ReferenceEquals(held, material))
+            return cached.program;
         var keywords = material.shaderKeywords.Concat(globals.Keywords);
         if (instanced) keywords = keywords.Append(InstancedKeyword);
         if (skinned) keywords = keywords.Append(SkinnedKeyword);
         string vs = Sources(material.shader).vs;
-        p = (instanced && !vs.Contains(InstancedKeyword, StringComparison.Ordinal)) || (skinned && !vs.Contains(SkinnedKeyword, StringComparison.Ordinal))
+        var p = (instanced && !vs.Contains(InstancedKeyword, StringComparison.Ordinal)) || (skinned && !vs.Contains(SkinnedKeyword, StringComparison.Ordinal))
             ? null : Variant(material.shader, keywords);
         if (byMaterial.Count > 4096) byMaterial.Clear();
-        byMaterial[cacheKey] = p;
+        byMaterial[cacheKey] = (new WeakReference<Material>(material), p);
         return p;
     }
 

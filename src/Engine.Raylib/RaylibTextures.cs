@@ -10,17 +10,17 @@ namespace ZuvoDiri.Engine.Raylib;
 /// </summary>
 public static class RaylibTextures
 {
-    static readonly Dictionary<Texture, (RlTexture gpu, int version)> uploaded = new(ReferenceEqualityComparer.Instance);
-    static readonly Dictionary<RenderTexture, (RenderTexture2D target, int version)> targets = new(ReferenceEqualityComparer.Instance);
+    static readonly GpuCopies<Texture, (RlTexture gpu, int version)> uploaded = new();
+    static readonly GpuCopies<RenderTexture, (RenderTexture2D target, int version)> targets = new();
 
     /// <summary>The GPU texture for an engine texture, or null when it cannot be drawn (destroyed).</summary>
     public static unsafe RlTexture? Resolve(Texture texture)
     {
         if (texture == null || !texture.IsAlive) return null;
         if (texture is RenderTexture rt) return Target(rt).Texture;
-        if (uploaded.TryGetValue(texture, out var entry) && entry.version == texture.version) return entry.gpu;
+        if (uploaded.TryGet(texture, out var entry) && entry.version == texture.version) return entry.gpu;
         if (texture is not Rendering.Texture2D t2) return null;
-        if (uploaded.TryGetValue(texture, out entry)) Raylib_cs.Raylib.UnloadTexture(entry.gpu);
+        if (uploaded.TryGet(texture, out entry)) Raylib_cs.Raylib.UnloadTexture(entry.gpu);
         fixed (byte* p = t2.RawPixels)
         {
             var image = new Image
@@ -33,7 +33,7 @@ public static class RaylibTextures
             };
             var gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
             Apply(gpu, t2);
-            uploaded[texture] = (gpu, texture.version);
+            uploaded.Set(texture, (gpu, texture.version));
             return gpu;
         }
     }
@@ -47,34 +47,18 @@ public static class RaylibTextures
     /// <summary>The framebuffer behind a render texture, made again after a resize or release.</summary>
     internal static RenderTexture2D Target(RenderTexture rt)
     {
-        if (targets.TryGetValue(rt, out var e) && e.version == rt.version) return e.target;
-        if (targets.TryGetValue(rt, out e)) Raylib_cs.Raylib.UnloadRenderTexture(e.target);
+        if (targets.TryGet(rt, out var e) && e.version == rt.version) return e.target;
+        if (targets.TryGet(rt, out e)) Raylib_cs.Raylib.UnloadRenderTexture(e.target);
         var target = Raylib_cs.Raylib.LoadRenderTexture(rt.width, rt.height);
         Apply(target.Texture, rt);
-        targets[rt] = (target, rt.version);
+        targets.Set(rt, (target, rt.version));
         return target;
     }
 
-    /// <summary>Frees GPU copies of destroyed textures; call once a frame.</summary>
-    static readonly List<Rendering.Texture> dead = [];
-
+    /// <summary>Frees GPU copies of destroyed or collected textures; call once a frame.</summary>
     public static void Collect()
     {
-        dead.Clear();
-        foreach (var t in uploaded.Keys)
-            if (!t.IsAlive) dead.Add(t);
-        foreach (var t in dead)
-        {
-            Raylib_cs.Raylib.UnloadTexture(uploaded[t].gpu);
-            uploaded.Remove(t);
-        }
-        dead.Clear();
-        foreach (var t in targets.Keys)
-            if (!t.IsAlive) dead.Add(t);
-        foreach (var t in dead)
-        {
-            Raylib_cs.Raylib.UnloadRenderTexture(targets[(Rendering.RenderTexture)t].target);
-            targets.Remove((Rendering.RenderTexture)t);
-        }
+        uploaded.Collect(static e => Raylib_cs.Raylib.UnloadTexture(e.gpu));
+        targets.Collect(static e => Raylib_cs.Raylib.UnloadRenderTexture(e.target));
     }
 }

@@ -36,7 +36,7 @@ public sealed class BootSmokeTests
         // The house's tiled roof, the yard and sky behind the menu; the ride button bottom right.
         double roof = Share(png, p => p.r > 200 && p.g > 70 && p.g < 130 && p.b < 90, 0.3f, 0f, 1f, 0.3f);
         Assert.True(roof > 0.1, $"the roof covers {roof:P1} of the top");
-        double ride = Share(png, Accent, 0.75f, 0.5f, 1f, 0.68f);
+        double ride = Share(png, Accent, 0.75f, 0.46f, 1f, 0.555f); // above Bike, Home, Settings and Quit
         Assert.True(ride > 0.3, $"the ride button covers {ride:P1} of its corner");
         // The player's card top left is the dark panel with the name in white.
         var card = png.Mean(0.03f, 0.05f, 0.26f, 0.17f);

@@ -121,17 +121,25 @@ public static class DesktopRun
         }
     }
 
-    public static Result Run(string scene, int frames, params string[] extraArgs)
+    public static Result Run(string scene, int frames, params string[] extraArgs) => RunFor(DefaultLimit, scene, frames, extraArgs);
+
+    /// <summary>How long a run may take before it is killed; a run that plays a whole order asks for more.</summary>
+    public static readonly TimeSpan DefaultLimit = TimeSpan.FromMinutes(3);
+
+    public static Result RunFor(TimeSpan limit, string scene, int frames, params string[] extraArgs)
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
         string shotName = $"{scene}-{string.Join("-", extraArgs).Replace("--", "")}".TrimEnd('-');
-        var result = RunIn(dataDir, shotName, scene, frames, extraArgs);
+        var result = RunInFor(limit, dataDir, shotName, scene, frames, extraArgs);
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
         return result;
     }
 
     /// <summary>A run that keeps its data folder, so that a second run can start from what the first one left.</summary>
-    public static Result RunIn(string dataDir, string shotName, string scene, int frames, params string[] extraArgs)
+    public static Result RunIn(string dataDir, string shotName, string scene, int frames, params string[] extraArgs) =>
+        RunInFor(DefaultLimit, dataDir, shotName, scene, frames, extraArgs);
+
+    public static Result RunInFor(TimeSpan limit, string dataDir, string shotName, string scene, int frames, params string[] extraArgs)
     {
         string outDir = Path.Combine(RepoRoot, "out", "smoke");
         Directory.CreateDirectory(outDir);
@@ -166,10 +174,10 @@ public static class DesktopRun
             using var p = Process.Start(psi)!;
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+            if (!p.WaitForExit(limit))
             {
                 p.Kill(entireProcessTree: true);
-                throw new TimeoutException($"The desktop build did not finish {frames} frames of \"{scene}\" in 3 minutes.");
+                throw new TimeoutException($"The desktop build did not finish {frames} frames of \"{scene}\" in {limit.TotalMinutes:0} minutes.");
             }
             exitCode = p.ExitCode;
             output = stdout.Result + stderr.Result;

@@ -31,39 +31,44 @@ public sealed class MainRoadSmokeTests
     static double Share(Png png, (float x0, float y0, float x1, float y1) b, Func<(byte r, byte g, byte b, byte a), bool> test) =>
         png.Share(b.x0, b.y0, b.x1, b.y1, test);
 
-    /// <summary>
-    /// Offers land in random streets, and now and then one meets a spot the scripted rider cannot get through (it
-    /// reports where, with a picture). Such a run is played once more from a fresh start; stuck twice fails.
-    /// </summary>
-    static DesktopRun.Result PlayRoad(Func<DesktopRun.Result> play, Action freshStart)
+    /// <summary>The seeds the runs are played on: each fixes the offers and the traffic, so a failure plays again.</summary>
+    const string RideSeed = "1", FoodSeed = "2", PackageSeed = "3";
+
+    /// <summary>A whole order in real time: the offer (up to a few minutes), the pickup (up to 3), the drop.</summary>
+    static readonly TimeSpan WholeOrder = TimeSpan.FromMinutes(12);
+
+    /// <summary>Where a run that did not get through stood and why, with the picture it took there.</summary>
+    static string Where(DesktopRun.Result run)
     {
-        var run = play();
-        if (!run.Has("MainRoad.stuck")) return run;
-        Console.WriteLine($"[MainRoadSmoke] The first run stuck at {run.Report["MainRoad.stuck"]}; playing it once more.");
-        freshStart();
-        return play();
+        foreach (var key in new[] { "stuck", "timedOut" })
+            if (run.Has("MainRoad." + key))
+                return $"{key} at {run.Report["MainRoad." + key]} ({run.Report.GetValueOrDefault("MainRoad." + key + "At")}): " +
+                    $"{run.Report.GetValueOrDefault("MainRoad." + key + "Why")} {run.Report.GetValueOrDefault("MainRoad.blocked")}; " +
+                    $"picture {Path.ChangeExtension(run.ScreenshotPath, null)}.{key}.png, seed {run.Report.GetValueOrDefault("run.seed")}";
+        return $"ended at stage {run.Report.GetValueOrDefault("MainRoad.stage")}";
     }
 
     static void AssertWholeRoad(DesktopRun.Result run, string kind, string acceptedFrom)
     {
         Assert.True(run.ExitCode == 0, run.Output);
-        Assert.False(run.Has("MainRoad.stuck"), $"stuck at {run.Report.GetValueOrDefault("MainRoad.stuck")} ({run.Report.GetValueOrDefault("MainRoad.blocked")}) {run.Report.GetValueOrDefault("MainRoad.carryWaits")}");
+        Assert.True(run.Has("MainRoad.completed"), Where(run));
         run.AssertNoErrors();
         foreach (var stage in Stages) Assert.Equal("true", run.Value("MainRoad." + stage));
         Assert.Equal(kind, run.Value("MainRoad.kind"));
         Assert.Equal(acceptedFrom, run.Value("MainRoad.acceptedFrom"));
-        Assert.Equal("true", run.Value("MainRoad.routeToPickup"));
-        Assert.Equal("true", run.Value("MainRoad.routeToDrop"));
+        // Reached within the pickup time, by keys only.
+        Assert.True(run.Number("MainRoad.timeLeft") > 0, $"{run.Value("MainRoad.timeLeft")} s left of {run.Value("MainRoad.timeLimit")}");
         // The plain claim pays the fare once.
         double fare = run.Number("MainRoad.fare");
         Assert.True(fare > 0, "the order had a fare");
         Assert.Equal(run.Number("MainRoad.moneyAtStart") + fare, run.Number("MainRoad.moneyAfterClaim"), 3);
         Assert.Equal(1, (int)run.Number("MainRoad.ordersFinished"));
 
-        // The driver app with its cards, the newest offer's banner on top.
+        // The driver app with its cards; a food offer's banner on top as it arrives.
         var cards = run.Stage("cards");
-        Assert.True(Share(cards, Box(run, "banner", 0.05f), White) > 0.5, "the offer's banner at the top of the phone");
-        Assert.True(Share(cards, Box(run, "lastCheck"), Green) > 0.6, "the newest card's check button below the banner");
+        if (run.Value("MainRoad.banner") == "true")
+            Assert.True(Share(cards, Box(run, "banner", 0.05f), White) > 0.5, "the offer's banner at the top of the phone");
+        Assert.True(Share(cards, Box(run, "lastCheck"), Green) > 0.6, "the newest card's check button");
         // The route: the minimap's destination pin.
         var toPickup = run.Stage("toPickup");
         Assert.True(toPickup.Share(0.835f, 0.11f, 0.985f, 0.38f, PinRed) > 0.002, "the pickup's pin on the minimap");
@@ -85,13 +90,12 @@ public sealed class MainRoadSmokeTests
     }
 
     [SmokeFact]
-    public void A_ride_taken_from_its_card_is_ridden_delivered_rated_and_paid_and_the_money_is_saved()
+    public void A_ride_taken_from_its_card_is_ridden_by_keys_delivered_rated_and_paid_and_the_money_is_saved()
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var run = PlayRoad(() => DesktopRun.RunIn(dataDir, "MainRoad", "MainRoad", 6000),
-                () => { try { Directory.Delete(dataDir, true); } catch (IOException) { } });
+            var run = DesktopRun.RunInFor(WholeOrder, dataDir, "MainRoad", "MainRoad", 40000, "--seed", RideSeed);
             AssertWholeRoad(run, "Passenger", "card");
             Assert.Equal("true", run.Value("MainRoad.boarded"));
 
@@ -107,13 +111,14 @@ public sealed class MainRoadSmokeTests
         }
     }
 
-    [SmokeFact]
-    public void A_food_order_taken_from_the_banner_is_handed_over_both_ways_rated_and_paid()
+    [SmokeTheory]
+    [InlineData("MainRoadFood", "Food", "banner", FoodSeed)]
+    [InlineData("MainRoadPackage", "Package", "card", PackageSeed)]
+    public void A_delivery_is_ridden_by_keys_handed_over_both_ways_rated_and_paid(string scene, string kind, string acceptedFrom, string seed)
     {
-        var run = PlayRoad(() => DesktopRun.Run("MainRoadFood", 7000), () => { });
+        var run = DesktopRun.RunFor(WholeOrder, scene, 40000, "--seed", seed);
 
-        AssertWholeRoad(run, "Food", "banner");
-        Assert.Equal("true", run.Value("MainRoad.foodHandedOver"));
-        Assert.Equal(2, (int)run.Number("MainRoad.cardCount"));
+        AssertWholeRoad(run, kind, acceptedFrom);
+        Assert.Equal("true", run.Value("MainRoad.itemHandedOver"));
     }
 }

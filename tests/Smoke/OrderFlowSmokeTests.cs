@@ -1,19 +1,19 @@
 namespace ZuvoDiri.Smoke;
 
-/// <summary>One food order in the played city through the developer key: accepted, routed, the merchant waiting at
-/// the pickup, and the food handed over.</summary>
+/// <summary>One food order in the played city, played by keys and clicks up to the hand-over: accepted from its
+/// banner, routed, ridden to, the merchant waiting at the pickup, and the food handed over.</summary>
 public sealed class OrderFlowSmokeTests
 {
     [SmokeFact]
     public void An_accepted_food_order_routes_to_the_merchant_who_hands_the_food_over()
     {
-        var run = DesktopRun.Run("OrderFlow", 420, "--dev");
+        var run = DesktopRun.RunFor(TimeSpan.FromMinutes(8), "OrderFlow", 40000, "--dev", "--seed", "2");
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoExceptions();
-        Assert.Equal("true", run.Value("OrderFlow.accepted"));
-        Assert.Equal("true", run.Value("OrderFlow.routeSet"));
-        Assert.True(run.Number("OrderFlow.merchantAtPickup") < 1.0, "the merchant stands at the pickup");
-        Assert.Equal("true", run.Value("OrderFlow.pickedUp"));
+        Assert.Equal("true", run.Value("MainRoad.accepted"));
+        Assert.Equal("true", run.Value("MainRoad.routeSet"));
+        Assert.True(run.Number("MainRoad.waiterAtPickup") < 1.0, "the merchant stands at the pickup");
+        Assert.True(run.Has("MainRoad.itemHandedOver"), $"no hand-over: {run.Report.GetValueOrDefault("MainRoad.stuckWhy") ?? run.Report.GetValueOrDefault("MainRoad.stage")}");
     }
 }

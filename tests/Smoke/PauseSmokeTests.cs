@@ -37,10 +37,10 @@ public sealed class PauseSmokeTests
         Assert.Equal("false", run.Value("CityPause.quitBeforeAnswer"));
         Assert.Equal("true", run.Value("CityPause.quitByYes"));
 
-        // The card in the middle: Resume (green), Main menu (blue), Quit (red), each with its white label.
+        // The card in the middle: Resume (green), Settings, Main menu (blue), Quit (red), each with its white label.
         var paused = run.Stage("paused");
         foreach (var (name, y0, test) in new (string, float, Func<(byte r, byte g, byte b, byte a), bool>)[]
-                 { ("Resume", 0.41f, Green), ("Main menu", 0.505f, Blue), ("Quit", 0.60f, Red) })
+                 { ("Resume", 0.36f, Green), ("Main menu", 0.55f, Blue), ("Quit", 0.645f, Red) })
         {
             double colour = Share(paused, 0.41f, y0, 0.59f, y0 + 0.05f, test);
             double label = Share(paused, 0.41f, y0, 0.59f, y0 + 0.05f, White);

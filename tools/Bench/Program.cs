@@ -20,6 +20,9 @@ var benches = new Dictionary<string, Func<int>>(StringComparer.OrdinalIgnoreCase
     ["city"] = () => CityBench.Run(rest),
     ["load"] = () => LoadBench.Run(rest),
 
+    // The main road played by keys: orders tried and completed on several seeds
+    ["keyruns"] = () => KeyRunsBench.Run(rest),
+
     // Routing
     ["route"] = RouteBench.Run,
 

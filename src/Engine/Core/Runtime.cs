@@ -289,6 +289,12 @@ public sealed class Runtime : IDisposable
     /// when behaviours come and go (traffic spawns and removes vehicles all the time), so that churn makes no garbage;
     /// walks never overlap.
     /// </summary>
+    /// <summary>
+    /// A gone scene's behaviours without per-frame callbacks (its renderers) would stay in the list, each holding its
+    /// part of the scene, until some behaviour with callbacks came or went: the next walk drops them all.
+    /// </summary>
+    internal void SceneUnloaded() => behavioursChanged = true;
+
     ReadOnlySpan<Behaviour> Walk(bool late)
     {
         if (behavioursChanged)

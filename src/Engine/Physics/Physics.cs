@@ -76,9 +76,9 @@ public static class Physics
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        var hits = SphereCastAll(origin, radius, direction, maxDistance, layerMask, queryTriggerInteraction);
-        hitInfo = hits.Length > 0 ? hits[0] : default;
-        return hits.Length > 0;
+        hitInfo = default;
+        if (!Direction(ref direction) || !(maxDistance >= 0f) || !(radius >= 0f)) return false;
+        return World.SphereCast(origin, radius, direction, maxDistance, layerMask, queryTriggerInteraction, out hitInfo);
     }
 
     public static RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity,

@@ -35,10 +35,17 @@ public sealed partial class PhysicsWorld
 
     void RecordPair(ContactPair pair)
     {
-        bool touches = false;
-        foreach (var p in pair.points) if (p.depth > -contactMargin * 0.5f) { touches = true; break; }
-        if (!touches) return;
+        // Touching: within half the margin, or stopped short by a contact that pushed this step (a body halted just
+        // before a wall never closes the last centimetres, yet it hit), or still within the margin of a pair that
+        // touched last step (no exit and enter again while it rests against the wall).
         var key = (pair.a.InstanceId, pair.b.InstanceId);
+        bool touches = touchingBefore.ContainsKey(key) || touching.ContainsKey(key);
+        foreach (var p in pair.points)
+        {
+            if (touches) break;
+            touches = p.depth > -contactMargin * 0.5f || p.accN > 0f;
+        }
+        if (!touches) return;
         if (!touching.TryGetValue(key, out var rec))
         {
             // A pair still touching keeps last step's record; it is read again only through this step's table.

@@ -136,6 +136,26 @@ public sealed partial class PhysicsWorld
 
     static float Clamp(float maxT) => float.IsFinite(maxT) ? maxT : 1e6f;
 
+    readonly List<Collider> castScratch = [];
+
+    /// <summary>The nearest hit of a swept sphere, without the lists of <see cref="SphereCastAll"/> (a camera sweeps every frame).</summary>
+    internal bool SphereCast(Vector3 o, float r, Vector3 d, float maxT, int mask, QueryTriggerInteraction q, out RaycastHit hit)
+    {
+        hit = default;
+        var end = o + d * Clamp(maxT);
+        castScratch.Clear();
+        Gather(Vector3.Min(o, end) - new Vector3(r), Vector3.Max(o, end) + new Vector3(r), mask, q, castScratch);
+        bool found = false;
+        foreach (var c in castScratch)
+            if (c.SweepSphereShape(o, d, r, Clamp(maxT), out float t, out var n) && (!found || t < hit.distance))
+            {
+                hit = new RaycastHit { point = o + d * t - n * r, normal = n, distance = t, collider = c, triangle = -1 };
+                found = true;
+            }
+        castScratch.Clear();
+        return found;
+    }
+
     internal List<RaycastHit> SphereCastAll(Vector3 o, float r, Vector3 d, float maxT, int mask, QueryTriggerInteraction q)
     {
         var list = new List<Collider>();

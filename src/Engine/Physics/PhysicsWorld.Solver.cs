@@ -10,8 +10,7 @@ public sealed partial class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FindContacts(float h)
     {
-        foreach (var p in pairs) pairPool.Push(p);
-        pairs.Clear();
+        ReturnPairs();
         for (int bi = 0; bi < bodies.Count; bi++)
         {
             var body = bodies[bi];
@@ -46,6 +45,20 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Last sub-step's pairs go back to the pool, letting their colliders go (they may be destroyed next).</summary>
+    void ReturnPairs()
+    {
+        foreach (var p in pairs) Pool(p);
+        pairs.Clear();
+    }
+
+    void Pool(ContactPair pair)
+    {
+        pair.a = null!; pair.b = null!; pair.ba = null!; pair.bb = null;
+        pair.points.Clear();
+        pairPool.Push(pair);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MakePair(Collider a, Collider b, Rigidbody ba, Rigidbody? bb, float h)
     {
@@ -69,7 +82,7 @@ public sealed partial class PhysicsWorld
             pt.t2 = Vector3.Cross(c.normal, pt.t1);
             pair.points.Add(pt);
         }
-        if (pair.points.Count == 0) { pairPool.Push(pair); return; }
+        if (pair.points.Count == 0) { Pool(pair); return; }
         pairs.Add(pair);
     }
 
@@ -133,9 +146,11 @@ public sealed partial class PhysicsWorld
             var rel = VelocityAt(a, pt.ra) - VelocityAt(b, pt.rb);
             if (firstVelocity) { pair.relativeVelocity = rel; firstVelocity = false; }
             float vn = Vector3.Dot(rel, pt.n);
-            // Separated contacts may close their gap this step; touching ones hold; fast impacts bounce.
+            // Separated contacts may close their gap this step; touching ones hold. One that this step's approach
+            // would close is a hit: it stops here whatever the speed, so the whole impulse of a hit falls in one
+            // step and is reported with it (a slow one too); fast hits bounce.
             pt.target = pt.depth < 0f ? pt.depth / h : 0f;
-            if (vn < -bounceThreshold && vn * h < pt.depth) pt.target = MathF.Max(pt.target, -pair.restitution * vn);
+            if (vn * h < pt.depth) pt.target = MathF.Max(pt.target, vn < -bounceThreshold ? -pair.restitution * vn : 0f);
             pt.accN = pt.accT1 = pt.accT2 = pt.accP = 0f;
             if (warm.TryGetValue((pair.a.InstanceId, pair.b.InstanceId, pt.feature), out var w) && pt.depth >= 0f)
             {

@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal readonly List<Collider> triggers = [];
     readonly List<Collider> pending = []; // new or re-attached colliders, read before anything else
     bool steppedThisFrame;
+    bool unregisteredThisFrame;
 
     internal void MarkStructureDirty() => structureDirty = true;
 
@@ -78,6 +79,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (c.world != this) return;
         colliders.Remove(c);
         for (int i = 0; i < colliders.Count; i++) colliders[i].index = i;
+        unregisteredThisFrame = true;
         c.world = null;
         c.index = -1;
         if (c.body != null) c.body.massDirty = true;
@@ -101,6 +103,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (b.world != this) return;
         bodies.Remove(b);
         for (int i = 0; i < bodies.Count; i++) bodies[i].index = i;
+        unregisteredThisFrame = true;
         b.world = null;
         b.index = -1;
         b.colliders.Clear();
@@ -316,5 +319,43 @@ public sealed partial class PhysicsWorld : EngineSystem
             TriggerPass();
         }
         steppedThisFrame = false;
+        if (unregisteredThisFrame) LetGoOfTheRemoved();
+    }
+
+    /// <summary>
+    /// After colliders or bodies left: nothing the world keeps between frames may still point at them, or a scene
+    /// unloaded for another that never steps or queries (the main menu after the city) stays alive through the
+    /// world's scratch lists and pools.
+    /// </summary>
+    void LetGoOfTheRemoved()
+    {
+        unregisteredThisFrame = false;
+        if (structureDirty) Sync();
+        ReturnPairs();
+        candidates.Clear();
+        queryScratch.Clear();
+        moverRays.Clear();
+        moversBuiltFor = -1;
+        staticIndex.ForgetLooseRays();
+        pending.RemoveAll(c => c.world != this);
+        DropDeadRecords();
+    }
+
+    /// <summary>A touching pair whose two sides are both destroyed has no one left to tell of its end.</summary>
+    void DropDeadRecords()
+    {
+        // Between steps the touching table is the one read next; last step's table holds only records that are
+        // also in it (pairs still touching) or that went back to the pool already.
+        List<(int, int)>? dead = null;
+        foreach (var (key, rec) in touching)
+            if (rec.a is { IsAlive: false } && rec.b is { IsAlive: false }) (dead ??= []).Add(key);
+        if (dead == null) return;
+        foreach (var key in dead)
+        {
+            var rec = touching[key];
+            touching.Remove(key);
+            if (touchingBefore.TryGetValue(key, out var before) && ReferenceEquals(before, rec)) touchingBefore.Remove(key);
+            Release(rec);
+        }
     }
 }

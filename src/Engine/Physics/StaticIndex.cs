@@ -119,6 +119,13 @@ internal sealed class StaticIndex
         return looseRays;
     }
 
+    /// <summary>Lets go of the loose ones' ray tree (its colliders may be gone); the next ray builds it again.</summary>
+    public void ForgetLooseRays()
+    {
+        looseRays.Clear();
+        looseBuiltFor = -1;
+    }
+
     /// <summary>Members whose boxes touch [lo, hi]: from the tree, then the loose ones.</summary>
     public void Query(Vector3 lo, Vector3 hi, List<Collider> output)
     {
@@ -162,5 +169,13 @@ internal sealed class RayList
         }
         Array.Clear(items, count, items.Length - count);
         tree = Bvh.Build(mins, maxs, count, tree);
+    }
+
+    /// <summary>Empties the list, so it points at no collider until it is built again.</summary>
+    public void Clear()
+    {
+        Array.Clear(items, 0, count);
+        count = 0;
+        tree = Bvh.Build(mins, maxs, 0, tree);
     }
 }

@@ -6,7 +6,8 @@ namespace ZuvoDiri.Engine.Rendering;
 /// The graphics level of this run, read once at start from the preference <see cref="PreferenceKey"/> ("low",
 /// "medium" or "high"; anything else, or nothing, is automatic). Automatic is low on a software rasteriser, where
 /// every pixel costs CPU time, and high on a graphics card. A settings menu writes the preference with
-/// <see cref="Save"/>; multisampling takes effect at the next start, the rest at once.
+/// <see cref="Save"/> or <see cref="ChooseAutomatic"/>; the new level applies at once (<see cref="LevelChanged"/>
+/// tells the window backend, which switches multisampling where its window has the samples for it).
 /// </summary>
 public static class GraphicsQuality
 {
@@ -61,21 +62,41 @@ public static class GraphicsQuality
         Level = chosen ?? (softwareRenderer ? GraphicsLevel.Low : GraphicsLevel.High);
     }
 
+    /// <summary>Raised after the level in effect changed during the run.</summary>
+    public static event Action<GraphicsLevel>? LevelChanged;
+
+    /// <summary>The level automatic settles on for this machine.</summary>
+    public static GraphicsLevel AutomaticLevel => SoftwareRenderer ? GraphicsLevel.Low : GraphicsLevel.High;
+
     /// <summary>Sets the level now and keeps it for the next start.</summary>
     public static void Save(GraphicsLevel level)
     {
-        Level = level;
         Chosen = true;
         PlayerPrefs.SetString(PreferenceKey, Name(level));
         PlayerPrefs.Save();
+        Apply(level);
     }
 
-    /// <summary>Back to automatic: the next start picks the level from the machine.</summary>
+    /// <summary>Back to automatic, now and at the next start: the level follows the machine.</summary>
+    public static void ChooseAutomatic()
+    {
+        ClearChoice();
+        Apply(AutomaticLevel);
+    }
+
+    /// <summary>Forgets the choice; the level in effect stays until the next start.</summary>
     public static void ClearChoice()
     {
         PlayerPrefs.DeleteKey(PreferenceKey);
         PlayerPrefs.Save();
         Chosen = false;
+    }
+
+    static void Apply(GraphicsLevel level)
+    {
+        if (level == Level) return;
+        Level = level;
+        Core.Guard.Raise(LevelChanged, "GraphicsQuality.LevelChanged", level);
     }
 
     public static string Name(GraphicsLevel level) => level switch
@@ -98,5 +119,6 @@ public static class GraphicsQuality
         Level = GraphicsLevel.Low;
         SoftwareRenderer = false;
         Chosen = false;
+        LevelChanged = null;
     }
 }

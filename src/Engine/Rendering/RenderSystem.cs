@@ -217,6 +217,12 @@ public sealed class RenderSystem : EngineSystem
 
     internal void RemoveLabel(ScreenLabel l) => labels.Remove(l);
 
+    /// <summary>
+    /// The sorted copy is only for the frame that asked for it; kept over, it would hold cameras of a scene that
+    /// has since been unloaded (and all they point at) until a camera is sorted again.
+    /// </summary>
+    protected internal override void OnEndOfFrame() => sorted.Clear();
+
     protected internal override void OnRender()
     {
         try

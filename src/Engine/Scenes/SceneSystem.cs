@@ -151,6 +151,7 @@ internal sealed class SceneSystem
         scene.isLoaded = false;
         foreach (var root in scene.RootsInternal.ToArray()) runtime.DestroyNow(root);
         loaded.Remove(scene);
+        runtime.SceneUnloaded();
         SceneManager.RaiseUnloaded(scene);
     }
 

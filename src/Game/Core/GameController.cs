@@ -48,7 +48,7 @@ public static class GameController
 
     /// <summary>Whether the player has just moved house, clearing the flag (the home subsystem plugs it in).</summary>
     public static Func<bool>? takeJustChangedHouse;
-    /// <summary>Whether an order step runs now (the order service plugs it in).</summary>
+    /// <summary>Whether an order step runs now (plugged in before the first scene).</summary>
     public static Func<bool>? taskInProgress;
     /// <summary>Whether a main or story quest is active (the quests plug it in).</summary>
     public static Func<bool>? questInProgress;
@@ -197,11 +197,9 @@ public static class GameController
 
     public static bool IsInGameplayScene() => ScenesManager.IsLoaded(GameplayScene);
 
-    public static bool IsTaskInProgress()
-    {
-        if (taskInProgress != null) return taskInProgress();
-        return questInProgress != null && questInProgress();
-    }
+    /// <summary>An order step runs, or a main or story quest is active.</summary>
+    public static bool IsTaskInProgress() =>
+        taskInProgress != null && taskInProgress() || questInProgress != null && questInProgress();
 
     static bool IsZero(Vector3 v) => v.LengthSquared() < ZeroSqrLength;
 
@@ -272,6 +270,8 @@ public static class GameController
         if (avoidObstacle) spot = FindFreeSpot(spot);
         else if (!exactLocation && CollideWithSomething(spot, out var hit)) spot.Y = hit.point.Y;
         SetPlayerAndBikePos(spot, spot, forceMoveNearestBike, ignoreYPosition: true);
+        // Both went to one spot: the player's ground probe found the scooter's seat. Beside it, on the ground.
+        if (forceMoveNearestBike) StepOutOfScooter(PlayerBikeController.Instance?.nearestBike);
     }
 
     /// <summary>

@@ -38,7 +38,7 @@ public sealed class PlayerStats : Behaviour, ICustomUpdate
 
     public static PlayerStats? Instance => instance.Value is { } s && s ? s : null;
 
-    /// <summary>Tells the order service whether stress stops new orders; the order service plugs it in.</summary>
+    /// <summary>Tells the order service whether stress stops new orders; plugged in before the first scene.</summary>
     public static Action<bool>? setMaximumTakeOrderStress;
 
     /// <summary>When set in the scene: no drain, no regeneration, no throttled update.</summary>

@@ -1,4 +1,5 @@
 using ZuvoDiri.Core.Stores;
+using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Economy.Items;
 using ZuvoDiri.Orders;
 
@@ -10,14 +11,18 @@ public static class EquippedBikeParts
     /// <summary>Plugs the parts into <see cref="BikePartCalculator.equippedParts"/>.</summary>
     public static void Plug() => BikePartCalculator.equippedParts = Read;
 
-    // TODO: the owned records' levels (InventoryManager.GetCurrentBikeParts) once the inventory lands; until then a
-    // fitted part counts at level 1.
+    /// <summary>
+    /// The owned records of the selected bike's parts at their levels. Before the inventory holds any (no save
+    /// loaded), the catalogue's default parts of the selected or default bike, new at level 1.
+    /// </summary>
     public static IReadOnlyList<BikePartCalculator.Part> Read()
     {
+        var parts = new List<BikePartCalculator.Part>();
+        foreach (var owned in InventoryManager.GetCurrentBikeParts()) parts.Add(AtLevel(owned.partItem, owned.currentLevel));
+        if (parts.Count > 0) return parts;
         var ids = PlayerBikeData.PlayerBike != null
             ? PlayerBikeData.GetCurentPartsId()
             : BikePartData.GetDefaultPartsIds(ItemCatalogue.DefaultBike?.id);
-        var parts = new List<BikePartCalculator.Part>();
         foreach (var id in ids)
             if (BaseItem.Get<BikePartData>(id) is { } item) parts.Add(AtLevel(item, 1));
         return parts;

@@ -10,9 +10,9 @@ namespace ZuvoDiri.Economy;
 /// The phone in use: its charge drains while it is on, and below <see cref="PhoneSettings.minBatteryToOn"/> percent
 /// it switches off, and orders are then not offered. The charge is the owned phone's record (saved with the
 /// inventory); a phone the inventory does not hold (no save loaded) starts full and keeps its charge here.
-/// Update: the drain.
+/// Awake: selects the phone of the last play and hears the inventory. Update: the drain (also while it charges; the
+/// two add up).
 /// </summary>
-// TODO: the chargers and the tutorial's free phone come with charging.
 public sealed class PhoneController : Behaviour, IPhoneState
 {
     static readonly RunScoped<PhoneController> instance = new();
@@ -24,6 +24,10 @@ public sealed class PhoneController : Behaviour, IPhoneState
     public InventoryPhone? selectedPhone;
     /// <summary>Apps take the phone's load time to open.</summary>
     public bool IsAppLoadingEnabled = true;
+    /// <summary>The drain switch (developer tools).</summary>
+    public bool IsBatteryConsumptionEnabled = true;
+    /// <summary>A lesson of the tutorial runs (no drain meanwhile); the tutorial plugs it in.</summary>
+    public static Func<bool>? isTutorialActive;
     bool charging;
     float localCharge; // mAh, without a record
 
@@ -37,8 +41,13 @@ public sealed class PhoneController : Behaviour, IPhoneState
             else charging = value;
         }
     }
-    /// <summary>The phone may be opened while it charges.</summary>
-    public bool canBeUsedWhileCharging = true;
+    /// <summary>The phone may be opened while it charges: as its charger allows (without a record, as set here).</summary>
+    public bool canBeUsedWhileCharging
+    {
+        get => selectedPhone?.currentCharger?.canBeUsedWhileCharging ?? usableWhileCharging;
+        set => usableWhileCharging = value;
+    }
+    bool usableWhileCharging = true;
     /// <summary>mAh, within 0..capacity.</summary>
     public float charge
     {
@@ -76,24 +85,48 @@ public sealed class PhoneController : Behaviour, IPhoneState
 
     protected override void OnDestroy()
     {
+        InventoryManager.onInventoryUpdated -= OnInventoryUpdated;
         if (ReferenceEquals(instance.Value, this)) instance.Value = null;
     }
 
     protected override void Awake()
     {
         instance.Value = this;
-        string id = GameplayState.Instance?.lastSelectedPhone ?? GameplayState.DefaultPhone;
+        SetSelectedPhone(GameplayState.Instance?.lastSelectedPhone ?? GameplayState.DefaultPhone);
+        on = BatteryPercentage >= PhoneSettings.Instance.minBatteryToOn;
+        InventoryManager.onInventoryUpdated += OnInventoryUpdated;
+    }
+
+    /// <summary>
+    /// The owned phone of that id, else the first owned phone. Owning none (no save loaded), the catalogue's phone of
+    /// that id (or the default one) with a charge of its own.
+    /// </summary>
+    public void SetSelectedPhone(string? id)
+    {
+        selectedPhone = InventoryManager.GetOwnedData<InventoryPhone>(id) ?? InventoryManager.GetOwnedData<InventoryPhone>().FirstOrDefault();
+        if (selectedPhone != null)
+        {
+            selected = selectedPhone.item as PhoneData;
+            return;
+        }
         selected = BaseItem.Get<PhoneData>(id) ?? BaseItem.Get<PhoneData>(GameplayState.DefaultPhone);
         if (selected == null) Log.Error($"[PhoneController] No phone \"{id}\" in the catalogue; the phone stays off.");
-        selectedPhone = selected == null ? null : InventoryManager.GetOwnedData<InventoryPhone>(selected.id);
-        if (selectedPhone == null) localCharge = Capacity;
-        on = BatteryPercentage >= PhoneSettings.Instance.minBatteryToOn;
+        localCharge = Capacity;
+    }
+
+    /// <summary>A phone used from the inventory becomes the phone in use; a newly bought one does not.</summary>
+    public void OnInventoryUpdated(InventoryBaseData data, bool isNew)
+    {
+        if (!isNew && data is InventoryPhone) SetSelectedPhone(data.item.id);
     }
 
     protected override void Update()
     {
-        if (!on) return;
+        if (!on || !IsBatteryConsumptionEnabled || (isTutorialActive?.Invoke() ?? false)) return;
         charge = MathF.Max(0f, charge - PhoneSettings.Instance.batteryConsumptionPerSec * Time.deltaTime);
         if (BatteryPercentage < PhoneSettings.Instance.minBatteryToOn) on = false;
     }
+
+    [ZuvoDiri.Framework.ResetOnNewRun]
+    internal static void ResetForNewEngine() => isTutorialActive = null;
 }

@@ -9,10 +9,10 @@ using Text = ZuvoDiri.Engine.UI.Text;
 namespace ZuvoDiri.Economy;
 
 /// <summary>
-/// The fuel station's menu. While it is open the ridden scooter takes no input; closing it gives the input back.
-/// OnShow / OnHide: the scooter's input switch.
+/// The fuel station's menu. While it is open the ridden scooter takes no input and the tank burns nothing; closing it
+/// gives both back. OnShow / OnHide: the scooter's input switch and the fuel pause.
 /// </summary>
-// TODO: the refill choice and its payment come with the fuel service; until then the panel says so and closes.
+// TODO: the litres to buy and their payment come with the gas-station screen; until then the panel says so and closes.
 public sealed class UIGasStationPanel : MenuBase
 {
     public Text? message;
@@ -22,12 +22,14 @@ public sealed class UIGasStationPanel : MenuBase
     {
         held = PlayerBike.Instance is { } ridden && ridden ? ridden.bike : null;
         if (held != null) held.inputEnabled = false;
+        if (FuelSystem.Instance is { } fuel) fuel.IsInTheGasStation = true;
     }
 
     public override void OnHide()
     {
         if (held != null && held) held.inputEnabled = true;
         held = null;
+        if (FuelSystem.Instance is { } fuel) fuel.IsInTheGasStation = false;
     }
 
     /// <summary>The panel under <paramref name="manager"/>'s object, hidden until the manager opens it.</summary>

@@ -18,7 +18,14 @@ public sealed class HighPriorityTouch : Behaviour
     Canvas? canvas;
 
     public static readonly List<HighPriorityTouch> elements = new(20);
-    public static Camera? cameraMain;
+    // Held weakly (a run-scoped scene object): a city camera cached here kept the whole unloaded city alive.
+    static readonly Loading.RunScoped<Camera> mainCamera = new();
+
+    public static Camera? cameraMain
+    {
+        get => mainCamera.Value;
+        set => mainCamera.Value = value;
+    }
 
     public Canvas? Canvas => canvas;
 
@@ -72,6 +79,5 @@ public sealed class HighPriorityTouch : Behaviour
     internal static void ResetForNewEngine()
     {
         elements.Clear();
-        cameraMain = null;
     }
 }

@@ -1,50 +1,90 @@
 using ZuvoDiri.Core.Analytics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework.Menus;
+using UIEvent = ZuvoDiri.Framework.UIEvent;
 
 namespace ZuvoDiri.Orders;
 
 /// <summary>
-/// A charging point: a power strip with the public charger "charger2" (or, with no charger id, the player's own
-/// best charger). Standing still inside on foot opens the charging screen. The marker shows red while charging,
-/// yellow otherwise.
+/// A charging point: a power strip with the public charger "charger2", or, with no charger id, the player's own
+/// dearest charger while they stand there. Standing still inside on foot opens the charging screen when there is a
+/// charger. The marker shows the charger or the bare strip, and turns red with the charging sign while it charges.
 /// </summary>
-// TODO: the power strip, chargers and the charging screen's Open(charger) come with batteries and charging; until
-// then the point opens the charging menu kind and shows its idle colour.
 public sealed class ChargingPointTrigger : TriggerPoint
 {
     public static readonly Color IdleColor = new(1f, 0.92156863f, 0.015686275f, 1f);
     public static readonly Color ChargingColor = new(1f, 0f, 0f, 1f);
 
+    /// <summary>Makes a point's strip from the power-strip item id; the economy plugs it in.</summary>
+    public static Func<string, IChargingStation>? makeStation;
+
     public string chargerId = "charger2";
     public string powerStripId = "power_strip1";
     public Transform? powerStripIcon, chargerIcon, onChargingSign;
     public ShapeRenderer? markerRenderer;
-    public bool isCharging;
+    public IChargingStation? station;
 
     public bool isPublicCharger => !string.IsNullOrEmpty(chargerId);
 
+    public bool isCharging => station?.isCharging ?? false;
+
     protected override void OnCreated()
     {
+        MakeStation();
+        if (isPublicCharger) SetCharger(chargerId);
+        UpdateVisual();
         triggerPointType = TriggerPointType.ChargingStation;
+        UIEvent.onCharge += OnCharge;
+    }
+
+    protected override void OnDestroyed() => UIEvent.onCharge -= OnCharge;
+
+    void OnCharge(bool _) => UpdateVisual();
+
+    IChargingStation? MakeStation()
+    {
+        if (station == null && makeStation != null) station = makeStation(powerStripId);
+        return station;
+    }
+
+    public void SetCharger(string id)
+    {
+        chargerId = id;
+        MakeStation()?.SetCharger(id);
         UpdateVisual();
     }
 
     public void UpdateVisual()
     {
-        bool hasCharger = isPublicCharger;
+        bool hasCharger = station?.hasCharger ?? false;
+        bool charging = isCharging;
         if (powerStripIcon != null) powerStripIcon.gameObject.SetActive(!hasCharger);
         if (chargerIcon != null) chargerIcon.gameObject.SetActive(hasCharger);
-        if (onChargingSign != null) onChargingSign.gameObject.SetActive(isCharging);
-        if (markerRenderer != null) markerRenderer.color = isCharging ? ChargingColor : IdleColor;
+        if (onChargingSign != null) onChargingSign.gameObject.SetActive(charging);
+        if (markerRenderer != null) markerRenderer.color = charging ? ChargingColor : IdleColor;
     }
 
     public override void OnEnter()
     {
-        if (!isPublicCharger) return;
+        if (station == null)
+        {
+            Log.WarnOnce("ChargingPointTrigger.NoStation", "[ChargingPointTrigger] No power strip at the point; nothing to charge from.");
+            return;
+        }
+        if (!isPublicCharger) station.UseOwnedCharger();
+        UpdateVisual();
+        if (!station.hasCharger) return;
+        // TODO: the charging screen takes the point's charger once it is built; until then its menu kind opens.
         MenuManager.Show(MenuType.Charge);
         AnalyticsManager.LogEvent("charge_station", new Dictionary<string, object> { ["action"] = "open" });
     }
 
-    public override void OnExit() => UpdateVisual();
+    public override void OnExit()
+    {
+        if (!isPublicCharger) station?.RemoveIdleCharger();
+        UpdateVisual();
+    }
+
+    [ZuvoDiri.Framework.ResetOnNewRun]
+    internal static void ResetForNewEngine() => makeStation = null;
 }

@@ -125,7 +125,7 @@ public sealed class TriggerPointManager : ControllerGameplay
         if (!BuildSettings.Instance.featuresUnlockedFromBeginning && level < SalonLevel) return;
         if (triggers.Any(t => t is SalonTrigger)) return;
         SpawnTriggerPoint<SalonTrigger>(TriggerTemplates.Salon, "Salon", TriggerMode.Driver);
-        // TODO: refresh the full map's "Salon" legend row once the legend exists.
+        ZuvoDiri.World.Map.FullMapMenu.Instance?.UpdateLegend("Salon");
     }
 
     /// <summary>Of the registered points of class T, the nearest to the player's visible body; the first on ties.</summary>

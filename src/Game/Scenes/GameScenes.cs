@@ -16,6 +16,7 @@ public static class GameScenes
         ZuvoDiri.Vehicles.RiderSetup.BeforeFirstScene();
         ZuvoDiri.Framework.Avatar.PlayerAvatar.Plug(ZuvoDiri.Vehicles.PlayerAvatarSource.Shared);
         ZuvoDiri.Framework.Popups.Payments.Plug(ZuvoDiri.Core.TransactionManager.Pay);
+        ZuvoDiri.World.Map.FullMapMenu.travelRules = new ZuvoDiri.UI.FullmapTravelRules();
         ZuvoDiri.Framework.Effects.BadgeSources.orders = () => ZuvoDiri.Orders.OrderManager.Instance;
         ZuvoDiri.Framework.Effects.BadgeSources.quests = () => ZuvoDiri.Quests.QuestManager.Instance;
         ZuvoDiri.Framework.Localization.LanguageController.onTableLoaded = ZuvoDiri.Garage.GarageModule.SettingsController.RaiseLanguageChanged;
@@ -24,6 +25,14 @@ public static class GameScenes
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
         ZuvoDiri.NPC.NPCVisualTemplates.Register();
         ZuvoDiri.Economy.EquippedBikeParts.Plug();
+        ZuvoDiri.Core.PlayerStats.setMaximumTakeOrderStress = tooStressed =>
+        {
+            if (ZuvoDiri.Orders.OrderManager.Instance is { } orders) orders.MaximumTakeOrderStress = tooStressed;
+        };
+        ZuvoDiri.Core.GameController.taskInProgress = () => ZuvoDiri.Orders.TaskManager.Instance?.CurrentTask != null;
+        ZuvoDiri.DevTools.DurabilityDebugTool.Plug();
+        ZuvoDiri.Orders.ChargingPointTrigger.makeStation = id => new ZuvoDiri.Economy.ChargingStation(id);
+        ZuvoDiri.Economy.Inventory.InventoryPowerbank.showFullNotification = ZuvoDiri.UI.Phone.PhoneBanners.DeviceFull;
         ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
         ZuvoDiri.Orders.TriggerTemplates.Register();
 
@@ -59,10 +68,12 @@ public static class GameScenes
         FirstRunScriptScene.Register();
         SceneManager.RegisterBuilder(CityReturnScene.Name, CityReturnScene.Build);
         SceneManager.RegisterBuilder(CityPauseScene.Name, CityPauseScene.Build);
+        SceneManager.RegisterBuilder(CityMenusScene.Name, CityMenusScene.Build);
         CharacterCustomizationScene.Register();
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
         SceneManager.RegisterBuilder(CityRideLoopScene.Name, CityRideLoopScene.Build);
+        CityUpkeepScene.Register();
         SceneManager.RegisterBuilder(CityHudScene.Name, scene => { CityStartScene.Build(scene); CityHudScene.Build(behind: false); });
         SceneManager.RegisterBuilder(CityHudScene.BehindName, scene => { CityStartScene.Build(scene); CityHudScene.Build(behind: true); });
         CityScenes.Register();

@@ -10,9 +10,10 @@ namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// The game's layer over the played city, added to "Gameplay": the phone button on the HUD, the menus (under the
-/// object "Menu", as the HUD's buttons look for it: the phone, the gas station, the pause menu, and stand-in counters for the places
+/// object "Menu", as the HUD's buttons look for it: the phone, the gas station, the pause menu and its settings, and stand-in counters for the places
 /// whose screens are not built yet), the popups and toasts, the game's overlay (status, guidance and action
-/// widgets), the scooter's stats keeper, and the order service with the service places' trigger points.
+/// widgets), the scooter's stats keeper, its tank and wear with their emergency offers, the chargers, and the order
+/// service with the service places' trigger points.
 /// </summary>
 public static class GameplayGameScene
 {
@@ -26,7 +27,22 @@ public static class GameplayGameScene
         new GameObject("CameraCapture").AddComponent<ZuvoDiri.UI.Photo.CameraCapture>();
         ZuvoDiri.UI.Photo.PhotoLayout.BuildFreeMode();
         new GameObject("VehicleStatsManager").AddComponent<VehicleStatsManager>();
+        Upkeep();
         OrdersSceneHook.Attach(buildStandIns: false);
+    }
+
+    /// <summary>The tank, the wear, the two emergency offers and the chargers of the played city.</summary>
+    static void Upkeep()
+    {
+        var upkeep = new GameObject("Upkeep");
+        upkeep.AddComponent<FuelSystem>();
+        upkeep.AddComponent<FuelSystemFreeRefill>();
+        var durability = new GameObject("DurabilitySystem");
+        durability.transform.SetParent(upkeep.transform, false);
+        durability.AddComponent<ZuvoDiri.Engine.Audio.AudioSource>();
+        durability.AddComponent<DurabilitySystem>().bikeSceneName = CityScenes.Gameplay;
+        upkeep.AddComponent<DurabilitySystemFreeTravel>();
+        upkeep.AddComponent<ZuvoDiri.Economy.Inventory.ChargeController>();
     }
 
     static MenuManager Menus()
@@ -40,6 +56,7 @@ public static class GameplayGameScene
         UIGasStationPanel.Build(rt.transform);
         PlaceStandInMenu.BuildMissing(rt.transform);
         ZuvoDiri.UI.PauseMenu.Build(rt.transform);
+        ZuvoDiri.UI.SettingsMenu.Build(rt.transform);
         var manager = rt.gameObject.AddComponent<MenuManager>();
         rt.gameObject.SetActive(true);
         return manager;

@@ -106,7 +106,8 @@ public sealed class InitManager : Behaviour
     {
         nextScene = ChooseNextScene(CharacterExists());
         Log.Debug($"[InitManager] Opening \"{nextScene}\".");
-        SceneManager.LoadSceneAsync(nextScene);
+        // Through the scene flow, so the first change is announced like every later one.
+        ScenesManager.LoadAsync(nextScene, additive: false, showLoadingScreen: false);
         ScreenCanvases.EnsureCreated(withStatus: false).Show(UILoadingScreenContent.Type.Gameplay);
     }
 

@@ -55,8 +55,10 @@ public static class MainMenuScene
         sunGo.AddComponent<Sun>();
         RenderSettings.sun = sun;
         RenderSettings.fog = false;
+        // The shader globals live on for the whole run on an object of their own; on the time of day's object they took
+        // it (and, through its sun, this whole menu) out of the scene, and the next visit's was destroyed as a duplicate.
+        new GameObject("GameShaders").AddComponent<GameShaders>();
         var dayNight = new GameObject("DayNight");
-        dayNight.AddComponent<GameShaders>();
         dayNight.AddComponent<DayNightController>().settings = DayNightSettings.CreateDefault();
 
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -127,10 +129,17 @@ public static class MainMenuScene
     {
         var canvas = PopupLook.MakeCanvas("Main Menu Canvas", 10);
         var root = canvas.gameObject;
-        root.SetActive(false); // the menu stack gathers its menus, and the menu its fields, when they wake
-        var menuRt = UIBuild.Child(root.transform, "Menu");
-        menuRt.Stretch();
-        var menuManager = menuRt.gameObject.AddComponent<MenuManager>();
+        // Its menus (the settings, the profile) draw on the menu's canvas, over the buttons; the manager wakes once they exist.
+        var menus = UIBuild.Child(canvas.transform, "Menu");
+        menus.Stretch();
+        menus.gameObject.SetActive(false);
+        SettingsMenu.Build(menus.transform);
+        var avatar = ProfileIconCamera.Create();
+        var profile = ProfileLayout.Build(menus.transform, avatar);
+        profile.homeWalker = view.walker;
+        profile.houseView = view;
+        var menuManager = menus.gameObject.AddComponent<MenuManager>();
+        menus.gameObject.SetActive(true);
 
         // The player's card: name and average rating.
         var mainButtons = UIBuild.Child(root.transform, "MainMenuButtons");
@@ -152,11 +161,11 @@ public static class MainMenuScene
         fill.color = UITheme.Gold;
         var stars = PopupLook.Label(card.transform, "RatingLabel", "", UITheme.BodySize, UITheme.MutedText, TextAnchor.MiddleLeft);
         PopupLook.Place(stars.rectTransform, new Vector2(0f, 0f), new Vector2(24, 54), new Vector2(352, 26));
-        var (profileButton, avatarImage, avatar) = ProfileCard(card, menuRt, view);
+        var (profileButton, avatarImage) = ProfileCard(card);
 
         // The buttons, bottom right.
         var column = UIBuild.Child(mainButtons.transform, "Buttons");
-        PopupLook.Place(column, new Vector2(1f, 0f), new Vector2(-48, 48), new Vector2(320, 360));
+        PopupLook.Place(column, new Vector2(1f, 0f), new Vector2(-48, 48), new Vector2(320, 444));
         var play = Button(column, "PlayButton", "btn_mainmenu_play", UITheme.Accent, UITheme.Text, 0, 96);
         var bikeButton = Button(column, "BikeButton", "btn_mainmenu_bike", UITheme.Blue, UITheme.Text, 1, 64);
         var badge = UIBuild.Child(bikeButton.transform, "NewBikePopup");
@@ -166,7 +175,8 @@ public static class MainMenuScene
         badgeText.fontStyle = FontStyle.Bold;
         badgeText.rectTransform.Stretch();
         var home = Button(column, "EnterHomeButton", "btn_mainmenu_home", UITheme.Card, UITheme.Text, 2, 64);
-        var exit = Button(column, "ExitGameButton", "btn_mainmenu_exit", UITheme.Danger, UITheme.Text, 3, 64);
+        var settings = Button(column, "SettingsButton", "btn_mainmenu_settings", UITheme.Card, UITheme.Text, 3, 64);
+        var exit = Button(column, "ExitGameButton", "btn_mainmenu_exit", UITheme.Danger, UITheme.Text, 4, 64);
 
         // The house view: a pause button that shows or hides the house buttons.
         var homePanel = UIBuild.Child(root.transform, "HomePanel");
@@ -190,6 +200,7 @@ public static class MainMenuScene
         menu.playButton = play;
         menu.bikeButton = bikeButton;
         menu.enterHomeButton = home;
+        menu.settingsButton = settings;
         menu.exitGameButton = exit;
         menu.playerNameText = name;
         menu.starsBar = fill;
@@ -204,15 +215,12 @@ public static class MainMenuScene
         menu.playerProfileButton = profileButton;
         menu.playerProfileImage = avatarImage;
         menu.profileIconCamera = avatar;
-        menuRt.transform.SetAsLastSibling(); // the menus over the buttons
+        menus.transform.SetAsLastSibling(); // the settings and the profile draw over the buttons
         root.SetActive(true);
     }
 
-    /// <summary>
-    /// The player's card opens the profile: the card is the profile button, with the avatar picture beside the name;
-    /// the profile screen joins the menu's stack.
-    /// </summary>
-    static (Button button, RawImage avatarImage, ProfileIconCamera avatar) ProfileCard(RectTransform card, RectTransform menuRoot, HomeMainMenuController view)
+    /// <summary>The player's card opens the profile: the card is the profile button, with the avatar picture beside the name.</summary>
+    static (Button button, RawImage avatarImage) ProfileCard(RectTransform card)
     {
         card.sizeDelta += new Vector2(112f, 0f);
         foreach (var child in card.transform.children) child.GetComponent<RectTransform>()!.anchoredPosition += new Vector2(112f, 0f);
@@ -229,17 +237,14 @@ public static class MainMenuScene
         var button = card.gameObject.AddComponent<Button>();
         button.targetGraphic = card.GetComponent<Image>();
         card.name = "PlayerProfileButton";
-
-        var avatar = ProfileIconCamera.Create();
-        var profile = ProfileLayout.Build(menuRoot.transform, avatar);
-        profile.homeWalker = view.walker;
-        profile.houseView = view;
-        return (button, picture, avatar);
+        return (button, picture);
     }
 
     static Button Button(RectTransform column, string name, string key, Color colour, Color text, int row, float height)
     {
         var b = PopupLook.MakeButton(column.transform, name, T(key), colour, text);
+        // The label follows a change of language made in the settings.
+        b.GetComponentInChildren<Text>(includeInactive: true)!.gameObject.AddComponent<Multilanguage>().languageKey = key;
         float y = -row * 84f - (row > 0 ? 32f : 0f);
         PopupLook.Place(b.GetComponent<RectTransform>()!, new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(300, height));
         return b;

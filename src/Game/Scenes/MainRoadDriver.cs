@@ -7,13 +7,17 @@ using ZuvoDiri.Orders;
 using ZuvoDiri.Scenes.Kit;
 using ZuvoDiri.UI.Phone;
 using ZuvoDiri.Vehicles;
+using Slot = ZuvoDiri.World.Routing.GPSData.WayPointGroup;
 
 namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// The hands of <see cref="MainRoadScene"/>: one step at a time, each waiting for the game to answer before the
-/// next, pressing the phone's widgets with <see cref="ScriptedPointer"/> and riding with the shared input record.
-/// A step that waits longer than <see cref="MainRoadScene.StageTimeout"/> reports "MainRoad.stuck" and ends the run.
+/// next. It presses the phone's widgets with <see cref="ScriptedPointer"/>, walks with the stick
+/// (<see cref="ScriptedWalk"/>), gets on and off with Q's request and rides with <see cref="KeyRider"/> along the
+/// route the minimap shows, from where the player stands: nothing is ever moved but through the input. It takes the
+/// first offer of its kind the order service makes. A step that waits past its time, a ride that gains no ground
+/// and an order that times out each end the run with "MainRoad.stuck" (or "MainRoad.timedOut"), where, and a picture.
 /// Runs after the on-screen controls and before the keyboard merge, so its throttle, brake and steer hold.
 /// </summary>
 [ExecutionOrder(FrameOrder.InputMerge - 1)]
@@ -21,30 +25,43 @@ public sealed class MainRoadDriver : Behaviour
 {
     enum Step
     {
-        Enter, OpenPhone, OpenApp, SwitchOn, Offers, Check, Accept, ClosePhone, GetOn, CarryToPickup, RideToPickup,
-        WalkToPickup, Boarding, BackOnBike, CarryToDrop, RideToDrop, WalkToDrop, Delivering, OpenPhoneToFinish, Finish,
-        Rating, Claim, Claimed, Quit, Done,
+        Enter, OpenPhone, OpenApp, SwitchOn, Offers, Check, Accept, ClosePhone, GetOn, RideToPickup, GetOffAtPickup,
+        WalkToPickup, Boarding, BackOnBike, RideToDrop, GetOffAtDrop, WalkToDrop, Delivering, OpenPhoneToFinish,
+        Finish, Rating, Claim, Claimed, Quit, Done,
     }
 
-    public bool food;
+    public OrderType kind = OrderType.Passenger;
+    /// <summary>Quits through the game's own quit path at the end; a test host reads <see cref="Finished"/>.</summary>
+    public bool quitWhenDone = true;
+    /// <summary>Ends the run once the passenger is seated or the item handed over.</summary>
+    public bool endAfterPickup;
+    bool OnFootAtEnds => kind != OrderType.Passenger;
     readonly ScriptedPointer pointer = new();
+    readonly KeyRider rider = new();
     Step step = Step.Enter;
-    float stepStart, wait;
-    int offersMade;
+    float stepStart, wait, legStart;
     double moneyAtStart;
-    List<Vector3> route = [];
-    int routeIndex;
     Vector3 goal;
     bool shotTaken, phoneShown;
-    float bestToGoal, lastHeadway;
-    int relifts, stepsAside;
+    int offerId = -1;
+    float firstListed = -1f;
+    bool acceptedFromBanner;
+    float walkBest, walkHeadway, sideUntil, sideSign = 1f;
+    int sideSteps;
 
-    const float FootFromMetres = 7f;      // a delivery's last metres are walked
-    const float NoHeadwaySeconds = 4f;    // s without coming a metre nearer
-    const int MaxRelifts = 5;
+    const float FootFromMetres = 6f;      // the merchant and the recipient wait at doors: the last metres are walked
+    const float ArriveMetres = 1.2f;      // a passenger's trigger is ridden into
+    const float WalkNoHeadwaySeconds = 2.5f;
+    const float BannerWaitSeconds = 8f;   // s a listed food offer waits for its banner
+    const int MaxSideSteps = 12;
+
+    /// <summary>The run is over, delivered or given up.</summary>
+    public bool Finished => step == Step.Done;
 
     static void Report(string key, string value) => RunReport.Set("MainRoad." + key, value);
     static void Report(string key, bool value) => RunReport.Set("MainRoad." + key, value);
+    static void Report(string key, int value) => RunReport.Set("MainRoad." + key, value.ToString(CultureInfo.InvariantCulture));
+    static void Report(string key, float value) => RunReport.Set("MainRoad." + key, value.ToString("0.0", CultureInfo.InvariantCulture));
 
     void Go(Step next)
     {
@@ -72,19 +89,38 @@ public sealed class MainRoadDriver : Behaviour
         Log.Info($"[MainRoad] Stage {name}");
     }
 
+    /// <summary>The seconds a step may wait for the game before the run counts as stuck; none for the rides, whose
+    /// rider watches its own headway, and the offers, which come when the order service makes them.</summary>
+    static float StepLimit(Step s) => s switch
+    {
+        Step.RideToPickup or Step.RideToDrop or Step.Enter or Step.Done or Step.Quit => float.PositiveInfinity,
+        Step.Offers => MainRoadScene.OfferWaitSeconds,
+        Step.WalkToPickup or Step.WalkToDrop or Step.BackOnBike or Step.Boarding => 60f,
+        _ => MainRoadScene.StageTimeout,
+    };
+
+    void GiveUp(string key, string why, Vector3 at)
+    {
+        Report(key, step.ToString());
+        Report(key + "At", string.Format(CultureInfo.InvariantCulture, "{0:0.0} {1:0.0} {2:0.0}", at.X, at.Y, at.Z));
+        Report(key + "Why", why);
+        if (pointer.Blocked != null) Report("blocked", pointer.Blocked);
+        ScreenCapture.CaptureStage(key);
+        Log.Error($"[MainRoad] {key} at {step}: {why}");
+        KeyRider.Release();
+        ScriptedWalk.Stop();
+        Go(Step.Quit);
+    }
+
     protected override void Update()
     {
         pointer.Step();
         var player = PlayerCharacter.Instance;
         var orders = OrderManager.Instance;
         if (player == null || orders == null || GameplayLoader.Instance is { IsLoading: true }) return;
-        if (step is not (Step.Enter or Step.Done or Step.Quit) && Time.time - stepStart > MainRoadScene.StageTimeout)
+        if (Time.time - stepStart > StepLimit(step))
         {
-            Report("stuck", step.ToString());
-            if (pointer.Blocked != null) Report("blocked", pointer.Blocked);
-            ScreenCapture.CaptureStage("stuck");
-            Log.Error($"[MainRoad] Stuck at {step} for {MainRoadScene.StageTimeout} s.");
-            Go(Step.Quit);
+            GiveUp("stuck", $"waited {StepLimit(step):0} s for the game", player.Position);
             return;
         }
         var phone = MainRoadScene.Phone;
@@ -94,11 +130,18 @@ public sealed class MainRoadDriver : Behaviour
             phoneShown = phone.isShow;
             Log.Info($"[MainRoad] The phone is {(phoneShown ? "shown" : "hidden")} at {step}.");
         }
+        // The order ended under the rider (its pickup time ran out, or it was cancelled): a failed run, said so.
+        if (step is > Step.Accept and < Step.Delivering && offerId >= 0 && orders.ActiveOrder?.id != offerId)
+        {
+            GiveUp("timedOut", "the order ended before it was delivered", player.Position);
+            return;
+        }
         switch (step)
         {
             case Step.Enter:
                 moneyAtStart = PlayerStatData.Money;
                 Report("moneyAtStart", moneyAtStart.ToString("R", CultureInfo.InvariantCulture));
+                Report("wanted", kind.ToString());
                 if (phone?.phoneButtonRect != null && app != null) Go(Step.OpenPhone);
                 break;
             case Step.OpenPhone:
@@ -115,11 +158,11 @@ public sealed class MainRoadDriver : Behaviour
                 else if (!pointer.Busy && phone!.loadingAnim is not { activeInHierarchy: true } && Wait(0.6f)) pointer.Click(app!.onToggle);
                 break;
             case Step.Offers:
-                Offers(orders, app!);
+                Offers(app!);
                 break;
             case Step.Check:
                 if (app!.orderUI is { } panel && panel.ui is { activeInHierarchy: true } && panel.IsCheck) Go(Step.Accept);
-                else if (!pointer.Busy && Wait(0.5f)) ClickFreeCard(app);
+                else if (!pointer.Busy && Wait(0.5f) && !ClickCard(app)) Go(Step.Offers); // its card went
                 break;
             case Step.Accept:
                 if (orders.HasActiveOrder) Accepted(orders);
@@ -130,23 +173,23 @@ public sealed class MainRoadDriver : Behaviour
                 else if (!pointer.Busy && Wait(0.6f)) pointer.Click(phone.phoneButtonRect);
                 break;
             case Step.GetOn:
-                if (player.state == PlayerCharacter.State.Ride) { if (Wait(0.5f)) Go(step = NextCarry(orders)); }
+                if (player.state == PlayerCharacter.State.Ride) { if (Wait(0.5f)) StartLeg(MainRoadScene.CurrentStep is TaskDropTarget ? Step.RideToDrop : Step.RideToPickup); }
                 else if (Wait(0.5f)) UserInput.enterExitPressed = true;
-                break;
-            case Step.CarryToPickup:
-            case Step.CarryToDrop:
-                Carry(player, orders);
                 break;
             case Step.RideToPickup:
             case Step.RideToDrop:
                 Ride(player, orders);
                 break;
+            case Step.GetOffAtPickup:
+            case Step.GetOffAtDrop:
+                GetOff(player);
+                break;
             case Step.WalkToPickup:
             case Step.WalkToDrop:
-                Walk(player);
+                Walk(player, orders);
                 break;
             case Step.Boarding:
-                Boarding(player);
+                Boarding(player, orders);
                 break;
             case Step.BackOnBike:
                 BackOnBike(player);
@@ -154,6 +197,7 @@ public sealed class MainRoadDriver : Behaviour
             case Step.Delivering:
                 if (orders.State == OrderState.Finish && player.passenger == null && player.deliveryItem == null && Wait(1.5f))
                 {
+                    Report("toDropSeconds", Time.time - legStart);
                     Stage("atDrop");
                     Go(Step.OpenPhoneToFinish);
                 }
@@ -189,6 +233,7 @@ public sealed class MainRoadDriver : Behaviour
                 {
                     Report("moneyAfterClaim", PlayerStatData.Money.ToString("R", CultureInfo.InvariantCulture));
                     Report("ordersFinished", (PlayerOrderData.PlayerOrder?.OrderFinished ?? -1).ToString(CultureInfo.InvariantCulture));
+                    Report("completed", true);
                     Stage("claimed");
                     Go(Step.Quit);
                 }
@@ -197,7 +242,7 @@ public sealed class MainRoadDriver : Behaviour
                 if (Wait(0.5f))
                 {
                     Go(Step.Done);
-                    GameController.ExitGame();
+                    if (quitWhenDone) GameController.ExitGame();
                 }
                 break;
         }
@@ -211,56 +256,64 @@ public sealed class MainRoadDriver : Behaviour
         return true;
     }
 
-    void Offers(OrderManager orders, PhoneMapMenu app)
+    /// <summary>Waits for an offer of the wanted kind: a food offer is taken from its banner as it arrives, the
+    /// others from their card's check.</summary>
+    void Offers(PhoneMapMenu app)
     {
-        var kind = food ? OrderType.Food : OrderType.Passenger;
-        int wanted = food ? 2 : 3;
         var banner = PhoneNotificationMenu.Instance;
-        if (app.currentOrders.Count < wanted && Wait(MainRoadScene.OfferEverySeconds))
-        {
-            if (orders.GenerateOrder(kind, true, false, false) != null) offersMade++;
-            return;
-        }
-        if (app.currentOrders.Count < wanted || banner is not { isShow: true }) return;
+        var listed = app.currentOrders.FirstOrDefault(o => o.type == kind);
+        if (listed == null) { firstListed = -1f; return; }
+        if (firstListed < 0f) firstListed = Time.time;
+        bool bannerShowsIt = banner is { isShow: true } && banner.param.ownerId == listed.id;
+        // A food offer is taken from its banner; one listed without a banner showing it is taken from its card.
+        bool fromBanner = kind == OrderType.Food && (bannerShowsIt || Time.time - firstListed < BannerWaitSeconds);
+        if (fromBanner && !bannerShowsIt) return;
         if (!shotTaken)
         {
             shotTaken = true;
             Report("cardCount", app.orderPanels.Count.ToString(CultureInfo.InvariantCulture));
-            Report("banner", true);
-            ReportRect("banner", banner);
-            ReportRect("lastCheck", app.orderPanels[^1].itemUI.checkBtn);
+            Report("banner", bannerShowsIt);
+            if (bannerShowsIt) ReportRect("banner", banner);
+            if (app.orderPanels.Count > 0) ReportRect("lastCheck", app.orderPanels[^1].itemUI.checkBtn);
             Stage("cards");
             return;
         }
-        // The picture is in; the banner's accept (food) or a card's check (ride).
-        if (food)
+        offerId = listed.id;
+        acceptedFromBanner = fromBanner;
+        if (fromBanner)
         {
-            if (!pointer.Busy && pointer.Click(banner.yesButton)) Go(Step.Accept);
+            if (!pointer.Busy && pointer.Click(banner!.yesButton)) Go(Step.Accept);
         }
         else Go(Step.Check);
     }
 
-    /// <summary>Checks the newest card whose button no banner covers.</summary>
-    void ClickFreeCard(PhoneMapMenu app)
+    /// <summary>Checks the chosen offer's card; false when it is no longer listed.</summary>
+    bool ClickCard(PhoneMapMenu app)
     {
-        for (int i = app.orderPanels.Count - 1; i >= 0; i--)
-        {
-            if (pointer.Click(app.orderPanels[i].itemUI.checkBtn)) return;
-        }
+        var card = app.orderPanels.FirstOrDefault(p => p.OrderItem?.id == offerId);
+        if (card == null) return false;
+        pointer.Click(card.itemUI.checkBtn);
+        return true;
     }
 
     void Accepted(OrderManager orders)
     {
-        var active = orders.currentActiveOrder!;
+        var active = orders.ActiveOrder!;
+        offerId = active.id;
         Report("accepted", true);
-        Report("acceptedFrom", food ? "banner" : "card");
-        Report("kind", active.item.type.ToString());
-        Report("fare", active.item.price.ToString(CultureInfo.InvariantCulture));
+        Report("acceptedFrom", acceptedFromBanner ? "banner" : "card");
+        Report("kind", active.type.ToString());
+        Report("fare", active.price.ToString(CultureInfo.InvariantCulture));
+        Report("timeLimit", active.pickUpTimeoutDefault);
+        bool routed = World.Map.MinimapController.Instance is { } map && map.IsWaypointExist(Slot.Task);
+        Report("routeSet", routed);
+        if (routed) Report("pickupRouteMetres", World.Map.MinimapController.Instance!.GetDistanceToTarget(Slot.Task));
+        if (orders.currentActiveOrder?.taskPickTarget is { target: { } who } pick && who && pick.param.pickupPositions.Length > 0)
+            Report("waiterAtPickup", Vector3.Distance(who.transform.position with { Y = 0f }, pick.param.pickupPositions[0] with { Y = 0f }));
+        legStart = Time.time;
         Stage("accepted");
         Go(Step.ClosePhone);
     }
-
-    Step NextCarry(OrderManager orders) => MainRoadScene.CurrentStep is TaskDropTarget ? Step.CarryToDrop : Step.CarryToPickup;
 
     /// <summary>The point the current step waits at.</summary>
     static Vector3? StepPoint()
@@ -272,158 +325,171 @@ public sealed class MainRoadDriver : Behaviour
         return null;
     }
 
-    /// <summary>The scooter and its rider lifted onto the route, the last stretch before the point left to ride.</summary>
-    void Carry(PlayerCharacter player, OrderManager orders)
+    void StartLeg(Step ride)
     {
-        var bike = PlayerBike.Instance;
-        if (bike?.bike?.body is not { } body || StepPoint() is not { } point)
+        rider.Begin(Time.time);
+        if (ride == Step.RideToDrop)
         {
-            Report("carryWaits", bike?.bike?.body == null ? "no ridden scooter" : "no step point");
+            legStart = Time.time;
+            if (World.Map.MinimapController.Instance is { } map && map.IsWaypointExist(Slot.Task))
+                Report("dropRouteMetres", map.GetDistanceToTarget(Slot.Task));
+        }
+        Go(ride);
+    }
+
+    /// <summary>Along the minimap's route by keys; into the point for a passenger, to the door's last metres for
+    /// a delivery, whose last stretch is walked.</summary>
+    void Ride(PlayerCharacter player, OrderManager orders)
+    {
+        var bike = PlayerBike.Instance?.bike;
+        bool toPickup = step == Step.RideToPickup;
+        if (bike == null)
+        {
+            // Knocked off the scooter: back on it first.
+            Go(Step.BackOnBike);
+            return;
+        }
+        if (StepPoint() is not { } point)
+        {
+            Report("rideWaits", "no step point");
+            KeyRider.Hold(bike.speed);
             return;
         }
         goal = point;
-        route = MainRoadScene.Route(bike.bike.transform.position, goal);
-        Report(step == Step.CarryToPickup ? "routeToPickup" : "routeToDrop", route.Count > 1 ? "true" : "false");
-        if (route.Count < 2)
-        {
-            Report("carryWaits", "no route from the scooter to the point");
-            return;
-        }
-        routeIndex = MainRoadScene.PointBeforeEnd(route, MainRoadScene.CarryMetres);
-        var at = route[routeIndex];
-        var next = route[Math.Min(routeIndex + 1, route.Count - 1)];
-        var heading = (next - at) with { Y = 0f };
-        var rotation = heading.LengthSquared() > 1e-4f ? Quat.LookRotation(Vector3.Normalize(heading)) : body.rotation;
-        bike.transform.position = at + Vector3.UnitY * 0.3f;
-        bike.transform.rotation = rotation;
-        body.position = bike.transform.position;
-        body.rotation = rotation;
-        body.velocity = Vector3.Zero;
-        body.angularVelocity = Vector3.Zero;
-        if (Framework.CameraSystem.MainCamera.Instance is { } cam) cam.yRot = rotation;
-        routeIndex = Math.Min(routeIndex + 1, route.Count - 1);
-        bestToGoal = float.MaxValue;
-        lastHeadway = Time.time;
-        Go(step == Step.CarryToPickup ? Step.RideToPickup : Step.RideToDrop);
-    }
-
-    /// <summary>Along the route at a steady pace, then straight at the point, braking to stand inside it. A ride
-    /// that makes no headway for a while (a car in the way, the scooter down) is lifted onto the route again.</summary>
-    void Ride(PlayerCharacter player, OrderManager orders)
-    {
-        var bikeT = PlayerBike.Instance?.bike;
-        if (bikeT == null) return;
-        bool toPickup = step == Step.RideToPickup;
         if (toPickup && !shotTaken && Time.time - stepStart > 2f)
         {
             shotTaken = true;
             Stage("toPickup");
         }
-        // Arrived: the step moved on or the customer is boarding (pickup), or the order waits for its claim (drop).
         bool arrived = toPickup ? MainRoadScene.CurrentStep is not TaskPickTarget || MainRoadScene.Customer is { IsAnimating: true }
             : orders.State == OrderState.Finish;
-        var pos = bikeT.transform.position;
-        float toGoal = Vector3.Distance(pos with { Y = 0f }, goal with { Y = 0f });
-        if (arrived && !food)
+        if (arrived && !OnFootAtEnds)
         {
-            Hold(brake: true);
+            KeyRider.Hold(bike.speed);
+            if (toPickup) Report("timeLeft", orders.ActiveOrder?.pickUpTimeout ?? -1f);
+            Report(toPickup ? "toPickupSeconds" : "toDropRideSeconds", Time.time - legStart);
+            Report(toPickup ? "backOffsToPickup" : "backOffsToDrop", rider.BackOffs);
             Go(toPickup ? Step.Boarding : Step.Delivering);
             return;
         }
-        if (food && toGoal <= FootFromMetres)
+        var route = World.Map.MinimapController.Instance?.GetWaypoint(Slot.Task).positions ?? [];
+        bool there = rider.Ride(bike, route, goal, OnFootAtEnds ? FootFromMetres : ArriveMetres, Time.time);
+        if (rider.Stuck != null)
         {
-            // On foot from here: the merchant and the recipient wait at doors.
-            Hold(brake: true);
-            if (bikeT.absSpeed > 1f) return;
-            if (player.state == PlayerCharacter.State.Ride) { if (Wait(0.4f)) UserInput.enterExitPressed = true; return; }
-            Go(toPickup ? Step.WalkToPickup : Step.WalkToDrop);
+            GiveUp("stuck", rider.Stuck, rider.StuckAt);
             return;
         }
-        if (toGoal < bestToGoal - 1f)
+        if (there && OnFootAtEnds)
         {
-            bestToGoal = toGoal;
-            lastHeadway = Time.time;
+            Report(toPickup ? "backOffsToPickup" : "backOffsToDrop", rider.BackOffs);
+            Go(toPickup ? Step.GetOffAtPickup : Step.GetOffAtDrop);
         }
-        else if (Time.time - lastHeadway > NoHeadwaySeconds && relifts < MaxRelifts)
-        {
-            Report("relifted", (++relifts).ToString(CultureInfo.InvariantCulture));
-            Log.Info($"[MainRoad] No headway for {NoHeadwaySeconds} s at {toGoal:0.0} m; onto the route again.");
-            var carry = toPickup ? Step.CarryToPickup : Step.CarryToDrop;
-            Go(carry);
-            return;
-        }
-        if (toGoal <= 0.8f)
-        {
-            Hold(brake: true);
-            return;
-        }
-        while (routeIndex < route.Count - 1 && Vector3.Distance(pos with { Y = 0f }, route[routeIndex] with { Y = 0f }) < 5f) routeIndex++;
-        var aim = routeIndex >= route.Count - 1 || Vector3.Distance(pos, route[^1]) < 6f ? goal : route[routeIndex];
-        var local = bikeT.transform.InverseTransformDirection((aim - pos) with { Y = 0f });
-        float angle = MathF.Atan2(local.X, local.Z) * (180f / MathF.PI);
-        UserInput.movePressed = true;
-        UserInput.steering = true;
-        UserInput.steer = new Vector2(Math.Clamp(angle / 25f, -1f, 1f), 0f);
-        float target = toGoal < 14f ? 7f : MainRoadScene.CruiseKmh;
-        if (MathF.Abs(angle) > 50f) target = MathF.Min(target, 8f);
-        if (bikeT.absSpeed < target) UserInput.accelerate = 1f;
-        else if (bikeT.absSpeed > target + 4f) UserInput.brake = 1f;
     }
 
-    static void Hold(bool brake)
+    void GetOff(PlayerCharacter player)
     {
-        UserInput.movePressed = true;
-        UserInput.steering = false;
-        UserInput.steer = Vector2.Zero;
-        if (brake) UserInput.brake = 1f;
+        var bike = PlayerBike.Instance?.bike;
+        if (player.state != PlayerCharacter.State.Ride)
+        {
+            KeyRider.Release();
+            BeginWalk(player);
+            Go(step == Step.GetOffAtPickup ? Step.WalkToPickup : Step.WalkToDrop);
+            return;
+        }
+        KeyRider.Hold(bike?.speed ?? 0f);
+        if (bike != null && bike.absSpeed < 1f && Wait(0.5f)) UserInput.enterExitPressed = true;
     }
 
-    /// <summary>On foot into the point, as the walk panel would move the player.</summary>
-    void Walk(PlayerCharacter player)
+    void BeginWalk(PlayerCharacter player)
+    {
+        walkBest = float.MaxValue;
+        walkHeadway = Time.time;
+        sideUntil = 0f;
+        sideSteps = 0;
+    }
+
+    /// <summary>The stick pushed towards <paramref name="target"/>; a walk that something holds up (a kerb, the
+    /// merchant, a pole) steps sideways a moment, one side then the other, and tries again.</summary>
+    void WalkToward(PlayerCharacter player, Vector3 target)
+    {
+        var to = (target - player.Position) with { Y = 0f };
+        float d = to.Length();
+        if (d < walkBest - 0.3f)
+        {
+            walkBest = d;
+            walkHeadway = Time.time;
+        }
+        else if (Time.time - walkHeadway > WalkNoHeadwaySeconds && sideSteps < MaxSideSteps)
+        {
+            sideSteps++;
+            sideSign = -sideSign;
+            sideUntil = Time.time + 0.8f + 0.2f * sideSteps;
+            walkHeadway = Time.time;
+            walkBest = float.MaxValue;
+            Log.Info(FormattableString.Invariant($"[MainRoad] The walk made no headway {d:0.0} m from its point; a step aside ({sideSteps})."));
+        }
+        if (d < 1e-3f) return;
+        var dir = Vector3.Normalize(to);
+        if (Time.time < sideUntil) dir = new Vector3(-dir.Z, 0f, dir.X) * sideSign;
+        ScriptedWalk.Toward(dir, 0.5f);
+    }
+
+    /// <summary>On foot into the point.</summary>
+    void Walk(PlayerCharacter player, OrderManager orders)
     {
         bool toPickup = step == Step.WalkToPickup;
-        bool done = toPickup ? MainRoadScene.CurrentStep is not TaskPickTarget : OrderManager.Instance?.State == OrderState.Finish;
+        if (StepPoint() is { } p) goal = p;
+        bool done = toPickup ? MainRoadScene.CurrentStep is not TaskPickTarget : orders.State == OrderState.Finish;
         var to = (goal - player.Position) with { Y = 0f };
-        if (done || to.Length() <= 0.3f)
+        if (done)
         {
             ScriptedWalk.Stop();
-            if (done) Go(toPickup ? Step.Boarding : Step.Delivering);
+            if (toPickup) Report("timeLeft", orders.ActiveOrder?.pickUpTimeout ?? -1f);
+            Report(toPickup ? "toPickupSeconds" : "toDropRideSeconds", Time.time - legStart);
+            Go(toPickup ? Step.Boarding : Step.Delivering);
             return;
         }
-        ScriptedWalk.Toward(to, 0.5f);
+        // Standing in the point, it waits for the hand-over; the person there may nudge it a little.
+        if (to.Length() <= 0.4f) { ScriptedWalk.Stop(); return; }
+        WalkToward(player, goal);
     }
 
-    /// <summary>The passenger seated behind the rider, or the food in the player's hands.</summary>
-    void Boarding(PlayerCharacter player)
+    /// <summary>The passenger seated behind the rider, or the food or parcel in the player's hands.</summary>
+    void Boarding(PlayerCharacter player, OrderManager orders)
     {
-        bool done = food
+        bool done = OnFootAtEnds
             ? MainRoadScene.CurrentStep is TaskDropTarget && player.deliveryItem != null && player.pickupCoroutine == null
             : MainRoadScene.CurrentStep is TaskDropTarget && MainRoadScene.Customer is { IsAnimating: false } c && c.transform.parent != null;
-        Hold(brake: !food);
+        if (OnFootAtEnds) ScriptedWalk.Stop();
+        else KeyRider.Hold(PlayerBike.Instance?.bike?.speed ?? 0f);
         if (!done || !Wait(1f)) return;
-        Report(food ? "foodHandedOver" : "boarded", true);
+        Report(OnFootAtEnds ? "itemHandedOver" : "boarded", true);
+        if (kind == OrderType.Food) Report("foodHandedOver", true);
         Stage("boarded");
-        Go(food ? Step.BackOnBike : Step.CarryToDrop);
+        if (endAfterPickup) Go(Step.Quit);
+        else if (OnFootAtEnds)
+        {
+            BeginWalk(player);
+            Go(Step.BackOnBike);
+        }
+        else StartLeg(Step.RideToDrop);
     }
 
-    /// <summary>Back to the parked scooter with the food, and on.</summary>
+    /// <summary>Walks back to the parked scooter and gets on.</summary>
     void BackOnBike(PlayerCharacter player)
     {
-        if (player.state == PlayerCharacter.State.Ride) { Go(Step.CarryToDrop); return; }
-        var bike = PlayerBike.Instance ?? PlayerBikeController.Instance?.nearestBike;
-        if (bike == null) return;
-        var to = (bike.transform.position - player.Position) with { Y = 0f };
-        // A walk that something holds up (a kerb, the merchant, a pole) is ended by stepping to the scooter's side.
-        if (Time.time - stepStart > (stepsAside + 1) * NoHeadwaySeconds * 2f && stepsAside < MaxRelifts)
+        if (player.state == PlayerCharacter.State.Ride)
         {
-            stepsAside++;
-            Log.Info($"[MainRoad] The walk back to the scooter made no headway; the player steps beside it ({stepsAside}).");
-            player.TeleportTo(bike.transform.position - bike.transform.right * 0.9f);
+            ScriptedWalk.Stop();
+            if (Wait(0.5f)) StartLeg(MainRoadScene.CurrentStep is TaskDropTarget ? Step.RideToDrop : Step.RideToPickup);
             return;
         }
+        var bike = PlayerBikeController.Instance?.nearestBike;
+        if (bike == null) return;
+        var to = (bike.transform.position - player.Position) with { Y = 0f };
         if (to.Length() > 1.6f)
         {
-            ScriptedWalk.Toward(to, 0.5f);
+            WalkToward(player, bike.transform.position);
             return;
         }
         ScriptedWalk.Stop();

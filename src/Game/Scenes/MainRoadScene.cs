@@ -7,40 +7,51 @@ using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.NPC;
 using ZuvoDiri.Orders;
+using ZuvoDiri.Scenes.Kit;
 using ZuvoDiri.UI.Phone;
 using ZuvoDiri.Vehicles;
-using ZuvoDiri.World.Routing;
 
 namespace ZuvoDiri.Scenes;
 
 /// <summary>
-/// The main road played as a player would, through the phone's own buttons pressed with the mouse: into the city by
-/// the default start, the phone button, the driver app's icon, the bidding switch; an offer arrives as a banner and a
-/// card; "MainRoad" takes a ride from its card (check, accept), "MainRoadFood" a food order from the banner's accept.
-/// The scooter is carried near the pickup and ridden the last stretch along the route; the passenger boards (or the
-/// player walks in and the merchant hands the food over); carried near the drop and ridden in again; the passenger
-/// gets off (or the food is handed over); the phone's finish button opens the rating panel, whose claim pays the
-/// fare. Each stage takes its picture (<see cref="ScreenCapture.CaptureStage"/>) and reports "MainRoad.&lt;stage&gt;";
-/// the run quits through the game's own quit path once the claim is shown. "MainRoadMoney" enters the city by the
-/// same start and reports the money read back from the save ("MainRoad.moneyAtStart").
+/// The main road played as a player would, by keys and the phone's own buttons pressed with the mouse: into the city
+/// by the default start, the phone button, the driver app's icon, the bidding switch; the order service's offers
+/// arrive as banners and cards, and the run takes the first of its kind: "MainRoad" a ride from its card (check,
+/// accept), "MainRoadFood" a food order from its banner's accept, "MainRoadPackage" a package from its card. The
+/// player gets on the scooter where it stands and rides the minimap's route by throttle, brake and steer
+/// (<see cref="KeyRider"/>); the passenger boards (or the player walks in and the sender hands the food or the parcel
+/// over); the ride to the drop; the passenger gets off (or the item is handed over); the phone's finish button opens
+/// the rating panel, whose claim pays the fare. Each stage takes its picture
+/// (<see cref="ScreenCapture.CaptureStage"/>) and reports "MainRoad.&lt;stage&gt;"; a run that gets stuck reports
+/// "MainRoad.stuck" with where ("MainRoad.stuckAt") and why, and its picture. The run quits through the game's own
+/// quit path once the claim is shown. "MainRoadMoney" enters the city by the same start and reports the money read
+/// back from the save ("MainRoad.moneyAtStart"). Start with --seed to have the same offers and traffic again.
 /// </summary>
 public static class MainRoadScene
 {
     public const string Name = "MainRoad";
     public const string FoodName = "MainRoadFood";
+    public const string PackageName = "MainRoadPackage";
     public const string MoneyName = "MainRoadMoney";
-    public const float CarryMetres = 45f;   // of route before the point, ridden by hand
-    public const float CruiseKmh = 20f;
-    public const float OfferEverySeconds = 0.5f;
-    public const float StageTimeout = 40f;  // s of game time in one stage before the run gives up
+    public const float StageTimeout = 40f;       // s of game time in one phone or hand-over step before the run gives up
+    public const float OfferWaitSeconds = 300f;  // s for the order service to offer the wanted kind
 
     /// <summary>The stages in their order; each one's picture is named after it.</summary>
     public static readonly string[] Stages = ["phoneOpen", "cards", "accepted", "toPickup", "boarded", "atDrop", "rating", "claimed"];
 
+    /// <summary>The scene that plays an order of this kind.</summary>
+    public static string SceneFor(OrderType kind) => kind switch
+    {
+        OrderType.Food => FoodName,
+        OrderType.Package => PackageName,
+        _ => Name,
+    };
+
     public static void Register()
     {
-        SceneManager.RegisterBuilder(Name, scene => Build(scene, food: false));
-        SceneManager.RegisterBuilder(FoodName, scene => Build(scene, food: true));
+        SceneManager.RegisterBuilder(Name, scene => Build(scene, OrderType.Passenger));
+        SceneManager.RegisterBuilder(FoodName, scene => Build(scene, OrderType.Food));
+        SceneManager.RegisterBuilder(PackageName, scene => Build(scene, OrderType.Package));
         SceneManager.RegisterBuilder(MoneyName, scene =>
         {
             CityStartScene.Build(scene);
@@ -50,12 +61,12 @@ public static class MainRoadScene
         });
     }
 
-    static void Build(Scene scene, bool food)
+    static void Build(Scene scene, OrderType kind)
     {
         CityStartScene.Build(scene);
         var driver = new GameObject("MainRoadDriver");
         EngineObject.DontDestroyOnLoad(driver);
-        driver.AddComponent<MainRoadDriver>().food = food;
+        driver.AddComponent<MainRoadDriver>().kind = kind;
     }
 
     /// <summary>Reports the money once the city is in, then quits a moment later.</summary>
@@ -82,24 +93,16 @@ public static class MainRoadScene
         }
     }
 
-    /// <summary>The route of the road graph from one point to another, in order; empty when there is none.</summary>
-    public static List<Vector3> Route(Vector3 from, Vector3 to)
+    /// <summary>One line of what a run reported: delivered or not, the pickup time limit and what was left of it, the
+    /// legs' route lengths and times, the back-offs, and where a run that did not get through stood and why.</summary>
+    public static string Summary(IReadOnlyDictionary<string, string> report)
     {
-        var list = new List<Vector3>();
-        GPSData.Instance?.MeasureRoute(from, to, list);
-        return list;
-    }
-
-    /// <summary>The index of the route point about <paramref name="metres"/> of road before its end (0 when shorter).</summary>
-    public static int PointBeforeEnd(IReadOnlyList<Vector3> route, float metres)
-    {
-        float left = 0f;
-        for (int i = route.Count - 1; i > 0; i--)
-        {
-            left += Vector3.Distance(route[i], route[i - 1]);
-            if (left >= metres) return i - 1;
-        }
-        return 0;
+        string Get(string key) => report.TryGetValue("MainRoad." + key, out var v) ? v : "-";
+        string end = Get("stuck") != "-" ? $"; stuck at {Get("stuck")} ({Get("stuckAt")}): {Get("stuckWhy")}"
+            : Get("timedOut") != "-" ? $"; timed out at {Get("timedOut")} ({Get("timedOutAt")})" : "";
+        return $"{Get("wanted")}: {(Get("completed") == "true" ? "completed" : "NOT completed")}; limit {Get("timeLimit")} s, " +
+            $"left at pickup {Get("timeLeft")} s, pickup route {Get("pickupRouteMetres")} m in {Get("toPickupSeconds")} s, " +
+            $"drop route {Get("dropRouteMetres")} m in {Get("toDropRideSeconds")} s, back-offs {Get("backOffsToPickup")}/{Get("backOffsToDrop")}{end}";
     }
 
     internal static TaskReachTarget? CurrentStep => TaskManager.Instance?.CurrentTask as TaskReachTarget;

@@ -97,17 +97,11 @@ public static class RideTestScene
         protected override void Start()
         {
             bike = GetComponent<Bike>();
-            if (bike != null)
-            {
-                DurabilitySystem.InitBike(bike);
-                DurabilitySystem.SetHitSystemsEnabled(bike, true);
-            }
-            DurabilitySystem.onBikeHit += OnHit;
+            // The ground has no bike record to wear: its bumps are only logged.
+            if (bike != null) bike.gameObject.GetOrAddComponent<HitSystem>().onBikeCollisionEnter = OnHit;
             // Once the scene is awake, so the sound object's sources can play.
             GlobalSoundControl.Instance?.PlayBGM(Resources.Load<AudioClip>(ProceduralClips.MusicLoop), true, MusicFadeSeconds, MusicVolume);
         }
-
-        protected override void OnDestroy() => DurabilitySystem.onBikeHit -= OnHit;
 
         protected override void Update()
         {
@@ -131,7 +125,7 @@ public static class RideTestScene
             RunReport.Set("RideTest.scooterOnScreen", p.X, p.Y);
         }
 
-        static void OnHit(Bike b, float impulse) =>
-            Log.Info(FormattableString.Invariant($"[RideTest] Bump of {impulse:0} N·s."));
+        static void OnHit(Bike b, ZuvoDiri.Engine.Physics.Collision collision) =>
+            Log.Info(FormattableString.Invariant($"[RideTest] Bump of {collision.impulse.Length():0} N·s against \"{collision.gameObject.name}\"."));
     }
 }

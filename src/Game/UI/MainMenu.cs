@@ -73,7 +73,7 @@ public sealed class MainMenu : Singleton<MainMenu>, IBackListener
         var order = PlayerOrderData.PlayerOrder;
         float fill = order == null ? 0f : RatingFill(order.TotalDriverRating, order.OrderReviewTotal);
         if (starsBar != null) starsBar.fillAmount = fill;
-        if (ratingText != null) ratingText.text = string.Create(System.Globalization.CultureInfo.CurrentCulture, $"{fill * 5f:0.0} / 5");
+        if (ratingText != null) ratingText.text = (fill * 5f).ToString("0.0", Util.IndonesianNumbers) + " / 5";
         UpdatePlayerName();
         if (newBikePopup != null) newBikePopup.SetActive(HasUnseenBike(OwnedBikeIds(), id => PlayerPrefs.GetInt(UnseenKeyPrefix + id, 0) == 1));
         if (profileIconCamera != null) profileIconCamera.onImageRendered += OnProfileImageRendered;

@@ -11,20 +11,21 @@ using Text = ZuvoDiri.Engine.UI.Text;
 namespace ZuvoDiri.UI;
 
 /// <summary>
-/// The city's pause menu, a menu of kind <see cref="MenuType.Pause"/> in the gameplay's menu stack: resume, back to
-/// the main menu, quit. Both ways out ask first, with a warning while an order runs (confirming cancels it). The game
-/// is paused while it is open. On the bare overlay the back key opens it; while it is open the stack closes it. The
-/// window's close button asks the same as Quit while the menu lives.
+/// The city's pause menu, a menu of kind <see cref="MenuType.Pause"/> in the gameplay's menu stack: resume, the
+/// settings (stacked over it, so closing them comes back here), back to the main menu, quit, and for a signed-in
+/// player the online indicator. Both ways out ask first, with a warning while an order runs (confirming cancels it).
+/// The game is paused while it is open. On the bare overlay the back key opens it; while it is open the stack closes
+/// the top menu. The window's close button asks the same as Quit while the menu lives.
 /// Lifecycle: Init (from the manager) wires the buttons and takes the close button; OnShow sets the texts;
 /// OnDestroy gives the close button back.
 /// </summary>
-// TODO: the settings button joins once the settings menu exists in the city.
 public sealed class PauseMenu : MenuBase, IBackListener
 {
     public const string TitleKey = "title_pause";
     public const string ResumeKey = "btn_pause_resume";
     public const string MainMenuKey = "btn_pause_mainmenu";
     public const string QuitKey = "btn_pause_quit";
+    public const string SettingsKey = "btn_pause_settings";
     public const string InfoKey = "info";
     public const string YesKey = "label_yes";
     public const string NoKey = "label_no";
@@ -33,10 +34,11 @@ public sealed class PauseMenu : MenuBase, IBackListener
     public const string ExitContentKey = "label_common_exit";
     public const string ExitOrderContentKey = "label_common_order_exit";
 
-    /// <summary>The stack that holds this menu (and, later, the settings it opens).</summary>
+    /// <summary>The stack that holds this menu and the settings it opens.</summary>
     public MenuManager? menu;
     public Button? resumeButton, settingsButton, mainMenuButton, quitGameButton;
-    public Text? titleText, resumeText, mainMenuText, quitText;
+    public Text? titleText, resumeText, settingsText, mainMenuText, quitText;
+    public UIInternetStatus? internetStatus;
 
     /// <summary>How leaving for the main menu runs; the scene flow by default (tests plug in).</summary>
     public static Action? backToMainMenu;
@@ -55,6 +57,7 @@ public sealed class PauseMenu : MenuBase, IBackListener
     {
         menu ??= manager;
         Wire(resumeButton, Hide);
+        Wire(settingsButton, () => menu?.Goto(MenuType.Settings));
         Wire(mainMenuButton, BackToMainMenu);
         Wire(quitGameButton, ExitGame);
         closeHandler = () =>
@@ -96,6 +99,7 @@ public sealed class PauseMenu : MenuBase, IBackListener
     {
         if (titleText != null) titleText.text = LanguageController.GetText(TitleKey);
         if (resumeText != null) resumeText.text = LanguageController.GetText(ResumeKey);
+        if (settingsText != null) settingsText.text = LanguageController.GetText(SettingsKey);
         if (mainMenuText != null) mainMenuText.text = LanguageController.GetText(MainMenuKey);
         if (quitText != null) quitText.text = LanguageController.GetText(QuitKey);
         RunReport.Set("PauseMenu.shown", true);
@@ -160,7 +164,7 @@ public sealed class PauseMenu : MenuBase, IBackListener
         var root = UIBuild.Child(manager, "Pause Menu");
         root.Stretch();
         PopupLook.Dimmer(root.transform, "Dim");
-        var card = PopupLook.Centred(root.transform, "Card", new Vector2(460f, 400f));
+        var card = PopupLook.Centred(root.transform, "Card", new Vector2(460f, 486f));
         PopupLook.Rounded(card, UITheme.Panel, 22);
         var title = PopupLook.Label(card.transform, "Title", "", UITheme.TitleSize, UITheme.Text, TextAnchor.MiddleCenter);
         title.fontStyle = FontStyle.Bold;
@@ -177,16 +181,29 @@ public sealed class PauseMenu : MenuBase, IBackListener
         menu.type = MenuType.Pause;
         menu.hideOtherMenu = true;
         menu.pauseGameWhileOpen = true;
-        menu.titleText = title;
         menu.resumeButton = Row("Resume Button", -110f, UITheme.Accent);
-        menu.mainMenuButton = Row("Main Menu Button", -196f, UITheme.Blue);
-        menu.quitGameButton = Row("Quit Button", -282f, UITheme.Danger);
-        menu.resumeText = menu.resumeButton.GetComponentInChildren<Text>(includeInactive: true);
-        menu.mainMenuText = menu.mainMenuButton.GetComponentInChildren<Text>(includeInactive: true);
-        menu.quitText = menu.quitGameButton.GetComponentInChildren<Text>(includeInactive: true);
+        menu.settingsButton = Row("Settings Button", -196f, UITheme.Card);
+        menu.mainMenuButton = Row("Main Menu Button", -282f, UITheme.Blue);
+        menu.quitGameButton = Row("Quit Button", -368f, UITheme.Danger);
+        menu.titleText = Localised(title, TitleKey);
+        menu.resumeText = Localised(menu.resumeButton, ResumeKey);
+        menu.settingsText = Localised(menu.settingsButton, SettingsKey);
+        menu.mainMenuText = Localised(menu.mainMenuButton, MainMenuKey);
+        menu.quitText = Localised(menu.quitGameButton, QuitKey);
+        menu.internetStatus = UIInternetStatus.Build(root.transform, new Vector2(1f, 1f), new Vector2(-36f, -36f));
         root.gameObject.SetActive(false);
         return menu;
     }
+
+    /// <summary>The label follows a change of language while the menu is open (the settings over it).</summary>
+    static Text Localised(Text label, string key)
+    {
+        label.gameObject.AddComponent<Multilanguage>().languageKey = key;
+        return label;
+    }
+
+    static Text? Localised(Button button, string key) =>
+        button.GetComponentInChildren<Text>(includeInactive: true) is { } label ? Localised(label, key) : null;
 
     [ResetOnNewRun]
     internal static void ResetForNewEngine()

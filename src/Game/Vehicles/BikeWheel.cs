@@ -18,6 +18,21 @@ public sealed class BikeWheel : Behaviour
 
     public const int RayCount = 17;
     public const float RayStepDegrees = 11.25f; // 16 steps from the front (0) through the bottom to the rear (180)
+    /// <summary>
+    /// Steepest surface a wheel stands on, degrees from level. A ray tilted with the body meets walls, kerb faces and
+    /// vehicle sides too; taken as ground they lift the wheel up the wall, and the scooter stands on its tail there.
+    /// </summary>
+    public const float MaxGroundSlopeDegrees = 50f;
+    static readonly float MinGroundNormalY = MathF.Cos(MaxGroundSlopeDegrees * MathF.PI / 180f);
+    /// <summary>
+    /// How far above the wheel's rest axle a surface ahead of or behind the axle may lie and still be rolled onto,
+    /// metres: a tyre climbs a kerb lower than its axle, but a step above it would only meet the tyre's upper half.
+    /// The seventeen rays start <see cref="raycastFrom"/> up and would otherwise lift the wheel onto a garden wall.
+    /// </summary>
+    public const float MaxStepAboveAxle = 0.05f;
+    const float StepRayMinOffset = 0.5f; // of the radius, ahead of or behind the axle: the rays this limit covers
+    const int MaxSteepPassThroughs = 3; // faces a ray may pass before it gives up
+    const float PassThroughStep = 0.01f; // metres past a steep face before the ray goes on
 
     public float raycastFrom = 1f;   // metres above the wheel circle that each ray starts
     public float springLength = 0.2f; // metres of travel below the rest position
@@ -63,11 +78,13 @@ public sealed class BikeWheel : Behaviour
         float best = float.PositiveInfinity;
         for (int i = 0; i < RayCount; i++)
         {
-            var local = Vector3.Transform(new Vector3(0f, 0f, radius), Quat.AngleAxis(i * RayStepDegrees, Vector3.UnitX)) + raycastFromPos;
-            var start = transform.TransformPoint(local);
+            var onCircle = Vector3.Transform(new Vector3(0f, 0f, radius), Quat.AngleAxis(i * RayStepDegrees, Vector3.UnitX));
+            var start = transform.TransformPoint(onCircle + raycastFromPos);
             testRays.Add(new TestRay { ray = new Engine.Physics.Ray(start, dir), len = length });
             if (dir == Vector3.Zero) continue;
-            if (Physics.Raycast(start, dir, out var h, length, raycastLayers) && h.distance < best)
+            // A surface this close to the ray's start stands above the axle: a step too high for the tyre.
+            float stepAt = MathF.Abs(onCircle.Z) >= StepRayMinOffset * radius ? raycastFrom + onCircle.Y - MaxStepAboveAxle : 0f;
+            if (CastGround(start, dir, length, stepAt, out var h) && h.distance < best)
             {
                 best = h.distance;
                 hit = h;
@@ -103,5 +120,27 @@ public sealed class BikeWheel : Behaviour
             var lp = wheelVisual.localPosition;
             wheelVisual.localPosition = new Vector3(0f, lp.Y, lp.Z);
         }
+    }
+
+    /// <summary>
+    /// The first surface along the ray that a wheel can roll on: faces steeper than a slope, and surfaces met before
+    /// <paramref name="stepAt"/> metres (a step above the axle), are passed through.
+    /// </summary>
+    bool CastGround(Vector3 start, Vector3 dir, float length, float stepAt, out RaycastHit hit)
+    {
+        float travelled = 0f;
+        for (int k = 0; k <= MaxSteepPassThroughs; k++)
+        {
+            if (!Physics.Raycast(start + dir * travelled, dir, out hit, length - travelled, raycastLayers)) return false;
+            if (hit.normal.Y >= MinGroundNormalY && travelled + hit.distance >= stepAt)
+            {
+                hit.distance += travelled;
+                return true;
+            }
+            travelled += hit.distance + PassThroughStep;
+            if (travelled >= length) break;
+        }
+        hit = default;
+        return false;
     }
 }

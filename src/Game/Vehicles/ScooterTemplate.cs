@@ -16,6 +16,12 @@ public static class ScooterTemplate
     /// <summary>The player's scooter's tag; the trigger points tell it from the rider on foot by it.</summary>
     public const string BikeTag = "Bike";
     public const float WheelRestHeight = 0.22f; // metres: rest centre, so a loaded wheel touches the ground
+    public const float BodyFriction = 0.1f;
+
+    static readonly PhysicMaterial BodyMaterial = new()
+    {
+        name = "ScooterBody", dynamicFriction = BodyFriction, staticFriction = BodyFriction, frictionCombine = PhysicMaterialCombine.Minimum,
+    };
 
     public static void Register() => Resources.RegisterTemplate(Path, Build);
 
@@ -31,6 +37,9 @@ public static class ScooterTemplate
         var box = go.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 0.6f, -0.1f);  // floorboard to seat, leg shield to box holder
         box.size = new Vector3(0.42f, 0.56f, 1.75f);
+        // The wheels carry the scooter, so the body only ever touches walls and vehicles: it slides along them
+        // instead of gripping, and a glancing blow turns it along the wall.
+        box.sharedMaterial = BodyMaterial;
 
         var com = Node(go.transform, "CenterOfMass", settings.centerOfMass);
         var visualRoot = Node(go.transform, "VisualRoot", Vector3.Zero);

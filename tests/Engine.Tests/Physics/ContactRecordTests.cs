@@ -68,6 +68,29 @@ public sealed class ContactRecordTests : EngineTest
         Assert.All(probeB.stays, s => Assert.Same(ledgeB, s.collider));
     }
 
+    [Theory]
+    // speed (m/s), gap (m) from the body's face to the wall's at the start: whole steps of travel, then 1.5 cm, inside
+    // the 2 cm contact margin but over half of it, where the contact stops the body short of the wall.
+    [InlineData(1f, 2.015f)]
+    [InlineData(3f, 2.015f)]
+    [InlineData(6f, 2.015f)]
+    public void ABodyStoppedShortOfAWallByItsContact_IsToldOfTheHit_WithTheImpulseOfItsMomentum(float speed, float gap)
+    {
+        PhysicsFixture.StaticBox(new Vector3(0.5f + gap + 0.5f, 1f, 0f), new Vector3(1f, 2f, 2f), "Wall");
+        var rb = PhysicsFixture.DynamicBox(new Vector3(0f, 1f, 0f), Vector3.One, 2f);
+        rb.useGravity = false;
+        rb.velocity = new Vector3(speed, 0f, 0f);
+        var probe = rb.gameObject.AddComponent<KeepingProbe>();
+
+        PhysicsFixture.Run(3f);
+
+        Assert.True(rb.velocity.X < 0.05f, $"still moving at {rb.velocity.X:0.00} m/s");
+        var enter = Assert.Single(probe.enters);
+        // 2 kg stopped from the speed: 2 x speed N·s, all of it in the step of the hit.
+        Assert.InRange(enter.impulse.Length(), 2f * speed * 0.9f, 2f * speed * 1.1f);
+        Assert.Empty(probe.exits); // resting against the wall, however close it stopped
+    }
+
     public static TheoryData<Type, int, int> Handlers => new()
     {
         // handler type, enters heard, stays heard (a box dropped on the ground for a second)

@@ -85,6 +85,17 @@ public sealed class BootFlowTests : GameTest
     }
 
     [Fact]
+    public void TheFirstSceneChange_IsAnnouncedLikeEveryLaterOne()
+    {
+        var heard = new List<string>();
+        GameplayEvent.onSceneLoading += (name, screen, op) => heard.Add($"{name} {screen} {op != null}");
+        Boot(services: false);
+        Assert.True(Host.StepUntil(() => Active != BootScene.Name, 120));
+
+        Assert.Equal([$"{InitManager.ChooseNextScene(characterExists: false)} False True"], heard);
+    }
+
+    [Fact]
     public void WithoutGameServices_StartUpAsksNothing()
     {
         Boot(services: false);

@@ -23,4 +23,12 @@ public sealed class WallAt(float? distance) : ICameraRaycaster
         hitPoint = hit ? origin + direction * hitDistance : default;
         return hit;
     }
+
+    /// <summary>A plane across the way at the distance: the sphere touches it its radius sooner.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out float hitDistance)
+    {
+        bool hit = distance is { } d && d - radius <= maxDistance && d > radius;
+        hitDistance = hit ? distance!.Value - radius : 0f;
+        return hit;
+    }
 }

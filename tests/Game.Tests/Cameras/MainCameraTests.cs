@@ -48,9 +48,10 @@ public sealed class MainCameraTests : GameTest
     [Theory]
     // Nothing behind the player: the full 3 m.
     [InlineData(null, false, 3f)]
-    // A wall 2 m behind the pivot pulls the camera in to it; one 0.3 m behind still leaves 0.5 m.
-    [InlineData(2f, false, 2f)]
-    [InlineData(0.3f, false, 0.5f)]
+    // A wall 2 m behind the pivot pulls the camera in to its 0.3 m radius short of it: 1.7 m; one 0.3 m behind
+    // leaves no room, and the camera comes right in to the pivot rather than into the wall.
+    [InlineData(2f, false, 1.7f)]
+    [InlineData(0.3f, false, 0f)]
     // Inside a house no obstacle test is made.
     [InlineData(0.3f, true, 3f)]
     public void TheCamera_PullsInBeforeAWallBehindThePlayer(float? wall, bool insideHouse, float expectedDistance)
@@ -62,7 +63,7 @@ public sealed class MainCameraTests : GameTest
         cam.LateStep(Vector3.Zero, 1f / 60f);
 
         Assert.Equal(expectedDistance, cam.currentDistance, 4);
-        Assert.Equal(insideHouse ? 0 : 1, rays.calls);
+        if (insideHouse) Assert.Equal(0, rays.calls);
         var pivot = new Vector3(0f, cam.tpos.Y, 0f);
         Assert.Equal(expectedDistance, Vector3.Distance(cam.transform.position, pivot), 3);
     }

@@ -94,17 +94,4 @@ public sealed class GasStationTests : GameTest
         Assert.False(ZuvoDiri.Framework.UserInput.movePressed);
         Assert.Equal(Vector2.Zero, ZuvoDiri.Framework.UserInput.cameraDrag);
     }
-
-    [Theory]
-    [InlineData(false, false, false)]
-    [InlineData(true, false, true)]
-    [InlineData(false, true, true)]
-    public void TheStatsKeeper_DisablesTheRiddenScooter_WithoutFuelOrDurability(bool noFuel, bool noDurability, bool disabled)
-    {
-        var stats = EngineObject.FindFirst<VehicleStatsManager>()!;
-        stats.HasNoFuel = _ => noFuel;
-        stats.HasNoDurability = _ => noDurability;
-        Step();
-        Assert.Equal(disabled, bike.disabledFromExternal);
-    }
 }

@@ -229,4 +229,19 @@ public sealed class LocationManagerTests : GameTest
 
         Assert.Equal(Vector3.Distance(a, b), manager.GetDistance(from, to, true), 3);
     }
+
+    [Fact]
+    public void The_pickers_measure_from_the_players_body_not_from_its_visual()
+    {
+        var visual = new GameObject("Visual").AddComponent<ZuvoDiri.Vehicles.CharacterVisual>();
+        var body = ZuvoDiri.Vehicles.PlayerCharacterBuilder.Build(Vector3.Zero, visual);
+        visual.transform.position = new Vector3(20f, 0f, 0f); // trailing or leaning apart from the body
+        manager.AddGroup("Food", Vector3.Zero, [L("Warung", 56f)]);
+
+        // From the body 56 m x 1.8 = 100.8 (far enough); from the visual 36 m x 1.8 = 64.8 (too close).
+        var result = Gathered().GetAnyRandomLocations(1, 1000f, 0, null);
+
+        Assert.Equal(Vector3.Zero, body.transform.position);
+        Assert.NotNull(result[0]);
+    }
 }

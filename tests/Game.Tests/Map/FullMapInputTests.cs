@@ -45,7 +45,7 @@ public sealed class FullMapInputTests : GameTest
     // The middle of the 1600 x 900 window is map; (800, 860) lies on the bar across the top.
     [InlineData(800f, 300f, true)]
     [InlineData(800f, 860f, false)]
-    public void A_mouse_click_on_the_map_routes_there_but_one_on_the_bar_does_not(float x, float y, bool routes)
+    public void A_mouse_click_on_the_map_drops_the_pin_there_but_one_on_the_bar_does_not(float x, float y, bool drops)
     {
         var map = new MapFixture(n => Tick(n));
         map.Fullmap.Open();
@@ -58,7 +58,9 @@ public sealed class FullMapInputTests : GameTest
         Host.Input.ReleaseMouse();
         Step();
 
-        Assert.Equal(routes, map.Controller.IsWaypointExist(ZuvoDiri.World.Routing.GPSData.WayPointGroup.Custom));
+        Assert.Equal(drops, map.Controller.IsPinEnabled(ZuvoDiri.World.Routing.GPSData.WayPointGroup.Custom));
+        Assert.Equal(drops, map.Fullmap.customDestination != null);
+        Assert.False(map.Controller.IsWaypointExist(ZuvoDiri.World.Routing.GPSData.WayPointGroup.Custom)); // routing waits for the Route button
         Assert.True(map.Fullmap.IsOpen);
     }
 }

@@ -40,32 +40,54 @@ public sealed class FullMapTests : GameTest
     }
 
     [Fact]
-    public void Tapping_a_point_of_the_ground_routes_the_Custom_slot_there()
+    public void Tapping_the_road_area_drops_the_pin_and_the_Route_button_routes_the_Custom_slot_there()
     {
         var tap = ScreenOf(new Vector3(300f, 0f, 100f));
 
         map.Fullmap.PointerDown(tap);
         map.Fullmap.PointerUp(tap + new Vector2(3f, 0f));
 
+        Assert.True(map.Controller.IsPinEnabled(Slot.Custom));
+        Assert.False(map.Controller.IsWaypointExist(Slot.Custom));
+        Assert.Equal(300f, map.Fullmap.customDestination!.Value.X, 0);
+        Assert.Equal(100f, map.Fullmap.customDestination!.Value.Z, 0);
+        Assert.Equal((false, true, true), Buttons());
+
+        map.Fullmap.pathToLocationButton!.onClick.Invoke();
+
         Assert.True(map.Controller.IsWaypointExist(Slot.Custom));
-        Assert.Equal(300f, map.Fullmap.LastPick!.Value.X, 0);
-        Assert.Equal(100f, map.Fullmap.LastPick!.Value.Z, 0);
         // The grid's road point nearest the tapped spot ends the line, raised 1 m.
         Assert.Equal(new Vector3(300f, 1f, 100f), map.Controller.GetEndPosition(Slot.Custom));
-        Assert.True(map.Controller.IsPinEnabled(Slot.Custom));
         Assert.False(map.Controller.IsWaypointExist(Slot.Task));
+        Assert.Equal((true, true, false), Buttons());
+
+        map.Fullmap.clearPathButton!.onClick.Invoke();
+        Assert.False(map.Controller.IsWaypointExist(Slot.Custom));
+        Assert.Null(map.Fullmap.customDestination);
+        Assert.Equal((false, false, false), Buttons());
+    }
+
+    (bool clear, bool travel, bool route) Buttons() =>
+        (map.Fullmap.clearPathButton!.interactable, map.Fullmap.fastTravelButton!.interactable, map.Fullmap.pathToLocationButton!.interactable);
+
+    MinimapIcon Icon(Vector3 at, Transform? place = null)
+    {
+        var iconObject = new GameObject("Icon") { layer = MapLayers.Minimap };
+        iconObject.transform.position = at;
+        var collider = iconObject.AddComponent<SphereCollider>();
+        collider.radius = 6f;
+        collider.isTrigger = true;
+        var icon = iconObject.AddComponent<MinimapIcon>();
+        icon.locationItem = place;
+        return icon;
     }
 
     [Fact]
-    public void Tapping_an_icon_selects_it_and_routes_the_Custom_slot_to_its_place()
+    public void Tapping_an_icon_selects_it_and_makes_it_the_destination()
     {
         var place = new GameObject("Bengkel").transform;
         place.position = new Vector3(100f, 0f, 300f);
-        var iconObject = new GameObject("Icon") { layer = MapLayers.Minimap };
-        iconObject.transform.position = new Vector3(104f, 3f, 302f);
-        iconObject.AddComponent<SphereCollider>().radius = 6f;
-        var icon = iconObject.AddComponent<MinimapIcon>();
-        icon.locationItem = place;
+        var icon = Icon(new Vector3(104f, 3f, 302f), place);
         Transform? selected = null;
         UIEvent.onMinimapIconSelected += t => selected = t;
         var tap = ScreenOf(new Vector3(102f, 0f, 300f));
@@ -74,8 +96,91 @@ public sealed class FullMapTests : GameTest
         map.Fullmap.PointerUp(tap);
 
         Assert.Same(icon.transform, selected);
-        Assert.Equal(place.position, map.Fullmap.LastPick);
-        Assert.Equal(new Vector3(100f, 1f, 300f), map.Controller.GetEndPosition(Slot.Custom));
+        Assert.Same(icon, map.Fullmap.selectedIcon);
+        Assert.Equal(icon.transform.position, map.Fullmap.customDestination);
+        Assert.True(map.Fullmap.isMoving); // the camera glides over it
+        Assert.Equal((false, true, true), Buttons());
+    }
+
+    public static TheoryData<bool, bool, bool, bool, string> ReleaseCases => new()
+    {
+        // path, something selected, pin shown, long press -> what the tap on bare road area does
+        { true, false, false, false, "nothing" },
+        { true, true, true, true, "nothing" },
+        { false, true, false, false, "deselect" },
+        { false, true, true, true, "deselect" },
+        { false, false, false, false, "pin" },
+        { false, false, true, true, "pin" }, // a long press moves a shown pin
+        { false, false, true, false, "hide pin" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReleaseCases))]
+    public void A_release_on_bare_road_area_follows_the_route_the_selection_and_the_pin(bool path, bool selection, bool pinShown, bool longPress, string expected)
+    {
+        var earlier = new Vector3(380f, 0f, 380f);
+        if (path) map.Controller.SetDestination(earlier, Slot.Custom, true);
+        if (pinShown) map.Controller.SetPinPosition(earlier, Slot.Custom);
+        if (selection) map.Fullmap.SetSelectedIcon(Icon(new Vector3(20f, 3f, 380f)), path);
+        var before = map.Fullmap.customDestination;
+        var tap = ScreenOf(new Vector3(200f, 0f, 100f));
+
+        map.Fullmap.PointerDown(tap);
+        if (longPress) map.Fullmap.DragAreaPointerUp(true);
+        else map.Fullmap.PointerUp(tap);
+
+        var got = map.Fullmap.customDestination;
+        switch (expected)
+        {
+            case "nothing":
+                Assert.Equal(before, got);
+                Assert.Equal(selection, map.Fullmap.selectedIcon != null);
+                break;
+            case "deselect":
+                Assert.Null(map.Fullmap.selectedIcon);
+                Assert.Equal((false, false, false), Buttons());
+                break;
+            case "pin":
+                Assert.Equal(200f, got!.Value.X, 0);
+                Assert.Equal(100f, got.Value.Z, 0);
+                Assert.True(map.Controller.IsPinEnabled(Slot.Custom));
+                Assert.Equal((false, true, true), Buttons());
+                break;
+            case "hide pin":
+                Assert.False(map.Controller.IsPinEnabled(Slot.Custom));
+                Assert.Equal(before, got);
+                Assert.Equal((false, false, false), Buttons());
+                break;
+        }
+    }
+
+    [Theory]
+    // 0.2 s steps: 4 of them make 0.8 s exactly in single precision, which is not yet a long press.
+    [InlineData(4, 0f, false)]
+    [InlineData(4, 0.01f, true)]
+    public void A_press_held_strictly_longer_than_0_8_s_drops_the_pin_during_the_hold(int steps, float extra, bool dropped)
+    {
+        map.Controller.SetPinPosition(new Vector3(380f, 0f, 380f), Slot.Custom); // shown: a short tap would hide it
+        var tap = ScreenOf(new Vector3(200f, 0f, 100f));
+
+        map.Fullmap.PointerDown(tap);
+        for (int i = 0; i < steps; i++) Step(0.2f);
+        if (extra > 0f) Step(extra);
+
+        Assert.Equal(dropped, map.Fullmap.customDestination is { } d && MathF.Abs(d.X - 200f) < 1f);
+        Assert.Equal(!dropped, map.Fullmap.isPointerDown); // the long press ended the press: the lift does nothing more
+    }
+
+    [Theory]
+    // The player stands at (200, 0, 200).
+    [InlineData(4.9f, false)]
+    [InlineData(5f, true)]
+    public void The_travel_button_is_offered_only_for_a_destination_at_least_5_m_away(float metres, bool offered)
+    {
+        map.Fullmap.SetSelectedIcon(Icon(new Vector3(200f + metres, 0f, 200f)), pathExists: false);
+
+        Assert.Equal(offered, map.Fullmap.fastTravelButton!.interactable);
+        Assert.True(map.Fullmap.pathToLocationButton!.interactable);
     }
 
     [Fact]

@@ -48,6 +48,7 @@ public sealed class MainMenuTests : GameTest
 
         Assert.Equal("Budi", menu.playerNameText!.text);
         Assert.Equal(0.9f, menu.starsBar!.fillAmount, 4);
+        Assert.Equal("4,5 / 5", menu.ratingText!.text); // the Indonesian decimal comma, as money and distances
         Assert.NotNull(CharacterVisual.playerVisual);
         var view = HomeMainMenuController.Instance!;
         Assert.False(view.isInside);

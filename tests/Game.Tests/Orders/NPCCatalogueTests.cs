@@ -120,6 +120,20 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
+    public void A_customer_with_an_empty_look_is_refused_with_a_log_line()
+    {
+        Install(N(1), N(4, visual: ""));
+        var m = Manager();
+        using var log = new ZuvoDiri.Game.Tests.Loading.LogCapture();
+
+        var actor = m.GetNPCByID(4, true);
+
+        Assert.Null(actor);
+        Assert.True(log.Has(LogLevel.Warning, "NPC 4 has no look"), string.Join("\n", log.Lines.Select(l => l.text)));
+        Assert.NotNull(m.GetNPCByID(1, true));
+    }
+
+    [Fact]
     public void A_transient_sender_wears_the_pedestrian_visual_by_its_id()
     {
         Install(N(1));
@@ -142,6 +156,22 @@ public sealed class NPCCatalogueTests : GameTest
 
         Assert.Single(m.orderRelatedNpcGroupPoolDict[1]);
         Assert.Single(m.orderRelatedNpcGroupPoolDict[2]);
+    }
+
+    [Fact]
+    public void Each_cancelled_order_sends_its_transient_sender_away_from_the_pickup()
+    {
+        Install(N(1));
+        var m = Manager();
+        for (int order = 0; order < 3; order++)
+        {
+            var sender = m.GetPedestrianAsOrderNPC(new NPCData { NPCId = 1000 + order })!;
+            sender.SetActive(true); // standing at the pickup
+            GameplayEvent.RaiseOrderCancelled(40 + order);
+            Step();
+            Assert.False(sender, $"the sender of cancelled order {order + 1} still stands at the pickup");
+        }
+        Assert.DoesNotContain(EngineObject.FindAll<OrderRelatedNPC>(), n => n.gameObject.activeInHierarchy);
     }
 
     [Fact]

@@ -194,6 +194,27 @@ public sealed class OrderFlowTests : GameTest
     }
 
     [Fact]
+    public void A_claim_pressed_again_after_the_next_offer_is_accepted_pays_nothing_and_closes_nothing()
+    {
+        var first = AcceptedAndDelivered();
+        rating.SetRate(5);
+        rating.OnClaimBtnClick();
+        var next = Offer();
+        next.AcceptOrder();
+        log.Clear();
+
+        rating.OnClaimBtnClick(); // before the new order's pickup
+        rating.Claim(next, false);
+        OrderRatingManager.ClaimWithout(orders, next, true);
+
+        Assert.Equal(first.price, PlayerStatData.PlayerStat!.Money);
+        Assert.False(next.farePaid);
+        Assert.Same(next, orders.ActiveOrder);
+        Assert.DoesNotContain(log, l => l.StartsWith("finished") || l.StartsWith("removed") || l.StartsWith("taskEnded"));
+        Assert.Equal(1, PlayerOrderData.PlayerOrder!.OrderFinished);
+    }
+
+    [Fact]
     public void The_finish_tapped_twice_counts_the_review_once()
     {
         AcceptedAndDelivered();

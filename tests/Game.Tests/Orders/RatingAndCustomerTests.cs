@@ -37,6 +37,21 @@ public sealed class RatingAndCustomerTests : GameTest
     public void The_mood_of_a_rating(float r, OrderRatingManager.ReactionMood mood) =>
         Assert.Equal(mood, OrderRatingManager.GetReactionMoodFromRating(r));
 
+    [Theory]
+    [InlineData(3.2f, 3.2f, OrderRatingManager.ReactionMood.Happy)] // the fraction kept: above 3 is happy
+    [InlineData(2.9f, 2.9f, OrderRatingManager.ReactionMood.Angry)]
+    [InlineData(3f, 3f, OrderRatingManager.ReactionMood.Neutral)]
+    [InlineData(-1f, 0f, OrderRatingManager.ReactionMood.Angry)]
+    [InlineData(7f, 5f, OrderRatingManager.ReactionMood.Happy)]
+    public void The_normalised_rating_keeps_its_fraction_and_sets_the_mood(float raw, float normalised, OrderRatingManager.ReactionMood mood)
+    {
+        Assert.Equal(normalised, OrderRatingManager.NormalizeRating(raw));
+        Assert.Equal(mood, OrderRatingManager.GetReactionMoodFromRating(OrderRatingManager.NormalizeRating(raw)));
+        var order = new OrderItem();
+        new GameObject("Rating").AddComponent<OrderRatingManager>().TriggerNpcReactionInternal(order, OrderRatingManager.NormalizeRating(raw));
+        Assert.Equal(normalised, order.rating);
+    }
+
     [Fact]
     public void Forcing_low_ratings_gives_none()
     {

@@ -36,17 +36,33 @@ public sealed class HudFormatTests : IDisposable
     public void Percent_RoundsHalfToEven(double share, string expected) => Assert.Equal(expected, HudFormat.Percent(share));
 
     [Theory]
-    [InlineData(7f, "7.0L")]
-    [InlineData(0.75f, "0.8L")]
-    public void Litres_KeepAPoint(float litres, string expected) => Assert.Equal(expected, HudFormat.Litres(litres));
+    [InlineData("en-US", 7f, "7,0L")]
+    [InlineData("id-ID", 0.75f, "0,8L")]
+    [InlineData("en-US", 35f, "35,0L")]
+    public void Litres_TakeTheIndonesianDecimalComma_InAnyCulture(string culture, float litres, string expected)
+    {
+        using var _ = new CultureScope(culture);
+        Assert.Equal(expected, HudFormat.Litres(litres));
+    }
 
     [Theory]
     [InlineData(999.6f, "1000 m")] // below the threshold, whole metres
-    [InlineData(1000f, "1.0 km")]
-    [InlineData(2345f, "2.3 km")]
+    [InlineData(1000f, "1,0 km")]
+    [InlineData(2345f, "2,3 km")]
+    [InlineData(12_345f, "12,3 km")] // as the order cards write it
     [InlineData(12f, "12 m")]
-    public void RouteDistance_SwitchesToKilometresAt1000Metres(float metres, string expected) =>
+    public void RouteDistance_SwitchesToKilometresAt1000Metres_WithTheDecimalComma(float metres, string expected)
+    {
+        using var _ = new CultureScope("en-US");
         Assert.Equal(expected, HudFormat.RouteDistance(metres));
+    }
+
+    sealed class CultureScope : IDisposable
+    {
+        readonly System.Globalization.CultureInfo was = System.Globalization.CultureInfo.CurrentCulture;
+        public CultureScope(string name) => System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo(name);
+        public void Dispose() => System.Globalization.CultureInfo.CurrentCulture = was;
+    }
 
     [Theory]
     [InlineData(1000f, 1200f, "∞")]

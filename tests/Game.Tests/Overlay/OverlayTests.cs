@@ -165,8 +165,8 @@ public sealed class OverlayTests : GameTest
 
     [Theory]
     // 7 L of a 70 L tank is exactly a tenth: the warning shows, with the same format.
-    [InlineData(7f, 70f, true, "7.0L")]
-    [InlineData(7.1f, 70f, false, "7.1L")]
+    [InlineData(7f, 70f, true, "7,0L")]
+    [InlineData(7.1f, 70f, false, "7,1L")]
     public void FuelGauge_WarnsAtATenthOfTheTank(float litres, float tank, bool warned, string text)
     {
         var root = Build();

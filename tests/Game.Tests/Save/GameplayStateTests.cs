@@ -95,4 +95,23 @@ public sealed class GameplayStateTests : SaveTest
         GameplayState.Load(ProfileData.data.playerId);
         Assert.True(GameplayState.Instance!.isInsideHouse);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheGameplayStateSave_HasStoredThePositionsAndTheTime_WhenItReportsDone(bool withInventory)
+    {
+        ZuvoDiri.Core.Storage.SaveDataManager.isInGameplayScene = () => true;
+        ZuvoDiri.Core.Storage.SaveDataManager.saveAllItems = done => done?.Invoke(true); // the inventory answers at once
+        GameplayState.Load(ProfileData.data!.playerId);
+        GameplayState.Instance!.lastPlayerPosition = new Vector3(5f, 0f, 7f);
+        GameplayState.Instance.lastTimePlayed = "1";
+        string? storedAtDone = null;
+
+        ZuvoDiri.Core.Storage.SaveDataManager.SaveGameplayState(withInventory, false, _ => storedAtDone = PlayerPrefs.GetString("GameState_player-1"));
+
+        Assert.NotNull(storedAtDone);
+        Assert.Contains("\"lastPlayerPosition\":\"(5.00, 0.00, 7.00)\"", storedAtDone);
+        Assert.Contains("\"lastTimePlayed\":\"" + new DateTimeOffset(2026, 3, 14, 10, 20, 30, TimeSpan.Zero).ToUnixTimeSeconds() + "\"", storedAtDone);
+    }
 }

@@ -76,6 +76,26 @@ public sealed class PlacementTests : CharacterTest
     }
 
     [Fact]
+    public void Teleport_BringingTheScooter_StandsThePlayerBesideIt_OnTheGround()
+    {
+        var player = Player(Vector3.Zero);
+        var bike = ParkedScooter(new Vector3(3f, 0f, 0f));
+        Step();
+
+        GameController.MovePlayerAndBikeToPos(new Vector3(20f, 0f, 20f), forceMoveNearestBike: true, avoidObstacle: false, exactLocation: false);
+        Step();
+
+        Assert.Equal(new Vector3(20f, 0f, 20f), bike.transform.position);
+        var at = player.transform.position;
+        Assert.True(at.Y < 0.5f, $"the player stands {at.Y:0.00} m up"); // not on the seat
+        var offset = Flat(at - bike.transform.position);
+        bool beside = MathF.Abs(Vector3.Dot(offset, bike.transform.right)) >= GameController.ScooterHalfWidth
+            || MathF.Abs(Vector3.Dot(offset, bike.transform.forward)) >= GameController.ScooterHalfLength;
+        Assert.True(beside, $"the player at {at} stands inside the scooter at {bike.transform.position}");
+        Assert.True(offset.Length() < 2f, $"the player at {at} is not beside the scooter");
+    }
+
+    [Fact]
     public void Teleport_AvoidingObstacles_MovesBesideTheBlock()
     {
         var player = Player(Vector3.Zero);

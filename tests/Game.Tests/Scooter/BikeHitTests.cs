@@ -1,4 +1,3 @@
-using ZuvoDiri.Economy;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Vehicles;
 
@@ -8,7 +7,12 @@ public sealed class BikeHitTests : ScooterTest
 {
     readonly List<(Bike bike, float impulse)> hits = [];
 
-    public BikeHitTests() => DurabilitySystem.onBikeHit += (b, i) => hits.Add((b, i));
+    HitSystem Reporter(Bike bike)
+    {
+        var h = bike.gameObject.AddComponent<HitSystem>();
+        h.onBikeCollisionEnter = (b, c) => hits.Add((b, c.impulse.Length()));
+        return h;
+    }
 
     /// <summary>Rolls the scooter at a speed into a wall 0.3 m ahead of its body; returns its speed just before touching.</summary>
     float RollIntoWall(Bike bike, float metresPerSecond)
@@ -30,15 +34,15 @@ public sealed class BikeHitTests : ScooterTest
     public void BumpIntoAWall_IsReportedOnceWithTheImpulseOfTheStoppedMomentum(float metresPerSecond)
     {
         var bike = RiddenScooter();
-        var hitSystem = DurabilitySystem.InitBike(bike);
-        Assert.False(hitSystem.enabled);
-        DurabilitySystem.SetHitSystemsEnabled(bike, true);
+        Reporter(bike);
 
         float v = RollIntoWall(bike, metresPerSecond);
         TickSeconds(0.5f);
 
         var hit = Assert.Single(hits);
         Assert.Same(bike, hit.bike);
+        // The bump reported is the impact itself, not a later nudge of a scooter that stopped short of the wall.
+        Assert.True(v > metresPerSecond * 0.7f, $"reported at {v:0.00} m/s");
         // A dead stop of 120 kg: about 120 x v N·s (360 N·s at 3 m/s, the level wear counts as a real bump).
         float expected = bike.body!.mass * v;
         Assert.InRange(hit.impulse, expected * 0.75f, expected * 1.25f);
@@ -48,7 +52,7 @@ public sealed class BikeHitTests : ScooterTest
     public void BumpWithTheHitSystemDisabled_IsNotReported()
     {
         var bike = RiddenScooter();
-        DurabilitySystem.InitBike(bike);
+        Reporter(bike).enabled = false;
 
         RollIntoWall(bike, 3f);
 

@@ -65,6 +65,29 @@ public sealed class BikeWheelTests : ScooterTest
         Assert.Equal(0.35f - Radius * MathF.Sin(MathF.PI * 0.75f) - 0.2f, w.springShift, 3);
     }
 
+    [Theory]
+    // case, obstacle top (m), its face ahead of the wheel centre (m), wheel pitched nose-up (degrees), whether the
+    // wheel stands on the obstacle, the spring shift expected (NaN: not checked). The wheel rests on the ground.
+    // A kerb lower than the axle: the ray at 33.75 degrees is the first past the face (0.25 cos 33.75 = 0.208 m
+    // ahead); it starts 0.25 - 0.25 sin 33.75 = 0.111 m up and meets the kerb top 0.069 m above that.
+    [InlineData("kerb below the axle", 0.18f, 0.2f, 0f, true, -0.0691f)]
+    // A garden wall above the axle: only the tyre's upper half would touch it, so the wheel stays on the ground.
+    [InlineData("garden wall above the axle", 0.6f, 0.2f, 0f, false, 0f)]
+    // Rays tilted with a body pitched up against a house wall meet its face; a face is no ground.
+    [InlineData("house wall met by tilted rays", 3f, 0.15f, 30f, false, float.NaN)]
+    public void Sweep_BesideAnObstacle_StandsOnlyOnWhatATyreCanRollOnto(string name, float top, float face, float pitch, bool onObstacle, float expectedShift)
+    {
+        var obstacle = StaticBox(new Vector3(0f, top / 2f, face + 1f), new Vector3(2f, top, 2f), "Obstacle");
+        var w = Wheel(new Vector3(0f, Radius, 0f), Quat.AngleAxis(-pitch, Vector3.UnitX));
+
+        w.ProcessRaycast();
+
+        Assert.True(w.raycasted, name);
+        Assert.Same(onObstacle ? obstacle : Ground, w.hit.collider);
+        Assert.True(w.hit.normal.Y > 0.9f, $"{name}: stands on a face with normal {w.hit.normal}");
+        if (!float.IsNaN(expectedShift)) Assert.Equal(expectedShift, w.springShift, 3);
+    }
+
     [Fact]
     public void Sweep_OnASlope_GroundForwardFollowsTheSlopeAndUpIsWorldUpMadePerpendicular()
     {

@@ -1,6 +1,5 @@
 using ZuvoDiri.Core;
 using ZuvoDiri.Engine.Assets;
-using ZuvoDiri.Economy;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Vehicles;
@@ -39,7 +38,6 @@ public abstract class ScooterTest : GameTest
         PlayerBike.ResetForNewEngine();
         PlayerBikeController.ResetForNewEngine();
         PlayerStats.ResetForNewEngine();
-        DurabilitySystem.ResetForNewEngine();
     }
 
     public override void Dispose()

@@ -1,4 +1,4 @@
-using ZuvoDiri.Economy;
+using ZuvoDiri.Vehicles;
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Game.Tests.Scooter;
 using ZuvoDiri.Vehicles.Traffic;
@@ -117,12 +117,10 @@ public sealed class TrafficBodyTests : ScooterTest
     public void AScooterRidingIntoAStandingCar_PushesIt_IsPushedBack_AndItsDurabilitySeesTheImpulse()
     {
         var hits = new List<float>();
-        DurabilitySystem.onBikeHit += (_, i) => hits.Add(i);
         // Broadside across the scooter's way, its near side 6 m ahead.
         var car = Vehicle(TrafficVehicleTemplates.Car, new Vector3(0f, 0f, 6.9f), 90f);
         var bike = RiddenScooter();
-        DurabilitySystem.InitBike(bike);
-        DurabilitySystem.SetHitSystemsEnabled(bike, true);
+        bike.gameObject.AddComponent<HitSystem>().onBikeCollisionEnter = (_, c) => hits.Add(c.impulse.Length());
         TickSeconds(1f);
         var carStart = car.transform.position;
 

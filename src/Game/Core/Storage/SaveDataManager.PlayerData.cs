@@ -95,20 +95,20 @@ public static partial class SaveDataManager
             return;
         }
         Log.Debug("<b>SaveGameplayState</b>");
+        // The positions and the time first: the completion may quit or leave the city at once.
+        var state = GameplayState.Instance;
+        if (state == null) Log.Warn("[SaveDataManager] No gameplay state to save.");
+        else
+        {
+            state.SetLastTimePlayed();
+            var player = PlayerCharacter.Instance;
+            PlayerBike? bike = PlayerBike.Instance;
+            if (bike == null) bike = PlayerBikeController.Instance?.nearestBike;
+            SavePlayerAndBikePos(player != null ? player.Position : state.lastPlayerPosition,
+                bike != null ? bike.transform.position : state.lastBikePosition);
+        }
         if (includeInventory && saveAllItems != null) saveAllItems(completion);
         else completion?.Invoke(true);
-        var state = GameplayState.Instance;
-        if (state == null)
-        {
-            Log.Warn("[SaveDataManager] No gameplay state to save.");
-            return;
-        }
-        state.SetLastTimePlayed();
-        var player = PlayerCharacter.Instance;
-        PlayerBike? bike = PlayerBike.Instance;
-        if (bike == null) bike = PlayerBikeController.Instance?.nearestBike;
-        SavePlayerAndBikePos(player != null ? player.Position : state.lastPlayerPosition,
-            bike != null ? bike.transform.position : state.lastBikePosition);
     }
 
     public static void SavePlayerAndBikePos(Vector3 playerPosition, Vector3 bikePosition)

@@ -175,7 +175,8 @@ public static partial class SaveDataManager
         };
         cloud.Load(name, source, (status, bytes) =>
         {
-            Log.Info($"Loaded From Cloud Status: {status == CloudLoadStatus.Loaded}");
+            // An emptied saved game is a read that worked: only a failed read is "False".
+            Log.Info($"Loaded From Cloud Status: {status != CloudLoadStatus.Failed}");
             if (status == CloudLoadStatus.Failed)
             {
                 completion(new SaveLoadAnswer(SaveLoadStatus.ReadFailed, null, "the cloud read failed"));
@@ -336,7 +337,11 @@ public static partial class SaveDataManager
 
     public static void SaveDataSettings(string json) => PlayerPrefs.SetString(SaveDataSettingsKey, json);
 
-    /// <summary>The graphics level from the stored settings; the render settings plug in to apply it.</summary>
+    /// <summary>
+    /// The graphics level from the stored settings, for a render set-up that takes it from the record. Unplugged
+    /// here: the engine's preference "GraphicsLevel" holds the level (the window reads it before the record exists)
+    /// and the record mirrors it; records of earlier builds carry 0 whatever was chosen.
+    /// </summary>
     public static Action<int>? applyGraphicsLevel;
 
     /// <summary>Applies the stored settings (language, volumes, graphics); without them nothing changes.</summary>
@@ -345,8 +350,12 @@ public static partial class SaveDataManager
         // One record type for the settings: the framework owns it, since the language and volumes live there.
         if (Framework.GameSettings.Stored() is not { } settings) return;
         Framework.Localization.LanguageController.Init(settings.selectedLanguage != 0 ? SystemLanguage.Indonesian : SystemLanguage.English);
-        Framework.Sound.GlobalSoundManager.SetSFXVolume(settings.sfxVolume);
-        Framework.Sound.GlobalSoundManager.SetMusicVolume(settings.musicVolume);
+        if (Framework.GameSettings.StoredHasVolumes())
+        {
+            Framework.Sound.GlobalSoundManager.SetSFXVolume(settings.sfxVolume);
+            Framework.Sound.GlobalSoundManager.SetMusicVolume(settings.musicVolume);
+        }
+        else Log.Info("[SaveDataManager] The stored settings carry no volumes; the sound keeps its own.");
         if (applyGraphicsLevel != null) Guard.Run(null, "SaveDataManager.applyGraphicsLevel", () => applyGraphicsLevel(settings.graphics));
     }
 

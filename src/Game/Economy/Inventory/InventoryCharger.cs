@@ -25,4 +25,7 @@ public sealed class InventoryCharger : InventoryBaseData, ICharger
     }
 
     public override bool CanBeUsedInMainMenu => false;
+
+    /// <summary>A phone on the player's own charger stays put until it is taken off.</summary>
+    public bool canBeUsedWhileCharging => false;
 }

@@ -105,7 +105,7 @@ public static partial class InventoryManager
                     if (stack.count == 0) ownedItems.Remove(stack);
                     if (save) SaveAllItems(null);
                     if (stack.item is ConsumableData food) RestoreStamina(food.stamina);
-                    else if (stack.item is RepairKitData kit) DurabilitySystem.IncreaseDurabilityPart(kit.repairAmount);
+                    else if (stack.item is RepairKitData kit) MendWithKit(kit.repairAmount);
                 }
                 break;
             case InventoryPowerbank bank:
@@ -123,6 +123,13 @@ public static partial class InventoryManager
         }
         Raise(record, false);
         return true;
+    }
+
+    /// <summary>A repair kit mends one worn part; outside the city (no durability system) the part alone changes.</summary>
+    static void MendWithKit(float amount)
+    {
+        if (DurabilitySystem.Instance is { } durability) durability.IncreaseDurabilityPart(amount);
+        else DurabilitySystem.ChangeRandomPart(increase: true, amount);
     }
 
     /// <summary>Restores an owned bike part to full condition for <paramref name="repairCost"/> rupiah.</summary>
@@ -148,7 +155,7 @@ public static partial class InventoryManager
             part.currentDurabilityNormalized = 1f;
             SaveAllItems(saved =>
             {
-                DurabilitySystem.UpdateDurabilityOverall();
+                DurabilitySystem.Instance?.UpdateDurabilityOverall();
                 Guard.Raise(onItemRepaired, "InventoryManager.onItemRepaired", itemId);
                 ReportSaved(onFinished, saved);
             });

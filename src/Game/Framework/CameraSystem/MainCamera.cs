@@ -38,7 +38,12 @@ public class MainCamera : Behaviour
     public Transform? folowDirection;
     public int clippingMask = Engine.Physics.Physics.DefaultRaycastLayers;
     public float maxDistance = 3f;
+    /// <summary>Nearest the camera comes for a wall that only grazes its sphere; a wall on the line of sight
+    /// brings it nearer still, never into the wall.</summary>
     public float minDistance = 0.5f;
+    /// <summary>Metres kept clear round the camera; the near plane is brought in to fit inside, so no wall shows
+    /// its inside.</summary>
+    public float collisionRadius = 0.3f;
     public float currentDistance;
     public float yRotationMin = -10f;
     public float yRotationMax = 45f;
@@ -50,6 +55,8 @@ public class MainCamera : Behaviour
     public IMainCameraTarget? target;
     public ICameraRaycaster raycaster = CameraRaycaster.Default;
     Transform? lastRidden;
+    Camera? view;
+    float sceneNearClip;
     int nextTargetSearch;
     const int TargetSearchFrames = 30;
 
@@ -66,6 +73,8 @@ public class MainCamera : Behaviour
         yRot = Quaternion.Identity;
         xRot = Quaternion.Identity;
         currentDistance = maxDistance;
+        view = GetComponent<Camera>();
+        if (view != null) sceneNearClip = view.nearClipPlane;
     }
 
     /// <summary>Swing behind the scooter at once (mounting).</summary>
@@ -133,15 +142,52 @@ public class MainCamera : Behaviour
         transform.SetPositionAndRotation(tpos, yRot * xRot);
 
         float d = maxDistance + zoomShift;
-        if (!insideHouse)
-        {
-            var origin = new Vector3(p.X, p.Y + PivotHeight, p.Z);
-            if (raycaster.Raycast(origin, -transform.forward, d, clippingMask, out float hit, out _))
-                d = Math.Clamp(hit, minDistance, d);
-        }
+        if (!insideHouse) d = ClearDistance(new Vector3(p.X, p.Y + PivotHeight, p.Z), -transform.forward, d);
         currentDistance = d;
         transform.position = tpos - transform.forward * d;
+        if (!insideHouse) StepOffSideWalls();
+        FitNearPlane();
     }
+
+    /// <summary>
+    /// How far back from the pivot the camera may sit: short of a wall on the line of sight by its radius, and
+    /// short of where its sphere would touch one (down to <see cref="minDistance"/> for a wall the line passes by).
+    /// The line also catches walls the sphere already touches at the pivot, which a sweep does not count.
+    /// </summary>
+    float ClearDistance(Vector3 origin, Vector3 back, float d)
+    {
+        float sight = d;
+        if (raycaster.Raycast(origin, back, d, clippingMask, out float hit, out _)) sight = Math.Clamp(hit - collisionRadius, 0f, d);
+        float swept = d;
+        if (collisionRadius > 0f && raycaster.SphereCast(origin, collisionRadius, back, d, clippingMask, out float touch))
+            swept = Math.Max(touch, Math.Min(minDistance, sight));
+        return Math.Min(sight, swept);
+    }
+
+    /// <summary>A wall beside the camera, closer than its radius, moves it sideways (or up and down) clear of it.</summary>
+    void StepOffSideWalls()
+    {
+        if (collisionRadius <= 0f) return;
+        var pos = transform.position;
+        var right = transform.right;
+        var up = transform.up;
+        foreach (var dir in (ReadOnlySpan<Vector3>)[right, -right, up, -up])
+            if (raycaster.Raycast(pos, dir, collisionRadius, clippingMask, out float hit, out _)) pos -= dir * (collisionRadius - hit);
+        transform.position = pos;
+    }
+
+    /// <summary>The near plane of the view, no farther than the scene set it, with its corners inside the sphere.</summary>
+    void FitNearPlane()
+    {
+        if (view == null || view.orthographic || collisionRadius <= 0f || !(sceneNearClip > 0f)) return;
+        float t = MathF.Tan(view.fieldOfView * 0.5f * MathF.PI / 180f);
+        float a = view.aspect;
+        view.nearClipPlane = MathF.Min(sceneNearClip, NearPlaneInside(collisionRadius, t, a));
+    }
+
+    /// <summary>The near-plane distance whose corners lie on a sphere of <paramref name="radius"/> round the eye.</summary>
+    public static float NearPlaneInside(float radius, float tanHalfFov, float aspect) =>
+        radius / MathF.Sqrt(1f + tanHalfFov * tanHalfFov * (1f + aspect * aspect));
 
     /// <summary>The riding zoom and the swing back behind the scooter once the drag has rested.</summary>
     protected void SwingAndZoom(float dt)

@@ -2,7 +2,8 @@ using System.Net;
 
 namespace ZuvoDiri.Framework.Clock;
 
-/// <summary>One GET whose "date" response header is all that is read. The task never faults.</summary>
+/// <summary>One GET whose "date" response header is all that is read, or one HEAD that only asks whether the host
+/// answers. The tasks never fault.</summary>
 internal static class DateHeaderRequest
 {
     static readonly Lazy<HttpMessageHandler> sharedHandler = new(() => new SocketsHttpHandler
@@ -14,6 +15,22 @@ internal static class DateHeaderRequest
 
     /// <summary>The raw "date" header, or the reason there is none.</summary>
     public readonly record struct Result(string? date, string? error);
+
+    /// <summary>True when a HEAD request to <paramref name="uri"/> completes with a success status.</summary>
+    public static async Task<bool> Head(HttpMessageHandler handler, Uri uri, CancellationToken cancel)
+    {
+        try
+        {
+            using var client = new HttpClient(handler, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan };
+            using var request = new HttpRequestMessage(HttpMethod.Head, uri);
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            return response.IsSuccessStatusCode;
+        }
+        catch (Exception e) when (e is OperationCanceledException or HttpRequestException or WebException or IOException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
     public static async Task<Result> Send(HttpMessageHandler handler, Uri uri, CancellationToken cancel)
     {

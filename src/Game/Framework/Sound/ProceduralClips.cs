@@ -15,10 +15,11 @@ public static class ProceduralClips
     public const string Click = "Audio/Click";
     public const string Notification = "Audio/Notification";
     public const string MusicLoop = "Audio/MusicLoop";
+    public const string Hit = "Audio/Hit";
 
     public const int Frequency = 22050;
 
-    public static IReadOnlyList<string> Paths { get; } = [EngineLoop, Horn, Starter, Click, Notification, MusicLoop];
+    public static IReadOnlyList<string> Paths { get; } = [EngineLoop, Horn, Starter, Click, Notification, MusicLoop, Hit];
 
     /// <summary>The clip made in code for a path, or null when there is none.</summary>
     public static AudioClip? Create(string path)
@@ -31,6 +32,7 @@ public static class ProceduralClips
             Click => MakeClick(),
             Notification => MakeChime(),
             MusicLoop => ProceduralMusic.MakeLoop(Frequency),
+            Hit => MakeHit(),
             _ => null,
         };
         return samples == null ? null : AudioClip.Create(Path.GetFileName(path), samples, 1, Frequency);
@@ -99,6 +101,19 @@ public static class ProceduralClips
             s[i] = (MathF.Sin(2f * MathF.PI * 1800f * t) + 0.2f * noise.Next()) * MathF.Exp(-t / 0.006f);
         }
         return Normalise(s, 0.6f);
+    }
+
+    // A bump: a low thump under a short burst of rattling noise.
+    static float[] MakeHit()
+    {
+        var s = new float[(int)(Frequency * 0.25f)];
+        var noise = new Noise(5);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / Frequency;
+            s[i] = MathF.Sin(2f * MathF.PI * 70f * t) * MathF.Exp(-t / 0.06f) + 0.5f * noise.Next() * MathF.Exp(-t / 0.02f);
+        }
+        return Normalise(s, 0.8f);
     }
 
     // Two rising bell notes (A5 then E6).

@@ -115,6 +115,12 @@ public sealed class NPCManager : Behaviour
     public GameObject? GetNPCByID(int id, bool isOrderRelated)
     {
         if (!npcDataDict.TryGetValue(id, out var data)) return null;
+        if (isOrderRelated && string.IsNullOrEmpty(data.PrefabPath))
+        {
+            // An empty look has no pooled actor: an actor made now would stand at the pickup with no body.
+            Log.WarnOnce("NPCManager.NoLook." + id, $"[NPCManager] NPC {id} has no look (an empty visual path); no order actor is handed out.");
+            return null;
+        }
         var pool = isOrderRelated ? orderRelatedNpcGroupPoolDict : questRelatedNpcGroupPoolDict;
         GameObject? actor;
         if (pool.TryGetValue(id, out var list) && list.Count > 0)
@@ -143,7 +149,10 @@ public sealed class NPCManager : Behaviour
         var visuals = Database.GetVisualPrefabs(NPCCategory.Pedestrians);
         if (visuals.Count == 0 || orderRelatedNPCPrefab == null) return null;
         int index = ((data.NPCId - NPCData.TransientSenderIdBase) % visuals.Count + visuals.Count) % visuals.Count;
-        return Dressed(orderRelatedNPCPrefab, visuals[index]);
+        var actor = Dressed(orderRelatedNPCPrefab, visuals[index]);
+        // Unpooled: a cancelled order must not leave it standing at the pickup.
+        SendAwayOnCancel(actor);
+        return actor;
     }
 
     /// <summary>A new, unpooled quest actor dressed in the pedestrian visual at <paramref name="index"/>.</summary>
@@ -243,18 +252,21 @@ public sealed class NPCManager : Behaviour
         var pool = isOrderRelated ? orderRelatedNpcGroupPoolDict : questRelatedNpcGroupPoolDict;
         if (!pool.TryGetValue(data.NPCId, out var list)) pool[data.NPCId] = list = [];
         list.Add(actor);
-        if (isOrderRelated && actor.GetComponent<IPoolableNPC>() is { } npc)
-        {
-            // Any cancelled order sends every order actor away, whoever it is playing.
-            Action<int> onCancelled = _ => npc.ForceDespawn();
-            cancelHandlers[actor] = onCancelled;
-            GameplayEvent.onOrderCancelled += onCancelled;
-            npc.OnDestroyEvt += go =>
-            {
-                GameplayEvent.onOrderCancelled -= onCancelled;
-                cancelHandlers.Remove(go);
-            };
-        }
+        if (isOrderRelated) SendAwayOnCancel(actor);
         return actor;
+    }
+
+    /// <summary>Any cancelled order sends every order actor away, whoever it is playing (a sender too).</summary>
+    void SendAwayOnCancel(GameObject actor)
+    {
+        if (actor.GetComponent<IPoolableNPC>() is not { } npc) return;
+        Action<int> onCancelled = _ => npc.ForceDespawn();
+        cancelHandlers[actor] = onCancelled;
+        GameplayEvent.onOrderCancelled += onCancelled;
+        npc.OnDestroyEvt += go =>
+        {
+            GameplayEvent.onOrderCancelled -= onCancelled;
+            cancelHandlers.Remove(go);
+        };
     }
 }

@@ -86,8 +86,9 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
     public void HandleDeliveryCompleted(OrderItem order) =>
         TriggerNpcReactionInternal(order, NormalizeRating(CalculateOrderRating()));
 
-    public static int NormalizeRating(float rating) =>
-        ForceLowRating || rating <= 0f ? 0 : rating > 5f ? 5 : (int)rating;
+    /// <summary>0 to 5 stars, the fraction kept: 3.2 stars is a happy customer, not a neutral 3.</summary>
+    public static float NormalizeRating(float rating) =>
+        ForceLowRating || rating <= 0f ? 0f : rating > 5f ? 5f : rating;
 
     /// <summary>The stars of the active order.</summary>
     public float CalculateOrderRating()
@@ -176,7 +177,7 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
     }
 
     /// <summary>Stores the stars and plays the reaction, once per order.</summary>
-    public void TriggerNpcReactionInternal(OrderItem order, int rating)
+    public void TriggerNpcReactionInternal(OrderItem order, float rating)
     {
         order.rating = rating;
         if (order.hasNpcReacted)
@@ -188,7 +189,9 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
         order.hasNpcReacted = true;
     }
 
-    void SpawnEmoticon(OrderItem order, int rating)
+    void IOrderRatingManager.TriggerNpcReactionInternal(OrderItem order, int stars) => TriggerNpcReactionInternal(order, (float)stars);
+
+    void SpawnEmoticon(OrderItem order, float rating)
     {
         var entry = OrderManager.Instance?.GetOrderTask(order);
         if (entry?.taskPickTarget == null || entry.taskDropTarget == null)
@@ -292,7 +295,7 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
     /// <summary>Opens and fills the rating panel for the active order.</summary>
     public void SetRate(int rating)
     {
-        int r = NormalizeRating(rating);
+        int r = (int)NormalizeRating(rating); // whole stars in, whole stars out
         HideEmoticon();
         var order = OrderManager.Instance?.ActiveOrder;
         panelOrder = order;
@@ -366,6 +369,7 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
     public void Claim(OrderItem order, bool doubled)
     {
         var orders = OrderManager.Instance;
+        if (!Delivered(orders, order)) return;
         if (!Pay(order, doubled)) return;
         ToggleOpen(false);
         panelOrder = null;
@@ -375,8 +379,15 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
     /// <summary>The same claim without a rating manager in the scene.</summary>
     public static void ClaimWithout(OrderManager orders, OrderItem order, bool doubled)
     {
-        if (Pay(order, doubled)) EndAndFinalize(orders, order);
+        if (Delivered(orders, order) && Pay(order, doubled)) EndAndFinalize(orders, order);
     }
+
+    /// <summary>
+    /// Only the active order at its drop (delivered, waiting for the claim) can be claimed: a claim pressed again after
+    /// the next offer was accepted must not pay that order's fare before its pickup, nor close it as finished.
+    /// </summary>
+    static bool Delivered(OrderManager? orders, OrderItem order) =>
+        orders == null || ReferenceEquals(orders.ActiveOrder, order) && orders.State == Core.OrderState.Finish;
 
     static void EndAndFinalize(OrderManager orders, OrderItem order)
     {

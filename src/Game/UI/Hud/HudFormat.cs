@@ -4,9 +4,10 @@ using ZuvoDiri.Framework;
 namespace ZuvoDiri.UI.Hud;
 
 /// <summary>
-/// The overlay's texts and screen maths, apart from the widgets so each rule can be checked alone. Numbers followed
-/// by units or written into markup use the invariant culture (a comma would read "7,0L" or break "&lt;size=23,4&gt;");
-/// only money takes the Indonesian grouping, through <see cref="Util.FormatMoney"/>.
+/// The overlay's texts and screen maths, apart from the widgets so each rule can be checked alone. Numbers the player
+/// reads with a decimal (litres, kilometres) take the Indonesian form that money and the order cards use, "35,0L" and
+/// "12,3 km", whatever the device's culture; numbers written into markup stay invariant (a comma would break
+/// "&lt;size=23,4&gt;").
 /// </summary>
 public static class HudFormat
 {
@@ -24,12 +25,12 @@ public static class HudFormat
     /// <summary>A share 0..1 as a whole percentage rounded half to even: 0.125 gives "12%", 0.375 gives "38%".</summary>
     public static string Percent(double share) => Math.Round(share * 100.0, MidpointRounding.ToEven).ToString("0", Invariant) + "%";
 
-    /// <summary>Litres with one decimal, "7.0L".</summary>
-    public static string Litres(float litres) => litres.ToString("F1", Invariant) + "L";
+    /// <summary>Litres with one decimal, "7,0L".</summary>
+    public static string Litres(float litres) => litres.ToString("F1", Util.IndonesianNumbers) + "L";
 
     /// <summary>Route length: whole metres below 1000 m ("1000 m" for 999.6), else kilometres with one decimal.</summary>
     public static string RouteDistance(float metres) =>
-        metres >= KilometreFrom ? (metres / 1000f).ToString("F1", Invariant) + " km" : metres.ToString("F0", Invariant) + " m";
+        metres >= KilometreFrom ? (metres / 1000f).ToString("F1", Util.IndonesianNumbers) + " km" : metres.ToString("F0", Util.IndonesianNumbers) + " m";
 
     /// <summary>Seconds left to the pickup, rounded half to even ("12s" for 12.5, "14s" for 13.5), or "∞".</summary>
     public static string PickupTimer(float left, float full)

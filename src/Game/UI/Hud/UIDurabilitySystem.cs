@@ -1,3 +1,4 @@
+using ZuvoDiri.Economy;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Vehicles;
 using Text = ZuvoDiri.Engine.UI.Text;
@@ -18,9 +19,8 @@ public sealed class UIDurabilitySystem : Behaviour
     public CanvasGroup? lowDurabilityGroup;
     public Text? lowDurabilityText;
     public bool isEnter;
-    /// <summary>The ridden scooter's durability 0..1; none while no durability service tracks one.</summary>
-    // TODO: the durability service of the upkeep services plugs in here once it keeps a value.
-    public Func<float?> reading = () => null;
+    /// <summary>The bike's overall condition 0..1; none without a durability system.</summary>
+    public Func<float?> reading = () => DurabilitySystem.Instance?.CurrentDurability;
 
     bool subscribed;
 

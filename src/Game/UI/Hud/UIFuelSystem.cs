@@ -1,3 +1,4 @@
+using ZuvoDiri.Economy;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Hud;
@@ -30,9 +31,8 @@ public class UIFuelSystem : Behaviour
     public Text? lowFuelText;
     public bool isEnter;
     public bool isGasStationMenuOpened;
-    /// <summary>The bound scooter's fuel (litres in the tank, tank size); none while no fuel system has a scooter.</summary>
-    // TODO: the fuel system of the upkeep services plugs in here once it exists.
-    public Func<(float litres, float tank)?> reading = () => null;
+    /// <summary>The bound bike's fuel (litres in the tank, tank size); none while the fuel system has no bike bound.</summary>
+    public Func<(float litres, float tank)?> reading = ReadFuelSystem;
 
     public Transform? menuManager;
     public Transform? originalParent;
@@ -41,6 +41,9 @@ public class UIFuelSystem : Behaviour
 
     bool lastLowFuelGroupState, lastFuelTextState, hasStoredGasStationState;
     bool subscribed;
+
+    static (float litres, float tank)? ReadFuelSystem() =>
+        FuelSystem.Instance is { BikeData: not null } fuel ? (fuel.currentTankCapacity, fuel.MaxTankCapacity) : null;
 
     protected override void Awake()
     {

@@ -37,17 +37,11 @@ public sealed partial class TrafficController : ControllerGameplay
     public readonly List<SpawnPoint> spawnPoints = [];
     public float timeToSpawnCar;
     public readonly List<SpawnPoint> freePoints = new(100);
-    public static readonly OverlapDetectResult overlapDetectResult = new();
+    // The controller's own, not a static: a static answer kept the last obstacle, and with it the unloaded city.
+    readonly OverlapDetectResult overlapDetectResult = new();
 
     /// <summary>Vehicles sent back to the pool because they stood stuck out of the player's sight.</summary>
     public int StuckReturns { get; private set; }
-
-    [ResetOnNewRun]
-    internal static void ResetForNewEngine()
-    {
-        overlapDetectResult.obstacle = null;
-        overlapDetectResult.pathDistanceToObstacle = 0f;
-    }
 
     /// <summary>Where traffic gathers when there is no player: set by a scene (a camera), else the main camera.</summary>
     public Transform? focus;
@@ -219,7 +213,7 @@ public sealed partial class TrafficController : ControllerGameplay
         return null;
     }
 
-    static OverlapDetectResult Hit(Component c, OverlapRectangle r)
+    OverlapDetectResult Hit(Component c, OverlapRectangle r)
     {
         overlapDetectResult.obstacle = c;
         overlapDetectResult.pathDistanceToObstacle = r.distance;

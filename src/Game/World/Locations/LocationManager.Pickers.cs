@@ -113,7 +113,8 @@ public sealed partial class LocationManager
 
     Vector3? PlayerPosition()
     {
-        var at = player != null ? player.position : PlayerAvatar.Position;
+        // The body (the player's own object), not the visual that trails it by a sub-step and leans on the scooter.
+        var at = player != null ? player.position : PlayerAvatar.Transform?.position;
         if (at != null) return at;
         Log.WarnOnce("LocationManager.NoPlayer", "[LocationManager] No player in the scene; no location is picked.");
         return null;

@@ -132,6 +132,8 @@ public static class MapHud
         Label(close, "<b>X</b>", 24, Color.white, TextAnchor.MiddleCenter);
         menu.backButton = closeButton;
 
+        FullMapLayout.Build(menu, menuObject);
+
         managerObject.gameObject.AddComponent<MenuManager>();
         managerObject.gameObject.SetActive(true);
         canvas.gameObject.AddComponent<FullMapOpener>().menu = menu;

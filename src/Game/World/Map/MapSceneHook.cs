@@ -36,6 +36,7 @@ public static class MapSceneHook
         var controller = BuildController(root.transform);
         CustomUpdateManager.CreateInstance().AddListener(controller);
         BuildIcons(root.transform);
+        BuildTapArea(root.transform, layout?.min ?? new Vector2(-1200f), layout?.max ?? new Vector2(1200f));
         var arrow = MapVisuals.Marker("PlayerArrow", MapVisuals.Arrow(MapVisuals.PlayerColor, MapVisuals.Rim), root.transform, ArrowSize);
         arrow.AddComponent<MapPlayerArrow>();
         var preview = new GameObject("MinimapMultiTarget");
@@ -137,6 +138,18 @@ public static class MapSceneHook
     {
         var c = go.GetComponent<T>();
         if (c != null) EngineObject.DestroyImmediate(c);
+    }
+
+    public const float TapAreaDepth = 40f; // metres under the ground: no body or ray of the city reaches it
+
+    /// <summary>What the full map's taps must hit to drop a pin: the city's extent, far under its ground.</summary>
+    static void BuildTapArea(Transform root, Vector2 min, Vector2 max)
+    {
+        var go = new GameObject("FullmapTapArea") { layer = MapLayers.TapArea };
+        go.transform.SetParent(root, false);
+        var size = max - min;
+        go.transform.position = new Vector3((min.X + max.X) / 2f, -TapAreaDepth, (min.Y + max.Y) / 2f);
+        go.AddComponent<BoxCollider>().size = new Vector3(size.X, 1f, size.Y);
     }
 
     /// <summary>An icon per place of the service groups, taken from the city's location data.</summary>

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using ZuvoDiri.Core;
+using ZuvoDiri.Engine.Core;
+using ZuvoDiri.Engine.Mathematics;
+using ZuvoDiri.Engine.Platform;
+using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Scenes;
+
+namespace ZuvoDiri.Bench;
+
+/// <summary>
+/// The main road played headless by keys and clicks only (<see cref="MainRoadDriver"/>): a ride, a food and a package
+/// order from a fresh start on each seed (default 1 2 3; or the seeds given), at a fixed 60 Hz step. Prints each
+/// run's line (completed, the pickup time limit and what was left, the legs, where a stuck run stood) and the totals.
+/// </summary>
+public static class KeyRunsBench
+{
+    const int MaxFrames = 60 * 60 * 15; // 15 minutes of game time
+
+    public static int Run(string[] args)
+    {
+        var seeds = args.Length > 0 ? args.Select(int.Parse).ToArray() : [1, 2, 3];
+        int tried = 0, completed = 0;
+        foreach (int seed in seeds)
+            foreach (var kind in new[] { OrderType.Passenger, OrderType.Food, OrderType.Package })
+            {
+                tried++;
+                var sw = Stopwatch.StartNew();
+                using var host = new HeadlessHost();
+                GameScenes.RegisterAll();
+                RandomSource.SeedShared(seed);
+                SceneManager.LoadSceneNow(MainRoadScene.SceneFor(kind));
+                host.StepUntil(() => EngineObject.FindFirst<MainRoadDriver>() != null, 400);
+                var driver = EngineObject.FindFirst<MainRoadDriver>();
+                if (driver == null)
+                {
+                    Console.WriteLine($"seed {seed} {kind}: no driver in the scene");
+                    continue;
+                }
+                driver.quitWhenDone = false;
+                host.StepUntil(() => driver.Finished, MaxFrames);
+                if (RunReport.Values.TryGetValue("MainRoad.completed", out var c) && c == "true") completed++;
+                Console.WriteLine($"seed {seed} {MainRoadScene.Summary(RunReport.Values)} [{sw.Elapsed.TotalSeconds:0} s]");
+            }
+        Console.WriteLine($"orders tried {tried}, completed {completed}");
+        return 0;
+    }
+}
