@@ -582,6 +582,17 @@ public sealed class Runtime : IDisposable
 
     // ---------------------------------------------------------------- persistence and queries
 
+    internal void MoveToScene(GameObject go, Scenes.Scene scene)
+    {
+        if (go.transform.parentInternal != null)
+            throw new InvalidOperationException($"Only a root object moves to another scene; \"{go.name}\" has a parent: unparent it first.");
+        if (ReferenceEquals(go.scene, scene)) return;
+        go.scene.RemoveRoot(go);
+        scene.AddRoot(go);
+        go.transform.SetSceneRecursive(scene);
+        HierarchyChanged();
+    }
+
     internal void MakePersistent(GameObject go)
     {
         if (go.transform.parentInternal != null)

@@ -41,6 +41,9 @@ public static class SceneManager
 
     public static int sceneCount => R.Scenes.Loaded.Count;
 
+    /// <summary>Moves a root object and its children into another loaded scene (it then goes when that scene unloads).</summary>
+    public static void MoveGameObjectToScene(GameObject obj, Scene scene) => R.MoveToScene(obj, scene);
+
     internal static void RaiseLoaded(Scene s, LoadSceneMode mode) => Guard.Raise(sceneLoaded, "SceneManager.sceneLoaded", s, mode);
 
     internal static void RaiseUnloaded(Scene s) => Guard.Raise(sceneUnloaded, "SceneManager.sceneUnloaded", s);

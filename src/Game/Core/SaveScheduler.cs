@@ -188,6 +188,14 @@ public sealed partial class SaveScheduler : Singleton<SaveScheduler>
         if (onFinished != null) Guard.Run(null, "SaveScheduler completion", () => onFinished(success));
     }
 
+    /// <summary>Forgets a save still waiting for its debounce: the data it would write has been deleted.</summary>
+    public void DropPending()
+    {
+        if (delayedSaveRoutine != null) StopRoutine(delayedSaveRoutine);
+        delayedSaveRoutine = null;
+        hasPendingNormalSave = false;
+    }
+
     /// <summary>Writes a save still waiting for its debounce now, ignoring game time (the game may be paused).</summary>
     public void FlushPending()
     {

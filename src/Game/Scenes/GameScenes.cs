@@ -47,6 +47,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
         PhoneTestScene.Register();
         PhoneCityScene.Register();
+        PhotoTourScene.Register();
         SceneManager.RegisterBuilder(RewardedAdTestScene.Name, RewardedAdTestScene.Build);
         SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
         SceneManager.RegisterBuilder(RenderFaultTestScene.Name, RenderFaultTestScene.Build);

@@ -24,6 +24,8 @@ public static class GameplayGameScene
         Menus();
         Popups();
         GameplayOverlay.Build();
+        new GameObject("CameraCapture").AddComponent<ZuvoDiri.UI.Photo.CameraCapture>();
+        ZuvoDiri.UI.Photo.PhotoLayout.BuildFreeMode();
         new GameObject("VehicleStatsManager").AddComponent<VehicleStatsManager>();
         Upkeep();
         OrdersSceneHook.Attach(buildStandIns: false);

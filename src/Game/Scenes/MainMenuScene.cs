@@ -13,6 +13,7 @@ using ZuvoDiri.Framework.Popups;
 using ZuvoDiri.Framework.Screens;
 using ZuvoDiri.Framework.Sound;
 using ZuvoDiri.UI;
+using ZuvoDiri.UI.Profile;
 using ZuvoDiri.Vehicles;
 using ZuvoDiri.Vehicles.Home;
 using ZuvoDiri.World.DayNight;
@@ -128,11 +129,15 @@ public static class MainMenuScene
     {
         var canvas = PopupLook.MakeCanvas("Main Menu Canvas", 10);
         var root = canvas.gameObject;
-        // Its menus (the settings) draw on the menu's canvas, over the buttons; the manager wakes once they exist.
+        // Its menus (the settings, the profile) draw on the menu's canvas, over the buttons; the manager wakes once they exist.
         var menus = UIBuild.Child(canvas.transform, "Menu");
         menus.Stretch();
         menus.gameObject.SetActive(false);
         SettingsMenu.Build(menus.transform);
+        var avatar = ProfileIconCamera.Create();
+        var profile = ProfileLayout.Build(menus.transform, avatar);
+        profile.homeWalker = view.walker;
+        profile.houseView = view;
         var menuManager = menus.gameObject.AddComponent<MenuManager>();
         menus.gameObject.SetActive(true);
 
@@ -156,6 +161,7 @@ public static class MainMenuScene
         fill.color = UITheme.Gold;
         var stars = PopupLook.Label(card.transform, "RatingLabel", "", UITheme.BodySize, UITheme.MutedText, TextAnchor.MiddleLeft);
         PopupLook.Place(stars.rectTransform, new Vector2(0f, 0f), new Vector2(24, 54), new Vector2(352, 26));
+        var (profileButton, avatarImage) = ProfileCard(card);
 
         // The buttons, bottom right.
         var column = UIBuild.Child(mainButtons.transform, "Buttons");
@@ -206,8 +212,32 @@ public static class MainMenuScene
         menu.homePlayButton = homePlay;
         menu.exitHomeButton = exitHome;
         menu.houseView = view;
-        menus.transform.SetAsLastSibling(); // the settings draw over the buttons
+        menu.playerProfileButton = profileButton;
+        menu.playerProfileImage = avatarImage;
+        menu.profileIconCamera = avatar;
+        menus.transform.SetAsLastSibling(); // the settings and the profile draw over the buttons
         root.SetActive(true);
+    }
+
+    /// <summary>The player's card opens the profile: the card is the profile button, with the avatar picture beside the name.</summary>
+    static (Button button, RawImage avatarImage) ProfileCard(RectTransform card)
+    {
+        card.sizeDelta += new Vector2(112f, 0f);
+        foreach (var child in card.transform.children) child.GetComponent<RectTransform>()!.anchoredPosition += new Vector2(112f, 0f);
+        var frame = UIBuild.Child(card.transform, "Avatar");
+        PopupLook.Place(frame, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(100f, 100f));
+        PopupLook.Rounded(frame, UITheme.Accent, 20).raycastTarget = false;
+        var pictureRt = UIBuild.Child(frame.transform, "Picture");
+        pictureRt.Stretch();
+        pictureRt.offsetMin = new Vector2(5f, 5f);
+        pictureRt.offsetMax = new Vector2(-5f, -5f);
+        var picture = pictureRt.gameObject.AddComponent<RawImage>();
+        picture.raycastTarget = false;
+        picture.color = new Color(1f, 1f, 1f, 0f); // clear until the avatar is drawn
+        var button = card.gameObject.AddComponent<Button>();
+        button.targetGraphic = card.GetComponent<Image>();
+        card.name = "PlayerProfileButton";
+        return (button, picture);
     }
 
     static Button Button(RectTransform column, string name, string key, Color colour, Color text, int row, float height)

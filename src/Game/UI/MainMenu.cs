@@ -34,6 +34,7 @@ public sealed class MainMenu : Singleton<MainMenu>, IBackListener
     public Button? playButton, bikeButton, enterHomeButton, settingsButton, exitGameButton, playerProfileButton;
     public Text? playerNameText;
     public RawImage? playerProfileImage;
+    public Profile.ProfileIconCamera? profileIconCamera;
     public Image? starsBar;
     /// <summary>The average rating as a number beside the bar.</summary>
     public Text? ratingText;
@@ -75,6 +76,7 @@ public sealed class MainMenu : Singleton<MainMenu>, IBackListener
         if (ratingText != null) ratingText.text = (fill * 5f).ToString("0.0", Util.IndonesianNumbers) + " / 5";
         UpdatePlayerName();
         if (newBikePopup != null) newBikePopup.SetActive(HasUnseenBike(OwnedBikeIds(), id => PlayerPrefs.GetInt(UnseenKeyPrefix + id, 0) == 1));
+        if (profileIconCamera != null) profileIconCamera.onImageRendered += OnProfileImageRendered;
 
         closeHandler = () =>
         {
@@ -86,6 +88,7 @@ public sealed class MainMenu : Singleton<MainMenu>, IBackListener
 
     protected override void OnDestroy()
     {
+        if (profileIconCamera != null) profileIconCamera.onImageRendered -= OnProfileImageRendered;
         if (Application.closeRequested == closeHandler) Application.closeRequested = null;
     }
 
@@ -133,7 +136,9 @@ public sealed class MainMenu : Singleton<MainMenu>, IBackListener
 
     public void OnProfileImageRendered(ZuvoDiri.Engine.Rendering.Texture image)
     {
-        if (playerProfileImage != null) playerProfileImage.texture = image;
+        if (playerProfileImage == null) return;
+        playerProfileImage.texture = image;
+        playerProfileImage.color = Color.white;
     }
 
     public void Play()

@@ -57,6 +57,7 @@ public static class GameplayOverlay
         Pointer(t, canvas);
         LevelUp(t, level);
         Loading(t);
+        root.profileIconCamera = ZuvoDiri.UI.Profile.ProfileIconCamera.Create();
         go.SetActive(true);
         return root;
     }
@@ -276,6 +277,12 @@ public static class GameplayOverlay
         var rt = Box(parent, "PhotoMode", new Vector2(1f, 0f), new Vector2(ActionX, 390f), new Vector2(90f, 90f));
         var ui = rt.gameObject.AddComponent<UIPhotoMode>();
         ui.button = RoundButton(rt, PanelColor, "", UITheme.Text);
+        var glyph = Box(ui.button.transform, "Glyph", new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(46f, 46f));
+        var img = glyph.gameObject.AddComponent<Image>();
+        img.sprite = ZuvoDiri.UI.Phone.PhoneIcons.PhotoGlyph;
+        img.raycastTarget = false;
+        var key = Box(ui.button.transform, "Key", new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(60f, 24f), new Vector2(0.5f, 0f));
+        Label(key, "P", UITheme.SmallSize, UITheme.MutedText, TextAnchor.MiddleCenter);
     }
 
     public static readonly Vector2 PointerPadding = new(50f, 140f);

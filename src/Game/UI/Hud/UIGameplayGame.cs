@@ -48,6 +48,7 @@ public sealed class UIGameplayGame : Behaviour
     public OrderTimerUI? orderTimerUI;
     public UIResetPlayerPosition? resetPlayerPosition;
     public RawImage? profilIcon;
+    public Profile.ProfileIconCamera? profileIconCamera;
     public Canvas? canvas;
     /// <summary>The tutorial, once it exists; the quest button waits for it.</summary>
     public ITutorialProgress? tutorial;
@@ -78,6 +79,7 @@ public sealed class UIGameplayGame : Behaviour
         UIEvent.onPhoneOpened += SetCanvasOrder;
         GameplayEvent.onPlayerTriggerMarker += OnPlayerTriggerMarker;
         GameplayEvent.onAnimationStateChanged += OnAnimationStateChanged;
+        if (profileIconCamera != null) profileIconCamera.onImageRendered += OnProfileImageRendered;
     }
 
     protected override void Start() => StartRoutine(WaitForTutorial());
@@ -88,6 +90,7 @@ public sealed class UIGameplayGame : Behaviour
         UIEvent.onPhoneOpened -= SetCanvasOrder;
         GameplayEvent.onPlayerTriggerMarker -= OnPlayerTriggerMarker;
         GameplayEvent.onAnimationStateChanged -= OnAnimationStateChanged;
+        if (profileIconCamera != null) profileIconCamera.onImageRendered -= OnProfileImageRendered;
         if (ReferenceEquals(instance.Value, this)) instance.Value = null;
     }
 
@@ -154,7 +157,9 @@ public sealed class UIGameplayGame : Behaviour
 
     public void OnProfileImageRendered(Texture? image)
     {
-        if (profilIcon != null) profilIcon.texture = image;
+        if (profilIcon == null) return;
+        profilIcon.texture = image;
+        profilIcon.color = Color.white;
     }
 
     public void EnableQuestButton(bool isEnable)

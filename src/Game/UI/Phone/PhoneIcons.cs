@@ -16,6 +16,8 @@ public static class PhoneIcons
 
     static readonly Color White = new(1f, 1f, 1f);
     static readonly Color Green = new(0.05f, 0.66f, 0.36f);
+    static readonly Color Orange = new(0.93f, 0.55f, 0.12f);
+    static readonly Color Purple = new(0.55f, 0.3f, 0.85f);
 
     static readonly RunScoped<Dictionary<string, Sprite>> cache = new();
 
@@ -29,6 +31,16 @@ public static class PhoneIcons
     public static Sprite Target => Get("target", c => { c.Ring(32, 32, 16, 6, White); c.Circle(32, 32, 5, White); });
 
     public static Sprite Handset => Get("handset", HandsetGlyph);
+
+    // The small apps' tiles.
+    public static Sprite QuestApp => Get("quest", c => { Tile(c, new Color(0.93f, 0.55f, 0.12f)); c.Box(20, 12, 44, 52, 4, White); c.Line(25, 22, 39, 22, 3, Orange); c.Line(25, 31, 39, 31, 3, Orange); c.Line(25, 40, 34, 40, 3, Orange); });
+    public static Sprite MinigameApp => Get("minigame", c => { Tile(c, new Color(0.55f, 0.3f, 0.85f)); c.Box(10, 22, 54, 46, 11, White); c.Line(17, 34, 27, 34, 4, Purple); c.Line(22, 29, 22, 39, 4, Purple); c.Circle(41, 31, 3, Purple); c.Circle(47, 37, 3, Purple); });
+    public static Sprite AchievementApp => Get("achievement", c => { Tile(c, new Color(0.85f, 0.68f, 0.1f)); c.Polygon(White, new(18, 14), new(46, 14), new(42, 32), new(22, 32)); c.Circle(32, 30, 10, White); c.Box(29, 36, 35, 44, 1, White); c.Box(22, 44, 42, 50, 2, White); });
+    public static Sprite LeaderboardApp => Get("leaderboard", c => { Tile(c, new Color(0.18f, 0.5f, 0.9f)); c.Box(12, 32, 24, 52, 2, White); c.Box(26, 18, 38, 52, 2, White); c.Box(40, 26, 52, 52, 2, White); });
+    public static Sprite CameraApp => Get("camera", c => { Tile(c, new Color(0.25f, 0.27f, 0.32f)); c.Box(10, 20, 54, 50, 6, White); c.Box(22, 14, 36, 22, 2, White); c.Circle(32, 35, 10, new Color(0.25f, 0.27f, 0.32f)); c.Circle(32, 35, 6, White); });
+
+    /// <summary>The free photo mode's button on the HUD: a camera outline.</summary>
+    public static Sprite PhotoGlyph => Get("photo", c => { c.Box(8, 18, 56, 52, 6, White); c.Box(20, 11, 36, 19, 2, White); c.Circle(32, 35, 11, new Color(0.1f, 0.12f, 0.18f)); c.Circle(32, 35, 7, White); });
     public static Sprite Power => Get("power", PowerGlyph);
 
     /// <summary>Eight dots fading round a circle; turned, it reads as a spinner.</summary>

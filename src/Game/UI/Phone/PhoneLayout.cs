@@ -3,6 +3,7 @@ using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Effects;
 using ZuvoDiri.Framework.InputSystem;
+using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
 using Text = ZuvoDiri.Engine.UI.Text;
@@ -19,6 +20,7 @@ namespace ZuvoDiri.UI.Phone;
 public static class PhoneLayout
 {
     public const string PhoneButtonName = "hp";
+    public const string PhotoAppNameKey = "phone_app_camera";
     public static readonly Vector2 BodySize = new(384f, 740f);
     /// <summary>
     /// The phone is drawn at this share of its body size: 676 x 351 reference units, which fit between the status
@@ -63,14 +65,15 @@ public static class PhoneLayout
         phone.wallpaper.sprite = PhoneLooks.Wallpaper(PhoneLooks.Table[0]);
         phone.wallpaper.raycastTarget = false;
 
-        var home = Home(screen);
+        var home = PhoneKit.Fill(screen.transform, "Home", StatusHeight + 30f, 60f, 18f);
         var apps = PhoneKit.Fill(screen.transform, "Apps", StatusHeight);
         apps.gameObject.SetActive(false);
         var zuvo = DriverAppLayout.Build(apps.transform);
         var banner = NotificationLayout.Build(apps.transform);
+        var small = SmallAppsLayout.Build(apps.transform);
         phone.phoneMenuManager = apps.gameObject.AddComponent<MenuManager>();
         apps.gameObject.SetActive(true);
-        home.onClick.AddListener(() => phone.phoneMenuManager.Goto(zuvo, false));
+        Home(screen, home, phone.phoneMenuManager, zuvo, small);
         _ = banner;
 
         TopPanel(screen, phone);
@@ -85,22 +88,30 @@ public static class PhoneLayout
         return phone;
     }
 
-    /// <summary>The home screen: the app icons in a grid (the driver app today).</summary>
-    static Button Home(RectTransform screen)
+    /// <summary>The home screen: every app's icon with its badge, three to a row.</summary>
+    static void Home(RectTransform screen, RectTransform home, MenuManager stack, PhoneMapMenu zuvo, SmallAppsLayout.Apps small)
     {
-        var home = PhoneKit.Fill(screen.transform, "Home", StatusHeight + 30f, 60f, 18f);
-        var icon = UIBuild.Child(home.transform, "ZuvoAppIcon");
-        PopupLook.Place(icon, new Vector2(0f, 1f), new Vector2(6f, 0f), new Vector2(92f, 112f));
-        var img = PhoneKit.Picture(icon.transform, "Icon", PhoneIcons.ZuvoApp, Color.white, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(80f, 80f));
-        var button = icon.gameObject.AddComponent<Button>();
-        button.targetGraphic = img;
-        var label = PhoneKit.Label(icon.transform, "Name", PhoneMapMenu.Title, 18f, UITheme.Text, TextAnchor.LowerCenter);
-        label.raycastTarget = false;
+        var icons = new (string name, Sprite tile, string label, MenuBase app, BadgeConditionData[] badges)[]
+        {
+            ("ZuvoAppIcon", PhoneIcons.ZuvoApp, PhoneMapMenu.Title, zuvo, [new BadgeZuvoCondition()]),
+            ("QuestAppIcon", PhoneIcons.QuestApp, PhoneQuestMenu.Title, small.quest, [new BadgeQuestCondition()]),
+            ("MinigameAppIcon", PhoneIcons.MinigameApp, PhoneMinigameMenu.Title, small.minigames, []),
+            ("AchievementAppIcon", PhoneIcons.AchievementApp, small.achievements.title, small.achievements, []),
+            ("LeaderboardAppIcon", PhoneIcons.LeaderboardApp, small.leaderboard.title, small.leaderboard, []),
+            ("PhotoAppIcon", PhoneIcons.CameraApp, LanguageController.GetText(PhotoAppNameKey), small.photo, []),
+        };
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var (name, tile, label, app, badges) = icons[i];
+            var at = new Vector2((i % 3) * 108f, -(i / 3) * 128f);
+            var button = SmallAppsLayout.HomeIcon(home.transform, name, tile, label, at, badges);
+            var opened = app;
+            button.onClick.AddListener(() => stack.Goto(opened, false));
+        }
 
         var bar = UIBuild.Child(screen.transform, "HomeBar");
         PopupLook.Place(bar, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(120f, 6f));
         PopupLook.Rounded(bar, new Color(1f, 1f, 1f, 0.6f), 3).raycastTarget = false;
-        return button;
     }
 
     static void TopPanel(RectTransform screen, PhoneMenu phone)
