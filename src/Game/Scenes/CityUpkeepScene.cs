@@ -22,6 +22,7 @@ public static class CityUpkeepScene
     public const float StandSeconds = 1.5f;
     public const float DryTankLitres = 0.3f; // about ten seconds at full throttle
     public const float TurnAfterSeconds = 7f; // at full speed by then
+    public const float TurnSeconds = 0.8f; // then straight, into the wall nearly head-on
 
     public static void Register()
     {
@@ -111,7 +112,9 @@ public static class CityUpkeepScene
             UserInput.accelerate = 1f;
             // Hard left for the first moment: the houses stand on the scooter's left.
             // Up to full speed along the kerb, then the steer panel held hard left (as A holds it) into the houses.
-            UserInput.steering = UserInput.movePressed = riding >= TurnAfterSeconds;
+            // Straight again after a moment, so it meets the wall nearly head-on: the scooter glances off a wall it
+            // meets at a slant.
+            UserInput.steering = UserInput.movePressed = riding >= TurnAfterSeconds && riding < TurnAfterSeconds + TurnSeconds;
             UserInput.steer = new Vector2(UserInput.steering ? -1f : 0f, 0f);
         }
 
