@@ -38,8 +38,8 @@ public sealed class BootSmokeTests
         Assert.True(roof > 0.1, $"the roof covers {roof:P1} of the top");
         double ride = Share(png, Accent, 0.75f, 0.46f, 1f, 0.555f); // above Bike, Home, Settings and Quit
         Assert.True(ride > 0.3, $"the ride button covers {ride:P1} of its corner");
-        // The player's card top left is the dark panel with the name in white.
-        var card = png.Mean(0.03f, 0.05f, 0.26f, 0.17f);
+        // The player's card top left is the dark panel with the name in white (right of the avatar).
+        var card = png.Mean(0.11f, 0.05f, 0.33f, 0.17f);
         Assert.True(card.b < 80 && card.b > card.r, $"player card {card}");
         Assert.True(png.DistinctColours() >= 40, "the house view should be more than a few flat colours");
     }
