@@ -74,7 +74,7 @@ public sealed partial class FullMapMenu : MenuBase
 
     public bool IsOpen => isShow;
 
-    /// <summary>The chosen destination; none while nothing is chosen (the Part's zero vector, but a point at the
+    /// <summary>The chosen destination; none while nothing is chosen (not a zero vector, so a point at the
     /// world's origin stays choosable).</summary>
     public Vector3? customDestination { get; private set; }
 
