@@ -7,34 +7,14 @@ using ZuvoDiri.Framework.Popups;
 namespace ZuvoDiri.Game.Tests.Saving;
 
 /// <summary>What stands in place of the save file, and what the player is told about it.</summary>
-public sealed class BadSaveFileTests : GameTest
+public sealed class BadSaveFileTests : SaveFileTest
 {
     const string Good = """{"PlayerStat":{"Level":3,"Money":1500}}""";
 
-    readonly List<(LogLevel level, string text)> logs = [];
-
     public BadSaveFileTests()
     {
-        Log.MessageLogged += OnLog;
         UIText.UseKeys();
         SaveNotices.Install();
-    }
-
-    void OnLog(LogLevel level, string text) => logs.Add((level, text));
-
-    public override void Dispose()
-    {
-        Log.MessageLogged -= OnLog;
-        base.Dispose();
-    }
-
-    static string DataPath(string name) => Path.Combine(Application.persistentDataPath, name);
-
-    static bool Save(string json)
-    {
-        bool? result = null;
-        SaveDataManager.SaveToFile(json, SaveDataManager.PlayerDataName, ok => result = ok);
-        return result!.Value;
     }
 
     /// <summary>The load, given 10 s: a read of a pipe would otherwise hang the test run.</summary>

@@ -4,31 +4,10 @@ using ZuvoDiri.Core.Storage;
 
 namespace ZuvoDiri.Game.Tests.Saving;
 
-public sealed class SaveStorageTests : GameTest
+public sealed class SaveStorageTests : SaveFileTest
 {
     const string Good = """{"PlayerStat":{"Level":3,"Money":1500}}""";
     const string Newer = """{"PlayerStat":{"Level":4,"Money":900}}""";
-
-    readonly List<(LogLevel level, string text)> logs = [];
-
-    public SaveStorageTests() => Log.MessageLogged += OnLog;
-
-    void OnLog(LogLevel level, string text) => logs.Add((level, text));
-
-    public override void Dispose()
-    {
-        Log.MessageLogged -= OnLog;
-        base.Dispose();
-    }
-
-    static string DataPath(string name) => Path.Combine(Application.persistentDataPath, name);
-
-    static bool Save(string json)
-    {
-        bool? result = null;
-        SaveDataManager.SaveToFile(json, SaveDataManager.PlayerDataName, ok => result = ok);
-        return result!.Value;
-    }
 
     static SaveLoadAnswer Load() => SaveDataManager.LoadFromFile(SaveDataManager.PlayerDataName, SaveDataManager.ValidateJsonObject);
 
