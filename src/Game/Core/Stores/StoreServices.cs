@@ -60,11 +60,17 @@ public static class StoreServices
         var save = requestSave;
         if (save == null)
         {
-            Log.WarnOnce("StoreServices.NoSaver", "[StoreServices] No save scheduler is wired; the change stays in memory.");
-            onFinished?.Invoke(false);
+            KeepInMemory(onFinished);
             return;
         }
         save(onFinished);
+    }
+
+    /// <summary>No save layer runs: the change stays in memory and the callback hears false.</summary>
+    public static void KeepInMemory(Action<bool>? onFinished)
+    {
+        Log.WarnOnce("StoreServices.NoSaver", "[StoreServices] No save scheduler is wired; the change stays in memory.");
+        onFinished?.Invoke(false);
     }
 
     public static void LogEvent(string name, string parameter, double value) => logEvent?.Invoke(name, parameter, value);
