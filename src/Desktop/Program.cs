@@ -43,7 +43,11 @@ RunReport.Set("run.seed", seed);
 if (options.Repeat.FixedStep is float fixedStep) RunReport.Set("run.fixedStep", fixedStep);
 GameScenes.RegisterAll();
 var servicesSettings = ZuvoDiri.Services.GameServices.LocalGameServicesSettings.FromEnvironment(dataDir, options.CloudDirectory,
-    options.Offline ? true : null, options.NoGameServices ? false : null);
+    options.Offline ? true : null, options.NoGameServices ? false : null) with
+{
+    // The account defines the achievements the game's library holds.
+    Achievements = ZuvoDiri.Engagement.Achievements.AchievementLibrary.ReadFile(ZuvoDiri.Engine.Assets.Resources.ContentRoot)?.AccountDefinitions() ?? [],
+};
 ZuvoDiri.Core.GameServices.GameServicesManager.client = new ZuvoDiri.Services.GameServices.LocalGameServices(servicesSettings);
 // Without network the internet clock answers at once instead of waiting for its time-out.
 if (servicesSettings.Offline) ZuvoDiri.Framework.Clock.GlobalTime.settings.offline = true;

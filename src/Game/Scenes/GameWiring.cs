@@ -7,6 +7,7 @@ using ZuvoDiri.Core.Storage;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.DevTools;
 using ZuvoDiri.Economy;
+using ZuvoDiri.Engagement.Achievements;
 using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Economy.Items;
 using ZuvoDiri.Framework.Avatar;
@@ -42,6 +43,7 @@ public static class GameWiring
         Economy();
         Menus();
         Phone();
+        Achievements();
         NotBuiltYet();
     }
 
@@ -150,10 +152,23 @@ public static class GameWiring
         PhoneAppScreens.closeQuestJournal = () => { };
     }
 
+    /// <summary>The achievement rules: the account flow creates and syncs them, deleting local data deletes their
+    /// counters, and they read the orders, the phone and the local clock.</summary>
+    static void Achievements()
+    {
+        UserManager.initAchievementRules = () => AchievementHandler.Instance?.InitAchievements();
+        UserManager.syncAchievements = states => AchievementHandler.Instance?.SyncGameServicesAchievements(states);
+        SaveDataManager.deleteAchievementCounters = () => AchievementHandler.Instance?.DeleteAllAchievementsSavedData();
+        BaseAchievement.findOrder = id => OrderManager.Instance?.GetOrderItem(id);
+        BaseAchievement.localNow = () => DateTime.Now;
+        BatteryBasedOrderAchievement.batteryPercentage = () => PhoneController.Instance is { } phone ? phone.batteryPercentage : null;
+        LastMinuteAchievement.activeOrder = () => OrderManager.Instance is { HasActiveOrder: true } orders ? orders.ActiveOrder : null;
+    }
+
     static bool NoScreenYet(ZuvoDiri.Framework.MenuBase app) => false;
 
     /// <summary>Stand-ins for the subsystems not built yet: no quest runs, no tutorial runs, the player has not moved
-    /// house, there are no achievement rules and no first-time quest flags.</summary>
+    /// house, there are no first-time quest flags.</summary>
     static void NotBuiltYet()
     {
         GameController.questInProgress = NoQuestIsRunning;
@@ -162,10 +177,7 @@ public static class GameWiring
         PhoneController.isTutorialActive = NoTutorialIsRunning;
         FuelSystem.isTutorialActive = NoTutorialIsRunning;
         GameController.takeJustChangedHouse = () => false; // the player has not moved house
-        UserManager.initAchievementRules = () => { };
-        UserManager.syncAchievements = _ => { };
         SaveDataManager.deleteQuestFirstTimeFlags = () => { };
-        SaveDataManager.deleteAchievementCounters = () => { };
     }
 
     static bool NoQuestIsRunning() => false;
