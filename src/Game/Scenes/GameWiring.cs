@@ -163,6 +163,8 @@ public static class GameWiring
         BaseAchievement.localNow = () => DateTime.Now;
         BatteryBasedOrderAchievement.batteryPercentage = () => PhoneController.Instance is { } phone ? phone.batteryPercentage : null;
         LastMinuteAchievement.activeOrder = () => OrderManager.Instance is { HasActiveOrder: true } orders ? orders.ActiveOrder : null;
+        FuelRunOutAchievement.hasActiveOrder = () => OrderManager.Instance?.HasActiveOrder == true;
+        SelfieAchievement.activeOrderType = () => OrderManager.Instance is { HasActiveOrder: true, ActiveOrder: { } order } ? order.type : null;
     }
 
     static bool NoScreenYet(ZuvoDiri.Framework.MenuBase app) => false;
