@@ -142,11 +142,15 @@ public static class GameWiring
         ProfileMenu.openUrl = url => Log.Info($"[ProfileMenu] Privacy policy: {url}");
     }
 
-    /// <summary>The phone's small apps whose own screens come with later subsystems: each app shows its page saying
-    /// the screen is coming.</summary>
+    /// <summary>The phone's small apps: the achievement app opens the achievement list; the apps whose screens come
+    /// with later subsystems show their page saying the screen is coming.</summary>
     static void Phone()
     {
-        PhoneAppScreens.showAchievements = NoScreenYet;
+        PhoneAppScreens.showAchievements = app =>
+        {
+            AchievementListLayout.Ensure().Show(app);
+            return true;
+        };
         PhoneAppScreens.showLeaderboard = NoScreenYet;
         PhoneAppScreens.openQuestJournal = () => false;
         PhoneAppScreens.closeQuestJournal = () => { };
