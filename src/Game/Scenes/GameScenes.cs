@@ -32,6 +32,7 @@ public static class GameScenes
         PhoneTestScene.Register();
         PhoneCityScene.Register();
         PhotoTourScene.Register();
+        AchievementTourScene.Register();
         SceneManager.RegisterBuilder(RewardedAdTestScene.Name, RewardedAdTestScene.Build);
         SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
         SceneManager.RegisterBuilder(RenderFaultTestScene.Name, RenderFaultTestScene.Build);

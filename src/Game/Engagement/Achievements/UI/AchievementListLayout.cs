@@ -12,7 +12,7 @@ namespace ZuvoDiri.Engagement.Achievements;
 /// chooser. It starts hidden.</summary>
 public static class AchievementListLayout
 {
-    public const int SortingOrder = 24;
+    public const int SortingOrder = 120; // over the phone brought to the front (99), under the loading screen (900)
     public const string CanvasName = "Achievement Canvas";
     const float HeaderHeight = 96f, RowHeight = 104f;
 
