@@ -157,7 +157,8 @@ public static class GameWiring
     }
 
     /// <summary>The achievement rules: the account flow creates and syncs them, deleting local data deletes their
-    /// counters, and they read the orders, the phone and the local clock.</summary>
+    /// counters, and they read the orders, the phone and the local clock; the reminders' clocks and the desktop's
+    /// notification service.</summary>
     static void Achievements()
     {
         UserManager.initAchievementRules = () => AchievementHandler.Instance?.InitAchievements();
@@ -168,6 +169,11 @@ public static class GameWiring
         BatteryBasedOrderAchievement.batteryPercentage = () => PhoneController.Instance is { } phone ? phone.batteryPercentage : null;
         LastMinuteAchievement.activeOrder = () => OrderManager.Instance is { HasActiveOrder: true } orders ? orders.ActiveOrder : null;
         FuelRunOutAchievement.hasActiveOrder = () => OrderManager.Instance?.HasActiveOrder == true;
+        Engagement.Notifications.BaseNotificationData.localNow = () => DateTime.Now;
+        Engagement.Notifications.ScheduledNotification.internetNow = () =>
+            ZuvoDiri.Framework.Clock.GlobalTime.initialized ? ZuvoDiri.Framework.Clock.GlobalTime.GetNowTime() : null;
+        Engagement.Notifications.ScheduledNotification.randomKey = () => RandomSource.Shared.Range(0, int.MaxValue);
+        Engagement.Notifications.InGameNotificationManager.makeService = () => new Services.Notifications.DesktopNotificationService();
         SelfieAchievement.activeOrderType = () => OrderManager.Instance is { HasActiveOrder: true, ActiveOrder: { } order } ? order.type : null;
     }
 
