@@ -1,0 +1,169 @@
+using ZuvoDiri.Engine.Core;
+
+namespace ZuvoDiri.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Frames the static meshes must stay unchanged before they are merged into one tree for rays.</summary>
+    public const int MeshMergeSettleFrames = 30;
+
+    /// <summary>Fewer static mesh triangles than this are not worth merging (a test scene, the menu).</summary>
+    public const int MeshMergeMinTriangles = 4096;
+
+    StaticMeshTree? meshTree;
+    Task<StaticMeshTree>? meshTreeBuild;
+    MeshCollider[]? meshTreeBuildFor;
+    int coverageFor = int.MinValue; // the static index's version the coverage was worked out for
+    int unmergedSeenFor = int.MinValue;
+    int unmergedTriangles, mergeableTriangles, unmergedSince;
+    /// <summary>Every collider the merged tree does not answer for (statics not merged, loose and moving ones), walked beside it.</summary>
+    readonly RayList unmerged = new();
+    readonly List<Collider> unmergedScratch = [];
+    int unmergedIndexFor = int.MinValue, unmergedPoseFor = int.MinValue;
+
+    /// <summary>Triangles in the merged tree of static meshes and how many of its meshes still stand as merged (for tests and benchmarks).</summary>
+    public (int triangles, int meshes, int covered) MeshTreeStats
+    {
+        get
+        {
+            if (meshTree == null) return (0, 0, 0);
+            RefreshCoverageIfStale();
+            return (meshTree.TriangleCount, meshTree.colliders.Length, meshTree.covered.Count(c => c));
+        }
+    }
+
+    /// <summary>Merges the static meshes now, on this thread (tests and benchmarks; the game lets them settle first).</summary>
+    public void MergeStaticMeshesNow()
+    {
+        SyncIfNeeded();
+        var (colliders, trees) = MergeCandidates();
+        meshTreeBuild = null;
+        meshTreeBuildFor = null;
+        Adopt(StaticMeshTree.Build(colliders, trees));
+    }
+
+    /// <summary>After each sync: take a finished build, keep the coverage fresh, and start a build once the meshes settle.</summary>
+    void AfterSyncMeshTree()
+    {
+        if (meshTreeBuild is { IsCompleted: true } done)
+        {
+            meshTreeBuild = null;
+            var forColliders = meshTreeBuildFor;
+            meshTreeBuildFor = null;
+            // A mesh that left meanwhile would be kept alive by the tree: that build is dropped, and the next one waits for the meshes to settle.
+            if (done.IsCompletedSuccessfully && forColliders != null && ReferenceEquals(done.Result.colliders, forColliders)
+                && Array.TrueForAll(forColliders, c => c.world == this)) Adopt(done.Result);
+            else if (done.Exception != null) Log.Error($"[Physics] Merging the static meshes failed: {done.Exception.GetBaseException().Message}");
+        }
+        RefreshCoverageIfStale();
+        if (unmergedSeenFor != staticIndex.Version) CountUnmerged();
+        if (meshTreeBuild == null && unmergedTriangles > 0 && mergeableTriangles >= MeshMergeMinTriangles
+            && Time.frameCount - unmergedSince >= MeshMergeSettleFrames)
+        {
+            var (colliders, trees) = MergeCandidates();
+            meshTreeBuildFor = colliders;
+            meshTreeBuild = Task.Run(() => StaticMeshTree.Build(colliders, trees));
+        }
+    }
+
+    /// <summary>Static meshes in the index not answered for by the merged tree; a change restarts the settling.</summary>
+    void CountUnmerged()
+    {
+        unmergedSeenFor = staticIndex.Version;
+        int unmergedNow = 0, all = 0;
+        for (int i = 0; i < staticIndex.slotCount; i++)
+            if (staticIndex.slots[i] is MeshCollider { tree: { } t } m)
+            {
+                all += t.Count;
+                if (!m.meshMerged) unmergedNow += t.Count;
+            }
+        foreach (var c in staticIndex.loose)
+            if (c is MeshCollider { tree: { } t }) { all += t.Count; unmergedNow += t.Count; }
+        if (unmergedNow != unmergedTriangles) unmergedSince = Time.frameCount;
+        unmergedTriangles = unmergedNow;
+        mergeableTriangles = all;
+    }
+
+    /// <summary>Every static mesh with triangles, all brought into the index's tree first (a merged mesh must be in a slot).</summary>
+    (MeshCollider[] colliders, TriangleTree[] trees) MergeCandidates()
+    {
+        if (staticIndex.loose.Count > 0) staticIndex.Rebuild();
+        var colliders = new List<MeshCollider>();
+        var trees = new List<TriangleTree>();
+        for (int i = 0; i < staticIndex.slotCount; i++)
+            if (staticIndex.slots[i] is MeshCollider { tree: { Count: > 0 } t } m)
+            {
+                colliders.Add(m);
+                trees.Add(t);
+            }
+        return ([.. colliders], [.. trees]);
+    }
+
+    void Adopt(StaticMeshTree tree)
+    {
+        DropMeshTree();
+        meshTree = tree;
+        coverageFor = int.MinValue;
+        RefreshCoverageIfStale();
+    }
+
+    void DropMeshTree()
+    {
+        if (meshTree != null)
+            foreach (var c in meshTree.colliders) c.meshMerged = false;
+        meshTree = null;
+        unmerged.Clear();
+        unmergedIndexFor = int.MinValue;
+        coverageFor = int.MinValue;
+        unmergedSeenFor = int.MinValue;
+    }
+
+    /// <summary>
+    /// Which merged meshes still stand as merged (in a slot of the index's tree, with the triangles they were merged
+    /// with), and the index's other colliders in a ray list of their own.
+    /// </summary>
+    void RefreshCoverageIfStale()
+    {
+        var tree = meshTree;
+        if (tree == null || coverageFor == staticIndex.Version) return;
+        coverageFor = staticIndex.Version;
+        for (int i = 0; i < tree.colliders.Length; i++)
+        {
+            var c = tree.colliders[i];
+            bool ok = c.world == this && c.staticMember && c.staticSlot >= 0 && ReferenceEquals(c.tree, tree.trees[i]);
+            tree.covered[i] = ok;
+            c.meshMerged = ok;
+        }
+        unmergedIndexFor = int.MinValue;
+    }
+
+    /// <summary>The colliders walked beside the merged tree, gathered again when the index or any pose changed.</summary>
+    RayList OthersForRays()
+    {
+        if (unmergedIndexFor == staticIndex.Version && unmergedPoseFor == poseVersion) return unmerged;
+        unmergedIndexFor = staticIndex.Version;
+        unmergedPoseFor = poseVersion;
+        unmergedScratch.Clear();
+        for (int i = 0; i < staticIndex.slotCount; i++)
+            if (staticIndex.slots[i] is { } c && !(c is MeshCollider { meshMerged: true })) unmergedScratch.Add(c);
+        unmergedScratch.AddRange(staticIndex.loose);
+        unmergedScratch.AddRange(movers);
+        unmerged.Build(unmergedScratch);
+        unmergedScratch.Clear();
+        return unmerged;
+    }
+
+    /// <summary>Once colliders left the world: a merged tree that still names one lets go of them all.</summary>
+    void LetGoOfRemovedMeshes()
+    {
+        if (meshTree == null) return;
+        foreach (var c in meshTree.colliders)
+            if (c.world != this)
+            {
+                DropMeshTree();
+                return;
+            }
+        coverageFor = int.MinValue;
+        RefreshCoverageIfStale();
+    }
+}
