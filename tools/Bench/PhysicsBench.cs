@@ -45,7 +45,7 @@ public static class PhysicsBench
         }
         Physics.SyncTransforms();
         var merged = PhysicsWorld.Current.MeshTreeStats;
-        Console.WriteLine($"merged static meshes: {merged.triangles:N0} triangles of {merged.meshes} meshes ({merged.covered} still as merged), ready {mergeClock.Elapsed.TotalSeconds:F2} s after the city settled");
+        Console.WriteLine($"merged static meshes (of {PhysicsWorld.MeshMergeMinMeshTriangles} triangles or more): {merged.triangles:N0} triangles of {merged.meshes} meshes ({merged.covered} still as merged), ready {mergeClock.Elapsed.TotalSeconds:F2} s after the city settled");
 
         var meshes = EngineObject.FindAll<MeshCollider>().Where(m => m.enabled && m.gameObject.activeInHierarchy).ToList();
         var stats = PhysicsWorld.Current.QueryStats;

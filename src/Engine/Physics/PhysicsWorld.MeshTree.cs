@@ -10,6 +10,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Fewer static mesh triangles than this are not worth merging (a test scene, the menu).</summary>
     public const int MeshMergeMinTriangles = 4096;
 
+    /// <summary>
+    /// Meshes of fewer triangles stay out of the merged tree and are walked beside it: the forest's trunk colliders
+    /// come and go round the player all the time, and each change would otherwise mean merging the city again.
+    /// </summary>
+    public const int MeshMergeMinMeshTriangles = 64;
+
     StaticMeshTree? meshTree;
     Task<StaticMeshTree>? meshTreeBuild;
     MeshCollider[]? meshTreeBuildFor;
@@ -72,13 +78,13 @@ public sealed partial class PhysicsWorld
         unmergedSeenFor = staticIndex.Version;
         int unmergedNow = 0, all = 0;
         for (int i = 0; i < staticIndex.slotCount; i++)
-            if (staticIndex.slots[i] is MeshCollider { tree: { } t } m)
+            if (staticIndex.slots[i] is MeshCollider { tree.Count: >= MeshMergeMinMeshTriangles } m)
             {
-                all += t.Count;
-                if (!m.meshMerged) unmergedNow += t.Count;
+                all += m.tree!.Count;
+                if (!m.meshMerged) unmergedNow += m.tree.Count;
             }
         foreach (var c in staticIndex.loose)
-            if (c is MeshCollider { tree: { } t }) { all += t.Count; unmergedNow += t.Count; }
+            if (c is MeshCollider { tree.Count: >= MeshMergeMinMeshTriangles } m) { all += m.tree!.Count; unmergedNow += m.tree.Count; }
         if (unmergedNow != unmergedTriangles) unmergedSince = Time.frameCount;
         unmergedTriangles = unmergedNow;
         mergeableTriangles = all;
@@ -87,11 +93,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Every static mesh with triangles, all brought into the index's tree first (a merged mesh must be in a slot).</summary>
     (MeshCollider[] colliders, TriangleTree[] trees) MergeCandidates()
     {
-        if (staticIndex.loose.Count > 0) staticIndex.Rebuild();
+        if (staticIndex.loose.Exists(c => c is MeshCollider { tree.Count: >= MeshMergeMinMeshTriangles })) staticIndex.Rebuild();
         var colliders = new List<MeshCollider>();
         var trees = new List<TriangleTree>();
         for (int i = 0; i < staticIndex.slotCount; i++)
-            if (staticIndex.slots[i] is MeshCollider { tree: { Count: > 0 } t } m)
+            if (staticIndex.slots[i] is MeshCollider { tree: { Count: >= MeshMergeMinMeshTriangles } t } m)
             {
                 colliders.Add(m);
                 trees.Add(t);

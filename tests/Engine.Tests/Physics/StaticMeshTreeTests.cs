@@ -20,6 +20,7 @@ public sealed class StaticMeshTreeTests : EngineTest
             {
                 Ground(new Vector3(i * 20f, 0f, j * 20f));
                 Wall(new Vector3(i * 20f + random.NextSingle() * 10f, 0f, j * 20f + random.NextSingle() * 10f));
+                if ((i + j) % 2 == 0) Post(new Vector3(i * 20f + 15f, 0.2f, j * 20f + 15f));
             }
         P.SyncTransforms();
     }
@@ -41,12 +42,39 @@ public sealed class StaticMeshTreeTests : EngineTest
         return Add($"Ground{meshes.Count}", at, random.NextSingle() * 0.2f, [.. pos], [.. idx]);
     }
 
+    /// <summary>A block's four walls and roof, each face in 3 x 3 quads (90 triangles).</summary>
     MeshCollider Wall(Vector3 at)
     {
         float w = 2f + random.NextSingle() * 6f, h = 3f + random.NextSingle() * 10f, d = 1f + random.NextSingle() * 5f;
-        Vector3[] pos = [new(0, 0, 0), new(w, 0, 0), new(w, 0, d), new(0, 0, d), new(0, h, 0), new(w, h, 0), new(w, h, d), new(0, h, d)];
-        int[] idx = [0, 4, 5, 0, 5, 1, 1, 5, 6, 1, 6, 2, 2, 6, 7, 2, 7, 3, 3, 7, 4, 3, 4, 0, 4, 7, 6, 4, 6, 5];
-        return Add($"Wall{meshes.Count}", at, random.NextSingle() * 6.3f, pos, idx);
+        (Vector3 o, Vector3 u, Vector3 v)[] faces =
+        [
+            (new(0, 0, 0), new(w, 0, 0), new(0, h, 0)), (new(w, 0, 0), new(0, 0, d), new(0, h, 0)),
+            (new(w, 0, d), new(-w, 0, 0), new(0, h, 0)), (new(0, 0, d), new(0, 0, -d), new(0, h, 0)),
+            (new(0, h, 0), new(w, 0, 0), new(0, 0, d)),
+        ];
+        var pos = new List<Vector3>();
+        var idx = new List<int>();
+        foreach (var (o, u, v) in faces)
+        {
+            int first = pos.Count;
+            for (int j = 0; j <= 3; j++)
+                for (int i = 0; i <= 3; i++) pos.Add(o + u * (i / 3f) + v * (j / 3f));
+            for (int j = 0; j < 3; j++)
+                for (int i = 0; i < 3; i++)
+                {
+                    int a = first + j * 4 + i;
+                    idx.AddRange([a, a + 1, a + 5, a, a + 5, a + 4]);
+                }
+        }
+        return Add($"Wall{meshes.Count}", at, random.NextSingle() * 6.3f, [.. pos], [.. idx]);
+    }
+
+    /// <summary>A post of one box (12 triangles): too small to merge, walked beside the merged tree.</summary>
+    MeshCollider Post(Vector3 at)
+    {
+        Vector3[] pos = [new(0, 0, 0), new(0.2f, 0, 0), new(0.2f, 0, 0.2f), new(0, 0, 0.2f), new(0, 2, 0), new(0.2f, 2, 0), new(0.2f, 2, 0.2f), new(0, 2, 0.2f)];
+        int[] idx = [0, 4, 5, 0, 5, 1, 1, 5, 6, 1, 6, 2, 2, 6, 7, 2, 7, 3, 3, 7, 4, 3, 4, 0, 4, 7, 6, 4, 6, 5, 0, 1, 2, 0, 2, 3];
+        return Add($"Post{meshes.Count}", at, 0f, pos, idx);
     }
 
     MeshCollider Add(string name, Vector3 at, float yaw, Vector3[] pos, int[] idx)
@@ -98,8 +126,11 @@ public sealed class StaticMeshTreeTests : EngineTest
     {
         Town();
         PhysicsWorld.Current.MergeStaticMeshesNow();
-        Assert.Equal((25 * 128 + 25 * 10, 50, 50), PhysicsWorld.Current.MeshTreeStats); // 25 tiles of 8 x 8 cells, 25 walls of five faces
-        var picks = meshes.Select(m => m.mesh).OrderBy(_ => random.Next()).Take(6).ToList();
+        // 25 tiles of 8 x 8 cells and 25 blocks of 90 triangles; the 13 posts stay out.
+        Assert.Equal((25 * 128 + 25 * 90, 50, 50), PhysicsWorld.Current.MeshTreeStats);
+        var picks = meshes.Select(m => m.mesh).Where(m => m.triangleCount >= PhysicsWorld.MeshMergeMinMeshTriangles)
+            .OrderBy(_ => random.Next()).Take(6).ToList();
+        picks.AddRange(meshes.Select(m => m.mesh).Where(m => m.triangleCount < PhysicsWorld.MeshMergeMinMeshTriangles).Take(2));
         int mask = P.DefaultRaycastLayers;
         var q = QueryTriggerInteraction.UseGlobal;
         switch (change)
