@@ -23,8 +23,8 @@ public sealed partial class PhysicsWorld
     int unmergedSeenFor = int.MinValue;
     int unmergedTriangles, mergeableTriangles, unmergedSince;
     /// <summary>Every collider the merged tree does not answer for (statics not merged, loose and moving ones), walked beside it.</summary>
-    readonly RayList unmerged = new();
-    readonly List<Collider> unmergedScratch = [];
+    RayList unmerged = new();
+    List<Collider> unmergedScratch = [];
     int unmergedIndexFor = int.MinValue, unmergedPoseFor = int.MinValue;
 
     /// <summary>Triangles in the merged tree of static meshes and how many of its meshes still stand as merged (for tests and benchmarks).</summary>
@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
         var (colliders, trees) = MergeCandidates();
         meshTreeBuild = null;
         meshTreeBuildFor = null;
-        Adopt(StaticMeshTree.Build(colliders, trees));
+        Adopt(StaticMeshTree.Build(colliders, trees, OthersRoom(colliders.Length)));
     }
 
     /// <summary>After each sync: take a finished build, keep the coverage fresh, and start a build once the meshes settle.</summary>
@@ -57,8 +57,8 @@ public sealed partial class PhysicsWorld
             var forColliders = meshTreeBuildFor;
             meshTreeBuildFor = null;
             // A mesh that left meanwhile would be kept alive by the tree: that build is dropped, and the next one waits for the meshes to settle.
-            if (done.IsCompletedSuccessfully && forColliders != null && ReferenceEquals(done.Result.colliders, forColliders)
-                && Array.TrueForAll(forColliders, c => c.world == this)) Adopt(done.Result);
+            if (done.IsCompletedSuccessfully && forColliders != null && ReferenceEquals(done.Result.colliders, forColliders) && AllHere(forColliders))
+                Adopt(done.Result);
             else if (done.Exception != null) Log.Error($"[Physics] Merging the static meshes failed: {done.Exception.GetBaseException().Message}");
         }
         RefreshCoverageIfStale();
@@ -68,8 +68,16 @@ public sealed partial class PhysicsWorld
         {
             var (colliders, trees) = MergeCandidates();
             meshTreeBuildFor = colliders;
-            meshTreeBuild = Task.Run(() => StaticMeshTree.Build(colliders, trees));
+            int room = OthersRoom(colliders.Length);
+            meshTreeBuild = Task.Run(() => StaticMeshTree.Build(colliders, trees, room));
         }
+    }
+
+    bool AllHere(MeshCollider[] colliders)
+    {
+        foreach (var c in colliders)
+            if (c.world != this) return false;
+        return true;
     }
 
     /// <summary>Static meshes in the index not answered for by the merged tree; a change restarts the settling.</summary>
@@ -90,19 +98,26 @@ public sealed partial class PhysicsWorld
         mergeableTriangles = all;
     }
 
+    /// <summary>Room for the colliders walked beside the merged tree: the statics not merged, the loose and moving ones, and as many again.</summary>
+    int OthersRoom(int merged) => 2 * (staticIndex.slotCount - merged + StaticIndex.LooseLimit + movers.Count) + 64;
+
     /// <summary>Every static mesh with triangles, all brought into the index's tree first (a merged mesh must be in a slot).</summary>
     (MeshCollider[] colliders, TriangleTree[] trees) MergeCandidates()
     {
         if (staticIndex.loose.Exists(c => c is MeshCollider { tree.Count: >= MeshMergeMinMeshTriangles })) staticIndex.Rebuild();
-        var colliders = new List<MeshCollider>();
-        var trees = new List<TriangleTree>();
+        int n = 0;
+        for (int i = 0; i < staticIndex.slotCount; i++)
+            if (staticIndex.slots[i] is MeshCollider { tree.Count: >= MeshMergeMinMeshTriangles }) n++;
+        var colliders = new MeshCollider[n];
+        var trees = new TriangleTree[n];
+        n = 0;
         for (int i = 0; i < staticIndex.slotCount; i++)
             if (staticIndex.slots[i] is MeshCollider { tree: { Count: >= MeshMergeMinMeshTriangles } t } m)
             {
-                colliders.Add(m);
-                trees.Add(t);
+                colliders[n] = m;
+                trees[n++] = t;
             }
-        return ([.. colliders], [.. trees]);
+        return (colliders, trees);
     }
 
     void Adopt(StaticMeshTree tree)
@@ -111,6 +126,10 @@ public sealed partial class PhysicsWorld
         meshTree = tree;
         coverageFor = int.MinValue;
         RefreshCoverageIfStale();
+        // The list beside it, made with room to grow by the worker that merged the meshes (nothing for this frame to collect).
+        unmerged = tree.others;
+        unmergedScratch = tree.othersScratch;
+        unmergedIndexFor = int.MinValue;
     }
 
     void DropMeshTree()
@@ -119,6 +138,7 @@ public sealed partial class PhysicsWorld
             foreach (var c in meshTree.colliders) c.meshMerged = false;
         meshTree = null;
         unmerged.Clear();
+        unmergedScratch.Clear();
         unmergedIndexFor = int.MinValue;
         coverageFor = int.MinValue;
         unmergedSeenFor = int.MinValue;

@@ -178,6 +178,18 @@ internal sealed class RayList
         tree = Bvh.Build(mins, maxs, count, tree);
     }
 
+    /// <summary>Room for <paramref name="capacity"/> colliders, so a list rebuilt every frame makes no garbage as it grows.</summary>
+    public void Reserve(int capacity)
+    {
+        if (items.Length < capacity)
+        {
+            Array.Resize(ref items, capacity);
+            Array.Resize(ref mins, capacity);
+            Array.Resize(ref maxs, capacity);
+        }
+        tree.Reserve(capacity);
+    }
+
     /// <summary>Empties the list, so it points at no collider until it is built again.</summary>
     public void Clear()
     {

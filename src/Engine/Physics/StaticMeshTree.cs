@@ -45,8 +45,14 @@ internal sealed class StaticMeshTree
 
     public int TriangleCount { get; }
 
-    StaticMeshTree(MeshCollider[] colliders, TriangleTree[] trees, Builder b)
+    /// <summary>The list the world walks beside this tree, made here with room to grow so the main thread never makes it.</summary>
+    public readonly RayList others = new();
+    public readonly List<Collider> othersScratch;
+
+    StaticMeshTree(MeshCollider[] colliders, TriangleTree[] trees, Builder b, int othersRoom)
     {
+        others.Reserve(othersRoom);
+        othersScratch = new List<Collider>(othersRoom);
         this.colliders = colliders;
         this.trees = trees;
         covered = new bool[colliders.Length];
@@ -59,13 +65,16 @@ internal sealed class StaticMeshTree
         TriangleCount = b.triangles;
     }
 
-    /// <summary>Merges the trees' triangles; reads nothing but the trees, so it may run on any thread.</summary>
-    public static StaticMeshTree Build(MeshCollider[] colliders, TriangleTree[] trees)
+    /// <summary>
+    /// Merges the trees' triangles; reads nothing but the trees, so it may run on any thread. The list beside it gets
+    /// room for <paramref name="othersRoom"/> colliders.
+    /// </summary>
+    public static StaticMeshTree Build(MeshCollider[] colliders, TriangleTree[] trees, int othersRoom)
     {
         if (colliders.Length != trees.Length) throw new ArgumentException("One tree per collider is needed.", nameof(trees));
         var b = new Builder();
         b.Run(trees);
-        return new StaticMeshTree(colliders, trees, b);
+        return new StaticMeshTree(colliders, trees, b, othersRoom);
     }
 
     /// <summary>
