@@ -59,7 +59,12 @@ public sealed partial class PhysicsWorld
             // A mesh that left meanwhile would be kept alive by the tree: that build is dropped, and the next one waits for the meshes to settle.
             if (done.IsCompletedSuccessfully && forColliders != null && ReferenceEquals(done.Result.colliders, forColliders) && AllHere(forColliders))
                 Adopt(done.Result);
-            else if (done.Exception != null) Log.Error($"[Physics] Merging the static meshes failed: {done.Exception.GetBaseException().Message}");
+            else if (done.Exception != null)
+            {
+                // Rays keep walking mesh by mesh; another try only after the meshes settle again.
+                Log.ErrorOnce("Physics.MeshMergeFailed", $"[Physics] Merging the static meshes failed; rays walk each mesh on its own: {done.Exception.GetBaseException().Message}");
+                unmergedSince = Time.frameCount;
+            }
         }
         RefreshCoverageIfStale();
         if (unmergedSeenFor != staticIndex.Version) CountUnmerged();

@@ -91,8 +91,9 @@ internal sealed class StaticMeshTree
         var ox = Vector128.Create(o.X); var oy = Vector128.Create(o.Y); var oz = Vector128.Create(o.Z);
         var dx = Vector128.Create(d.X); var dy = Vector128.Create(d.Y); var dz = Vector128.Create(d.Z);
         var ix = Vector128.Create(inv.X); var iy = Vector128.Create(inv.Y); var iz = Vector128.Create(inv.Z);
-        Span<int> stack = stackSize <= 128 ? stackalloc int[128] : new int[stackSize];
-        Span<float> enter = stackSize <= 128 ? stackalloc float[128] : new float[stackSize];
+        // The city's tree needs about 40 entries; the spans are cleared on every ray, so no larger than need be.
+        Span<int> stack = stackSize <= 64 ? stackalloc int[64] : new int[stackSize];
+        Span<float> enter = stackSize <= 64 ? stackalloc float[64] : new float[stackSize];
         Span<int> hitCode = stackalloc int[4];
         Span<float> hitT = stackalloc float[4];
         int sp = 0;
