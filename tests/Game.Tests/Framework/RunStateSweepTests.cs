@@ -43,6 +43,7 @@ public sealed class RunStateSweepTests
         using var next = StartRun(register: false);
         RunResets.ResetAll(); // what a run does first
         var differences = StaticSweep.Compare(typeof(RunResets).Assembly, _ => true, Allowed);
+        differences.AddRange(StaticSweep.Compare(typeof(ScenarioScenes).Assembly, _ => true, Allowed));
         var engineDifferences = StaticSweep.Compare(typeof(Runtime).Assembly, _ => true, EngineAllowed, pristine => StartPristineRun(pristine, next.DataDirectory));
 
         Assert.True(differences.Count == 0,
@@ -126,7 +127,7 @@ public sealed class RunStateSweepTests
     {
         Guard.Rethrow = true;
         var host = new HeadlessHost();
-        if (register) ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        if (register) ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
         return host;
     }
 

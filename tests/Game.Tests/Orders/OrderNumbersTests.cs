@@ -120,7 +120,7 @@ public sealed class OrderNumbersTests
     public void TheDefaultScooter_IsEstimatedFromItsFittedParts()
     {
         using var engine = new ZuvoDiri.Engine.Platform.HeadlessHost();
-        ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
 
         float p = BikePartCalculator.CalculateEquippedBikePerformance(false);
 
