@@ -13,10 +13,11 @@ public sealed partial class TrafficController
             c.obstacleDetected = false;
             if (c.stopCooldown <= now) c.ConstructPlannedPath();
         }
-        foreach (var c in cars)
-            if (c.stopCooldown <= now) JunctionPass(c, now);
+        // Red lights first: a driver held short of a junction by one neither queues at it nor holds a lane across it.
         foreach (var c in cars)
             if (c.stopCooldown <= now) StopLinePass(c);
+        foreach (var c in cars)
+            if (c.stopCooldown <= now) JunctionPass(c, now);
         foreach (var c in cars)
             if (c.stopCooldown <= now) VehiclesAndPeoplePass(c, now, dt);
         foreach (var c in cars)
@@ -36,7 +37,8 @@ public sealed partial class TrafficController
     /// lane that crosses or merges with its own, while one waits at such a lane's entry since earlier, or while a slow
     /// vehicle or a person stands where it would come out (a footprint of its own just past the exit). Otherwise, once
     /// its stop would no longer be short of the entry, it claims the lane until it is out. A driver already in the
-    /// junction drives on; one let go from a wait ring takes its lane.
+    /// junction drives on; one let go from a wait ring takes its lane; one whose look-ahead (cut at a red light first)
+    /// no longer reaches its lane gives the claim up.
     /// </summary>
     void JunctionPass(TrafficCarAI c, float now)
     {
@@ -86,8 +88,11 @@ public sealed partial class TrafficController
         while (cut < bp.plannedPathCount && bp.plannedPath[cut].along + half <= entryAhead) cut++;
         if (cut == bp.plannedPathCount)
         {
+            // The look-ahead does not reach in (yet, or no more: it stopped short, at a red light or behind a
+            // queue). A lane held from out here would only hold up the ways across it.
             c.junctionQueue = null;
-            return; // the look-ahead does not reach in yet
+            if (c.junctionClaim == lane) c.junctionClaim = null;
+            return;
         }
         if (c.junctionClaim == lane) return;
         bool atEntry = entryAhead < half + TrafficCarAI.StopGap + 2f;
