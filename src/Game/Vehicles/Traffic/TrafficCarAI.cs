@@ -41,6 +41,9 @@ public sealed partial class TrafficCarAI : Behaviour
     public float pathDistanceToObstacle;
     public float stuckTime;
     public float waitTime; // s standing with the path cut; the controller breaks wait rings by it
+    // Every vehicle that cut this driver's path in its last passes, and whether by its body (in the way) or only by
+    // its right to go first (a lane across a junction, a planned path): the edges of the who-waits-for-whom graph.
+    public readonly List<(TrafficCarAI who, bool body)> waitsOn = new(4);
     public float rightOfWayUntil; // game time until which this driver does not yield to other planned paths
     public Component? lastStuckObstacle;
     public TrafficController.JunctionLane? junctionClaim; // the lane across a junction this driver is in or committed to

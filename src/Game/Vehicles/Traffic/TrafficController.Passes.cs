@@ -11,7 +11,10 @@ public sealed partial class TrafficController
         foreach (var c in cars)
         {
             c.obstacleDetected = false;
-            if (c.stopCooldown <= now) c.ConstructPlannedPath();
+            if (c.stopCooldown > now) continue; // it keeps last frame's waits while it stands its moment
+            c.ConstructPlannedPath();
+            c.waitsOn.Clear();
+            c.plannedPathObstacle = null;
         }
         // Red lights first: a driver held short of a junction by one neither queues at it nor holds a lane across it.
         foreach (var c in cars)
@@ -119,6 +122,7 @@ public sealed partial class TrafficController
         bp.plannedPathCount = cut;
         c.obstacleDetected = true;
         c.obstacle = holder;
+        if (holder is TrafficCarAI first) c.waitsOn.Add((first, false));
         c.pathDistanceToObstacle = entryAhead;
     }
 
@@ -190,8 +194,12 @@ public sealed partial class TrafficController
         var bp = c.boundsPathMain;
         // Only vehicles whose footprint can reach this path at all are tested rectangle by rectangle.
         near.Clear();
+        var at = c.transform.position;
+        var forward = c.transform.forward;
+        // What stands level with it or behind is no hit: a motorbike beside it in the next sub-lane, or one nosed up
+        // behind it, is not in its way; that one sees it ahead and waits.
         foreach (var o in cars)
-            if (o != c && bp.MayTouch(o.rect.center, o.rect.radius)) near.Add(o);
+            if (o != c && bp.MayTouch(o.rect.center, o.rect.radius) && Vector3.Dot(o.transform.position - at, forward) > 0f) near.Add(o);
         for (int i = 0; i < bp.plannedPathCount; i++)
         {
             var r = bp.plannedPath[i].rect;
@@ -201,7 +209,7 @@ public sealed partial class TrafficController
             {
                 if (!r.IsOverlapping(o.rect)) continue;
                 // Let go from a wait ring, a driver noses past the one that waits for it; that one sees it come.
-                if (rightOfWay && o.obstacle == c && o.waitTime > 0f) continue;
+                if (rightOfWay && o.waitTime > 0f && WaitsOn(o, c)) continue;
                 hit = o;
                 break;
             }
@@ -210,6 +218,7 @@ public sealed partial class TrafficController
                 bp.plannedPathCount = i;
                 c.obstacleDetected = true;
                 c.obstacle = hit;
+                c.waitsOn.Add((hit, true));
                 c.pathDistanceToObstacle = r.distance;
                 StuckCheck(c, hit, r, i, dt);
                 continue;
@@ -246,8 +255,9 @@ public sealed partial class TrafficController
     {
         var bp = c.boundsPathMain;
         near.Clear();
+        // One that already yields to this driver's path this frame is not yielded to in turn: one of two goes.
         foreach (var o in cars)
-            if (o != c && o.stopCooldown <= now && bp.MayTouch(o.boundsPathMain.boundsCenter, o.boundsPathMain.boundsRadius)) near.Add(o);
+            if (o != c && o.stopCooldown <= now && o.plannedPathObstacle != c && bp.MayTouch(o.boundsPathMain.boundsCenter, o.boundsPathMain.boundsRadius)) near.Add(o);
         for (int i = 0; i < bp.plannedPathCount; i++)
         {
             var r = bp.plannedPath[i].rect;
@@ -261,6 +271,7 @@ public sealed partial class TrafficController
                     c.obstacleDetected = true;
                     c.obstacle = o;
                     c.plannedPathObstacle = o;
+                    c.waitsOn.Add((o, false));
                     c.pathDistanceToObstacle = r.distance;
                     break;
                 }
