@@ -93,7 +93,7 @@ public sealed partial class TrafficCarAI : Behaviour
     public void CreateMainPathAndPlaceToStart(Vector3 position, Link link)
     {
         sublane = forceStartSublane;
-        if ((sublane < -2 || sublane > 1) && IsBike) sublane = RandomSource.Shared.Range(-2, 2);
+        if ((sublane < -2 || sublane > 1) && IsBike) sublane = TrafficController.Random.Range(-2, 2);
         mainPath.Create(link);
         homeSublane = sublane;
         passing = null;
