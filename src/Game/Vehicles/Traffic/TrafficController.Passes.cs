@@ -55,6 +55,7 @@ public sealed partial class TrafficController
         }
         float here = s.distOnPath, along = s.distToNode, entry = -1f, exit = -1f;
         JunctionLane? lane = null;
+        LinkedListNode<TrafficCarAI.PathEdge>? entryNode = null;
         for (var n = s.node; n != null; n = n.Next)
         {
             var l = n.Value.link?.junctionLane;
@@ -70,6 +71,7 @@ public sealed partial class TrafficController
                     }
                     lane = l;
                     entry = along;
+                    entryNode = n;
                 }
             }
             else if (l != lane)
@@ -105,7 +107,18 @@ public sealed partial class TrafficController
             c.junctionQueue = lane;
             c.junctionArrived = now;
         }
-        Component? holder = c.rightOfWayUntil > now ? null : LaneHolder(c, lane, c.junctionQueue == lane ? c.junctionArrived : now);
+        // Someone standing on the way across (the player, the parked scooter): another way out of the junction if
+        // one is free, else wait before it rather than be caught inside, in the way of every other lane.
+        Component? holder = StandingOn(lane, c, now);
+        if (holder != null && c.junctionClaim != lane && entryNode != null && OtherWayOut(lane, c, now) is { } instead)
+        {
+            c.mainPath.TakeInstead(entryNode, instead);
+            c.mainPath.RecalculateShiftedPath(c.sublane * TrafficCarAI.SublaneWidth, false);
+            c.ConstructPlannedPath();
+            Reroutes++;
+            return; // its new way is looked at next frame
+        }
+        if (holder == null && c.rightOfWayUntil <= now) holder = LaneHolder(c, lane, c.junctionQueue == lane ? c.junctionArrived : now);
         if (holder == null && c.rightOfWayUntil <= now && s.Move(exit - here + half + JunctionRoomGap) && s.node != null)
             holder = RoomHolder(c, s.sample, s.node.Value.rot);
         if (holder == null)
@@ -119,11 +132,49 @@ public sealed partial class TrafficController
             }
             return;
         }
+        // Held short of the junction by someone standing on its way across, it holds no lane in there meanwhile.
+        if (holder is TrafficCharacter && c.junctionClaim == lane) c.junctionClaim = null;
         bp.plannedPathCount = cut;
         c.obstacleDetected = true;
         c.obstacle = holder;
         if (holder is TrafficCarAI first) c.waitsOn.Add((first, false));
         c.pathDistanceToObstacle = entryAhead;
+    }
+
+    public const float StandingOnLaneMargin = 0.3f; // m beyond a vehicle's side within which someone standing blocks its way
+
+    /// <summary>Ways across a junction given up for another because someone stood on them.</summary>
+    public int Reroutes { get; private set; }
+
+    /// <summary>A person, or a vehicle footprint standing a while, on the line of <paramref name="lane"/> (within c's width).</summary>
+    TrafficCharacter? StandingOn(JunctionLane lane, TrafficCarAI c, float now)
+    {
+        float reach = c.carBounds.extents.X + StandingOnLaneMargin;
+        foreach (var p in characters)
+        {
+            if (p == null || !p.isActiveAndEnabled || p.StandingFor(now) < TrafficCarAI.StandingPassSeconds) continue;
+            var at = new Vector3(p.rect.center.X, 0f, p.rect.center.Y);
+            float r = reach + p.rect.radius;
+            for (int i = 0; i + 1 < lane.line.Length; i++)
+            {
+                var a = lane.line[i];
+                var b = lane.line[i + 1];
+                a.Y = b.Y = 0f;
+                var ab = b - a;
+                float t = ab.LengthSquared() > 1e-8f ? Math.Clamp(Vector3.Dot(at - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+                if (Vector3.DistanceSquared(a + ab * t, at) < r * r) return p;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Another lane out of the fork <paramref name="lane"/> starts at, with nobody standing on it.</summary>
+    Link? OtherWayOut(JunctionLane lane, TrafficCarAI c, float now)
+    {
+        if (lane.entry.linkedTo is not { } ways) return null;
+        foreach (var l in ways)
+            if (l.junctionLane is { } other && other != lane && StandingOn(other, c, now) == null) return l;
+        return null;
     }
 
     /// <summary>The vehicle that holds, or waits since earlier at, a lane crossing <paramref name="lane"/>.</summary>
