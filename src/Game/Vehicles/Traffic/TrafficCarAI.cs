@@ -49,6 +49,7 @@ public sealed partial class TrafficCarAI : Behaviour
     public TrafficController.JunctionLane? junctionClaim; // the lane across a junction this driver is in or committed to
     public TrafficController.JunctionLane? junctionQueue; // the lane whose entry it waits at, since junctionArrived
     public float junctionArrived;
+    public int junctionEntryStep = -1; // the first footprint past the entry of the junction ahead, this frame; -1: none
     public readonly PathSampler centerSampler = new(), steerSampler = new();
 
     public float speed => car != null ? car.speed : 0f;

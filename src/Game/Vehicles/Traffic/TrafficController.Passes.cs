@@ -23,6 +23,13 @@ public sealed partial class TrafficController
             if (c.stopCooldown <= now) JunctionPass(c, now);
         foreach (var c in cars)
             if (c.stopCooldown <= now) VehiclesAndPeoplePass(c, now, dt);
+        // One held short of the junction's entry by a body in front keeps neither its lane across nor its turn.
+        foreach (var c in cars)
+            if (c.stopCooldown <= now && c.junctionEntryStep >= 0 && c.boundsPathMain.plannedPathCount < c.junctionEntryStep)
+            {
+                c.junctionQueue = null;
+                c.junctionClaim = null;
+            }
         foreach (var c in cars)
             if (c.stopCooldown <= now && c.rightOfWayUntil <= now) PlannedPathsPass(c, now);
     }
@@ -48,6 +55,7 @@ public sealed partial class TrafficController
         var bp = c.boundsPathMain;
         var s = roomSampler;
         var pos = c.transform.position;
+        c.junctionEntryStep = -1;
         if (bp.plannedPathCount == 0 || !s.GoFromStartToPosition(c.mainPath, pos, false) || s.node == null)
         {
             ReleaseIfOut(c, pos);
@@ -99,7 +107,11 @@ public sealed partial class TrafficController
             if (c.junctionClaim == lane) c.junctionClaim = null;
             return;
         }
-        if (c.junctionClaim == lane) return;
+        c.junctionEntryStep = cut;
+        // Someone standing on the way across (the player, the parked scooter): another way out of the junction if
+        // one is free, else wait before it rather than be caught inside, in the way of every other lane.
+        Component? holder = StandingOn(lane, c, now);
+        if (holder == null && c.junctionClaim == lane) return;
         bool atEntry = entryAhead < half + TrafficCarAI.StopGap + 2f;
         if (!atEntry) c.junctionQueue = null;
         else if (c.junctionQueue != lane)
@@ -107,11 +119,10 @@ public sealed partial class TrafficController
             c.junctionQueue = lane;
             c.junctionArrived = now;
         }
-        // Someone standing on the way across (the player, the parked scooter): another way out of the junction if
-        // one is free, else wait before it rather than be caught inside, in the way of every other lane.
-        Component? holder = StandingOn(lane, c, now);
-        if (holder != null && c.junctionClaim != lane && entryNode != null && OtherWayOut(lane, c, now) is { } instead)
+        if (holder != null && entryNode != null && OtherWayOut(lane, c, now) is { } instead)
         {
+            if (c.junctionClaim == lane) c.junctionClaim = null;
+            c.junctionQueue = null;
             c.mainPath.TakeInstead(entryNode, instead);
             c.mainPath.RecalculateShiftedPath(c.sublane * TrafficCarAI.SublaneWidth, false);
             c.ConstructPlannedPath();
@@ -132,8 +143,13 @@ public sealed partial class TrafficController
             }
             return;
         }
-        // Held short of the junction by someone standing on its way across, it holds no lane in there meanwhile.
-        if (holder is TrafficCharacter && c.junctionClaim == lane) c.junctionClaim = null;
+        // Held short of the junction by someone standing on its way across, it holds no lane in there meanwhile, nor
+        // its turn at the entry: the ways that do not cross the one standing go on.
+        if (holder is TrafficCharacter)
+        {
+            if (c.junctionClaim == lane) c.junctionClaim = null;
+            c.junctionQueue = null;
+        }
         bp.plannedPathCount = cut;
         c.obstacleDetected = true;
         c.obstacle = holder;
