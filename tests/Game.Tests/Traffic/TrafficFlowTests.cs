@@ -150,6 +150,34 @@ public sealed class TrafficFlowTests : GameTest
         Assert.True(car.transform.position.Z > 80f, $"did not go on once the room was free: at {car.transform.position}");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void ACar_TakesAnotherWayOutOfAJunction_WhenSomeoneStandsOnItsWayAcross(int seed)
+    {
+        RandomSource.SeedShared(seed); // the branch it draws first: some seeds draw north
+        // From the south to a fork at (0, 60): on north across (0, 60)-(0, 70), or right across to (10, 65) and east.
+        var lanes = Lanes(
+            Line(At(0f, 0f), At(0f, 60f)),
+            [At(0f, 60f), At(0f, 70f)],
+            Line(At(0f, 70f), At(0f, 300f)),
+            [At(0f, 60f), At(10f, 65f)],
+            Line(At(10f, 65f), At(200f, 65f)));
+        foreach (var sp in lanes.splines) sp.halfWidth = LaneHalfWidth;
+        var c = Controller(lanes, 1, TrafficVehicleTemplates.Car);
+        Tick(5);
+        var person = new GameObject("Person");
+        person.transform.position = At(0f, 67f); // on the way north, inside the junction
+        person.AddComponent<TrafficCharacter>();
+        TickSeconds(2f); // it has stood a while
+        // Whichever way it first drew, it goes east: north is stood on.
+        var car = Place(c, At(0f, 1f));
+        TickSeconds(25f);
+        Assert.True(car.transform.position.X > 40f, $"did not go round by the free way: at {car.transform.position}, held by {car.obstacle?.name}");
+    }
+
     public static TheoryData<string, Vector3[], Vector3[], bool> ConflictCases => new()
     {
         // lanes across one junction, and whether they must take turns
