@@ -31,6 +31,7 @@ public static class KeyRunsBench
                 tried++;
                 var sw = Stopwatch.StartNew();
                 using var host = new HeadlessHost();
+                GameClock.Device = new SteppedDeviceClock(); // as the desktop's --fixed-step: no wall clock in the run
                 GameScenes.RegisterAll();
                 RandomSource.SeedShared(seed);
                 SceneManager.LoadSceneNow(MainRoadScene.SceneFor(kind));
