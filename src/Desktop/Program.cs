@@ -46,7 +46,8 @@ if (options.Repeat.FixedStep is float fixedStep)
     // The calendar too: the device clock starts at one moment and runs with the stepped frames.
     ZuvoDiri.Core.GameClock.Device = new ZuvoDiri.Core.SteppedDeviceClock();
 }
-GameScenes.RegisterAll();
+// The game's scenes and the scenarios (proving grounds, demos, scripted runs) that --scene opens.
+ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
 var servicesSettings = ZuvoDiri.Services.GameServices.LocalGameServicesSettings.FromEnvironment(dataDir, options.CloudDirectory,
     options.Offline ? true : null, options.NoGameServices ? false : null);
 ZuvoDiri.Core.GameServices.GameServicesManager.client = new ZuvoDiri.Services.GameServices.LocalGameServices(servicesSettings);

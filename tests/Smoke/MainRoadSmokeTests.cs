@@ -114,7 +114,7 @@ public sealed class MainRoadSmokeTests
     [SmokeTheory(Skip = "traffic still backs up for minutes at junctions on these routes; a run that meets a queue loses its time there")]
     [InlineData("MainRoadFood", "Food", "banner", FoodSeed)]
     [InlineData("MainRoadPackage", "Package", "card", PackageSeed)]
-    public void A_delivery_is_ridden_by_keys_handed_over_both_ways_rated_and_paid(string scene, string kind, string acceptedFrom, string seed)
+    public void ADelivery_IsRiddenByKeysHandedOverBothWaysRated_AndPaid(string scene, string kind, string acceptedFrom, string seed)
     {
         var run = DesktopRun.RunFor(WholeOrder, scene, 40000, "--seed", seed);
 

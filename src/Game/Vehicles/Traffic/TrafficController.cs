@@ -18,7 +18,7 @@ public sealed partial class TrafficController : ControllerGameplay
 {
     static readonly RunScoped<TrafficController> instance = new();
 
-    public static TrafficController? Instance => instance.Value;
+    public static TrafficController? Instance => instance.Get();
 
     /// <summary>
     /// Traffic's own draws (spawn points, branches, liveries, pauses), apart from the offers' and customers': seeded
