@@ -54,6 +54,7 @@ public static class GameplayGameScene
         rt.gameObject.SetActive(false);
         PhoneLayout.Build(rt.transform);
         UIGasStationPanel.Build(rt.transform);
+        ServiceScreens.Build(rt.transform);
         PlaceStandInMenu.BuildMissing(rt.transform);
         ZuvoDiri.UI.PauseMenu.Build(rt.transform);
         ZuvoDiri.UI.SettingsMenu.Build(rt.transform);

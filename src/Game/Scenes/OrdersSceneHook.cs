@@ -44,6 +44,7 @@ public static class OrdersSceneHook
         var rt = Engine.UI.UIBuild.Child(canvas.transform, "Place Menus");
         rt.Stretch();
         rt.gameObject.SetActive(false);
+        ServiceScreens.Build(rt.transform);
         PlaceStandInMenu.BuildMissing(rt.transform);
         rt.gameObject.AddComponent<MenuManager>();
         rt.gameObject.SetActive(true);
