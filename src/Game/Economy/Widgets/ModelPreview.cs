@@ -55,6 +55,9 @@ public sealed class ModelPreview : Behaviour
         if (turntable != null) turntable.localRotation = Quat.Euler(0f, -35f, 0f);
     }
 
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine() => stagesMade = 0;
+
     protected override void OnDestroy()
     {
         if (previewCamera != null) previewCamera.targetTexture = null;
