@@ -63,7 +63,7 @@ public static class ServiceScreensScene
             EscList, ClickUpgradeTab, ClickTyres, ClickUpgrade, ClickYesUpgrade, Upgraded, EscPanel, EscWorkshop,
             // Dealer
             ClickNext, ClickBuyBike, ClickYesBike, Bought, CloseBought, ClickGuideYes, WaitMainMenu, ClickBike, BikeScreen,
-            ClickUse, EscBike, ClickRide, WaitCityAgain,
+            ClickUse, EscBike, ClickRide, WaitCityAgain, NewBike,
             Done,
         }
 
@@ -358,7 +358,15 @@ public static class ServiceScreensScene
                     break;
                 case Step.WaitCityAgain:
                     if (!InCity || MainMenu.Instance != null || t < SettleSeconds * 2f) break;
-                    Report("riddenBike", PlayerBike.Instance?.bike?.bikeId ?? "");
+                    // Still in the dealer's door: its screen opens again; Esc closes it.
+                    if (d is { isShow: true }) Tap(EngineInput.KeyCode.Escape);
+                    Go(Step.NewBike);
+                    break;
+                case Step.NewBike:
+                    if (t < SettleSeconds) break;
+                    var scooter = FindFirst<PlayerBike>()?.bike;
+                    Report("riddenBike", scooter?.bikeId ?? "");
+                    if (scooter != null) Report("bikeFromPlayer", Vector3.Distance(scooter.transform.position, PlayerCharacter.Instance!.Position));
                     ScreenCapture.CaptureStage("new_bike");
                     Finish();
                     break;

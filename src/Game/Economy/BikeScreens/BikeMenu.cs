@@ -146,6 +146,12 @@ public sealed class BikeMenu : MenuBase
             Log.Warn($"[BikeMenu] \"{currentBikeId}\" is not owned; it cannot be ridden.");
             return;
         }
+        // A bike just bought stands at the dealer: the city places the ridden scooter there.
+        if (DealerMenu.TakeDelivery(currentBikeId) is { } at && GameplayState.Instance is { } state)
+        {
+            state.lastBikePosition = at;
+            GameplayState.Save();
+        }
         ToggleUse(true);
     }
 }

@@ -7,9 +7,11 @@ using ZuvoDiri.Economy.Widgets;
 using ZuvoDiri.Engine.Tweening;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
 using ZuvoDiri.Orders;
+using ZuvoDiri.Vehicles;
 using Text = ZuvoDiri.Engine.UI.Text;
 
 namespace ZuvoDiri.Economy.BikeScreens;
@@ -38,6 +40,19 @@ public sealed class DealerMenu : MenuBase
 
     /// <summary>True from the purchase's Yes to its answer, so a second press cannot buy twice.</summary>
     public bool isBuying { get; private set; }
+
+    /// <summary>A bike bought this run waits at the dealer's door until the bike screen makes it the ridden one.</summary>
+    public sealed record BikeDelivery(string bikeId, Vector3 position);
+
+    static readonly RunScoped<BikeDelivery> delivery = new();
+
+    /// <summary>Where the bike bought last stands, once; null for any other bike.</summary>
+    public static Vector3? TakeDelivery(string bikeId)
+    {
+        if (delivery.Value is not { } d || d.bikeId != bikeId) return null;
+        delivery.Value = null;
+        return d.position;
+    }
 
     /// <summary>How the change guide leaves the city; the scene flow by default.</summary>
     public Action backToMainMenu = () => GameController.BackToMainMenu(dontSave: false, enterHome: false);
@@ -148,6 +163,9 @@ public sealed class DealerMenu : MenuBase
             return;
         }
         UnseenItemTracker.AddUnseen(bike.id);
+        // The new bike is wheeled out beside the buyer, at the dealer's door.
+        if (PlayerCharacter.Instance is { } buyer)
+            delivery.Value = new BikeDelivery(bike.id, buyer.Position + Vector3.Transform(new Vector3(1.8f, 0f, 0.5f), buyer.transform.rotation));
         popupInfo?.ShowPopupInfo(ScreenKit.T(BoughtTitleKey), "<b>" + ScreenKit.T(bike.name) + "</b>", true, ShowChangeGuide);
         ShowItem(currentIdx);
     }
