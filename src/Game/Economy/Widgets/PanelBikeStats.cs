@@ -58,9 +58,29 @@ public sealed class PanelBikeStats : Behaviour
         Apply(current, comparer ?? current, maxLevelStats);
     }
 
+    /// <summary>The first row's top and the step between rows; the shown rows close up without gaps.</summary>
+    public float rowsTop, rowStep;
+
     void Apply(IBikeStats old, IBikeStats now, IBikeStats? visibility)
     {
         var shown = visibility ?? now;
+        Rows(old, now, shown);
+        CloseUp();
+    }
+
+    void CloseUp()
+    {
+        if (!hideDataForEmptyStats || rowStep <= 0f) return;
+        int i = 0;
+        foreach (var row in new[] { speed, acceleration, handling, durability, fuelUsage, fuelCapacity })
+        {
+            if (row.parentObj == null || !row.parentObj.activeSelf || row.parentObj.GetComponent<RectTransform>() is not { } rt) continue;
+            rt.anchoredPosition = new Vector2(rt.anchoredPosition.X, -rowsTop - i++ * rowStep);
+        }
+    }
+
+    void Rows(IBikeStats old, IBikeStats now, IBikeStats shown)
+    {
         Row(speed, shown.speed, now.speedClamped, old.speedRating, now.speedRating);
         Row(acceleration, shown.acceleration, now.accelerationClamped, old.accelerationRating, now.accelerationRating);
         Row(handling, shown.handling, now.handlingClamped, old.handlingRating, now.handlingRating);
@@ -124,6 +144,8 @@ public sealed class PanelBikeStats : Behaviour
             top = 56f;
         }
         float rowHeight = (size.Y - top - 12f) / 6f;
+        panel.rowsTop = top;
+        panel.rowStep = rowHeight;
         var rows = new[] { panel.speed, panel.acceleration, panel.handling, panel.durability, panel.fuelUsage, panel.fuelCapacity };
         for (int i = 0; i < rows.Length; i++)
         {

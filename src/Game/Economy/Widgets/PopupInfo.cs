@@ -224,7 +224,7 @@ public sealed class PopupInfo : Behaviour, IBackListener
         root.Stretch();
         root.gameObject.AddComponent<Image>().color = UITheme.Dim;
         var card = PopupLook.Centred(root.transform, "Card", new Vector2(620f, 400f));
-        PopupLook.Rounded(card, UITheme.Panel, 20);
+        PopupLook.Rounded(card, UITheme.Panel.WithAlpha(1f), 20); // opaque: the screen's rows do not show through
         var popup = root.gameObject.AddComponent<PopupInfo>();
 
         var vfx = UIBuild.Child(card.transform, "VFX");
