@@ -72,6 +72,7 @@ public sealed class ServiceScreensSmokeTests
         Assert.Equal("true", run.Value("ServiceScreens.bikeScreenShown"));
         Assert.Equal("bike_002", run.Value("ServiceScreens.bikeScreenOn"));
         Assert.Equal("bike_002", run.Value("ServiceScreens.selectedBike"));
+        Assert.Equal("true", run.Value("ServiceScreens.bikeScreenClosedByEscape"));
         Assert.Equal("bike_002", run.Value("ServiceScreens.riddenBike"));
         Assert.InRange(Num(run, "bikeFromPlayer"), 0, 4);
 

@@ -354,7 +354,9 @@ public static class ServiceScreensScene
                     Go(Step.ClickRide);
                     break;
                 case Step.ClickRide:
-                    if (t >= StepSeconds && pointer.Click(MainMenu.Instance?.playButton)) Go(Step.WaitCityAgain);
+                    if (t < StepSeconds) break;
+                    Report("bikeScreenClosedByEscape", MenuManager.Get(MenuType.Bike) is { isShow: false });
+                    if (pointer.Click(MainMenu.Instance?.playButton)) Go(Step.WaitCityAgain);
                     break;
                 case Step.WaitCityAgain:
                     if (!InCity || MainMenu.Instance != null || t < SettleSeconds * 2f) break;

@@ -1,4 +1,6 @@
+using ZuvoDiri.Core;
 using ZuvoDiri.Core.Stores;
+using ZuvoDiri.Economy.BikeScreens;
 using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Framework.Menus;
 
@@ -47,6 +49,28 @@ public sealed class DealerMenuTests : BikeScreensFixture
         ClickPopup("label_yes");
 
         Assert.Equal(1, wentToMainMenu);
+    }
+
+    [Fact]
+    public void WithARunningOrder_TheChangeGuideAsksAgainAndCancelsTheOrderBeforeLeaving()
+    {
+        var (orders, _) = Orders.OrderStreet.Build();
+        Orders.OrderStreet.Offer(orders).AcceptOrder();
+        int orderId = orders.ActiveOrder!.id;
+        var cancelled = new List<int>();
+        GameplayEvent.onOrderCancelled += cancelled.Add;
+        dealer.backToMainMenu = () => wentToMainMenu += 10 + cancelled.Count;
+        Click(dealer.buyButton);
+        Click(dealer.popupInfo!.btnYes);
+        Click(dealer.popupInfo.btnNo);
+
+        ClickPopup("label_yes");
+        Assert.Equal(Text(DealerMenu.OrderMainMenuKey), popup.contentText!.text);
+        Assert.Equal(0, wentToMainMenu);
+        ClickPopup("label_yes");
+
+        Assert.Equal([orderId], cancelled);
+        Assert.Equal(11, wentToMainMenu); // left once, after the cancel
     }
 
     [Theory]

@@ -12,7 +12,8 @@ namespace ZuvoDiri.Economy.Workshop;
 /// <summary>
 /// The workshop: the current bike turning in its bay with its statistics, and the repair, parts and upgrade tabs.
 /// While the player sits on a broken-down bike and an advert is ready, the screen cannot be left: the repair is
-/// mandatory. OnInit wires the tab switches; OnShow opens on the repair tab and refreshes the bike.
+/// mandatory. OnInit wires the tab switches; OnShow opens on the repair tab, refreshes the bike and holds the
+/// scooter's keys; OnHide gives them back.
 /// </summary>
 public sealed class WorkshopMenu : MenuBase
 {
@@ -30,6 +31,7 @@ public sealed class WorkshopMenu : MenuBase
     public Func<bool> adAvailable = () => RewardedAds.IsLoaded;
 
     Action? backHandler;
+    Bike? held;
 
     public bool IsBikeRepairMandatory() => IsPlayerOnBike() && HasZeroDurability() && IsAdAvailable();
 
@@ -65,9 +67,17 @@ public sealed class WorkshopMenu : MenuBase
         RefreshBikeDataUI();
         RegisterBackButton();
         preview?.ResetTurn();
+        // The scooter stands in the bay while the player works on it: the keys do not ride it away.
+        held = PlayerBike.Instance is { } ridden && ridden ? ridden.bike : null;
+        if (held != null) held.inputEnabled = false;
     }
 
-    public override void OnHide() => HidePopup();
+    public override void OnHide()
+    {
+        HidePopup();
+        if (held != null && held) held.inputEnabled = true;
+        held = null;
+    }
 
     public void RefreshBikeDataUI()
     {
