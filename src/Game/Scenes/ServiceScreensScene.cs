@@ -267,7 +267,9 @@ public static class ServiceScreensScene
                     break;
                 case Step.ClickTyres:
                     var tyres = WorkshopUpgrade?.partItems.Find(r => r.data?.partItem.partType == BikePartType.tire);
-                    if (t >= StepSeconds && pointer.Click(tyres)) Go(Step.ClickUpgrade);
+                    if (t < StepSeconds) break;
+                    if (t < StepSeconds + 0.05f) ScreenCapture.CaptureStage("workshop_upgrade_list");
+                    if (pointer.Click(tyres)) Go(Step.ClickUpgrade);
                     break;
                 case Step.ClickUpgrade:
                     if (t < StepSeconds) break;

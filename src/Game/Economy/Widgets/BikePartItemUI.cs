@@ -82,7 +82,8 @@ public class BikePartItemUI : Behaviour
     public static string PartTypeLabel(InventoryBikePart part) => ScreenKit.T("label_common_" + part.partItem.partType);
 
     /// <summary>The visible parts of a row card: its button, icon and name, and a level line under the name.</summary>
-    protected static (RectTransform card, Button button) BuildCard<T>(Transform parent, string name, Vector2 size, out T row) where T : BikePartItemUI, new()
+    protected static (RectTransform card, Button button) BuildCard<T>(Transform parent, string name, Vector2 size, out T row, float rightMargin = 12f)
+        where T : BikePartItemUI, new()
     {
         var rt = UIBuild.Child(parent, name);
         rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
@@ -96,8 +97,9 @@ public class BikePartItemUI : Behaviour
         row.button = button;
         row.iconImage = ScreenKit.Icon(rt.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(12f, 0f), size.Y - 24f);
         float textLeft = size.Y;
-        row.nameText = ScreenKit.Label(rt.transform, "Name", "", 19f, UITheme.Text, TextAnchor.MiddleLeft,
-            new Vector2(0f, 1f), new Vector2(textLeft, -10f), new Vector2(size.X - textLeft - 12f, 28f), bold: true);
+        // Two lines for a long part name; the lines under it start below them.
+        row.nameText = ScreenKit.Label(rt.transform, "Name", "", 17f, UITheme.Text, TextAnchor.UpperLeft,
+            new Vector2(0f, 1f), new Vector2(textLeft, -10f), new Vector2(size.X - textLeft - rightMargin, 46f), bold: true);
         return (rt, button);
     }
 
@@ -105,8 +107,8 @@ public class BikePartItemUI : Behaviour
     public static BikePartItemUI Build(Transform parent, Vector2 size)
     {
         var (rt, _) = BuildCard<BikePartItemUI>(parent, "PartRow", size, out var row);
-        row.levelText = ScreenKit.Label(rt.transform, "Level", "", 16f, UITheme.MutedText, TextAnchor.MiddleLeft,
-            new Vector2(0f, 1f), new Vector2(size.Y, -40f), new Vector2(size.X - size.Y - 12f, 24f));
+        row.levelText = ScreenKit.Label(rt.transform, "Level", "", 15f, UITheme.MutedText, TextAnchor.MiddleLeft,
+            new Vector2(0f, 0f), new Vector2(size.Y, 8f), new Vector2(size.X - size.Y - 12f, 22f));
         return row;
     }
 }

@@ -46,7 +46,7 @@ public sealed class BikePartRepairItemUI : BikePartItemUI
 
     public static BikePartRepairItemUI BuildRepairRow(Transform parent, Vector2 size)
     {
-        var (rt, _) = BuildCard<BikePartRepairItemUI>(parent, "RepairRow", size, out var row);
+        var (rt, _) = BuildCard<BikePartRepairItemUI>(parent, "RepairRow", size, out var row, rightMargin: 164f);
         row.usePartTypeAsName = true;
         var track = ScreenKit.Track(rt.transform, "ConditionTrack", new Vector2(0f, 0f), new Vector2(size.Y, 18f), new Vector2(size.X - size.Y - 170f, 12f));
         row.conditionBar = ScreenKit.Bar(track.transform, "Condition", UITheme.Accent);

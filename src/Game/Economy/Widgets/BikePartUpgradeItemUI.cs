@@ -46,17 +46,17 @@ public sealed class BikePartUpgradeItemUI : BikePartItemUI
 
     public static BikePartUpgradeItemUI BuildUpgradeRow(Transform parent, Vector2 size)
     {
-        var (rt, _) = BuildCard<BikePartUpgradeItemUI>(parent, "UpgradeRow", size, out var row);
-        row.levelText = ScreenKit.Label(rt.transform, "Level", "", 16f, UITheme.MutedText, TextAnchor.MiddleLeft,
-            new Vector2(0f, 1f), new Vector2(size.Y, -40f), new Vector2(160f, 24f));
+        var (rt, _) = BuildCard<BikePartUpgradeItemUI>(parent, "UpgradeRow", size, out var row, rightMargin: 172f);
         row.partTypeText = ScreenKit.Label(rt.transform, "PartType", "", 15f, UITheme.Gold, TextAnchor.MiddleLeft,
-            new Vector2(0f, 0f), new Vector2(size.Y, 8f), new Vector2(160f, 22f));
-        var price = ScreenKit.Card(rt.transform, "PriceBG", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(170f, 48f), UITheme.Accent);
-        var max = ScreenKit.Card(rt.transform, "MaxLevelBG", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(170f, 48f), UITheme.Gold);
+            new Vector2(0f, 0f), new Vector2(size.Y, 8f), new Vector2(100f, 22f));
+        row.levelText = ScreenKit.Label(rt.transform, "Level", "", 15f, UITheme.MutedText, TextAnchor.MiddleLeft,
+            new Vector2(0f, 0f), new Vector2(size.Y + 104f, 8f), new Vector2(110f, 22f));
+        var price = ScreenKit.Card(rt.transform, "PriceBG", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(150f, 48f), UITheme.Accent);
+        var max = ScreenKit.Card(rt.transform, "MaxLevelBG", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(150f, 48f), UITheme.Gold);
         row.priceBG = price.gameObject;
         row.maxLevelBG = max.gameObject;
         row.priceText = ScreenKit.Label(rt.transform, "Price", "", 18f, UITheme.Text, TextAnchor.MiddleCenter,
-            new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(166f, 44f), bold: true);
+            new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(146f, 44f), bold: true);
         return row;
     }
 }

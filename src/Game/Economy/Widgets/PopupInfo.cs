@@ -228,13 +228,13 @@ public sealed class PopupInfo : Behaviour, IBackListener
         var popup = root.gameObject.AddComponent<PopupInfo>();
 
         var vfx = UIBuild.Child(card.transform, "VFX");
-        PopupLook.Place(vfx, new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(220f, 220f));
+        PopupLook.Place(vfx, new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(260f, 260f)); // behind the content
         for (int i = 0; i < 8; i++)
         {
             var ray = UIBuild.Child(vfx.transform, "Ray" + i);
-            PopupLook.Place(ray, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(14f, 220f));
+            PopupLook.Place(ray, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(14f, 260f));
             ray.transform.localRotation = Quat.Euler(0f, 0f, i * 22.5f);
-            PopupLook.Rounded(ray, UITheme.Gold.WithAlpha(0.35f), 7).raycastTarget = false;
+            PopupLook.Rounded(ray, UITheme.Gold.WithAlpha(0.22f), 7).raycastTarget = false;
         }
         popup.vfx = vfx.gameObject;
 
