@@ -67,7 +67,7 @@ public static class MainMenuScene
         bike.SetParent(outside.transform, false);
         bike.localPosition = BikeSpot;
         bike.localRotation = Quat.Euler(0f, 62f, 0f);
-        ScooterModel.Build(bike, BikeSettings.Load().wheelRadius);
+        bike.gameObject.AddComponent<ZuvoDiri.Economy.BikeScreens.SelectedBikeShowcase>().Refresh();
 
         var inside = new GameObject("Inside");
         inside.transform.position = RoomOffset;
@@ -119,6 +119,7 @@ public static class MainMenuScene
         menus.Stretch();
         menus.gameObject.SetActive(false);
         SettingsMenu.Build(menus.transform);
+        ZuvoDiri.Economy.BikeScreens.BikeScreenLayout.BuildBikeMenu(menus.transform);
         var avatar = ProfileIconCamera.Create();
         var profile = ProfileLayout.Build(menus.transform, avatar);
         profile.homeWalker = view.walker;
