@@ -18,7 +18,13 @@ public sealed partial class TrafficController : ControllerGameplay
 {
     static readonly RunScoped<TrafficController> instance = new();
 
-    public static TrafficController? Instance => instance.Value;
+    public static TrafficController? Instance => instance.Get();
+
+    /// <summary>
+    /// Traffic's own draws (spawn points, branches, liveries, pauses), apart from the offers' and customers': seeded
+    /// from the run's seed, so a seed repeats the traffic whatever the phone draws meanwhile.
+    /// </summary>
+    public static RandomSource Random => RandomSource.Stream("traffic");
 
     public readonly List<Point> points = [];
     public readonly LinkedList<TrafficCarAI> cars = new();
@@ -176,7 +182,7 @@ public sealed partial class TrafficController : ControllerGameplay
     void ShufflePool()
     {
         var all = inactiveCars.ToList();
-        Util.Shuffle(all, RandomSource.Shared.Range(0, int.MaxValue));
+        Util.Shuffle(all, TrafficController.Random.Range(0, int.MaxValue));
         inactiveCars.Clear();
         foreach (var c in all) inactiveCars.AddLast(c);
     }
