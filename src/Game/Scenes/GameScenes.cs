@@ -34,6 +34,7 @@ public static class GameScenes
         ZuvoDiri.Orders.ChargingPointTrigger.makeStation = id => new ZuvoDiri.Economy.ChargingStation(id);
         ZuvoDiri.Economy.Inventory.InventoryPowerbank.showFullNotification = ZuvoDiri.UI.Phone.PhoneBanners.DeviceFull;
         ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
+        ZuvoDiri.Quests.QuestSystem.Quest.RegisterTemplate();
         ZuvoDiri.Orders.TriggerTemplates.Register();
 
         SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);

@@ -1,0 +1,37 @@
+using ZuvoDiri.NPC;
+using ZuvoDiri.Quests.Dialogue;
+using ZuvoDiri.Quests.QuestSystem;
+
+namespace ZuvoDiri.Quests;
+
+/// <summary>
+/// The quests' part of the played city: the conversation manager with its panel and bubble, the main quests'
+/// manager, the HUD's quest log and the content's conversation spots. Built with the game's layer of the city.
+/// </summary>
+public static class QuestLayer
+{
+    public const string ManagerName = "QuestSystem";
+
+    public static MainQuestManager Build()
+    {
+        var dialogues = QuestContent.LoadDialogues();
+        var npcIds = NPCDatabase.Instance.npcs.Where(n => n != null).Select(n => n.NPCId).ToHashSet();
+        var main = QuestContent.LoadLibrary(QuestLibrary.MainPath, dialogues, npcIds);
+        // The side library is checked with the main one; its manager comes with the side quests.
+        QuestContent.LoadLibrary(QuestLibrary.SidePath, dialogues, npcIds);
+
+        DialogueLayout.Build(dialogues);
+        var go = new GameObject(ManagerName);
+        var manager = go.AddComponent<MainQuestManager>();
+        manager.library = main;
+        var log = QuestLogLayout.Build();
+        log.isQuestActive = () => manager != null && manager.ActiveQuest != null;
+        log.remainingTimes = () => manager != null ? manager.RemainingTimes : 0f;
+        go.AddComponent<QuestStartup>().manager = manager;
+
+        var placer = new GameObject("ConversationTriggers").AddComponent<ConversationTriggerPlacer>();
+        placer.placements = QuestContent.LoadTriggers(dialogues);
+        placer.mainQuests = manager;
+        return manager;
+    }
+}
