@@ -70,6 +70,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(CityReturnScene.Name, CityReturnScene.Build);
         SceneManager.RegisterBuilder(CityPauseScene.Name, CityPauseScene.Build);
         SceneManager.RegisterBuilder(CityMenusScene.Name, CityMenusScene.Build);
+        CityDialogueScene.Register();
         CharacterCustomizationScene.Register();
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);

@@ -18,7 +18,7 @@ namespace ZuvoDiri.Quests.Dialogue;
 public static class DialogueLayout
 {
     public const string ManagerName = "ConversationManager";
-    public const int PanelSortingOrder = 15;  // over the HUD (11), under menus (20)
+    public const int PanelSortingOrder = 19;  // over the HUD and its labels, under menus (20)
     public const int BubbleSortingOrder = 12;
     public const float BarHeight = 100f;
 
@@ -72,7 +72,8 @@ public static class DialogueLayout
         PopupLook.Rounded(hint, UITheme.Gold, 6).raycastTarget = false;
         p.skipTypingAnim = hint;
 
-        var skip = Box(rootRt, "SkipConversation", new Vector2(1f, 1f), new Vector2(-30f, -118f), new Vector2(170f, 52f), new Vector2(1f, 1f));
+        // On the bottom bar, clear of the minimap and the text box.
+        var skip = Box(rootRt, "SkipConversation", new Vector2(1f, 0f), new Vector2(-30f, 22f), new Vector2(170f, 52f), new Vector2(1f, 0f));
         PopupLook.Rounded(skip, UITheme.Card.WithAlpha(0.9f), 26).raycastTarget = true;
         Label(skip, "SKIP  >>", UITheme.ButtonSize, UITheme.Text, TextAnchor.MiddleCenter, bold: true);
         p.skipDialogBtn = skip.gameObject.AddComponent<Button>();
@@ -122,8 +123,8 @@ public static class DialogueLayout
 
     static BubbleDialogue Bubble(Transform manager, TypingEffect typing)
     {
+        // Active under the manager's inactive object: it wakes (and hides itself) when the manager does.
         var go = new GameObject("BubbleDialogue");
-        go.SetActive(false);
         go.transform.SetParent(manager, false);
         var panel = new GameObject("Panel");
         panel.transform.SetParent(go.transform, false);
@@ -139,7 +140,7 @@ public static class DialogueLayout
         var chatRt = Box(box, "Chat", new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(390f, 96f));
 
         var skipCanvas = PopupLook.MakeCanvas("Bubble Skip Canvas", BubbleSortingOrder);
-        var skip = Box(skipCanvas, "SkipConversation", new Vector2(1f, 1f), new Vector2(-30f, -118f), new Vector2(170f, 52f), new Vector2(1f, 1f));
+        var skip = Box(skipCanvas, "SkipConversation", new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(170f, 52f), new Vector2(1f, 0f));
         PopupLook.Rounded(skip, UITheme.Card.WithAlpha(0.9f), 26).raycastTarget = true;
         Label(skip, "SKIP  >>", UITheme.ButtonSize, UITheme.Text, TextAnchor.MiddleCenter, bold: true);
 
