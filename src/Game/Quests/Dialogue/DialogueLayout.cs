@@ -134,7 +134,8 @@ public static class DialogueLayout
         PopupLook.Rounded(box, BubbleColor, 24).raycastTarget = true;
         var anchor = box.gameObject.AddComponent<WorldAnchor>();
         anchor.target = panel.transform;
-        anchor.screenOffset = new Vector2(0f, 0f);
+        // The bubble hangs at chest height under the speaker; drawn clear of the head.
+        anchor.worldOffset = new Vector3(0f, 0.65f, 0f);
         var nameRt = Box(box, "Name", new Vector2(0f, 1f), new Vector2(18f, 14f), new Vector2(240f, 36f), new Vector2(0f, 0f));
         PopupLook.Rounded(nameRt, UITheme.Accent, 16).raycastTarget = false;
         var chatRt = Box(box, "Chat", new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(390f, 96f));

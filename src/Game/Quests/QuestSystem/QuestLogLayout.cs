@@ -29,7 +29,7 @@ public static class QuestLogLayout
         log.questTxt = Label(banner, UITheme.BodySize + 2f, UITheme.DarkText, TextAnchor.MiddleCenter, bold: true);
         log.questPanel = banner.gameObject;
 
-        var line = Box(canvas, "ObjectivePanel", new Vector2(0f, 1f), new Vector2(24f, -196f), new Vector2(440f, 50f), new Vector2(0f, 1f));
+        var line = Box(canvas, "ObjectivePanel", new Vector2(0f, 1f), new Vector2(24f, -192f), new Vector2(440f, 46f), new Vector2(0f, 1f));
         PopupLook.Rounded(line, UITheme.Panel.WithAlpha(0.82f), 25).raycastTarget = false;
         var marker = Box(line, "Marker", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(10f, 30f), new Vector2(0f, 0.5f));
         PopupLook.Rounded(marker, UITheme.Gold, 5).raycastTarget = false;
@@ -37,7 +37,7 @@ public static class QuestLogLayout
         log.objectiveTxt = Label(textRt, UITheme.SmallSize + 1f, UITheme.Text, TextAnchor.MiddleLeft);
         log.objectivePanel = line.gameObject;
 
-        var timer = Box(canvas, "TimerPanel", new Vector2(0f, 1f), new Vector2(472f, -196f), new Vector2(104f, 50f), new Vector2(0f, 1f));
+        var timer = Box(canvas, "TimerPanel", new Vector2(0f, 1f), new Vector2(472f, -192f), new Vector2(104f, 46f), new Vector2(0f, 1f));
         PopupLook.Rounded(timer, UITheme.Danger.WithAlpha(0.92f), 25).raycastTarget = false;
         log.timerTxt = Label(timer, UITheme.BodySize, UITheme.Text, TextAnchor.MiddleCenter, bold: true);
         log.timerPanel = timer.gameObject;
