@@ -1,3 +1,4 @@
+using ZuvoDiri.Core;
 using ZuvoDiri.Orders;
 using ZuvoDiri.Quests.QuestSystem;
 using UIEvent = ZuvoDiri.Framework.UIEvent;
@@ -6,7 +7,8 @@ namespace ZuvoDiri.Quests.Dialogue;
 
 /// <summary>
 /// Places the content's conversation spots in the city when the scene starts. A spot that offers a main quest is
-/// placed only while the player has no record of that quest, and the quest starts when its conversation ends.
+/// placed only while the player has no record of that quest, and the quest starts when its conversation ends (not
+/// while an order runs).
 /// Start: places them. OnDestroy: stops waiting for a conversation's end.
 /// </summary>
 public sealed class ConversationTriggerPlacer : Behaviour
@@ -43,6 +45,12 @@ public sealed class ConversationTriggerPlacer : Behaviour
         if (shown || waitingForQuest < 0) return;
         int id = waitingForQuest;
         StopWaiting();
+        // An order's route holds the task slot: the quest waits for the next approach.
+        if (GameController.IsTaskInProgress())
+        {
+            Log.Info($"[ConversationTriggerPlacer] An order is running; quest {id} is offered again next time.");
+            return;
+        }
         if (mainQuests != null && mainQuests.ActiveQuest == null && !mainQuests.HasRecord(id)) mainQuests.ActivateQuest(id, out _);
     }
 
