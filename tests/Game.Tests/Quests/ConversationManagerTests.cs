@@ -180,4 +180,23 @@ public sealed class ConversationManagerTests : GameTest
         Assert.Equal("panel:t,panel:f", f.Sequence);
         Assert.Null(EngineObject.FindFirst<ConversationTrigger>(includeInactive: true));
     }
+
+    [Fact]
+    public void TheNearbyPlayerCondition_HasNoPlayerToMeasure_AndSoIsNotMet() =>
+        Assert.False(new DialogueTriggerByNearbyPlayer { radius = 10f }.IsConditionMet(f.Manager));
+
+    [Fact]
+    public void AnNpcReaction_TurnsAboutTheVerticalAxisTowardsItsTarget()
+    {
+        var npc = new GameObject("Listener").AddComponent<NPCReaction>();
+        var target = new GameObject("Speaker").transform;
+        target.position = new Vector3(5f, 3f, 0f);
+        npc.FaceToTarget(target);
+        TickSeconds(3f);
+        // Facing +X, level: the target's height does not tip it.
+        Assert.Equal(1f, npc.transform.forward.X, 2);
+        Assert.Equal(0f, npc.transform.forward.Y, 3);
+        npc.OnConversationEnd();
+        Assert.Null(npc.facingTarget);
+    }
 }

@@ -38,6 +38,8 @@ public sealed class ConversationManager : Singleton<ConversationManager>
     public DialogueCameraPositioner? cameraPositioner;
     public float delayBetweenDialogue = 1f; // s after each line
     public int dialogId;                    // the developers' bubble test
+    /// <summary>Conditions for dialogues that could start by themselves; carried, not evaluated yet.</summary>
+    public List<DialogueTrigger> dialogueTriggers = [];
     public ConversationUIManager? converstionUIManager;
     public DialogueData? playedDialogueData;
     public Routine? playDialogueCoroutine;
