@@ -3,7 +3,7 @@ namespace ZuvoDiri.Smoke;
 /// <summary>
 /// The conversations and the quest log in the city, played on foot: the conversation spot up the pavement types its
 /// cinematic between the letterbox bars, its skip button ends it, the quest it offers shows its objective line, and
-/// the player's thought rises as a speech bubble.
+/// the player's thought rises as a speech bubble, and the quest's first spot plays its own conversation.
 /// </summary>
 public sealed class DialogueSmokeTests
 {
@@ -21,20 +21,23 @@ public sealed class DialogueSmokeTests
     }
 
     [SmokeFact]
-    public void TheConversationSpot_PlaysItsCinematic_StartsItsQuest_AndABubbleFollows()
+    public void TheConversationSpot_PlaysItsCinematic_StartsItsQuest_ABubbleFollows_AndTheFirstObjectiveTalks()
     {
         var run = DesktopRun.Run("CityDialogue", 3000);
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoExceptions();
         run.AssertNoErrors();
-        // One cinematic: one notice that it shows, one that it ended.
-        Assert.Equal("1.0 1.0", run.Value("CityDialogue.shown"));
+        // Two cinematics (the spot's and the first objective's): each shown once and ended once.
+        Assert.Equal("2.0 2.0", run.Value("CityDialogue.shown"));
         Assert.Equal("7", run.Value("CityDialogue.quest"));
         Assert.Equal("Meet Grandpa Harjo by the warung [1/3]", run.Value("CityDialogue.objective"));
         Assert.Equal("true", run.Value("CityDialogue.objectiveShown"));
         Assert.Equal("true", run.Value("CityDialogue.bubbleShown"));
         Assert.StartsWith("Hot today.", run.Value("CityDialogue.bubble"));
+        // The player's shot: 0.5 m right, 1.6 m up and 2.5 m behind the player, about 3 m away.
+        Assert.InRange(run.Number("CityDialogue.shotDistance"), 2.7, 3.3);
+        Assert.Equal("Walk with him towards the mosque [2/3]", run.Value("CityDialogue.next"));
 
         // The cinematic: black bars at the top and bottom edges, the text box above the bottom one.
         var cinematic = run.Stage("cinematic");
@@ -50,5 +53,9 @@ public sealed class DialogueSmokeTests
         // The bubble: a light box over the player's head, in the middle of the view.
         var bubble = run.Stage("bubble");
         Assert.True(Share(bubble, 0.4f, 0.3f, 0.6f, 0.37f, Bubble) > 0.4, "the bubble is drawn over the player's head");
+
+        // The objective's conversation between the bars again.
+        var objective = run.Stage("objective");
+        Assert.True(Share(objective, 0.2f, 0.01f, 0.8f, 0.09f, Black) > 0.95, "the top bar is drawn");
     }
 }

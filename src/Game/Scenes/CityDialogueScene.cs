@@ -14,9 +14,13 @@ namespace ZuvoDiri.Scenes;
 /// The conversations and the quest log played on foot in the city: from the door the player walks up the pavement
 /// into the conversation spot the content places there; its cinematic types (stage picture "cinematic"), the
 /// skip button is clicked, the quest it offers starts and its objective line shows (stage "questlog"); then the
-/// player's own thought rises as a speech bubble over the head (stage "bubble"). Reports "CityDialogue.shown"
+/// player's own thought rises as a speech bubble over the head (stage "bubble"); then the player walks on to the
+/// quest's first spot, whose conversation films the player's line over the shoulder (stage "objective") and whose
+/// end moves the quest to its second objective. Reports "CityDialogue.shown"
 /// (cinematic notices true and false, as "t,f"), "CityDialogue.quest" (the running quest's id),
-/// "CityDialogue.objective" (the objective line's text) and "CityDialogue.bubble" (the bubble's typed text).
+/// "CityDialogue.objective" (the objective line's text), "CityDialogue.bubble" (the bubble's typed text),
+/// "CityDialogue.shotDistance" (metres from the camera to the player in the player's shot) and "CityDialogue.next"
+/// (the objective line after the first objective).
 /// </summary>
 public static class CityDialogueScene
 {
@@ -27,6 +31,7 @@ public static class CityDialogueScene
     public const float BannerSeconds = 4f;    // past the quest's 3 s banner
     public const float BubbleSeconds = 1.6f;
     public const float WalkLimitSeconds = 30f;
+    public const float ShotSeconds = 1.5f;    // into the player's line, past its fade
 
     public static void Register() => SceneManager.RegisterBuilder(Name, Build);
 
@@ -41,13 +46,14 @@ public static class CityDialogueScene
     [ExecutionOrder(FrameOrder.InputWriters)]
     sealed class Driver : Behaviour
     {
-        enum Step { WaitCity, Walk, Typing, ClickSkip, WaitQuest, QuestLog, StartBubble, Bubble, Done }
+        enum Step { WaitCity, Walk, Typing, ClickSkip, WaitQuest, QuestLog, StartBubble, Bubble, BubbleEnd, WalkToObjective, PlayerShot, ObjectiveDone, Done }
 
         readonly ScriptedPointer pointer = new();
         Step step;
         float since;
         int shownTrue, shownFalse;
         Vector3 spot;
+        float playerLineAt = -1f;
 
         void Go(Step next)
         {
@@ -91,11 +97,7 @@ public static class CityDialogueScene
                         break;
                     }
                     if (t > WalkLimitSeconds) { Log.Error("[CityDialogue] The walk never reached the conversation spot."); Finish(); break; }
-                    var to = spot - PlayerCharacter.Instance!.Position;
-                    to.Y = 0f;
-                    // Into the spot's middle, then stand still so it settles.
-                    if (to.Length() > 0.4f) ScriptedWalk.Toward(to, 0.6f);
-                    else ScriptedWalk.Stop();
+                    WalkTo(spot);
                     break;
                 case Step.Typing:
                     if (t < TypingSeconds) break;
@@ -134,9 +136,53 @@ public static class CityDialogueScene
                     RunReport.Set("CityDialogue.bubble", bubble?.chatText?.text ?? "");
                     RunReport.Set("CityDialogue.bubbleShown", bubble?.dialogueRoot?.activeInHierarchy ?? false);
                     ScreenCapture.CaptureStage("bubble");
+                    Go(Step.BubbleEnd);
+                    break;
+                case Step.BubbleEnd:
+                    if (cm != null && cm.isDoingDialogue) break;
+                    if (FindFirst<MainQuestManager>()?.ActiveQuest?.CurrentObjective is not { } objective) { Log.Error("[CityDialogue] The quest has no current objective."); Finish(); break; }
+                    spot = objective.Position;
+                    cm!.OnDialogueStartEvt += OnLineStart;
+                    Go(Step.WalkToObjective);
+                    break;
+                case Step.WalkToObjective:
+                    if (cm != null && cm.isDoingDialogue)
+                    {
+                        ScriptedWalk.Stop();
+                        Go(Step.PlayerShot);
+                        break;
+                    }
+                    if (t > WalkLimitSeconds) { Log.Error("[CityDialogue] The walk never reached the objective."); Finish(); break; }
+                    WalkTo(spot);
+                    break;
+                case Step.PlayerShot:
+                    // The objective's conversation: the player's line is filmed from behind the shoulder.
+                    if (playerLineAt < 0f || Time.unscaledTime - playerLineAt < ShotSeconds) break;
+                    if (Engine.Rendering.Camera.main is { } cam && PlayerCharacter.Instance is { } pc)
+                        RunReport.Set("CityDialogue.shotDistance", Vector3.Distance(cam.transform.position, pc.Position));
+                    ScreenCapture.CaptureStage("objective");
+                    Go(Step.ObjectiveDone);
+                    break;
+                case Step.ObjectiveDone:
+                    if (FindFirst<MainQuestManager>()?.ActiveQuest is not { ActiveObjectiveIndex: 1 } || (cm != null && cm.isDoingDialogue)) break;
+                    RunReport.Set("CityDialogue.next", QuestLogUI.Instance?.objectiveTxt?.text ?? "");
                     Finish();
                     break;
             }
+        }
+
+        /// <summary>Into the spot's middle, then standing still so it settles.</summary>
+        static void WalkTo(Vector3 target)
+        {
+            var to = target - PlayerCharacter.Instance!.Position;
+            to.Y = 0f;
+            if (to.Length() > 0.4f) ScriptedWalk.Toward(to, 0.6f);
+            else ScriptedWalk.Stop();
+        }
+
+        void OnLineStart(int id, int index)
+        {
+            if (index == 1 && playerLineAt < 0f) playerLineAt = Time.unscaledTime;
         }
 
         void Finish()
