@@ -92,4 +92,22 @@ public sealed class QuestLogTests : GameTest
         Assert.Equal("Misi baru: Selamat datang di Jalan Melati", log.questTxt!.text);
         Assert.Equal("Temui Kakek Harjo di dekat warung [1/3]", log.objectiveTxt!.text);
     }
+
+    [Fact]
+    public void ThePhone_HidesTheLineAndTimer_AndClosingItBringsBothBackWhileTimeRemains()
+    {
+        remaining = 20f;
+        log.StartQuest(["quest_info_start", "quest_main_7_name"], "quest_main_7_obj_1", 1, 4);
+        TickSeconds(3.1f);
+        log.UpdateTimerText("00:20");
+        log.OnPhoneOpened(true);
+        Assert.False(log.objectivePanel!.activeSelf);
+        Assert.False(log.timerPanel!.activeSelf);
+        log.OnPhoneOpened(false);
+        Assert.True(log.objectivePanel.activeSelf);
+        Assert.True(log.timerPanel.activeSelf);
+        active = false;
+        log.OnPhoneOpened(false);
+        Assert.False(log.objectivePanel.activeSelf);
+    }
 }

@@ -124,6 +124,35 @@ public sealed class QuestRunTests : GameTest
     }
 
     [Fact]
+    public void CancellingDuringTheObjectivesConversation_EndsItWithoutWritingTheRecordBack()
+    {
+        Library(new GoToLocationTemplate { dialogueId = DialogueFixture.Other }, new CollectItemTemplate());
+        manager.ActivateQuest(Id, out var quest);
+        Arrive();
+        Assert.True(dialogues.Manager.isDoingDialogue);
+        quest!.CancelQuest();
+        Assert.Equal("panel:t,panel:f", dialogues.Sequence);
+        Assert.Null(Record);
+        Assert.Null(manager.ActiveQuest);
+        TickSeconds(2f);
+        Assert.Null(Record);
+        Assert.Equal("Quest failed: Welcome to Jalan Melati", log.questTxt!.text);
+    }
+
+    [Fact]
+    public void ATriggerPointWhoseModeNoLongerMatches_DoesNotReportTheArrival()
+    {
+        Library(new CollectItemTemplate { TriggerMode = ZuvoDiri.Orders.TriggerMode.Driver });
+        manager.ActivateQuest(Id, out _);
+        Step();
+        var trigger = Quest.CurrentObjective!.ObjectiveTrigger!;
+        trigger.triggerMode = ZuvoDiri.Orders.TriggerMode.Bike;
+        trigger.OnEnter();
+        Assert.False(Quest.CurrentObjective.IsCompleted);
+        Assert.NotNull(manager.ActiveQuest);
+    }
+
+    [Fact]
     public void TheArrival_StopsTheCountdownForGood()
     {
         Library(30f, new GoToLocationTemplate { dialogueId = DialogueFixture.Other }, new CollectItemTemplate());

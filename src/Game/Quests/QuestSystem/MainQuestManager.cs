@@ -160,7 +160,7 @@ public class MainQuestManager : Behaviour
 
     public void ForceSaveCurrentState(bool saveGameplayState)
     {
-        if (ActiveQuest?.QuestData is not { } data) return;
+        if (ActiveQuest?.QuestData is not { } data || ActiveQuest.IsCanceled) return;
         SaveQuestProgress(data.Id, ActiveQuest.ActiveObjectiveIndex, RemainingTimes, QuestState.Active);
         if (saveGameplayState) SaveDataManager.SaveGameplayState(true, false, null);
         lastSaveTime = Time.time;
@@ -204,6 +204,9 @@ public class MainQuestManager : Behaviour
     {
         Log.Info("Quest canceled.");
         quest.OnQuestCanceledEvt -= OnQuestCanceled;
+        quest.OnQuestCompletedEvt -= OnQuestCompleted;
+        quest.OnArrivedAtObjectiveEvt -= OnArrivedAtObjective;
+        quest.OnObjectiveUpdateEvt -= OnObjectiveUpdate;
         var data = quest.QuestData!;
         DeleteQuestProgress(data.Id);
         QuestLogUI.Instance?.CancelQuest(["quest_info_failed", data.Name]);

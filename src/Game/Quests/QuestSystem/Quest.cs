@@ -23,6 +23,8 @@ public sealed class Quest : Behaviour
     public MainQuestManager? Manager;
     public int ActiveObjectiveIndex;
     public Objective? CurrentObjective;
+    /// <summary>Set by <see cref="CancelQuest"/>: nothing moves the quest on any more.</summary>
+    public bool IsCanceled;
 
     public event Action<int, int>? OnArrivedAtObjectiveEvt;
     public event Action<int, int>? OnObjectiveUpdateEvt;
@@ -102,7 +104,7 @@ public sealed class Quest : Behaviour
     {
         // Only the current objective moves the quest on: a sequence that finishes late on the shared routine host
         // must not skip a step.
-        if (obj != CurrentObjective || IsCompleted) return;
+        if (obj != CurrentObjective || IsCompleted || IsCanceled) return;
         SaveDataManager.SaveGameplayState(false, false, null);
         obj.gameObject.SetActive(false);
         ClearGuidance();
@@ -123,7 +125,14 @@ public sealed class Quest : Behaviour
         MinimapController.Instance?.ToggleAreaMarker(false, null, 1f, null);
     }
 
-    public void CancelQuest() => Guard.Raise(OnQuestCanceledEvt, "Quest.OnQuestCanceledEvt", this);
+    /// <summary>Asks the manager to end the quest. A conversation ended by the cancel cannot complete an objective
+    /// and so write back the record the cancel deleted.</summary>
+    public void CancelQuest()
+    {
+        if (IsCanceled) return;
+        IsCanceled = true;
+        Guard.Raise(OnQuestCanceledEvt, "Quest.OnQuestCanceledEvt", this);
+    }
 
     public bool GetNextObjective(out Objective? objective)
     {
