@@ -124,4 +124,16 @@ public static class QuestContent
                 Log.Error($"[QuestContent] \"{ConversationTriggerPlacements.AssetPath}\": dialogue {t.dialogueId} is not in the dialogue library.");
         return placements;
     }
+
+    /// <summary>Deletes the played-dialogue flags of every objective of both libraries (the player's data is deleted).</summary>
+    public static void DeleteAllFirstTimeInteractionStates()
+    {
+        foreach (var (path, type) in new[] { (QuestLibrary.MainPath, MainQuestManager.QuestTypeMain), (QuestLibrary.SidePath, "side") })
+        {
+            var lib = Resources.Load<QuestLibrary>(path);
+            foreach (var q in lib?.Quests ?? [])
+                for (int i = 0; i < (q?.Objectives?.Count ?? 0); i++)
+                    q!.Objectives[i]?.QuestObjective?.DeleteAllFirstTimeInteractionState(type, q.Id, i);
+        }
+    }
 }

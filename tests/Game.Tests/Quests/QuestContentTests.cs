@@ -108,4 +108,18 @@ public sealed class QuestContentTests : GameTest
         var lib = new DialogueLibrary { DialogueGroups = [new DialogueGroup { GroupId = 1, Dialogues = [new ZuvoDiri.Quests.Dialogue.DialogueSystem.DialogueData { DialogueID = 12 }] }] };
         Assert.Contains(QuestContent.ValidateDialogues(lib, "d"), e => e.Contains("dialogue 12: no lines", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void DeletingThePlayersData_DeletesThePlayedDialogueFlagsOfBothLibraries()
+    {
+        string main = Objective.GetFirstTimeInteractionKey("main", 7, 0, 101);
+        string side = Objective.GetFirstTimeInteractionKey("side", 103, 0, 204);
+        ZuvoDiri.Engine.Prefs.PlayerPrefs.SetInt(main, 1);
+        ZuvoDiri.Engine.Prefs.PlayerPrefs.SetInt(side, 1);
+        ZuvoDiri.Engine.Prefs.PlayerPrefs.SetInt("fti_main_7_0_999_key", 1); // no objective plays 999: kept
+        ZuvoDiri.Core.Storage.SaveDataManager.DeleteQuestPrefsData();
+        Assert.False(ZuvoDiri.Engine.Prefs.PlayerPrefs.HasKey(main));
+        Assert.False(ZuvoDiri.Engine.Prefs.PlayerPrefs.HasKey(side));
+        Assert.True(ZuvoDiri.Engine.Prefs.PlayerPrefs.HasKey("fti_main_7_0_999_key"));
+    }
 }

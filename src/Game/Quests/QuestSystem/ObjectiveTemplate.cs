@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Audio;
+using ZuvoDiri.Engine.Prefs;
 using ZuvoDiri.Orders;
 
 namespace ZuvoDiri.Quests.QuestSystem;
@@ -89,5 +90,17 @@ public abstract class ObjectiveTemplate
         o.AmbientVolumeOnCutscene = AmbientVolumeOnCutscene;
         o.AmbientVolumeFadeDuration = AmbientVolumeFadeDuration;
         return o;
+    }
+
+    /// <summary>Deletes this objective's played-dialogue flags for the quest and index it has in its library.</summary>
+    public void DeleteAllFirstTimeInteractionState(string missionType, int questId, int objectiveIndex)
+    {
+        foreach (int id in DialogIds)
+        {
+            string key = Objective.GetFirstTimeInteractionKey(missionType, questId, objectiveIndex, id);
+            if (!PlayerPrefs.HasKey(key)) continue;
+            PlayerPrefs.DeleteKey(key);
+            PlayerPrefs.Save();
+        }
     }
 }
