@@ -23,7 +23,7 @@ public sealed class DialogueSmokeTests
     [SmokeFact]
     public void TheConversationSpot_PlaysItsCinematic_StartsItsQuest_ABubbleFollows_AndTheFirstObjectiveTalks()
     {
-        // About 1,600 frames of walking and four conversations: a longer limit than a short scene's under a loaded machine.
+        // Two walks and four conversations: a longer limit than a short scene needs, for a loaded machine.
         var run = DesktopRun.RunFor(TimeSpan.FromMinutes(5), "CityDialogue", 3000);
 
         Assert.True(run.ExitCode == 0, run.Output);
