@@ -42,6 +42,7 @@ public static class GameWiring
         Economy();
         Menus();
         Phone();
+        Quests();
         NotBuiltYet();
     }
 
@@ -152,23 +153,27 @@ public static class GameWiring
 
     static bool NoScreenYet(ZuvoDiri.Framework.MenuBase app) => false;
 
-    /// <summary>Stand-ins for the subsystems not built yet: no quest runs, no tutorial runs, the player has not moved
-    /// house, there are no achievement rules and no first-time quest flags.</summary>
+    /// <summary>The quests: whether one runs (orders, the phone and fast travel wait for it) and the deletion of
+    /// their played-dialogue flags with the player's data.</summary>
+    static void Quests()
+    {
+        GameController.questInProgress = QuestLayer.IsQuestRunning;
+        PhoneHooks.isMainOrStoryQuestActive = QuestLayer.IsQuestRunning;
+        SaveDataManager.deleteQuestFirstTimeFlags = QuestContent.DeleteAllFirstTimeInteractionStates;
+    }
+
+    /// <summary>Stand-ins for the subsystems not built yet: no tutorial runs, the player has not moved house and
+    /// there are no achievement rules.</summary>
     static void NotBuiltYet()
     {
-        GameController.questInProgress = NoQuestIsRunning;
-        PhoneHooks.isMainOrStoryQuestActive = NoQuestIsRunning;
         PhoneHooks.isTutorialActive = NoTutorialIsRunning;
         PhoneController.isTutorialActive = NoTutorialIsRunning;
         FuelSystem.isTutorialActive = NoTutorialIsRunning;
         GameController.takeJustChangedHouse = () => false; // the player has not moved house
         UserManager.initAchievementRules = () => { };
         UserManager.syncAchievements = _ => { };
-        SaveDataManager.deleteQuestFirstTimeFlags = () => { };
         SaveDataManager.deleteAchievementCounters = () => { };
     }
-
-    static bool NoQuestIsRunning() => false;
 
     static bool NoTutorialIsRunning() => false;
 }

@@ -12,8 +12,8 @@ namespace ZuvoDiri.Scenes;
 /// The game's layer over the played city, added to "Gameplay": the phone button on the HUD, the menus (under the
 /// object "Menu", as the HUD's buttons look for it: the phone, the gas station, the dealer, the workshop, the pause menu and its settings, and stand-in counters for the places
 /// whose screens are not built yet), the popups and toasts, the game's overlay (status, guidance and action
-/// widgets), the scooter's stats keeper, its tank and wear with their emergency offers, the chargers, and the order
-/// service with the service places' trigger points.
+/// widgets), the scooter's stats keeper, its tank and wear with their emergency offers, the chargers, the order
+/// service with the service places' trigger points, and the quests with their conversations and quest log.
 /// </summary>
 public static class GameplayGameScene
 {
@@ -29,6 +29,7 @@ public static class GameplayGameScene
         new GameObject("VehicleStatsManager").AddComponent<VehicleStatsManager>();
         Upkeep();
         OrdersSceneHook.Attach(buildStandIns: false);
+        ZuvoDiri.Quests.QuestLayer.Build();
     }
 
     /// <summary>The tank, the wear, the two emergency offers and the chargers of the played city.</summary>
