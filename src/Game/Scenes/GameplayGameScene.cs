@@ -10,8 +10,8 @@ namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// The game's layer over the played city, added to "Gameplay": the phone button on the HUD, the menus (under the
-/// object "Menu", as the HUD's buttons look for it: the phone, the gas station, the pause menu and its settings, and stand-in counters for the places
-/// whose screens are not built yet), the popups and toasts, the game's overlay (status, guidance and action
+/// object "Menu", as the HUD's buttons look for it: the phone, the gas station, the shop, the inventory, the pause menu and its settings, and stand-in
+/// counters for the places whose screens are not built yet), the popups and toasts, the game's overlay (status, guidance and action
 /// widgets), the scooter's stats keeper, its tank and wear with their emergency offers, the chargers, and the order
 /// service with the service places' trigger points.
 /// </summary>
@@ -54,6 +54,8 @@ public static class GameplayGameScene
         rt.gameObject.SetActive(false);
         PhoneLayout.Build(rt.transform);
         UIGasStationPanel.Build(rt.transform);
+        ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildShop(rt.transform, 0);
+        ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildInventory(rt.transform, 2).openByButton = ZuvoDiri.Framework.InputSystem.AxisType.Inventory;
         PlaceStandInMenu.BuildMissing(rt.transform);
         ZuvoDiri.UI.PauseMenu.Build(rt.transform);
         ZuvoDiri.UI.SettingsMenu.Build(rt.transform);
