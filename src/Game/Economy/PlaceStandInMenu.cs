@@ -70,7 +70,7 @@ public sealed class PlaceStandInMenu : MenuBase
         foreach (var (type, key) in new[]
                  {
                      (MenuType.Shop, "place_standin_title_shop"), (MenuType.Dealer, "place_standin_title_dealer"),
-                     (MenuType.Workshop, "place_standin_title_workshop"), (MenuType.Charge, "place_standin_title_charge"),
+                     (MenuType.Workshop, "place_standin_title_workshop"),
                  })
             if (MenuManager.Get(type) == null && !Serves(manager, type)) Build(manager, type, key);
     }

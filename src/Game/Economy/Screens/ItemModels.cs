@@ -38,6 +38,8 @@ public static class ItemModels
 
     static ShapeRenderer Part(Transform parent, ShapeKind kind, Vector3 pos, Vector3 scale, Color color, Vector3? euler = null)
     {
+        // The shared cylinder is 2 m tall: its scale is halved so that every part's scale is its size.
+        if (kind == ShapeKind.Cylinder) scale.Y *= 0.5f;
         var s = ShapeRenderer.Create(kind.ToString(), kind, pos, scale, color, parent);
         if (euler is { } e) s.transform.localRotation = Quat.Euler(e);
         return s;

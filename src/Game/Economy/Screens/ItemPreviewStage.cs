@@ -3,7 +3,7 @@ using ZuvoDiri.Engine.Rendering;
 namespace ZuvoDiri.Economy.Screens;
 
 /// <summary>
-/// A turntable far below the world with its own camera drawing into a render texture, for the screens that show
+/// A turntable deep below the world with its own camera drawing into a render texture, for the screens that show
 /// the chosen item as a turning 3D model. The screen shows the texture in a raw image and switches the camera on only
 /// while it is open. Update: turns the table on unscaled time, so it turns while the game is paused too.
 /// </summary>
@@ -11,8 +11,9 @@ public sealed class ItemPreviewStage : Behaviour
 {
     public const int TextureSize = 384;
     public const float DegreesPerSecond = 40f;
-    /// <summary>Far below the city and beyond every camera's far plane, so no other camera sees the models.</summary>
-    public static readonly Vector3 Origin = new(0f, -20000f, 0f);
+    /// <summary>Deep under the ground, where no other camera looks; near enough to the origin that positions keep
+    /// their precision (20 km away the models' surfaces speckled).</summary>
+    public static readonly Vector3 Origin = new(0f, -500f, 0f);
     public const float SlotSpacing = 50f; // metres between stages
 
     public Transform? turntable;
@@ -30,12 +31,12 @@ public sealed class ItemPreviewStage : Behaviour
         stage.turntable = table.transform;
         var camGo = new GameObject("Preview Camera");
         camGo.transform.SetParent(go.transform, false);
-        camGo.transform.localPosition = new Vector3(0f, 0.45f, 1.75f);
-        camGo.transform.localRotation = Quat.LookRotation(new Vector3(0f, -0.45f, -1.75f), Vector3.UnitY);
+        camGo.transform.localPosition = new Vector3(0f, 0.9f, 3.2f);
+        camGo.transform.localRotation = Quat.LookRotation(new Vector3(0f, -0.9f, -3.2f), Vector3.UnitY);
         var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 32f;
+        cam.fieldOfView = 26f;
         cam.nearClipPlane = 0.1f;
-        cam.farClipPlane = 6f;
+        cam.farClipPlane = 8f;
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = background;
         cam.depth = -10f;
