@@ -57,7 +57,7 @@ public static class ChargeMenuLayout
         var tile = Box(row.transform, "Icon Tile", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(68f, 68f), UITheme.Panel, 14);
         var item = row.gameObject.AddComponent<ChargeMenuItem>();
         item.icon = Icon(tile.transform, "Icon", null, new Vector2(0.5f, 0.5f), Vector2.Zero, 56f);
-        item.typeText = Label(row.transform, "Name", "", 24f, UITheme.Text, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(98f, -10f), new Vector2(260f, 34f), bold: true);
+        item.typeText = Label(row.transform, "Name", "", 24f, UITheme.Text, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(98f, -10f), new Vector2(196f, 34f), bold: true);
         item.batteryBar = Bar(row.transform, "Bar", UITheme.Accent, new Vector2(0f, 0f), new Vector2(98f, 18f), new Vector2(200f, 20f));
         item.batteryText = Label(row.transform, "Percentage", "", UITheme.BodySize, UITheme.Text, TextAnchor.MiddleLeft, new Vector2(0f, 0f), new Vector2(306f, 12f), new Vector2(70f, 30f), bold: true);
         item.charging = Chip(row.transform, "Charging", T("charger_menu_charging"), UITheme.Accent);
@@ -76,7 +76,7 @@ public static class ChargeMenuLayout
 
     static GameObject Chip(Transform row, string name, string text, Color color)
     {
-        var chip = Box(row, name, new Vector2(0f, 1f), new Vector2(370f, -14f), new Vector2(150f, 30f), color, 15);
+        var chip = Box(row, name, new Vector2(0f, 1f), new Vector2(296f, -14f), new Vector2(118f, 30f), color, 15);
         var label = PopupLook.Label(chip.transform, "Label", text, UITheme.SmallSize, UITheme.Text, TextAnchor.MiddleCenter);
         label.rectTransform.Stretch();
         return chip.gameObject;

@@ -30,22 +30,23 @@ public static class GasStationPanelLayout
             new Vector2(1f, 1f), new Vector2(-20f, -10f), new Vector2(320f, 34f), bold: true);
         var bar = Bar(tank.transform, "Tank Bar", UITheme.Gold, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(w - 40f, 22f));
 
+        // The HUD's fuel gauge sits at the options panel's second child (less 20 px): a slot under the card keeps it clear of the controls.
+        Area(options.transform, "Gauge Slot", new Vector2(0.5f, 1f), new Vector2(0f, -436f), new Vector2(w, 1f));
         var amount = Box(options.transform, "Amount", new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(w, 100f), UITheme.Card);
         var panel = frame.root.gameObject.AddComponent<UIGasStationPanel>();
-        float x = 16f;
-        foreach (int step in Steps)
+        float[] xs = [16f, 114f, 402f, 500f];
+        for (int i = 0; i < Steps.Length; i++)
         {
-            if (step > 0 && x < 300f) x = 470f;
-            var b = Button(amount.transform, "Step " + step, (step > 0 ? "+" : "−") + Math.Abs(step) + " L", step > 0 ? UITheme.Blue : UITheme.Track,
-                new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(96f, 64f));
+            int step = Steps[i];
+            var b = Button(amount.transform, "Step " + step, (step > 0 ? "+" : "-") + Math.Abs(step) + " L", step > 0 ? UITheme.Blue : UITheme.Track,
+                new Vector2(0f, 0.5f), new Vector2(xs[i], 0f), new Vector2(88f, 64f));
             panel.amountButtons.Add((b, step));
-            x += 108f;
         }
-        var full = Button(amount.transform, "Step Full", T("gas_station_full"), UITheme.Gold, new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(84f, 64f));
+        var full = Button(amount.transform, "Step Full", T("gas_station_full"), UITheme.Gold, new Vector2(0f, 0.5f), new Vector2(598f, 0f), new Vector2(86f, 64f));
         full.GetComponentInChildren<ZuvoDiri.Engine.UI.Text>(includeInactive: true)!.color = UITheme.DarkText;
         panel.amountButtons.Add((full, FullStep));
         var litres = Label(amount.transform, "Refill Amount", "0.00 L", 34f, UITheme.Text, TextAnchor.MiddleCenter,
-            new Vector2(0f, 0.5f), new Vector2(236f, 0f), new Vector2(226f, 64f), bold: true);
+            new Vector2(0f, 0.5f), new Vector2(212f, 0f), new Vector2(180f, 64f), bold: true);
 
         var priceRow = Area(options.transform, "Price", new Vector2(0.5f, 1f), new Vector2(0f, -228f), new Vector2(w, 50f));
         Label(priceRow.transform, "Caption", T("gas_station_price"), UITheme.BodySize, UITheme.MutedText, TextAnchor.MiddleLeft,

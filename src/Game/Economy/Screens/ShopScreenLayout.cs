@@ -67,6 +67,7 @@ public static class ShopScreenLayout
         menu.itemsToggleImage = itemsLight;
         menu.phoneToggleImage = phoneLight;
         itemsToggle.SetIsOnWithoutNotify(true);
+        itemsLight.color = UITheme.Accent;
         itemsTab.gameObject.SetActive(true);
         frame.root.gameObject.SetActive(false);
         return menu;
