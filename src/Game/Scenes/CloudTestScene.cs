@@ -48,7 +48,6 @@ public static class CloudTestScene
 
         SaveStartup.Install();
         GameServicesStartup.Install();
-        SaveScheduler.itemName = id => BaseItem.Get(id) is { } item ? LanguageController.GetText(item.name) : null;
 
         var canvas = PopupLook.MakeCanvas("Readout Canvas", 1);
         var rt = UIBuild.Child(canvas.transform, "Readout");

@@ -107,10 +107,6 @@ public static class MainMenuScene
         // The rider is made once per run and kept; this marks that the scene wants it.
         new GameObject("CharacterInit").AddComponent<CharacterInit>();
 
-        MainMenu.enterToGameplay = () => CityEntry.Enter(null, () => GameState.Current = GameState.NOT_STARTED);
-        MainMenu.exitGame = ZuvoDiri.Core.GameController.ExitGame;
-        ZuvoDiri.Core.GameController.mainMenuGotoHome = home => MainMenu.Instance?.GotoHome(home);
-        ZuvoDiri.Core.GameController.homeMenuReady = () => HomeMainMenuController.Instance?.isReady == true;
         BuildMenu(view);
         LoadingPopupView.Build(BootScene.PopupSortingOrder - 1);
         PopupView.Build(PopupLook.MakeCanvas("Popup Canvas", 40).transform, slots: 2);

@@ -98,7 +98,7 @@ public sealed class OrderFlowTests : GameTest
     }
 
     [Fact]
-    public void Cancelling_raises_finished_then_removed_counts_a_cancellation_and_grants_nothing()
+    public void Cancelling_raises_removed_then_finished_counts_a_cancellation_and_grants_nothing()
     {
         var order = Offer();
         order.AcceptOrder();
@@ -106,7 +106,7 @@ public sealed class OrderFlowTests : GameTest
 
         GameplayEvent.RaiseOrderCancelled(order.id);
 
-        Assert.Equal(["cancelled " + order.id, "finished " + order.id, "removed " + order.id], log.Where(l => l != "save").ToList());
+        Assert.Equal(["cancelled " + order.id, "removed " + order.id, "finished " + order.id], log.Where(l => l != "save").ToList());
         Assert.Equal(1, PlayerOrderData.PlayerOrder!.OrderCanceled);
         Assert.Equal(0, PlayerOrderData.PlayerOrder.OrderFinished);
         Assert.Same(order, orders.LastFiveOrders[0].item);

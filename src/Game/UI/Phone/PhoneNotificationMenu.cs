@@ -86,8 +86,6 @@ public sealed class PhoneNotificationMenu : MenuBase, IPhoneNotificationStatus
         notifAppearClip ??= Resources.Load<AudioClip>(ProceduralClips.Notification);
         yesButton?.onClick.AddListener(OpenTargetMenu);
         noButton?.onClick.AddListener(DismissOrder);
-        OrderPhone.removeNotification = id => Instance?.RemoveNotification(id);
-        OrderPhone.hideNotification = () => Instance?.HideAll();
     }
 
     public void PushNotification(NotificationParam p)
