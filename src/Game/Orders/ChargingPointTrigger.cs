@@ -78,7 +78,7 @@ public sealed class ChargingPointTrigger : TriggerPoint
         UpdateVisual();
         if (!station.hasCharger) return;
         if (openChargeMenu != null) openChargeMenu(station);
-        else MenuManager.Show(MenuType.Charge);
+        else Log.Warn("[ChargingPointTrigger] No charging screen is wired; the point only charges what is plugged in.");
         AnalyticsManager.LogEvent("charge_station", new Dictionary<string, object> { ["action"] = "open" });
     }
 

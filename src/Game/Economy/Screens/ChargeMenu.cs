@@ -10,7 +10,6 @@ using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
 using ZuvoDiri.Framework.Sound;
-using ZuvoDiri.Orders;
 using Text = ZuvoDiri.Engine.UI.Text;
 using UIEvent = ZuvoDiri.Framework.UIEvent;
 
@@ -20,7 +19,7 @@ namespace ZuvoDiri.Economy.Screens;
 /// The charging screen, opened for one charger: a charging point's, or a power bank the player uses. It shows the
 /// charger and one row per phone or power bank that could plug in, refreshes the charges every second, and unplugs
 /// everything when a power bank that charges others runs empty. Charging goes on after the screen closes.
-/// Init: the plug listener and the two ways in (charging points and power banks). Show: the rows and the refresh.
+/// Init: the plug listener (the ways in, charging points and power banks, are wired with the run). Show: the rows and the refresh.
 /// Hide: the rows go back to the pool. Update: the empty power bank, and the developer key.
 /// </summary>
 public sealed class ChargeMenu : MenuBase
@@ -52,8 +51,6 @@ public sealed class ChargeMenu : MenuBase
         dischargeButton?.onClick.AddListener(DischargeAll);
         UIEvent.onCharge -= OnCharge;
         UIEvent.onCharge += OnCharge;
-        InventoryManager.openChargeMenu = bank => Open(bank);
-        ChargingPointTrigger.openChargeMenu = OpenStation;
         chargeClip ??= ProceduralBlip(rising: true);
         unchargeClip ??= ProceduralBlip(rising: false);
     }
@@ -62,14 +59,6 @@ public sealed class ChargeMenu : MenuBase
     {
         base.DeInit();
         UIEvent.onCharge -= OnCharge;
-        InventoryManager.openChargeMenu = null;
-        ChargingPointTrigger.openChargeMenu = null;
-    }
-
-    void OpenStation(IChargingStation station)
-    {
-        if (station is ChargingStation { charger: { } charger }) Open(charger);
-        else Log.Warn("[ChargeMenu] The charging point has no charger to open.");
     }
 
     public void Open(ICharger charger)
