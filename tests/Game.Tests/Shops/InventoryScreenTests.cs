@@ -184,6 +184,25 @@ public sealed class InventoryScreenTests : SaveTest
         Assert.False(bankRow.disabled.activeSelf);
     }
 
+    [Fact]
+    public void APowerBankThatRunsEmptyWhileCharging_UnplugsEverything_AndSaysSoOnce()
+    {
+        EnterCity();
+        var bank = InventoryManager.GetOwnedData<InventoryPowerbank>("pb1")!;
+        var phone = InventoryManager.GetOwnedData<InventoryPhone>("A12")!;
+        phone.battery = phone.batteryCapacity * 0.2f;
+        charge.Open(bank);
+        charge.items.Single(r => r.battery == phone).ToggleCharging(true);
+        Assert.True(phone.isCharging);
+        bank.battery = bank.batteryCapacity * 0.01f; // 1 %: empty
+        Step();
+        Assert.False(phone.isCharging);
+        Assert.Equal(T(ChargeMenu.EmptyBatteryKey), popup.contentText!.text);
+        popup.Hide();
+        Step();
+        Assert.False(popup.isShow); // charging nothing, it is not shown again
+    }
+
     /// <summary>An empty scene named as the played city's is added, so the screens count as being in the city.</summary>
     static void EnterCity()
     {
