@@ -203,6 +203,19 @@ public sealed class InventoryScreenTests : SaveTest
         Assert.False(popup.isShow); // charging nothing, it is not shown again
     }
 
+    [Fact]
+    public void AChargingPoint_OpensTheScreenForItsCharger_ListingThePhoneAndThePowerBank()
+    {
+        EnterCity();
+        var station = new ChargingStation("power_strip1");
+        station.SetCharger("charger2");
+        ZuvoDiri.Orders.ChargingPointTrigger.openChargeMenu!(station);
+        Assert.True(charge.isShow);
+        Assert.Same(station.charger, charge.currentCharger);
+        Assert.Equal(["A12", "pb1"], charge.items.Select(r => r.battery!.item.id).Order());
+        Assert.False(charge.batteryIndicator!.activeSelf); // a wall charger has no charge of its own
+    }
+
     /// <summary>An empty scene named as the played city's is added, so the screens count as being in the city.</summary>
     static void EnterCity()
     {
