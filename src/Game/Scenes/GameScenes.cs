@@ -2,7 +2,8 @@ using ZuvoDiri.Engine.Scenes;
 
 namespace ZuvoDiri.Scenes;
 
-/// <summary>Registers every scene builder of the game. The desktop host and the tests call this once per engine.</summary>
+/// <summary>Registers every scene builder of the game a player runs. The desktop host and the tests call this once per
+/// engine (through the scenarios' registration, which adds the proving grounds, demos and scripted runs).</summary>
 public static class GameScenes
 {
     /// <summary>The scene the desktop build opens when no --scene is given.</summary>
@@ -21,54 +22,10 @@ public static class GameScenes
         ZuvoDiri.Orders.TriggerTemplates.Register();
 
         SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);
-        SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
-
-        // Engine demos and benchmarks
-        SceneManager.RegisterBuilder(UiDemoScene.Name, UiDemoScene.Build);
-        SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
-        SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
-        SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
-        SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
-        PhoneTestScene.Register();
-        PhoneCityScene.Register();
-        PhotoTourScene.Register();
-        SceneManager.RegisterBuilder(RewardedAdTestScene.Name, RewardedAdTestScene.Build);
-        SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
-        SceneManager.RegisterBuilder(RenderFaultTestScene.Name, RenderFaultTestScene.Build);
-
-        // Ride test
-        SceneManager.RegisterBuilder(RideTestScene.Name, RideTestScene.Build);
-        SceneManager.RegisterBuilder(RideTestBoardedScene.Name, RideTestBoardedScene.Build);
-        WalkTestScene.Register();
-        SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
-        SceneManager.RegisterBuilder(HomeTestScene.Name, HomeTestScene.Build);
-        SceneManager.RegisterBuilder(SaveTestScene.Name, SaveTestScene.Build);
-        SceneManager.RegisterBuilder(CloudTestScene.Name, CloudTestScene.Build);
-
-        // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         MainMenuScene.Register();
         SceneManager.RegisterBuilder(CityStartScene.Name, CityStartScene.Build);
-        FirstRunScriptScene.Register();
-        SceneManager.RegisterBuilder(CityReturnScene.Name, CityReturnScene.Build);
-        SceneManager.RegisterBuilder(CityPauseScene.Name, CityPauseScene.Build);
-        SceneManager.RegisterBuilder(CityMenusScene.Name, CityMenusScene.Build);
-        SceneManager.RegisterBuilder(CityShopVisitScene.Name, CityShopVisitScene.Build);
         CharacterCustomizationScene.Register();
-        CharacterBuilderScriptScene.Register();
-        SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
-        SceneManager.RegisterBuilder(CityRideLoopScene.Name, CityRideLoopScene.Build);
-        CityUpkeepScene.Register();
-        SceneManager.RegisterBuilder(CityHudScene.Name, scene => { CityStartScene.Build(scene); CityHudScene.Build(behind: false); });
-        SceneManager.RegisterBuilder(CityHudScene.BehindName, scene => { CityStartScene.Build(scene); CityHudScene.Build(behind: true); });
         CityScenes.Register();
-        ServicePlacesScene.Register();
-        OrderFlowScene.Register();
-        MainRoadScene.Register();
-        EmoticonTestScene.Register();
-        SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
-        SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);
-        SceneManager.RegisterBuilder(TrafficTestScene.Name, TrafficTestScene.Build);
-        SceneManager.RegisterBuilder(DayNightTestScene.Name, DayNightTestScene.Build);
     }
 }

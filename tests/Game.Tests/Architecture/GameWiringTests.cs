@@ -43,7 +43,7 @@ public sealed class GameWiringTests : GameTest
     static string? Active => SceneManager.GetActiveScene()?.name;
 
     [Fact]
-    public void After_boot_the_main_menu_and_the_city_no_plug_of_the_game_is_unset()
+    public void AfterBootTheMainMenuAndTheCity_NoPlugOfTheGameIsUnset()
     {
         // A guest with a saved character, offline: the boot scene goes on to the main menu, Ride enters the city.
         SaveStartup.Install();
@@ -67,7 +67,7 @@ public sealed class GameWiringTests : GameTest
     }
 
     [Fact]
-    public void Every_optional_plug_still_exists() =>
+    public void EveryOptionalPlug_StillExists() =>
         Assert.All(Optional.Keys, name =>
         {
             int dot = name.LastIndexOf('.');
@@ -76,7 +76,7 @@ public sealed class GameWiringTests : GameTest
         });
 
     [Fact]
-    public void A_plug_left_empty_is_found()
+    public void APlugLeftEmpty_IsFound()
     {
         Planted.filled = () => true;
         Planted.empty = null;

@@ -53,7 +53,7 @@ public sealed class OrderEndingTests : GameTest
 
     [Theory]
     [MemberData(nameof(Table))]
-    public void Each_ending_raises_its_events_in_order_pays_counts_and_saves_once(Ending ending, bool delivered, string[] events, int fares, bool finished)
+    public void EachEnding_RaisesItsEventsInOrder_PaysCounts_AndSavesOnce(Ending ending, bool delivered, string[] events, int fares, bool finished)
     {
         var order = OrderStreet.Offer(orders);
         order.AcceptOrder();
@@ -103,7 +103,7 @@ public sealed class OrderEndingTests : GameTest
     [Theory]
     [InlineData(false)] // before the pickup
     [InlineData(true)]  // on the way to the drop
-    public void A_claim_on_an_undelivered_order_is_refused_and_changes_nothing(bool pickedUp)
+    public void AClaimOnAnUndeliveredOrder_IsRefused_AndChangesNothing(bool pickedUp)
     {
         var order = OrderStreet.Offer(orders);
         order.AcceptOrder();
@@ -125,7 +125,7 @@ public sealed class OrderEndingTests : GameTest
     }
 
     [Fact]
-    public void Cancelling_another_order_leaves_the_running_one_running()
+    public void CancellingAnotherOrder_LeavesTheRunningOneRunning()
     {
         var order = OrderStreet.Offer(orders);
         order.AcceptOrder();

@@ -34,7 +34,7 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
 
     static readonly RunScoped<OrderRatingManager> instance = new();
 
-    public static OrderRatingManager? Instance => instance.Value is { } m && m ? m : null;
+    public static OrderRatingManager? Instance => instance.Get();
 
     /// <summary>Every rating becomes 0 (developer switch).</summary>
     public static bool ForceLowRating;

@@ -34,7 +34,7 @@ public sealed class PhoneMapMenu : MenuBase
 
     static readonly RunScoped<PhoneMapMenu> instance = new();
 
-    public static PhoneMapMenu? Instance => instance.Value is { } m && m ? m : null;
+    public static PhoneMapMenu? Instance => instance.Get();
 
     public DestinationIcon? destinationIcon;
     public RawImage? mapTexture;
