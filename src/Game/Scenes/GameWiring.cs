@@ -12,6 +12,7 @@ using ZuvoDiri.Economy.Items;
 using ZuvoDiri.Framework.Avatar;
 using ZuvoDiri.Framework.Effects;
 using ZuvoDiri.Framework.Localization;
+using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
 using ZuvoDiri.Orders;
 using ZuvoDiri.Quests;
@@ -122,7 +123,18 @@ public static class GameWiring
     {
         DurabilitySystem.recordImpact = DurabilityDebugTool.RecordImpact;
         InventoryPowerbank.showFullNotification = PhoneBanners.DeviceFull;
-        InventoryManager.openChargeMenu = bank => Log.Warn($"[InventoryManager] No charging screen to open for {bank}.");
+        // The charging screen of the played city takes the charger it is opened for.
+        InventoryManager.openChargeMenu = bank =>
+        {
+            if (MenuManager.Get<ZuvoDiri.Economy.Screens.ChargeMenu>(MenuType.Charge) is { } menu) menu.Open(bank);
+            else Log.Warn($"[InventoryManager] No charging screen to open for {bank}.");
+        };
+        ChargingPointTrigger.openChargeMenu = station =>
+        {
+            if (station is ChargingStation { charger: { } charger } && MenuManager.Get<ZuvoDiri.Economy.Screens.ChargeMenu>(MenuType.Charge) is { } menu)
+                menu.Open(charger);
+            else Log.Warn("[ChargingPointTrigger] No charging screen to open for the point's charger.");
+        };
     }
 
     /// <summary>The main menu, the pause menu and the profile.</summary>
