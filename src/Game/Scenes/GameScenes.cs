@@ -35,6 +35,8 @@ public static class GameScenes
         ZuvoDiri.Economy.Inventory.InventoryPowerbank.showFullNotification = ZuvoDiri.UI.Phone.PhoneBanners.DeviceFull;
         ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
         ZuvoDiri.Orders.TriggerTemplates.Register();
+        ZuvoDiri.Customisation.House.HouseTemplates.Register();
+        ZuvoDiri.Core.GameController.takeJustChangedHouse = ZuvoDiri.Customisation.House.HomeGameplayController.TakeJustChangedHouse;
 
         SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);
         SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
