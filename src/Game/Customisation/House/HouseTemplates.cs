@@ -109,7 +109,7 @@ public static class HouseTemplates
             for (int r = 0; r + 1 < splits.Length; r++)
                 rooms.Add(Room(level, $"Room{s}_{r}", splits[r], splits[r + 1], d, s, r == 0 ? doorX : -1f));
         }
-        var walk = Child(interior, "WalkFloor", new(w / 2f, FloorHeight - 0.1f, -d / 2f));
+        var walk = Child(root.transform, "WalkFloor", new(w / 2f, FloorHeight - 0.1f, -d / 2f));
         walk.gameObject.layer = FloorLayer;
         walk.gameObject.AddComponent<BoxCollider>().size = new Vector3(w, 0.2f, d);
 
@@ -145,6 +145,8 @@ public static class HouseTemplates
         building.interior = interior.gameObject;
         building.enterMark = enter;
         building.exitMark = exit;
+        var probe = Child(interior, "ReflectionProbe", new(w / 2f, FloorHeight + 1.5f, -d / 2f)).gameObject.AddComponent<ReflectionProbe>();
+        building.probes = [probe];
 
         custom.exteriorRenderer = shellRenderer;
         custom.exteriorWallsMatId = 0;

@@ -22,20 +22,20 @@ public sealed class Marker : Behaviour
     public bool isEnterMarker;
     public TriggerMode requiredMode = TriggerMode.Driver;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => HandleEnter(other);
+
+    public void HandleEnter(Collider other)
     {
         string tag = other.gameObject.tag;
         if (tag != PlayerTag && tag != BikeTag) return;
         if (!RequirementMet())
         {
-            if (requiredMode != TriggerMode.Both) UIGameplayGame.Instance?.TriggerInfo?.ShowModeMessage((int)requiredMode);
+            if (requiredMode != TriggerMode.Both) (UIGameplayGame.Instance?.TriggerInfo ?? FindFirst<TriggerInfoUI>())?.ShowModeMessage((int)requiredMode);
             return;
         }
         if (tag != PlayerTag || myComponent == null) return;
-        if (isEnterMarker) myComponent.objInterior?.SetActive(true);
-        else myComponent.objExterior?.SetActive(true);
-        if (isEnterMarker) myComponent.objExterior?.SetActive(false);
-        else myComponent.objInterior?.SetActive(false);
+        myComponent.objExterior?.SetActive(!isEnterMarker);
+        myComponent.objInterior?.SetActive(isEnterMarker);
         var to = isEnterMarker ? myComponent.trInterior : myComponent.trExterior;
         if (PlayerCharacter.Instance is { } player && to != null)
         {
