@@ -36,6 +36,7 @@ public static class GameScenes
         ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
         ZuvoDiri.Orders.TriggerTemplates.Register();
         ZuvoDiri.Customisation.House.HouseTemplates.Register();
+        ZuvoDiri.Customisation.GarageModule.FadeScreenController.RegisterTemplate();
         ZuvoDiri.Core.GameController.takeJustChangedHouse = ZuvoDiri.Customisation.House.HomeGameplayController.TakeJustChangedHouse;
 
         SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);
