@@ -67,6 +67,7 @@ public static class GameScenes
         // City
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         MainMenuScene.Register();
+        ShopSalonScene.Register();
         SceneManager.RegisterBuilder(CityStartScene.Name, CityStartScene.Build);
         FirstRunScriptScene.Register();
         SceneManager.RegisterBuilder(CityReturnScene.Name, CityReturnScene.Build);
