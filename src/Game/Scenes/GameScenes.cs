@@ -68,6 +68,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         MainMenuScene.Register();
         ShopSalonScene.Register();
+        HouseTourScene.Register();
         SceneManager.RegisterBuilder(CityStartScene.Name, CityStartScene.Build);
         FirstRunScriptScene.Register();
         SceneManager.RegisterBuilder(CityReturnScene.Name, CityReturnScene.Build);
