@@ -39,8 +39,8 @@ public static class HomeYard
         Shape(root, "Trunk", ShapeKind.Cylinder, new(-7.3f, 1.2f, 2.5f), new(0.35f, 1.2f, 0.35f), Trunk);
         Shape(root, "Crown", ShapeKind.Sphere, new(-7.3f, 3.1f, 2.5f), new(3f, 2.4f, 3f), Leaves);
         Shape(root, "CrownTop", ShapeKind.Sphere, new(-7f, 4f, 2.2f), new(2f, 1.6f, 2f), Leaves);
-        Shape(root, "Pot", ShapeKind.Cylinder, new(1.3f, 0.25f, FrontZ + 0.8f), new(0.45f, 0.25f, 0.45f), Pot);
-        Shape(root, "Plant", ShapeKind.Sphere, new(1.3f, 0.8f, FrontZ + 0.8f), new(0.7f, 0.8f, 0.7f), Leaves);
+        Shape(root, "Pot", ShapeKind.Cylinder, new(3.6f, 0.25f, FrontZ + 0.8f), new(0.45f, 0.25f, 0.45f), Pot);
+        Shape(root, "Plant", ShapeKind.Sphere, new(3.6f, 0.8f, FrontZ + 0.8f), new(0.7f, 0.8f, 0.7f), Leaves);
         return root;
     }
 
