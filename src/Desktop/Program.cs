@@ -41,7 +41,8 @@ int seed = options.Repeat.SeedOrDrawn();
 ZuvoDiri.Engine.Mathematics.RandomSource.SeedShared(seed);
 RunReport.Set("run.seed", seed);
 if (options.Repeat.FixedStep is float fixedStep) RunReport.Set("run.fixedStep", fixedStep);
-GameScenes.RegisterAll();
+// The game's scenes and the scenarios (proving grounds, demos, scripted runs) that --scene opens.
+ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
 var servicesSettings = ZuvoDiri.Services.GameServices.LocalGameServicesSettings.FromEnvironment(dataDir, options.CloudDirectory,
     options.Offline ? true : null, options.NoGameServices ? false : null);
 ZuvoDiri.Core.GameServices.GameServicesManager.client = new ZuvoDiri.Services.GameServices.LocalGameServices(servicesSettings);

@@ -13,7 +13,7 @@ public abstract class GameTest : IDisposable
     {
         Guard.Rethrow = true;
         Host = new HeadlessHost();
-        ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
     }
 
     protected HeadlessHost Host { get; }

@@ -18,7 +18,7 @@ public sealed class CityMenusSmokeTests
     static bool Dark((byte r, byte g, byte b, byte a) p) => p.r < 50 && p.g < 60 && p.b < 80;
 
     [SmokeFact]
-    public void Escape_pauses_the_settings_switch_the_language_the_map_travels_to_the_gas_station_and_Ride_enters_again()
+    public void Escape_PausesTheSettingsSwitchTheLanguageTheMapTravelsToTheGasStation_AndRideEntersAgain()
     {
         // The city (about 150 frames), some twenty steps of about a second, the main menu and the city again.
         var run = DesktopRun.Run("CityMenus", 7000);

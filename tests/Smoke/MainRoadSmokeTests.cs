@@ -90,7 +90,7 @@ public sealed class MainRoadSmokeTests
     }
 
     [SmokeFact(Skip = "traffic still gridlocks at a junction on the way to this ride's drop (-535, -698); the run stops there")]
-    public void A_ride_taken_from_its_card_is_ridden_by_keys_delivered_rated_and_paid_and_the_money_is_saved()
+    public void ARideTakenFromItsCard_IsRiddenByKeysDeliveredRated_AndPaid_AndTheMoneyIsSaved()
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
         try
@@ -114,7 +114,7 @@ public sealed class MainRoadSmokeTests
     [SmokeTheory(Skip = "traffic still gridlocks at junctions on these routes; a run that meets the jam stops there")]
     [InlineData("MainRoadFood", "Food", "banner", FoodSeed)]
     [InlineData("MainRoadPackage", "Package", "card", PackageSeed)]
-    public void A_delivery_is_ridden_by_keys_handed_over_both_ways_rated_and_paid(string scene, string kind, string acceptedFrom, string seed)
+    public void ADelivery_IsRiddenByKeysHandedOverBothWaysRated_AndPaid(string scene, string kind, string acceptedFrom, string seed)
     {
         var run = DesktopRun.RunFor(WholeOrder, scene, 40000, "--seed", seed);
 

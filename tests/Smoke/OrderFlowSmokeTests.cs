@@ -5,7 +5,7 @@ namespace ZuvoDiri.Smoke;
 public sealed class OrderFlowSmokeTests
 {
     [SmokeFact(Skip = "traffic still gridlocks at the first junction north of home, where this run stops on its way to the merchant")]
-    public void An_accepted_food_order_routes_to_the_merchant_who_hands_the_food_over()
+    public void AnAcceptedFoodOrder_RoutesToTheMerchantWhoHandsTheFoodOver()
     {
         var run = DesktopRun.RunFor(TimeSpan.FromMinutes(8), "OrderFlow", 40000, "--dev", "--seed", "2");
 

@@ -20,7 +20,7 @@ public sealed class ServicePlacesSmokeTests
     static bool Light((byte r, byte g, byte b, byte a) p) => p.r > 200 && p.g > 200 && p.b > 200;
 
     [SmokeFact]
-    public void The_shops_marker_stands_in_the_street_and_the_developer_list_fills_with_offers()
+    public void TheShopsMarker_StandsInTheStreet_AndTheDeveloperListFills_WithOffers()
     {
         // The city is in by frame 150 at 20 or 60 frames a second; then 2.5 m of walking and the offers every 0.5 s.
         var run = DesktopRun.Run("ServicePlaces", 330, "--build", "devTools");
@@ -39,7 +39,7 @@ public sealed class ServicePlacesSmokeTests
     }
 
     [SmokeFact]
-    public void Walking_into_the_shop_and_standing_still_opens_its_counter()
+    public void WalkingIntoTheShopAndStandingStill_OpensItsCounter()
     {
         var run = DesktopRun.Run("ServicePlacesShop", 360);
 

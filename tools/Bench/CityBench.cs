@@ -23,7 +23,7 @@ public static class CityBench
     {
         string scene = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "CityStart";
         using var host = new HeadlessHost();
-        ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
         RandomSource.SeedShared(1);
         SceneManager.LoadScene(scene);
         var entry = Stopwatch.StartNew();

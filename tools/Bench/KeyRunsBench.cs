@@ -4,6 +4,7 @@ using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Mathematics;
 using ZuvoDiri.Engine.Platform;
 using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Scenarios;
 using ZuvoDiri.Scenes;
 
 namespace ZuvoDiri.Bench;
@@ -27,7 +28,7 @@ public static class KeyRunsBench
                 tried++;
                 var sw = Stopwatch.StartNew();
                 using var host = new HeadlessHost();
-                GameScenes.RegisterAll();
+                ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
                 RandomSource.SeedShared(seed);
                 SceneManager.LoadSceneNow(MainRoadScene.SceneFor(kind));
                 host.StepUntil(() => EngineObject.FindFirst<MainRoadDriver>() != null, 400);

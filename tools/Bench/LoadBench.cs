@@ -28,7 +28,7 @@ public static class LoadBench
     static int Frames()
     {
         using var host = new HeadlessHost();
-        ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
         var total = Stopwatch.StartNew();
         long allBytes = GC.GetTotalAllocatedBytes();
         SceneManager.LoadScene(ZuvoDiri.Scenes.CityStartScene.Name);
@@ -62,7 +62,7 @@ public static class LoadBench
     static int Stages()
     {
         using var host = new HeadlessHost();
-        ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
         Time("route roads", () => Resources.Load<RoadNetworkData>(CityContent.RouteRoads));
         Time("traffic lanes", () => Resources.Load<RoadNetworkData>(CityContent.TrafficLanes));
         Time("pedestrian paths", () => Resources.Load<RoadNetworkData>(CityContent.PedestrianPaths));

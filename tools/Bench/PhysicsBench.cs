@@ -27,7 +27,7 @@ public static class PhysicsBench
         if (at >= 0 && at + 1 < args.Length) count = int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture);
 
         using var host = new HeadlessHost();
-        ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
         RandomSource.SeedShared(1);
         SceneManager.LoadScene(ZuvoDiri.Scenes.CityStartScene.Name);
         for (int i = 0; i < 3000; i++)

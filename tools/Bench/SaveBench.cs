@@ -17,7 +17,7 @@ public static class SaveBench
     {
         string dir = Path.Combine(Path.GetTempPath(), "zuvodiri-savebench-" + Environment.ProcessId);
         using var host = new HeadlessHost(dir);
-        ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
         SaveStartup.Install();
         // A long-played game's document, handed to the live stores as the full load does.
         var full = ZuvoDiri.Core.Save.PlayerSaveData.FromJson(FullDocument.Make()()!);

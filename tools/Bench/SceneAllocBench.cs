@@ -36,7 +36,7 @@ public static class SceneAllocBench
                 runtime.Tick(1f / 60f);
             }
         }
-        ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
         ZuvoDiri.Engine.Mathematics.RandomSource.SeedShared(1); // the same traffic each run
         SceneManager.LoadScene(scene);
         Tick(300); // loading, first-use caches

@@ -21,7 +21,7 @@ public static class TrafficBench
     public static int Run()
     {
         using var host = new HeadlessHost();
-        ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
         RandomSource.SeedShared(1);
         SceneManager.LoadSceneNow("TrafficTest");
         host.Tick(10, 1f / 60f);

@@ -23,7 +23,7 @@ public static class TrafficSoakBench
         float minutes = args.Length > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out float m) ? m : 30f;
         int seed = args.Length > 1 && int.TryParse(args[1], out int s) ? s : 1;
         using var host = new HeadlessHost(Path.Combine(Path.GetTempPath(), $"zuvodiri-soak-{Environment.ProcessId}"));
-        ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
         RandomSource.SeedShared(seed);
         var soak = new TrafficSoak(host);
         var started = DateTime.UtcNow;

@@ -20,7 +20,7 @@ public static class ViewBench
         int i = Array.IndexOf(args, "--frames");
         if (i >= 0 && i + 1 < args.Length) frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
         using var host = new HeadlessHost();
-        ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
         SceneManager.LoadScene(scene);
         host.Tick(frames);
         var rs = RenderSystem.Current;

@@ -36,7 +36,7 @@ public sealed class PlayerStats : Behaviour, ICustomUpdate
 
     static readonly RunScoped<PlayerStats> instance = new();
 
-    public static PlayerStats? Instance => instance.Value is { } s && s ? s : null;
+    public static PlayerStats? Instance => instance.Get();
 
     /// <summary>Tells the order service whether stress stops new orders; plugged in before the first scene.</summary>
     public static Action<bool>? setMaximumTakeOrderStress;

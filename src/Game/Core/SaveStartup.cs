@@ -27,15 +27,16 @@ public static class SaveStartup
         AnalyticsManager.Initialize();
         SaveScheduler.EnsureCreated();
         SaveNotices.Install();
-
-        StoreServices.requestSave = onFinished => SaveScheduler.EnsureCreated().Save(onFinished);
-        StoreServices.logEvent = AnalyticsManager.LogEvent;
-        StoreServices.startMoney = () => LocalTitleData.Instance.GetDataClass(LocalTitleData.StartMoney) != null
-            ? LocalTitleData.GetTitleData<int>(LocalTitleData.StartMoney)
-            : StoreServices.DefaultStartMoney;
-        SaveDataManager.documentJson = () => PlayerSaveData.PlayerData?.GetSaveDataInJson();
+        // From here the stores' save, analytics, start money and document plugs answer (wired in the composition root).
+        IsInstalled = true;
         Application.quitting += SaveBeforeQuit;
     }
+
+    /// <summary>Whether the save layer has started in this run.</summary>
+    public static bool IsInstalled { get; private set; }
+
+    [Framework.ResetOnNewRun]
+    internal static void ResetForNewEngine() => IsInstalled = false;
 
     /// <summary>Quitting saves first: where the player and the scooter stand, then the document.</summary>
     static void SaveBeforeQuit()

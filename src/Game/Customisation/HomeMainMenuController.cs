@@ -24,7 +24,7 @@ public sealed class HomeMainMenuController : Behaviour, IMainMenuHouseView
 
     static readonly Framework.Loading.RunScoped<HomeMainMenuController> instance = new();
 
-    public static HomeMainMenuController? Instance => instance.Value is { } i && i ? i : null;
+    public static HomeMainMenuController? Instance => instance.Get();
 
     public bool isInside { get; private set; }
     public bool isReady { get; private set; }

@@ -14,8 +14,6 @@ public static class DurabilityDebugTool
 
     public static IReadOnlyCollection<DurabilitySystem.DurabilityImpactSnapshot> Impacts => impacts;
 
-    public static void Plug() => DurabilitySystem.recordImpact = RecordImpact;
-
     public static void RecordImpact(DurabilitySystem.DurabilityImpactSnapshot snapshot)
     {
         impacts.Enqueue(snapshot);

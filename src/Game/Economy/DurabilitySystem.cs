@@ -40,7 +40,7 @@ public sealed class DurabilitySystem : Behaviour
     public readonly record struct DurabilityImpactSnapshot(string ColliderName, float Magnitude, float Damage, float Timestamp, float Speed);
 
     static readonly RunScoped<DurabilitySystem> instance = new();
-    public static DurabilitySystem? Instance => instance.Value is { } d && d ? d : null;
+    public static DurabilitySystem? Instance => instance.Get();
 
     /// <summary>The developer tools' impact list; they plug it in. Called for every counted knock, in every build.</summary>
     public static Action<DurabilityImpactSnapshot>? recordImpact;

@@ -8,9 +8,6 @@ namespace ZuvoDiri.Economy;
 /// <summary>The selected scooter's fitted parts as the order service's speed estimate reads them.</summary>
 public static class EquippedBikeParts
 {
-    /// <summary>Plugs the parts into <see cref="BikePartCalculator.equippedParts"/>.</summary>
-    public static void Plug() => BikePartCalculator.equippedParts = Read;
-
     /// <summary>
     /// The owned records of the selected bike's parts at their levels. Before the inventory holds any (no save
     /// loaded), the catalogue's default parts of the selected or default bike, new at level 1.

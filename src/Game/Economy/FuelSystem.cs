@@ -26,7 +26,7 @@ public sealed class FuelSystem : Behaviour, ICustomUpdate
     public const float SpeedExponent = 1.35f;
 
     static readonly RunScoped<FuelSystem> instance = new();
-    public static FuelSystem? Instance => instance.Value is { } f && f ? f : null;
+    public static FuelSystem? Instance => instance.Get();
 
     /// <summary>A lesson of the tutorial runs; it plugs in when it exists. Unplugged, none runs.</summary>
     public static Func<bool>? isTutorialActive;

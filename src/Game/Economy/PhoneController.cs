@@ -17,7 +17,7 @@ public sealed class PhoneController : Behaviour, IPhoneState
 {
     static readonly RunScoped<PhoneController> instance = new();
 
-    public static PhoneController? Instance => instance.Value is { } c && c ? c : null;
+    public static PhoneController? Instance => instance.Get();
 
     public PhoneData? selected;
     /// <summary>The owned record of the phone in use; none when the inventory does not hold it.</summary>

@@ -17,7 +17,7 @@ namespace ZuvoDiri.Economy;
 public sealed class VehicleStatsManager : ControllerGameplay
 {
     static readonly RunScoped<VehicleStatsManager> instance = new();
-    public static VehicleStatsManager? Instance => instance.Value is { } v && v ? v : null;
+    public static VehicleStatsManager? Instance => instance.Get();
 
     public InventoryBike? currentData;
     public Bike? bike;

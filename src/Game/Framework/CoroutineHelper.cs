@@ -10,23 +10,13 @@ public sealed class CoroutineHelper : Behaviour
 
     static readonly RunScoped<CoroutineHelper> _instance = new();
 
-    public static CoroutineHelper Instance
+    /// <summary>The run's helper, made on first use (its Awake may wait while a scene is being built; it is needed now).</summary>
+    public static CoroutineHelper Instance => _instance.GetOrCreate(() =>
     {
-        get
-        {
-            if (_instance.Value == null)
-            {
-                var helper = new GameObject(ObjectName).AddComponent<CoroutineHelper>();
-                // Awake waits while a scene is being built; the helper is needed now.
-                if (_instance.Value == null)
-                {
-                    _instance.Value = helper;
-                    DontDestroyOnLoad(helper.gameObject);
-                }
-            }
-            return _instance.Value!;
-        }
-    }
+        var helper = new GameObject(ObjectName).AddComponent<CoroutineHelper>();
+        DontDestroyOnLoad(helper.gameObject);
+        return helper;
+    });
 
     /// <summary>Awake: the first helper stores itself and survives scene loads; later ones are left alone.</summary>
     protected override void Awake()

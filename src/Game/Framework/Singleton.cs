@@ -8,17 +8,9 @@ namespace ZuvoDiri.Framework;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
-    static readonly RunScoped<T> instance = new();
+    static readonly RunScoped<T> instance = new(SceneLookup.FindAll);
 
-    public static T? Instance
-    {
-        get
-        {
-            var found = instance.Value;
-            if (found == null) instance.Value = found = FindFirst<T>(includeInactive: true);
-            return found == null ? null : found;
-        }
-    }
+    public static T? Instance => instance.Get();
 
     public static T CreateInstance()
     {

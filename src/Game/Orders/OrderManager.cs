@@ -1,10 +1,17 @@
 using System.Collections;
 using ZuvoDiri.Core;
+using ZuvoDiri.Core.GameServices;
+using ZuvoDiri.Core.Stores;
+using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Effects;
+using ZuvoDiri.Framework.Menus;
+using ZuvoDiri.Framework.Sound;
 using ZuvoDiri.NPC;
 using ZuvoDiri.Vehicles;
 using ZuvoDiri.World.Locations;
+using ZuvoDiri.World.Map;
+using Slot = ZuvoDiri.World.Routing.GPSData.WayPointGroup;
 
 namespace ZuvoDiri.Orders;
 
@@ -16,7 +23,7 @@ namespace ZuvoDiri.Orders;
 /// Awake/OnDestroy: the instance and the hub listener. OnEnable: joins the throttled updates. The tick runs from
 /// <see cref="CalcUpdateTime"/> every frame.
 /// </summary>
-public sealed partial class OrderManager : Singleton<OrderManager>, ICustomUpdate, IOrderStatus
+public sealed class OrderManager : Singleton<OrderManager>, ICustomUpdate, IOrderStatus
 {
     public const float DEFAULT_ORDER_TIMEOUT = 30f; // s, the offer card multiplies it
     public const float DEFAULT_ORDER_PICKUP_TIMEOUT_MIN = 60f; // s
@@ -51,7 +58,8 @@ public sealed partial class OrderManager : Singleton<OrderManager>, ICustomUpdat
     public float orderCreationInterval = MinIntervalSeconds; // s
     public float currentUpdateTime { get; set; }
     public readonly List<OrderTask> allOrders = [];
-    public OrderTask? currentActiveOrder;
+    /// <summary>The accepted order; none while none runs. Setting it puts an order in place at its pickup.</summary>
+    public OrderTask? currentActiveOrder { get => Running.Entry; set => Running.Entry = value; }
     public readonly List<OrderItem> itemCache = [];
     public bool BidActive { get; set; }
     public bool EnableGenerate { get; set; } = true;
@@ -70,7 +78,20 @@ public sealed partial class OrderManager : Singleton<OrderManager>, ICustomUpdat
     /// <summary>The expected speed of the selected scooter in m/s.</summary>
     public Func<float> bikePerformance;
 
-    public OrderManager() => bikePerformance = () => BikePartCalculator.CalculateEquippedBikePerformance(enableDebugLogs);
+    /// <summary>The offers: their tick, checks, fares and steps.</summary>
+    public OfferBoard Offers { get; }
+    /// <summary>The people and places of a new order.</summary>
+    public TripChoice Trips { get; }
+    /// <summary>The accepted order and its one transition.</summary>
+    public RunningOrder Running { get; }
+
+    public OrderManager()
+    {
+        bikePerformance = () => BikePartCalculator.CalculateEquippedBikePerformance(enableDebugLogs);
+        Offers = new OfferBoard(this);
+        Trips = new TripChoice(this);
+        Running = new RunningOrder(this);
+    }
 
     public float updateRate => orderCreationInterval;
 
@@ -96,7 +117,7 @@ public sealed partial class OrderManager : Singleton<OrderManager>, ICustomUpdat
 
     protected override void OnDestroy() => Subscribe(false);
 
-    Transform? Player
+    internal Transform? Player
     {
         get
         {
@@ -106,11 +127,11 @@ public sealed partial class OrderManager : Singleton<OrderManager>, ICustomUpdat
         }
     }
 
-    LocationManager? Locations => locations != null && locations ? locations : LocationManager.Instance;
+    internal LocationManager? Locations => locations != null && locations ? locations : LocationManager.Instance;
 
-    NPCManager? Npcs => npcs != null && npcs ? npcs : NPCManager.Instance;
+    internal NPCManager? Npcs => npcs != null && npcs ? npcs : NPCManager.Instance;
 
-    bool PhoneIsOn
+    internal bool PhoneIsOn
     {
         get
         {
@@ -120,206 +141,260 @@ public sealed partial class OrderManager : Singleton<OrderManager>, ICustomUpdat
     }
 
     /// <summary>The per-frame entry: gathers frame time and ticks when the interval is reached.</summary>
-    public void CalcUpdateTime()
-    {
-        if (!isActiveAndEnabled) return;
-        currentUpdateTime += Time.deltaTime;
-        if (orderCreationInterval <= 0f) orderCreationInterval = 0.1f;
-        if (currentUpdateTime < orderCreationInterval) return;
-        currentUpdateTime = 0f;
-        CustomUpdate();
-    }
+    public void CalcUpdateTime() => Offers.CalcUpdateTime();
 
     /// <summary>One tick: maybe one offer, then a new interval, whatever happened.</summary>
-    public void CustomUpdate()
-    {
-        try
-        {
-            if (EnableGenerate) GenerateOrder(null, true, false, false);
-        }
-        finally
-        {
-            orderCreationInterval = random.Range(MinIntervalSeconds, MaxIntervalSeconds + 1);
-        }
-    }
+    public void CustomUpdate() => Offers.CustomUpdate();
 
     /// <summary>Makes, lists and announces one offer; the order made, or none.</summary>
-    public OrderItem? GenerateOrder(OrderType? kind, bool isRandom, bool bypassRestrictions, bool autoAccept)
-    {
-        if (!bypassRestrictions && (!BidActive || DisableGenerateFromExternal || HasActiveOrder || !PhoneIsOn)) return null;
-        if (allOrders.Count >= MAX_ORDER) return null;
-        if (orderTypes.Count == 0)
-        {
-            Log.ErrorOnce("OrderManager.NoKinds", "[OrderManager] The scene lists no order kinds; no offer is made.");
-            return null;
-        }
-        var drawn = orderTypes[random.Range(0, orderTypes.Count)];
-        var type = kind ?? drawn.type;
-        var customer = Npcs?.GetRandomNPCData();
-        if (customer == null)
-        {
-            DebugLog("<color=orange>No customer - skipping this generation cycle</color>");
-            return null;
-        }
-        // TODO: the nearest-order builder of the developer orders answers isRandom = false.
-        var order = GetOrder(customer, type);
-        if (order == null)
-        {
-            DebugLog(string.Format("<color=orange>Order generation failed for {0} - skipping this generation cycle</color>", type));
-            return null;
-        }
-        order.hasNpcReacted = false;
-        order.rating = 0f;
+    public OrderItem? GenerateOrder(OrderType? kind, bool isRandom, bool bypassRestrictions, bool autoAccept) =>
+        Offers.GenerateOrder(kind, isRandom, bypassRestrictions, autoAccept);
 
-        if (!bypassRestrictions)
-        {
-            if (order.pickupLocation.Any(l => l == null) || order.pickupLocation.Length == 0)
-            {
-                Log.Warn("[OrderManager] pickup location is null");
-                return null;
-            }
-            if (order.dropLocation.Any(l => l == null) || order.dropLocation.Length == 0)
-            {
-                Log.Warn("[OrderManager] drop location is null");
-                return null;
-            }
-        }
-        else
-        {
-            var fallback = Player != null ? Player : transform;
-            order.pickupLocation = SanitizeLocations(order.pickupLocation, fallback);
-            order.dropLocation = SanitizeLocations(order.dropLocation, fallback);
-        }
-        var pickups = order.pickupLocation.Select(l => l!.position).ToArray();
-        var drops = order.dropLocation.Select(l => l!.position).ToArray();
+    /// <inheritdoc cref="OfferBoard.CalculateFare"/>
+    public static int CalculateFare(float distance, int points, int factor) => OfferBoard.CalculateFare(distance, points, factor);
 
-        float straight = Vector3.Distance(pickups[0], drops[0]);
-        float distance;
-        try
-        {
-            distance = order.TotalDistance();
-        }
-        catch (Exception e)
-        {
-            if (bypassRestrictions && enableDebugLogs) Log.Warn($"[OrderManager] Route length failed: {e.Message}");
-            distance = straight;
-        }
-        if (!(distance > 0f)) distance = straight;
-        order.price = CalculateFare(distance, pickups.Length + drops.Length, random.Range(MinFareFactor, MaxFareFactor + 1));
+    /// <inheritdoc cref="OfferBoard.SanitizeLocations"/>
+    public Transform?[] SanitizeLocations(Transform?[]? places, Transform? fallback) => Offers.SanitizeLocations(places, fallback);
 
-        if (!bypassRestrictions && !ValidateGeneratedOrder(order))
-        {
-            DebugLog("<color=red>Generated order failed validation - skipping</color>");
-            return null;
-        }
+    /// <inheritdoc cref="OfferBoard.ValidateGeneratedOrder"/>
+    public bool ValidateGeneratedOrder(OrderItem? order) => Offers.ValidateGeneratedOrder(order);
 
-        var param = new TaskParam(pickups, drops, type);
-        var tasks = TaskManager.Instance;
-        var pick = TaskPickTarget.Create(param, tasks);
-        var drop = TaskDropTarget.Create(param, tasks);
-        if (!bypassRestrictions && (pick == null || drop == null))
-        {
-            tasks?.Remove(pick);
-            tasks?.Remove(drop);
-            return null;
-        }
-        allOrders.Add(new OrderTask(order, pick, drop));
-        GameplayEvent.RaiseOrderAppear(order.id);
-
-        if (autoAccept || (bypassRestrictions && BidActive))
-        {
-            if (!itemCache.Contains(order)) itemCache.Add(order);
-            StartRoutine(AutoAccept(order));
-        }
-        return order;
-    }
-
-    /// <summary>
-    /// The fare: the trip in whole metres (at least 1, at most 9999; 100 when unknown) times f ÷ k, an integer
-    /// division of the factor f (75..99) by the number of points k (1..99).
-    /// </summary>
-    public static int CalculateFare(float distance, int points, int factor)
-    {
-        if (!(distance > 0f)) distance = 100f;
-        int n = (int)MathF.Truncate(MathF.Max(distance, 1f));
-        n = Math.Clamp(n, 1, MaxFareMetres);
-        int k = Math.Clamp(points, 1, 99);
-        return n * (factor / k);
-    }
-
-    /// <summary>The present entries in order; the fallback alone when none is present (the manager's own
-    /// transform for a missing fallback).</summary>
-    public Transform?[] SanitizeLocations(Transform?[]? places, Transform? fallback)
-    {
-        var present = places?.Where(p => p != null && p).ToArray() ?? [];
-        if (present.Length > 0) return present;
-        return [fallback != null && fallback ? fallback : transform];
-    }
-
-    /// <summary>The final check of an offer, in this order of tests.</summary>
-    public bool ValidateGeneratedOrder(OrderItem? order)
-    {
-        if (order == null) return Reject("order is null");
-        if (order.customerNPCdata == null) return Reject("customer is null");
-        if (order.pickupLocation == null || order.pickupLocation.Length == 0) return Reject("no pickup location");
-        if (order.dropLocation == null || order.dropLocation.Length == 0) return Reject("no drop location");
-        if (order.pickupLocation.Any(p => p == null)) return Reject("a pickup location is missing");
-        if (order.dropLocation.Any(p => p == null)) return Reject("a drop location is missing");
-        float total;
-        try
-        {
-            total = order.TotalDistance();
-        }
-        catch (Exception e)
-        {
-            // A trip whose route cannot be measured cannot be checked: no offer.
-            return Reject($"route length failed ({e.Message})");
-        }
-        if (!(total > 0f)) return Reject("total distance is 0");
-        if (total < MIN_TOTAL_ORDER_DISTANCE) return Reject($"total distance {total:F0}m under {MIN_TOTAL_ORDER_DISTANCE:F0}m");
-        var pickup = order.pickupLocation[0]!;
-        var drop = order.dropLocation[0]!;
-        bool graph = routes.HasRouteGraph;
-        if (graph && order.DeliveryDistance() < MIN_TOTAL_ORDER_DISTANCE)
-            return Reject($"delivery distance {order.DeliveryDistance():F0}m under {MIN_TOTAL_ORDER_DISTANCE:F0}m");
-        var from = Player;
-        float pickupLeg = graph ? order.PickupDistance() : from != null ? EstimateRoadDistance(from.position, pickup.position) : 0f;
-        float minPickup = GetMinimumPickupDistance(order.type);
-        if (pickupLeg < minPickup) return Reject($"pickup distance {pickupLeg:F0}m under {minPickup:F0}m");
-        if (order.price <= 0) return Reject("price is 0");
-        return true;
-
-        bool Reject(string why)
-        {
-            DebugLog("<color=red>Order validation failed:</color> " + why);
-            return false;
-        }
-    }
-
-    /// <summary>The on-bid switch; switching off removes every listed entry, last first.</summary>
-    public void UpdateBid(bool value)
-    {
-        BidActive = value;
-        if (value) return;
-        // The running order is not an offer: switching off leaves it (and its steps) alone.
-        for (int i = allOrders.Count - 1; i >= 0; i--)
-            if (i < allOrders.Count && !ReferenceEquals(allOrders[i].item, currentActiveOrder?.item)) GameplayEvent.RaiseOrderRemoved(allOrders[i].item.id);
-    }
+    /// <inheritdoc cref="OfferBoard.UpdateBid"/>
+    public void UpdateBid(bool value) => Offers.UpdateBid(value);
 
     /// <summary>The order with that id among every order made, or none.</summary>
     public OrderItem? GetOrderItem(int id) => itemCache.Find(o => o.id == id);
 
-    IEnumerator AutoAccept(OrderItem? order)
-    {
-        yield return null;
-        if (order == null) yield break;
-        if (!itemCache.Contains(order)) itemCache.Add(order);
-        order.AcceptOrder();
-        yield return new WaitForSeconds(0.1f);
-    }
-
-    void DebugLog(string line)
+    internal void DebugLog(string line)
     {
         if (enableDebugLogs) Log.Info("[OrderManager] " + line);
+    }
+
+    // The trip
+
+    public const int PairRetries = 5;
+    public const float PairRuleMinStraight = 50f; // m
+    public const float DropSearchLimit = 1000f; // m of estimated road from the player
+
+    /// <inheritdoc cref="TripChoice.GetOrder"/>
+    public OrderItem? GetOrder(NPCData customer, OrderType kind) => Trips.GetOrder(customer, kind);
+
+    /// <inheritdoc cref="TripChoice.CalculatePickupTimeout"/>
+    public float CalculatePickupTimeout() => Trips.CalculatePickupTimeout();
+
+    /// <inheritdoc cref="TripChoice.PickupTimeout"/>
+    public static float PickupTimeout(float nearbyTravelSeconds, float u, float r) => TripChoice.PickupTimeout(nearbyTravelSeconds, u, r);
+
+    /// <inheritdoc cref="TripChoice.CalculateMaxPickupDistance"/>
+    public float CalculateMaxPickupDistance(float pickupTime) => Trips.CalculateMaxPickupDistance(pickupTime);
+
+    public static float MaxPickupDistance(float performance, float pickupTime) => TripChoice.MaxPickupDistance(performance, pickupTime);
+
+    public static float GetMinimumPickupDistance(OrderType kind) => TripChoice.GetMinimumPickupDistance(kind);
+
+    public float GetPickupDistanceLimit(OrderType kind, float pickupTime) => Trips.GetPickupDistanceLimit(kind, pickupTime);
+
+    /// <inheritdoc cref="TripChoice.EstimateRoadDistance"/>
+    public static float EstimateRoadDistance(Vector3 a, Vector3 b) => TripChoice.EstimateRoadDistance(a, b);
+
+    /// <inheritdoc cref="TripChoice.EstimatePairRoadDistance"/>
+    public static float EstimatePairRoadDistance(Vector3 a, Vector3 b) => TripChoice.EstimatePairRoadDistance(a, b);
+
+    public bool ValidatePickupDropDistance(Transform? pickup, Transform? drop, OrderType kind) => Trips.ValidatePickupDropDistance(pickup, drop, kind);
+
+    /// <inheritdoc cref="TripChoice.IsValidPair"/>
+    public static bool IsValidPair(Vector3 pickup, Vector3 drop, OrderType kind) => TripChoice.IsValidPair(pickup, drop, kind);
+
+    /// <inheritdoc cref="TripChoice.GetNpcLocations"/>
+    public Transform?[] GetNpcLocations(NPCData npc, float limit) => Trips.GetNpcLocations(npc, limit);
+
+    /// <inheritdoc cref="TripChoice.GetWeightedRandomTime"/>
+    public float GetWeightedRandomTime(float maximum) => Trips.GetWeightedRandomTime(maximum);
+
+    // The running order
+
+    public const int LastOrdersKept = 5;
+    public const int MinExperienceBonus = 7, MaxExperienceBonus = 14;
+
+    public OrderItem? CheckedOrder { get; set; }
+    public readonly List<OrderTask> LastFiveOrders = new(LastOrdersKept);
+    public bool MaximumTakeOrderStress { get; set; }
+    /// <summary>The food bag or package of the running delivery, while it exists.</summary>
+    public DeliveryItem? deliveryItem;
+    public AudioClip? orderAcceptedSFX, orderCancelledSFX, orderFinishedSFX;
+    /// <summary>Where an ended order's experience goes: the player's progression, which also levels up.</summary>
+    public Action<double> addExperience = GrantExperience;
+    /// <summary>Where a finished order's leaderboard reports go, once its counters are saved.</summary>
+    public Action<OrderType>? reportToLeaderboard;
+
+    void Subscribe(bool on)
+    {
+        if (on)
+        {
+            GameplayEvent.onOrderAccepted += OnOrderAccepted;
+            GameplayEvent.onOrderRemoved += OnOrderRemoved;
+            GameplayEvent.onOrderCancelled += Running.OnCancelled;
+            GameplayEvent.onOrderChecked += OnOrderChecked;
+            GameplayEvent.onOrderUnChecked += OnOrderUnChecked;
+            GameplayEvent.onTaskEnded += OnTaskEnded;
+            GameplayEvent.onLeavingGameplay += OnLeavingGameplay;
+            GameController.beforeQuitSave += OnQuitting;
+        }
+        else
+        {
+            GameplayEvent.onOrderAccepted -= OnOrderAccepted;
+            GameplayEvent.onOrderRemoved -= OnOrderRemoved;
+            GameplayEvent.onOrderCancelled -= Running.OnCancelled;
+            GameplayEvent.onOrderChecked -= OnOrderChecked;
+            GameplayEvent.onOrderUnChecked -= OnOrderUnChecked;
+            GameplayEvent.onTaskEnded -= OnTaskEnded;
+            GameplayEvent.onLeavingGameplay -= OnLeavingGameplay;
+            GameController.beforeQuitSave -= OnQuitting;
+        }
+    }
+
+    /// <summary>The order screen's state, told to the screen and announced; at Finish the running order is delivered
+    /// and the route, target icon and pointer go.</summary>
+    public void SetOrderState(OrderState state)
+    {
+        State = state;
+        // Without this the driver app kept showing cancel on a delivered order, and its finish button never came.
+        Screens.OrderUI.Instance?.ChangeState(state);
+        GameplayEvent.RaiseOrderStateChanged((int)state);
+        if (state != OrderState.Finish) return;
+        Running.Transition(RunningOrderStep.Delivered);
+        MinimapController.Instance?.RemoveDestination(Slot.Task, true);
+        MinimapUI.Instance?.HideTargetIcon();
+        OrderGuidance.CancelTracking();
+    }
+
+    public void ChangeState(OrderState state) => SetOrderState(state);
+
+    public OrderTask? GetOrderTask(OrderItem? item) => item == null ? null : allOrders.Find(o => ReferenceEquals(o.item, item));
+
+    public OrderTask? GetOrderTask(Task task) => allOrders.Find(o => ReferenceEquals(o.taskDropTarget, task) || ReferenceEquals(o.taskPickTarget, task));
+
+    /// <summary>The order timers stop while any menu other than the phone shows.</summary>
+    public static bool IsAnyMenuActiveExceptPhone() =>
+        MenuManager.GetActiveMenu(out var menu) && menu != null && menu.type != MenuType.Phone;
+
+    protected override void Update() => UpdateTimers(Time.deltaTime);
+
+    /// <summary>The riding clock after the pickup; the pickup limit while the pick step is current.</summary>
+    public void UpdateTimers(float dt) => Running.UpdateTimers(dt);
+
+    void OnOrderChecked(int orderId)
+    {
+        CheckedOrder = GetOrderItem(orderId);
+        CheckedOrder?.SetMultiTarget(this);
+    }
+
+    void OnOrderUnChecked(int orderId) => CheckedOrder = null;
+
+    /// <summary>An entry leaves the list with its steps.</summary>
+    void OnOrderRemoved(int orderId)
+    {
+        var item = GetOrderItem(orderId);
+        var entry = GetOrderTask(item) ?? allOrders.Find(o => o.item.id == orderId);
+        if (entry != null)
+        {
+            var tasks = TaskManager.Instance;
+            tasks?.Remove(entry.taskDropTarget);
+            tasks?.Remove(entry.taskPickTarget);
+            allOrders.Remove(entry);
+        }
+        if (item != null && ReferenceEquals(item, CheckedOrder)) CheckedOrder = null;
+    }
+
+    void OnOrderAccepted(int orderId)
+    {
+        PlaySfx(orderAcceptedSFX);
+        var item = GetOrderItem(orderId) ?? allOrders.Find(o => o.item.id == orderId)?.item;
+        OrderPhone.HideNotification();
+        if (item == null) return;
+        AcceptOrder(item);
+    }
+
+    /// <summary>The offer becomes the active order: the other offers leave, last first, and its pick step starts.</summary>
+    public void AcceptOrder(OrderItem order) => Running.Transition(RunningOrderStep.Accept, order);
+
+    void OnTaskEnded(int taskId)
+    {
+        var tasks = TaskManager.Instance;
+        var task = tasks?.GetTask(taskId);
+        if (task == null) return;
+        tasks!.Remove(task);
+        if (task is TaskPickTarget && currentActiveOrder != null) Running.Transition(RunningOrderStep.PickedUp);
+        else if (task is TaskDropTarget && GetOrderTask(task) is { } entry) entry.item.isOrderSuccess = true;
+    }
+
+    /// <summary>Ends the delivered active order after its claim.</summary>
+    public void FinalizeActiveOrder() => Running.FinishClaimed();
+
+    public void CleanupOrderNPCs() => RunningOrder.CleanupOrderNPCs(currentActiveOrder);
+
+    static void GrantExperience(double amount)
+    {
+        if (PlayerStats.Instance is { } stats) stats.AddExperience(amount);
+        else Log.WarnOnce("OrderManager.NoProgression", "[OrderManager] No player progression in this scene; an order's experience is not granted.");
+    }
+
+    /// <summary>floor(level x 1.65) + the bonus.</summary>
+    public static int ExperienceFor(int level, int bonus) => (int)MathF.Floor(level * 1.65f) + bonus;
+
+    /// <summary>Leaving the city: a delivered order is paid and ended; a running one is cancelled.</summary>
+    void OnLeavingGameplay() => Running.Transition(RunningOrderStep.LeaveCity);
+
+    /// <summary>Quitting: a delivered order's fare is paid before the quit path saves.</summary>
+    void OnQuitting() => Running.Transition(RunningOrderStep.Quit);
+
+    /// <summary>The plain claim of the delivered active order, as the rating panel would make it.</summary>
+    public void SettleDelivered()
+    {
+        var order = currentActiveOrder?.item;
+        if (order == null) return;
+        if (OrderRatingManager.Instance is { } rating) rating.Claim(order, false);
+        else OrderRatingManager.ClaimWithout(this, order, false);
+    }
+
+    internal void DestroyDeliveryItem()
+    {
+        if (deliveryItem != null && deliveryItem) Destroy(deliveryItem.gameObject);
+        deliveryItem = null;
+    }
+
+    /// <summary>The carried item of a food or package order.</summary>
+    public DeliveryItem? CreatePackageOrFood(OrderType kind)
+    {
+        DestroyDeliveryItem();
+        deliveryItem = DeliveryItem.Create(kind == OrderType.Food ? "Food" : "Package", kind == OrderType.Food ? DeliveryItem.Type.Food : DeliveryItem.Type.Package);
+        return deliveryItem;
+    }
+
+    /// <summary>Today's finished orders to the all-orders board, then, when that worked, the kind's board.</summary>
+    public void ReportToLeaderboard(OrderType kind)
+    {
+        var o = PlayerOrderData.PlayerOrder;
+        if (o == null) return;
+        LeaderboardScoreReporter.ReportFinishedOrder(kind, o.DailyOrderFinished, o.DailyPassengerOrderFinished, o.DailyFoodOrderFinished, o.DailyPackageOrderFinished);
+    }
+
+    /// <summary>Developer aid: the player (or the scooter carrying them) moves to the current step's point.</summary>
+    public void TestTeleport()
+    {
+        var task = TaskManager.Instance?.CurrentTask as TaskReachTarget;
+        if (task == null) return;
+        Vector3? p = task is TaskPickTarget ? task.param.pickupPositions.FirstOrDefault() : task.param.dropPositions.FirstOrDefault();
+        if (p is not { } to) return;
+        var pc = PlayerCharacter.Instance;
+        var bike = PlayerBike.Instance;
+        if (pc != null && pc.state != PlayerCharacter.State.Walk && bike != null) bike.transform.position = to;
+        else if (pc != null) pc.transform.position = to;
+    }
+
+    /// <summary>On the shared effects player, heard also while the game's sound is paused.</summary>
+    internal static void PlaySfx(AudioClip? clip)
+    {
+        if (clip != null) GlobalSoundControl.CreateInstance().PlaySFX(clip, ignoreListenerPause: true);
     }
 }

@@ -21,21 +21,13 @@ public sealed class TriggerPointManager : ControllerGameplay
 {
     public const int SalonLevel = 10;
 
-    static readonly RunScoped<TriggerPointManager> instance = new();
+    static readonly RunScoped<TriggerPointManager> instance = new(SceneLookup.FindActive);
 
     public readonly List<TriggerPoint> triggers = [];
     public readonly Dictionary<TriggerPoint, List<Renderer>> triggerRenderersDictionary = [];
     public LocationManager? locations;
 
-    public static TriggerPointManager? Instance
-    {
-        get
-        {
-            if (instance.Value is { } m && m) return m;
-            instance.Value = FindFirst<TriggerPointManager>();
-            return instance.Value is { } found && found ? found : null;
-        }
-    }
+    public static TriggerPointManager? Instance => instance.Get();
 
     protected override void Awake()
     {

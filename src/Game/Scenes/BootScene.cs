@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Scenes.Kit;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Framework.Popups;
 using ZuvoDiri.Framework.Screens;
@@ -21,14 +22,8 @@ public static class BootScene
     public static void Build(Scene scene)
     {
         // Something to clear the window with while nothing else covers it.
-        var cam = new GameObject("Boot Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.backgroundColor = Framework.UITheme.Backdrop;
-
-        var screen = ScreenCanvases.EnsureCreated(withStatus: false);
-        Framework.Menus.BackButtonManager.CreateInstance(); // the back key reaches menus and popups from here on
-        var loader = GameplayLoader.Instance ?? new GameObject("GameplayLoader").AddComponent<GameplayLoader>();
-        loader.loadingScreen = screen;
+        SceneKit.MainCamera(Framework.UITheme.Backdrop, solidClear: true);
+        SceneKit.PersistentScreens(); // the back key reaches menus and popups from here on
 
         LoadingPopupView.Build(PopupSortingOrder - 1);
         PopupView.Build(PopupLook.MakeCanvas("Popup Canvas", PopupSortingOrder).transform, slots: 2);

@@ -5,6 +5,7 @@ using ZuvoDiri.Customization;
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Scenes.Kit;
 using ZuvoDiri.Framework.Screens;
 using ZuvoDiri.Vehicles.Rigs;
 
@@ -35,17 +36,11 @@ public static class CharacterCustomizationScene
     public static void Build(Scene scene)
     {
         EnsureSaveLoaded();
-        ScreenCanvases.EnsureCreated(withStatus: false);
+        SceneKit.PersistentScreens(keepLoaderScreen: true);
         CharacterTemplates.EnsureRegistered();
 
-        var cam = SceneKitCamera();
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.color = new Color(1f, 0.96f, 0.9f);
-        sun.transform.rotation = Quat.Euler(38f, 160f, 0f);
-        RenderSettings.sun = sun;
-        RenderSettings.ambientLight = new Color(0.4f, 0.42f, 0.47f);
-        sun.intensity = 0.85f;
+        var cam = SceneKit.ViewCamera(Sky, HomeEye, HomeLook, farClip: 60f, nearClip: 0.1f, solidClear: true, fieldOfView: 40f);
+        SceneKit.Sun(SunPreset.Studio);
         RenderSettings.fog = false;
         Block("Floor", new Vector3(0f, -0.05f, 0f), new Vector3(40f, 0.1f, 40f), Floor, ShapeKind.Box);
         Block("Backdrop", new Vector3(0f, 4f, -6f), new Vector3(40f, 8f, 0.2f), Backdrop, ShapeKind.Box);
@@ -65,20 +60,6 @@ public static class CharacterCustomizationScene
 
         CharacterCustomizationScreen.Build(builder, stand);
         builder.gameObject.AddComponent<Report>().builder = builder;
-    }
-
-    static Camera SceneKitCamera()
-    {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = go.AddComponent<Camera>();
-        cam.backgroundColor = Sky;
-        cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.fieldOfView = 40f;
-        cam.nearClipPlane = 0.1f;
-        cam.farClipPlane = 60f;
-        go.transform.position = HomeEye;
-        go.transform.LookAt(HomeLook);
-        return cam;
     }
 
     /// <summary>A camera pose the builder switches to by activating it; the camera glides there.</summary>

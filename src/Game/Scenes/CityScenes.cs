@@ -42,7 +42,6 @@ public static class CityScenes
             SceneManager.RegisterBuilder(district.scene, _ => BuildDistrict(name));
         }
         SceneManager.RegisterBuilder(Gameplay, _ => BuildGameplay());
-        CityBenchScenes.Register();
         SceneManager.RegisterBuilder(GameplayGame, _ => GameplayGameScene.Build());
         SceneManager.RegisterBuilder(TopDownView, _ => BuildTopDownView());
         SceneManager.RegisterBuilder(StreetView, _ => BuildStreetView());

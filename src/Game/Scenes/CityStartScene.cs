@@ -1,6 +1,7 @@
 using System.Collections;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Scenes.Kit;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Framework.Screens;
@@ -19,15 +20,9 @@ public static class CityStartScene
 
     public static void Build(Scene scene)
     {
-        var cam = new GameObject("Start Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.backgroundColor = Color.black;
-
+        SceneKit.MainCamera(Color.black, solidClear: true);
         ZuvoDiri.Core.SaveStartup.Install(afterBuildSettings: () => ZuvoDiri.Engagement.Adverts.AdvertModule.EnsureStarted());
-        var screen = ScreenCanvases.EnsureCreated(withStatus: DeveloperOptions.Enabled);
-        Framework.Menus.BackButtonManager.CreateInstance();
-        var loader = GameplayLoader.Instance ?? new GameObject("GameplayLoader").AddComponent<GameplayLoader>();
-        loader.loadingScreen = screen;
+        SceneKit.PersistentScreens(withStatus: DeveloperOptions.Enabled);
         new GameObject("CityStarter").AddComponent<Starter>();
     }
 

@@ -56,7 +56,6 @@ public sealed class InitManager : Behaviour
             AdvertModule.EnsureStarted();
         }, settings: buildSettings);
         GameServicesStartup.Install();
-        SaveScheduler.itemName = id => BaseItem.Get(id) is { } item ? LanguageController.GetText(item.name) : null;
         GameState.SetOnGoing();
 
         step = Step.WaitingForClock;

@@ -3,6 +3,7 @@ using ZuvoDiri.Customization;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Scenes.Kit;
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
@@ -36,20 +37,13 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         // Opened alone (no start-up before it), the menu still has the screens, the back key and the loader it needs.
-        var screen = ScreenCanvases.EnsureCreated(withStatus: false);
-        BackButtonManager.CreateInstance();
-        var loader = Framework.Loading.GameplayLoader.Instance ?? new GameObject("GameplayLoader").AddComponent<Framework.Loading.GameplayLoader>();
-        loader.loadingScreen ??= screen;
+        SceneKit.PersistentScreens(keepLoaderScreen: true);
         new GameObject("Physics").AddComponent<PhysicsController>();
         new GameObject("UserInput").AddComponent<UserInput>();
         GlobalSoundControl.CreateInstance();
 
-        var sunGo = new GameObject("Sun");
-        var sun = sunGo.AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.color = new Color(1f, 0.95f, 0.86f);
-        sunGo.AddComponent<Sun>();
-        RenderSettings.sun = sun;
+        var sun = SceneKit.Sun(SunPreset.Home);
+        sun.gameObject.AddComponent<Sun>();
         RenderSettings.fog = false;
         // The shader globals live on for the whole run on an object of their own; on the time of day's object they took
         // it (and, through its sun, this whole menu) out of the scene, and the next visit's was destroyed as a duplicate.
@@ -57,13 +51,8 @@ public static class MainMenuScene
         var dayNight = new GameObject("DayNight");
         dayNight.AddComponent<DayNightController>().settings = DayNightSettings.CreateDefault();
 
-        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.clearFlags = CameraClearFlags.Skybox;
-        cam.backgroundColor = new Color(0.62f, 0.8f, 0.93f);
-        cam.fieldOfView = 45f;
-        cam.nearClipPlane = 0.05f;
-        cam.farClipPlane = 120f;
+        var cam = SceneKit.MainCamera(new Color(0.62f, 0.8f, 0.93f), farClip: 120f, nearClip: 0.05f, fieldOfView: 45f);
+        var camGo = cam.gameObject;
         var homeCamera = camGo.AddComponent<MainHomeCamera>();
         homeCamera.enabled = false;
         homeCamera.cameraDistance = 3f; // the whole rider in the room
@@ -108,10 +97,6 @@ public static class MainMenuScene
         // The rider is made once per run and kept; this marks that the scene wants it.
         new GameObject("CharacterInit").AddComponent<CharacterInit>();
 
-        MainMenu.enterToGameplay = () => CityEntry.Enter(null, () => GameState.Current = GameState.NOT_STARTED);
-        MainMenu.exitGame = ZuvoDiri.Core.GameController.ExitGame;
-        ZuvoDiri.Core.GameController.mainMenuGotoHome = home => MainMenu.Instance?.GotoHome(home);
-        ZuvoDiri.Core.GameController.homeMenuReady = () => HomeMainMenuController.Instance?.isReady == true;
         BuildMenu(view);
         LoadingPopupView.Build(BootScene.PopupSortingOrder - 1);
         PopupView.Build(PopupLook.MakeCanvas("Popup Canvas", 40).transform, slots: 2);

@@ -16,7 +16,7 @@ public sealed class CargoController : Behaviour, ICargoReach
 
     static readonly RunScoped<CargoController> instance = new();
 
-    public static CargoController? Instance { get => instance.Value is { } i && i ? i : null; set => instance.Value = value; }
+    public static CargoController? Instance { get => instance.Get(); set => instance.Value = value; }
 
     public readonly List<Cargo> allCargo = [];
     public float closestPickableCargoDistanceSqr = float.PositiveInfinity;

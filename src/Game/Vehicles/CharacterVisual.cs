@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.Animation;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Vehicles;
 
@@ -47,7 +48,14 @@ public sealed class CharacterVisual : AnimatedObject
     /// <summary>A hand holding this many anchors or more is busy: no random idles.</summary>
     public const int MaxRightHandChildrenForRandomIdle = 6;
 
-    public static CharacterVisual? playerVisual;
+    static readonly RunScoped<CharacterVisual> player = new();
+
+    /// <summary>The player's rider model of this run (kept across scenes); none once it is destroyed.</summary>
+    public static CharacterVisual? playerVisual
+    {
+        get => player.Get();
+        set => player.Value = value;
+    }
 
     public static readonly int steerBlendId = Animator.StringToHash("SteerBlend");
     public static readonly int walkToSprintBlendId = Animator.StringToHash("WalkToSprint");
@@ -81,7 +89,6 @@ public sealed class CharacterVisual : AnimatedObject
         UIEvent.onPanelDialogShow -= OnShownToggle;
         UIEvent.onBubbleDialogShow -= OnShownToggle;
         UIEvent.onTutorialOpened -= OnShownToggle;
-        if (ReferenceEquals(playerVisual, this)) playerVisual = null;
     }
 
     void OnMenuChanged(MenuBase menu, bool isShow) => ToggleRandomIdle(!isShow);
@@ -142,7 +149,6 @@ public sealed class CharacterVisual : AnimatedObject
     [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
-        playerVisual = null;
         ResetClipRegistry();
     }
 }

@@ -24,7 +24,7 @@ public sealed class PhysicsController : Behaviour, IPhysicsStepper
 
     static readonly RunScoped<PhysicsController> instance = new();
 
-    public static PhysicsController? Instance { get => instance.Value is { } i && i ? i : null; private set => instance.Value = value; }
+    public static PhysicsController? Instance { get => instance.Get(); private set => instance.Value = value; }
 
     static readonly HashSet<IPhysicsStep> activeObjects = new(ReferenceEqualityComparer.Instance);
     // Registrations made from inside a pass wait until it ends, so the set never changes under the walk.

@@ -43,9 +43,9 @@ public sealed class PlayerAvatarSource : IPlayerAvatarSource
     public IRideableVehicle? NearestParked =>
         PlayerBikeController.Instance is { } c && c && c.nearestBike is { } nearest && nearest && nearest.bike is { } bike && bike ? bike : null;
 
-    public ICargoReach? Cargo => CargoController.Instance is { } cargo && cargo ? cargo : null;
+    public ICargoReach? Cargo => CargoController.Instance;
 
-    static PlayerCharacter? Character => PlayerCharacter.Instance is { } pc && pc ? pc : null;
+    static PlayerCharacter? Character => PlayerCharacter.Instance;
 
     static Transform? Marker()
     {

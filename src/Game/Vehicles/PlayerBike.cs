@@ -11,7 +11,7 @@ namespace ZuvoDiri.Vehicles;
 public sealed class PlayerBike : Behaviour
 {
     static readonly RunScoped<PlayerBike> instance = new();
-    public static PlayerBike? Instance { get => instance.Value is { } i && i ? i : null; set => instance.Value = value; }
+    public static PlayerBike? Instance { get => instance.Get(); set => instance.Value = value; }
 
     public Bike? bike;
     /// <summary>Local position (identity rotation) of a passenger seated under the scooter's cargo attach point.</summary>

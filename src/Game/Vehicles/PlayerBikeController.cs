@@ -12,7 +12,7 @@ namespace ZuvoDiri.Vehicles;
 public sealed class PlayerBikeController : Behaviour
 {
     static readonly RunScoped<PlayerBikeController> instance = new();
-    public static PlayerBikeController? Instance { get => instance.Value is { } i && i ? i : null; private set => instance.Value = value; }
+    public static PlayerBikeController? Instance { get => instance.Get(); private set => instance.Value = value; }
 
     LinkedList<PlayerBike> bikeList = new();
 

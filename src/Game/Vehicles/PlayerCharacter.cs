@@ -44,7 +44,7 @@ public sealed partial class PlayerCharacter : Behaviour, PhysicsController.IPhys
 
     static readonly RunScoped<PlayerCharacter> instance = new();
 
-    public static PlayerCharacter? Instance { get => instance.Value is { } i && i ? i : null; set => instance.Value = value; }
+    public static PlayerCharacter? Instance { get => instance.Get(); set => instance.Value = value; }
     /// <summary>True when getting on has completed, false when getting off begins its dismount.</summary>
     public static event Action<bool>? onEnterBike;
     /// <summary>Lets the top-row 1 key cycle the frame-rate cap; stands in for the build's developer-tools switch.</summary>

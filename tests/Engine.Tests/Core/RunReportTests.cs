@@ -12,7 +12,7 @@ public sealed class RunReportTests : EngineTest
     }
 
     [Fact]
-    public void Errors_warnings_and_guarded_failures_are_counted_and_the_first_error_kept()
+    public void ErrorsWarningsAndGuardedFailures_AreCounted_AndTheFirstErrorKept()
     {
         Guard.Rethrow = false;
         Log.Warn("[Test] a warning");
@@ -25,7 +25,7 @@ public sealed class RunReportTests : EngineTest
     }
 
     [Fact]
-    public void Values_are_written_in_the_invariant_culture_and_a_new_run_starts_an_empty_report()
+    public void Values_AreWrittenInTheInvariantCulture_AndANewRunStartsAnEmptyReport()
     {
         var culture = Thread.CurrentThread.CurrentCulture;
         Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("id-ID"); // a decimal comma

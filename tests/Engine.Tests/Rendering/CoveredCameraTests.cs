@@ -31,7 +31,7 @@ public sealed class CoveredCameraTests : EngineTest
     [InlineData(Later.HalfRect, false)]
     [InlineData(Later.Disabled, false)]
     [InlineData(Later.OtherTarget, false)]
-    public void A_camera_is_skipped_only_when_a_later_one_wipes_out_its_whole_picture(Later kind, bool covered)
+    public void ACamera_IsSkippedOnly_WhenALaterOneWipesOutItsWholePicture(Later kind, bool covered)
     {
         var street = Cam("Street", 0f, CameraClearFlags.Skybox);
         var map = Cam("Map", 20f, kind switch
@@ -50,7 +50,7 @@ public sealed class CoveredCameraTests : EngineTest
     }
 
     [Fact]
-    public void A_see_through_clear_of_a_texture_covers_nothing_below_it()
+    public void ASeeThroughClearOfATexture_CoversNothingBelowIt()
     {
         var texture = new RenderTexture(64, 64);
         var below = Cam("Below", 0f);

@@ -8,7 +8,7 @@ namespace ZuvoDiri.Engine.Tests.Rendering;
 public sealed class ShapeRendererTests : EngineTest
 {
     [Fact]
-    public void Create_places_and_sizes_the_shape_in_its_parents_space_with_its_colour()
+    public void Create_PlacesAndSizesTheShapeInItsParentsSpace_WithItsColour()
     {
         var parent = new GameObject("Parent").transform;
         parent.position = new Vector3(10f, 0f, 0f);
@@ -25,7 +25,7 @@ public sealed class ShapeRendererTests : EngineTest
     }
 
     [Fact]
-    public void Create_without_a_parent_places_the_shape_in_the_world()
+    public void CreateWithoutAParent_PlacesTheShapeInTheWorld()
     {
         var shape = ShapeRenderer.Create("Ground", ShapeKind.Plane, new Vector3(0f, -1f, 3f), new Vector3(40f, 1f, 40f), Color.green);
 

@@ -41,7 +41,7 @@ public sealed class SubMeshCullingTests : EngineTest
     }
 
     [Fact]
-    public void Only_the_sub_meshes_in_view_are_kept_and_neighbours_join_into_one_part()
+    public void OnlyTheSubMeshesInView_AreKept_AndNeighboursJoinIntoOnePart()
     {
         var (r, cam) = Strip();
 
@@ -55,7 +55,7 @@ public sealed class SubMeshCullingTests : EngineTest
     }
 
     [Fact]
-    public void A_sub_mesh_with_another_material_or_none_splits_the_run()
+    public void ASubMeshWithAnotherMaterialOrNone_SplitsTheRun()
     {
         var (r, cam) = Strip();
         var other = new Material(Shader.Find(Shader.LitName));
@@ -71,7 +71,7 @@ public sealed class SubMeshCullingTests : EngineTest
     }
 
     [Fact]
-    public void An_empty_sub_mesh_neither_counts_nor_breaks_a_run()
+    public void AnEmptySubMesh_NeitherCountsNorBreaksARun()
     {
         var (r, cam) = Strip();
         var mesh = r.Mesh!;
@@ -84,7 +84,7 @@ public sealed class SubMeshCullingTests : EngineTest
     }
 
     [Fact]
-    public void Past_the_fogs_end_nothing_is_kept_as_for_whole_renderers()
+    public void PastTheFogsEndNothing_IsKeptAsForWholeRenderers()
     {
         var (r, cam) = Strip(z: 300f); // at 300 m the view is about 300 m either side: all seven in view
         Assert.Equal((0, 7), (Parts(r, cam)[0].subMesh, Parts(r, cam)[0].count));
@@ -95,7 +95,7 @@ public sealed class SubMeshCullingTests : EngineTest
     }
 
     [Fact]
-    public void Moving_the_renderer_moves_what_is_in_view()
+    public void MovingTheRenderer_MovesWhatIsInView()
     {
         var (r, cam) = Strip();
         r.transform.position = new Vector3(30f, 0f, 0f); // sub-mesh k now at x = 10 k: 0 and 1 in view

@@ -49,7 +49,7 @@ public sealed class DrawingTests : UITest
     }
 
     [Fact]
-    public void InactiveObjectsAndDisabledGraphicsAreNotDrawn()
+    public void InactiveObjectsAndDisabledGraphics_AreNotDrawn()
     {
         var canvas = MakeCanvas();
         var a = ImageBox(canvas.transform, "A", 0, 0, 10, 10);

@@ -26,7 +26,7 @@ public sealed class WalkTestSceneTests : GameTest
     [Fact]
     public void WalkTest_QBoardsAndLeavesTheScooter_WalkingWithWASD_AndEPicksUpABox()
     {
-        SceneManager.LoadSceneNow(ZuvoDiri.Scenes.WalkTestScene.Name);
+        SceneManager.LoadSceneNow(ZuvoDiri.Scenarios.WalkTestScene.Name);
         Tick(30);
         var p = PlayerCharacter.Instance!;
         Assert.True(p.isGrounded);
@@ -57,7 +57,7 @@ public sealed class WalkTestSceneTests : GameTest
     [Fact]
     public void WalkTest_AnOrderCustomerHandsOverAPackage_AndTakesItBack()
     {
-        SceneManager.LoadSceneNow(ZuvoDiri.Scenes.WalkTestScene.Name);
+        SceneManager.LoadSceneNow(ZuvoDiri.Scenarios.WalkTestScene.Name);
         Tick(30);
         var p = PlayerCharacter.Instance!;
         var customer = new GameObject("OrderCustomer").AddComponent<ZuvoDiri.Orders.OrderRelatedNPC>();

@@ -9,7 +9,7 @@ public sealed class CityMeshBuilderTests
     // triangle at each gable end.
     [InlineData(true, 10)]
     [InlineData(false, 4)]
-    public void A_gable_roof_has_its_slopes_and_its_undersides_and_ends_only_when_asked(bool ends, int triangles)
+    public void AGableRoof_HasItsSlopes_AndItsUndersides_AndEndsOnly_WhenAsked(bool ends, int triangles)
     {
         var b = new CityMeshBuilder();
         b.GableRoof(new Vector3(0f, 6f, 0f), new Vector2(8f, 10f), 30f, 2.8f, 0.5f, Color.red, Color.white, ends);
@@ -25,7 +25,7 @@ public sealed class CityMeshBuilderTests
     // Four walls of two triangles, and two more for the top unless a pitched roof covers it.
     [InlineData(true, 10)]
     [InlineData(false, 8)]
-    public void A_box_has_its_walls_and_its_top_only_when_asked(bool lid, int triangles)
+    public void ABox_HasItsWalls_AndItsTopOnly_WhenAsked(bool lid, int triangles)
     {
         var b = new CityMeshBuilder();
         b.Box(Vector3.Zero, new Vector2(6f, 8f), 5f, 0f, Color.white, Color.red, windows: true, lid: lid);

@@ -20,7 +20,7 @@ public sealed class GlobalTimeTests : GameTest
     }
 
     [Fact]
-    public void The_server_date_becomes_local_time_advanced_by_real_time()
+    public void TheServerDate_BecomesLocalTimeAdvancedByRealTime()
     {
         var clock = Clock(FakeHandler.WithDate(EightGmt));
         int raised = 0;
@@ -39,7 +39,7 @@ public sealed class GlobalTimeTests : GameTest
     }
 
     [Fact]
-    public void Once_set_the_clock_answers_at_once_without_a_request()
+    public void OnceSetTheClock_AnswersAtOnce_WithoutARequest()
     {
         var handler = FakeHandler.WithDate(EightGmt);
         var clock = Clock(handler);
@@ -59,7 +59,7 @@ public sealed class GlobalTimeTests : GameTest
     [InlineData("Tue, 28 Dec 2026 08:00:00 GMT", HttpStatusCode.OK)] // wrong day of the week
     [InlineData("2026-12-28T08:00:00Z", HttpStatusCode.OK)]
     [InlineData("Mon, 28 Dec 2026 08:00:00 UTC", HttpStatusCode.OK)]
-    public void An_error_status_or_an_unusable_date_fails_and_a_later_call_asks_again(string? date, HttpStatusCode status)
+    public void AnErrorStatusOrAnUnusableDate_Fails_AndALaterCallAsksAgain(string? date, HttpStatusCode status)
     {
         var handler = FakeHandler.WithDate(date, status);
         var clock = Clock(handler);
@@ -76,7 +76,7 @@ public sealed class GlobalTimeTests : GameTest
     }
 
     [Fact]
-    public void A_silent_server_fails_at_the_time_out_and_the_request_is_cancelled()
+    public void ASilentServer_FailsAtTheTimeOut_AndTheRequestIsCancelled()
     {
         var handler = FakeHandler.Silent();
         var clock = Clock(handler, timeout: 0.5f);
@@ -95,7 +95,7 @@ public sealed class GlobalTimeTests : GameTest
     [InlineData("", false)]
     [InlineData("not a url", false)]
     [InlineData("file:///etc/hosts", false)]
-    public void Offline_or_without_a_usable_address_it_fails_at_once_without_a_request(string host, bool offline)
+    public void OfflineOrWithoutAUsableAddressIt_FailsAtOnce_WithoutARequest(string host, bool offline)
     {
         var handler = FakeHandler.WithDate(EightGmt);
         var clock = Clock(handler, host, offline: offline);
@@ -107,7 +107,7 @@ public sealed class GlobalTimeTests : GameTest
     }
 
     [Fact]
-    public void Two_overlapping_calls_make_two_requests_and_each_is_answered_once()
+    public void TwoOverlappingCalls_MakeTwoRequests_AndEachIsAnsweredOnce()
     {
         var handler = FakeHandler.WithDate(EightGmt);
         var clock = Clock(handler);
@@ -124,7 +124,7 @@ public sealed class GlobalTimeTests : GameTest
     }
 
     [Fact]
-    public void Before_the_first_answer_now_is_the_minimum_date_plus_the_time_since_start()
+    public void BeforeTheFirstAnswerNow_IsTheMinimumDatePlusTheTimeSinceStart()
     {
         Clock(null, offline: true);
         TickSeconds(2f);
@@ -134,7 +134,7 @@ public sealed class GlobalTimeTests : GameTest
     }
 
     [Fact]
-    public void A_second_clock_destroys_its_own_object()
+    public void ASecondClock_DestroysItsOwnObject()
     {
         var first = Clock(null);
         var second = new GameObject("Second").AddComponent<GlobalTime>();
@@ -144,7 +144,7 @@ public sealed class GlobalTimeTests : GameTest
     }
 
     [Fact]
-    public void A_loopback_server_sets_the_clock()
+    public void ALoopbackServer_SetsTheClock()
     {
         using var server = new LoopbackServer(EightGmt);
         var clock = Clock(null, server.Url, timeout: 600f);
@@ -160,7 +160,7 @@ public sealed class GlobalTimeTests : GameTest
     [Theory]
     [InlineData(503)]
     [InlineData(0)] // nobody listening: connection refused
-    public void A_failing_loopback_server_leaves_the_clock_unset(int status)
+    public void AFailingLoopbackServer_LeavesTheClockUnset(int status)
     {
         using var server = status == 0 ? null : new LoopbackServer(EightGmt, status);
         string url = server?.Url ?? $"http://127.0.0.1:{LoopbackServer.FreePort()}/";

@@ -77,7 +77,7 @@ public sealed class CityCullingTests : GameTest
     [InlineData(1201f, 1, 1)]
     [InlineData(1199f, 1, 0)]
     [InlineData(5000f, 1, 1)]
-    public void A_cell_is_full_near_and_its_roofs_far_with_a_margin_against_flicker(float distance, int current, int expected)
+    public void ACell_IsFullNear_AndItsRoofsFar_WithAMarginAgainstFlicker(float distance, int current, int expected)
     {
         var lod = new GameObject("District").AddComponent<CityLod>();
         Assert.Equal(expected, lod.Tier(distance, current));

@@ -97,7 +97,7 @@ public sealed class BadgeTests : GameTest
     [InlineData(true, true, true, OrderState.Accept, false)]
     [InlineData(true, false, true, OrderState.Finish, true)]
     [InlineData(true, false, false, OrderState.Finish, false)]
-    public void TheOrderCondition(bool bidActive, bool offers, bool taken, OrderState state, bool expected)
+    public void OrderBadgeCondition_FollowsTheOrderState(bool bidActive, bool offers, bool taken, OrderState state, bool expected)
     {
         var orders = OrderManager.CreateInstance();
         orders.BidActive = bidActive;

@@ -13,7 +13,7 @@ public sealed class BillboardForestTests : GameTest
     }
 
     [Fact]
-    public void A_tree_lands_in_its_grid_cell_and_its_chunk_key()
+    public void ATree_LandsInItsGridCell_AndItsChunkKey()
     {
         var forest = NewForest();
         // 12.3 / 5 truncates to 2 -> 10; -7.9 / 5 truncates to -1 -> -5.
@@ -30,7 +30,7 @@ public sealed class BillboardForestTests : GameTest
     }
 
     [Fact]
-    public void Painting_the_same_kind_again_changes_nothing_and_another_kind_rerolls_and_moves()
+    public void PaintingTheSameKindAgain_ChangesNothing_AndAnotherKindRerolls_AndMoves()
     {
         var forest = NewForest();
         forest.AddTreeIndex(new Vector3(11f, 0f, 11f), 2);
@@ -50,7 +50,7 @@ public sealed class BillboardForestTests : GameTest
     }
 
     [Fact]
-    public void The_ten_thousand_and_first_tree_of_a_square_opens_a_second_chunk_with_the_same_key()
+    public void TheTenThousandAndFirstTreeOfASquare_OpensASecondChunk_WithTheSameKey()
     {
         var forest = NewForest();
         for (int k = 0; k <= BillboardForest.MaxTreesPerChunk; k++)
@@ -62,7 +62,7 @@ public sealed class BillboardForestTests : GameTest
     }
 
     [Fact]
-    public void A_bake_makes_one_mesh_per_chunk_with_four_vertices_and_six_indices_per_tree()
+    public void ABake_MakesOneMeshPerChunk_WithFourVertices_AndSixIndicesPerTree()
     {
         var forest = NewForest();
         // 120 trees over three 50 m squares along x: 0..49, 50..99, 100..149.
@@ -83,7 +83,7 @@ public sealed class BillboardForestTests : GameTest
     }
 
     [Fact]
-    public void A_mirrored_tree_bakes_its_corners_at_the_foot_with_swapped_texture_and_edges()
+    public void AMirroredTree_BakesItsCornersAtTheFoot_WithSwappedTexture_AndEdges()
     {
         var atlas = new ForestAtlas
         {
@@ -109,7 +109,7 @@ public sealed class BillboardForestTests : GameTest
     }
 
     [Fact]
-    public void A_chunk_that_loses_its_last_tree_loses_its_objects_at_the_next_bake()
+    public void AChunkThatLosesItsLastTree_LosesItsObjectsAtTheNextBake()
     {
         var forest = NewForest();
         forest.AddTreeIndex(new Vector3(10f, 0f, 10f), 0);
@@ -125,7 +125,7 @@ public sealed class BillboardForestTests : GameTest
     }
 
     [Fact]
-    public void Removing_trees_elsewhere_keeps_an_unbaked_edit_of_a_chunk_marked_for_the_bake()
+    public void RemovingTreesElsewhere_KeepsAnUnbakedEditOfAChunkMarkedForTheBake()
     {
         var forest = NewForest();
         forest.AddTreeIndex(new Vector3(10f, 0f, 10f), 0);
@@ -143,11 +143,11 @@ public sealed class BillboardForestTests : GameTest
     [InlineData(15, 0.75f, 0.75f)]
     [InlineData(16, 0f, 0f)]
     [InlineData(-1, 0f, 0f)]
-    public void Atlas_tiles_are_found_on_a_four_by_four_grid(int index, float u, float v) =>
+    public void AtlasTiles_AreFoundOnAFourByFourGrid(int index, float u, float v) =>
         Assert.Equal((u, v), ForestAtlas.GetAtlasIndexShift(index));
 
     [Fact]
-    public void A_kind_beyond_the_atlas_reads_as_scale_ten_and_zeros()
+    public void AKindBeyondTheAtlas_ReadsAsScaleTenAndZeros()
     {
         var s = ForestTreeKinds.CreateAtlas().GetSettings(16);
         Assert.Equal(10f, s.scale);
@@ -156,7 +156,7 @@ public sealed class BillboardForestTests : GameTest
     }
 
     [Fact]
-    public void A_forced_regroup_drops_trees_that_share_a_grid_cell_and_logs_how_many()
+    public void AForcedRegroup_DropsTreesThatShareAGridCell_AndLogsHowMany()
     {
         var forest = NewForest();
         var messages = new List<string>();
@@ -176,7 +176,7 @@ public sealed class BillboardForestTests : GameTest
     }
 
     [Fact]
-    public void Without_shadow_casting_a_bake_removes_the_shadow_only_copies()
+    public void WithoutShadowCastingABake_RemovesTheShadowOnlyCopies()
     {
         var forest = NewForest();
         forest.treesSources!.castShadows = true;
@@ -195,7 +195,7 @@ public sealed class BillboardForestTests : GameTest
     }
 
     [Fact]
-    public void A_chunk_emptied_and_dropped_is_not_reused_when_the_square_is_planted_again()
+    public void AChunkEmptiedAndDropped_IsNotReused_WhenTheSquareIsPlantedAgain()
     {
         var forest = NewForest();
         forest.AddTreeIndex(new Vector3(11f, 0f, 11f), 2);

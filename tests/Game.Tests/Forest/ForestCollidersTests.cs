@@ -24,7 +24,7 @@ public sealed class ForestCollidersTests : GameTest
     }
 
     [Fact]
-    public void A_hundred_trees_on_ground_get_one_collider_of_six_hundred_vertices_named_after_the_chunk()
+    public void AHundredTreesOnGround_GetOneColliderOfSixHundredVerticesNamed_AfterTheChunk()
     {
         Ground();
         // With shadow-only copies baked beside the billboards, which must not give a second set of trunks.
@@ -43,7 +43,7 @@ public sealed class ForestCollidersTests : GameTest
     }
 
     [Fact]
-    public void A_foot_at_ten_two_thirty_gets_a_prism_turned_about_the_vertical_and_twenty_metres_tall()
+    public void AFootAtTenTwoThirty_GetsAPrismTurnedAboutTheVertical_AndTwentyMetresTall()
     {
         var mesh = new Mesh();
         TrunkPrisms.Fill(mesh, [(new Vector3(10f, 2f, 30f), 20f)]);
@@ -59,7 +59,7 @@ public sealed class ForestCollidersTests : GameTest
     }
 
     [Fact]
-    public void Trees_without_ground_and_inactive_chunks_get_no_collider()
+    public void TreesWithoutGroundAndInactiveChunks_GetNoCollider()
     {
         Ground(halfSize: 100f);
         var forest = Baked([new Vector3(500f, 0f, 500f), new Vector3(620f, 0f, 500f), new Vector3(10f, 0f, 10f)]);
@@ -71,7 +71,7 @@ public sealed class ForestCollidersTests : GameTest
     }
 
     [Fact]
-    public void Chunk_colliders_appear_near_the_player_and_go_away_far_off()
+    public void ChunkColliders_AppearNearThePlayer_AndGoAwayFarOff()
     {
         Ground(halfSize: 3000f);
         // Chunks centred at x = 25, 525 and 1025 (trees at 10, 510, 1010).
@@ -100,7 +100,7 @@ public sealed class ForestCollidersTests : GameTest
     }
 
     [Fact]
-    public void A_chunk_between_the_build_and_drop_ranges_keeps_what_it_has()
+    public void AChunkBetweenTheBuildAndDropRanges_KeepsWhatItHas()
     {
         Ground(halfSize: 3000f);
         var forest = Baked([new Vector3(10f, 0f, 10f)]);
@@ -120,7 +120,7 @@ public sealed class ForestCollidersTests : GameTest
     }
 
     [Fact]
-    public void Standing_still_the_colliders_still_follow_the_forest_and_a_few_metres_of_travel_bring_new_ones()
+    public void StandingStill_TheCollidersStillFollowTheForest_AndAFewMetresOfTravelBringNewOnes()
     {
         Ground(halfSize: 3000f);
         var forest = Baked([new Vector3(10f, 0f, 10f), new Vector3(210f, 0f, 10f)]);
@@ -148,7 +148,7 @@ public sealed class ForestCollidersTests : GameTest
     }
 
     [Fact]
-    public void Without_a_player_the_main_camera_stands_in()
+    public void WithoutAPlayerTheMainCamera_StandsIn()
     {
         Ground(halfSize: 3000f);
         var forest = Baked([new Vector3(10f, 0f, 10f), new Vector3(510f, 0f, 10f)]);

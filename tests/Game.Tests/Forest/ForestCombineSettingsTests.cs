@@ -27,7 +27,7 @@ public sealed class ForestCombineSettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_asset_loads()
+    public void TheShippedAsset_Loads()
     {
         using var host = new HeadlessHost();
         var s = ForestCombineSettings.I;
@@ -39,7 +39,7 @@ public sealed class ForestCombineSettingsTests : IDisposable
     [InlineData(null)] // no file at all
     [InlineData("{ \"chunkSize\": ")] // cut short
     [InlineData("[1, 2, 3]")] // not an object
-    public void A_missing_or_malformed_asset_logs_the_error_and_answers_defaults(string? text)
+    public void AMissingOrMalformedAsset_LogsTheError_AndAnswersDefaults(string? text)
     {
         if (text != null) File.WriteAllText(Path.Combine(content, "ForestCombineSettings.json"), text);
         using var host = new HeadlessHost(contentRoot: content);

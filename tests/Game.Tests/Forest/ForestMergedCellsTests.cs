@@ -23,7 +23,7 @@ public sealed class ForestMergedCellsTests : GameTest
         cells.transform.children.ToArray().Select(t => t.gameObject).Where(g => g.name.StartsWith("Merged forest", StringComparison.Ordinal));
 
     [Fact]
-    public void Merged_cells_hold_every_tree_of_their_chunks_as_one_triangle()
+    public void MergedCells_HoldEveryTreeOfTheirChunksAsOneTriangle()
     {
         var (forest, cells) = NewForest();
 
@@ -57,7 +57,7 @@ public sealed class ForestMergedCellsTests : GameTest
     [Theory]
     [InlineData(0)] // edges in the second UV channel (the city's atlas)
     [InlineData(1)] // half-sizes in the normals (the older layout)
-    public void A_trees_triangle_carries_its_cards_corners_exactly(int layout)
+    public void ATreesTriangle_CarriesItsCardsCornersExactly(int layout)
     {
         var atlas = ForestTreeKinds.CreateAtlas();
         if (layout == 1) atlas.version = 0;
@@ -102,7 +102,7 @@ public sealed class ForestMergedCellsTests : GameTest
     [Theory]
     [InlineData(2f, false)]
     [InlineData(2600f, true)]
-    public void From_high_above_the_merged_cells_replace_the_fine_chunks(float height, bool merged)
+    public void FromHighAboveTheMergedCells_ReplaceTheFineChunks(float height, bool merged)
     {
         var (forest, cells) = NewForest();
         cells.center = () => new Vector3(250f, height, 50f);
@@ -115,7 +115,7 @@ public sealed class ForestMergedCellsTests : GameTest
     }
 
     [Fact]
-    public void Coming_down_past_the_band_brings_the_fine_chunks_back()
+    public void ComingDownPastTheBand_BringsTheFineChunksBack()
     {
         var (forest, cells) = NewForest();
         float y = 2600f;

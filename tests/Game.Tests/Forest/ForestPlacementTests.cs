@@ -27,11 +27,11 @@ public sealed class ForestPlacementTests
     [InlineData(-193.64f, -193.64f, true)] // 9 m along its depth: beyond 5 + 3
     [InlineData(250f, 0f, false)] // in the river
     [InlineData(400f, 0f, false)] // past the planting area
-    public void Free_land_excludes_roads_buildings_the_river_and_the_city(float x, float z, bool free) =>
+    public void FreeLand_ExcludesRoadsBuildingsTheRiver_AndTheCity(float x, float z, bool free) =>
         Assert.Equal(free, Fixture().IsFree(new Vector2(x, z)));
 
     [Fact]
-    public void Scattered_trees_keep_off_roads_buildings_and_the_built_up_box()
+    public void ScatteredTrees_KeepOffRoadsBuildings_AndTheBuiltUpBox()
     {
         var land = Fixture();
         var trees = new ForestPlanting().Scatter(land, seed: 3);
@@ -46,7 +46,7 @@ public sealed class ForestPlacementTests
     }
 
     [Fact]
-    public void Only_trees_by_the_city_are_marked_for_models()
+    public void OnlyTreesByTheCity_AreMarkedForModels()
     {
         var planting = new ForestPlanting();
         var trees = planting.Scatter(Fixture(), seed: 3);

@@ -33,7 +33,7 @@ public sealed class MeshTreesTests : GameTest
         EngineObject.FindAll<MeshTreesRange>(true).SelectMany(r => r.transform.children.SelectMany(g => g.children)).Select(t => t.gameObject).ToList();
 
     [Fact]
-    public void At_quality_zero_the_keyword_goes_off_no_models_are_made_and_the_switch_disables_itself()
+    public void AtQualityZeroTheKeyword_GoesOffNoModelsAreMade_AndTheSwitchDisablesItself()
     {
         Shader.EnableKeyword(BillboardForestShader.MeshTreesKeyword);
         Scene(0);
@@ -47,7 +47,7 @@ public sealed class MeshTreesTests : GameTest
     [Theory]
     [InlineData(1, 50f, 2500f)]
     [InlineData(2, 100f, 10000f)]
-    public void Quality_sets_the_keyword_the_range_and_the_tree_distances(int quality, float range, float rangeTrees)
+    public void Quality_SetsTheKeywordTheRange_AndTheTreeDistances(int quality, float range, float rangeTrees)
     {
         Scene(quality);
         Tick(2);
@@ -58,7 +58,7 @@ public sealed class MeshTreesTests : GameTest
     }
 
     [Fact]
-    public void Marked_trees_become_models_within_the_range_and_stay_billboards_beyond_it()
+    public void MarkedTrees_BecomeModelsWithinTheRange_AndStayBillboardsBeyondIt()
     {
         Scene(1);
         Tick(2);
@@ -73,7 +73,7 @@ public sealed class MeshTreesTests : GameTest
     }
 
     [Fact]
-    public void Moving_the_camera_hands_a_tree_from_billboard_to_model()
+    public void MovingTheCamera_HandsATreeFromBillboardToModel()
     {
         var (_, cam) = Scene(1);
         Tick(2);
@@ -88,7 +88,7 @@ public sealed class MeshTreesTests : GameTest
     [Theory]
     [InlineData(12.3f, -7.9f, 200, 199, 0f, -50f)] // 10012.3 / 50 -> 200, 9992.1 / 50 -> 199
     [InlineData(-9999f, 0f, 0, 200, -10000f, 0f)]
-    public void Group_squares_shift_by_ten_thousand_metres(float x, float z, int ix, int iz, float px, float pz)
+    public void GroupSquares_ShiftByTenThousandMetres(float x, float z, int ix, int iz, float px, float pz)
     {
         var id = ChunkId.Of(new Vector3(x, 0f, z), 50);
         Assert.Equal((ix, iz), (id.ix, id.iz));
@@ -96,7 +96,7 @@ public sealed class MeshTreesTests : GameTest
         Assert.Equal(new Vector3(px + 25f, 0f, pz + 25f), id.Bounds().center);
     }
     [Fact]
-    public void The_group_root_culls_its_50m_groups_by_the_cameras_distance()
+    public void TheGroupRoot_CullsIts50mGroupsByTheCamerasDistance()
     {
         var (_, cam) = Scene(1);
         Tick(2);
@@ -114,7 +114,7 @@ public sealed class MeshTreesTests : GameTest
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 2)] // within 50 m of the camera: the trees at 10 and 30 m; 80 m is beyond
-    public void The_draw_it_yourself_variant_draws_the_near_trees_in_view_for_the_main_camera(int quality, int drawn)
+    public void TheDrawItYourselfVariant_DrawsTheNearTreesInViewForTheMainCamera(int quality, int drawn)
     {
         var (_, cam) = Scene(quality);
         cam.transform.LookAt(new Vector3(100f, 0f, 0f));

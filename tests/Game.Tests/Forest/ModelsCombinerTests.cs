@@ -15,7 +15,7 @@ public sealed class ModelsCombinerTests : GameTest
     }
 
     [Fact]
-    public void Models_in_one_square_merge_into_one_mesh_with_a_sub_mesh_per_material()
+    public void ModelsInOneSquare_MergeIntoOneMesh_WithASubMeshPerMaterial()
     {
         var a = new Material(Shader.Find(Shader.LitName));
         var b = new Material(Shader.Find(Shader.LitName));
@@ -39,7 +39,7 @@ public sealed class ModelsCombinerTests : GameTest
     }
 
     [Fact]
-    public void A_model_whose_materials_do_not_match_its_sub_meshes_is_left_out_with_an_error()
+    public void AModelWhoseMaterialsDoNotMatchItsSubMeshes_IsLeftOut_WithAnError()
     {
         var combiner = new ModelsCombiner();
         var go = Model(Vector3.Zero, new Material(Shader.Find(Shader.LitName)));

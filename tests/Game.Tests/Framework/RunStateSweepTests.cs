@@ -36,13 +36,14 @@ public sealed class RunStateSweepTests
     [InlineData("HomeTest")]
     [InlineData("MenuTest")]
     [InlineData("CharacterCustomization")]
-    public void After_playing_a_scene_the_next_run_starts_with_every_static_at_its_initial_value(string scene)
+    public void AfterPlayingASceneTheNextRun_StartsWithEveryStaticAtItsInitialValue(string scene)
     {
         Play(scene);
 
         using var next = StartRun(register: false);
         RunResets.ResetAll(); // what a run does first
         var differences = StaticSweep.Compare(typeof(RunResets).Assembly, _ => true, Allowed);
+        differences.AddRange(StaticSweep.Compare(typeof(ScenarioScenes).Assembly, _ => true, Allowed));
         var engineDifferences = StaticSweep.Compare(typeof(Runtime).Assembly, _ => true, EngineAllowed, pristine => StartPristineRun(pristine, next.DataDirectory));
 
         Assert.True(differences.Count == 0,
@@ -75,7 +76,7 @@ public sealed class RunStateSweepTests
         (IDisposable)Activator.CreateInstance(engine.GetType(typeof(HeadlessHost).FullName!, throwOnError: true)!, dataDirectory, null, null)!;
 
     [Fact]
-    public void A_static_left_set_by_a_run_is_reported_with_its_values()
+    public void AStaticLeftSetByARun_IsReported_WithItsValues()
     {
         Planted.visits = 3;
         Planted.lastName = "Pasar";
@@ -91,7 +92,7 @@ public sealed class RunStateSweepTests
     }
 
     [Fact]
-    public void An_engine_static_left_set_is_reported_against_a_first_run_and_what_a_run_sets_up_is_not()
+    public void AnEngineStaticLeftSet_IsReportedAgainstAFirstRun_AndWhatARunSetsUpIsNot()
     {
         using var next = StartRun(register: false); // the tests' host sets Guard.Rethrow; a first run of its own does not
         var allowed = EngineAllowed.Where(a => a.Key != "ZuvoDiri.Engine.Core.Guard.Rethrow").ToDictionary();
@@ -102,7 +103,7 @@ public sealed class RunStateSweepTests
     }
 
     [Fact]
-    public void A_run_scoped_value_of_an_earlier_run_counts_as_unset()
+    public void ARunScopedValueOfAnEarlierRun_CountsAsUnset()
     {
         using (StartRun()) Planted.scoped.Value = "kept";
 
@@ -126,7 +127,7 @@ public sealed class RunStateSweepTests
     {
         Guard.Rethrow = true;
         var host = new HeadlessHost();
-        if (register) ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        if (register) ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
         return host;
     }
 

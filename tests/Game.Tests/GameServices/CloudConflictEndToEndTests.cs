@@ -31,7 +31,7 @@ public sealed class CloudConflictEndToEndTests : IDisposable
         Guard.Rethrow = true;
         using (var host = new HeadlessHost(dir))
         {
-            GameScenes.RegisterAll();
+            ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
             GameServicesManager.client = fx.Device(device, offline);
             SceneManager.LoadScene(CloudTestScene.Name);
             host.StepUntil(() => Runtime.Current.QuitRequested, frames);

@@ -24,7 +24,7 @@ public sealed class CatalogueContentTests : GameTest
     public void IdsTheGameNames_ResolveToTheirKind(string id, Type kind) => Assert.IsType(kind, BaseItem.Get(id));
 
     [Fact]
-    public void DefaultsFollowTheCatalogueOrder()
+    public void Defaults_FollowTheCatalogueOrder()
     {
         // bike_001 costs nothing and is the first bike; A12 is the cheapest phone.
         Assert.Equal(("bike_001", 0), (BikeData.DefaultBike!.id, BikeData.DefaultBike.cost));

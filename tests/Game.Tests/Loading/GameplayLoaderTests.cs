@@ -13,7 +13,7 @@ public sealed class GameplayLoaderTests : GameTest
     void RunToEnd(GameplayLoader loader) => Assert.True(Host.StepUntil(() => !loader.IsLoading, 200));
 
     [Fact]
-    public void Scenes_load_in_order_with_the_progress_of_each_step()
+    public void Scenes_LoadInOrder_WithTheProgressOfEachStep()
     {
         UseSceneNames("D", "N1", "N2");
         RegisterScenes(loaded, "Gameplay", "GameplayGame", "D", "D_N1", "D_N2");
@@ -38,7 +38,7 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
-    public void With_no_part_scenes_only_the_district_loads()
+    public void WithNoPartScenes_OnlyTheDistrictLoads()
     {
         UseSceneNames("D");
         RegisterScenes(loaded, "Gameplay", "GameplayGame", "D");
@@ -53,7 +53,7 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
-    public void Loading_finishes_while_the_game_is_paused()
+    public void LoadingFinishesWhileTheGame_IsPaused()
     {
         UseSceneNames("D");
         RegisterScenes(loaded, "Gameplay", "GameplayGame", "D");
@@ -68,7 +68,7 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
-    public void The_city_content_names_its_district_and_part_scenes()
+    public void TheCityContent_NamesItsDistrict_AndPartScenes()
     {
         var asset = WorldLoadSceneNames.Instance;
         Assert.NotNull(asset);
@@ -81,7 +81,7 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
-    public void Every_controller_finishes_a_pass_before_any_starts_the_next()
+    public void EveryController_FinishesAPass_BeforeAnyStartsTheNext()
     {
         UseSceneNames("D", "N1");
         SceneManager.RegisterBuilder("Gameplay", _ => AddController("A", journal));
@@ -98,7 +98,7 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
-    public void A_pass_that_waits_three_frames_delays_every_later_controller()
+    public void APassThatWaitsThreeFrames_DelaysEveryLaterController()
     {
         UseSceneNames("D");
         RecordingController? a = null, b = null;
@@ -119,7 +119,7 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
-    public void A_controller_created_during_the_passes_takes_no_part()
+    public void AControllerCreatedDuringThePasses_TakesNoPart()
     {
         UseSceneNames("D");
         SceneManager.RegisterBuilder("Gameplay", _ => AddController("A", journal));
@@ -136,7 +136,7 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
-    public void A_missing_scene_list_is_logged_and_the_player_stays_in_the_current_scene()
+    public void AMissingSceneList_IsLogged_AndThePlayerStaysInTheCurrentScene()
     {
         UseNoSceneNames();
         RegisterScenes(loaded, "Menu", "Gameplay", "GameplayGame");
@@ -157,7 +157,7 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
-    public void Booting_without_a_readable_scene_list_shows_why_on_screen_and_a_retry_enters_once_it_is_fixed()
+    public void BootingWithoutAReadableSceneList_ShowsWhyOnScreen_AndARetryEntersOnceItIsFixed()
     {
         UseNoSceneNames();
         SceneManager.LoadScene(ZuvoDiri.Scenes.CityStartScene.Name);
@@ -182,7 +182,7 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
-    public void A_pass_that_throws_is_logged_and_the_loading_still_ends()
+    public void APassThatThrows_IsLogged_AndTheLoadingStillEnds()
     {
         UseSceneNames("D");
         SceneManager.RegisterBuilder("Gameplay", _ => new GameObject("Bad").AddComponent<ThrowingController>());
@@ -201,7 +201,7 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
-    public void A_second_loader_removes_itself()
+    public void ASecondLoader_RemovesItself()
     {
         var first = NewLoader(screen);
         var second = NewLoader(screen);
@@ -211,7 +211,7 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
-    public void Without_a_loader_the_gameplay_scene_runs_the_passes_one_frame_after_it_starts()
+    public void WithoutALoaderTheGameplayScene_RunsThePassesOneFrame_AfterItStarts()
     {
         var a = AddController("A", journal);
         new GameObject("Start").AddComponent<StartFromGameplay>();
@@ -225,7 +225,7 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
-    public void A_gameplay_scene_opened_alone_makes_the_sound_control_and_the_update_manager_once()
+    public void AGameplaySceneOpenedAlone_MakesTheSoundControl_AndTheUpdateManagerOnce()
     {
         Assert.Null(ZuvoDiri.Framework.Sound.GlobalSoundControl.Instance);
         Assert.Null(ZuvoDiri.Framework.CustomUpdateManager.Instance);
@@ -238,7 +238,7 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
-    public void With_a_loader_present_the_gameplay_scene_leaves_the_passes_to_it()
+    public void WithALoaderPresentTheGameplayScene_LeavesThePassesToIt()
     {
         NewLoader(screen);
         AddController("A", journal);
@@ -256,7 +256,7 @@ public sealed class GameplayLoaderTests : GameTest
     // min above max: below min gives min, anything else max.
     [InlineData(10f, 0f, 5f, 10f)]
     [InlineData(10f, 0f, 12f, 0f)]
-    public void MinMax_clamps_to_its_ends(float min, float max, float value, float expected) =>
+    public void MinMax_ClampsToItsEnds(float min, float max, float value, float expected) =>
         Assert.Equal(expected, new MinMax(min, max).Clamp(value));
 
     sealed class ThrowingController : ControllerGameplay

@@ -140,7 +140,7 @@ public sealed class LanguageControllerTests : GameTest
         try
         {
             using var again = new ZuvoDiri.Engine.Platform.HeadlessHost(next);
-            ZuvoDiri.Scenes.GameScenes.RegisterAll();
+            ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
             Assert.Equal("Tutup", LanguageController.GetText("btn_common_close"));
             Assert.Equal(0.3f, ZuvoDiri.Framework.Sound.GlobalSoundControl.CreateInstance().CurrentMusicValue, 3);
         }

@@ -60,7 +60,7 @@ public sealed class LanguageTableTests
     }
 
     [Fact]
-    public void KeysAreCaseSensitive()
+    public void Keys_AreCaseSensitive()
     {
         var table = LanguageTable.Parse("Close=A\nclose=B");
 

@@ -31,7 +31,7 @@ public sealed class LocationManagerTests : GameTest
     [InlineData(56f, 100.8f, true)]
     [InlineData(56f, 100.7f, false)]
     [InlineData(300f, 500f, false)] // 540 m estimated, beyond the limit
-    public void A_location_is_picked_only_inside_the_estimated_distance_band(float straight, float limit, bool picked)
+    public void ALocation_IsPickedOnlyInsideTheEstimatedDistanceBand(float straight, float limit, bool picked)
     {
         manager.AddGroup("Food", Vector3.Zero, [L("Warung", straight)]);
 
@@ -43,7 +43,7 @@ public sealed class LocationManagerTests : GameTest
     [Theory]
     [InlineData("SM_Warung")]
     [InlineData("Warung_MD_2")]
-    public void A_marked_location_is_listed_but_never_an_order_location(string name)
+    public void AMarkedLocation_IsListed_ButNeverAnOrderLocation(string name)
     {
         manager.AddGroup("Food", Vector3.Zero, [L(name, 200f)]);
 
@@ -54,7 +54,7 @@ public sealed class LocationManagerTests : GameTest
     }
 
     [Fact]
-    public void Only_the_first_three_groups_supply_order_locations()
+    public void OnlyTheFirstThreeGroups_SupplyOrderLocations()
     {
         for (int g = 0; g < 4; g++) manager.AddGroup("G" + g, Vector3.Zero, [L("Place" + g, 200f * (g + 1))]);
 
@@ -67,7 +67,7 @@ public sealed class LocationManagerTests : GameTest
     [Theory]
     [InlineData(24.9f, false)]
     [InlineData(25f, true)]
-    public void An_order_location_keeps_25_metres_from_every_service_place(float gap, bool isOrderLocation)
+    public void AnOrderLocation_Keeps25MetresFromEveryServicePlace(float gap, bool isOrderLocation)
     {
         manager.AddGroup("Food", Vector3.Zero, [L("Warung", 500f + gap)]);
         manager.AddGroup("Homes", Vector3.Zero, [L("Rumah", 900f)]);
@@ -81,7 +81,7 @@ public sealed class LocationManagerTests : GameTest
     }
 
     [Fact]
-    public void An_object_in_two_groups_is_listed_once()
+    public void AnObjectInTwoGroups_IsListedOnce()
     {
         var food = manager.AddGroup("Food", Vector3.Zero, [L("Warung", 200f)]);
         manager.groups.Add(new LocationGroup { id = "Again", pivot = food.pivot });
@@ -94,7 +94,7 @@ public sealed class LocationManagerTests : GameTest
     }
 
     [Fact]
-    public void The_pickers_fill_slots_differently_when_candidates_run_short()
+    public void ThePickers_FillSlotsDifferently_WhenCandidatesRunShort()
     {
         manager.AddGroup("Food", Vector3.Zero, [L("Near", 10f), L("Far", 200f)]);
         Gathered();
@@ -111,7 +111,7 @@ public sealed class LocationManagerTests : GameTest
     }
 
     [Fact]
-    public void The_pickers_return_every_candidate_in_some_order()
+    public void ThePickers_ReturnEveryCandidateInSomeOrder()
     {
         manager.AddGroup("Food", Vector3.Zero, Enumerable.Range(0, 6).Select(i => L("P" + i, 100f + 20f * i)));
         Gathered();
@@ -123,7 +123,7 @@ public sealed class LocationManagerTests : GameTest
     }
 
     [Fact]
-    public void Look_ups_find_places_by_name_and_by_group_and_id()
+    public void LookUps_FindPlacesByName_AndByGroup_AndId()
     {
         manager.AddGroup("Food", Vector3.Zero, [L("Warung", 200f)]);
         manager.AddGroup("PlayerHouse", new Vector3(50f, 0f, 50f), [L("PlayerHouse1", 300f, 300f)]);
@@ -143,7 +143,7 @@ public sealed class LocationManagerTests : GameTest
     }
 
     [Fact]
-    public void The_nearest_order_locations_are_sorted_and_never_more_than_there_are()
+    public void TheNearestOrderLocations_AreSorted_AndNeverMoreThanThereAre()
     {
         manager.AddGroup("Food", Vector3.Zero, [L("C", 300f), L("A", 100f), L("B", 200f)]);
         Gathered();
@@ -153,7 +153,7 @@ public sealed class LocationManagerTests : GameTest
     }
 
     [Fact]
-    public void A_random_place_of_an_empty_first_group_is_none()
+    public void ARandomPlaceOfAnEmptyFirstGroup_IsNone()
     {
         manager.AddGroup("Food", Vector3.Zero, []);
         Gathered();
@@ -162,7 +162,7 @@ public sealed class LocationManagerTests : GameTest
     }
 
     [Fact]
-    public void The_manager_gathers_when_it_starts_and_finds_the_router_in_the_second_pass()
+    public void TheManagerGathersWhenItStarts_AndFindsTheRouterInTheSecondPass()
     {
         manager.AddGroup("Food", Vector3.Zero, [L("Warung", 200f)]);
         var gps = Router(Grid(2, 60f));
@@ -182,7 +182,7 @@ public sealed class LocationManagerTests : GameTest
     [InlineData(3.5f, 2f)]
     [InlineData(400f, 17.29162f)]
     [InlineData(0.49f, 0f)]
-    public void Real_distances_read_each_segment_from_the_root_table(float squaredLength, float expected)
+    public void RealDistances_ReadEachSegmentFromTheRootTable(float squaredLength, float expected)
     {
         var w = new List<Vector3> { Vector3.Zero, new(MathF.Sqrt(squaredLength), 40f, 0f) };
 
@@ -190,7 +190,7 @@ public sealed class LocationManagerTests : GameTest
     }
 
     [Fact]
-    public void Real_trip_lengths_follow_the_road_and_leave_the_shown_routes_alone()
+    public void RealTripLengths_FollowTheRoad_AndLeaveTheShownRoutesAlone()
     {
         var gps = Router(Grid(2, 60f));
         manager.gps = gps;
@@ -219,7 +219,7 @@ public sealed class LocationManagerTests : GameTest
 
     [Theory]
     [MemberData(nameof(TripsWithoutARoadToFollow))]
-    public void A_real_trip_length_without_a_road_to_follow_is_the_straight_distance(Vector3 a, Vector3 b)
+    public void ARealTripLengthWithoutARoadToFollow_IsTheStraightDistance(Vector3 a, Vector3 b)
     {
         manager.gps = Router(Asset(OneWay(1, P(0, 0), P(100, 0)), Road(2, P(0, 0), P(-5, 0))));
         var from = new GameObject("From").transform;
@@ -231,7 +231,7 @@ public sealed class LocationManagerTests : GameTest
     }
 
     [Fact]
-    public void The_pickers_measure_from_the_players_body_not_from_its_visual()
+    public void ThePickers_MeasureFromThePlayersBodyNotFromItsVisual()
     {
         var visual = new GameObject("Visual").AddComponent<ZuvoDiri.Vehicles.CharacterVisual>();
         var body = ZuvoDiri.Vehicles.PlayerCharacterBuilder.Build(Vector3.Zero, visual);

@@ -31,7 +31,7 @@ public sealed class DestinationIconTests : GameTest
     }
 
     [Fact]
-    public void A_target_behind_the_camera_is_mirrored_in_front_of_it()
+    public void ATargetBehindTheCamera_IsMirroredInFrontOfIt()
     {
         // 30 m above the camera is behind it (it looks down): the mirror lies 30 m below it.
         var behind = new Vector3(10f, 130f, 5f);
@@ -46,7 +46,7 @@ public sealed class DestinationIconTests : GameTest
     }
 
     [Fact]
-    public void A_target_on_the_visible_map_puts_the_arrow_at_its_place_from_the_panels_centre()
+    public void ATargetOnTheVisibleMap_PutsTheArrowAtItsPlaceFromThePanelsCentre()
     {
         arrow.Init(cam, mapRect, null, false);
         // 90 degrees of view from 100 m: the ground from -100 to 100 fills the 200 px texture, 1 px a metre.
@@ -59,7 +59,7 @@ public sealed class DestinationIconTests : GameTest
     }
 
     [Fact]
-    public void With_a_rectangular_limit_the_image_shows_only_once_the_arrow_sits_on_the_border()
+    public void WithARectangularLimitTheImage_ShowsOnlyOnceTheArrowSitsOnTheBorder()
     {
         arrow.Init(cam, mapRect, mapRect, false);
 
@@ -74,7 +74,7 @@ public sealed class DestinationIconTests : GameTest
     }
 
     [Fact]
-    public void With_the_round_limit_the_arrow_stays_on_the_circle_and_the_image_keeps_its_state()
+    public void WithTheRoundLimitTheArrow_StaysOnTheCircle_AndTheImageKeepsItsState()
     {
         arrow.Init(cam, mapRect, mapRect, true);
         arrow.image!.enabled = true;

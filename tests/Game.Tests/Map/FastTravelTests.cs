@@ -47,7 +47,7 @@ public sealed class FastTravelTests : GameTest
     }
 
     [Fact]
-    public void The_first_three_travels_are_free_and_counted_3_of_3_down_then_the_price_and_the_advert_are_offered()
+    public void TheFirstThreeTravels_AreFree_AndCounted3Of3Down_ThenThePrice_AndTheAdvertAreOffered()
     {
         int cost = ZuvoDiri.Core.Config.LocalTitleData.GetTitleData<int>(ZuvoDiri.Core.Config.LocalTitleData.FastTravelCost);
         for (int i = 0; i < 3; i++)
@@ -83,7 +83,7 @@ public sealed class FastTravelTests : GameTest
     [Theory]
     [InlineData(true, "True")]
     [InlineData(false, "False")]
-    public void Only_the_advert_path_reports_fast_travel_and_an_unfinished_advert_travels_nowhere(bool watched, string success)
+    public void OnlyTheAdvertPath_ReportsFastTravel_AndAnUnfinishedAdvertTravelsNowhere(bool watched, string success)
     {
         PlayerDailyFreeRefillData.PlayerDailyFreeRefill!.FirstTimeFastTravelsUsed = 3;
         ChooseSpot(new Vector3(190f, 0f, 10f));
@@ -97,7 +97,7 @@ public sealed class FastTravelTests : GameTest
     }
 
     [Fact]
-    public void A_stale_free_offer_with_no_free_travel_left_travels_nowhere()
+    public void AStaleFreeOfferWithNoFreeTravelLeft_TravelsNowhere()
     {
         ChooseSpot(new Vector3(190f, 0f, 10f));
         map.Fullmap.fastTravelButton!.onClick.Invoke();
@@ -110,7 +110,7 @@ public sealed class FastTravelTests : GameTest
     }
 
     [Fact]
-    public void A_travel_while_the_driver_app_takes_orders_is_refused_with_the_popup_and_costs_nothing()
+    public void ATravelWhileTheDriverApp_TakesOrdersIsRefused_WithThePopup_AndCostsNothing()
     {
         var popupCanvas = new GameObject("Popup Canvas");
         popupCanvas.AddComponent<RectTransform>();

@@ -5,7 +5,7 @@ namespace ZuvoDiri.Game.Tests.Map;
 public sealed class FullMapInputTests : GameTest
 {
     [Fact]
-    public void The_map_key_opens_the_full_map_and_a_second_press_closes_it()
+    public void TheMapKey_OpensTheFullMap_AndASecondPressClosesIt()
     {
         var map = new MapFixture(n => Tick(n));
 
@@ -25,7 +25,7 @@ public sealed class FullMapInputTests : GameTest
     }
 
     [Fact]
-    public void Escape_closes_the_open_full_map_whose_canvas_sits_under_the_map_root()
+    public void Escape_ClosesTheOpenFullMapWhoseCanvasSitsUnderTheMapRoot()
     {
         var map = new MapFixture(n => Tick(n));
         ZuvoDiri.Framework.Menus.BackButtonManager.CreateInstance();
@@ -45,7 +45,7 @@ public sealed class FullMapInputTests : GameTest
     // The middle of the 1600 x 900 window is map; (800, 860) lies on the bar across the top.
     [InlineData(800f, 300f, true)]
     [InlineData(800f, 860f, false)]
-    public void A_mouse_click_on_the_map_drops_the_pin_there_but_one_on_the_bar_does_not(float x, float y, bool drops)
+    public void AMouseClickOnTheMap_DropsThePinThere_ButOneOnTheBarDoesNot(float x, float y, bool drops)
     {
         var map = new MapFixture(n => Tick(n));
         map.Fullmap.Open();

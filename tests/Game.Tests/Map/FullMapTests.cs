@@ -26,7 +26,7 @@ public sealed class FullMapTests : GameTest
     [Theory]
     [InlineData(ZuvoDiri.Engine.Core.SystemLanguage.Indonesian, "Peta", "Esc untuk menutup")]
     [InlineData(ZuvoDiri.Engine.Core.SystemLanguage.English, "Map", "Esc to close")]
-    public void The_full_maps_bar_reads_in_the_players_language(ZuvoDiri.Engine.Core.SystemLanguage language, string title, string hintEnd)
+    public void TheFullMapsBar_ReadsInThePlayersLanguage(ZuvoDiri.Engine.Core.SystemLanguage language, string title, string hintEnd)
     {
         ZuvoDiri.Framework.Localization.LanguageController.Init(language);
         var map = new MapFixture(n => Tick(n));
@@ -40,7 +40,7 @@ public sealed class FullMapTests : GameTest
     }
 
     [Fact]
-    public void Tapping_the_road_area_drops_the_pin_and_the_Route_button_routes_the_Custom_slot_there()
+    public void TappingTheRoadArea_DropsThePin_AndTheRouteButtonRoutesTheCustomSlotThere()
     {
         var tap = ScreenOf(new Vector3(300f, 0f, 100f));
 
@@ -83,7 +83,7 @@ public sealed class FullMapTests : GameTest
     }
 
     [Fact]
-    public void Tapping_an_icon_selects_it_and_makes_it_the_destination()
+    public void TappingAnIcon_SelectsIt_AndMakesItTheDestination()
     {
         var place = new GameObject("Bengkel").transform;
         place.position = new Vector3(100f, 0f, 300f);
@@ -116,7 +116,7 @@ public sealed class FullMapTests : GameTest
 
     [Theory]
     [MemberData(nameof(ReleaseCases))]
-    public void A_release_on_bare_road_area_follows_the_route_the_selection_and_the_pin(bool path, bool selection, bool pinShown, bool longPress, string expected)
+    public void AReleaseOnBareRoadArea_FollowsTheRouteTheSelection_AndThePin(bool path, bool selection, bool pinShown, bool longPress, string expected)
     {
         var earlier = new Vector3(380f, 0f, 380f);
         if (path) map.Controller.SetDestination(earlier, Slot.Custom, true);
@@ -158,7 +158,7 @@ public sealed class FullMapTests : GameTest
     // 0.2 s steps: 4 of them make 0.8 s exactly in single precision, which is not yet a long press.
     [InlineData(4, 0f, false)]
     [InlineData(4, 0.01f, true)]
-    public void A_press_held_strictly_longer_than_0_8_s_drops_the_pin_during_the_hold(int steps, float extra, bool dropped)
+    public void APressHeldStrictlyLongerThan08S_DropsThePinDuringTheHold(int steps, float extra, bool dropped)
     {
         map.Controller.SetPinPosition(new Vector3(380f, 0f, 380f), Slot.Custom); // shown: a short tap would hide it
         var tap = ScreenOf(new Vector3(200f, 0f, 100f));
@@ -175,7 +175,7 @@ public sealed class FullMapTests : GameTest
     // The player stands at (200, 0, 200).
     [InlineData(4.9f, false)]
     [InlineData(5f, true)]
-    public void The_travel_button_is_offered_only_for_a_destination_at_least_5_m_away(float metres, bool offered)
+    public void TheTravelButton_IsOfferedOnlyForADestinationAtLeast5MAway(float metres, bool offered)
     {
         map.Fullmap.SetSelectedIcon(Icon(new Vector3(200f + metres, 0f, 200f)), pathExists: false);
 
@@ -184,7 +184,7 @@ public sealed class FullMapTests : GameTest
     }
 
     [Fact]
-    public void Dragging_pans_the_map_and_routes_nothing()
+    public void Dragging_PansTheMap_AndRoutesNothing()
     {
         var start = map.Camera.transform.position;
         var from = ScreenOf(new Vector3(200f, 0f, 200f));
@@ -206,7 +206,7 @@ public sealed class FullMapTests : GameTest
     [InlineData(2.5f, 600f)]
     [InlineData(10f, 300f)]
     [InlineData(-10f, 1000f)]
-    public void The_wheel_zooms_within_the_presets_limits(float steps, float expectedHeight)
+    public void TheWheel_ZoomsWithinThePresetsLimits(float steps, float expectedHeight)
     {
         map.Fullmap.Scroll(steps);
 
@@ -216,7 +216,7 @@ public sealed class FullMapTests : GameTest
     }
 
     [Fact]
-    public void Closing_with_the_close_button_returns_the_map_to_the_panel()
+    public void ClosingWithTheCloseButton_ReturnsTheMapToThePanel()
     {
         var close = map.root.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true).First(b => b.name == "Close");
 

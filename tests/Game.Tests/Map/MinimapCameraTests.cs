@@ -14,7 +14,7 @@ public sealed class MinimapCameraTests : GameTest
 
     [Theory]
     [MemberData(nameof(Presets))]
-    public void Map_points_and_ground_points_convert_back_and_forth_in_every_preset(string preset)
+    public void Map_PointsAndGroundPointsConvertBack_AndForthInEveryPreset(string preset)
     {
         map.player.position = new Vector3(120f, 0f, 80f);
         map.player.rotation = Quat.Euler(0f, 35f, 0f);
@@ -37,7 +37,7 @@ public sealed class MinimapCameraTests : GameTest
     }
 
     [Fact]
-    public void Zoom_moves_the_camera_at_once_but_keeps_the_height_within_its_limits()
+    public void Zoom_MovesTheCameraAtOnce_ButKeepsTheHeightWithinItsLimits()
     {
         var cam = map.Camera;
         cam.limitPos = false;
@@ -59,7 +59,7 @@ public sealed class MinimapCameraTests : GameTest
     }
 
     [Fact]
-    public void With_the_position_limit_a_target_at_ground_level_keeps_the_camera_at_least_minHeight_up()
+    public void WithThePositionLimitATargetAtGroundLevel_KeepsTheCameraAtLeastMinHeightUp()
     {
         var cam = map.Camera;
         cam.limitPos = true;
@@ -75,7 +75,7 @@ public sealed class MinimapCameraTests : GameTest
     }
 
     [Fact]
-    public void Opening_the_full_map_switches_to_Top_over_the_player_on_screen_and_closing_returns_to_the_texture()
+    public void OpeningTheFullMap_SwitchesToTopOverThePlayerOnScreen_AndClosingReturnsToTheTexture()
     {
         var cam = map.Camera;
         map.player.position = new Vector3(200f, 0f, 100f);
@@ -99,7 +99,7 @@ public sealed class MinimapCameraTests : GameTest
     }
 
     [Fact]
-    public void The_driver_app_takes_its_own_preset_and_keeps_the_texture()
+    public void TheDriverApp_TakesItsOwnPreset_AndKeepsTheTexture()
     {
         var app = KindMenu.Make(MapMenus.ZuvoApp);
 
@@ -113,7 +113,7 @@ public sealed class MinimapCameraTests : GameTest
     }
 
     [Fact]
-    public void An_unknown_preset_leaves_the_camera_as_it_was()
+    public void AnUnknownPreset_LeavesTheCameraAsItWas()
     {
         var cam = map.Camera;
         var (pos, height) = (cam.transform.position, cam.height);
@@ -126,7 +126,7 @@ public sealed class MinimapCameraTests : GameTest
     }
 
     [Fact]
-    public void A_paused_frame_after_a_teleport_does_not_poison_the_heading()
+    public void APausedFrameAfterATeleport_DoesNotPoisonTheHeading()
     {
         var cam = map.Camera;
         cam.followVelocity = true;
@@ -140,7 +140,7 @@ public sealed class MinimapCameraTests : GameTest
     }
 
     [Fact]
-    public void Only_the_map_camera_draws_the_minimap_layer()
+    public void OnlyTheMapCamera_DrawsTheMinimapLayer()
     {
         var main = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         Step();
@@ -156,7 +156,7 @@ public sealed class MinimapCameraTests : GameTest
     [InlineData(GraphicsLevel.Medium, 60, 30)]
     [InlineData(GraphicsLevel.High, 60, 60)]
     [InlineData(GraphicsLevel.Low, 20, 20)]
-    public void The_map_texture_is_redrawn_at_the_graphics_levels_rate(GraphicsLevel level, int framesPerSecond, int expectedDraws)
+    public void TheMapTexture_IsRedrawnAtTheGraphicsLevelsRate(GraphicsLevel level, int framesPerSecond, int expectedDraws)
     {
         GraphicsQuality.Save(level);
         int draws = 0;
@@ -169,7 +169,7 @@ public sealed class MinimapCameraTests : GameTest
     }
 
     [Fact]
-    public void The_full_map_on_the_screen_draws_every_frame_and_the_texture_is_fresh_after_it()
+    public void TheFullMapOnTheScreen_DrawsEveryFrame_AndTheTextureIsFresh_AfterIt()
     {
         GraphicsQuality.Save(GraphicsLevel.Low);
         map.Fullmap.Open();

@@ -18,7 +18,7 @@ public sealed class MinimapIconTests : GameTest
     }
 
     [Fact]
-    public void Every_world_object_of_the_map_is_on_the_minimap_layer()
+    public void EveryWorldObjectOfTheMap_IsOnTheMinimapLayer()
     {
         var renderers = map.root.GetComponentsInChildren<Renderer>(includeInactive: true);
         map.Controller.CreateMainRoad();
@@ -40,7 +40,7 @@ public sealed class MinimapIconTests : GameTest
     // A tap within 10 px: a reset icon clears the selection.
     [InlineData(false, 105f, "self")]
     [InlineData(true, 105f, "none")]
-    public void Releasing_an_icon_selects_it_or_clears_the_selection(bool resetSelection, float releaseX, string expected)
+    public void ReleasingAnIcon_SelectsItOrClearsTheSelection(bool resetSelection, float releaseX, string expected)
     {
         var icon = new GameObject("Icon") { layer = MapLayers.Minimap }.AddComponent<MinimapIcon>();
         icon.resetSelection = resetSelection;
@@ -60,7 +60,7 @@ public sealed class MinimapIconTests : GameTest
     }
 
     [Fact]
-    public void A_disabled_icon_leaves_the_register_and_an_enabled_one_joins_it()
+    public void ADisabledIcon_LeavesTheRegister_AndAnEnabledOneJoinsIt()
     {
         var icon = map.Controller.minimapIcons[0];
 
@@ -71,7 +71,7 @@ public sealed class MinimapIconTests : GameTest
     }
 
     [Fact]
-    public void An_icon_finds_its_location_and_the_controller_finds_the_icon_by_it()
+    public void AnIcon_FindsItsLocation_AndTheControllerFindsTheIconByIt()
     {
         var locations = new GameObject("LocationManager").AddComponent<ZuvoDiri.World.Locations.LocationManager>();
         var group = new GameObject("Salon");
@@ -89,7 +89,7 @@ public sealed class MinimapIconTests : GameTest
     }
 
     [Fact]
-    public void Opening_the_full_map_restores_an_icons_angles_of_creation()
+    public void OpeningTheFullMap_RestoresAnIconsAnglesOfCreation()
     {
         var icon = map.Controller.minimapIcons[0];
         var angles = icon.transform.localEulerAngles;
@@ -102,7 +102,7 @@ public sealed class MinimapIconTests : GameTest
     }
 
     [Fact]
-    public void The_panel_hides_while_the_full_map_or_the_driver_app_is_open()
+    public void ThePanel_HidesWhileTheFullMapOrTheDriverAppIsOpen()
     {
         var panel = MinimapUI.Instance!;
 
@@ -119,7 +119,7 @@ public sealed class MinimapIconTests : GameTest
     }
 
     [Fact]
-    public void The_zoom_in_button_lowers_the_camera_by_one_step()
+    public void TheZoomInButton_LowersTheCameraByOneStep()
     {
         var panel = MinimapUI.Instance!;
         float height = map.Camera.height;
@@ -130,7 +130,7 @@ public sealed class MinimapIconTests : GameTest
     }
 
     [Fact]
-    public void A_spawned_arrow_comes_from_its_template_and_points_at_its_target()
+    public void ASpawnedArrow_ComesFromItsTemplate_AndPointsAtItsTarget()
     {
         var go = MinimapUI.Instance!.SpawnDestinationIcon(new Vector3(50f, 0f, 50f))!;
 

@@ -16,7 +16,7 @@ public sealed class MinimapMultiTargetTests : GameTest
     static MinimapMultiTarget Preview => MinimapMultiTarget.Instance!;
 
     [Fact]
-    public void The_preview_marks_both_points_routes_Temporary_to_the_pickup_and_halves_the_way_to_it()
+    public void ThePreview_MarksBothPointsRoutesTemporaryToThePickup_AndHalvesTheWayToIt()
     {
         map.player.position = new Vector3(100f, 0f, 100f);
 
@@ -31,7 +31,7 @@ public sealed class MinimapMultiTargetTests : GameTest
     }
 
     [Fact]
-    public void In_the_driver_app_the_map_frames_both_targets_and_the_player()
+    public void InTheDriverAppTheMap_FramesBothTargets_AndThePlayer()
     {
         UIEvent.RaiseMenuChanged(KindMenu.Make(MapMenus.ZuvoApp), true);
 
@@ -46,7 +46,7 @@ public sealed class MinimapMultiTargetTests : GameTest
     }
 
     [Fact]
-    public void Following_the_player_the_preview_leaves_the_camera_alone()
+    public void FollowingThePlayerThePreview_LeavesTheCameraAlone()
     {
         Tick(2);
         var before = map.Camera.transform.position;
@@ -57,7 +57,7 @@ public sealed class MinimapMultiTargetTests : GameTest
     }
 
     [Fact]
-    public void A_closing_notification_keeps_the_preview_and_any_other_closing_menu_clears_it_and_its_route()
+    public void AClosingNotification_KeepsThePreview_AndAnyOtherClosingMenuClearsIt_AndItsRoute()
     {
         Preview.SetMultiTargets([Pickup, Drop]);
 
@@ -71,7 +71,7 @@ public sealed class MinimapMultiTargetTests : GameTest
     }
 
     [Fact]
-    public void An_empty_preview_clears_the_markers_and_routes_nothing()
+    public void AnEmptyPreview_ClearsTheMarkers_AndRoutesNothing()
     {
         Preview.SetMultiTargets([Pickup, Drop]);
 

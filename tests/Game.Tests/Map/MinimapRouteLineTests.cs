@@ -26,7 +26,7 @@ public sealed class MinimapRouteLineTests : GameTest
     }
 
     [Fact]
-    public void A_route_reported_by_the_router_for_a_slot_redraws_only_that_slot()
+    public void ARouteReportedByTheRouterForASlot_RedrawsOnlyThatSlot()
     {
         map.Controller.SetDestination(new Vector3(100f, 0f, 100f), Slot.Task, false);
         map.Controller.SetDestination(new Vector3(400f, 0f, 0f), Slot.Custom, true);
@@ -53,7 +53,7 @@ public sealed class MinimapRouteLineTests : GameTest
     }
 
     [Fact]
-    public void A_destination_with_no_road_near_it_leaves_the_slot_without_a_line()
+    public void ADestinationWithNoRoadNearIt_LeavesTheSlot_WithoutALine()
     {
         map.Controller.SetDestination(new Vector3(200f, 0f, 200f), Slot.Custom, true);
         Assert.NotEqual(0, map.Line(Slot.Custom).positionCount);
@@ -65,7 +65,7 @@ public sealed class MinimapRouteLineTests : GameTest
     }
 
     [Fact]
-    public void The_line_follows_the_player_at_the_periodic_refresh()
+    public void TheLine_FollowsThePlayerAtThePeriodicRefresh()
     {
         map.Controller.SetDestination(new Vector3(400f, 0f, 400f), Slot.Task, false);
 
@@ -76,7 +76,7 @@ public sealed class MinimapRouteLineTests : GameTest
     }
 
     [Fact]
-    public void Road_lines_take_the_splines_half_width_times_the_road_factor()
+    public void RoadLines_TakeTheSplinesHalfWidthTimesTheRoadFactor()
     {
         map.Controller.CreateMainRoad();
 
@@ -87,7 +87,7 @@ public sealed class MinimapRouteLineTests : GameTest
     }
 
     [Fact]
-    public void ToggleAreaMarker_without_position_or_colour_shows_a_red_marker_of_that_size_where_it_stood()
+    public void ToggleAreaMarkerWithoutPositionOrColour_ShowsARedMarkerOfThatSizeWhereItStood()
     {
         var marker = map.Controller.areaMarker!;
         var before = marker.transform.position;

@@ -28,7 +28,7 @@ public sealed class SettingsMenuTests : GameTest
     [InlineData("{\"sfxVolume\":0.3,\"musicVolume\":0.4}", 20, 0.3f, 0.4f, 1)]
     [InlineData("{\"selectedLanguage\":1}", 1, 0f, 0f, 1)]
     [InlineData("{}", 20, 0f, 0f, 1)]
-    public void A_stored_record_reads_back_over_the_defaults(string stored, int language, float sfx, float music, int graphics)
+    public void AStoredRecord_ReadsBackOverTheDefaults(string stored, int language, float sfx, float music, int graphics)
     {
         var record = GameSettings.Parse(stored)!;
 
@@ -36,14 +36,14 @@ public sealed class SettingsMenuTests : GameTest
     }
 
     [Fact]
-    public void A_new_record_is_written_compact_with_its_four_members_in_order_and_unreadable_text_gives_none()
+    public void ANewRecord_IsWrittenCompact_WithItsFourMembersInOrder_AndUnreadableTextGivesNone()
     {
         Assert.Equal("{\"selectedLanguage\":20,\"sfxVolume\":0,\"musicVolume\":0,\"graphics\":1}", GameSettings.ToJson(new GameSettings.SettingsSaveData()));
         Assert.Null(GameSettings.Parse("not a record"));
     }
 
     [Fact]
-    public void A_stored_record_without_volumes_keeps_the_sounds_own_and_English_reads_back_as_English()
+    public void AStoredRecordWithoutVolumes_KeepsTheSoundsOwn_AndEnglishReadsBackAsEnglish()
     {
         ZuvoDiri.Framework.Sound.GlobalSoundManager.SetSFXVolume(0.7f);
         PlayerPrefs.SetString(GameSettings.PrefKey, "{\"selectedLanguage\":0}");
@@ -72,7 +72,7 @@ public sealed class SettingsMenuTests : GameTest
     }
 
     [Fact]
-    public void Switching_the_language_in_the_city_redraws_the_hud_and_the_open_menus_at_once_and_stores_it()
+    public void SwitchingTheLanguageInTheCity_RedrawsTheHud_AndTheOpenMenusAtOnce_AndStoresIt()
     {
         LanguageController.Init(SystemLanguage.English);
         var settings = EnterCityAndOpenSettings(out var pause);
@@ -102,7 +102,7 @@ public sealed class SettingsMenuTests : GameTest
     [InlineData(1, GraphicsLevel.Medium, true, 338f)]
     [InlineData(2, GraphicsLevel.High, true, 520f)]
     [InlineData(3, GraphicsLevel.Low, false, 234f)] // automatic on this headless machine, whose renderer counts as software
-    public void Choosing_a_graphics_level_applies_it_at_once_and_keeps_it(int toggle, GraphicsLevel level, bool chosen, float detailMetres)
+    public void ChoosingAGraphicsLevel_AppliesItAtOnce_AndKeepsIt(int toggle, GraphicsLevel level, bool chosen, float detailMetres)
     {
         var settings = EnterCityAndOpenSettings(out _);
         var toggles = settings.GraphicsToggles();
@@ -122,7 +122,7 @@ public sealed class SettingsMenuTests : GameTest
     }
 
     [Fact]
-    public void Pause_then_main_menu_saves_and_the_next_Ride_returns_to_the_city_as_saved()
+    public void PauseThenMainMenu_SavesAndTheNextRideReturnsToTheCityAsSaved()
     {
         SceneManager.LoadSceneNow(CityStartScene.Name);
         Assert.True(Host.StepUntil(() => GameplayLoader.Instance is { IsLoading: false } && GameController.IsGameplayStateLoaded
@@ -162,7 +162,7 @@ public sealed class SettingsMenuTests : GameTest
     }
 
     [Fact]
-    public void The_online_indicator_never_checks_for_a_guest()
+    public void TheOnlineIndicator_NeverChecksForAGuest()
     {
         UserManager.UserType = UserType.Guest;
         var (pause, status, http) = Indicator();
@@ -175,7 +175,7 @@ public sealed class SettingsMenuTests : GameTest
     }
 
     [Fact]
-    public void For_a_signed_in_player_the_indicator_checks_one_second_after_the_last_only_while_shown()
+    public void ForASignedInPlayerTheIndicator_ChecksOneSecond_AfterTheLastOnly_WhileShown()
     {
         UserManager.UserType = UserType.Authenticated;
         var (pause, status, http) = Indicator();

@@ -32,7 +32,7 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
-    public void The_committed_catalogue_serves_offers_with_a_visual_and_a_home_for_every_customer()
+    public void TheCommittedCatalogue_ServesOffers_WithAVisual_AndAHomeForEveryCustomer()
     {
         var db = NPCDatabase.Instance;
         var homes = Resources.Load<CityLocationsData>(CityContent.Locations)!.groups.SelectMany(g => g.locations).Select(l => l.name).ToHashSet();
@@ -52,7 +52,7 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
-    public void Names_come_in_both_languages()
+    public void Names_ComeInBothLanguages()
     {
         var npc = NPCDatabase.Instance.GetNPCs.First(n => n.NPCId == 2);
         ZuvoDiri.Framework.Localization.LanguageController.Init(ZuvoDiri.Engine.Core.SystemLanguage.English);
@@ -65,7 +65,7 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
-    public void A_catalogue_without_order_customers_is_an_error_at_load()
+    public void ACatalogueWithoutOrderCustomers_IsAnErrorAtLoad()
     {
         var db = Install(N(11), N(12));
 
@@ -74,7 +74,7 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
-    public void Order_customers_are_the_ids_up_to_10()
+    public void OrderCustomers_AreTheIdsUpTo10()
     {
         var db = Install(N(10), N(11));
 
@@ -82,7 +82,7 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
-    public void A_second_actor_of_one_id_is_made_when_the_pool_is_empty_and_both_are_pooled_on_return()
+    public void ASecondActorOfOneId_IsMade_WhenThePoolIsEmpty_AndBothArePooledOnReturn()
     {
         Install(N(3));
         var m = Manager();
@@ -105,7 +105,7 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
-    public void An_unknown_id_has_no_actor_and_a_quest_actor_is_made_on_first_use_then_pooled()
+    public void AnUnknownId_HasNoActor_AndAQuestActorIsMadeOnFirstUse_ThenPooled()
     {
         Install(N(12));
         var m = Manager();
@@ -120,7 +120,7 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
-    public void A_customer_with_an_empty_look_is_refused_with_a_log_line()
+    public void ACustomerWithAnEmptyLook_IsRefused_WithALogLine()
     {
         Install(N(1), N(4, visual: ""));
         var m = Manager();
@@ -134,7 +134,7 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
-    public void A_transient_sender_wears_the_pedestrian_visual_by_its_id()
+    public void ATransientSender_WearsThePedestrianVisualByItsId()
     {
         Install(N(1));
         var m = Manager();
@@ -145,7 +145,7 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
-    public void Cancelling_any_order_sends_every_taken_order_actor_back()
+    public void CancellingAnyOrder_SendsEveryTakenOrderActorBack()
     {
         Install(N(1), N(2));
         var m = Manager();
@@ -159,7 +159,7 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
-    public void Each_cancelled_order_sends_its_transient_sender_away_from_the_pickup()
+    public void EachCancelledOrder_SendsItsTransientSenderAwayFromThePickup()
     {
         Install(N(1));
         var m = Manager();
@@ -175,7 +175,7 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
-    public void A_cached_visual_is_reused_by_name_and_never_cached_twice()
+    public void ACachedVisual_IsReusedByName_AndNeverCachedTwice()
     {
         Install(N(1));
         var m = Manager();
@@ -199,7 +199,7 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
-    public void Customers_do_not_look_cloned()
+    public void Customers_DoNotLookCloned()
     {
         var looks = Resources.Load<NPCLooks>(NPCLooks.AssetPath)!.looks;
         var customers = looks.Where(l => l.name.StartsWith("Customer", StringComparison.Ordinal)).ToList();
@@ -213,7 +213,7 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
-    public void A_portrait_is_drawn_once_per_NPC()
+    public void APortrait_IsDrawnOncePerNPC()
     {
         var npc = NPCDatabase.Instance.GetNPCs[0];
 

@@ -9,7 +9,7 @@ namespace ZuvoDiri.Game.Tests.Orders;
 public sealed class OrderExperienceTests : GameTest
 {
     [Fact]
-    public void A_claimed_order_near_the_level_need_levels_the_player_up_once()
+    public void AClaimedOrderNearTheLevelNeed_LevelsThePlayerUp_Once()
     {
         var (orders, rating) = OrderStreet.Build();
         PlayerStatData.PlayerStat = new PlayerStat { Level = 1, Exp = 70 }; // level 1 needs 75

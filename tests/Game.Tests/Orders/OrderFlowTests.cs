@@ -54,7 +54,7 @@ public sealed class OrderFlowTests : GameTest
     }
 
     [Fact]
-    public void Accepting_the_third_of_three_offers_removes_the_other_two_later_one_first_and_starts_only_its_pick_step()
+    public void AcceptingTheThirdOfThreeOffers_RemovesTheOtherTwoLaterOneFirst_AndStartsOnlyItsPickStep()
     {
         var a = Offer();
         var b = Offer();
@@ -76,7 +76,7 @@ public sealed class OrderFlowTests : GameTest
     }
 
     [Fact]
-    public void Claiming_ends_the_drop_step_then_removes_then_finishes_and_reports_after_the_save()
+    public void Claiming_EndsTheDropStep_ThenRemoves_ThenFinishes_AndReports_AfterTheSave()
     {
         var order = AcceptedAndDelivered();
         Assert.Equal(OrderState.Finish, orders.State);
@@ -98,7 +98,7 @@ public sealed class OrderFlowTests : GameTest
     }
 
     [Fact]
-    public void Cancelling_raises_finished_then_removed_counts_a_cancellation_and_grants_nothing()
+    public void Cancelling_RaisesRemovedThenFinished_CountsACancellation_AndGrantsNothing()
     {
         var order = Offer();
         order.AcceptOrder();
@@ -106,7 +106,7 @@ public sealed class OrderFlowTests : GameTest
 
         GameplayEvent.RaiseOrderCancelled(order.id);
 
-        Assert.Equal(["cancelled " + order.id, "finished " + order.id, "removed " + order.id], log.Where(l => l != "save").ToList());
+        Assert.Equal(["cancelled " + order.id, "removed " + order.id, "finished " + order.id], log.Where(l => l != "save").ToList());
         Assert.Equal(1, PlayerOrderData.PlayerOrder!.OrderCanceled);
         Assert.Equal(0, PlayerOrderData.PlayerOrder.OrderFinished);
         Assert.Same(order, orders.LastFiveOrders[0].item);
@@ -115,7 +115,7 @@ public sealed class OrderFlowTests : GameTest
     }
 
     [Fact]
-    public void Both_clocks_stand_still_while_a_menu_other_than_the_phone_shows()
+    public void BothClocks_StandStill_WhileAMenuOtherThanThePhoneShows()
     {
         var manager = MenuFixture.Build(("Shop", MenuType.Shop, true), ("Phone", MenuType.Phone, true));
         var order = Offer();
@@ -143,7 +143,7 @@ public sealed class OrderFlowTests : GameTest
     }
 
     [Fact]
-    public void A_pickup_limit_that_runs_out_fails_the_order_once()
+    public void APickupLimitThatRunsOut_FailsTheOrderOnce()
     {
         var order = Offer();
         order.AcceptOrder();
@@ -156,7 +156,7 @@ public sealed class OrderFlowTests : GameTest
     }
 
     [Fact]
-    public void A_two_point_pickup_restarts_the_same_step_then_ends_it_once()
+    public void ATwoPointPickup_RestartsTheSameStep_ThenEndsItOnce()
     {
         var order = Offer();
         var entry = orders.allOrders.Single(o => o.item == order);
@@ -180,7 +180,7 @@ public sealed class OrderFlowTests : GameTest
     }
 
     [Fact]
-    public void A_claim_after_an_advert_pays_twice_the_fare_once_and_a_second_claim_pays_nothing()
+    public void AClaimAfterAnAdvert_PaysTwiceTheFareOnce_AndASecondClaimPaysNothing()
     {
         var order = AcceptedAndDelivered();
         rating.SetRate(5);
@@ -194,7 +194,7 @@ public sealed class OrderFlowTests : GameTest
     }
 
     [Fact]
-    public void A_claim_pressed_again_after_the_next_offer_is_accepted_pays_nothing_and_closes_nothing()
+    public void AClaimPressedAgainAfterTheNextOffer_IsAcceptedPaysNothing_AndClosesNothing()
     {
         var first = AcceptedAndDelivered();
         rating.SetRate(5);
@@ -215,7 +215,7 @@ public sealed class OrderFlowTests : GameTest
     }
 
     [Fact]
-    public void The_finish_tapped_twice_counts_the_review_once()
+    public void TheFinishTappedTwice_CountsTheReviewOnce()
     {
         AcceptedAndDelivered();
 
@@ -227,7 +227,7 @@ public sealed class OrderFlowTests : GameTest
     }
 
     [Fact]
-    public void Leaving_the_city_with_a_delivered_unclaimed_order_pays_its_fare_and_counts_it_finished()
+    public void LeavingTheCityWithADeliveredUnclaimedOrder_PaysItsFare_AndCountsItFinished()
     {
         var order = AcceptedAndDelivered();
 
@@ -240,7 +240,7 @@ public sealed class OrderFlowTests : GameTest
     }
 
     [Fact]
-    public void A_cancellation_of_a_delivered_order_settles_it_instead()
+    public void ACancellationOfADeliveredOrder_SettlesIt_Instead()
     {
         var order = AcceptedAndDelivered();
 
@@ -251,7 +251,7 @@ public sealed class OrderFlowTests : GameTest
     }
 
     [Fact]
-    public void Leaving_the_city_mid_ride_cancels_the_order()
+    public void LeavingTheCityMidRide_CancelsTheOrder()
     {
         var order = Offer();
         order.AcceptOrder();
@@ -266,6 +266,6 @@ public sealed class OrderFlowTests : GameTest
     [InlineData(1, 7, 8)]
     [InlineData(10, 7, 23)] // floor(16.5) = 16
     [InlineData(10, 14, 30)]
-    public void Experience_is_floor_of_level_times_1_65_plus_the_bonus(int level, int bonus, int expected) =>
+    public void Experience_IsFloorOfLevelTimes165PlusTheBonus(int level, int bonus, int expected) =>
         Assert.Equal(expected, OrderManager.ExperienceFor(level, bonus));
 }

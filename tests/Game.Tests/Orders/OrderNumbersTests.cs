@@ -10,7 +10,7 @@ public sealed class OrderNumbersTests
         new(id, type, speed, acc, handling, fuel);
 
     [Fact]
-    public void No_parts_ride_at_4_58()
+    public void NoParts_RideAt458()
     {
         Assert.Equal(4.58f, BikePartCalculator.CalculatePerformanceFromParts([], "TEST", false));
     }
@@ -21,7 +21,7 @@ public sealed class OrderNumbersTests
     [InlineData(30f, 0f, 5f, 0, 0, 0, 0, 0.95f + 3f + 0.25f)]      // S 30 exactly: still the base 0.95
     [InlineData(30.01f, 0f, 6.99f, 0, 0, 0, 0, 1.95f + 3.001f + 0.3495f)] // S over 30 with H under 7: 1.95
     [InlineData(35f, 2f, 10f, 1, 1, 1, 1, 0.95f + 3.5f + 1.7f + 0.5f - 0.12f + 0.08f - 0.03f)] // the catalogue's order of size
-    public void The_estimate_combines_the_sums_and_the_part_numbers(float s, float a, float h, int engine, int tire, int transmission, int steer, float expected)
+    public void TheEstimate_CombinesTheSums_AndThePartNumbers(float s, float a, float h, int engine, int tire, int transmission, int steer, float expected)
     {
         float result = BikePartCalculator.CalculatePerformanceFromStats(s, a, h, engine, tire, transmission, steer);
 
@@ -34,13 +34,13 @@ public sealed class OrderNumbersTests
     [InlineData("tire12", 12)]
     [InlineData("x99999999999", 0)] // too long for 32 bits
     [InlineData("", 0)]
-    public void A_part_number_is_the_ids_trailing_digits(string id, int expected)
+    public void APartNumber_IsTheIdsTrailingDigits(string id, int expected)
     {
         Assert.Equal(expected, BikePartCalculator.ExtractPartNumber(id));
     }
 
     [Fact]
-    public void The_best_part_of_a_type_wins_and_on_a_tie_the_first_stays()
+    public void TheBestPartOfAType_WinsAndOnATieTheFirstStays()
     {
         // Two engines scoring 3 each: the first (number 4) counts; the tire's statistics are all 0, so it adds
         // nothing to the sums, but its number 9 still does: -0.12 x sqrt(36) = -0.72.
@@ -63,7 +63,7 @@ public sealed class OrderNumbersTests
     // On the diagonal 1.4 x (|dx| + |dz|) leads: 76 m straight is 53.7 + 53.7 on the axes, x 1.4 = 150.5.
     [InlineData(53.74f, 53.74f, true)]
     [InlineData(49f, 0f, false)] // under 50 m straight is never a pair
-    public void The_pair_rule(float dx, float dz, bool valid)
+    public void ThePairRule_ForFoodAndPassengerOrders(float dx, float dz, bool valid)
     {
         Assert.Equal(valid, OrderManager.IsValidPair(Vector3.Zero, new Vector3(dx, 0f, dz), OrderType.Food));
         Assert.Equal(valid, OrderManager.IsValidPair(Vector3.Zero, new Vector3(dx, 0f, dz), OrderType.Passenger));
@@ -76,7 +76,7 @@ public sealed class OrderNumbersTests
     [InlineData(500f, 1f, 60f)]
     [InlineData(500f, 1f, 180f)]
     [InlineData(10000f, 0.5f, 120f)]
-    public void The_pickup_limit_is_always_between_60_and_180_s(float nearbyTravel, float u, float r)
+    public void ThePickupLimit_IsAlwaysBetween60_And180S(float nearbyTravel, float u, float r)
     {
         float limit = OrderManager.PickupTimeout(nearbyTravel, u, r);
 
@@ -85,7 +85,7 @@ public sealed class OrderNumbersTests
     }
 
     [Fact]
-    public void The_pickup_limit_adds_a_weighted_share_of_the_nearby_travel()
+    public void ThePickupLimit_AddsAWeightedShareOfTheNearbyTravel()
     {
         // u = 1: the whole of min(E, 120) = 120 s, plus 60 = 180 against r = 70.
         Assert.Equal(180f, OrderManager.PickupTimeout(400f, 1f, 70f), 3);
@@ -97,7 +97,7 @@ public sealed class OrderNumbersTests
     [InlineData(6.58f, 60f, 340.8f)]  // (6.58 - 0.9) x 60
     [InlineData(0.9f, 180f, 100f)]    // a scooter this slow still gets 100 m
     [InlineData(-3f, 180f, 100f)]
-    public void The_pickup_range_follows_the_estimate(float performance, float time, float expected)
+    public void ThePickupRange_FollowsTheEstimate(float performance, float time, float expected)
     {
         Assert.Equal(expected, OrderManager.MaxPickupDistance(performance, time), 2);
     }
@@ -111,16 +111,16 @@ public sealed class OrderNumbersTests
     [InlineData(0.3f, 2, 75, 1 * 37)]      // at least one metre
     [InlineData(100f, 0, 80, 100 * 80)]    // k at least 1
     [InlineData(100f, 200, 99, 100 * 1)]   // k at most 99
-    public void The_fare(float distance, int points, int factor, int expected)
+    public void TheFare_ForDistancePointsAndFactor(float distance, int points, int factor, int expected)
     {
         Assert.Equal(expected, OrderManager.CalculateFare(distance, points, factor));
     }
 
     [Fact]
-    public void The_default_scooter_is_estimated_from_its_fitted_parts()
+    public void TheDefaultScooter_IsEstimatedFromItsFittedParts()
     {
         using var engine = new ZuvoDiri.Engine.Platform.HeadlessHost();
-        ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
 
         float p = BikePartCalculator.CalculateEquippedBikePerformance(false);
 

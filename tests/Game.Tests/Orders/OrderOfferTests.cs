@@ -61,7 +61,7 @@ public sealed class OrderOfferTests : GameTest
     OrderItem? Offer() => orders.GenerateOrder(null, true, false, false);
 
     [Fact]
-    public void An_offer_has_a_customer_a_checked_trip_a_fare_and_its_two_steps_waiting()
+    public void AnOffer_HasACustomerACheckedTripAFare_AndItsTwoStepsWaiting()
     {
         var order = Offer();
 
@@ -80,7 +80,7 @@ public sealed class OrderOfferTests : GameTest
     }
 
     [Fact]
-    public void A_food_order_without_pedestrian_looks_has_the_customer_at_both_ends()
+    public void AFoodOrderWithoutPedestrian_LooksHasTheCustomerAtBothEnds()
     {
         orders.orderTypes = [new OrderTypeData { type = OrderType.Food }];
 
@@ -91,7 +91,7 @@ public sealed class OrderOfferTests : GameTest
     }
 
     [Fact]
-    public void No_more_than_five_offers_are_listed_even_bypassing_the_restrictions()
+    public void NoMoreThanFiveOffers_AreListedEvenBypassingTheRestrictions()
     {
         for (int i = 0; i < 12 && orders.allOrders.Count < OrderManager.MAX_ORDER; i++) Offer();
         Assert.Equal(OrderManager.MAX_ORDER, orders.allOrders.Count);
@@ -104,7 +104,7 @@ public sealed class OrderOfferTests : GameTest
     [Theory]
     [InlineData(false, true, false)] // not taking orders
     [InlineData(true, false, false)] // the phone is off
-    public void Nothing_is_offered_off_bid_or_with_the_phone_off(bool bid, bool phoneOn, bool expectOffer)
+    public void Nothing_IsOfferedOffBidOr_WithThePhoneOff(bool bid, bool phoneOn, bool expectOffer)
     {
         orders.BidActive = bid;
         phone.isOn = phoneOn;
@@ -113,7 +113,7 @@ public sealed class OrderOfferTests : GameTest
     }
 
     [Fact]
-    public void Switching_bidding_off_removes_every_offer_last_first()
+    public void SwitchingBiddingOff_RemovesEveryOfferLastFirst()
     {
         for (int i = 0; i < 10 && orders.allOrders.Count < 3; i++) Offer();
         var ids = orders.allOrders.Select(o => o.item.id).ToList();
@@ -130,7 +130,7 @@ public sealed class OrderOfferTests : GameTest
     // The total trip, player to pickup plus pickup to drop: 99 m is rejected, 100 m passes that test.
     [InlineData(99f, false)]
     [InlineData(100f, true)]
-    public void The_offer_check_needs_a_trip_of_100_m(float total, bool valid)
+    public void TheOfferCheck_NeedsATripOf100M(float total, bool valid)
     {
         var order = new OrderItem
         {
@@ -149,7 +149,7 @@ public sealed class OrderOfferTests : GameTest
     }
 
     [Fact]
-    public void A_failed_route_length_prices_the_straight_line()
+    public void AFailedRouteLength_PricesTheStraightLine()
     {
         routes.failFromPickup = true;
         var order = orders.GenerateOrder(OrderType.Passenger, true, true, false);
@@ -160,7 +160,7 @@ public sealed class OrderOfferTests : GameTest
     }
 
     [Fact]
-    public void The_trip_length_is_measured_once_from_where_the_player_was()
+    public void TheTripLength_IsMeasuredOnceFromWhereThePlayerWas()
     {
         var order = Offer()!;
         float first = order.TotalDistance();
@@ -171,7 +171,7 @@ public sealed class OrderOfferTests : GameTest
     }
 
     [Fact]
-    public void The_tick_comes_10_s_after_start_and_then_every_10_to_29_s()
+    public void TheTick_Comes10S_AfterStart_AndThenEvery10To29S()
     {
         TickSeconds(9.9f);
         Assert.Empty(appeared);
@@ -183,7 +183,7 @@ public sealed class OrderOfferTests : GameTest
     }
 
     [Fact]
-    public void The_pickup_limit_drawn_for_offers_always_lies_between_60_and_180_s()
+    public void ThePickupLimitDrawnForOffers_AlwaysLiesBetween60_And180S()
     {
         orders.random = new RandomSource(7);
         for (int i = 0; i < 500; i++) Assert.InRange(orders.CalculatePickupTimeout(), 60f, 180f);

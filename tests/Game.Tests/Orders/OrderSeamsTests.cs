@@ -25,7 +25,7 @@ public sealed class OrderSeamsTests : GameTest
     [InlineData(74.9f, false)]
     [InlineData(100f, true)]
     [InlineData(0f, false)]
-    public void Stress_reaches_the_order_services_too_stressed_flag(float stress, bool tooStressed)
+    public void Stress_ReachesTheOrderServicesTooStressedFlag(float stress, bool tooStressed)
     {
         var stats = new GameObject("PlayerStats").AddComponent<PlayerStats>();
         stats.dontUpdate = true;
@@ -38,7 +38,7 @@ public sealed class OrderSeamsTests : GameTest
     }
 
     [Fact]
-    public void A_task_is_in_progress_from_the_accepted_order_until_its_claim()
+    public void ATask_IsInProgressFromTheAcceptedOrder_UntilItsClaim()
     {
         Assert.False(GameController.IsTaskInProgress());
         var order = OrderStreet.Offer(orders);

@@ -6,7 +6,7 @@ namespace ZuvoDiri.Game.Tests.Orders;
 public sealed class PhoneDrainTests : GameTest
 {
     [Fact]
-    public void A_charged_phone_keeps_the_orders_coming_for_a_long_play_then_switches_off()
+    public void AChargedPhone_KeepsTheOrdersComingForALongPlay_ThenSwitchesOff()
     {
         var phone = new GameObject("Phone").AddComponent<PhoneController>();
         Step();

@@ -32,7 +32,7 @@ public sealed class QuitWithDeliveredOrderTests : IDisposable
     [InlineData(false, false)] // the window closed: the application quits and saves on the way
     [InlineData(true, true)]   // signed in, a save asked for on the way out would wait for a debounce that never ends
     [InlineData(false, true)]
-    public void The_fare_of_a_delivered_order_left_unclaimed_is_in_the_next_runs_money(bool throughExitGame, bool signedIn)
+    public void TheFareOfADeliveredOrderLeftUnclaimed_IsInTheNextRunsMoney(bool throughExitGame, bool signedIn)
     {
         runs.Start();
         if (signedIn) SignIn();

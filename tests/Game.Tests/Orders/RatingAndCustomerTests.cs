@@ -17,11 +17,11 @@ public sealed class RatingAndCustomerTests : GameTest
     [InlineData(500f, 5.9f, 125f, 4)] // efficiency 0.8: 4.0
     [InlineData(500f, 5.9f, 200f, 2)] // efficiency 0.5: 2.5 to even
     [InlineData(500f, 5.9f, 1000000f, 0)]
-    public void Stars_follow_the_ride_time_against_the_expected_time(float d, float p, float actual, int stars) =>
+    public void Stars_FollowTheRideTimeAgainstTheExpectedTime(float d, float p, float actual, int stars) =>
         Assert.Equal(stars, OrderRatingManager.Rate(d, p, actual));
 
     [Fact]
-    public void A_ride_under_a_tenth_of_a_second_counts_as_a_tenth()
+    public void ARideUnderATenthOfASecond_CountsAsATenth()
     {
         // 0.2 m/s over base on 0.1 s: expected 5 s for 1 m at 0.2 m/s: capped either way.
         Assert.Equal(5, OrderRatingManager.Rate(1f, 1.1f, 0f));
@@ -34,7 +34,7 @@ public sealed class RatingAndCustomerTests : GameTest
     [InlineData(2f, OrderRatingManager.ReactionMood.Angry)]
     [InlineData(3f, OrderRatingManager.ReactionMood.Neutral)]
     [InlineData(4f, OrderRatingManager.ReactionMood.Happy)]
-    public void The_mood_of_a_rating(float r, OrderRatingManager.ReactionMood mood) =>
+    public void ReactionMood_FollowsTheRating(float r, OrderRatingManager.ReactionMood mood) =>
         Assert.Equal(mood, OrderRatingManager.GetReactionMoodFromRating(r));
 
     [Theory]
@@ -43,7 +43,7 @@ public sealed class RatingAndCustomerTests : GameTest
     [InlineData(3f, 3f, OrderRatingManager.ReactionMood.Neutral)]
     [InlineData(-1f, 0f, OrderRatingManager.ReactionMood.Angry)]
     [InlineData(7f, 5f, OrderRatingManager.ReactionMood.Happy)]
-    public void The_normalised_rating_keeps_its_fraction_and_sets_the_mood(float raw, float normalised, OrderRatingManager.ReactionMood mood)
+    public void TheNormalisedRating_KeepsItsFraction_AndSetsTheMood(float raw, float normalised, OrderRatingManager.ReactionMood mood)
     {
         Assert.Equal(normalised, OrderRatingManager.NormalizeRating(raw));
         Assert.Equal(mood, OrderRatingManager.GetReactionMoodFromRating(OrderRatingManager.NormalizeRating(raw)));
@@ -53,7 +53,7 @@ public sealed class RatingAndCustomerTests : GameTest
     }
 
     [Fact]
-    public void Forcing_low_ratings_gives_none()
+    public void ForcingLowRatings_GivesNone()
     {
         OrderRatingManager.ForceLowRating = true;
         try
@@ -71,7 +71,7 @@ public sealed class RatingAndCustomerTests : GameTest
     [InlineData(0f, 0f, true)] // as far from both points: left
     [InlineData(-0.5f, 0f, true)]
     [InlineData(0.5f, 0f, false)]
-    public void The_customer_boards_from_the_nearer_side_and_ties_go_left(float x, float z, bool left) =>
+    public void TheCustomer_BoardsFromTheNearerSide_AndTiesGoLeft(float x, float z, bool left) =>
         Assert.Equal(left, OrderRelatedNPC.ChooseLeft(new Vector3(x, 0f, z), new Vector3(-1f, 0f, 0f), new Vector3(1f, 0f, 0f), out _));
 
     [Theory]
@@ -79,7 +79,7 @@ public sealed class RatingAndCustomerTests : GameTest
     [InlineData(false, false, false)]
     [InlineData(true, true, false)]
     [InlineData(false, true, false)]
-    public void The_passenger_gets_off_on_the_free_side(bool rightBlocked, bool leftBlocked, bool left) =>
+    public void ThePassenger_GetsOffOnTheFreeSide(bool rightBlocked, bool leftBlocked, bool left) =>
         Assert.Equal(left, OrderRelatedNPC.ExitLeft(rightBlocked, leftBlocked));
 
     static OrderRelatedNPC Actor()
@@ -92,7 +92,7 @@ public sealed class RatingAndCustomerTests : GameTest
     }
 
     [Fact]
-    public void A_hand_over_whose_clip_never_signals_hands_the_item_over_after_one_and_a_half_seconds()
+    public void AHandOverWhoseClipNeverSignals_HandsTheItemOver_AfterOneAndAHalfSeconds()
     {
         var actor = Actor();
         var item = new GameObject("Food").AddComponent<DeliveryItem>();
@@ -111,7 +111,7 @@ public sealed class RatingAndCustomerTests : GameTest
     }
 
     [Fact]
-    public void Sent_away_the_actor_waits_five_seconds_and_also_returns_when_switched_off_meanwhile()
+    public void SentAwayTheActor_WaitsFiveSeconds_AndAlsoReturns_WhenSwitchedOffMeanwhile()
     {
         var a = Actor();
         var b = Actor();
@@ -129,7 +129,7 @@ public sealed class RatingAndCustomerTests : GameTest
     }
 
     [Fact]
-    public void Boarding_without_a_ridden_scooter_still_shows_the_hud_again()
+    public void BoardingWithoutARiddenScooter_StillShowsTheHudAgain()
     {
         var actor = Actor();
         var animations = new List<bool>();
@@ -145,7 +145,7 @@ public sealed class RatingAndCustomerTests : GameTest
     [InlineData(0, OrderRatingManager.ReactionMood.Angry)]
     [InlineData(3, OrderRatingManager.ReactionMood.Neutral)]
     [InlineData(5, OrderRatingManager.ReactionMood.Happy)]
-    public void The_rating_panel_shows_the_emoticons_face_and_lights_the_given_stars(int stars, OrderRatingManager.ReactionMood mood)
+    public void TheRatingPanel_ShowsTheEmoticonsFace_AndLightsTheGivenStars(int stars, OrderRatingManager.ReactionMood mood)
     {
         var manager = new GameObject("Rating").AddComponent<OrderRatingManager>();
         var panel = OrderRatingPanel.Build(manager);
@@ -161,7 +161,7 @@ public sealed class RatingAndCustomerTests : GameTest
     }
 
     [Fact]
-    public void The_rating_panel_keeps_its_face_stars_line_and_buttons_apart()
+    public void TheRatingPanel_KeepsItsFaceStarsLine_AndButtonsApart()
     {
         // The stars once sat over the face, which hid the customer's mood.
         var manager = new GameObject("Rating").AddComponent<OrderRatingManager>();
@@ -194,7 +194,7 @@ public sealed class RatingAndCustomerTests : GameTest
     [InlineData(NPCVisual.State.PackageReceive, "PackageReceive")]
     [InlineData(NPCVisual.State.Walk, "Walk")]
     [InlineData(NPCVisual.State.PackageIdle, "BoxIdle")]
-    public void A_customers_state_plays_the_rider_clip_of_the_same_meaning(NPCVisual.State state, string riderState)
+    public void ACustomersState_PlaysTheRiderClipOfTheSameMeaning(NPCVisual.State state, string riderState)
     {
         var actor = DressedActor();
         Step();
@@ -204,7 +204,7 @@ public sealed class RatingAndCustomerTests : GameTest
     }
 
     [Fact]
-    public void A_dressed_merchant_hands_the_food_over_at_the_clips_own_moment_without_forcing()
+    public void ADressedMerchant_HandsTheFoodOverAtTheClipsOwnMoment_WithoutForcing()
     {
         // The give clip raises the item event at 0.6 of its 1.2 s (0.72 s) and ends at 1.2 s, both before the deadlines.
         var actor = DressedActor();

@@ -44,7 +44,7 @@ public sealed class ReactionTests : GameTest
     static Image Picture(GameObject emoticon) => emoticon.GetComponent<EmoticonSpawner>()!.spriteImg!;
 
     [Fact]
-    public void The_emoticon_is_drawn_over_the_customers_head_where_the_camera_sees_it()
+    public void TheEmoticon_IsDrawnOverTheCustomersHeadWhereTheCameraSeesIt()
     {
         var (order, customer) = Delivered(5f); // faster than expected: 5 stars, happy
         var emoticon = rating.spawnedEmoticon!;
@@ -74,7 +74,7 @@ public sealed class ReactionTests : GameTest
     }
 
     [Fact]
-    public void The_emoticon_and_its_picture_are_gone_once_the_reaction_ends_3_7_seconds_on()
+    public void TheEmoticonAndItsPicture_AreGoneOnceTheReactionEnds37SecondsOn()
     {
         Delivered(5f);
         var picture = Picture(rating.spawnedEmoticon!);
@@ -86,7 +86,7 @@ public sealed class ReactionTests : GameTest
     }
 
     [Fact]
-    public void The_customer_reacts_aloud_in_a_voice_heard_within_15_metres()
+    public void TheCustomer_ReactsAloudInAVoiceHeardWithin15Metres()
     {
         var (_, customer) = Delivered(5f);
 
@@ -102,7 +102,7 @@ public sealed class ReactionTests : GameTest
     [InlineData(OrderRatingManager.ReactionMood.Neutral, NPCGender.Male, "NeutralMale")]
     [InlineData(OrderRatingManager.ReactionMood.Happy, NPCGender.Female, "HappyFemale")]
     [InlineData(OrderRatingManager.ReactionMood.Angry, (NPCGender)7, "AngryFemale")] // any other value: the female voice
-    public void The_reaction_sound_follows_the_mood_and_the_customers_gender(OrderRatingManager.ReactionMood mood, NPCGender gender, string clip) =>
+    public void TheReactionSound_FollowsTheMood_AndTheCustomersGender(OrderRatingManager.ReactionMood mood, NPCGender gender, string clip) =>
         Assert.Equal(clip, rating.ReactionClip(mood, gender)!.name);
 
     [Theory]
@@ -111,7 +111,7 @@ public sealed class ReactionTests : GameTest
     [InlineData(OrderClips.Finished)]
     [InlineData("Audio/Orders/Reactions/HappyMale")]
     [InlineData("Audio/Orders/Reactions/AngryFemale")]
-    public void Each_order_sound_is_made_in_code_short_and_not_silent(string path)
+    public void EachOrderSound_IsMadeInCodeShort_AndNotSilent(string path)
     {
         var samples = OrderClips.Make(path)!;
         Assert.InRange(samples.Length, OrderClips.Frequency / 5, OrderClips.Frequency);
@@ -120,7 +120,7 @@ public sealed class ReactionTests : GameTest
     }
 
     [Fact]
-    public void Accepting_plays_the_accept_cue_on_the_effects_player_and_an_unknown_sound_stays_silent()
+    public void Accepting_PlaysTheAcceptCueOnTheEffectsPlayer_AndAnUnknownSoundStaysSilent()
     {
         OrderStreet.Offer(orders).AcceptOrder();
 

@@ -55,7 +55,7 @@ public sealed class ServicePlacesTests : GameTest
     static PlaceStandInMenu Menu(MenuType type) => (PlaceStandInMenu)MenuManager.Get(type)!;
 
     [Fact]
-    public void Each_service_group_gets_its_marked_point_and_the_salon_waits_for_level_10()
+    public void EachServiceGroup_GetsItsMarkedPoint_AndTheSalonWaitsForLevel10()
     {
         Assert.Single(manager.GetTriggers<ShopTrigger>());
         Assert.Single(manager.GetTriggers<DealerTrigger>());
@@ -71,7 +71,7 @@ public sealed class ServicePlacesTests : GameTest
     }
 
     [Fact]
-    public void Walking_into_the_shop_and_standing_still_opens_it_and_not_before()
+    public void WalkingIntoTheShopAndStandingStill_OpensIt_AndNotBefore()
     {
         player.transform.position = new Vector3(0f, 0f, 0.6f); // in the 3 m box just out from the door
         Step();
@@ -86,7 +86,7 @@ public sealed class ServicePlacesTests : GameTest
     }
 
     [Fact]
-    public void Riding_to_the_shop_door_opens_nothing_and_hints_to_walk_in()
+    public void RidingToTheShopDoor_OpensNothing_AndHintsToWalkIn()
     {
         player.SetActive(false);
         Body("Bike", new Vector3(0f, 0f, 0.6f));
@@ -98,7 +98,7 @@ public sealed class ServicePlacesTests : GameTest
     }
 
     [Fact]
-    public void The_level_up_to_10_opens_the_salons_once()
+    public void TheLevelUpTo10_OpensTheSalonsOnce()
     {
         PlayerStatData.PlayerStat = new ZuvoDiri.Core.Save.PlayerStat { Level = 9 };
         GameplayEvent.RaisePlayerLevelUp();
@@ -113,7 +113,7 @@ public sealed class ServicePlacesTests : GameTest
     }
 
     [Fact]
-    public void The_nearest_workshop_is_found_from_the_player()
+    public void TheNearestWorkshop_IsFoundFromThePlayer()
     {
         player.transform.position = new Vector3(70f, 0f, 30f);
 
@@ -121,7 +121,7 @@ public sealed class ServicePlacesTests : GameTest
     }
 
     [Fact]
-    public void The_markers_hide_while_the_camera_is_open()
+    public void TheMarkersHideWhileTheCamera_IsOpen()
     {
         var disc = manager.GetTriggers<DealerTrigger>()[0].GetComponentsInChildren<ShapeRenderer>()[0];
 
@@ -132,7 +132,7 @@ public sealed class ServicePlacesTests : GameTest
     }
 
     [Fact]
-    public void The_ridden_scooter_settled_at_the_pumps_may_refuel_until_it_leaves()
+    public void TheRiddenScooterSettledAtThePumps_MayRefuel_UntilItLeaves()
     {
         PlayerCharacterBuilder.Build(new Vector3(0f, 0f, 60f));
         var scooter = Engine.Assets.Resources.Load<Engine.Assets.Template>(ScooterTemplate.Path)!.Build();

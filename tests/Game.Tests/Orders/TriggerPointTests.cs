@@ -46,7 +46,7 @@ public sealed class TriggerPointTests : GameTest
     // Standing still from the frame of entry: 0.5 s, the speed test passes at once, 0.2 s: OnEnter at about 0.7 s.
     [InlineData(0.6f, 0)]
     [InlineData(0.8f, 1)]
-    public void Standing_still_inside_opens_the_place_after_about_0_7_s(float seconds, int expected)
+    public void StandingStillInside_OpensThePlace_AfterAbout07S(float seconds, int expected)
     {
         Body("Player", Inside);
         Step();
@@ -61,7 +61,7 @@ public sealed class TriggerPointTests : GameTest
     // Moved every frame by speed / 60 m within the volume: at 1.0 m/s exactly it counts as standing.
     [InlineData(1.0f, 1)]
     [InlineData(1.2f, 0)]
-    public void The_speed_test_counts_1_m_per_s_as_standing(float speed, int expected)
+    public void TheSpeedTest_Counts1MPerSAsStanding(float speed, int expected)
     {
         var player = Body("Player", new Vector3(-1.2f, 0f, 0f));
         Step();
@@ -77,7 +77,7 @@ public sealed class TriggerPointTests : GameTest
     }
 
     [Fact]
-    public void Leaving_before_the_place_opens_still_tells_the_point_it_was_left()
+    public void LeavingBeforeThePlaceOpens_StillTellsThePointItWasLeft()
     {
         var player = Body("Player", Inside);
         Step();
@@ -93,7 +93,7 @@ public sealed class TriggerPointTests : GameTest
     }
 
     [Fact]
-    public void Leaving_and_coming_back_within_a_frame_is_neither_a_leave_nor_a_second_entry()
+    public void LeavingAndComingBackWithinAFrame_IsNeitherALeave_NorASecondEntry()
     {
         var player = Body("Player", Inside);
         Step();
@@ -113,7 +113,7 @@ public sealed class TriggerPointTests : GameTest
     }
 
     [Fact]
-    public void The_scooter_is_turned_away_from_a_place_on_foot()
+    public void TheScooter_IsTurnedAwayFromAPlaceOnFoot()
     {
         Body("Bike", Inside);
         Step();
@@ -126,7 +126,7 @@ public sealed class TriggerPointTests : GameTest
     }
 
     [Fact]
-    public void A_place_for_the_scooter_turns_away_the_player_on_foot_and_takes_the_scooter()
+    public void APlaceForTheScooter_TurnsAwayThePlayerOnFoot_AndTakesTheScooter()
     {
         point.triggerMode = TriggerMode.Bike;
         var walker = Body("Player", Inside);
@@ -142,7 +142,7 @@ public sealed class TriggerPointTests : GameTest
     }
 
     [Fact]
-    public void Another_player_occupies_the_point_without_opening_it()
+    public void AnotherPlayer_OccupiesThePoint_WithoutOpeningIt()
     {
         Body("OtherPlayer", Inside);
         Step();
@@ -156,7 +156,7 @@ public sealed class TriggerPointTests : GameTest
     }
 
     [Fact]
-    public void Settling_lets_go_of_the_walk_panel_and_waits_out_a_pause()
+    public void Settling_LetsGoOfTheWalkPanel_AndWaitsOutAPause()
     {
         UserInput.movePressed = true;
         Body("Player", Inside);

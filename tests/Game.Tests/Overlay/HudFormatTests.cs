@@ -22,7 +22,7 @@ public sealed class HudFormatTests : IDisposable
         Assert.Equal(expected, HudFormat.Money(amount, currency));
 
     [Fact]
-    public void An_offer_cards_fare_is_written_as_the_HUD_writes_money()
+    public void AnOfferCardsFare_IsWrittenAsTheHUDWritesMoney()
     {
         Assert.Equal("Rp 52.032", ZuvoDiri.Orders.Screens.OrderItemUIPrefab.FeeText(52_032));
         Assert.Equal(HudFormat.Money(100_000, true), ZuvoDiri.Orders.Screens.OrderItemUIPrefab.FeeText(100_000));

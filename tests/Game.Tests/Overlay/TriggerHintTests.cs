@@ -29,7 +29,7 @@ public sealed class TriggerHintTests : GameTest
     }
 
     [Fact]
-    public void A_refused_place_shows_its_description_and_a_refused_destination_without_an_order_the_mode()
+    public void ARefusedPlace_ShowsItsDescription_AndARefusedDestination_WithoutAnOrderTheMode()
     {
         GameplayEvent.RaisePlayerTriggerPoint(false, Point<ShopTrigger>(TriggerMode.Driver));
         Assert.Equal("info_trigger_shop", hint.infoText!.text);
@@ -40,7 +40,7 @@ public sealed class TriggerHintTests : GameTest
     }
 
     [Fact]
-    public void An_accepted_entry_or_a_point_for_either_form_shows_nothing()
+    public void AnAcceptedEntryOrAPointForEitherForm_ShowsNothing()
     {
         GameplayEvent.RaisePlayerTriggerPoint(true, Point<ShopTrigger>(TriggerMode.Driver));
         GameplayEvent.RaisePlayerTriggerPoint(false, Point<DestinationTrigger>(TriggerMode.Both));
@@ -50,7 +50,7 @@ public sealed class TriggerHintTests : GameTest
     }
 
     [Fact]
-    public void A_refused_destination_during_an_order_names_the_running_step()
+    public void ARefusedDestinationDuringAnOrder_NamesTheRunningStep()
     {
         var (orders, _) = OrderStreet.Build();
         PlayerOrderData.PlayerOrder = new PlayerOrder();
@@ -64,7 +64,7 @@ public sealed class TriggerHintTests : GameTest
     }
 
     [Fact]
-    public void The_city_has_one_trigger_hint()
+    public void TheCity_HasOneTriggerHint()
     {
         ZuvoDiri.Scenes.OrdersSceneHook.Attach(buildStandIns: false);
         Step();

@@ -71,7 +71,7 @@ public sealed class OrderScreensTests : GameTest
     [InlineData(1200f, 200, 99, 1200 * 1)]  // at most 99 points
     [InlineData(1200f, 0, 75, 1200 * 75)]   // at least 1 point
     [InlineData(1200f, 99, 75, 1000)]       // 75 / 99 is 0: the last fallback
-    public void TheFareRepair(float metres, int points, int factor, int expected) =>
+    public void TheFare_OutOfRange_IsRepaired(float metres, int points, int factor, int expected) =>
         Assert.Equal(expected, OrderUI.RepairFare(metres, points, factor));
 
     [Fact]

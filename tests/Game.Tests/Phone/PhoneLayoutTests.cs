@@ -25,7 +25,7 @@ public sealed class PhoneLayoutTests : GameTest
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1600, 900)]
-    public void The_open_phone_and_its_button_leave_every_control_and_the_rider_in_sight(int width, int height)
+    public void TheOpenPhoneAndItsButton_LeaveEveryControl_AndTheRiderInSight(int width, int height)
     {
         Host.Platform.ScreenSize = new Int2(width, height);
         PlayerStatData.Init(false, new PlayerStatSaveData());

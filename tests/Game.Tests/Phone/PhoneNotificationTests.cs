@@ -103,7 +103,7 @@ public sealed class PhoneNotificationTests : GameTest
     [InlineData(0f, 0f, 0f, 0f, 1f, 1f, 1f, 1f)] // all zero means white
     [InlineData(0f, 0f, 0f, 1f, 0f, 0f, 0f, 1f)] // opaque black stays black
     [InlineData(1f, 0.92156863f, 0.015686275f, 1f, 1f, 0.92156863f, 0.015686275f, 1f)]
-    public void TheIconTint(float r, float g, float b, float a, float er, float eg, float eb, float ea)
+    public void IconTint_AllZeroIsWhite_OtherColoursKept(float r, float g, float b, float a, float er, float eg, float eb, float ea)
     {
         f.banner.PushNotification(new Param { ownerId = -111, duration = 2, iconColor = new Color(r, g, b, a) });
         Assert.Equal(new Color(er, eg, eb, ea), f.banner.iconImage!.color);

@@ -22,7 +22,7 @@ public sealed class CityRoutingTests : GameTest
     }
 
     [Fact]
-    public void Every_city_location_has_a_road_point_near_it()
+    public void EveryCityLocation_HasARoadPointNearIt()
     {
         var stray = places.Where(p => gps.GetNearestPoint(p.position) == null).Select(p => p.name).ToList();
 
@@ -30,7 +30,7 @@ public sealed class CityRoutingTests : GameTest
     }
 
     [Fact]
-    public void Routes_between_city_locations_reach_their_destination_without_going_against_a_one_way_road()
+    public void RoutesBetweenCityLocations_ReachTheirDestination_WithoutGoingAgainstAOneWayRoad()
     {
         var random = new Random(3);
         for (int n = 0; n < 40; n++)

@@ -38,7 +38,7 @@ public sealed class JunctionSearchTests : GameTest
 
     [Theory]
     [MemberData(nameof(Fixtures))]
-    public void Single_searches_with_barred_points_give_every_point_the_same_record(string fixture)
+    public void SingleSearchesWithBarredPoints_GiveEveryPointTheSameRecord(string fixture)
     {
         var gps = Router(Fixture(fixture));
         var points = gps.Points;
@@ -61,7 +61,7 @@ public sealed class JunctionSearchTests : GameTest
 
     [Theory]
     [MemberData(nameof(Fixtures))]
-    public void Routes_leave_every_point_the_record_of_the_point_by_point_router(string fixture)
+    public void Routes_LeaveEveryPointTheRecordOfThePointByPointRouter(string fixture)
     {
         var gps = Router(Fixture(fixture));
         var places = gps.Points.Select(p => p.pos + new Vector3(1.5f, 0f, -1f)).ToList();
@@ -78,7 +78,7 @@ public sealed class JunctionSearchTests : GameTest
     }
 
     [Fact]
-    public void City_routes_between_its_locations_match_the_point_by_point_router()
+    public void CityRoutesBetweenItsLocations_MatchThePointByPointRouter()
     {
         var gps = Router(Fixture("city"));
         var places = Resources.Load<CityLocationsData>(CityContent.Locations)!.groups.SelectMany(g => g.locations).Select(l => l.position).ToList();

@@ -13,7 +13,7 @@ public sealed class RouteGraphBuildTests : GameTest
     [InlineData(20f, new float[] { 0.5f })] // the straight midpoint, 10 m
     [InlineData(30f, new float[] { 1f / 3f, 2f / 3f })]
     [InlineData(40f, new float[] { 0.2f, 0.4f, 0.6f, 0.8f })]
-    public void A_straight_road_is_densified_by_its_length(float length, float[] newPointTimes)
+    public void AStraightRoad_IsDensifiedByItsLength(float length, float[] newPointTimes)
     {
         var gps = Router(Asset(Road(1, P(0, 0), P(length, 0))));
 
@@ -28,7 +28,7 @@ public sealed class RouteGraphBuildTests : GameTest
     }
 
     [Fact]
-    public void Ends_within_a_millimetre_are_welded_into_one_registered_point()
+    public void EndsWithinAMillimetre_AreWeldedIntoOneRegisteredPoint()
     {
         var gps = Router(Asset(
             Road(1, P(0, 0), P(5, 0)),
@@ -50,7 +50,7 @@ public sealed class RouteGraphBuildTests : GameTest
     [InlineData(1.5f, 1.5f, 1)]
     [InlineData(2f, 1.5f, 1)]
     [InlineData(2f, 3f, 2)]
-    public void A_shared_end_is_attributed_by_half_width(float firstWidth, float secondWidth, int expectedId)
+    public void ASharedEnd_IsAttributedByHalfWidth(float firstWidth, float secondWidth, int expectedId)
     {
         var a = Road(1, P(0, 0), P(5, 0));
         a.halfWidth = firstWidth;
@@ -62,7 +62,7 @@ public sealed class RouteGraphBuildTests : GameTest
     }
 
     [Fact]
-    public void The_graph_is_symmetric_and_every_point_sits_in_exactly_one_cell()
+    public void TheGraph_IsSymmetric_AndEveryPointSitsInExactlyOneCell()
     {
         var gps = Router(Grid(4, 60f));
 
@@ -75,7 +75,7 @@ public sealed class RouteGraphBuildTests : GameTest
     }
 
     [Fact]
-    public void A_spline_with_fewer_than_two_points_is_left_out()
+    public void ASplineWithFewerThanTwoPoints_IsLeftOut()
     {
         var gps = Router(Asset(Road(1, P(0, 0)), Road(2, P(0, 0), P(5, 0))));
 
@@ -84,7 +84,7 @@ public sealed class RouteGraphBuildTests : GameTest
     }
 
     [Fact]
-    public void The_nearest_point_is_searched_only_in_the_three_by_three_cells()
+    public void TheNearestPoint_IsSearchedOnlyInTheThreeByThreeCells()
     {
         var gps = Router(Asset(Road(1, P(0, 0), P(5, 0))));
 
@@ -94,7 +94,7 @@ public sealed class RouteGraphBuildTests : GameTest
     }
 
     [Fact]
-    public void Of_two_equally_near_points_the_one_in_the_lower_x_cell_wins()
+    public void OfTwoEquallyNear_PointsTheOneInTheLowerXCellWins()
     {
         // x = 49 is in cell 2000, x = 51 in cell 2001; the query at x = 50 is 1 m from both.
         var gps = Router(Asset(Road(1, P(51, 0), P(51, 5)), Road(2, P(49, 0), P(49, 5))));
@@ -103,7 +103,7 @@ public sealed class RouteGraphBuildTests : GameTest
     }
 
     [Fact]
-    public void The_area_query_answers_from_the_one_cell_at_the_position()
+    public void TheAreaQuery_AnswersFromTheOneCellAtThePosition()
     {
         var gps = Router(Asset(Road(1, P(10, 0), P(14, 0))));
 
@@ -115,7 +115,7 @@ public sealed class RouteGraphBuildTests : GameTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_area_query_in_an_empty_cell_gives_an_empty_list(bool nearestPointIfOutsideDistance)
+    public void AnAreaQueryInAnEmptyCell_GivesAnEmptyList(bool nearestPointIfOutsideDistance)
     {
         var gps = Router(Asset(Road(1, P(10, 0), P(14, 0))));
 
@@ -124,7 +124,7 @@ public sealed class RouteGraphBuildTests : GameTest
     }
 
     [Fact]
-    public void The_first_scene_pass_builds_the_graph_from_the_road_network_on_its_object()
+    public void TheFirstScenePass_BuildsTheGraphFromTheRoadNetworkOnItsObject()
     {
         var go = new GameObject("GPS");
         go.AddComponent<ZuvoDiri.World.RoadNetwork>().data = Asset(Road(1, P(0, 0), P(20, 0)));

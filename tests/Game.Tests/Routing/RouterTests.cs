@@ -23,7 +23,7 @@ public sealed class RouterTests : GameTest
     }
 
     [Fact]
-    public void A_route_against_a_one_way_road_takes_the_detour()
+    public void ARouteAgainstAOneWayRoad_TakesTheDetour()
     {
         var gps = Router(OneWayWithDetour());
 
@@ -61,7 +61,7 @@ public sealed class RouterTests : GameTest
 
     [Theory]
     [MemberData(nameof(StartsAgainstTheOneWayRoad))]
-    public void A_route_starting_on_a_one_way_road_facing_against_it_drives_on_and_takes_the_detour(float size, int[] order, Vector3 start, Vector3 destination)
+    public void ARouteStartingOnAOneWayRoadFacingAgainstIt_DrivesOn_AndTakesTheDetour(float size, int[] order, Vector3 start, Vector3 destination)
     {
         var splines = new[]
         {
@@ -83,7 +83,7 @@ public sealed class RouterTests : GameTest
     }
 
     [Fact]
-    public void A_route_along_a_one_way_road_takes_it()
+    public void ARouteAlongAOneWayRoad_TakesIt()
     {
         var gps = Router(OneWayWithDetour());
 
@@ -94,7 +94,7 @@ public sealed class RouterTests : GameTest
     }
 
     [Fact]
-    public void Without_another_road_the_wrong_way_destination_is_unreachable()
+    public void WithoutAnotherRoadTheWrongWayDestination_IsUnreachable()
     {
         var gps = Router(Asset(OneWay(1, P(0, 0), P(100, 0))));
 
@@ -106,7 +106,7 @@ public sealed class RouterTests : GameTest
     }
 
     [Fact]
-    public void Every_point_of_a_grid_full_of_equal_lengths_is_reached_by_its_shortest_length()
+    public void EveryPointOfAGridFullOfEqualLengths_IsReachedByItsShortestLength()
     {
         var gps = Router(Grid(4, 60f));
 
@@ -118,7 +118,7 @@ public sealed class RouterTests : GameTest
     }
 
     [Fact]
-    public void Each_slot_keeps_its_own_route_and_measuring_disturbs_none()
+    public void EachSlot_KeepsItsOwnRoute_AndMeasuringDisturbsNone()
     {
         var gps = Router(Grid(4, 60f));
         var home = P(0, 0);
@@ -139,7 +139,7 @@ public sealed class RouterTests : GameTest
     }
 
     [Fact]
-    public void Waypoints_are_rebuilt_only_when_the_nearest_point_changes_or_when_forced()
+    public void Waypoints_AreRebuiltOnly_WhenTheNearestPointChangesOr_WhenForced()
     {
         var gps = Router(Grid(2, 60f));
         gps.SetDestination(P(0, 0), P(120, 120), Slot.Task);
@@ -162,7 +162,7 @@ public sealed class RouterTests : GameTest
     }
 
     [Fact]
-    public void Source_and_destination_at_the_same_point_give_a_one_point_route()
+    public void SourceAndDestinationAtTheSamePoint_GiveAOnePointRoute()
     {
         var gps = Router(Grid(2, 60f));
 
@@ -184,7 +184,7 @@ public sealed class RouterTests : GameTest
 
     [Theory]
     [MemberData(nameof(TotalDistanceCases))]
-    public void Total_distance_follows_the_route_from_its_second_point(Vector3[] waypoints, Vector3 source, Vector3 dest, float expected)
+    public void TotalDistance_FollowsTheRouteFromItsSecondPoint(Vector3[] waypoints, Vector3 source, Vector3 dest, float expected)
     {
         var gps = Router(Asset());
 
@@ -192,7 +192,7 @@ public sealed class RouterTests : GameTest
     }
 
     [Fact]
-    public void A_destination_off_the_road_has_no_route_and_measures_straight()
+    public void ADestinationOffTheRoad_HasNoRoute_AndMeasuresStraight()
     {
         var gps = Router(Grid(2, 60f));
         var changed = new List<Slot>();
@@ -208,7 +208,7 @@ public sealed class RouterTests : GameTest
     }
 
     [Fact]
-    public void A_player_off_the_road_gets_no_route_until_back_near_a_road()
+    public void APlayerOffTheRoad_GetsNoRoute_UntilBackNearARoad()
     {
         var gps = Router(Grid(2, 60f));
         gps.SetDestination(P(400, 400), P(120, 120), Slot.Task); // accepted far from any road
@@ -223,7 +223,7 @@ public sealed class RouterTests : GameTest
     }
 
     [Fact]
-    public void Before_the_graph_is_built_every_query_finds_nothing()
+    public void BeforeTheGraph_IsBuiltEveryQueryFindsNothing()
     {
         var gps = new GameObject("GPS").AddComponent<GPSData>();
         var list = new List<Vector3>();
@@ -235,7 +235,7 @@ public sealed class RouterTests : GameTest
     }
 
     [Fact]
-    public void A_route_of_ten_thousand_points_is_ordinary_but_a_walk_that_never_ends_is_reported()
+    public void ARouteOfTenThousandPoints_IsOrdinary_ButAWalkThatNeverEndsIsReported()
     {
         var road = Enumerable.Range(0, 10000).Select(i => P(i, 0)).ToArray(); // 1 m apart: not densified
         var gps = Router(Asset(Road(1, road)));

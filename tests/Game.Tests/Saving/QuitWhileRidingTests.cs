@@ -23,7 +23,7 @@ public sealed class QuitWhileRidingTests : IDisposable
     }
 
     [Fact]
-    public void After_quitting_while_riding_the_next_start_puts_the_player_beside_the_scooter()
+    public void AfterQuittingWhileRiding_TheNextStartPutsThePlayerBesideTheScooter()
     {
         runs.Start();
         EnterCity();

@@ -21,7 +21,7 @@ public sealed class SavedRuns : IDisposable
         host?.Dispose();
         Guard.Rethrow = true;
         host = new HeadlessHost(dataDir);
-        ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
         SaveStartup.Install();
         beforeLoad?.Invoke();
         var load = SaveDataManager.LoadAllPlayerData();

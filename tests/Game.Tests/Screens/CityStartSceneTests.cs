@@ -10,7 +10,7 @@ public sealed class CityStartSceneTests : GameTest
     static readonly string[] CityScenes = ["Gameplay", "GameplayGame", "City", "City_Pasar", "City_Kota", "City_Kampung", "City_Sungai"];
 
     [Fact]
-    public void The_city_start_enters_the_city_through_the_loading_screen_and_draws_a_route()
+    public void TheCityStart_EntersTheCityThroughTheLoadingScreen_AndDrawsARoute()
     {
         ZuvoDiri.Framework.DeveloperOptions.Enabled = true;
         SceneManager.LoadSceneNow(ZuvoDiri.Scenes.CityStartScene.Name);
@@ -41,7 +41,7 @@ public sealed class CityStartSceneTests : GameTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_developer_read_outs_show_only_with_the_developer_switch_and_under_the_full_map(bool developer)
+    public void TheDeveloperReadOuts_ShowOnlyWithTheDeveloperSwitch_AndUnderTheFullMap(bool developer)
     {
         ZuvoDiri.Framework.DeveloperOptions.Enabled = developer;
         SceneManager.LoadSceneNow(ZuvoDiri.Scenes.CityStartScene.Name);

@@ -17,7 +17,7 @@ public sealed class ScreenButtonTests : GameTest
     }
 
     [Fact]
-    public void The_quit_button_fades_to_black_keeps_it_black_and_quits_even_while_paused()
+    public void TheQuitButtonFadesToBlack_KeepsItBlack_AndQuitsEven_WhilePaused()
     {
         ScreenCanvases.EnsureCreated(withStatus: false);
         var fade = UIFadeInOut.Instance!;
@@ -36,7 +36,7 @@ public sealed class ScreenButtonTests : GameTest
     }
 
     [Fact]
-    public void The_ink_button_switches_the_main_cameras_post_filter_and_names_its_state()
+    public void TheInkButton_SwitchesTheMainCamerasPostFilter_AndNamesItsState()
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>();
@@ -53,7 +53,7 @@ public sealed class ScreenButtonTests : GameTest
     }
 
     [Fact]
-    public void Without_a_main_camera_the_ink_button_leaves_its_label_alone()
+    public void WithoutAMainCameraTheInkButton_LeavesItsLabelAlone()
     {
         var (go, label) = ButtonWithLabel("Ink");
         label.text = "Ink";

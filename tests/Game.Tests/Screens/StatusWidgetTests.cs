@@ -17,7 +17,7 @@ public sealed class StatusWidgetTests : GameTest
     // Frames of 1/64 s: 32 counted in each 0.5 s, shown doubled as 64. At 1/32 s: 16, shown 32.
     [InlineData(1f / 64f, "64")]
     [InlineData(1f / 32f, "32")]
-    public void The_frame_counter_shows_twice_the_frames_of_each_half_second(float dt, string expected)
+    public void TheFrameCounter_ShowsTwiceTheFramesOfEachHalfSecond(float dt, string expected)
     {
         var fps = WithText<UIFPS>("FPS");
         Step(dt);
@@ -30,7 +30,7 @@ public sealed class StatusWidgetTests : GameTest
     }
 
     [Fact]
-    public void The_frame_counter_holds_its_reading_while_paused()
+    public void TheFrameCounter_HoldsItsReading_WhilePaused()
     {
         var fps = WithText<UIFPS>("FPS");
         Step(1f / 64f);
@@ -60,7 +60,7 @@ public sealed class StatusWidgetTests : GameTest
     [InlineData(10.25f, "kmh: 20")] // 20.5 rounds to the even 20
     [InlineData(10.75f, "kmh: 22")] // 21.5 rounds to the even 22
     [InlineData(0f, "kmh: 0")]
-    public void The_speed_read_out_shows_twice_the_ridden_speed_rounded_half_to_even(float kmh, string expected)
+    public void TheSpeedReadOut_ShowsTwiceTheRiddenSpeedRoundedHalfToEven(float kmh, string expected)
     {
         RiddenBike(kmh);
         var speed = WithText<UISpeed>("Speed");
@@ -74,7 +74,7 @@ public sealed class StatusWidgetTests : GameTest
     }
 
     [Fact]
-    public void The_speed_text_is_rewritten_only_when_the_rounded_value_changes()
+    public void TheSpeedText_IsRewrittenOnly_WhenTheRoundedValueChanges()
     {
         var bike = RiddenBike(10f);
         var speed = WithText<UISpeed>("Speed");
@@ -94,7 +94,7 @@ public sealed class StatusWidgetTests : GameTest
     [InlineData(30, 60)]
     [InlineData(60, 30)]
     [InlineData(45, 30)] // a rate set elsewhere gives 30
-    public void The_frame_rate_button_switches_between_60_and_30(int before, int after)
+    public void TheFrameRateButton_SwitchesBetween60_And30(int before, int after)
     {
         var go = new GameObject("FPSButton");
         go.AddComponent<Button>();

@@ -37,7 +37,7 @@ public sealed class UIFadeInOutTests : GameTest
     }
 
     [Fact]
-    public void A_fade_in_takes_a_quarter_second_of_real_time_even_at_time_scale_zero_and_then_hides()
+    public void AFadeIn_TakesAQuarterSecondOfRealTime_EvenAtTimeScaleZero_AndThenHides()
     {
         var fade = MakeFade();
         Assert.False(fade.gameObject.activeSelf); // hidden until a fade runs
@@ -55,7 +55,7 @@ public sealed class UIFadeInOutTests : GameTest
     }
 
     [Fact]
-    public void A_fade_out_raises_its_notice_once_in_the_frame_alpha_reaches_zero_while_paused()
+    public void AFadeOut_RaisesItsNoticeOnceInTheFrameAlphaReachesZero_WhilePaused()
     {
         var fade = MakeFade();
         Time.timeScale = 0f;
@@ -76,7 +76,7 @@ public sealed class UIFadeInOutTests : GameTest
     }
 
     [Fact]
-    public void After_a_save_conflict_every_fade_ends_in_its_first_frame()
+    public void AfterASaveConflictEveryFade_EndsInItsFirstFrame()
     {
         var fade = MakeFade();
         UIEvent.RaiseDataConflicted();
@@ -102,7 +102,7 @@ public sealed class UIFadeInOutTests : GameTest
     // the two used to add and take away the same alpha forever, and the city never loaded.
     [InlineData(true, 1f, 0)]  // the fade-in takes over: black, and the fade-out never announces it cleared
     [InlineData(false, 0f, 1)] // the fade-out takes over: clear, announced once
-    public void A_fade_started_during_another_takes_over(bool fadeInLast, float endAlpha, int fadeOutNotices)
+    public void AFadeStartedDuringAnother_TakesOver(bool fadeInLast, float endAlpha, int fadeOutNotices)
     {
         var fade = MakeFade();
         var host = RoutineHost.Make();
@@ -121,7 +121,7 @@ public sealed class UIFadeInOutTests : GameTest
     }
 
     [Fact]
-    public void The_black_screen_shows_fully_opaque_and_hides_at_once()
+    public void TheBlackScreen_ShowsFullyOpaque_AndHidesAtOnce()
     {
         var fade = MakeFade();
         fade.SetBlackScreenVisible(true);
@@ -132,7 +132,7 @@ public sealed class UIFadeInOutTests : GameTest
     }
 
     [Fact]
-    public void The_fade_and_the_loading_screen_are_made_once_and_survive_scene_loads()
+    public void TheFadeAndTheLoadingScreen_AreMadeOnce_AndSurviveSceneLoads()
     {
         var screen = ScreenCanvases.EnsureCreated(withStatus: false);
         var fade = UIFadeInOut.Instance;

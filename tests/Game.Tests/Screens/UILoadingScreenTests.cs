@@ -16,7 +16,7 @@ public sealed class UILoadingScreenTests : GameTest
     }
 
     [Fact]
-    public void The_bar_and_the_scooter_follow_the_loader_progress_and_the_screen_hides_at_the_end()
+    public void TheBarAndTheScooter_FollowTheLoaderProgress_AndTheScreenHidesAtTheEnd()
     {
         UseSceneNames("D", "N1", "N2");
         var loaded = new List<string>();
@@ -46,7 +46,7 @@ public sealed class UILoadingScreenTests : GameTest
     }
 
     [Fact]
-    public void Showing_a_type_no_content_has_hides_everything_and_keeps_the_current_content()
+    public void ShowingATypeNoContent_HasHidesEverything_AndKeepsTheCurrentContent()
     {
         var screen = ScreenCanvases.EnsureCreated(withStatus: false);
         screen.Show(UILoadingScreenContent.Type.Gameplay);
@@ -65,7 +65,7 @@ public sealed class UILoadingScreenTests : GameTest
     [InlineData(50f, 0.5f)]
     [InlineData(150f, 1.5f)] // not clamped: the icon runs past its end point
     [InlineData(-20f, -0.2f)]
-    public void Without_a_bar_the_icon_still_moves_by_the_percent(float percent, float share)
+    public void WithoutABar_TheIconStillMovesByThePercent(float percent, float share)
     {
         var content = Content(ScreenCanvases.EnsureCreated(withStatus: false));
         content.progressBar = null;

@@ -12,7 +12,7 @@ public sealed class GameAudioAssetsTests : GameTest
     [InlineData(ProceduralClips.Starter, 0.9f)]
     [InlineData(ProceduralClips.Click, 0.04f)]
     [InlineData(ProceduralClips.MusicLoop, 8f)] // 16 beats at 120 bpm
-    public void The_game_clips_made_in_code_load_by_path_with_their_lengths(string path, float seconds)
+    public void TheGameClipsMadeInCode_LoadByPath_WithTheirLengths(string path, float seconds)
     {
         var clip = Resources.Load<AudioClip>(path)!;
         Assert.Equal(seconds, clip.length, 2);
@@ -22,7 +22,7 @@ public sealed class GameAudioAssetsTests : GameTest
     }
 
     [Fact]
-    public void The_game_mixer_has_its_four_groups_under_master_each_with_a_volume()
+    public void TheGameMixer_HasItsFourGroupsUnderMasterEachWithAVolume()
     {
         var mixer = Resources.Load<AudioMixer>(GameAudioAssets.MixerPath)!;
 

@@ -26,7 +26,7 @@ public sealed class DurabilitySystemTests : ScooterTest
         PlayerSaveData.PlayerData = new PlayerSaveData();
         PlayerSaveData.PlayerData.InitStores(false);
         InventoryManager.CheckOwnedBikeParts();
-        DurabilityDebugTool.Plug();
+        DurabilitySystem.recordImpact = DurabilityDebugTool.RecordImpact;
         var go = new GameObject("DurabilitySystem");
         durability = go.AddComponent<DurabilitySystem>();
         durability.bikeSceneName = SceneManager.GetActiveScene().name;

@@ -13,7 +13,7 @@ namespace ZuvoDiri.Game.Tests.World;
 public sealed class CityPrefetchTests : GameTest
 {
     [Fact]
-    public void A_district_laid_on_a_worker_thread_emits_the_same_meshes_as_one_laid_in_the_scene()
+    public void ADistrictLaidOnAWorkerThread_EmitsTheSameMeshesAsOneLaidInTheScene()
     {
         var roads = Resources.Load<RoadNetworkData>(CityContent.RouteRoads)!;
         var data = Resources.Load<DistrictSceneryData>(CityContent.DistrictScenery("Kota"))!;
@@ -40,7 +40,7 @@ public sealed class CityPrefetchTests : GameTest
     }
 
     [Fact]
-    public void The_forest_planted_and_baked_on_a_worker_thread_is_the_forest_planted_tree_by_tree()
+    public void TheForestPlantedAndBakedOnAWorkerThread_IsTheForestPlantedTreeByTree()
     {
         var byTree = CityForest.Plant(CityForest.Scatter(CityForest.Land()!), null, "By tree");
         var byTreeCells = byTree.gameObject.AddComponent<ForestMergedCells>();
@@ -88,7 +88,7 @@ public sealed class CityPrefetchTests : GameTest
             .Select(c => c.gameObject.GetComponent<MeshFilter>()!.sharedMesh!)];
 
     [Fact]
-    public void A_start_while_work_waits_changes_nothing_and_once_all_is_taken_the_city_is_prepared_again()
+    public void AStartWhileWorkWaits_ChangesNothing_AndOnceAllIsTakenTheCityIsPreparedAgain()
     {
         CityPrefetch.Start();
         CityPrefetch.Start();
@@ -108,7 +108,7 @@ public sealed class CityPrefetchTests : GameTest
     }
 
     [Fact]
-    public void Without_a_start_nothing_is_prepared_and_the_scenes_build_the_city_themselves()
+    public void WithoutAStartNothing_IsPrepared_AndTheScenesBuildTheCityThemselves()
     {
         Assert.False(CityPrefetch.IsStarted);
         Assert.Null(CityPrefetch.TakeDistrict("Kota"));
@@ -116,7 +116,7 @@ public sealed class CityPrefetchTests : GameTest
     }
 
     [Fact]
-    public void Entering_the_city_starts_the_preparation_and_the_loading_bar_moves_over_several_frames()
+    public void EnteringTheCity_StartsThePreparation_AndTheLoadingBarMovesOverSeveralFrames()
     {
         var screen = new RecordingScreen();
         var loader = LoadingFixtures.NewLoader(screen);

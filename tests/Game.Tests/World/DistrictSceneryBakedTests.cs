@@ -40,7 +40,7 @@ public sealed class DistrictSceneryBakedTests : IDisposable
     static string Json(DistrictSceneryData d) => JsonSerializer.Serialize(d, Resources.JsonOptions);
 
     [Fact]
-    public void Baked_scenery_reads_back_as_the_record_of_its_json()
+    public void BakedScenery_ReadsBackAsTheRecordOfItsJson()
     {
         var json = JsonSerializer.SerializeToUtf8Bytes(Fixture(), Resources.JsonOptions);
         var source = JsonSerializer.Deserialize<DistrictSceneryData>(json, Resources.JsonOptions)!;
@@ -57,7 +57,7 @@ public sealed class DistrictSceneryBakedTests : IDisposable
     [InlineData("Kota")]
     [InlineData("Kampung")]
     [InlineData("Sungai")]
-    public void The_committed_baked_scenery_is_fresh_and_holds_what_the_json_holds(string district)
+    public void TheCommittedBakedScenery_IsFresh_AndHoldsWhatTheJsonHolds(string district)
     {
         using var host = new HeadlessHost();
         var file = Resources.FindFile(CityContent.DistrictScenery(district), ".json")!;
@@ -79,7 +79,7 @@ public sealed class DistrictSceneryBakedTests : IDisposable
     [InlineData(Damage.NotBaked, "not a baked scenery file")]
     [InlineData(Damage.BytesPastEnd, "bytes past its end")]
     [InlineData(Damage.HugeCount, "cut short or damaged")]
-    public void A_baked_file_that_cannot_be_used_falls_back_to_the_json_with_a_log_line(Damage damage, string reason)
+    public void ABakedFileThatCannotBeUsed_FallsBackToTheJson_WithALogLine(Damage damage, string reason)
     {
         var dir = Path.Combine(content, "City", "Districts");
         Directory.CreateDirectory(dir);

@@ -17,7 +17,7 @@ public sealed class DistrictSceneryBuilderTests : GameTest
     }
 
     [Fact]
-    public void A_cell_holds_its_chunks_then_their_detail_as_sub_meshes_culled_one_by_one()
+    public void ACell_HoldsItsChunks_ThenTheirDetailAsSubMeshesCulledOneByOne()
     {
         var root = new GameObject("District_T");
         Fixture().Emit(root.transform, CityMaterials.Create(), "T");
@@ -45,7 +45,7 @@ public sealed class DistrictSceneryBuilderTests : GameTest
     }
 
     [Fact]
-    public void Baking_ahead_changes_nothing_in_what_is_emitted_and_the_solids_stop_rays()
+    public void BakingAhead_ChangesNothingInWhatIsEmitted_AndTheSolidsStopRays()
     {
         var plain = new GameObject("Plain");
         Fixture().Emit(plain.transform, CityMaterials.Create(), "T");

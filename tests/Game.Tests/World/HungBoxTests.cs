@@ -28,7 +28,7 @@ public sealed class HungBoxTests
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
-    public void A_hung_box_faces_the_street_below_only_with_its_underside(bool underside, int facesBelow)
+    public void AHungBox_FacesTheStreetBelowOnly_WithItsUnderside(bool underside, int facesBelow)
     {
         var b = new CityMeshBuilder();
         b.Box(new Vector3(10f, 3f, -4f), new Vector2(6f, 2f), 0.15f, 30f, Color.red, Color.red, underside: underside);
@@ -38,7 +38,7 @@ public sealed class HungBoxTests
     }
 
     [Fact]
-    public void A_gable_roofs_overhang_is_closed_underneath()
+    public void AGableRoofsOverhang_IsClosedUnderneath()
     {
         // 0.5 m past the gable wall, under the slope: open there, the street saw through the roof's edge.
         var b = new CityMeshBuilder();

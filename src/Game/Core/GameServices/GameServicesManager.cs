@@ -12,22 +12,11 @@ namespace ZuvoDiri.Core.GameServices;
 /// <remarks>Awake: keeps the first wrapper, a later one removes its own component. Start: finds the children.</remarks>
 public sealed class GameServicesManager : Behaviour
 {
-    static readonly RunScoped<GameServicesManager> instance = new();
+    static readonly RunScoped<GameServicesManager> instance = new(SceneLookup.FindAll, keepFound: true);
     static readonly RunScoped<IGameServicesClient> configuredClient = new();
 
     /// <summary>The wrapper of this run; found among the loaded objects (inactive too) when none is stored.</summary>
-    public static GameServicesManager? Instance
-    {
-        get
-        {
-            if (instance.Value is { } stored && stored) return stored;
-            var found = FindFirst<GameServicesManager>(includeInactive: true);
-            if (found == null) return null;
-            instance.Value = found;
-            DontDestroyOnLoad(found.gameObject);
-            return found;
-        }
-    }
+    public static GameServicesManager? Instance => instance.Get();
 
     /// <summary>The client of this run; absent means no game services (every player is a guest).</summary>
     public static IGameServicesClient? client

@@ -17,7 +17,13 @@ public static class GameServicesStartup
         if (client != null) GameServicesManager.client = client;
         var manager = GameServicesManager.EnsureCreated();
         SaveDataManager.cloud = manager.GetComponentInChildren<CloudSaveManager>(includeInactive: true);
-        StoreServices.signedInPlayer = () =>
-            GameServicesManager.client is { IsAuthenticated: true, PlayerId: { } id } c ? (id, c.PlayerName ?? "Player") : null;
+        // From here the signed-in player plug answers (wired in the composition root).
+        IsInstalled = true;
     }
+
+    /// <summary>Whether the game-services wrapper stands in this run.</summary>
+    public static bool IsInstalled { get; private set; }
+
+    [Framework.ResetOnNewRun]
+    internal static void ResetForNewEngine() => IsInstalled = false;
 }

@@ -24,16 +24,53 @@ public static class StoreServices
     /// <summary>The game-services player id and display name while signed in; null for a guest.</summary>
     public static Func<(string id, string name)?>? signedInPlayer;
 
+    /// <summary>The callbacks of the save requests made inside <see cref="Batch"/>; null outside one.</summary>
+    static List<Action<bool>?>? batched;
+
+    /// <summary>
+    /// Runs one change of several records (an order's ending: the fare, the counters, the experience) with one save
+    /// request for all of them at its end; every callback hears that save's answer. A batch inside a batch joins it.
+    /// </summary>
+    public static void Batch(Action change)
+    {
+        if (batched != null)
+        {
+            change();
+            return;
+        }
+        var waiting = batched = [];
+        try
+        {
+            change();
+        }
+        finally
+        {
+            batched = null;
+            if (waiting.Count > 0) RequestSave(ok => { foreach (var done in waiting) done?.Invoke(ok); });
+        }
+    }
+
     public static void RequestSave(Action<bool>? onFinished)
     {
+        if (batched != null)
+        {
+            batched.Add(onFinished);
+            return;
+        }
         var save = requestSave;
         if (save == null)
         {
-            Log.WarnOnce("StoreServices.NoSaver", "[StoreServices] No save scheduler is wired; the change stays in memory.");
-            onFinished?.Invoke(false);
+            KeepInMemory(onFinished);
             return;
         }
         save(onFinished);
+    }
+
+    /// <summary>No save layer runs: the change stays in memory and the callback hears false.</summary>
+    public static void KeepInMemory(Action<bool>? onFinished)
+    {
+        Log.WarnOnce("StoreServices.NoSaver", "[StoreServices] No save scheduler is wired; the change stays in memory.");
+        onFinished?.Invoke(false);
     }
 
     public static void LogEvent(string name, string parameter, double value) => logEvent?.Invoke(name, parameter, value);
@@ -55,5 +92,6 @@ public static class StoreServices
         logEvent = null;
         startMoney = null;
         signedInPlayer = null;
+        batched = null;
     }
 }

@@ -49,19 +49,6 @@ public static partial class InventoryManager
     /// <summary>True once <see cref="Init"/> has taken a section this run; before that nothing is written back.</summary>
     public static bool IsInitialised { get; private set; }
 
-    /// <summary>Plugs the inventory into the save document and the loader. Runs once per engine run.</summary>
-    public static void InstallHooks()
-    {
-        PlayerSaveData.inventoryInit = Init;
-        PlayerSaveData.inventoryCopyUpdatedData = () => IsInitialised ? CopyUpdatedData() : null!;
-        SaveDataManager.afterStoresLoaded = () =>
-        {
-            UpdateBatteryFromLastPlayed();
-            CheckOwnedBikeParts();
-        };
-        SaveDataManager.saveAllItems = SaveAllItems;
-    }
-
     public static void Init(bool saveDataExist, InventorySaveData saveData)
     {
         _ = saveDataExist;

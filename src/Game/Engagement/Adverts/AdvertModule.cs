@@ -13,7 +13,7 @@ namespace ZuvoDiri.Engagement.Adverts;
 /// </summary>
 public sealed class AdvertModule : Behaviour
 {
-    static readonly RunScoped<AdvertModule> instance = new();
+    static readonly RunScoped<AdvertModule> instance = new(SceneLookup.FindAll, keepFound: true);
 
     public AppEnvironment AppEnvironment = AppEnvironment.Development;
     public AdvertConfig? config;
@@ -27,17 +27,7 @@ public sealed class AdvertModule : Behaviour
     public RewardedAdsController? RewardedAdsController { get; private set; }
 
     /// <summary>The registered module, else the first in the scenes (inactive ones included), then kept across scenes.</summary>
-    public static AdvertModule? Instance
-    {
-        get
-        {
-            if (instance.Value is { } m && m) return m;
-            var found = FindFirst<AdvertModule>(includeInactive: true);
-            instance.Value = found;
-            if (found != null && found.transform.parent == null) DontDestroyOnLoad(found.gameObject);
-            return found;
-        }
-    }
+    public static AdvertModule? Instance => instance.Get();
 
     /// <summary>The SDK, made on first use.</summary>
     public IAdvertService Sdk => sdk ??= DesktopAdvertSdk.Create();
@@ -63,7 +53,7 @@ public sealed class AdvertModule : Behaviour
     /// <summary>The start-up entry: registration, environment, SDK, test devices, controllers.</summary>
     public void InitAdverts()
     {
-        var registered = instance.Value is { } r && r ? r : null;
+        var registered = instance.Value;
         if (registered != null && registered != this)
         {
             // A second module would start the SDK again and bind controllers from a destroyed component.

@@ -25,7 +25,7 @@ public class MainCamera : Behaviour
     /// <summary>The last camera created (a home camera too).</summary>
     public static MainCamera? Instance
     {
-        get => instance.Value is { } i && i ? i : null;
+        get => instance.Get();
         private set
         {
             instance.Value = value;

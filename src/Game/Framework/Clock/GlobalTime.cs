@@ -18,7 +18,6 @@ public sealed class GlobalTime : Behaviour
 
     sealed class RunState
     {
-        public GlobalTime? instance;
         public bool initialized;
         public DateTime launchUtc = DateTime.MinValue;
         public Action? initializedHandlers;
@@ -28,10 +27,11 @@ public sealed class GlobalTime : Behaviour
     }
 
     static readonly RunScoped<RunState> run = new();
+    static readonly RunScoped<GlobalTime> instance = new();
 
     static RunState State => run.GetOrCreate(() => new RunState());
 
-    public static GlobalTime? Instance => State.instance is { } g && g ? g : null;
+    public static GlobalTime? Instance => instance.Get();
 
     /// <summary>False until the first successful fetch; never cleared.</summary>
     public static bool initialized => State.initialized;
@@ -74,7 +74,7 @@ public sealed class GlobalTime : Behaviour
             DestroyImmediate(gameObject);
             return;
         }
-        State.instance = this;
+        instance.Value = this;
         if (transform.parent == null) DontDestroyOnLoad(gameObject);
     }
 

@@ -11,7 +11,7 @@ public sealed class UIBikeControls : Behaviour
     static readonly RunScoped<UIBikeControls> instance = new();
 
     public static UIBikeControls? Instance =>
-        instance.Value is { } i && i ? i : null;
+        instance.Get();
 
     protected override void Awake()
     {

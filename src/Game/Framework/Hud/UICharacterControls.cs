@@ -14,7 +14,7 @@ public sealed class UICharacterControls : Behaviour
     public UIDragPanel[] dragPanels = [];
 
     public static UICharacterControls? Instance =>
-        instance.Value is { } i && i ? i : null;
+        instance.Get();
 
     protected override void Awake()
     {

@@ -11,7 +11,7 @@ public sealed class UIDEvCanvas : Behaviour
     static readonly RunScoped<UIDEvCanvas> instance = new();
 
     public static UIDEvCanvas? Instance =>
-        instance.Value is { } i && i ? i : null;
+        instance.Get();
 
     protected override void Awake()
     {

@@ -26,7 +26,7 @@ public sealed class GameplayLoader : Behaviour
     /// <summary>The screen it drives; when unset, the first live component implementing it, else none.</summary>
     public ILoadingScreen? loadingScreen;
 
-    public static GameplayLoader? Instance => instance.Value is { } l && l ? l : null;
+    public static GameplayLoader? Instance => instance.Get();
 
     /// <summary>True while a loading routine runs.</summary>
     public bool IsLoading { get; private set; }

@@ -30,7 +30,7 @@ public sealed class LanguageController : Behaviour
     static TextAsset? lastTable;
     static int selectedId;
 
-    public static LanguageController? Instance => instance.Value is { } i && i ? i : null;
+    public static LanguageController? Instance => instance.Get();
 
     /// <summary>Key to text, compared exactly; null until the first load.</summary>
     public static IReadOnlyDictionary<string, string>? language => languageTable;

@@ -5,7 +5,7 @@ namespace ZuvoDiri.Framework.Menus;
 public sealed class GameplayUI : Behaviour
 {
     static readonly RunScoped<GameplayUI> instance = new();
-    public static GameplayUI? Instance { get => instance.Value is { } i && i ? i : null; private set => instance.Value = value; }
+    public static GameplayUI? Instance { get => instance.Get(); private set => instance.Value = value; }
 
     /// <summary>The overlay's drag panel, a child object.</summary>
     public GameObject? uiDragPanel;

@@ -23,7 +23,7 @@ public sealed class UIFadeInOut : Behaviour
     /// <summary>Set for the rest of the run once a save conflict is reported: every later fade ends in its first frame.</summary>
     public bool isDataConflicted;
 
-    public static UIFadeInOut? Instance => instance.Value is { } f && f ? f : null;
+    public static UIFadeInOut? Instance => instance.Get();
 
     /// <summary>The alpha last applied, 0 (clear) to 1 (black).</summary>
     public float Alpha { get; private set; }

@@ -16,7 +16,7 @@ public sealed class UILoadingScreen : Behaviour, ILoadingScreen
     public UILoadingScreenContent[] allContents = [];
     public UILoadingScreenContent? currentContent;
 
-    public static UILoadingScreen? Instance => instance.Value is { } s && s ? s : null;
+    public static UILoadingScreen? Instance => instance.Get();
 
     protected override void Awake()
     {

@@ -35,7 +35,7 @@ public sealed class NPCManager : Behaviour
     readonly Dictionary<GameObject, Action<int>> cancelHandlers = [];
     bool destroyed;
 
-    public static NPCManager? Instance => instance.Value is { } m && m ? m : null;
+    public static NPCManager? Instance => instance.Get();
 
     public NPCDatabase Database => database ??= NPCDatabase.Instance;
 

@@ -34,7 +34,7 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
 
     static readonly RunScoped<OrderRatingManager> instance = new();
 
-    public static OrderRatingManager? Instance => instance.Value is { } m && m ? m : null;
+    public static OrderRatingManager? Instance => instance.Get();
 
     /// <summary>Every rating becomes 0 (developer switch).</summary>
     public static bool ForceLowRating;
@@ -328,13 +328,7 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
     /// <summary>Pays the active order's fare, twice with an advert; nothing when it is already paid.</summary>
     public bool GetReward(bool isAd) => Pay(panelOrder ?? OrderManager.Instance?.ActiveOrder, isAd);
 
-    static bool Pay(OrderItem? order, bool isAd)
-    {
-        if (order == null || order.farePaid) return false;
-        order.farePaid = true;
-        PlayerStatData.AddMoney(isAd ? 2.0 * order.price : order.price);
-        return true;
-    }
+    static bool Pay(OrderItem? order, bool isAd) => RunningOrder.PayFare(order, isAd);
 
     public void OnClaimBtnClick()
     {
@@ -365,37 +359,22 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
         Claim(order, true);
     }
 
-    /// <summary>Pays, ends the drop step, hides the panel and has the order service close the order.</summary>
+    /// <summary>Pays, ends the drop step and has the order service close the order, then hides the panel.</summary>
     public void Claim(OrderItem order, bool doubled)
     {
         var orders = OrderManager.Instance;
-        if (!Delivered(orders, order)) return;
-        if (!Pay(order, doubled)) return;
+        if (orders != null ? !orders.Running.Transition(doubled ? RunningOrderStep.DoubledClaim : RunningOrderStep.Claim, order) : !Pay(order, doubled)) return;
+        ClosePanel();
+    }
+
+    /// <summary>The panel goes with the order it showed.</summary>
+    public void ClosePanel()
+    {
         ToggleOpen(false);
         panelOrder = null;
-        if (orders != null) EndAndFinalize(orders, order);
     }
 
     /// <summary>The same claim without a rating manager in the scene.</summary>
-    public static void ClaimWithout(OrderManager orders, OrderItem order, bool doubled)
-    {
-        if (Delivered(orders, order) && Pay(order, doubled)) EndAndFinalize(orders, order);
-    }
-
-    /// <summary>
-    /// Only the active order at its drop (delivered, waiting for the claim) can be claimed: a claim pressed again after
-    /// the next offer was accepted must not pay that order's fare before its pickup, nor close it as finished.
-    /// </summary>
-    static bool Delivered(OrderManager? orders, OrderItem order) =>
-        orders == null || ReferenceEquals(orders.ActiveOrder, order) && orders.State == Core.OrderState.Finish;
-
-    static void EndAndFinalize(OrderManager orders, OrderItem order)
-    {
-        if (!ReferenceEquals(orders.ActiveOrder, order)) return;
-        var entry = orders.currentActiveOrder;
-        var current = TaskManager.Instance?.CurrentTask;
-        if (current != null && ReferenceEquals(current, entry?.taskDropTarget)) current.EndTask();
-        else entry?.taskDropTarget?.EndTask();
-        orders.FinalizeActiveOrder();
-    }
+    public static void ClaimWithout(OrderManager orders, OrderItem order, bool doubled) =>
+        orders.Running.Transition(doubled ? RunningOrderStep.DoubledClaim : RunningOrderStep.Claim, order);
 }

@@ -1,4 +1,4 @@
-using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Orders.Screens;
 
@@ -17,8 +17,11 @@ public interface IOrderRatingManager
 /// <summary>The rating manager of the scene, which publishes itself here while it lives.</summary>
 public static class OrderRating
 {
-    public static IOrderRatingManager? Instance;
+    static readonly RunScoped<IOrderRatingManager> instance = new();
 
-    [ResetOnNewRun]
-    internal static void ResetForNewEngine() => Instance = null;
+    public static IOrderRatingManager? Instance
+    {
+        get => instance.Get();
+        set => instance.Value = value;
+    }
 }

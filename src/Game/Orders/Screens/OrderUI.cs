@@ -47,7 +47,7 @@ public sealed class OrderUI : Behaviour
     static readonly RunScoped<OrderUI> instance = new();
 
     /// <summary>The order screen the order service tells of state changes (the driver app's).</summary>
-    public static OrderUI? Instance => instance.Value is { } ui && ui ? ui : null;
+    public static OrderUI? Instance => instance.Get();
 
     public Button? CancelButton => cancelBtn;
     public Button? FinishButton => finishBtn;

@@ -12,7 +12,7 @@ public sealed class TaskManager : Behaviour
 
     public readonly List<Task> tasks = [];
 
-    public static TaskManager? Instance => instance.Value is { } m && m ? m : null;
+    public static TaskManager? Instance => instance.Get();
 
     /// <summary>The step being played; none until an order runs.</summary>
     public Task? CurrentTask { get; set; }

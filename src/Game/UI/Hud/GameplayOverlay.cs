@@ -187,36 +187,43 @@ public static class GameplayOverlay
 
     static UIFuelSystem Fuel(Transform parent)
     {
-        var rt = Box(parent, "Fuel", new Vector2(0.5f, 0f), new Vector2(-124f, 26f), new Vector2(232f, 40f), new Vector2(0.5f, 0f));
-        var group = Box(rt.transform, "Group", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(232f, 40f));
-        var (slider, _) = Bar(group, "label_hud_fuel", UITheme.Accent, 64f, 60f);
-        var litres = Box(group.transform, "Litres", new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(56f, 30f), new Vector2(1f, 0.5f));
-        var (low, lowText) = Warning(group, "LowFuel");
-        var ui = rt.gameObject.AddComponent<UIFuelSystem>();
-        ui.group = group.gameObject;
-        ui.fuelBar = slider;
-        ui.fuelText = Label(litres, "", UITheme.SmallSize, UITheme.Text, TextAnchor.MiddleRight, bold: true);
-        ui.lowFuelGroup = low;
-        ui.lowFuelText = lowText;
-        group.gameObject.SetActive(false);
+        var g = Gauge(parent, "Fuel", -124f, "label_hud_fuel", UITheme.Accent, "Litres", "LowFuel");
+        var ui = g.Root.gameObject.AddComponent<UIFuelSystem>();
+        ui.group = g.Group.gameObject;
+        ui.fuelBar = g.Bar;
+        ui.fuelText = g.Value;
+        ui.lowFuelGroup = g.Low;
+        ui.lowFuelText = g.LowText;
+        g.Group.gameObject.SetActive(false);
         return ui;
     }
 
     static RectTransform Durability(Transform parent)
     {
-        var rt = Box(parent, "Durability", new Vector2(0.5f, 0f), new Vector2(124f, 26f), new Vector2(232f, 40f), new Vector2(0.5f, 0f));
+        var g = Gauge(parent, "Durability", 124f, "label_hud_durability", UITheme.Blue, "Percent", "LowDurability");
+        var ui = g.Root.gameObject.AddComponent<UIDurabilitySystem>();
+        ui.group = g.Group.gameObject;
+        ui.durabilityBar = g.Bar;
+        ui.durabilityText = g.Value;
+        ui.lowDurabilityGroup = g.Low;
+        ui.lowDurabilityText = g.LowText;
+        g.Group.gameObject.SetActive(false);
+        return g.Root;
+    }
+
+    readonly record struct GaugeParts(RectTransform Root, RectTransform Group, Slider Bar, Text Value, CanvasGroup Low, Text LowText);
+
+    /// <summary>One of the two riding gauges side by side above the bottom edge: a labelled bar, its reading on the
+    /// right, and the low warning above it. <paramref name="x"/> is the centre's offset from the middle (px).</summary>
+    static GaugeParts Gauge(Transform parent, string name, float x, string labelKey, Color colour, string valueName, string warningName)
+    {
+        var rt = Box(parent, name, new Vector2(0.5f, 0f), new Vector2(x, 26f), new Vector2(232f, 40f), new Vector2(0.5f, 0f));
         var group = Box(rt.transform, "Group", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(232f, 40f));
-        var (slider, _) = Bar(group, "label_hud_durability", UITheme.Blue, 64f, 60f);
-        var percent = Box(group.transform, "Percent", new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(56f, 30f), new Vector2(1f, 0.5f));
-        var (low, lowText) = Warning(group, "LowDurability");
-        var ui = rt.gameObject.AddComponent<UIDurabilitySystem>();
-        ui.group = group.gameObject;
-        ui.durabilityBar = slider;
-        ui.durabilityText = Label(percent, "", UITheme.SmallSize, UITheme.Text, TextAnchor.MiddleRight, bold: true);
-        ui.lowDurabilityGroup = low;
-        ui.lowDurabilityText = lowText;
-        group.gameObject.SetActive(false);
-        return rt;
+        var (slider, _) = Bar(group, labelKey, colour, 64f, 60f);
+        var valueBox = Box(group.transform, valueName, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(56f, 30f), new Vector2(1f, 0.5f));
+        var (low, lowText) = Warning(group, warningName);
+        var value = Label(valueBox, "", UITheme.SmallSize, UITheme.Text, TextAnchor.MiddleRight, bold: true);
+        return new GaugeParts(rt, group, slider, value, low, lowText);
     }
 
     /// <summary>A red "LOW 0.7L" tag above a gauge.</summary>

@@ -22,7 +22,7 @@ public class UIFuelSystem : Behaviour
     public const float LowFuelShare = 0.1f;
 
     static readonly RunScoped<UIFuelSystem> instance = new();
-    public static UIFuelSystem? Instance => instance.Value is { } i && i ? i : null;
+    public static UIFuelSystem? Instance => instance.Get();
 
     public Slider? fuelBar;
     public Text? fuelText;

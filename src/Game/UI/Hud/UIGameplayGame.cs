@@ -25,16 +25,9 @@ public sealed class UIGameplayGame : Behaviour
     public const int FrontSortingOrder = 99;
     public const string MapLesson = "Map";
 
-    static readonly RunScoped<UIGameplayGame> instance = new();
+    static readonly RunScoped<UIGameplayGame> instance = new(SceneLookup.FindAll);
 
-    public static UIGameplayGame? Instance
-    {
-        get
-        {
-            if (instance.Value == null) instance.Value = FindFirst<UIGameplayGame>(includeInactive: true);
-            return instance.Value is { } i && i ? i : null;
-        }
-    }
+    public static UIGameplayGame? Instance => instance.Get();
 
     public RectTransform? profileInfo;
     public RectTransform? pauseButton;

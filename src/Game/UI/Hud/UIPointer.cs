@@ -39,9 +39,6 @@ public sealed class UIPointer : Singleton<UIPointer>, ICustomUpdate
 
     protected override void Awake()
     {
-        // The order steps steer the pointer through their seam; without this plug no pointer ever showed.
-        OrderGuidance.setTrackingPosition = p => Instance?.SetTrackingPosition(p);
-        OrderGuidance.cancelTracking = () => Instance?.CancelTracking();
         UIEvent.onCameraOpened += OnHidingFlag;
         UIEvent.onPanelDialogShow += OnHidingFlag;
         UIEvent.onMenuChanged += OnMenuChanged;

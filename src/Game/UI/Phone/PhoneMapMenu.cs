@@ -34,7 +34,7 @@ public sealed class PhoneMapMenu : MenuBase
 
     static readonly RunScoped<PhoneMapMenu> instance = new();
 
-    public static PhoneMapMenu? Instance => instance.Value is { } m && m ? m : null;
+    public static PhoneMapMenu? Instance => instance.Get();
 
     public DestinationIcon? destinationIcon;
     public RawImage? mapTexture;
@@ -83,8 +83,6 @@ public sealed class PhoneMapMenu : MenuBase
     public override void OnInit()
     {
         instance.Value = this;
-        OrderPhone.forceToggleBid = on => Instance?.ForceToggleBid(on);
-        OrderPhone.disableEmptyPlaceholder = () => Instance?.DisableEmptyPlaceholder();
         destinationIcon?.Init(minimap?.camera, mapTextureRect, destinationIconParent, false);
         if (orderToggleText == null && orderToggle != null) orderToggleText = orderToggle.GetComponentInChildren<Text>(includeInactive: true);
         if (bottomToggleGroup != null)

@@ -43,7 +43,7 @@ public sealed class PhoneNotificationMenu : MenuBase, IPhoneNotificationStatus
         public MenuBase? menu;
     }
 
-    static readonly RunScoped<PhoneNotificationMenu> instance = new();
+    static readonly RunScoped<PhoneNotificationMenu> instance = new(SceneLookup.FindAll);
 
     public Button? yesButton, noButton;
     public Image? iconImage;
@@ -60,15 +60,7 @@ public sealed class PhoneNotificationMenu : MenuBase, IPhoneNotificationStatus
     public int AppearSoundCount { get; private set; }
 
     /// <summary>The stored banner, else the first one in the loaded scenes (inactive ones too), which is then stored.</summary>
-    public static PhoneNotificationMenu? Instance
-    {
-        get
-        {
-            var found = instance.Value;
-            if (found == null || !found) instance.Value = found = FindFirst<PhoneNotificationMenu>(includeInactive: true);
-            return found == null ? null : found;
-        }
-    }
+    public static PhoneNotificationMenu? Instance => instance.Get();
 
     public bool HasRunningNotification => runningNotification != null;
 
@@ -86,8 +78,6 @@ public sealed class PhoneNotificationMenu : MenuBase, IPhoneNotificationStatus
         notifAppearClip ??= Resources.Load<AudioClip>(ProceduralClips.Notification);
         yesButton?.onClick.AddListener(OpenTargetMenu);
         noButton?.onClick.AddListener(DismissOrder);
-        OrderPhone.removeNotification = id => Instance?.RemoveNotification(id);
-        OrderPhone.hideNotification = () => Instance?.HideAll();
     }
 
     public void PushNotification(NotificationParam p)

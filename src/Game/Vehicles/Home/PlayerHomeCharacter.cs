@@ -25,7 +25,7 @@ public sealed class PlayerHomeCharacter : Behaviour, PhysicsController.IPhysicsU
 
     public static PlayerHomeCharacter? Instance
     {
-        get => instance.Value is { } i && i ? i : null;
+        get => instance.Get();
         set
         {
             instance.Value = value;

@@ -18,7 +18,7 @@ public sealed partial class TrafficController : ControllerGameplay
 {
     static readonly RunScoped<TrafficController> instance = new();
 
-    public static TrafficController? Instance => instance.Value;
+    public static TrafficController? Instance => instance.Get();
 
     public readonly List<Point> points = [];
     public readonly LinkedList<TrafficCarAI> cars = new();

@@ -23,7 +23,7 @@ public sealed class CullChildrenController : ControllerGameplay, ICustomUpdate
     static readonly RunScoped<CullChildrenController> instance = new();
 
     /// <summary>The last controller created in this engine run.</summary>
-    public static CullChildrenController? Instance => instance.Value is { } i && i ? i : null;
+    public static CullChildrenController? Instance => instance.Get();
 
     public Dictionary<ChunkId, Chunk>? chunks;
     public GameObject? chunksRoot;

@@ -19,7 +19,7 @@ public sealed class DayNightController : Behaviour
     static readonly RunScoped<DayNightController> instance = new();
 
     /// <summary>The last controller created in this engine run.</summary>
-    public static DayNightController? Instance => instance.Value is { } i && i ? i : null;
+    public static DayNightController? Instance => instance.Get();
 
     public DayNightSettings? settings;
     public Sun? sun;

@@ -22,7 +22,7 @@ public sealed class GameShaders : Behaviour
 
     static readonly RunScoped<GameShaders> instance = new();
 
-    public static GameShaders? Instance => instance.Value is { } i && i ? i : null;
+    public static GameShaders? Instance => instance.Get();
 
     public GameShadersSettings settings = new();
     public float windPos; // cycles

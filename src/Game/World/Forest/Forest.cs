@@ -14,7 +14,7 @@ namespace ZuvoDiri.World.Forest;
 public sealed partial class Forest : Behaviour
 {
     static readonly RunScoped<Forest> instance = new();
-    public static Forest? Instance { get => instance.Value is { } i && i ? i : null; set => instance.Value = value; }
+    public static Forest? Instance { get => instance.Get(); set => instance.Value = value; }
     public static int quality;
     public static bool forceUseForest = true;
     public static Transform? playerTransform;

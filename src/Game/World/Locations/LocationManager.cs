@@ -33,7 +33,7 @@ public sealed partial class LocationManager : ControllerGameplay
     readonly List<Transform> allLocations = [];
     readonly List<Transform> orderLocations = [];
 
-    public static LocationManager? Instance => instance.Value is { } m && m ? m : null;
+    public static LocationManager? Instance => instance.Get();
 
     public IReadOnlyList<Transform> AllLocations => allLocations;
     public IReadOnlyList<Transform> OrderLocations => orderLocations;

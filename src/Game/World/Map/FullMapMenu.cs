@@ -64,7 +64,7 @@ public sealed partial class FullMapMenu : MenuBase
 
     static readonly RunScoped<FullMapMenu> instance = new();
 
-    public static FullMapMenu? Instance => instance.Value is { } m && m ? m : null;
+    public static FullMapMenu? Instance => instance.Get();
 
     bool legendsBuilt;
     Vector2 pressPos;

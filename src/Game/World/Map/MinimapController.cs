@@ -19,7 +19,7 @@ public sealed partial class MinimapController : ControllerGameplay, ICustomUpdat
 {
     const float PinRaise = 2f; // metres above the destination
 
-    static readonly RunScoped<MinimapController> instance = new();
+    static readonly RunScoped<MinimapController> instance = new(SceneLookup.FindAll);
 
     public List<WaypointObject> waypoints =
     [
@@ -43,14 +43,7 @@ public sealed partial class MinimapController : ControllerGameplay, ICustomUpdat
 
     GPSData? listenedRouter;
 
-    public static MinimapController? Instance
-    {
-        get
-        {
-            if (instance.Value == null) instance.Value = FindFirst<MinimapController>(includeInactive: true);
-            return instance.Value is { } c && c ? c : null;
-        }
-    }
+    public static MinimapController? Instance => instance.Get();
 
     public float updateRate => waypointUpdateRate;
     public float currentUpdateTime { get; set; }

@@ -16,7 +16,7 @@ public sealed class MinimapMultiTarget : Behaviour
 
     static readonly RunScoped<MinimapMultiTarget> instance = new();
 
-    public static MinimapMultiTarget? Instance => instance.Value is { } c && c ? c : null;
+    public static MinimapMultiTarget? Instance => instance.Get();
 
     public Transform? avarageTarget;
     public Template? targetPrefab;

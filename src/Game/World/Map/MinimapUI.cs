@@ -17,7 +17,7 @@ public sealed class MinimapUI : Behaviour
 
     static readonly RunScoped<MinimapUI> instance = new();
 
-    public static MinimapUI? Instance => instance.Value is { } c && c ? c : null;
+    public static MinimapUI? Instance => instance.Get();
 
     public RectTransform? mapTextureRect;
     public RectTransform? limitRect;

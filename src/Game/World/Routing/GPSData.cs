@@ -42,7 +42,7 @@ public sealed partial class GPSData : ControllerGameplay
     int searchStamp;
     bool sourceAgainstOneWay; // the running search leads the source away against a one-way spline
 
-    public static GPSData? Instance => instance.Value is { } g && g ? g : null;
+    public static GPSData? Instance => instance.Get();
 
     /// <summary>The densified road splines, in asset order (the map draws them).</summary>
     public IReadOnlyList<Spline> splines => splineList;

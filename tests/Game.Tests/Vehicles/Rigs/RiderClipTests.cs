@@ -58,7 +58,7 @@ public sealed class RiderClipTests
     [InlineData("BoxPut", 2)]
     [InlineData("PackageReceive", 1)]
     [InlineData("PackageGive", 1)]
-    public void EveryControllerHasTheClipsTheRoutinesWaitFor(string part, int count)
+    public void EveryController_HasTheClipsTheRoutinesWaitFor(string part, int count)
     {
         foreach (var c in new[] { Controllers.walk, Controllers.ride, Controllers.box })
             Assert.Equal(count, c.animationClips.Count(clip => clip.name.Contains(part, StringComparison.Ordinal)));

@@ -142,7 +142,7 @@ public sealed class RiderRigTests : GameTest
     [Fact]
     public void Showcase_RunsThroughItsProgramme()
     {
-        var root = ZuvoDiri.Scenes.RiderShowcase.Spawn(new Vector3(1f, 0f, 2f));
+        var root = ZuvoDiri.Scenarios.RiderShowcase.Spawn(new Vector3(1f, 0f, 2f));
         var animator = root.GetComponentInChildren<Animator>()!;
         var seen = new HashSet<string>();
         for (int i = 0; i < 40 * 20; i++)
@@ -157,7 +157,7 @@ public sealed class RiderRigTests : GameTest
     [Fact]
     public void AnimDemoScene_Runs()
     {
-        ZuvoDiri.Engine.Scenes.SceneManager.LoadSceneNow(ZuvoDiri.Scenes.AnimDemoScene.Name);
+        ZuvoDiri.Engine.Scenes.SceneManager.LoadSceneNow(ZuvoDiri.Scenarios.AnimDemoScene.Name);
         Tick(120);
         Assert.NotNull(Camera.main);
         var playing = EngineObject.FindAll<RiderRig>().Select(r => r.animator!.GetCurrentAnimatorStateInfo(0).name).ToList();

@@ -1,0 +1,174 @@
+using ZuvoDiri.Core;
+using ZuvoDiri.Core.Analytics;
+using ZuvoDiri.Core.Config;
+using ZuvoDiri.Core.GameServices;
+using ZuvoDiri.Core.Save;
+using ZuvoDiri.Core.Storage;
+using ZuvoDiri.Core.Stores;
+using ZuvoDiri.DevTools;
+using ZuvoDiri.Economy;
+using ZuvoDiri.Economy.Inventory;
+using ZuvoDiri.Economy.Items;
+using ZuvoDiri.Framework.Avatar;
+using ZuvoDiri.Framework.Effects;
+using ZuvoDiri.Framework.Localization;
+using ZuvoDiri.Framework.Popups;
+using ZuvoDiri.Orders;
+using ZuvoDiri.Quests;
+using ZuvoDiri.UI;
+using ZuvoDiri.UI.Hud;
+using ZuvoDiri.UI.Phone;
+using ZuvoDiri.UI.Profile;
+using ZuvoDiri.Vehicles;
+using ZuvoDiri.World.Map;
+
+namespace ZuvoDiri.Scenes;
+
+/// <summary>
+/// The run-time wiring of the game in one place: every seam a lower folder declares (a public static plug, or a
+/// Plug method) is filled here, once per engine run, from <see cref="GameScenes.RegisterAll"/>, after the run's
+/// resets and before the first scene. A plug whose subsystem is not built yet gets a named stand-in that does what
+/// the game does without it. A scenario scene may still put its own answer in a plug for its run.
+/// A test (GameWiringTests) fails when a public static delegate of the game is still unset once the boot scene,
+/// the main menu and the city are built; its allow-list names the few that are meant to stay empty.
+/// </summary>
+public static class GameWiring
+{
+    public static void Run()
+    {
+        Framework();
+        SaveLayer();
+        Orders();
+        Economy();
+        Menus();
+        Phone();
+        NotBuiltYet();
+    }
+
+    /// <summary>The framework's seams: the player, payments, the badges, the language.</summary>
+    static void Framework()
+    {
+        PlayerAvatar.Plug(PlayerAvatarSource.Shared);
+        Payments.Plug(TransactionManager.Pay);
+        BadgeSources.orders = () => OrderManager.Instance;
+        BadgeSources.quests = () => QuestManager.Instance;
+        BadgeSources.phone = () => PhoneNotificationMenu.Instance;
+        LanguageController.onTableLoaded = Garage.GarageModule.SettingsController.RaiseLanguageChanged;
+    }
+
+    /// <summary>
+    /// The lasting state: the live stores save through the scheduler, the save document reads the inventory. The
+    /// save layer's answers count only once <see cref="SaveStartup"/> has started it for the run (the boot scene, or
+    /// a scene that starts it itself); before that a change stays in memory, analytics go nowhere, start money is the
+    /// built-in default, the document is empty and the player is a guest.
+    /// </summary>
+    static void SaveLayer()
+    {
+        StoreServices.requestSave = onFinished =>
+        {
+            if (SaveStartup.IsInstalled) SaveScheduler.EnsureCreated().Save(onFinished);
+            else StoreServices.KeepInMemory(onFinished);
+        };
+        StoreServices.logEvent = (name, parameter, value) =>
+        {
+            if (SaveStartup.IsInstalled) AnalyticsManager.LogEvent(name, parameter, value);
+        };
+        StoreServices.startMoney = () =>
+            SaveStartup.IsInstalled && LocalTitleData.Instance.GetDataClass(LocalTitleData.StartMoney) != null
+                ? LocalTitleData.GetTitleData<int>(LocalTitleData.StartMoney)
+                : StoreServices.DefaultStartMoney;
+        StoreServices.signedInPlayer = () =>
+            GameServicesStartup.IsInstalled && GameServicesManager.client is { IsAuthenticated: true, PlayerId: { } id } c
+                ? (id, c.PlayerName ?? "Player")
+                : null;
+        SaveDataManager.documentJson = () => SaveStartup.IsInstalled ? PlayerSaveData.PlayerData?.GetSaveDataInJson() : null;
+        SaveScheduler.itemName = id => BaseItem.Get(id) is { } item ? LanguageController.GetText(item.name) : null;
+
+        PlayerSaveData.inventoryInit = InventoryManager.Init;
+        PlayerSaveData.inventoryCopyUpdatedData = () => InventoryManager.IsInitialised ? InventoryManager.CopyUpdatedData() : null!;
+        SaveDataManager.afterStoresLoaded = () =>
+        {
+            InventoryManager.UpdateBatteryFromLastPlayed();
+            InventoryManager.CheckOwnedBikeParts();
+        };
+        SaveDataManager.saveAllItems = InventoryManager.SaveAllItems;
+        // The graphics level lives in the engine's preference "GraphicsLevel", read before the record exists; the
+        // record only mirrors it, so loading the record applies nothing.
+        SaveDataManager.applyGraphicsLevel = _ => { };
+    }
+
+    /// <summary>The order service and what it asks of the others.</summary>
+    static void Orders()
+    {
+        GameController.taskInProgress = () => TaskManager.Instance?.CurrentTask != null;
+        PlayerStats.setMaximumTakeOrderStress = tooStressed =>
+        {
+            if (OrderManager.Instance is { } orders) orders.MaximumTakeOrderStress = tooStressed;
+        };
+        BikePartCalculator.equippedParts = EquippedBikeParts.Read;
+        ChargingPointTrigger.makeStation = id => new ChargingStation(id);
+        // The order steps steer the pointer and the phone through these; without the screens they do nothing.
+        OrderGuidance.setTrackingPosition = p => UIPointer.Instance?.SetTrackingPosition(p);
+        OrderGuidance.cancelTracking = () => UIPointer.Instance?.CancelTracking();
+        OrderPhone.removeNotification = id => PhoneNotificationMenu.Instance?.RemoveNotification(id);
+        OrderPhone.hideNotification = () => PhoneNotificationMenu.Instance?.HideAll();
+        OrderPhone.forceToggleBid = on => PhoneMapMenu.Instance?.ForceToggleBid(on);
+        OrderPhone.disableEmptyPlaceholder = () => PhoneMapMenu.Instance?.DisableEmptyPlaceholder();
+    }
+
+    /// <summary>The scooter's upkeep and the inventory's screens.</summary>
+    static void Economy()
+    {
+        DurabilitySystem.recordImpact = DurabilityDebugTool.RecordImpact;
+        InventoryPowerbank.showFullNotification = PhoneBanners.DeviceFull;
+        InventoryManager.openChargeMenu = bank => Log.Warn($"[InventoryManager] No charging screen to open for {bank}.");
+    }
+
+    /// <summary>The main menu, the pause menu and the profile.</summary>
+    static void Menus()
+    {
+        World.Map.FullMapMenu.travelRules = new FullmapTravelRules();
+        MainMenu.enterToGameplay = () => CityEntry.Enter(null, () => ZuvoDiri.Framework.GameState.Current = ZuvoDiri.Framework.GameState.NOT_STARTED);
+        MainMenu.exitGame = GameController.ExitGame;
+        GameController.mainMenuGotoHome = home => MainMenu.Instance?.GotoHome(home);
+        GameController.homeMenuReady = () => Customisation.HomeMainMenuController.Instance?.isReady == true;
+        // The game has its main menu scene: no fallback scene is needed.
+        GameController.mainMenuFallbackScene = null;
+        PauseMenu.backToMainMenu = () => GameController.BackToMainMenu(dontSave: false, enterHome: false);
+        PauseMenu.exitGame = GameController.ExitGame;
+        // No browser is opened from the game: the address is written to the log.
+        ProfileMenu.openUrl = url => Log.Info($"[ProfileMenu] Privacy policy: {url}");
+    }
+
+    /// <summary>The phone's small apps whose own screens come with later subsystems: each app shows its page saying
+    /// the screen is coming.</summary>
+    static void Phone()
+    {
+        PhoneAppScreens.showAchievements = NoScreenYet;
+        PhoneAppScreens.showLeaderboard = NoScreenYet;
+        PhoneAppScreens.openQuestJournal = () => false;
+        PhoneAppScreens.closeQuestJournal = () => { };
+    }
+
+    static bool NoScreenYet(ZuvoDiri.Framework.MenuBase app) => false;
+
+    /// <summary>Stand-ins for the subsystems not built yet: no quest runs, no tutorial runs, the player has not moved
+    /// house, there are no achievement rules and no first-time quest flags.</summary>
+    static void NotBuiltYet()
+    {
+        GameController.questInProgress = NoQuestIsRunning;
+        PhoneHooks.isMainOrStoryQuestActive = NoQuestIsRunning;
+        PhoneHooks.isTutorialActive = NoTutorialIsRunning;
+        PhoneController.isTutorialActive = NoTutorialIsRunning;
+        FuelSystem.isTutorialActive = NoTutorialIsRunning;
+        GameController.takeJustChangedHouse = () => false; // the player has not moved house
+        UserManager.initAchievementRules = () => { };
+        UserManager.syncAchievements = _ => { };
+        SaveDataManager.deleteQuestFirstTimeFlags = () => { };
+        SaveDataManager.deleteAchievementCounters = () => { };
+    }
+
+    static bool NoQuestIsRunning() => false;
+
+    static bool NoTutorialIsRunning() => false;
+}

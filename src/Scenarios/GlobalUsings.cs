@@ -1,0 +1,6 @@
+global using System.Numerics;
+global using ZuvoDiri.Engine.Core;
+global using ZuvoDiri.Engine.Mathematics;
+global using ZuvoDiri.Scenarios.Kit;
+global using ZuvoDiri.Scenes;
+global using Color = ZuvoDiri.Engine.Mathematics.Color;

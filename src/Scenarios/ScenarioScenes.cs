@@ -1,0 +1,61 @@
+using ZuvoDiri.Engine.Scenes;
+
+namespace ZuvoDiri.Scenarios;
+
+/// <summary>
+/// The scenes a player never runs, opened with --scene: proving grounds, engine demos and benchmarks, and the
+/// scripted runs that play the game by keys and clicks for the smoke tests. The desktop host, the tests and the
+/// benchmarks call this once per engine, in place of the game's own registration, which it includes.
+/// </summary>
+public static class ScenarioScenes
+{
+    public static void RegisterAll()
+    {
+        GameScenes.RegisterAll();
+
+        SceneManager.RegisterBuilder(TestGroundScene.Name, TestGroundScene.Build);
+
+        // Engine demos and benchmarks
+        SceneManager.RegisterBuilder(UiDemoScene.Name, UiDemoScene.Build);
+        SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
+        SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
+        SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
+        SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
+        PhoneTestScene.Register();
+        PhoneCityScene.Register();
+        PhotoTourScene.Register();
+        SceneManager.RegisterBuilder(RewardedAdTestScene.Name, RewardedAdTestScene.Build);
+        SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
+        SceneManager.RegisterBuilder(RenderFaultTestScene.Name, RenderFaultTestScene.Build);
+
+        // Ride test
+        SceneManager.RegisterBuilder(RideTestScene.Name, RideTestScene.Build);
+        SceneManager.RegisterBuilder(RideTestBoardedScene.Name, RideTestBoardedScene.Build);
+        WalkTestScene.Register();
+        SceneManager.RegisterBuilder(ControlsTestScene.Name, ControlsTestScene.Build);
+        SceneManager.RegisterBuilder(HomeTestScene.Name, HomeTestScene.Build);
+        SceneManager.RegisterBuilder(SaveTestScene.Name, SaveTestScene.Build);
+        SceneManager.RegisterBuilder(CloudTestScene.Name, CloudTestScene.Build);
+
+        // City
+        FirstRunScriptScene.Register();
+        SceneManager.RegisterBuilder(CityReturnScene.Name, CityReturnScene.Build);
+        SceneManager.RegisterBuilder(CityPauseScene.Name, CityPauseScene.Build);
+        SceneManager.RegisterBuilder(CityMenusScene.Name, CityMenusScene.Build);
+        CharacterBuilderScriptScene.Register();
+        SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
+        SceneManager.RegisterBuilder(CityRideLoopScene.Name, CityRideLoopScene.Build);
+        CityUpkeepScene.Register();
+        SceneManager.RegisterBuilder(CityHudScene.Name, scene => { CityStartScene.Build(scene); CityHudScene.Build(behind: false); });
+        SceneManager.RegisterBuilder(CityHudScene.BehindName, scene => { CityStartScene.Build(scene); CityHudScene.Build(behind: true); });
+        CityBenchScenes.Register();
+        ServicePlacesScene.Register();
+        OrderFlowScene.Register();
+        MainRoadScene.Register();
+        EmoticonTestScene.Register();
+        SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
+        SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);
+        SceneManager.RegisterBuilder(TrafficTestScene.Name, TrafficTestScene.Build);
+        SceneManager.RegisterBuilder(DayNightTestScene.Name, DayNightTestScene.Build);
+    }
+}
