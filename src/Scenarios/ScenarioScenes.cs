@@ -42,6 +42,7 @@ public static class ScenarioScenes
         SceneManager.RegisterBuilder(CityReturnScene.Name, CityReturnScene.Build);
         SceneManager.RegisterBuilder(CityPauseScene.Name, CityPauseScene.Build);
         SceneManager.RegisterBuilder(CityMenusScene.Name, CityMenusScene.Build);
+        HouseTourScene.Register();
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
         SceneManager.RegisterBuilder(CityRideLoopScene.Name, CityRideLoopScene.Build);

@@ -22,13 +22,11 @@ public static class GameScenes
         ZuvoDiri.Orders.TriggerTemplates.Register();
         ZuvoDiri.Customisation.House.HouseTemplates.Register();
         ZuvoDiri.Customisation.GarageModule.FadeScreenController.RegisterTemplate();
-        ZuvoDiri.Core.GameController.takeJustChangedHouse = ZuvoDiri.Customisation.House.HomeGameplayController.TakeJustChangedHouse;
 
         SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         MainMenuScene.Register();
         ShopSalonScene.Register();
-        HouseTourScene.Register();
         SceneManager.RegisterBuilder(CityStartScene.Name, CityStartScene.Build);
         CharacterCustomizationScene.Register();
         CityScenes.Register();

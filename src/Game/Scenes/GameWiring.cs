@@ -42,6 +42,7 @@ public static class GameWiring
         Economy();
         Menus();
         Phone();
+        House();
         NotBuiltYet();
     }
 
@@ -152,8 +153,12 @@ public static class GameWiring
 
     static bool NoScreenYet(ZuvoDiri.Framework.MenuBase app) => false;
 
-    /// <summary>Stand-ins for the subsystems not built yet: no quest runs, no tutorial runs, the player has not moved
-    /// house, there are no achievement rules and no first-time quest flags.</summary>
+    /// <summary>The house: the placing at gameplay start asks whether another house was just selected.</summary>
+    static void House() =>
+        GameController.takeJustChangedHouse = ZuvoDiri.Customisation.House.HomeGameplayController.TakeJustChangedHouse;
+
+    /// <summary>Stand-ins for the subsystems not built yet: no quest runs, no tutorial runs, there are no achievement
+    /// rules and no first-time quest flags.</summary>
     static void NotBuiltYet()
     {
         GameController.questInProgress = NoQuestIsRunning;
@@ -161,7 +166,6 @@ public static class GameWiring
         PhoneHooks.isTutorialActive = NoTutorialIsRunning;
         PhoneController.isTutorialActive = NoTutorialIsRunning;
         FuelSystem.isTutorialActive = NoTutorialIsRunning;
-        GameController.takeJustChangedHouse = () => false; // the player has not moved house
         UserManager.initAchievementRules = () => { };
         UserManager.syncAchievements = _ => { };
         SaveDataManager.deleteQuestFirstTimeFlags = () => { };

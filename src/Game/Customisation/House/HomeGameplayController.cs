@@ -42,8 +42,11 @@ public sealed class HomeGameplayController : ControllerGameplay
 
     public HouseComponents? spawnedHouse;
     public Camera? outsideCam, insideCam;
-    /// <summary>Local position on the plot of each house, by id (the houses' fronts stand 1.7 m behind the door's spot).</summary>
-    public Vector3[] posHouses = [new(-5.17f, 0f, -1.7f), new(-4.17f, 0f, -1.7f), new(-5.17f, 0f, -1.7f), new(-5.17f, 0f, -1.7f)];
+    /// <summary>
+    /// Local position on the plot of each house, by id: each house's front stands 2.5 m behind the plot's door spot,
+    /// past the pavement a player walks along, with its door on that spot.
+    /// </summary>
+    public Vector3[] posHouses = [new(-5.17f, 0f, -2.5f), new(-4.17f, 0f, -2.5f), new(-5.17f, 0f, -2.5f), new(-5.17f, 0f, -2.5f)];
 
     // Set when no house could be put on the plot, so nothing waits for one.
     bool spawnFailed;
@@ -91,10 +94,17 @@ public sealed class HomeGameplayController : ControllerGameplay
         }
         var current = InventoryManager.GetCurrentBike();
         PlayerBike? matched = null;
+        if (current == null)
+        {
+            // No bike record at all (the inventory is not read): the scooters stay as they are, none is taken away.
+            Log.Warn($"[{nameof(HomeGameplayController)}] No current bike is known; the scooters stay where they are.");
+            CharacterVisual.playerVisual?.ChangeBikeType(0);
+            yield break;
+        }
         foreach (var bike in PlayerBikeController.Instance?.Bikes ?? new LinkedList<PlayerBike>())
         {
             if (bike == null) continue;
-            bool isCurrent = matched == null && current != null && bike.bike?.bikeId == current.item.id;
+            bool isCurrent = matched == null && bike.bike?.bikeId == current.item.id;
             if (isCurrent)
             {
                 matched = bike;

@@ -27,8 +27,8 @@ public static class HouseTemplates
     static readonly Plan[] Plans =
     [
         new(10f, 8f, [[0f, 6f, 10f]], new(0.95f, 0.74f, 0.5f), new(0.68f, 0.3f, 0.2f)),
-        new(8f, 9f, [[0f, 3f, 5.5f, 8f]], new(0.8f, 0.86f, 0.7f), new(0.35f, 0.45f, 0.55f)),
-        new(10f, 9f, [[0f, 5f, 10f], [0f, 10f]], new(0.93f, 0.9f, 0.82f), new(0.45f, 0.3f, 0.25f)),
+        new(8f, 9f, [[0f, 2.5f, 5.5f, 8f]], new(0.8f, 0.86f, 0.7f), new(0.35f, 0.45f, 0.55f)),
+        new(10f, 9f, [[0f, 6.5f, 10f], [0f, 10f]], new(0.93f, 0.9f, 0.82f), new(0.45f, 0.3f, 0.25f)),
         new(10f, 10f, [[0f, 4f, 10f], [0f, 5f, 10f]], new(0.75f, 0.8f, 0.9f), new(0.25f, 0.3f, 0.32f)),
     ];
 
@@ -107,7 +107,7 @@ public static class HouseTemplates
             levels[s] = level.gameObject;
             var splits = plan.roomSplits[s];
             for (int r = 0; r + 1 < splits.Length; r++)
-                rooms.Add(Room(level, $"Room{s}_{r}", splits[r], splits[r + 1], d, s, r == 0 ? doorX : -1f));
+                rooms.Add(Room(level, $"Room{s}_{r}", splits[r], splits[r + 1], d, s, s == 0 && splits[r] < doorX && doorX < splits[r + 1] ? doorX : -1f));
         }
         var walk = Child(root.transform, "WalkFloor", new(w / 2f, FloorHeight - 0.1f, -d / 2f));
         walk.gameObject.layer = FloorLayer;
@@ -121,17 +121,18 @@ public static class HouseTemplates
 
         // Door markers: in from the path in front of the door, out just inside it.
         var markers = Child(root.transform, "InteractionElements", Vector3.Zero);
-        var enter = DoorMarker(markers, "EnterMarker", new(doorX, 0f, 0.55f), components, true);
+        var enter = DoorMarker(markers, "EnterMarker", new(doorX, 0f, 0.3f), components, true);
         var exit = DoorMarker(markers, "ExitMarker", new(doorX, FloorHeight, -0.5f), components, false);
         exit.SetActive(true);
 
-        components.trExterior = Anchor(root.transform, "trExterior", new(doorX, 0f, 1.5f), 180f);
+        // On the pavement facing the street; the scooter at the kerb along the near lane, its left side to the house.
+        components.trExterior = Anchor(root.transform, "trExterior", new(doorX, 0f, 2.3f), 0f);
         components.trPlayer = components.trExterior;
         components.trInterior = Anchor(root.transform, "trInterior", new(doorX, FloorHeight, -2.4f), 180f);
-        components.trMotor = Anchor(root.transform, "trMotor", new(doorX + 2.2f, 0.05f, 2.75f), -90f);
-        components.playerMainMenuPos = Anchor(root.transform, "playerMainMenuPos", new(doorX - 1.6f, 0f, 3.2f), -25f);
-        var eye = new Vector3(doorX - 3.6f, 1.6f, 9.5f);
-        var look = new Vector3(doorX + 0.2f, 1.5f, 1.6f);
+        components.trMotor = Anchor(root.transform, "trMotor", new(doorX - 0.1f, 0.05f, 3.55f), -90f);
+        components.playerMainMenuPos = Anchor(root.transform, "playerMainMenuPos", new(doorX - 2.1f, 0f, 3.0f), -25f);
+        var eye = new Vector3(doorX - 4.4f, 1.6f, 9.8f);
+        var look = new Vector3(doorX - 0.6f, 1.4f, 2.0f);
         components.trCamera = Anchor(root.transform, "trCamera", eye, 0f);
         components.trCamera.rotation = Quat.LookRotation(look - eye, Vector3.UnitY);
         components.objExterior = exterior.gameObject;
@@ -175,8 +176,12 @@ public static class HouseTemplates
         return root;
     }
 
-    /// <summary>The door sits in the first room of the ground storey, a little left of that room's middle.</summary>
-    static float DoorX(Plan plan) => MathF.Max(1.2f, (plan.roomSplits[0][0] + plan.roomSplits[0][1]) / 2f - 0.8f);
+    /// <summary>
+    /// The door sits just off the middle of the front: with the house 0.17 m past the middle of its plot (the plot's
+    /// spot for each house is -(width / 2 + 0.17) along x, 2.5 m back), the player's spot 2.3 m out from the door and
+    /// the scooter's 3.55 m land where the street's parking puts them.
+    /// </summary>
+    static float DoorX(Plan plan) => plan.width / 2f + 0.27f;
 
     static HouseRoom Room(Transform level, string name, float x0, float x1, float depth, int storey, float frontDoorX)
     {

@@ -9,7 +9,7 @@ namespace ZuvoDiri.Customisation.House;
 
 /// <summary>
 /// Shows a house's inside or its outside, and after a fast travel works out whether the player landed in it.
-/// Lifecycle: Awake follows fast travels (until OnDestroy); Start shows the side the last play left the player on.
+/// Lifecycle: Awake follows fast travels (until OnDestroy); Start, in the city, shows the side the last play left the player on.
 /// </summary>
 public sealed class InteractiveBuilding : Behaviour
 {
@@ -24,7 +24,12 @@ public sealed class InteractiveBuilding : Behaviour
 
     protected override void OnDestroy() => UIEvent.onFastTravel -= CheckIfPlayerIsInside;
 
-    protected override void Start() => ToggleInterior(GameController.IsInGameplayScene() && (GameplayState.Instance?.isInsideHouse ?? false), true);
+    // Outside the city the view that shows the house (the main menu's) picks the side itself; a late first frame of
+    // this house must not undo a switch to the inside made in between.
+    protected override void Start()
+    {
+        if (GameController.IsInGameplayScene()) ToggleInterior(GameplayState.Instance?.isInsideHouse ?? false, true);
+    }
 
     public void ToggleInterior(bool on, bool affectExterior)
     {

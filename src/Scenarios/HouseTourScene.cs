@@ -6,11 +6,12 @@ using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Loading;
-using ZuvoDiri.Scenes.Kit;
+using ZuvoDiri.Scenarios.Kit;
+using ZuvoDiri.Scenes;
 using ZuvoDiri.UI;
 using ZuvoDiri.Vehicles;
 
-namespace ZuvoDiri.Scenes;
+namespace ZuvoDiri.Scenarios;
 
 /// <summary>
 /// The player's house and the salon played by keys and clicks: the main menu's house (stage "menu"), Home and the
