@@ -47,6 +47,7 @@ public static class ScenarioScenes
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
         SceneManager.RegisterBuilder(CityRideLoopScene.Name, CityRideLoopScene.Build);
         CityUpkeepScene.Register();
+        ServiceScreensScene.Register();
         SceneManager.RegisterBuilder(CityHudScene.Name, scene => { CityStartScene.Build(scene); CityHudScene.Build(behind: false); });
         SceneManager.RegisterBuilder(CityHudScene.BehindName, scene => { CityStartScene.Build(scene); CityHudScene.Build(behind: true); });
         CityBenchScenes.Register();

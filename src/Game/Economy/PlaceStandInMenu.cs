@@ -9,11 +9,11 @@ using Text = ZuvoDiri.Engine.UI.Text;
 namespace ZuvoDiri.Economy;
 
 /// <summary>
-/// The counter of a service place whose own screens are not built yet (shop, dealer, workshop, charging point): a
+/// The counter of a service place whose own screens are not built yet (shop, charging point): a
 /// card with the place's name, a note and a close button, opened as that place's menu kind. OnShow: the texts in
 /// the current language.
 /// </summary>
-// TODO: replaced by the shop tabs, the dealer, the workshop screens and the charging screen as they land.
+// TODO: replaced by the shop tabs and the charging screen as they land.
 public sealed class PlaceStandInMenu : MenuBase
 {
     public const string BodyKey = "place_standin_body";
@@ -61,8 +61,7 @@ public sealed class PlaceStandInMenu : MenuBase
     {
         foreach (var (type, key) in new[]
                  {
-                     (MenuType.Shop, "place_standin_title_shop"), (MenuType.Dealer, "place_standin_title_dealer"),
-                     (MenuType.Workshop, "place_standin_title_workshop"), (MenuType.Charge, "place_standin_title_charge"),
+                     (MenuType.Shop, "place_standin_title_shop"), (MenuType.Charge, "place_standin_title_charge"),
                  })
             if (MenuManager.Get(type) == null) Build(manager, type, key);
     }

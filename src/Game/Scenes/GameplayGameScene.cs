@@ -10,7 +10,7 @@ namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// The game's layer over the played city, added to "Gameplay": the phone button on the HUD, the menus (under the
-/// object "Menu", as the HUD's buttons look for it: the phone, the gas station, the pause menu and its settings, and stand-in counters for the places
+/// object "Menu", as the HUD's buttons look for it: the phone, the gas station, the dealer, the workshop, the pause menu and its settings, and stand-in counters for the places
 /// whose screens are not built yet), the popups and toasts, the game's overlay (status, guidance and action
 /// widgets), the scooter's stats keeper, its tank and wear with their emergency offers, the chargers, and the order
 /// service with the service places' trigger points.
@@ -54,6 +54,7 @@ public static class GameplayGameScene
         rt.gameObject.SetActive(false);
         PhoneLayout.Build(rt.transform);
         UIGasStationPanel.Build(rt.transform);
+        ServiceScreens.Build(rt.transform);
         PlaceStandInMenu.BuildMissing(rt.transform);
         ZuvoDiri.UI.PauseMenu.Build(rt.transform);
         ZuvoDiri.UI.SettingsMenu.Build(rt.transform);

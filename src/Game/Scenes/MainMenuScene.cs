@@ -62,13 +62,14 @@ public static class MainMenuScene
         outside.name = "Outside";
         var houses = new GameObject("Houses").transform;
         houses.position = HouseParent;
+        // One model per bike, in its own look; the house view shows the ridden one at the house's bike spot.
         var bikes = new GameObject("Bikes").transform;
         float wheel = BikeSettings.Load().wheelRadius;
         foreach (var bikeData in ZuvoDiri.Economy.Items.ItemCatalogue.Items.OfType<ZuvoDiri.Economy.Items.BikeData>())
         {
             var model = new GameObject(bikeData.id).transform;
             model.SetParent(bikes, false);
-            ScooterModel.Build(model, wheel);
+            ScooterModel.Build(model, wheel, ScooterLook.ForTemplate(bikeData.prefab));
         }
 
         var walkerGo = new GameObject("PlayerHome");
@@ -113,6 +114,7 @@ public static class MainMenuScene
         menus.Stretch();
         menus.gameObject.SetActive(false);
         SettingsMenu.Build(menus.transform);
+        ZuvoDiri.Economy.BikeScreens.BikeScreenLayout.BuildBikeMenu(menus.transform);
         var avatar = ProfileIconCamera.Create();
         var profile = ProfileLayout.Build(menus.transform, avatar);
         profile.homeWalker = view.controller;
