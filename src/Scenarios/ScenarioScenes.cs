@@ -43,6 +43,8 @@ public static class ScenarioScenes
         SceneManager.RegisterBuilder(CityPauseScene.Name, CityPauseScene.Build);
         SceneManager.RegisterBuilder(CityMenusScene.Name, CityMenusScene.Build);
         HouseTourScene.Register();
+        CityDialogueScene.Register();
+        SceneManager.RegisterBuilder(CityShopVisitScene.Name, CityShopVisitScene.Build);
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
         SceneManager.RegisterBuilder(CityRideLoopScene.Name, CityRideLoopScene.Build);
