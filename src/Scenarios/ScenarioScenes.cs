@@ -43,6 +43,7 @@ public static class ScenarioScenes
         SceneManager.RegisterBuilder(CityReturnScene.Name, CityReturnScene.Build);
         SceneManager.RegisterBuilder(CityPauseScene.Name, CityPauseScene.Build);
         SceneManager.RegisterBuilder(CityMenusScene.Name, CityMenusScene.Build);
+        HouseTourScene.Register();
         CityDialogueScene.Register();
         SceneManager.RegisterBuilder(CityShopVisitScene.Name, CityShopVisitScene.Build);
         CharacterBuilderScriptScene.Register();

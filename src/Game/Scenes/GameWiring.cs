@@ -45,6 +45,7 @@ public static class GameWiring
         Menus();
         Phone();
         Achievements();
+        House();
         Quests();
         NotBuiltYet();
     }
@@ -192,6 +193,10 @@ public static class GameWiring
 
     static bool NoScreenYet(ZuvoDiri.Framework.MenuBase app) => false;
 
+    /// <summary>The house: the placing at gameplay start asks whether another house was just selected.</summary>
+    static void House() =>
+        GameController.takeJustChangedHouse = ZuvoDiri.Customisation.House.HomeGameplayController.TakeJustChangedHouse;
+
     /// <summary>The quests: whether one runs (orders, the phone and fast travel wait for it) and the deletion of
     /// their played-dialogue flags with the player's data.</summary>
     static void Quests()
@@ -201,13 +206,12 @@ public static class GameWiring
         SaveDataManager.deleteQuestFirstTimeFlags = QuestContent.DeleteAllFirstTimeInteractionStates;
     }
 
-    /// <summary>Stand-ins for the subsystems not built yet: no tutorial runs and the player has not moved house.</summary>
+    /// <summary>Stand-ins for the subsystems not built yet: no tutorial runs.</summary>
     static void NotBuiltYet()
     {
         PhoneHooks.isTutorialActive = NoTutorialIsRunning;
         PhoneController.isTutorialActive = NoTutorialIsRunning;
         FuelSystem.isTutorialActive = NoTutorialIsRunning;
-        GameController.takeJustChangedHouse = () => false; // the player has not moved house
     }
 
     static bool NoTutorialIsRunning() => false;

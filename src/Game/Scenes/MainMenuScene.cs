@@ -29,12 +29,8 @@ public static class MainMenuScene
 {
     public const string Name = MainMenu.SceneName;
 
-    /// <summary>The room stands apart from the yard; only one of the two is shown at a time.</summary>
-    static readonly Vector3 RoomOffset = new(0f, 0f, -60f);
-    static readonly Vector3 RiderOutside = new(-1.2f, 0f, 2.4f);
-    static readonly Vector3 BikeSpot = new(0.6f, 0f, 2.6f);
-    static readonly Vector3 CameraEye = new(-2.6f, 1.55f, 7.6f);
-    static readonly Vector3 CameraLook = new(0.9f, 1.2f, 1.2f);
+    /// <summary>Where the houses' spots are measured from: house 0's front-left corner lands at (-5, 0, -1).</summary>
+    static readonly Vector3 HouseParent = new(-9.65f, 0f, -11.5f);
 
     public static void Register() => SceneManager.RegisterBuilder(Name, Build);
 
@@ -61,17 +57,20 @@ public static class MainMenuScene
         homeCamera.enabled = false;
         homeCamera.cameraDistance = 3f; // the whole rider in the room
 
-        var outside = HomeExterior.Build();
+        // The yard; the player's house is spawned into it by the house view, the bikes wait at the house's bike spot.
+        var outside = HomeYard.Build();
         outside.name = "Outside";
-        var bike = new GameObject("SelectedBike").transform;
-        bike.SetParent(outside.transform, false);
-        bike.localPosition = BikeSpot;
-        bike.localRotation = Quat.Euler(0f, 62f, 0f);
-        bike.gameObject.AddComponent<ZuvoDiri.Economy.BikeScreens.SelectedBikeShowcase>().Refresh();
-
-        var inside = new GameObject("Inside");
-        inside.transform.position = RoomOffset;
-        HomeRoom.Build().transform.SetParent(inside.transform, false);
+        var houses = new GameObject("Houses").transform;
+        houses.position = HouseParent;
+        // One model per bike, in its own look; the house view shows the ridden one at the house's bike spot.
+        var bikes = new GameObject("Bikes").transform;
+        float wheel = BikeSettings.Load().wheelRadius;
+        foreach (var bikeData in ZuvoDiri.Economy.Items.ItemCatalogue.Items.OfType<ZuvoDiri.Economy.Items.BikeData>())
+        {
+            var model = new GameObject(bikeData.id).transform;
+            model.SetParent(bikes, false);
+            ScooterModel.Build(model, wheel, ScooterLook.ForTemplate(bikeData.prefab));
+        }
 
         var walkerGo = new GameObject("PlayerHome");
         var controller = walkerGo.AddComponent<CharacterController>();
@@ -83,15 +82,18 @@ public static class MainMenuScene
         walker.cam = cam;
         walker.enabled = false;
 
-        var view = new GameObject("HomeView").AddComponent<HomeMainMenuController>();
-        view.outsideView = outside;
-        view.insideView = inside;
-        view.cam = cam;
-        view.homeCamera = homeCamera;
-        view.walker = walker;
-        view.outsideCameraPose = Pose("CameraOutside", CameraEye, Quat.LookRotation(CameraLook - CameraEye, Vector3.UnitY));
-        view.riderOutsidePose = Pose("RiderOutside", RiderOutside, Quat.Euler(0f, -25f, 0f));
-        view.riderInsidePose = Pose("RiderInside", RoomOffset + new Vector3(0.3f, 0f, -0.9f), Quat.Euler(0f, 160f, 0f));
+        var viewGo = new GameObject("HomeView");
+        viewGo.SetActive(false); // wakes once every field is set
+        var view = viewGo.AddComponent<HomeMainMenuController>();
+        view.outsideHome = outside;
+        view.mainCamera = homeCamera;
+        view.outsideCamera = cam;
+        view.motorTr = bikes;
+        view.controller = walker;
+        view.trParentHouse = houses;
+        // Each house's spot in the yard: its front 1 m behind the path, the narrow one a metre further right.
+        view.posHouses = [new(4.65f, 0f, 10.5f), new(5.65f, 0f, 10.5f), new(4.65f, 0f, 10.5f), new(4.65f, 0f, 10.5f)];
+        viewGo.SetActive(true);
 
         // The rider is made once per run and kept; this marks that the scene wants it.
         new GameObject("CharacterInit").AddComponent<CharacterInit>();
@@ -99,13 +101,6 @@ public static class MainMenuScene
         BuildMenu(view);
         LoadingPopupView.Build(BootScene.PopupSortingOrder - 1);
         PopupView.Build(PopupLook.MakeCanvas("Popup Canvas", 40).transform, slots: 2);
-    }
-
-    static Transform Pose(string name, Vector3 position, Quaternion rotation)
-    {
-        var t = new GameObject(name).transform;
-        t.SetPositionAndRotation(position, rotation);
-        return t;
     }
 
     static string T(string key) => LanguageController.GetText(key);
@@ -123,7 +118,7 @@ public static class MainMenuScene
         var avatar = ProfileIconCamera.Create();
         var profile = ProfileLayout.Build(menus.transform, avatar);
         ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildInventory(menus.transform, 0);
-        profile.homeWalker = view.walker;
+        profile.homeWalker = view.controller;
         profile.houseView = view;
         var menuManager = menus.gameObject.AddComponent<MenuManager>();
         menus.gameObject.SetActive(true);
