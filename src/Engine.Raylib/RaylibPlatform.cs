@@ -84,7 +84,8 @@ public sealed class RaylibPlatform : IPlatform
         HeadlessDevices.RegisterAll(runtime);
 
         // Rendering
-        runtime.Devices.Register<Rendering.IRenderDevice>(new RaylibRenderDevice(renderer != null ? actual : software));
+        renderDevice = new RaylibRenderDevice(renderer != null ? actual : software);
+        runtime.Devices.Register<Rendering.IRenderDevice>(renderDevice);
 
         // Audio
         runtime.Devices.Register<Engine.Audio.IAudioDevice>(new Audio.RaylibAudioDevice());
@@ -108,6 +109,8 @@ public sealed class RaylibPlatform : IPlatform
 
     int appliedFrameRate = -1;
     bool softwareGl;
+    RaylibRenderDevice? renderDevice;
+    long frameWorkStart; // when the last frame's wait for its turn ended
 
     public void BeginDraw()
     {
@@ -138,8 +141,11 @@ public sealed class RaylibPlatform : IPlatform
             t0 = t1;
         }
         RaylibInput.SampleBetweenPolls();
+        // On a software rasteriser the wait above holds the drawing; on a card the card's time is not in it.
+        if (frameWorkStart != 0) renderDevice?.ReportFrameTime(Stopwatch.GetElapsedTime(frameWorkStart).TotalMilliseconds);
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib_cs.Raylib.EndDrawing();
+        frameWorkStart = Stopwatch.GetTimestamp();
         if (stats.Enabled) stats.Add(Engine.Diagnostics.FramePhase.Swap, Stopwatch.GetTimestamp() - t0);
     }
 
