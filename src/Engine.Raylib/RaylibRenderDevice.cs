@@ -23,6 +23,9 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     bool hasSceneTarget;
     readonly ResolutionScaler scaler = new();
 
+    /// <summary>The share of the window's sides the 3D view is drawn at whatever the level; null follows the level.</summary>
+    public float? fixedScale;
+
     /// <summary>Under a CPU rasteriser the camera passes hand their draws on in batches of this many triangles.</summary>
     const long SoftwareFlushTriangles = 6000;
 
@@ -35,7 +38,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         RaylibTextures.Collect();
         foreach (var r in system.Renderers) r.isVisible = false; // set again by any camera that draws it
         int screenW = Raylib_cs.Raylib.GetScreenWidth(), screenH = Raylib_cs.Raylib.GetScreenHeight();
-        float scale = GraphicsQuality.Chosen ? GraphicsQuality.RenderScale : MathF.Min(scaler.Scale, GraphicsQuality.RenderScale);
+        float scale = fixedScale ?? (GraphicsQuality.Chosen ? GraphicsQuality.RenderScale : MathF.Min(scaler.Scale, GraphicsQuality.RenderScale));
         // The screen's cameras draw at this size; below the window's, into one target scaled up at the end.
         int viewW = scale < 1f ? Math.Max(1, (int)MathF.Round(screenW * scale)) : screenW;
         int viewH = scale < 1f ? Math.Max(1, (int)MathF.Round(screenH * scale)) : screenH;
