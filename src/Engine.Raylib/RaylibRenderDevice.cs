@@ -102,8 +102,12 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         if (sceneUsed)
         {
             Rlgl.DrawRenderBatchActive();
+            // The picture is opaque and covers the window: written over, not blended (no read of the window's pixels).
+            Rlgl.DisableColorBlend();
             Raylib_cs.Raylib.DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, viewW, -viewH), new Rectangle(0, 0, screenW, screenH),
                 System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
         DrawLabels(system, screenH);
         Rlgl.DrawRenderBatchActive();
