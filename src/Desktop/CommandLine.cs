@@ -20,6 +20,8 @@ public sealed record CommandLine
     public string? CloudDirectory { get; init; }
     public bool Offline { get; init; }
     public bool NoGameServices { get; init; }
+    /// <summary>Share of the window's sides the 3D view is drawn at, whatever the graphics level.</summary>
+    public float? RenderScale { get; init; }
     /// <summary>What makes a run repeatable; options such as a fixed frame step belong beside the seed.</summary>
     public RepeatableRun Repeat { get; init; } = new();
     /// <summary>Build switches set from the command line, "name" or "name=on|off".</summary>
@@ -51,6 +53,8 @@ public sealed record CommandLine
                               by the time the frame took, so a run of N frames plays the same game time;
                               the game's calendar clock then starts at 09:00 UTC on 5 January 2026 and runs
                               with the frames, not with the wall clock
+          --render-scale F    draw the 3D view at F (0.25 to 1) of the window's width and height, whatever the
+                              graphics level and frame time, to compare pictures and frame costs at one size
           --help              show this text
         """;
 
@@ -125,6 +129,12 @@ public sealed record CommandLine
                     if (v != null && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0)
                         result = result with { Frames = n };
                     else if (v != null) result.Errors.Add($"--frames takes a positive whole number, not \"{v}\".");
+                    break;
+                case "--render-scale":
+                    string? rs = Next();
+                    if (rs != null && float.TryParse(rs, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f >= 0.25f && f <= 1f)
+                        result = result with { RenderScale = f };
+                    else if (rs != null) result.Errors.Add($"--render-scale takes a share from 0.25 to 1 (0.7), not \"{rs}\".");
                     break;
                 default:
                     result.Errors.Add($"Unknown option \"{a}\".");

@@ -10,9 +10,12 @@ namespace ZuvoDiri.Engine.Raylib;
 /// <param name="UncappedFrameRate">Draw as fast as possible, ignoring the target frame rate and vertical sync (for
 /// measuring frame cost).</param>
 /// <param name="SteppedClock">Real time is the sum of the frames' steps given to <see cref="RaylibPlatform.Advance"/>,
-/// not the wall clock: a run with a fixed frame step then times out and waits the same in every run.</param>
+/// not the wall clock: a run with a fixed frame step then times out and waits the same in every run. The 3D view
+/// then keeps the graphics level's size too, instead of following the frame time, so its pictures repeat.</param>
+/// <param name="RenderScale">Draw the 3D view at this share of the window's sides whatever the level and frame time
+/// (pictures and frame costs compared at one size); null follows the graphics level.</param>
 public sealed record WindowOptions(int Width = 1600, int Height = 900, int MinWidth = 1280, int MinHeight = 720, string Title = "ZuvoDiri",
-    bool UncappedFrameRate = false, bool SteppedClock = false);
+    bool UncappedFrameRate = false, bool SteppedClock = false, float? RenderScale = null);
 
 /// <summary>
 /// The desktop window through raylib. Escape is the game's back key, never a close; the close button is reported
@@ -84,7 +87,8 @@ public sealed class RaylibPlatform : IPlatform
         HeadlessDevices.RegisterAll(runtime);
 
         // Rendering
-        runtime.Devices.Register<Rendering.IRenderDevice>(new RaylibRenderDevice(renderer != null ? actual : software));
+        renderDevice = new RaylibRenderDevice(renderer != null ? actual : software) { fixedScale = options.RenderScale };
+        runtime.Devices.Register<Rendering.IRenderDevice>(renderDevice);
 
         // Audio
         runtime.Devices.Register<Engine.Audio.IAudioDevice>(new Audio.RaylibAudioDevice());
@@ -108,6 +112,8 @@ public sealed class RaylibPlatform : IPlatform
 
     int appliedFrameRate = -1;
     bool softwareGl;
+    RaylibRenderDevice? renderDevice;
+    long frameWorkStart; // when the last frame's wait for its turn ended
 
     public void BeginDraw()
     {
@@ -138,8 +144,11 @@ public sealed class RaylibPlatform : IPlatform
             t0 = t1;
         }
         RaylibInput.SampleBetweenPolls();
+        // On a software rasteriser the wait above holds the drawing; on a card the card's time is not in it.
+        if (frameWorkStart != 0 && !options.SteppedClock) renderDevice?.ReportFrameTime(Stopwatch.GetElapsedTime(frameWorkStart).TotalMilliseconds);
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib_cs.Raylib.EndDrawing();
+        frameWorkStart = Stopwatch.GetTimestamp();
         if (stats.Enabled) stats.Add(Engine.Diagnostics.FramePhase.Swap, Stopwatch.GetTimestamp() - t0);
     }
 

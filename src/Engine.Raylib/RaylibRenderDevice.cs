@@ -19,6 +19,12 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     readonly List<Camera> cameras = [];
     RenderTexture2D postTarget;
     bool hasPostTarget;
+    RenderTexture2D sceneTarget; // the screen's 3D view below the window's size
+    bool hasSceneTarget;
+    readonly ResolutionScaler scaler = new();
+
+    /// <summary>The share of the window's sides the 3D view is drawn at whatever the level; null follows the level.</summary>
+    public float? fixedScale;
 
     /// <summary>Under a CPU rasteriser the camera passes hand their draws on in batches of this many triangles.</summary>
     const long SoftwareFlushTriangles = 6000;
@@ -32,8 +38,17 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         RaylibTextures.Collect();
         foreach (var r in system.Renderers) r.isVisible = false; // set again by any camera that draws it
         int screenW = Raylib_cs.Raylib.GetScreenWidth(), screenH = Raylib_cs.Raylib.GetScreenHeight();
+        float scale = fixedScale ?? (GraphicsQuality.Chosen ? GraphicsQuality.RenderScale : MathF.Min(scaler.Scale, GraphicsQuality.RenderScale));
+        // The screen's cameras draw at this size; below the window's, into one target scaled up at the end.
+        int viewW = scale < 1f ? Math.Max(1, (int)MathF.Round(screenW * scale)) : screenW;
+        int viewH = scale < 1f ? Math.Max(1, (int)MathF.Round(screenH * scale)) : screenH;
+        bool scaled = viewW < screenW || viewH < screenH;
+        bool sceneUsed = false;
         cameras.Clear();
         cameras.AddRange(system.SortedCameras()); // a camera's post-render callback may enable or disable cameras
+        int lastScreen = -1;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].isActiveAndEnabled && cameras[i].targetTexture == null && !RenderSystem.IsCovered(cameras, i)) lastScreen = i;
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
@@ -44,30 +59,80 @@ internal sealed class RaylibRenderDevice : IRenderDevice
             {
                 var rt = RaylibTextures.Target(cam.targetTexture);
                 Raylib_cs.Raylib.BeginTextureMode(rt);
-                DrawCamera(cam, system, cam.targetTexture.width, cam.targetTexture.height);
+                DrawCamera(cam, system, cam.targetTexture.width, cam.targetTexture.height, 1f);
                 Raylib_cs.Raylib.EndTextureMode();
+                continue;
             }
-            else if (post)
+            float viewScale = scaled ? scale : 1f;
+            // The filter's own pass scales the picture up when nothing is drawn over it later: one pass, not two.
+            bool straight = !scaled || (post && !sceneUsed && i == lastScreen);
+            if (!straight && !sceneUsed)
             {
-                var target = PostTarget(screenW, screenH);
+                Raylib_cs.Raylib.BeginTextureMode(SceneTarget(viewW, viewH));
+                Rlgl.ClearColor(30, 30, 36, 255);
+                Rlgl.ClearScreenBuffers();
+                Raylib_cs.Raylib.EndTextureMode();
+                sceneUsed = true;
+            }
+            if (post)
+            {
+                var target = PostTarget(viewW, viewH);
                 Raylib_cs.Raylib.BeginTextureMode(target);
                 // The filtered image replaces what is under it, so start from the screen's clear colour.
                 Rlgl.ClearColor(30, 30, 36, 255);
                 Rlgl.ClearScreenBuffers();
-                DrawCamera(cam, system, screenW, screenH);
+                DrawCamera(cam, system, viewW, viewH, viewScale);
                 Raylib_cs.Raylib.EndTextureMode();
-                DrawPost(filter!, target, system, screenW, screenH);
+                if (straight) DrawPost(filter!, target, system, viewW, viewH, screenW, screenH);
+                else
+                {
+                    Raylib_cs.Raylib.BeginTextureMode(sceneTarget);
+                    DrawPost(filter!, target, system, viewW, viewH, viewW, viewH);
+                    Raylib_cs.Raylib.EndTextureMode();
+                }
             }
-            else DrawCamera(cam, system, screenW, screenH);
+            else if (straight) DrawCamera(cam, system, screenW, screenH, 1f);
+            else
+            {
+                Raylib_cs.Raylib.BeginTextureMode(sceneTarget);
+                DrawCamera(cam, system, viewW, viewH, viewScale);
+                Raylib_cs.Raylib.EndTextureMode();
+            }
+        }
+        if (sceneUsed)
+        {
+            Rlgl.DrawRenderBatchActive();
+            // The picture is opaque and covers the window: written over, not blended (no read of the window's pixels).
+            Rlgl.DisableColorBlend();
+            Raylib_cs.Raylib.DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, viewW, -viewH), new Rectangle(0, 0, screenW, screenH),
+                System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
         DrawLabels(system, screenH);
         Rlgl.DrawRenderBatchActive();
     }
 
-    void DrawCamera(Camera cam, RenderSystem system, int targetW, int targetH)
+    /// <summary>
+    /// One frame's working time in ms, without the wait for the next frame: the automatic level draws the 3D view
+    /// smaller while it runs over budget.
+    /// </summary>
+    public void ReportFrameTime(double busyMs) =>
+        scaler.Report(busyMs, GraphicsQuality.RenderScale, GraphicsQuality.MinRenderScale, follow: !GraphicsQuality.Chosen);
+
+    void DrawCamera(Camera cam, RenderSystem system, int targetW, int targetH, float scale)
     {
         var r = cam.pixelRect;
         int x = (int)r.x, y = (int)r.y, w = Math.Max(1, (int)r.width), h = Math.Max(1, (int)r.height);
+        if (scale != 1f)
+        {
+            // Rounded edges, as the target's own size is: 0.7 x 1600 is 1119.99 in floats, and a row left out shows.
+            int x1 = (int)MathF.Round(r.xMax * scale), y1 = (int)MathF.Round(r.yMax * scale);
+            x = (int)MathF.Round(r.x * scale);
+            y = (int)MathF.Round(r.y * scale);
+            w = Math.Max(1, x1 - x);
+            h = Math.Max(1, y1 - y);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();
@@ -97,17 +162,31 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         Rlgl.Viewport(0, 0, targetW, targetH);
     }
 
+    RenderTexture2D SceneTarget(int w, int h)
+    {
+        if (hasSceneTarget && sceneTarget.Texture.Width == w && sceneTarget.Texture.Height == h) return sceneTarget;
+        if (hasSceneTarget) Raylib_cs.Raylib.UnloadRenderTexture(sceneTarget);
+        sceneTarget = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+        Raylib_cs.Raylib.SetTextureFilter(sceneTarget.Texture, TextureFilter.Bilinear);
+        // Scaled up, the edge pixels read half a texel past the border: repeat would bring in the opposite edge.
+        Raylib_cs.Raylib.SetTextureWrap(sceneTarget.Texture, TextureWrap.Clamp);
+        hasSceneTarget = true;
+        return sceneTarget;
+    }
+
     RenderTexture2D PostTarget(int w, int h)
     {
         if (hasPostTarget && postTarget.Texture.Width == w && postTarget.Texture.Height == h) return postTarget;
         if (hasPostTarget) Raylib_cs.Raylib.UnloadRenderTexture(postTarget);
         postTarget = Raylib_cs.Raylib.LoadRenderTexture(w, h);
         Raylib_cs.Raylib.SetTextureFilter(postTarget.Texture, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(postTarget.Texture, TextureWrap.Clamp);
         hasPostTarget = true;
         return postTarget;
     }
 
-    void DrawPost(PostFilter filter, RenderTexture2D source, RenderSystem system, int w, int h)
+    /// <summary>Draws <paramref name="source"/> (w x h) through the filter over the bound target's dw x dh.</summary>
+    void DrawPost(PostFilter filter, RenderTexture2D source, RenderSystem system, int w, int h, int dw, int dh)
     {
         var material = filter.PassMaterial;
         var program = shaders.Post(material.shader, system.Globals);
@@ -120,7 +199,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         Rlgl.DisableShader();
         Raylib_cs.Raylib.BeginShaderMode(program.shader);
         // Render textures are stored bottom-up: a negative source height turns them upright.
-        Raylib_cs.Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, w, -h), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
+        Raylib_cs.Raylib.DrawTexturePro(source.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, dw, dh), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib_cs.Raylib.EndShaderMode();
     }
 

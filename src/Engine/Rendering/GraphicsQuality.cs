@@ -48,6 +48,20 @@ public static class GraphicsQuality
     };
 
     /// <summary>
+    /// Share of the window's width and height the 3D view is drawn at, then scaled up; the HUD and text stay at
+    /// full size. A software rasteriser shades every pixel on the CPU: 0.7 of each side is half the pixels.
+    /// </summary>
+    public static float RenderScale => Level switch
+    {
+        GraphicsLevel.Low => 0.7f,
+        GraphicsLevel.Medium => 0.85f,
+        _ => 1f,
+    };
+
+    /// <summary>The smallest share the automatic level draws the 3D view at while frames run over budget.</summary>
+    public const float MinRenderScale = 0.5f;
+
+    /// <summary>
     /// Redraws a second of the map picture in the HUD, or 0 for every frame: a small follow view that moves
     /// slowly reads the same at half the frame rate, and it is a second camera pass over the scene.
     /// </summary>
