@@ -20,6 +20,8 @@ public static class OrdersSceneHook
     {
         var root = new GameObject(RootName);
         Child<NPCManager>(root, "NPCManager");
+        Child<NPCAudioManager>(root, "NPCAudioManager");
+        Child<ZuvoDiri.Pedestrian.PedestrianSpawnManager>(root, "PedestrianSpawnManager");
         Child<TaskManager>(root, "TaskManager");
         Child<PhoneController>(root, "PhoneController");
         Child<TriggerPointManager>(root, "TriggerPointManager");
