@@ -21,6 +21,9 @@ public sealed class NPCBehavior : Behaviour, ICustomUpdate
     public Action<GameObject>? onRemoved;
     public float currentDistFromPlayer; // m, at the last check
 
+    /// <summary>Where the player is; tests plant their own.</summary>
+    public Func<Vector3?> playerPosition = () => PlayerCharacter.Instance is { } p ? p.transform.position : null;
+
     public float currentUpdateTime { get; set; }
     public float updateRate => 0.5f;
 
@@ -44,9 +47,8 @@ public sealed class NPCBehavior : Behaviour, ICustomUpdate
 
     public void CheckDistanceFromPlayer()
     {
-        var player = PlayerCharacter.Instance;
-        if (player == null) return;
-        currentDistFromPlayer = Vector3.Distance(transform.position, player.transform.position);
+        if (playerPosition() is not { } player) return;
+        currentDistFromPlayer = Vector3.Distance(transform.position, player);
         if (currentDistFromPlayer >= maxDistanceFromPlayer) onRemoved?.Invoke(gameObject);
     }
 

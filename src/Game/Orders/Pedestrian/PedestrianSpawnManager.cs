@@ -42,7 +42,17 @@ public sealed class PedestrianSpawnManager : ControllerGameplay, ICustomUpdate
         data ??= EngineObject.FindFirst<PedestrianPathData>();
         prefab ??= Resources.Load<Template>(PedestrianTemplate.Path);
         playerRef = PlayerCharacter.Instance?.transform;
+        // The grid is built a second after the city starts; a load quicker than that would otherwise lose the
+        // placement that may use points near the player, and the street would stay empty until they walk 50 m.
+        if (data != null && !data.IsBuilt) StartRoutine(SpawnWhenBuilt());
+        else Spawn(true);
+    }
+
+    IEnumerator SpawnWhenBuilt()
+    {
+        while (data != null && !data.IsBuilt) yield return null;
         Spawn(true);
+        Log.Debug($"[PedestrianSpawnManager] {spawnedObjects.Count} pedestrians placed at load.");
     }
 
     public void CustomUpdate()
