@@ -140,12 +140,14 @@ public static class GameWiring
         ProfileMenu.openUrl = url => Log.Info($"[ProfileMenu] Privacy policy: {url}");
     }
 
-    /// <summary>The phone's small apps whose own screens come with later subsystems: each app shows its page saying
-    /// the screen is coming.</summary>
+    /// <summary>The phone's small apps: the leaderboard opens its screen; those whose screens come with later
+    /// subsystems show their page saying the screen is coming.</summary>
     static void Phone()
     {
         PhoneAppScreens.showAchievements = NoScreenYet;
-        PhoneAppScreens.showLeaderboard = NoScreenYet;
+        PhoneAppScreens.showLeaderboard = app => Core.Leaderboard.LeaderboardUIManager.Instance?.ShowLeaderboardMenu(app) ?? false;
+        // No browser is opened from the game: the address is written to the log.
+        Core.Leaderboard.LeaderboardUIManager.openStorePage = url => Log.Info($"[Leaderboard] Game-services app: {url}");
         PhoneAppScreens.openQuestJournal = () => false;
         PhoneAppScreens.closeQuestJournal = () => { };
     }

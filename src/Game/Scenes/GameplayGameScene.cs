@@ -29,6 +29,7 @@ public static class GameplayGameScene
         new GameObject("VehicleStatsManager").AddComponent<VehicleStatsManager>();
         Upkeep();
         OrdersSceneHook.Attach(buildStandIns: false);
+        Core.Leaderboard.LeaderboardScreen.Build();
     }
 
     /// <summary>The tank, the wear, the two emergency offers and the chargers of the played city.</summary>

@@ -52,7 +52,6 @@ public sealed class PedestrianSpawnManager : ControllerGameplay, ICustomUpdate
     {
         while (data != null && !data.IsBuilt) yield return null;
         Spawn(true);
-        Log.Debug($"[PedestrianSpawnManager] {spawnedObjects.Count} pedestrians placed at load.");
     }
 
     public void CustomUpdate()
@@ -64,7 +63,11 @@ public sealed class PedestrianSpawnManager : ControllerGameplay, ICustomUpdate
     /// <summary>One placement pass; <paramref name="ignoreSpawnDistance"/> lets points near the player count too.</summary>
     public void Spawn(bool ignoreSpawnDistance)
     {
-        if (data == null || playerRef == null || !playerRef) return;
+        if (data == null || playerRef == null || !playerRef)
+        {
+            if (ignoreSpawnDistance) Log.Warn($"[PedestrianSpawnManager] No {(data == null ? "sidewalk grid" : "player")} at load; nobody walks until there is.");
+            return;
+        }
         int free = maxSpawnedObjects - spawnedObjects.Count;
         if (free <= 0) return;
         var player = playerRef.position;
@@ -78,6 +81,7 @@ public sealed class PedestrianSpawnManager : ControllerGameplay, ICustomUpdate
         Util.Shuffle(candidates, 0);
         foreach (var point in PickSpaced(candidates, spawnedObjects.Select(o => o.transform.position), Math.Min(free, candidates.Count), minDistanceBetweenPedestrians, retained))
             Place(point);
+        if (ignoreSpawnDistance) Log.Debug($"[PedestrianSpawnManager] {spawnedObjects.Count} pedestrians placed at load.");
     }
 
     /// <summary>
