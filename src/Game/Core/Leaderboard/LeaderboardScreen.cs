@@ -14,7 +14,7 @@ namespace ZuvoDiri.Core.Leaderboard;
 /// </summary>
 public static class LeaderboardScreen
 {
-    public const int SortingOrder = 40;
+    public const int SortingOrder = 100; // over the HUD and the phone, which come to the front (99) while the phone shows
     public const float RowHeight = 46f, RowStep = 50f, ListTop = -382f, ListWidth = 760f;
     static readonly Color Silver = new(0.72f, 0.75f, 0.8f), Bronze = new(0.8f, 0.52f, 0.3f);
     static readonly Color RowColour = new(0.93f, 0.94f, 0.96f), PlayerRowColour = new(1f, 0.9f, 0.6f);
@@ -161,8 +161,9 @@ public static class LeaderboardScreen
         var standBy = UIBuild.Child(parent.transform, "DefaultPicture");
         PopupLook.Place(standBy, anchor, at, new Vector2(size, size));
         PopupLook.Rounded(standBy, UITheme.Track, (int)(size / 2f));
-        var face = PopupLook.Label(standBy.transform, "Face", "☺", size * 0.7f, UITheme.Text, TextAnchor.MiddleCenter);
-        face.rectTransform.Stretch();
+        var head = UIBuild.Child(standBy.transform, "Head");
+        PopupLook.Place(head, new Vector2(0.5f, 0.5f), new Vector2(0f, size * 0.1f), new Vector2(size * 0.42f, size * 0.42f));
+        PopupLook.Rounded(head, UITheme.MutedText, (int)(size * 0.21f));
         item.defaultProfileImg = standBy.gameObject;
         var pic = UIBuild.Child(parent.transform, "Picture");
         PopupLook.Place(pic, anchor, at, new Vector2(size, size));

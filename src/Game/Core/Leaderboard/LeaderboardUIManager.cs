@@ -62,6 +62,7 @@ public sealed class LeaderboardUIManager : Singleton<LeaderboardUIManager>, IBac
     public Action<string, LeaderboardStart, int, LeaderboardTimeSpan, Action<List<LeaderboardEntry>>> loadPage = (id, start, rows, span, done) =>
     {
         if (GameServicesManager.Instance?.LeaderboardManager is { } boards) boards.LoadLeaderboard(id, start, rows, span, done);
+        else done([]); // no account at all: an empty board, as the account gives when it cannot answer
     };
     /// <summary>The signed-in player's id and display name.</summary>
     public Func<(string id, string name)?> localUser = () =>
@@ -165,14 +166,24 @@ public sealed class LeaderboardUIManager : Singleton<LeaderboardUIManager>, IBac
         return true;
     }
 
-    static void Info(string textKey, Action? ok) => Popup.Instance?.Show(new PopupParam
+    void Info(string textKey, Action? ok)
+    {
+        if (Popup.Instance is not { } popup) return;
+        // The notice belongs over this screen, which itself stands over the phone.
+        var own = GetComponent<Engine.UI.Canvas>();
+        if (popup.GetComponentInParent<Engine.UI.Canvas>() is { } popupCanvas && own != null && popupCanvas.sortingOrder <= own.sortingOrder)
+            popupCanvas.sortingOrder = own.sortingOrder + 1;
+        popup.Show(NoticeParam(textKey, ok));
+    }
+
+    static PopupParam NoticeParam(string textKey, Action? ok) => new()
     {
         title = "info_info",
         content = textKey,
         backAllowed = false,
         showCloseButton = false,
         buttons = [new PopupButton("popup_btn_ok", ok)],
-    });
+    };
 
     public void HideLeaderboardMenu()
     {
