@@ -48,7 +48,9 @@ public sealed record CommandLine
           --seed N            seed the game's random source (offers, traffic, customers) so a run can be
                               played again the same way; without it the seed is drawn and logged
           --fixed-step S      advance the game's clock by S seconds each frame (e.g. 0.05 or 1/30) instead of
-                              by the time the frame took, so a run of N frames plays the same game time
+                              by the time the frame took, so a run of N frames plays the same game time;
+                              the game's calendar clock then starts at 09:00 UTC on 5 January 2026 and runs
+                              with the frames, not with the wall clock
           --help              show this text
         """;
 

@@ -40,7 +40,12 @@ using var frameStats = options.FrameStatsPath != null ? new FrameStatsRecorder(r
 int seed = options.Repeat.SeedOrDrawn();
 ZuvoDiri.Engine.Mathematics.RandomSource.SeedShared(seed);
 RunReport.Set("run.seed", seed);
-if (options.Repeat.FixedStep is float fixedStep) RunReport.Set("run.fixedStep", fixedStep);
+if (options.Repeat.FixedStep is float fixedStep)
+{
+    RunReport.Set("run.fixedStep", fixedStep);
+    // The calendar too: the device clock starts at one moment and runs with the stepped frames.
+    ZuvoDiri.Core.GameClock.Device = new ZuvoDiri.Core.SteppedDeviceClock();
+}
 // The game's scenes and the scenarios (proving grounds, demos, scripted runs) that --scene opens.
 ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
 var servicesSettings = ZuvoDiri.Services.GameServices.LocalGameServicesSettings.FromEnvironment(dataDir, options.CloudDirectory,

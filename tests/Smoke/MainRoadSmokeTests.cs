@@ -89,8 +89,8 @@ public sealed class MainRoadSmokeTests
         Assert.True(claimed.Share(0.8f, 0.02f, 0.92f, 0.08f, Gold) > 0.04, "the money is drawn in gold top right");
     }
 
-    [SmokeFact(Skip = "traffic still gridlocks at a junction on the way to this ride's drop (-535, -698); the run stops there")]
-    public void ARideTakenFromItsCard_IsRiddenByKeysDeliveredRated_AndPaid_AndTheMoneyIsSaved()
+    [SmokeFact(Skip = "traffic still backs up for minutes at junctions on the way to this ride's pickup and drop; the run loses its time there")]
+    public void A_ride_taken_from_its_card_is_ridden_by_keys_delivered_rated_and_paid_and_the_money_is_saved()
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
         try
@@ -111,7 +111,7 @@ public sealed class MainRoadSmokeTests
         }
     }
 
-    [SmokeTheory(Skip = "traffic still gridlocks at junctions on these routes; a run that meets the jam stops there")]
+    [SmokeTheory(Skip = "traffic still backs up for minutes at junctions on these routes; a run that meets a queue loses its time there")]
     [InlineData("MainRoadFood", "Food", "banner", FoodSeed)]
     [InlineData("MainRoadPackage", "Package", "card", PackageSeed)]
     public void ADelivery_IsRiddenByKeysHandedOverBothWaysRated_AndPaid(string scene, string kind, string acceptedFrom, string seed)

@@ -7,8 +7,10 @@ namespace ZuvoDiri.Bench;
 /// <summary>
 /// Frame cost of the city in the real window: builds the desktop build and the floor program (Release), runs the
 /// floor (clear and fill) and each scene through --frame-stats, in turns so that a busy machine weighs on all of
-/// them alike, and prints medians and 95th percentiles. Needs a display, or xvfb-run to make one.
-///   Bench frames [--runs N] [--frames N] [SCENE...]
+/// them alike, and prints medians and 95th percentiles. Needs a display, or xvfb-run to make one. With --cores N
+/// every program runs pinned to N cores (from --first-core K, 0 by default) with the software rasteriser's threads
+/// set to match (LP_NUM_THREADS), as on a smaller machine.
+///   Bench frames [--runs N] [--frames N] [--cores N [--first-core K]] [SCENE...]
 /// </summary>
 public static class FrameBench
 {
@@ -30,14 +32,26 @@ public static class FrameBench
 
     public static int Run(string[] args)
     {
-        int runs = 3, frames = 0;
+        int runs = 3, frames = 0, cores = 0, firstCore = 0;
         var only = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--runs" && i + 1 < args.Length) runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--cores" && i + 1 < args.Length) cores = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--first-core" && i + 1 < args.Length) firstCore = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else only.Add(args[i]);
         }
+        if (cores < 0 || firstCore < 0 || (cores > 0 && firstCore + cores > Environment.ProcessorCount))
+        {
+            Console.Error.WriteLine($"--cores {cores} from --first-core {firstCore} does not fit the machine's {Environment.ProcessorCount} cores.");
+            return 2;
+        }
+        pinnedCores = cores;
+        pinnedFrom = firstCore;
+        Console.WriteLine(cores > 0
+            ? $"pinned to cores {firstCore}-{firstCore + cores - 1} (taskset), LP_NUM_THREADS={cores}"
+            : $"on all {Environment.ProcessorCount} cores");
         string root = RepoRoot();
         if (!Build(root, "src/Desktop") || !Build(root, "tools/Floor")) return 1;
         string game = Path.Combine(root, "src/Desktop/bin/Release/net10.0/ZuvoDiri");
@@ -140,12 +154,16 @@ public static class FrameBench
     }
 
     /// <summary>Runs a windowed program (through xvfb-run at the game's window size when there is no display).</summary>
+    static int pinnedCores, pinnedFrom; // --cores and --first-core; 0 cores: not pinned
+
     static string? RunProcess(string program, string[] args)
     {
         bool xvfb = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var psi = xvfb
-            ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1600x900x24", program, .. args])
-            : new ProcessStartInfo(program, args);
+        string[] command = xvfb ? ["xvfb-run", "-a", "-s", "-screen 0 1600x900x24", program, .. args] : [program, .. args];
+        // Pinned as a whole (the X server too, as on a small machine), the rasteriser told how many threads to use.
+        if (pinnedCores > 0) command = ["taskset", "-c", $"{pinnedFrom}-{pinnedFrom + pinnedCores - 1}", .. command];
+        var psi = new ProcessStartInfo(command[0], command[1..]);
+        if (pinnedCores > 0) psi.Environment["LP_NUM_THREADS"] = pinnedCores.ToString(CultureInfo.InvariantCulture);
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
         using var p = Process.Start(psi)!;

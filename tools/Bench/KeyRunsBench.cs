@@ -13,6 +13,8 @@ namespace ZuvoDiri.Bench;
 /// The main road played headless by keys and clicks only (<see cref="MainRoadDriver"/>): a ride, a food and a package
 /// order from a fresh start on each seed (default 1 2 3; or the seeds given), at a fixed 60 Hz step. Prints each
 /// run's line (completed, the pickup time limit and what was left, the legs, where a stuck run stood) and the totals.
+/// `keyruns [--dump] [seeds]`: with --dump, a run that did not complete lists the traffic round the scooter as it ended
+/// (who waits for whom).
 /// </summary>
 public static class KeyRunsBench
 {
@@ -20,6 +22,8 @@ public static class KeyRunsBench
 
     public static int Run(string[] args)
     {
+        bool dump = args.Contains("--dump");
+        args = [.. args.Where(a => a != "--dump")];
         var seeds = args.Length > 0 ? args.Select(int.Parse).ToArray() : [1, 2, 3];
         int tried = 0, completed = 0;
         foreach (int seed in seeds)
@@ -28,6 +32,7 @@ public static class KeyRunsBench
                 tried++;
                 var sw = Stopwatch.StartNew();
                 using var host = new HeadlessHost();
+                GameClock.Device = new SteppedDeviceClock(); // as the desktop's --fixed-step: no wall clock in the run
                 ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
                 RandomSource.SeedShared(seed);
                 SceneManager.LoadSceneNow(MainRoadScene.SceneFor(kind));
@@ -40,7 +45,9 @@ public static class KeyRunsBench
                 }
                 driver.quitWhenDone = false;
                 host.StepUntil(() => driver.Finished, MaxFrames);
-                if (RunReport.Values.TryGetValue("MainRoad.completed", out var c) && c == "true") completed++;
+                bool done = RunReport.Values.TryGetValue("MainRoad.completed", out var c) && c == "true";
+                if (done) completed++;
+                else if (dump) ZuvoDiri.Game.Tests.Traffic.TrafficSoak.DumpAroundScooter();
                 Console.WriteLine($"seed {seed} {MainRoadScene.Summary(RunReport.Values)} [{sw.Elapsed.TotalSeconds:0} s]");
             }
         Console.WriteLine($"orders tried {tried}, completed {completed}");

@@ -36,7 +36,16 @@ public static class PhysicsBench
             if (i > 5 && GameplayLoader.Instance is { IsLoading: false } && TrafficController.Instance is { enabled: true }) break;
         }
         host.Tick(300, 1f / 60f); // traffic gathers, forest trunks come up round the player
+        // The settled static meshes are merged off the main thread, as in the game; frames go on meanwhile.
+        var mergeClock = Stopwatch.StartNew();
+        while (PhysicsWorld.Current.MeshTreeStats.triangles == 0 && mergeClock.Elapsed.TotalSeconds < 30)
+        {
+            host.Step(1f / 60f);
+            Thread.Sleep(5);
+        }
         Physics.SyncTransforms();
+        var merged = PhysicsWorld.Current.MeshTreeStats;
+        Console.WriteLine($"merged static meshes (of {PhysicsWorld.MeshMergeMinMeshTriangles} triangles or more): {merged.triangles:N0} triangles of {merged.meshes} meshes ({merged.covered} still as merged), ready {mergeClock.Elapsed.TotalSeconds:F2} s after the city settled");
 
         var meshes = EngineObject.FindAll<MeshCollider>().Where(m => m.enabled && m.gameObject.activeInHierarchy).ToList();
         var stats = PhysicsWorld.Current.QueryStats;

@@ -7,9 +7,34 @@ public sealed class RandomSource(int seed)
 {
     Random random = new(seed);
 
-    public static RandomSource Shared { get; private set; } = new(Environment.TickCount);
+    static int sharedSeed = Environment.TickCount;
+    static readonly Dictionary<string, RandomSource> streams = [];
 
-    public static void SeedShared(int seed) => Shared = new RandomSource(seed);
+    public static RandomSource Shared { get; private set; } = new(sharedSeed);
+
+    /// <summary>Reseeds <see cref="Shared"/> and every <see cref="Stream"/> from one seed.</summary>
+    public static void SeedShared(int seed)
+    {
+        sharedSeed = seed;
+        Shared = new RandomSource(seed);
+        lock (streams) streams.Clear();
+    }
+
+    /// <summary>
+    /// A source of its own for one part of the game, seeded from the shared seed and its name: what it draws neither
+    /// shifts nor is shifted by the draws of the rest (traffic, say, and the offers), so one seed repeats both.
+    /// </summary>
+    public static RandomSource Stream(string name)
+    {
+        lock (streams)
+        {
+            if (streams.TryGetValue(name, out var s)) return s;
+            // FNV-1a over the name: string hashes differ between processes.
+            uint h = 2166136261u;
+            foreach (char ch in name) h = (h ^ ch) * 16777619u;
+            return streams[name] = new RandomSource(unchecked(sharedSeed ^ (int)h));
+        }
+    }
 
     public void Reseed(int seed) => random = new Random(seed);
 

@@ -39,10 +39,12 @@ internal sealed class Bvh
     public static Bvh Build(Vector3[] mins, Vector3[] maxs, int count, Bvh? into = null)
     {
         var bvh = into ?? new Bvh();
-        if (bvh.order.Length < count) bvh.order = new int[count];
-        if (bvh.nodes.Length < Math.Max(1, 2 * count)) bvh.nodes = new Node[Math.Max(1, 2 * count)];
+        // Grown to twice what was held: the short lists rebuilt every frame (the loose and moving colliders) creep up
+        // one at a time, and growing them to the exact size would make garbage at every new high.
+        if (bvh.order.Length < count) bvh.order = new int[Math.Max(count, 2 * bvh.order.Length)];
+        if (bvh.nodes.Length < Math.Max(1, 2 * count)) bvh.nodes = new Node[Math.Max(Math.Max(1, 2 * count), 2 * bvh.nodes.Length)];
         bvh.depth = 0;
-        if (centreScratch == null || centreScratch.Length < count) centreScratch = new Vector3[Math.Max(count, 16)];
+        if (centreScratch == null || centreScratch.Length < count) centreScratch = new Vector3[Math.Max(Math.Max(count, 16), 2 * (centreScratch?.Length ?? 0))];
         var centres = centreScratch;
         for (int i = 0; i < count; i++)
         {
@@ -148,6 +150,14 @@ internal sealed class Bvh
             stack.Push((left, first, mid - first, level + 1));
         }
         return bvh;
+    }
+
+    /// <summary>Room for trees of up to <paramref name="count"/> items built on this thread, made now rather than at a new high.</summary>
+    public void Reserve(int count)
+    {
+        if (order.Length < count) order = new int[count];
+        if (nodes.Length < 2 * count) nodes = new Node[2 * count];
+        if (centreScratch == null || centreScratch.Length < count) centreScratch = new Vector3[count];
     }
 
     static float Area(Vector3 lo, Vector3 hi)

@@ -14,6 +14,7 @@ public sealed class MeshCollider : Collider
     int[] indices = [];
     Bounds local;
     internal TriangleTree? tree;
+    internal bool meshMerged; // the world's merged tree answers rays for it
     Matrix4x4 builtFor;
     bool built;
     Prepared? prepared; // a tree built ahead, used if the collider first stands where it was built for
@@ -96,6 +97,7 @@ public sealed class MeshCollider : Collider
         base.OnCloned(map);
         tree = null;
         built = false;
+        meshMerged = false;
     }
 
     internal override void SetWorldPose(Vector3 position, Quaternion rotation, Vector3 lossyScale)

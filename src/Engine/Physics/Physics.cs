@@ -50,14 +50,18 @@ public static class Physics
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
-        Raycast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction);
+        Cast(origin, direction, out _, maxDistance, layerMask, queryTriggerInteraction, anyHit: true);
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        Cast(origin, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction, anyHit: false);
+
+    /// <summary>A ray; with <paramref name="anyHit"/> only whether it meets anything, so the first hit found ends it.</summary>
+    static bool Cast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance, int layerMask, QueryTriggerInteraction queryTriggerInteraction, bool anyHit)
     {
         hitInfo = default;
         if (!Direction(ref direction) || !(maxDistance >= 0f)) return false;
-        return World.Raycast(origin, direction, maxDistance, layerMask, queryTriggerInteraction, out hitInfo);
+        return World.Raycast(origin, direction, maxDistance, layerMask, queryTriggerInteraction, out hitInfo, anyHit);
     }
 
     public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,

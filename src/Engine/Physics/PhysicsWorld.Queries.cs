@@ -20,31 +20,55 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    bool Accepts(Collider c, int mask, QueryTriggerInteraction q)
+    internal bool Accepts(Collider c, int mask, QueryTriggerInteraction q)
     {
         if (((1 << c.gameObject.layer) & mask) == 0) return false;
         if (c.isTrigger && (q == QueryTriggerInteraction.Ignore || (q == QueryTriggerInteraction.UseGlobal && !queriesHitTriggers))) return false;
         return c.IsActive;
     }
 
+    /// <summary>
+    /// <see cref="Accepts"/> for a collider known to be a registered static of this world (so active): a merged mesh
+    /// whose coverage was refreshed after this query's sync.
+    /// </summary>
+    internal bool AcceptsMember(Collider c, int mask, QueryTriggerInteraction q)
+    {
+        if (((1 << c.gameObject.layer) & mask) == 0) return false;
+        return !c.isTrigger || !(q == QueryTriggerInteraction.Ignore || (q == QueryTriggerInteraction.UseGlobal && !queriesHitTriggers));
+    }
+
     /// <summary>The nearest hit of the static tree, then the loose statics, then the moving colliders, each walked
     /// near to far through its tree and cut short by the nearest hit so far.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal bool Raycast(Vector3 o, Vector3 d, float maxT, int mask, QueryTriggerInteraction q, out RaycastHit hit)
+    internal bool Raycast(Vector3 o, Vector3 d, float maxT, int mask, QueryTriggerInteraction q, out RaycastHit hit, bool anyHit = false)
     {
         SyncIfNeeded();
         hit = default;
         hit.triangle = -1;
-        var ray = new RayBest { o = o, d = d, inv = Geom.SafeInverse(d), best = maxT, tri = -1 };
-        Walk(staticIndex.tree, staticIndex.slots, staticIndex.mins, staticIndex.maxs, ref ray, mask, q);
-        var loose = staticIndex.LooseForRays();
-        if (loose.count > 0) Walk(loose.tree, loose.items, loose.mins, loose.maxs, ref ray, mask, q);
-        if (moversBuiltFor != poseVersion)
+        var ray = new RayBest { o = o, d = d, inv = Geom.SafeInverse(d), best = maxT, tri = -1, anyHit = anyHit };
+        if (meshTree is { } merged)
         {
-            moverRays.Build(movers);
-            moversBuiltFor = poseVersion;
+            // The merged meshes, then everything else (the statics not merged, the loose ones, the moving ones) in one list.
+            RefreshCoverageIfStale();
+            if (merged.Raycast(this, o, d, mask, q, anyHit, ref ray.best, out var mc, out int mt, out var mn))
+            {
+                ray.collider = mc; ray.tri = mt; ray.normal = mn;
+            }
+            var others = OthersForRays();
+            if (others.count > 0 && !ray.Done) Walk(others.tree, others.items, others.mins, others.maxs, ref ray, mask, q);
         }
-        if (moverRays.count > 0) Walk(moverRays.tree, moverRays.items, moverRays.mins, moverRays.maxs, ref ray, mask, q);
+        else
+        {
+            Walk(staticIndex.tree, staticIndex.slots, staticIndex.mins, staticIndex.maxs, ref ray, mask, q);
+            var loose = staticIndex.LooseForRays();
+            if (loose.count > 0 && !ray.Done) Walk(loose.tree, loose.items, loose.mins, loose.maxs, ref ray, mask, q);
+            if (moversBuiltFor != poseVersion)
+            {
+                moverRays.Build(movers);
+                moversBuiltFor = poseVersion;
+            }
+            if (moverRays.count > 0 && !ray.Done) Walk(moverRays.tree, moverRays.items, moverRays.mins, moverRays.maxs, ref ray, mask, q);
+        }
         if (ray.collider == null) return false;
         hit = new RaycastHit { point = o + d * ray.best, normal = ray.normal, distance = ray.best, collider = ray.collider, triangle = ray.tri };
         return true;
@@ -57,6 +81,8 @@ public sealed partial class PhysicsWorld
         public Collider? collider;
         public Vector3 normal;
         public int tri;
+        public bool anyHit; // any hit answers the question: stop at the first
+        public readonly bool Done => anyHit && collider != null;
     }
 
     /// <summary>One tree of colliders: boxes from the arrays beside it, shapes only where the box is met.</summary>
@@ -101,6 +127,7 @@ public sealed partial class PhysicsWorld
                 if (c.RayShape(o, ray.d, ray.best, out float t, out var n, out int tri) && t <= ray.best)
                 {
                     ray.best = t; ray.collider = c; ray.normal = n; ray.tri = tri;
+                    if (ray.anyHit) return;
                 }
             }
         }

@@ -170,6 +170,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         foreach (var c in movers) SyncCollider(c);
         foreach (var b in bodies) b.RefreshMass();
         if (staticIndex.NeedsRebuild) staticIndex.Rebuild();
+        AfterSyncMeshTree();
     }
 
     void SyncCollider(Collider c)
@@ -344,6 +345,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         moverRays.Clear();
         moversBuiltFor = -1;
         staticIndex.ForgetLooseRays();
+        LetGoOfRemovedMeshes();
         pending.RemoveAll(c => c.world != this);
         DropDeadRecords();
     }

@@ -25,6 +25,9 @@ internal sealed class StaticIndex
     readonly RayList looseRays = new();
     readonly List<int> scratch = [];
 
+    /// <summary>Bumped by every change of membership, slot or box, so what is worked out from the index knows it is stale.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Tree rebuilds so far (for tests and benchmarks).</summary>
     public int Rebuilds { get; private set; }
 
@@ -35,6 +38,7 @@ internal sealed class StaticIndex
     public void Add(Collider c)
     {
         if (c.staticSlot >= 0 || c.looseIndex >= 0) return;
+        Version++;
         c.looseIndex = loose.Count;
         loose.Add(c);
         looseVersion++;
@@ -42,6 +46,7 @@ internal sealed class StaticIndex
 
     public void Remove(Collider c)
     {
+        Version++;
         if (c.staticSlot >= 0)
         {
             if (c.staticSlot < slotCount && ReferenceEquals(slots[c.staticSlot], c))
@@ -69,6 +74,7 @@ internal sealed class StaticIndex
     /// <summary>The collider's box changed: the tree's boxes no longer hold it, so it goes to the loose list.</summary>
     public void Moved(Collider c)
     {
+        Version++;
         if (c.staticSlot < 0)
         {
             if (c.looseIndex >= 0) looseVersion++; // the loose ones' ray tree holds the old box
@@ -106,6 +112,7 @@ internal sealed class StaticIndex
         }
         tree = Bvh.Build(mins, maxs, n, tree);
         Rebuilds++;
+        Version++;
     }
 
     /// <summary>The loose colliders in a tree of their own for rays, rebuilt when the list or a box changed.</summary>
@@ -169,6 +176,18 @@ internal sealed class RayList
         }
         Array.Clear(items, count, items.Length - count);
         tree = Bvh.Build(mins, maxs, count, tree);
+    }
+
+    /// <summary>Room for <paramref name="capacity"/> colliders, so a list rebuilt every frame makes no garbage as it grows.</summary>
+    public void Reserve(int capacity)
+    {
+        if (items.Length < capacity)
+        {
+            Array.Resize(ref items, capacity);
+            Array.Resize(ref mins, capacity);
+            Array.Resize(ref maxs, capacity);
+        }
+        tree.Reserve(capacity);
     }
 
     /// <summary>Empties the list, so it points at no collider until it is built again.</summary>

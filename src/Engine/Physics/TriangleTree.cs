@@ -55,6 +55,15 @@ internal sealed class TriangleTree
         max = n > 0 ? bvh.nodes[0].max : Vector3.Zero;
     }
 
+    /// <summary>Triangles held (degenerate ones left out), in tree order.</summary>
+    public int Count => v0.Length;
+
+    /// <summary>The k-th triangle in tree order: a corner, its two edges, and the mesh's own index of it.</summary>
+    public void Triangle(int k, out Vector3 a, out Vector3 edge1, out Vector3 edge2, out int meshTriangle)
+    {
+        a = v0[k]; edge1 = e1[k]; edge2 = e2[k]; meshTriangle = source[k];
+    }
+
     Vector3 Normal(int k) => Vector3.Normalize(Vector3.Cross(e1[k], e2[k]));
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

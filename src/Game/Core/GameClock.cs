@@ -16,8 +16,11 @@ public static class GameClock
     /// <summary>The device clock; the system clock unless a test sets another for this engine run.</summary>
     public static TimeProvider Device { get; set; } = TimeProvider.System;
 
-    /// <summary>The internet clock when it has its time, else the device's local wall-clock time.</summary>
-    public static DateTime Now() => GlobalTime.initialized ? GlobalTime.GetNowTime() : DeviceNow();
+    /// <summary>
+    /// The internet clock when it has its time, else the device's local wall-clock time. A repeatable run (a
+    /// <see cref="SteppedDeviceClock"/>) keeps to its own clock: the internet's would bring the wall clock back in.
+    /// </summary>
+    public static DateTime Now() => GlobalTime.initialized && Device is not SteppedDeviceClock ? GlobalTime.GetNowTime() : DeviceNow();
 
     /// <summary>The device's local wall-clock time.</summary>
     public static DateTime DeviceNow() => DateTime.SpecifyKind(Device.GetLocalNow().DateTime, DateTimeKind.Local);

@@ -33,7 +33,8 @@ public static class CityScenes
     public static void Register()
     {
         SceneManager.RegisterBuilder(City, BuildCity);
-        GameplayLoader.AddPreparation(CityPrefetch.Start);
+        GameplayLoader.AddPreparation(CityPrefetch.Start, CityPrefetch.WaitReady);
+        GameplayLoader.AddPreparation(PreloadGameplayData);
         DistrictSceneryBaked.Register();
         // One scene per district of the layout data (its reading is kept for the city's own build).
         foreach (var district in Resources.LoadOptional<CityLayoutData>(CityContent.Layout)?.districts ?? [])
@@ -45,6 +46,22 @@ public static class CityScenes
         SceneManager.RegisterBuilder(GameplayGame, _ => GameplayGameScene.Build());
         SceneManager.RegisterBuilder(TopDownView, _ => BuildTopDownView());
         SceneManager.RegisterBuilder(StreetView, _ => BuildStreetView());
+    }
+
+    /// <summary>
+    /// The records the gameplay scenes' objects read as they wake and start, read on worker threads while the loader
+    /// waits for the city, so the frame that makes those objects does not parse them too.
+    /// </summary>
+    static void PreloadGameplayData()
+    {
+        Resources.Preload<Vehicles.BikeSettings>(Vehicles.BikeSettings.AssetPath);
+        Resources.Preload<Framework.InputSystem.InputConfigs>(Framework.InputSystem.InputManager.KeyboardBindingsPath);
+        Resources.Preload<Framework.InputSystem.InputConfigs>(Framework.InputSystem.InputManager.GamepadBindingsPath);
+        Resources.Preload<Framework.Sound.GlobalSoundSettings>(Framework.Sound.GlobalSoundSettings.ResourcePath);
+        Resources.Preload<CityAmbienceData>(CityContent.Ambience);
+        Resources.Preload<NPC.NPCDatabase>(NPC.NPCDatabase.AssetPath);
+        Resources.Preload<Customization.CosmeticData>(Customization.CosmeticDatabase.AssetPath);
+        Resources.Preload<Vehicles.Traffic.TrafficSettings>(Vehicles.Traffic.TrafficSettings.ResourcePath);
     }
 
     static void BuildCity(Scene scene)

@@ -21,6 +21,7 @@ public static class GameScenes
         ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
         ZuvoDiri.Pedestrian.PedestrianTemplate.Register();
         ZuvoDiri.NPC.TalkIcon.Register();
+        ZuvoDiri.Quests.QuestSystem.Quest.RegisterTemplate();
         ZuvoDiri.Orders.TriggerTemplates.Register();
 
         SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);

@@ -12,6 +12,7 @@ using ZuvoDiri.Economy.Items;
 using ZuvoDiri.Framework.Avatar;
 using ZuvoDiri.Framework.Effects;
 using ZuvoDiri.Framework.Localization;
+using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
 using ZuvoDiri.Orders;
 using ZuvoDiri.Quests;
@@ -42,6 +43,7 @@ public static class GameWiring
         Economy();
         Menus();
         Phone();
+        Quests();
         NotBuiltYet();
     }
 
@@ -121,7 +123,18 @@ public static class GameWiring
     {
         DurabilitySystem.recordImpact = DurabilityDebugTool.RecordImpact;
         InventoryPowerbank.showFullNotification = PhoneBanners.DeviceFull;
-        InventoryManager.openChargeMenu = bank => Log.Warn($"[InventoryManager] No charging screen to open for {bank}.");
+        // The charging screen of the played city takes the charger it is opened for.
+        InventoryManager.openChargeMenu = bank =>
+        {
+            if (MenuManager.Get<ZuvoDiri.Economy.Screens.ChargeMenu>(MenuType.Charge) is { } menu) menu.Open(bank);
+            else Log.Warn($"[InventoryManager] No charging screen to open for {bank}.");
+        };
+        ChargingPointTrigger.openChargeMenu = station =>
+        {
+            if (station is ChargingStation { charger: { } charger } && MenuManager.Get<ZuvoDiri.Economy.Screens.ChargeMenu>(MenuType.Charge) is { } menu)
+                menu.Open(charger);
+            else Log.Warn("[ChargingPointTrigger] No charging screen to open for the point's charger.");
+        };
     }
 
     /// <summary>The main menu, the pause menu and the profile.</summary>
@@ -154,23 +167,27 @@ public static class GameWiring
 
     static bool NoScreenYet(ZuvoDiri.Framework.MenuBase app) => false;
 
-    /// <summary>Stand-ins for the subsystems not built yet: no quest runs, no tutorial runs, the player has not moved
-    /// house, there are no achievement rules and no first-time quest flags.</summary>
+    /// <summary>The quests: whether one runs (orders, the phone and fast travel wait for it) and the deletion of
+    /// their played-dialogue flags with the player's data.</summary>
+    static void Quests()
+    {
+        GameController.questInProgress = QuestLayer.IsQuestRunning;
+        PhoneHooks.isMainOrStoryQuestActive = QuestLayer.IsQuestRunning;
+        SaveDataManager.deleteQuestFirstTimeFlags = QuestContent.DeleteAllFirstTimeInteractionStates;
+    }
+
+    /// <summary>Stand-ins for the subsystems not built yet: no tutorial runs, the player has not moved house and
+    /// there are no achievement rules.</summary>
     static void NotBuiltYet()
     {
-        GameController.questInProgress = NoQuestIsRunning;
-        PhoneHooks.isMainOrStoryQuestActive = NoQuestIsRunning;
         PhoneHooks.isTutorialActive = NoTutorialIsRunning;
         PhoneController.isTutorialActive = NoTutorialIsRunning;
         FuelSystem.isTutorialActive = NoTutorialIsRunning;
         GameController.takeJustChangedHouse = () => false; // the player has not moved house
         UserManager.initAchievementRules = () => { };
         UserManager.syncAchievements = _ => { };
-        SaveDataManager.deleteQuestFirstTimeFlags = () => { };
         SaveDataManager.deleteAchievementCounters = () => { };
     }
-
-    static bool NoQuestIsRunning() => false;
 
     static bool NoTutorialIsRunning() => false;
 }

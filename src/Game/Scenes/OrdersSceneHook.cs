@@ -9,8 +9,8 @@ namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// The work of the played city: the NPC pools, the step list, the order service, the phone, the service places'
-/// trigger points (placed in the third scene pass), the developer offers list and, for every
-/// place whose screens are not built yet, its stand-in counter.
+/// trigger points (placed in the third scene pass), the developer offers list and, for a scene without the game's
+/// menus, the dealer's and the workshop's screens with a stand-in counter for every place whose screens are not built yet.
 /// </summary>
 public static class OrdersSceneHook
 {
@@ -39,13 +39,14 @@ public static class OrdersSceneHook
         return go.AddComponent<T>();
     }
 
-    /// <summary>The stand-in counters on their own menu canvas, for a scene without the game's menus.</summary>
+    /// <summary>The places' screens and stand-in counters on their own menu canvas, for a scene without the game's menus.</summary>
     static void StandIns()
     {
         var canvas = Framework.Popups.PopupLook.MakeCanvas("Place Menu Canvas", 20);
         var rt = Engine.UI.UIBuild.Child(canvas.transform, "Place Menus");
         rt.Stretch();
         rt.gameObject.SetActive(false);
+        ServiceScreens.Build(rt.transform);
         PlaceStandInMenu.BuildMissing(rt.transform);
         rt.gameObject.AddComponent<MenuManager>();
         rt.gameObject.SetActive(true);

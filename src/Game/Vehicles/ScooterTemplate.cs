@@ -11,6 +11,8 @@ namespace ZuvoDiri.Vehicles;
 public static class ScooterTemplate
 {
     public const string Path = "Vehicles/Scooter";
+    /// <summary>The bigger automatic's template: the same scooter in its own look.</summary>
+    public const string MaticPath = "Vehicles/ScooterMatic";
     /// <summary>The scooter body's layer; its own wheel rays skip it.</summary>
     public const int BodyLayer = 8;
     /// <summary>The player's scooter's tag; the trigger points tell it from the rider on foot by it.</summary>
@@ -23,9 +25,16 @@ public static class ScooterTemplate
         name = "ScooterBody", dynamicFriction = BodyFriction, staticFriction = BodyFriction, frictionCombine = PhysicMaterialCombine.Minimum,
     };
 
-    public static void Register() => Resources.RegisterTemplate(Path, Build);
+    /// <summary>Every look's template; the bike id is the default bike's until the scene sets the ridden one.</summary>
+    public static void Register()
+    {
+        foreach (var look in ScooterLook.All)
+            Resources.RegisterTemplate(look.templatePath, parent => Build(parent, look));
+    }
 
-    public static GameObject Build(Transform? parent)
+    public static GameObject Build(Transform? parent) => Build(parent, ScooterLook.Classic);
+
+    public static GameObject Build(Transform? parent, ScooterLook look)
     {
         var settings = BikeSettings.Load();
         var go = new GameObject("Scooter") { layer = BodyLayer, tag = BikeTag };
@@ -44,7 +53,7 @@ public static class ScooterTemplate
         var com = Node(go.transform, "CenterOfMass", settings.centerOfMass);
         var visualRoot = Node(go.transform, "VisualRoot", Vector3.Zero);
         var visual = visualRoot.gameObject.AddComponent<BikeVisual>();
-        var parts = ScooterModel.Build(visualRoot, settings.wheelRadius);
+        var parts = ScooterModel.Build(visualRoot, settings.wheelRadius, look);
         visual.steerPivot = parts.steerPivot;
         visual.leftHandle = parts.leftHandle;
         visual.rightHandle = parts.rightHandle;
@@ -64,7 +73,7 @@ public static class ScooterTemplate
         bike.exitPositionRightSide = Node(go.transform, "ExitRight", new Vector3(0.75f, 0f, -0.1f));
         bike.passengerExitPositionLeftSide = Node(go.transform, "PassengerExitLeft", new Vector3(-0.75f, 0f, -0.7f));
         bike.passengerExitPositionRightSide = Node(go.transform, "PassengerExitRight", new Vector3(0.75f, 0f, -0.7f));
-        bike.bikeId = "bike_001";
+        bike.bikeId = PlayerCharacter.DefaultBikeId;
         BikeFx.Attach(bike);
         ScooterModel.Merge(visualRoot, parts);
 

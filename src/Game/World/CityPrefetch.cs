@@ -20,6 +20,7 @@ public static class CityPrefetch
         public readonly Dictionary<string, Task<DistrictSceneryBuilder?>> districts = new(StringComparer.Ordinal);
         public Task<CityForest.Prepared?>? forest;
         public readonly List<string> notes = []; // log lines from the workers, told on the main thread
+        public Task ready = Task.CompletedTask;   // done when every task is, failed or not
     }
 
     static readonly RunScoped<Work> work = new();
@@ -43,6 +44,9 @@ public static class CityPrefetch
         Resources.Preload<CityLocationsData>(CityContent.Locations);
         var layout = Resources.Load<CityLayoutData>(CityContent.Layout); // small; names the districts
         if (layout == null) return; // the scenes log it and build without
+        // Only a load that brings the city's districts takes this work.
+        var loading = GameplayLoader.GetLoadSceneNames();
+        if (!layout.districts.Any(d => loading.Contains(d.scene))) return;
         var junctions = Task.Run(async () => await roads.ConfigureAwait(false) is { } r ? RoadJunctions.Of(r, await crossings.ConfigureAwait(false)) : null);
         var sceneries = new List<Task<DistrictSceneryData?>>();
         foreach (var district in layout.districts)
@@ -62,7 +66,12 @@ public static class CityPrefetch
         }
         w.forest = Task.Run(async () => CityForest.Prepare(CityForest.Land(layout,
             await Task.WhenAll(sceneries).ConfigureAwait(false), await roads.ConfigureAwait(false), await paths.ConfigureAwait(false))));
+        var all = new List<Task>(w.districts.Values) { w.forest };
+        w.ready = Task.WhenAll(all).ContinueWith(_ => { }, TaskScheduler.Default); // a failure is told when its result is taken
     }
+
+    /// <summary>Waits at most <paramref name="slice"/> for the preparation; true once all of it is done (or none was started).</summary>
+    public static bool WaitReady(TimeSpan slice) => work.Value is not { } w || w.ready.Wait(slice);
 
     static DistrictSceneryBuilder Baked(DistrictSceneryBuilder builder, string prefix)
     {

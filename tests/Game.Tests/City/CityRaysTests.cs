@@ -7,7 +7,8 @@ using ZuvoDiri.World;
 namespace ZuvoDiri.Game.Tests.City;
 
 /// <summary>
-/// Rays on the entered city, its traffic running: the world's trees give the hit that every collider tried alone gives,
+/// Rays on the entered city, its traffic running: the world's trees (the city's static meshes merged into one) give the
+/// hit that every collider tried alone gives,
 /// for level and downward rays from the roads, through layer masks and with triggers ignored or taken.
 /// </summary>
 public sealed class CityRaysTests : GameTest
@@ -18,6 +19,9 @@ public sealed class CityRaysTests : GameTest
         SceneManager.LoadSceneNow(CityStartScene.Name);
         Assert.True(Host.StepUntil(() => GameplayLoader.Instance is { IsLoading: false } && SceneManager.GetSceneByName("City_Sungai") != null, maxFrames: 400));
         TickSeconds(2f); // traffic on the road, trunks about the player
+        PhysicsWorld.Current.MergeStaticMeshesNow(); // the game merges them off the main thread once they settle
+        var merged = PhysicsWorld.Current.MeshTreeStats;
+        Assert.True(merged.meshes > 100 && merged.covered == merged.meshes, $"merged {merged}");
 
         var roads = ZuvoDiri.Engine.Assets.Resources.Load<RoadNetworkData>(CityContent.RouteRoads)!;
         var points = roads.splines.SelectMany(s => s.points).ToList();
@@ -66,7 +70,9 @@ public sealed class CityRaysTests : GameTest
                 Assert.True(MathF.Abs(hit.distance - best.distance) <= 1e-4f, $"{what}: {hit.collider?.name} at {hit.distance}, one by one {best.collider?.name} at {best.distance}");
                 // The same road surface lies in two neighbouring meshes at a seam: either may answer.
                 Assert.True(MathF.Abs(hit.distance - best.distance) <= 1e-5f || ReferenceEquals(best.collider, hit.collider), $"{what}: {hit.collider?.name} at {hit.distance:R}, one by one {best.collider?.name} at {best.distance:R}");
-                if (ReferenceEquals(best.collider, hit.collider)) Assert.Equal(best.triangleIndex, hit.triangleIndex);
+                // Another triangle of the same mesh only at a tie: the ray meets the edge two triangles share.
+                if (ReferenceEquals(best.collider, hit.collider) && best.triangleIndex != hit.triangleIndex)
+                    Assert.True(MathF.Abs(hit.distance - best.distance) <= 1e-5f, $"{what}: triangle {hit.triangleIndex} at {hit.distance:R}, one by one {best.triangleIndex} at {best.distance:R}");
             }
             Assert.True(hits >= fewest, $"{kind} rays (mask {mask:X}) hit only {hits} times");
         }

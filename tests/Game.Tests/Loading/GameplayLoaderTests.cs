@@ -38,6 +38,32 @@ public sealed class GameplayLoaderTests : GameTest
     }
 
     [Fact]
+    public void TheScenes_WaitFrameByFrameForAPreparation_WhileTheScreenShows()
+    {
+        UseSceneNames("D");
+        RegisterScenes(loaded, "Gameplay", "GameplayGame", "D");
+        var seen = new List<(TimeSpan slice, int scenesLoaded, int frame)>();
+        GameplayLoader.AddPreparation(() => journal.Add("started"), slice =>
+        {
+            seen.Add((slice, loaded.Count, Time.frameCount));
+            return seen.Count > 3; // ready on the fourth look
+        });
+        var loader = NewLoader(screen);
+
+        loader.LoadGameplay(null);
+        RunToEnd(loader);
+
+        Assert.Equal(["started"], journal);
+        Assert.Equal(4, seen.Count);
+        Assert.All(seen, s => Assert.Equal(0, s.scenesLoaded)); // nothing is built before the work is ready
+        Assert.All(seen, s => Assert.InRange(s.slice.TotalMilliseconds, 1, 100)); // a frame waits a short slice only
+        Assert.Equal(seen.Count, seen.Select(s => s.frame).Distinct().Count()); // one look a frame
+        Assert.Equal(["Gameplay", "GameplayGame", "D"], loaded);
+        Assert.Equal([10f, 10f, 80f], screen.progress);
+        Assert.Equal(["fadeIn", "show"], screen.calls.Take(2)); // the screen is up while it waits
+    }
+
+    [Fact]
     public void WithNoPartScenes_OnlyTheDistrictLoads()
     {
         UseSceneNames("D");

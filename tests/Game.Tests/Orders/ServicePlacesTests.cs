@@ -82,7 +82,7 @@ public sealed class ServicePlacesTests : GameTest
 
         Assert.True(Menu(MenuType.Shop).isShow);
         Assert.Equal(1, Menu(MenuType.Shop).timesShown);
-        Assert.False(Menu(MenuType.Dealer).isShow);
+        Assert.False(MenuManager.Get(MenuType.Dealer)!.isShow);
     }
 
     [Fact]

@@ -90,7 +90,7 @@ public sealed class TrafficFlowTests : GameTest
     /// A junction where a lane from the south (x = 0) and one from the west meet at (0, 70): the lane across from the
     /// south runs from (0, 60) to (0, 70), then the road goes on north.
     /// </summary>
-    TrafficController Junction()
+    TrafficController Junction(int vehicles = 1)
     {
         var lanes = Lanes(
             Line(At(0f, 0f), At(0f, 60f)),
@@ -99,9 +99,35 @@ public sealed class TrafficFlowTests : GameTest
             [At(-10f, 65f), At(0f, 70f)],
             Line(At(0f, 70f), At(0f, 300f)));
         foreach (var s in lanes.splines) s.halfWidth = LaneHalfWidth;
-        var c = Controller(lanes, 1, TrafficVehicleTemplates.Car);
+        var c = Controller(lanes, vehicles, TrafficVehicleTemplates.Car);
         Tick(5);
         return c;
+    }
+
+    [Fact]
+    public void ACarHeldAtARedLight_ShortOfAJunction_HoldsNoLaneAcrossIt_AndGoesOnGreen()
+    {
+        var c = Junction(2);
+        var line = new GameObject("StopLine");
+        line.transform.position = At(2.5f, 58f); // across the lane from the south, 2 m before the junction
+        line.transform.localScale = new Vector3(5f, 1f, 1f);
+        var stop = line.AddComponent<TrafficLightStopLine>();
+        var car = Place(c, At(0f, 1f));
+        // It commits to the lane across while still on its way, then the light turns red before it gets there.
+        Assert.True(Host.StepUntil(() => car.junctionClaim != null, maxFrames: 60 * 20), $"never claimed the lane across: at {car.transform.position}");
+        stop.isActive = true;
+        TickSeconds(10f);
+        Assert.True(car.transform.position.Z + car.carBounds.extents.Z < 58f, $"ran the red light: at {car.transform.position}");
+        Assert.True(MathF.Abs(car.speed) < 1f);
+        Assert.Null(car.junctionClaim);
+        Assert.Null(car.junctionQueue);
+        // The way from the west merges with its lane across: with nothing held there, a car from the west goes through.
+        var west = Place(c, At(-60f, 65f));
+        TickSeconds(20f);
+        Assert.True(west.transform.position.Z > 80f, $"the car from the west waited for one standing at a red light: at {west.transform.position}, held by {west.obstacle?.name}");
+        stop.isActive = false;
+        TickSeconds(15f);
+        Assert.True(car.transform.position.Z > 80f, $"did not go on green: at {car.transform.position}");
     }
 
     [Fact]
@@ -122,6 +148,34 @@ public sealed class TrafficFlowTests : GameTest
         person.SetActive(false);
         TickSeconds(15f);
         Assert.True(car.transform.position.Z > 80f, $"did not go on once the room was free: at {car.transform.position}");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void ACar_TakesAnotherWayOutOfAJunction_WhenSomeoneStandsOnItsWayAcross(int seed)
+    {
+        RandomSource.SeedShared(seed); // the branch it draws first: some seeds draw north
+        // From the south to a fork at (0, 60): on north across (0, 60)-(0, 70), or right across to (10, 65) and east.
+        var lanes = Lanes(
+            Line(At(0f, 0f), At(0f, 60f)),
+            [At(0f, 60f), At(0f, 70f)],
+            Line(At(0f, 70f), At(0f, 300f)),
+            [At(0f, 60f), At(10f, 65f)],
+            Line(At(10f, 65f), At(200f, 65f)));
+        foreach (var sp in lanes.splines) sp.halfWidth = LaneHalfWidth;
+        var c = Controller(lanes, 1, TrafficVehicleTemplates.Car);
+        Tick(5);
+        var person = new GameObject("Person");
+        person.transform.position = At(0f, 67f); // on the way north, inside the junction
+        person.AddComponent<TrafficCharacter>();
+        TickSeconds(2f); // it has stood a while
+        // Whichever way it first drew, it goes east: north is stood on.
+        var car = Place(c, At(0f, 1f));
+        TickSeconds(25f);
+        Assert.True(car.transform.position.X > 40f, $"did not go round by the free way: at {car.transform.position}, held by {car.obstacle?.name}");
     }
 
     public static TheoryData<string, Vector3[], Vector3[], bool> ConflictCases => new()

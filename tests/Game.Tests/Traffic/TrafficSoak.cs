@@ -485,18 +485,47 @@ public sealed class TrafficSoak(HeadlessHost host)
     }
 
     /// <summary>Prints the people and every vehicle within 20 m of the junction: what holds each, its claim, its pass.</summary>
-    public void Dump()
+    public void Dump() => DumpAround(Junction, 20f);
+
+    /// <summary>
+    /// As <see cref="Dump"/>, round the player's scooter (or the player on foot): who waits for whom where a run
+    /// got stuck. False when there is no traffic or no player to look round.
+    /// </summary>
+    public static bool DumpAroundScooter(float radius = 25f)
     {
-        foreach (var ch in Traffic.characters)
-            if (ch != null && ch.isActiveAndEnabled)
-                Console.WriteLine($"character {ch.gameObject.name} veh={ch.isVehicle} at ({ch.rect.center.X:0.0},{ch.rect.center.Y:0.0}) r={ch.rect.radius:0.0}");
-        foreach (var c in Traffic.cars)
+        var at = PlayerBike.Instance?.bike?.transform.position ?? PlayerCharacter.Instance?.Position;
+        if (at is not { } p || TrafficController.Instance == null) return false;
+        Console.WriteLine($"traffic round ({p.X:0.0}, {p.Z:0.0}) at {Time.time:0.0} s:");
+        DumpAround(p, radius);
+        return true;
+    }
+
+    static void DumpAround(Vector3 at, float radius)
+    {
+        var traffic = TrafficController.Instance!;
+        float now = Time.time;
+        foreach (var ch in traffic.characters)
+            if (ch != null && ch.isActiveAndEnabled && Vector2.Distance(ch.rect.center, new Vector2(at.X, at.Z)) < radius)
+                Console.WriteLine($"  character {ch.gameObject.name}{(ch.transform.parent != null ? " of " + ch.transform.parent.name : "")} veh={ch.isVehicle} at ({ch.rect.center.X:0.0},{ch.rect.center.Y:0.0}) r={ch.rect.radius:0.0} standing {ch.StandingFor(now):0} s");
+        foreach (var c in traffic.cars)
         {
             var p = c.transform.position;
-            if (FlatDistance(p, Junction) > 20f) continue;
-            Console.WriteLine($"{Describe(c)} fwd=({c.transform.forward.X:0.0},{c.transform.forward.Z:0.0}) sub={c.sublane}/{c.homeSublane} wait={c.waitTime:0} obst={(c.obstacle == null ? "-" : c.obstacle.GetType().Name + " " + c.obstacle.gameObject.name)} count={c.boundsPathMain.plannedPathCount} claim={(c.junctionClaim == null ? "-" : $"({c.junctionClaim.entry.pos.X:0},{c.junctionClaim.entry.pos.Z:0})->({c.junctionClaim.exit.pos.X:0},{c.junctionClaim.exit.pos.Z:0})")} q={(c.junctionQueue == null ? "-" : "yes")} passing={(c.passing == null ? "-" : c.passing.gameObject.name)} overtake in {c.cooldownToDetectOvertake - Traffic.timeToSpawnCar:0.0} s");
+            if (FlatDistance(p, at) > radius) continue;
+            Console.WriteLine($"  {Describe(c)} fwd=({c.transform.forward.X:0.0},{c.transform.forward.Z:0.0}) sub={c.sublane}/{c.homeSublane} wait={c.waitTime:0} obst={Name(c.obstacle)} plan={Name(c.plannedPathObstacle)} count={c.boundsPathMain.plannedPathCount} claim={Lane(c.junctionClaim)} q={Lane(c.junctionQueue)}{(c.junctionQueue != null ? $" since {c.junctionArrived:0.0}" : "")} row={(c.rightOfWayUntil > now ? $"{c.rightOfWayUntil - now:0.0} s" : "-")} cool={(c.stopCooldown > now ? $"{c.stopCooldown - now:0.0} s" : "-")} passing={Name(c.passing)}");
+            Console.WriteLine($"      waits on {(c.waitsOn.Count == 0 ? "nothing" : string.Join(", ", c.waitsOn.Select(w => $"{Describe(w.who)}{(w.body ? "" : " (its turn)")} wait={w.who.waitTime:0}")))}; held by {Chain(c)}");
         }
+        Console.WriteLine($"  wait rings broken so far: {traffic.CyclesBroken}; stuck returns: {traffic.StuckReturns}");
     }
+
+    static string Name(Component? c) => c switch
+    {
+        null => "-",
+        TrafficCarAI v => v.name,
+        TrafficLightStopLine l => (l.isActive ? "red " : "green ") + l.gameObject.name,
+        _ => c.GetType().Name + " " + (c.transform.parent != null ? c.transform.parent.name : c.gameObject.name),
+    };
+
+    static string Lane(JunctionLane? l) => l == null ? "-" : $"({l.entry.pos.X:0},{l.entry.pos.Z:0})->({l.exit.pos.X:0},{l.exit.pos.Z:0})";
 
     // ---------------------------------------------------------------- the figures
 

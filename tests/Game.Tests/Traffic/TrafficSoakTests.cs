@@ -29,10 +29,12 @@ public sealed class TrafficSoakTests(ITestOutputHelper output) : GameTest
         Assert.True(soak.overlapsPastMoment == 0, soak.Figures());
     }
 
-    // TODO: with the player standing in the middle of the junction (on the lanes across it), vehicles caught beside
-    // the scooter inside the junction still hold their lanes for minutes, and queued motorbikes still end up with their
-    // centre on the kerb's edge; remove the skip once the bench's traffic-soak shows both gone.
-    [Fact(Skip = "traffic still jams round a rider standing inside the junction (see Bench traffic-soak test --dump)")]
+    // TODO: wait rings, lanes held from behind a red light or a queue, and turns kept by drivers held short of the
+    // junction are gone (the bench's traffic-soak test shows the ways across the junction flowing), but the drivers
+    // on the lane the rider stands on, in the middle of the junction, still wait behind the rider for minutes instead
+    // of going round; and queued motorbikes still stand with their centre on the kerb's edge. Remove the skip once
+    // the bench's traffic-soak shows both gone.
+    [Fact(Skip = "drivers on the lane a rider stands on inside the junction wait behind the rider instead of going round (see Bench traffic-soak test --dump)")]
     public void PlayedCity_NoVehicleStandsPastAMinuteOutsideALight_NorLeavesTheCarriageway()
     {
         var soak = Soak();

@@ -19,9 +19,11 @@ public sealed class GameplayLoader : Behaviour
     const float ProgressBaseScenes = 10f;
     const float ProgressDistrictsSpan = 60f;
     const float ProgressPasses = 80f;
+    // How long one loading frame may wait for the workers before it shows itself, so the bar keeps moving.
+    static readonly TimeSpan PreparationWaitSlice = TimeSpan.FromMilliseconds(60);
 
     static readonly RunScoped<GameplayLoader> instance = new();
-    static readonly RunScoped<List<Action>> preparations = new();
+    static readonly RunScoped<List<(Action start, Func<TimeSpan, bool>? waitReady)>> preparations = new();
 
     /// <summary>The screen it drives; when unset, the first live component implementing it, else none.</summary>
     public ILoadingScreen? loadingScreen;
@@ -61,11 +63,14 @@ public sealed class GameplayLoader : Behaviour
     /// <summary>
     /// Registers work for this run to start as a load begins, before the fade (reading and laying out the city on
     /// worker threads, so that the scenes' frames only make objects). A start that throws is logged and skipped.
+    /// With <paramref name="waitReady"/> (wait at most this long; true once the work is done, failed or not) the
+    /// loader waits for it in short slices, a frame each, before it loads the scenes that take the work, so no frame
+    /// stalls on the workers.
     /// </summary>
-    public static void AddPreparation(Action start)
+    public static void AddPreparation(Action start, Func<TimeSpan, bool>? waitReady = null)
     {
         var list = preparations.GetOrCreate(() => []);
-        if (!list.Contains(start)) list.Add(start);
+        if (!list.Exists(p => p.start == start)) list.Add((start, waitReady));
     }
 
     /// <summary>The district scene D first, then D + "_" + each part suffix; empty when the asset or D is missing.</summary>
@@ -85,10 +90,23 @@ public sealed class GameplayLoader : Behaviour
         return result;
     }
 
+    static bool Ready(Func<TimeSpan, bool> waitReady)
+    {
+        try
+        {
+            return waitReady(PreparationWaitSlice);
+        }
+        catch (Exception e) when (!Guard.Rethrow)
+        {
+            Log.Error($"[GameplayLoader] Waiting for a preparation failed; the scenes build without waiting: {e}");
+            return true;
+        }
+    }
+
     IEnumerator Load(Action? onFinished, Action? onFailed)
     {
         IsLoading = true;
-        foreach (var start in preparations.Value ?? [])
+        foreach (var (start, _) in preparations.Value ?? [])
         {
             try
             {
@@ -122,6 +140,11 @@ public sealed class GameplayLoader : Behaviour
             IsLoading = false;
             onFailed?.Invoke();
             yield break;
+        }
+
+        foreach (var (_, waitReady) in preparations.Value ?? [])
+        {
+            while (waitReady != null && !Ready(waitReady)) yield return null; // the screen goes on moving
         }
 
         // Queued loads happen at the end of this frame, so every object exists (awake) when the routine resumes.

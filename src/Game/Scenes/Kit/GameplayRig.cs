@@ -58,9 +58,11 @@ public sealed class GameplayRig
         rig.stats = new GameObject("PlayerStats").AddComponent<PlayerStats>();
 
         var scooterRotation = Quat.Euler(0f, o.scooterYaw, 0f);
-        var scooterGo = EngineObject.Instantiate(Resources.Load<Template>(ScooterTemplate.Path)!);
+        var (scooterPath, bikeId) = RiddenBike();
+        var scooterGo = EngineObject.Instantiate(Resources.Load<Template>(scooterPath)!);
         scooterGo.transform.SetPositionAndRotation(o.scooterGround + new Vector3(0f, ScooterLift, 0f), scooterRotation);
         rig.scooter = scooterGo.GetComponent<Bike>()!;
+        rig.scooter.bikeId = bikeId;
         if (o.cargoRack)
         {
             var rack = new GameObject("CargoAttachPoint");
@@ -94,6 +96,18 @@ public sealed class GameplayRig
         if (o.hud) rig.hud = GameplayHud.Build();
         if (o.sound) rig.sound = GlobalSoundControl.CreateInstance();
         return rig;
+    }
+
+    /// <summary>The template and id of the bike the player chose: its own model in the city. A bike whose model this
+    /// build lacks rides in the starting scooter's.</summary>
+    public static (string path, string bikeId) RiddenBike()
+    {
+        string? selected = ZuvoDiri.Core.Stores.PlayerBikeData.PlayerBike?.selectedBike;
+        var bike = ZuvoDiri.Economy.Items.BaseItem.Get<ZuvoDiri.Economy.Items.BikeData>(selected) ?? ZuvoDiri.Economy.Items.BikeData.DefaultBike;
+        if (bike == null) return (ScooterTemplate.Path, PlayerCharacter.DefaultBikeId);
+        if (ScooterLook.IsKnown(bike.prefab)) return (bike.prefab!, bike.id);
+        Log.WarnOnce("GameplayRig.UnknownBikeModel", $"[GameplayRig] The bike \"{bike.id}\" names the model \"{bike.prefab}\", which this build lacks; it rides as the starting scooter.");
+        return (ScooterTemplate.Path, bike.id);
     }
 
     /// <summary>The one rider model of the player, kept across scenes: made the first time from the stored character,

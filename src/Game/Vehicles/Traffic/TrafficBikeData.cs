@@ -32,7 +32,7 @@ public sealed class TrafficBikeData
     /// <summary>A rider, and a pillion (45 %), goods (35 %) or nothing behind, minus the rider's exceptions.</summary>
     public void GetRandomDriverPrefab(out string? driverPrefab, out string? rearObjectPrefab, RandomSource? random = null)
     {
-        random ??= RandomSource.Shared;
+        random ??= TrafficController.Random;
         driverPrefab = rearObjectPrefab = null;
         int r = random.Range(0, 100);
         if (drivers.Count == 0) return;

@@ -252,7 +252,7 @@ public sealed class TrafficCar : Behaviour, PhysicsController.IPhysicsUpdateObje
         }
         if (PlayerAvatar.IsPlayer(obstacle.gameObject) && speedLimit == 0f && nextPlayHorn <= Time.time)
         {
-            nextPlayHorn = Time.time + RandomSource.Shared.Range(5, 10);
+            nextPlayHorn = Time.time + TrafficController.Random.Range(5, 10);
             hornAudio.Play();
             HornsPlayed++;
         }

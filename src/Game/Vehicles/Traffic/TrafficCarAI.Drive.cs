@@ -59,7 +59,7 @@ public sealed partial class TrafficCarAI
                 if (d2 < StopGap * StopGap)
                 {
                     car.speedLimit = 0f;
-                    stopCooldown = now + RandomSource.Shared.value;
+                    stopCooldown = now + TrafficController.Random.value;
                 }
                 else
                 {

@@ -152,6 +152,33 @@ public sealed partial class TrafficCarAI
             return Math.Clamp(shift, -left, right);
         }
 
+        /// <summary>
+        /// Drops <paramref name="node"/> and every edge after it, and goes on from there along <paramref name="link"/>
+        /// instead (then at random, to the usual length): another way out of a junction.
+        /// </summary>
+        public void TakeInstead(LinkedListNode<PathEdge> node, Link link)
+        {
+            while (edges.Last != null && edges.Last != node) RemoveLast();
+            if (edges.Last == null) return;
+            RemoveLast();
+            var e = GetFreeEdge();
+            if (e == null) return;
+            e.SetLink(link);
+            e.used = true;
+            if (edges.Last != null) edges.Last.Value.turnComplexity = Mathf.Clamp((Vector3.Dot(edges.Last.Value.dirn, e.dirn) - 0.9f) * 10f, 0f, 1f);
+            Append(e);
+            ContinuePathTillReachLength(50f);
+        }
+
+        void RemoveLast()
+        {
+            version++;
+            var node = edges.Last!;
+            node.Value.used = false;
+            edges.RemoveLast();
+            freeNodes.Push(node);
+        }
+
         /// <summary>Drops the edges before <paramref name="edge"/>; false when that emptied the path.</summary>
         public bool CleanupFromStartTo(PathEdge? edge)
         {

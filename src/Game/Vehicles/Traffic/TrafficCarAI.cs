@@ -41,11 +41,15 @@ public sealed partial class TrafficCarAI : Behaviour
     public float pathDistanceToObstacle;
     public float stuckTime;
     public float waitTime; // s standing with the path cut; the controller breaks wait rings by it
+    // Every vehicle that cut this driver's path in its last passes, and whether by its body (in the way) or only by
+    // its right to go first (a lane across a junction, a planned path): the edges of the who-waits-for-whom graph.
+    public readonly List<(TrafficCarAI who, bool body)> waitsOn = new(4);
     public float rightOfWayUntil; // game time until which this driver does not yield to other planned paths
     public Component? lastStuckObstacle;
     public TrafficController.JunctionLane? junctionClaim; // the lane across a junction this driver is in or committed to
     public TrafficController.JunctionLane? junctionQueue; // the lane whose entry it waits at, since junctionArrived
     public float junctionArrived;
+    public int junctionEntryStep = -1; // the first footprint past the entry of the junction ahead, this frame; -1: none
     public readonly PathSampler centerSampler = new(), steerSampler = new();
 
     public float speed => car != null ? car.speed : 0f;
@@ -90,7 +94,7 @@ public sealed partial class TrafficCarAI : Behaviour
     public void CreateMainPathAndPlaceToStart(Vector3 position, Link link)
     {
         sublane = forceStartSublane;
-        if ((sublane < -2 || sublane > 1) && IsBike) sublane = RandomSource.Shared.Range(-2, 2);
+        if ((sublane < -2 || sublane > 1) && IsBike) sublane = TrafficController.Random.Range(-2, 2);
         mainPath.Create(link);
         homeSublane = sublane;
         passing = null;

@@ -11,14 +11,25 @@ public sealed partial class TrafficController
         foreach (var c in cars)
         {
             c.obstacleDetected = false;
-            if (c.stopCooldown <= now) c.ConstructPlannedPath();
+            if (c.stopCooldown > now) continue; // it keeps last frame's waits while it stands its moment
+            c.ConstructPlannedPath();
+            c.waitsOn.Clear();
+            c.plannedPathObstacle = null;
         }
-        foreach (var c in cars)
-            if (c.stopCooldown <= now) JunctionPass(c, now);
+        // Red lights first: a driver held short of a junction by one neither queues at it nor holds a lane across it.
         foreach (var c in cars)
             if (c.stopCooldown <= now) StopLinePass(c);
         foreach (var c in cars)
+            if (c.stopCooldown <= now) JunctionPass(c, now);
+        foreach (var c in cars)
             if (c.stopCooldown <= now) VehiclesAndPeoplePass(c, now, dt);
+        // One held short of the junction's entry by a body in front keeps neither its lane across nor its turn.
+        foreach (var c in cars)
+            if (c.stopCooldown <= now && c.junctionEntryStep >= 0 && c.boundsPathMain.plannedPathCount < c.junctionEntryStep)
+            {
+                c.junctionQueue = null;
+                c.junctionClaim = null;
+            }
         foreach (var c in cars)
             if (c.stopCooldown <= now && c.rightOfWayUntil <= now) PlannedPathsPass(c, now);
     }
@@ -36,13 +47,15 @@ public sealed partial class TrafficController
     /// lane that crosses or merges with its own, while one waits at such a lane's entry since earlier, or while a slow
     /// vehicle or a person stands where it would come out (a footprint of its own just past the exit). Otherwise, once
     /// its stop would no longer be short of the entry, it claims the lane until it is out. A driver already in the
-    /// junction drives on; one let go from a wait ring takes its lane.
+    /// junction drives on; one let go from a wait ring takes its lane; one whose look-ahead (cut at a red light first)
+    /// no longer reaches its lane gives the claim up.
     /// </summary>
     void JunctionPass(TrafficCarAI c, float now)
     {
         var bp = c.boundsPathMain;
         var s = roomSampler;
         var pos = c.transform.position;
+        c.junctionEntryStep = -1;
         if (bp.plannedPathCount == 0 || !s.GoFromStartToPosition(c.mainPath, pos, false) || s.node == null)
         {
             ReleaseIfOut(c, pos);
@@ -50,6 +63,7 @@ public sealed partial class TrafficController
         }
         float here = s.distOnPath, along = s.distToNode, entry = -1f, exit = -1f;
         JunctionLane? lane = null;
+        LinkedListNode<TrafficCarAI.PathEdge>? entryNode = null;
         for (var n = s.node; n != null; n = n.Next)
         {
             var l = n.Value.link?.junctionLane;
@@ -65,6 +79,7 @@ public sealed partial class TrafficController
                     }
                     lane = l;
                     entry = along;
+                    entryNode = n;
                 }
             }
             else if (l != lane)
@@ -86,10 +101,17 @@ public sealed partial class TrafficController
         while (cut < bp.plannedPathCount && bp.plannedPath[cut].along + half <= entryAhead) cut++;
         if (cut == bp.plannedPathCount)
         {
+            // The look-ahead does not reach in (yet, or no more: it stopped short, at a red light or behind a
+            // queue). A lane held from out here would only hold up the ways across it.
             c.junctionQueue = null;
-            return; // the look-ahead does not reach in yet
+            if (c.junctionClaim == lane) c.junctionClaim = null;
+            return;
         }
-        if (c.junctionClaim == lane) return;
+        c.junctionEntryStep = cut;
+        // Someone standing on the way across (the player, the parked scooter): another way out of the junction if
+        // one is free, else wait before it rather than be caught inside, in the way of every other lane.
+        Component? holder = StandingOn(lane, c, now);
+        if (holder == null && c.junctionClaim == lane) return;
         bool atEntry = entryAhead < half + TrafficCarAI.StopGap + 2f;
         if (!atEntry) c.junctionQueue = null;
         else if (c.junctionQueue != lane)
@@ -97,7 +119,17 @@ public sealed partial class TrafficController
             c.junctionQueue = lane;
             c.junctionArrived = now;
         }
-        Component? holder = c.rightOfWayUntil > now ? null : LaneHolder(c, lane, c.junctionQueue == lane ? c.junctionArrived : now);
+        if (holder != null && entryNode != null && OtherWayOut(lane, c, now) is { } instead)
+        {
+            if (c.junctionClaim == lane) c.junctionClaim = null;
+            c.junctionQueue = null;
+            c.mainPath.TakeInstead(entryNode, instead);
+            c.mainPath.RecalculateShiftedPath(c.sublane * TrafficCarAI.SublaneWidth, false);
+            c.ConstructPlannedPath();
+            Reroutes++;
+            return; // its new way is looked at next frame
+        }
+        if (holder == null && c.rightOfWayUntil <= now) holder = LaneHolder(c, lane, c.junctionQueue == lane ? c.junctionArrived : now);
         if (holder == null && c.rightOfWayUntil <= now && s.Move(exit - here + half + JunctionRoomGap) && s.node != null)
             holder = RoomHolder(c, s.sample, s.node.Value.rot);
         if (holder == null)
@@ -111,10 +143,54 @@ public sealed partial class TrafficController
             }
             return;
         }
+        // Held short of the junction by someone standing on its way across, it holds no lane in there meanwhile, nor
+        // its turn at the entry: the ways that do not cross the one standing go on.
+        if (holder is TrafficCharacter)
+        {
+            if (c.junctionClaim == lane) c.junctionClaim = null;
+            c.junctionQueue = null;
+        }
         bp.plannedPathCount = cut;
         c.obstacleDetected = true;
         c.obstacle = holder;
+        if (holder is TrafficCarAI first) c.waitsOn.Add((first, false));
         c.pathDistanceToObstacle = entryAhead;
+    }
+
+    public const float StandingOnLaneMargin = 0.3f; // m beyond a vehicle's side within which someone standing blocks its way
+
+    /// <summary>Ways across a junction given up for another because someone stood on them.</summary>
+    public int Reroutes { get; private set; }
+
+    /// <summary>A person, or a vehicle footprint standing a while, on the line of <paramref name="lane"/> (within c's width).</summary>
+    TrafficCharacter? StandingOn(JunctionLane lane, TrafficCarAI c, float now)
+    {
+        float reach = c.carBounds.extents.X + StandingOnLaneMargin;
+        foreach (var p in characters)
+        {
+            if (p == null || !p.isActiveAndEnabled || p.StandingFor(now) < TrafficCarAI.StandingPassSeconds) continue;
+            var at = new Vector3(p.rect.center.X, 0f, p.rect.center.Y);
+            float r = reach + p.rect.radius;
+            for (int i = 0; i + 1 < lane.line.Length; i++)
+            {
+                var a = lane.line[i];
+                var b = lane.line[i + 1];
+                a.Y = b.Y = 0f;
+                var ab = b - a;
+                float t = ab.LengthSquared() > 1e-8f ? Math.Clamp(Vector3.Dot(at - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+                if (Vector3.DistanceSquared(a + ab * t, at) < r * r) return p;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Another lane out of the fork <paramref name="lane"/> starts at, with nobody standing on it.</summary>
+    Link? OtherWayOut(JunctionLane lane, TrafficCarAI c, float now)
+    {
+        if (lane.entry.linkedTo is not { } ways) return null;
+        foreach (var l in ways)
+            if (l.junctionLane is { } other && other != lane && StandingOn(other, c, now) == null) return l;
+        return null;
     }
 
     /// <summary>The vehicle that holds, or waits since earlier at, a lane crossing <paramref name="lane"/>.</summary>
@@ -185,8 +261,12 @@ public sealed partial class TrafficController
         var bp = c.boundsPathMain;
         // Only vehicles whose footprint can reach this path at all are tested rectangle by rectangle.
         near.Clear();
+        var at = c.transform.position;
+        var forward = c.transform.forward;
+        // What stands level with it or behind is no hit: a motorbike beside it in the next sub-lane, or one nosed up
+        // behind it, is not in its way; that one sees it ahead and waits.
         foreach (var o in cars)
-            if (o != c && bp.MayTouch(o.rect.center, o.rect.radius)) near.Add(o);
+            if (o != c && bp.MayTouch(o.rect.center, o.rect.radius) && Vector3.Dot(o.transform.position - at, forward) > 0f) near.Add(o);
         for (int i = 0; i < bp.plannedPathCount; i++)
         {
             var r = bp.plannedPath[i].rect;
@@ -196,7 +276,7 @@ public sealed partial class TrafficController
             {
                 if (!r.IsOverlapping(o.rect)) continue;
                 // Let go from a wait ring, a driver noses past the one that waits for it; that one sees it come.
-                if (rightOfWay && o.obstacle == c && o.waitTime > 0f) continue;
+                if (rightOfWay && o.waitTime > 0f && WaitsOn(o, c)) continue;
                 hit = o;
                 break;
             }
@@ -205,6 +285,7 @@ public sealed partial class TrafficController
                 bp.plannedPathCount = i;
                 c.obstacleDetected = true;
                 c.obstacle = hit;
+                c.waitsOn.Add((hit, true));
                 c.pathDistanceToObstacle = r.distance;
                 StuckCheck(c, hit, r, i, dt);
                 continue;
@@ -241,8 +322,9 @@ public sealed partial class TrafficController
     {
         var bp = c.boundsPathMain;
         near.Clear();
+        // One that already yields to this driver's path this frame is not yielded to in turn: one of two goes.
         foreach (var o in cars)
-            if (o != c && o.stopCooldown <= now && bp.MayTouch(o.boundsPathMain.boundsCenter, o.boundsPathMain.boundsRadius)) near.Add(o);
+            if (o != c && o.stopCooldown <= now && o.plannedPathObstacle != c && bp.MayTouch(o.boundsPathMain.boundsCenter, o.boundsPathMain.boundsRadius)) near.Add(o);
         for (int i = 0; i < bp.plannedPathCount; i++)
         {
             var r = bp.plannedPath[i].rect;
@@ -256,6 +338,7 @@ public sealed partial class TrafficController
                     c.obstacleDetected = true;
                     c.obstacle = o;
                     c.plannedPathObstacle = o;
+                    c.waitsOn.Add((o, false));
                     c.pathDistanceToObstacle = r.distance;
                     break;
                 }

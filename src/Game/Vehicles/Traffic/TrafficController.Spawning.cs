@@ -136,7 +136,7 @@ public sealed partial class TrafficController
             if (free) freePoints.Add(sp);
         }
         if (freePoints.Count == 0) return false;
-        var chosen = freePoints[RandomSource.Shared.Range(0, freePoints.Count)];
+        var chosen = freePoints[TrafficController.Random.Range(0, freePoints.Count)];
         inactiveCars.RemoveFirst();
         cars.AddLast(first);
         first.Value.Spawn(chosen.pos, chosen.link);

@@ -28,7 +28,7 @@ public sealed partial class TrafficController
 
         /// <summary>A uniformly random branch at a junction, the single link elsewhere, null at a dead end.</summary>
         public Link? GetNextRandomLink() =>
-            linkedTo != null ? linkedTo[RandomSource.Shared.Range(0, linkedTo.Count)] : link;
+            linkedTo != null ? linkedTo[TrafficController.Random.Range(0, linkedTo.Count)] : link;
     }
 
     /// <summary>A directed lane segment between two points.</summary>

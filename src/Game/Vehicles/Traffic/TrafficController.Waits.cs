@@ -4,7 +4,7 @@ namespace ZuvoDiri.Vehicles.Traffic;
 
 public sealed partial class TrafficController
 {
-    public const float WaitSpeedKmh = 1f;      // below this a blocked driver counts as waiting
+    public const float WaitSpeedKmh = 2f;      // below this a blocked driver counts as waiting
     public const float CycleWaitSeconds = 3f;  // s a ring of drivers waits on one another before one is let go
     public const float RightOfWaySeconds = 4f; // s the one let go ignores the paths it would yield to
     public const float StuckReturnSeconds = 45f; // s waiting, out of the player's sight, before the pool takes it back
@@ -30,10 +30,21 @@ public sealed partial class TrafficController
             if (c.waitTime < CycleWaitSeconds || c.rightOfWayUntil > now) continue;
             var ring = RingThrough(c);
             if (ring == null) continue;
-            TrafficCarAI chosen = ring[0];
+            bool broken = false;
             foreach (var r in ring)
-                if (r.waitTime > chosen.waitTime) chosen = r;
-            if (chosen.rightOfWayUntil > now) continue; // this ring is being broken already
+                if (r.rightOfWayUntil > now) broken = true;
+            if (broken) continue; // this ring is being broken already
+            // The longest waiter goes first, among those that right of way frees: one held only by rights to go
+            // first, or by bodies that wait for it in turn. One stuck behind a body that waits elsewhere would not move.
+            TrafficCarAI? chosen = null;
+            foreach (var r in ring)
+                if (FreedByRightOfWay(r) && (chosen == null || r.waitTime > chosen.waitTime)) chosen = r;
+            if (chosen == null)
+            {
+                chosen = ring[0];
+                foreach (var r in ring)
+                    if (r.waitTime > chosen.waitTime) chosen = r;
+            }
             chosen.rightOfWayUntil = now + RightOfWaySeconds;
             chosen.stopCooldown = 0f;
             CyclesBroken++;
@@ -58,21 +69,49 @@ public sealed partial class TrafficController
     }
 
     readonly List<TrafficCarAI> ringScratch = new(MaxChain);
+    readonly HashSet<TrafficCarAI> ringSeen = [];
 
-    /// <summary>The drivers of the wait ring that <paramref name="c"/> belongs to, or null when its waits end elsewhere.</summary>
+    /// <summary>
+    /// The drivers of a wait ring through <paramref name="c"/>: a chain of waiting drivers, each waiting on the next
+    /// (by any of its waits), back to c. Null when all its waits end elsewhere.
+    /// </summary>
     List<TrafficCarAI>? RingThrough(TrafficCarAI c)
     {
         ringScratch.Clear();
-        var at = c;
-        for (int i = 0; i < MaxChain; i++)
+        ringSeen.Clear();
+        return RingFrom(c, c) ? ringScratch : null;
+    }
+
+    bool RingFrom(TrafficCarAI at, TrafficCarAI start)
+    {
+        if (ringScratch.Count >= MaxChain || !ringSeen.Add(at)) return false;
+        ringScratch.Add(at);
+        foreach (var (next, _) in at.waitsOn)
         {
-            ringScratch.Add(at);
-            if (WaitsFor(at) is not { } next) return null;
-            if (next == c) return ringScratch;
-            if (ringScratch.Contains(next)) return null; // a ring further on, broken from one of its own
-            at = next;
+            if (!Waiting(at) || !next.IsActive) continue;
+            if (next == start) return true;
+            if (Waiting(next) && RingFrom(next, start)) return true;
         }
-        return null;
+        ringScratch.RemoveAt(ringScratch.Count - 1);
+        return false;
+    }
+
+    static bool Waiting(TrafficCarAI c) => c.waitTime > 0f;
+
+    /// <summary>Whether <paramref name="c"/> waits on <paramref name="o"/>, by any of its waits.</summary>
+    static bool WaitsOn(TrafficCarAI c, TrafficCarAI o)
+    {
+        foreach (var (who, _) in c.waitsOn)
+            if (who == o) return true;
+        return false;
+    }
+
+    /// <summary>Every body in its way waits on it: with right of way it can move.</summary>
+    static bool FreedByRightOfWay(TrafficCarAI c)
+    {
+        foreach (var (who, body) in c.waitsOn)
+            if (body && !(Waiting(who) && WaitsOn(who, c))) return false;
+        return true;
     }
 
     /// <summary>The traffic vehicle this driver waits for, if it is waiting for one.</summary>

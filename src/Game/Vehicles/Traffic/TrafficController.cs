@@ -20,6 +20,12 @@ public sealed partial class TrafficController : ControllerGameplay
 
     public static TrafficController? Instance => instance.Get();
 
+    /// <summary>
+    /// Traffic's own draws (spawn points, branches, liveries, pauses), apart from the offers' and customers': seeded
+    /// from the run's seed, so a seed repeats the traffic whatever the phone draws meanwhile.
+    /// </summary>
+    public static RandomSource Random => RandomSource.Stream("traffic");
+
     public readonly List<Point> points = [];
     public readonly LinkedList<TrafficCarAI> cars = new();
     public readonly LinkedList<TrafficCarAI> inactiveCars = new();
@@ -176,7 +182,7 @@ public sealed partial class TrafficController : ControllerGameplay
     void ShufflePool()
     {
         var all = inactiveCars.ToList();
-        Util.Shuffle(all, RandomSource.Shared.Range(0, int.MaxValue));
+        Util.Shuffle(all, TrafficController.Random.Range(0, int.MaxValue));
         inactiveCars.Clear();
         foreach (var c in all) inactiveCars.AddLast(c);
     }

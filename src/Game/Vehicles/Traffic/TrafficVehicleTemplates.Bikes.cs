@@ -81,7 +81,7 @@ public static partial class TrafficVehicleTemplates
 
     static GameObject BuildMotorbike(Transform? parent)
     {
-        int scheme = RandomSource.Shared.Range(0, BikeColors.Length);
+        int scheme = TrafficController.Random.Range(0, BikeColors.Length);
         var (root, car) = Root("Motorbike", parent, new Vector3(0f, 0.75f, 0f), new Vector3(0.7f, 1.1f, 1.9f), 180f, 0.1f);
         car.isBike = true;
         car.accForce = 3.2f / 2f;
@@ -91,7 +91,7 @@ public static partial class TrafficVehicleTemplates
         car.sideFriction = 4f;
         Wheel(car, "WheelFront", 0f, 0.62f, 0.27f, 2, true);
         Wheel(car, "WheelRear", 0f, -0.62f, 0.27f, 2, false);
-        car.speedLimitRandomize = RandomSource.Shared.Range(0f, 15f);
+        car.speedLimitRandomize = TrafficController.Random.Range(0f, 15f);
         car.minEngineSoundPitch = 1.1f;
         car.maxEngineSoundPitch = 1.8f;
         root.GetComponent<TrafficCarAI>()!.forceStartSublane = -100; // a random sub-lane at each spawn

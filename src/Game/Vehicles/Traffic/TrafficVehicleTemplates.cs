@@ -114,7 +114,7 @@ public static partial class TrafficVehicleTemplates
     static GameObject BuildCar(Transform? parent, bool angkot)
     {
         var colors = angkot ? AngkotColors : CarColors;
-        int scheme = RandomSource.Shared.Range(0, colors.Length);
+        int scheme = TrafficController.Random.Range(0, colors.Length);
         float length = angkot ? 4.1f : 4.3f, height = angkot ? 2f : 1.55f, width = angkot ? 1.7f : 1.78f;
         const float clearance = 0.25f; // m under the body box
         var (root, car) = Root(angkot ? "Angkot" : "Car", parent, new Vector3(0f, clearance + (height - clearance) * 0.5f, 0f), new Vector3(width, height - clearance, length), angkot ? 1500f : 1200f, 0.45f);
@@ -130,7 +130,7 @@ public static partial class TrafficVehicleTemplates
         Wheel(car, "WheelFR", track, axle, 0.33f, 4, true);
         Wheel(car, "WheelRL", -track, -axle, 0.33f, 4, false);
         Wheel(car, "WheelRR", track, -axle, 0.33f, 4, false);
-        car.speedLimitRandomize = angkot ? RandomSource.Shared.Range(-5f, 0f) : RandomSource.Shared.Range(0f, 10f);
+        car.speedLimitRandomize = angkot ? TrafficController.Random.Range(-5f, 0f) : TrafficController.Random.Range(0f, 10f);
         var key = (angkot ? "angkot" : "car") + scheme;
         Visual("Body", root.transform, Shared(key, () => angkot ? AngkotMesh(colors[scheme]) : CarMesh(colors[scheme])));
         return root;

@@ -1,0 +1,125 @@
+using ZuvoDiri.Engine.Text;
+using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Localization;
+using ZuvoDiri.Framework.Popups;
+using Text = ZuvoDiri.Engine.UI.Text;
+
+namespace ZuvoDiri.Economy.Widgets;
+
+/// <summary>
+/// Builders shared by the bike, dealer, workshop and shop screens: a full-window screen with a title bar and a back
+/// button, cards, icon frames and fill bars, all in the colours of <see cref="UITheme"/>. Positions are reference
+/// pixels of the 1600 x 900 canvas.
+/// </summary>
+public static class ScreenKit
+{
+    /// <summary>Money as the shops write it: "Rp 4.500" (Indonesian grouping).</summary>
+    public static string Rupiah(int amount) => "Rp " + amount.ToString("#,0", Util.IndonesianNumbers);
+
+    /// <summary>A whole number with Indonesian grouping, "#,0" ("4.500").</summary>
+    public static string Grouped(int amount) => amount.ToString("#,0", Util.IndonesianNumbers);
+
+    public static string T(string key) => LanguageController.GetText(key);
+
+    public readonly record struct ScreenFrame(RectTransform root, Text title, Button back, RectTransform body);
+
+    /// <summary>A menu's full-window root with a backdrop, a title at the top left and a back button at the top
+    /// right; <c>body</c> is the area under the title bar.</summary>
+    public static ScreenFrame Screen(Transform parent, string name, string title)
+    {
+        var root = UIBuild.Child(parent, name);
+        root.Stretch();
+        root.gameObject.AddComponent<Image>().color = UITheme.Backdrop;
+        var bar = UIBuild.Child(root.transform, "TitleBar");
+        bar.anchorMin = new Vector2(0f, 1f);
+        bar.anchorMax = new Vector2(1f, 1f);
+        bar.pivot = new Vector2(0.5f, 1f);
+        bar.sizeDelta = new Vector2(0f, 84f);
+        bar.anchoredPosition = Vector2.Zero;
+        bar.gameObject.AddComponent<Image>().color = UITheme.Panel;
+        var accent = UIBuild.Child(bar.transform, "Accent");
+        PopupLook.Place(accent, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(8f, 44f));
+        PopupLook.Rounded(accent, UITheme.Accent, 4);
+        var titleText = PopupLook.Label(bar.transform, "Title", title, 34f, UITheme.Text, TextAnchor.MiddleLeft);
+        titleText.fontStyle = FontStyle.Bold;
+        PopupLook.Place(titleText.rectTransform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(900f, 60f));
+        var back = PopupLook.MakeButton(bar.transform, "Back Button", "X", UITheme.Card, UITheme.Text);
+        PopupLook.Place(back.rectTransform, new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(60f, 60f));
+        var body = UIBuild.Child(root.transform, "Body");
+        body.Stretch();
+        body.offsetMax = new Vector2(0f, -84f);
+        return new ScreenFrame(root, titleText, back, body);
+    }
+
+    /// <summary>A rounded card placed with <see cref="PopupLook.Place"/>.</summary>
+    public static RectTransform Card(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? colour = null)
+    {
+        var rt = UIBuild.Child(parent, name);
+        PopupLook.Place(rt, anchor, position, size);
+        PopupLook.Rounded(rt, colour ?? UITheme.Panel, 16);
+        return rt;
+    }
+
+    public static Text Label(Transform parent, string name, string text, float size, Color colour, TextAnchor alignment,
+        Vector2 anchor, Vector2 position, Vector2 boxSize, bool bold = false)
+    {
+        var label = PopupLook.Label(parent, name, text, size, colour, alignment);
+        if (bold) label.fontStyle = FontStyle.Bold;
+        PopupLook.Place(label.rectTransform, anchor, position, boxSize);
+        return label;
+    }
+
+    public static Button Button(Transform parent, string name, string text, Color colour, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var button = PopupLook.MakeButton(parent, name, text, colour, UITheme.Text);
+        PopupLook.Place(button.rectTransform, anchor, position, size);
+        return button;
+    }
+
+    /// <summary>The label of a button made by <see cref="PopupLook.MakeButton"/>.</summary>
+    public static Text? ButtonLabel(Button? button) => button?.GetComponentInChildren<Text>(includeInactive: true);
+
+    /// <summary>An icon on a rounded tile; the icon is a raw image (the item icons are drawn textures).</summary>
+    public static RawImage Icon(Transform parent, string name, Vector2 anchor, Vector2 position, float size)
+    {
+        var frame = UIBuild.Child(parent, name + "Frame");
+        PopupLook.Place(frame, anchor, position, new Vector2(size, size));
+        PopupLook.Rounded(frame, UITheme.Card, 12).raycastTarget = false;
+        var rt = UIBuild.Child(frame.transform, name);
+        rt.Stretch();
+        rt.offsetMin = new Vector2(6f, 6f);
+        rt.offsetMax = new Vector2(-6f, -6f);
+        var image = rt.gameObject.AddComponent<RawImage>();
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A horizontal fill bar on a rounded track: the fill image is returned (fill 0..1).</summary>
+    public static Image Bar(Transform track, string name, Color colour)
+    {
+        var rt = UIBuild.Child(track, name);
+        rt.Stretch();
+        var image = rt.gameObject.AddComponent<Image>();
+        image.sprite = UISprites.RoundedRect(6);
+        image.type = Image.Type.Filled;
+        image.fillMethod = Image.FillMethod.Horizontal;
+        image.color = colour;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    public static RectTransform Track(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = UIBuild.Child(parent, name);
+        PopupLook.Place(rt, anchor, position, size);
+        PopupLook.Rounded(rt, UITheme.Track, 6).raycastTarget = false;
+        return rt;
+    }
+
+    /// <summary>Shows or hides an optional object.</summary>
+    public static void Show(Component? c, bool visible)
+    {
+        if (c != null) c.gameObject.SetActive(visible);
+    }
+}
