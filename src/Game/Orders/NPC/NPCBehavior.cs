@@ -37,8 +37,9 @@ public sealed class NPCBehavior : Behaviour, ICustomUpdate
 
     protected override void OnDisable()
     {
-        if (!gameObject.scene.isLoaded) return;
+        // Always let go of the lasting update manager, or it would hold the unloaded city.
         CustomUpdateManager.Instance?.RemoveListener(this);
+        if (!gameObject.scene.isLoaded) return;
         if (visual != null && visual) NPCManager.Instance?.AddToCache(visual.gameObject);
         visual = null;
     }

@@ -110,6 +110,17 @@ public sealed class PedestrianMovement : Behaviour
         isMoving = path.Count > 0;
     }
 
+    /// <summary>Lets go of the sidewalks when the city goes.</summary>
+    protected override void OnDestroy()
+    {
+        grid = null;
+        path = [];
+        currentSpline = null;
+        nextSplinePoint = null;
+        onRemoved = null;
+        OnEvadeStart = null;
+    }
+
     protected override void Update()
     {
         float dt = Time.deltaTime;

@@ -36,6 +36,18 @@ public sealed class PedestrianSpawnManager : ControllerGameplay, ICustomUpdate
 
     protected override void OnDisable() => CustomUpdateManager.Instance?.RemoveListener(this);
 
+    /// <summary>Lets go of the city (its player and sidewalks) when the gameplay scene goes.</summary>
+    protected override void OnDestroy()
+    {
+        CustomUpdateManager.Instance?.RemoveListener(this);
+        playerRef = null;
+        data = null;
+        candidates.Clear();
+        retained.Clear();
+        spawnedObjects.Clear();
+        cachedObjects.Clear();
+    }
+
     public override IEnumerator OnSceneLoadedPass1()
     {
         yield return null;
