@@ -13,11 +13,20 @@ public static class CityBenchScenes
 {
     public const string Full = "CityBench";
     public const string Bare = "CityBenchBare";
+    /// <summary>The city start without its pedestrians and hand-placed people, to weigh what they cost a frame.</summary>
+    public const string NoPeopleName = "CityStartNoPeople";
 
     public static void Register()
     {
         SceneManager.RegisterBuilder(Full, BuildFull);
         SceneManager.RegisterBuilder(Bare, BuildBare);
+        SceneManager.RegisterBuilder(NoPeopleName, scene =>
+        {
+            CityStartScene.Build(scene);
+            var off = new GameObject("NoPeople");
+            EngineObject.DontDestroyOnLoad(off);
+            off.AddComponent<NoPeople>();
+        });
     }
 
     static void BuildFull(Scene scene)
@@ -32,6 +41,20 @@ public static class CityBenchScenes
         var rig = CityScenes.BuildGameplay();
         rig.camera.gameObject.AddComponent<FrameTimer>().label = "CityBench";
         new GameObject("StripDown").AddComponent<StripDown>().rig = rig;
+    }
+
+    /// <summary>Switches the pedestrians' and the spots' spawners off as soon as the city has them.</summary>
+    sealed class NoPeople : Behaviour
+    {
+        protected override void Update()
+        {
+            var walkers = FindFirst<ZuvoDiri.Pedestrian.PedestrianSpawnManager>();
+            var spots = FindFirst<ZuvoDiri.NPC.NPCRandomSpawner>();
+            if (walkers == null || spots == null) return;
+            walkers.gameObject.SetActive(false);
+            spots.gameObject.SetActive(false);
+            enabled = false;
+        }
     }
 
     /// <summary>

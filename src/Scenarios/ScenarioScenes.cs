@@ -58,6 +58,7 @@ public static class ScenarioScenes
         OrderFlowScene.Register();
         MainRoadScene.Register();
         EmoticonTestScene.Register();
+        CityLifeScene.Register();
         SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
         SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);
         SceneManager.RegisterBuilder(TrafficTestScene.Name, TrafficTestScene.Build);

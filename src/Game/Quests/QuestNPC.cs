@@ -23,6 +23,7 @@ public sealed class QuestNPC : Behaviour, IPoolableNPC
         newVisual.transform.SetParent(transform, false);
         newVisual.transform.localPosition = Vector3.Zero;
         newVisual.transform.localRotation = Quaternion.Identity;
+        GetComponent<NPCVoiceController>()?.InitVoiceController(newVisual.GetComponent<Vehicles.NPCVisual>());
     }
 
     public void OnSpawn() => spawned = true;
@@ -45,6 +46,8 @@ public sealed class QuestNPC : Behaviour, IPoolableNPC
             var go = new GameObject("QuestNPC");
             if (parent != null) go.transform.SetParent(parent, false);
             go.AddComponent<QuestNPC>();
+            // Greets only once a quest turns its greeting on.
+            go.AddComponent<NPCVoiceController>().enableIdleVoice = false;
             return go;
         });
 }

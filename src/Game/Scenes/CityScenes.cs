@@ -94,8 +94,14 @@ public static class CityScenes
         routeRoads.AddComponent<GPSLanes>();
         routeRoads.AddComponent<GPSData>(); // builds its graph from this road asset in the first scene pass
         Network(root, "TrafficLanes", CityContent.TrafficLanes).gameObject.AddComponent<TrafficLanes>();
-        Network(root, "PedestrianPaths", CityContent.PedestrianPaths);
+        var sidewalks = Network(root, "PedestrianPaths", CityContent.PedestrianPaths).gameObject.AddComponent<ZuvoDiri.Pedestrian.PedestrianPathData>();
+        // The pedestrians' grid covers the whole city and its outer pavements, in whole cells.
+        const float cell = 100f;
+        sidewalks.pivot = new Vector3(min.X - cell, 0f, min.Y - cell);
+        sidewalks.worldSize = new Vector2(MathF.Ceiling((max.X - min.X) / cell + 2f) * cell, MathF.Ceiling((max.Y - min.Y) / cell + 2f) * cell);
         Locations(root);
+        ZuvoDiri.NPC.NPCRandomSpawner.Build(root.transform, Resources.LoadOptional<ZuvoDiri.NPC.NPCSpotsData>(ZuvoDiri.NPC.NPCSpotsData.Path),
+            Resources.LoadOptional<RoadNetworkData>(ZuvoDiri.NPC.NPCSpotsData.LoopsPath));
         ZuvoDiri.World.Forest.CityForest.Build(root.transform);
         ZuvoDiri.Vehicles.Traffic.TrafficSceneHook.Attach(scene);
     }

@@ -19,6 +19,8 @@ public static class GameScenes
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
         ZuvoDiri.NPC.NPCVisualTemplates.Register();
         ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
+        ZuvoDiri.Pedestrian.PedestrianTemplate.Register();
+        ZuvoDiri.NPC.TalkIcon.Register();
         ZuvoDiri.Quests.QuestSystem.Quest.RegisterTemplate();
         ZuvoDiri.Orders.TriggerTemplates.Register();
         ZuvoDiri.Customisation.House.HouseTemplates.Register();

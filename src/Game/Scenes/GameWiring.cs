@@ -156,8 +156,8 @@ public static class GameWiring
         ProfileMenu.openUrl = url => Log.Info($"[ProfileMenu] Privacy policy: {url}");
     }
 
-    /// <summary>The phone's small apps: the achievement app opens the achievement list; the apps whose screens come
-    /// with later subsystems show their page saying the screen is coming.</summary>
+    /// <summary>The phone's small apps: the achievement app opens the achievement list and the leaderboard its screen;
+    /// the apps whose screens come with later subsystems show their page saying the screen is coming.</summary>
     static void Phone()
     {
         PhoneAppScreens.showAchievements = app =>
@@ -165,7 +165,9 @@ public static class GameWiring
             AchievementListLayout.Ensure().Show(app);
             return true;
         };
-        PhoneAppScreens.showLeaderboard = NoScreenYet;
+        PhoneAppScreens.showLeaderboard = app => Core.Leaderboard.LeaderboardUIManager.Instance?.ShowLeaderboardMenu(app) ?? false;
+        // No browser is opened from the game: the address is written to the log.
+        Core.Leaderboard.LeaderboardUIManager.openStorePage = url => Log.Info($"[Leaderboard] Game-services app: {url}");
         PhoneAppScreens.openQuestJournal = () => false;
         PhoneAppScreens.closeQuestJournal = () => { };
     }

@@ -29,6 +29,7 @@ public static class GameplayGameScene
         new GameObject("VehicleStatsManager").AddComponent<VehicleStatsManager>();
         Upkeep();
         OrdersSceneHook.Attach(buildStandIns: false);
+        Core.Leaderboard.LeaderboardScreen.Build();
         ZuvoDiri.Quests.QuestLayer.Build();
     }
 

@@ -24,6 +24,7 @@ public sealed class ReactionTests : GameTest
         StoreServices.requestSave = done => done?.Invoke(true);
         cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         Step();
+        NPCAudioManager.CreateInstance().InitializePool(); // the street has no gameplay state to wait for
     }
 
     /// <summary>Delivered after a ride of the given seconds; the camera 10 m in front of the emoticon, looking at it.</summary>
@@ -90,7 +91,7 @@ public sealed class ReactionTests : GameTest
     {
         var (_, customer) = Delivered(5f);
 
-        var voice = customer.transform.Find(OrderRatingManager.ReactionVoiceName)!.GetComponent<AudioSource>()!;
+        var voice = customer.transform.Find(string.Format(NPCAudioManager.SourceName, 0))!.GetComponent<AudioSource>()!;
         Assert.True(voice.isPlaying);
         Assert.Equal(1f, voice.spatialBlend);
         Assert.Equal(AudioRolloffMode.Linear, voice.rolloffMode);

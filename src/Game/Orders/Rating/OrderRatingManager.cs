@@ -29,7 +29,6 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
     public static readonly Vector3 EmoticonOffset = new(0f, 2.15f, 0f);
     public const float EmoticonScale = 1.6f;
     public const float ReactionHearingDistance = 15f; // m
-    public const string ReactionVoiceName = "ReactionVoice";
     public static readonly Color StarOn = new(1f, 0.92156863f, 0.015686275f, 1f), StarOff = new(0f, 0f, 0f, 1f);
 
     static readonly RunScoped<OrderRatingManager> instance = new();
@@ -235,7 +234,7 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
             if (enableReactionDebugLogs) Log.Warn($"[OrderRating] No SFX assigned for reaction mood: {mood}, gender: {data.NPCGender}");
             return;
         }
-        PlayAt(clip, customer, ReactionHearingDistance);
+        NPCAudioManager.Instance?.Play(clip, customer, ReactionHearingDistance);
     }
 
     public AudioClip? ReactionClip(ReactionMood mood, NPCGender gender)
@@ -247,27 +246,6 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
             ReactionMood.Neutral => male ? reactionNeutralSFX_Male : reactionNeutralSFX_Female,
             _ => male ? reactionHappySFX_Male : reactionHappySFX_Female,
         };
-    }
-
-    /// <summary>A one-shot from the customer's own voice source, fading out linearly to silence at the hearing distance.</summary>
-    // TODO: go through the NPC audio manager once the NPCs' voices have one.
-    static void PlayAt(AudioClip clip, Transform at, float hearing)
-    {
-        var voice = at.Find(ReactionVoiceName)?.GetComponent<AudioSource>();
-        if (voice == null)
-        {
-            var go = new GameObject(ReactionVoiceName);
-            go.transform.SetParent(at, false);
-            go.transform.localPosition = new Vector3(0f, 1.6f, 0f); // the mouth, about
-            voice = go.AddComponent<AudioSource>();
-            voice.playOnAwake = false;
-            voice.spatialBlend = 1f;
-            voice.rolloffMode = AudioRolloffMode.Linear;
-            voice.minDistance = 1f;
-            voice.maxDistance = hearing;
-            voice.outputAudioMixerGroup = GlobalSoundManager.NPCMixerGroup;
-        }
-        voice.PlayOneShot(clip, GlobalSoundManager.CurrentSFXVolume);
     }
 
     IEnumerator PlayReactionSequence(OrderRelatedNPC npc, ReactionMood mood)
