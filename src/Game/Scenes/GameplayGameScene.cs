@@ -28,7 +28,7 @@ public static class GameplayGameScene
         ZuvoDiri.UI.Photo.PhotoLayout.BuildFreeMode();
         new GameObject("VehicleStatsManager").AddComponent<VehicleStatsManager>();
         Upkeep();
-        OrdersSceneHook.Attach(buildStandIns: false);
+        OrdersSceneHook.Attach(buildPlaceMenus: false);
         ZuvoDiri.Quests.QuestLayer.Build();
     }
 
@@ -59,7 +59,6 @@ public static class GameplayGameScene
         ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildShop(rt.transform, 0);
         ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildInventory(rt.transform, 2).openByButton = ZuvoDiri.Framework.InputSystem.AxisType.Inventory;
         ZuvoDiri.Economy.Screens.ChargeMenuLayout.Build(rt.transform);
-        PlaceStandInMenu.BuildMissing(rt.transform);
         ZuvoDiri.UI.PauseMenu.Build(rt.transform);
         ZuvoDiri.UI.SettingsMenu.Build(rt.transform);
         var manager = rt.gameObject.AddComponent<MenuManager>();
