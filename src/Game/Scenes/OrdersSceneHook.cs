@@ -45,7 +45,7 @@ public static class OrdersSceneHook
         rt.Stretch();
         rt.gameObject.SetActive(false);
         ServiceScreens.Build(rt.transform);
-        Economy.Screens.ShopScreenLayout.BuildShop(rt.transform, 0);
+        Economy.Screens.ShopScreenLayout.BuildShop(rt.transform);
         rt.gameObject.AddComponent<MenuManager>();
         rt.gameObject.SetActive(true);
     }

@@ -34,7 +34,7 @@ public sealed class InventoryScreenTests : SaveTest
         var canvas = PopupLook.MakeCanvas("Menu Canvas", 20);
         var rt = UIBuild.Child(canvas.transform, "Menu");
         rt.gameObject.SetActive(false);
-        inventory = ShopScreenLayout.BuildInventory(rt.transform, 0);
+        inventory = ShopScreenLayout.BuildInventory(rt.transform);
         charge = ChargeMenuLayout.Build(rt.transform);
         rt.gameObject.AddComponent<MenuManager>();
         rt.gameObject.SetActive(true);

@@ -32,7 +32,7 @@ public sealed class ShopTabsTests : SaveTest
         var canvas = PopupLook.MakeCanvas("Menu Canvas", 20);
         var rt = UIBuild.Child(canvas.transform, "Menu");
         rt.gameObject.SetActive(false);
-        shop = ShopScreenLayout.BuildShop(rt.transform, 0);
+        shop = ShopScreenLayout.BuildShop(rt.transform);
         manager = rt.gameObject.AddComponent<MenuManager>();
         rt.gameObject.SetActive(true);
         manager.Goto(MenuType.Shop);

@@ -2,6 +2,7 @@ using System.Collections;
 using ZuvoDiri.Core;
 using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Economy.Items;
+using ZuvoDiri.Economy.Widgets;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Localization;
@@ -14,8 +15,8 @@ namespace ZuvoDiri.Economy.Screens;
 /// cards under it shows where the page is, and the side column shows the name, the owned label, the statistics and
 /// the action (buy or use). Every entry's view is made when the list loads and kept inactive; paging switches which
 /// one is active.
-/// Awake: the creation hook and the paging buttons. OnEnable / OnDisable: the preview camera runs while the tab is
-/// shown. Start: the first load.
+/// Awake: the creation hook and the paging buttons. OnEnable: a later showing (the preview's camera runs while its
+/// picture, a child of the tab, is shown). Start: the first load.
 /// </summary>
 public abstract class ItemTabBase : Behaviour
 {
@@ -28,7 +29,7 @@ public abstract class ItemTabBase : Behaviour
     public Button? nextButton, prevButton, actionButton, itemInfoBtn;
     public Text? ownedText, itemNameText, descriptionText, pageText, emptyText;
     public RectTransform? containerProperty, propertyStatsTitleParent;
-    public ItemPreviewStage? preview;
+    public ModelPreview? preview;
     /// <summary>The owned label's background, shown with it.</summary>
     public GameObject? ownedChip;
     public readonly List<(Button button, RawImage icon, Image frame)> thumbs = [];
@@ -61,11 +62,8 @@ public abstract class ItemTabBase : Behaviour
 
     protected override void OnEnable()
     {
-        preview?.SetLive(true);
         if (started) OnShownAgain();
     }
-
-    protected override void OnDisable() => preview?.SetLive(false);
 
     protected override void Start()
     {
@@ -103,7 +101,9 @@ public abstract class ItemTabBase : Behaviour
     public virtual GameObject SpawnItem(BaseItem item)
     {
         var parent = containerParent ?? transform;
-        return ItemModels.Build(item, parent);
+        var view = ItemModels.Build(item, parent);
+        Util.SetLayerRecurse(view, ModelPreview.PreviewLayer); // the preview camera draws only that layer
+        return view;
     }
 
     public virtual void ShowItem(int idx) { }

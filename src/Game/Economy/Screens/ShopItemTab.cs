@@ -1,6 +1,7 @@
 using ZuvoDiri.Core.Analytics;
 using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Economy.Items;
+using ZuvoDiri.Economy.Widgets;
 using ZuvoDiri.Framework;
 using Text = ZuvoDiri.Engine.UI.Text;
 
@@ -42,7 +43,7 @@ public sealed class ShopItemTab : ItemTabBase
         if (actionButton != null) actionButton.interactable = item.type == ItemType.Consumable || !InventoryManager.IsOwned(item.id);
         UpdateItemCount(item);
         if (itemNameText != null) itemNameText.text = T(item.name);
-        if (priceText != null) priceText.text = ServiceScreenKit.Money(item.cost);
+        if (priceText != null) priceText.text = ScreenKit.Rupiah(item.cost);
         if (descriptionText != null) descriptionText.text = item is ItemData d && d.description != null ? T(d.description) : "";
         var food = item as ConsumableData;
         energyParent?.SetActive(food is { stamina: > 0 });
@@ -83,8 +84,8 @@ public sealed class ShopItemTab : ItemTabBase
         var item = entry.item;
         if (HasVoucherDiscount(out var voucher) && voucher!.item is VoucherDiscountData v)
         {
-            string text = string.Format(T("shop_discount_offering"), v.discount, ServiceScreenKit.Money(item.cost),
-                ServiceScreenKit.Money(OfferedPrice(item.cost, v.discount)));
+            string text = string.Format(T("shop_discount_offering"), v.discount, ScreenKit.Rupiah(item.cost),
+                ScreenKit.Rupiah(OfferedPrice(item.cost, v.discount)));
             ItemPopups.ShowConfirm(T("shop_purchase_confirmation"), text,
                 "shop_using_voucher", () => Buy(item, voucher), "shop_buy_normal", () => Buy(item, null), showClose: true);
             return;

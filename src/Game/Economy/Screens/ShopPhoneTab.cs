@@ -1,6 +1,7 @@
 using ZuvoDiri.Core.Analytics;
 using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Economy.Items;
+using ZuvoDiri.Economy.Widgets;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 using Text = ZuvoDiri.Engine.UI.Text;
@@ -42,7 +43,7 @@ public class ShopPhoneTab : ItemTabBase
         if (!ShowView(idx)) return false;
         var phone = (PhoneData)allItems[currentIdx].item;
         if (itemNameText != null) itemNameText.text = T(phone.name);
-        if (priceText != null) priceText.text = ServiceScreenKit.Money(phone.cost);
+        if (priceText != null) priceText.text = ScreenKit.Rupiah(phone.cost);
         if (descriptionText != null) descriptionText.text = "";
         Stat(phoneBattery, phone.battery + " mah", phone.batteryRating);
         Stat(phoneCharging, phone.chargingSpeed + " watt", phone.chargingRating);

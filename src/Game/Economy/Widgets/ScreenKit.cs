@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
@@ -8,17 +9,18 @@ using Text = ZuvoDiri.Engine.UI.Text;
 namespace ZuvoDiri.Economy.Widgets;
 
 /// <summary>
-/// Builders shared by the bike, dealer, workshop and shop screens: a full-window screen with a title bar and a back
-/// button, cards, icon frames and fill bars, all in the colours of <see cref="UITheme"/>. Positions are reference
-/// pixels of the 1600 x 900 canvas.
+/// Builders shared by the service screens (bike screen, dealer, workshop, shop, inventory, charging point, gas
+/// station): a full-window screen with a title bar, or a centred card with a header, each with a back button; cards,
+/// icon tiles, fill bars, stat rows and money texts, all in the colours of <see cref="UITheme"/>. Positions are
+/// reference pixels of the 1600 x 900 canvas.
 /// </summary>
 public static class ScreenKit
 {
     /// <summary>Money as the shops write it: "Rp 4.500" (Indonesian grouping).</summary>
-    public static string Rupiah(int amount) => "Rp " + amount.ToString("#,0", Util.IndonesianNumbers);
+    public static string Rupiah(long amount) => Util.CurrencyPrefix + Grouped(amount);
 
     /// <summary>A whole number with Indonesian grouping, "#,0" ("4.500").</summary>
-    public static string Grouped(int amount) => amount.ToString("#,0", Util.IndonesianNumbers);
+    public static string Grouped(long amount) => amount.ToString("#,0", Util.IndonesianNumbers);
 
     public static string T(string key) => LanguageController.GetText(key);
 
@@ -52,12 +54,46 @@ public static class ScreenKit
         return new ScreenFrame(root, titleText, back, body);
     }
 
+    /// <summary>The parts of a card screen: the menu's object (full window), the card, its title, close button and icon.</summary>
+    public readonly record struct CardFrame(RectTransform root, RectTransform card, Text title, Button close, RawImage icon);
+
+    /// <summary>A full-window menu object with a dimmer, a centred card, a header with an icon and a title, and a close
+    /// button (the shop, inventory, charging point and gas station).</summary>
+    public static CardFrame CardScreen(Transform manager, string name, Vector2 cardSize, string title, Texture icon)
+    {
+        var root = UIBuild.Child(manager, name);
+        root.Stretch();
+        PopupLook.Dimmer(root.transform, "Dim");
+        var card = PopupLook.Centred(root.transform, "Group", cardSize);
+        PopupLook.Rounded(card, UITheme.Panel, 22);
+        var header = UIBuild.Child(card.transform, "Header");
+        header.anchorMin = new Vector2(0f, 1f);
+        header.anchorMax = new Vector2(1f, 1f);
+        header.pivot = new Vector2(0.5f, 1f);
+        header.sizeDelta = new Vector2(0f, 84f);
+        header.anchoredPosition = Vector2.Zero;
+        PopupLook.Rounded(header, UITheme.Card, 22);
+        var tile = Picture(header.transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(22f, 0f), 60f);
+        var label = Label(header.transform, "Title", title, UITheme.TitleSize, UITheme.Text, TextAnchor.MiddleLeft,
+            new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(cardSize.X - 260f, 56f), bold: true);
+        var close = Button(header.transform, "Back Button", "X", UITheme.Danger, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(56f, 56f));
+        return new(root, card, label, close, tile);
+    }
+
     /// <summary>A rounded card placed with <see cref="PopupLook.Place"/>.</summary>
-    public static RectTransform Card(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? colour = null)
+    public static RectTransform Card(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? colour = null, int radius = 16)
     {
         var rt = UIBuild.Child(parent, name);
         PopupLook.Place(rt, anchor, position, size);
-        PopupLook.Rounded(rt, colour ?? UITheme.Panel, 16);
+        PopupLook.Rounded(rt, colour ?? UITheme.Panel, radius);
+        return rt;
+    }
+
+    /// <summary>An empty box placed on its parent.</summary>
+    public static RectTransform Area(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = UIBuild.Child(parent, name);
+        PopupLook.Place(rt, anchor, position, size);
         return rt;
     }
 
@@ -109,12 +145,39 @@ public static class ScreenKit
         return image;
     }
 
+    /// <summary>A placed track with its fill bar; the fill is returned.</summary>
+    public static Image Bar(Transform parent, string name, Color colour, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Bar(Track(parent, name, anchor, position, size).transform, "Fill", colour);
+
     public static RectTransform Track(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rt = UIBuild.Child(parent, name);
         PopupLook.Place(rt, anchor, position, size);
         PopupLook.Rounded(rt, UITheme.Track, 6).raycastTarget = false;
         return rt;
+    }
+
+    /// <summary>A bare square picture (an item icon) placed on its parent.</summary>
+    public static RawImage Picture(Transform parent, string name, Texture? texture, Vector2 anchor, Vector2 position, float size)
+    {
+        var image = Area(parent, name, anchor, position, new Vector2(size, size)).gameObject.AddComponent<RawImage>();
+        image.texture = texture;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>One statistic row: a muted caption left, a value right, and optionally a rating bar under them.</summary>
+    public readonly record struct StatRow(RectTransform row, Text caption, Text value, Image? bar);
+
+    public static StatRow Row(Transform parent, string name, string caption, float y, float width, bool withBar)
+    {
+        var row = Area(parent, name, new Vector2(0f, 1f), new Vector2(0f, y), new Vector2(width, withBar ? 52f : 34f));
+        var c = Label(row.transform, "Caption", caption, UITheme.BodySize, UITheme.MutedText, TextAnchor.MiddleLeft,
+            new Vector2(0f, 1f), Vector2.Zero, new Vector2(width * 0.55f, 30f));
+        var v = Label(row.transform, "Value", "", UITheme.BodySize, UITheme.Text, TextAnchor.MiddleRight,
+            new Vector2(1f, 1f), Vector2.Zero, new Vector2(width * 0.45f, 30f), bold: true);
+        Image? bar = withBar ? Bar(row.transform, "Bar", UITheme.Accent, new Vector2(0f, 1f), new Vector2(0f, -34f), new Vector2(width, 12f)) : null;
+        return new(row, c, v, bar);
     }
 
     /// <summary>Shows or hides an optional object.</summary>
