@@ -22,6 +22,7 @@ public abstract class ItemTabBase : Behaviour
 {
     public const string HaveKey = "label_common_itemhave";
     public const string AlreadyKey = "label_common_itemalready";
+    public const string InfoTitle = "Info";
 
     public InventoryMenu? currentMenuManager;
     /// <summary>Parent of the item views: the preview stage's turntable.</summary>
@@ -189,7 +190,18 @@ public abstract class ItemTabBase : Behaviour
     {
         if (itemInfoBtn == null) return;
         itemInfoBtn.onClick.RemoveAllListeners();
-        itemInfoBtn.onClick.AddListener(() => ItemPopups.ShowInfo(ItemPopups.InfoTitle, LanguageController.GetText(textKey)));
+        itemInfoBtn.onClick.AddListener(() => InfoPopup?.ShowPopupInfo(InfoTitle, LanguageController.GetText(textKey)));
+    }
+
+    /// <summary>The screen's information popup, where every confirmation and result of the tab shows.</summary>
+    protected PopupInfo? InfoPopup
+    {
+        get
+        {
+            var popup = currentMenuManager?.popupInfo;
+            if (popup == null) Log.WarnOnce("ItemTab.NoPopup", $"[{GetType().Name}] The screen has no information popup; its messages are not shown.");
+            return popup;
+        }
     }
 
     protected static string T(string key) => LanguageController.GetText(key);

@@ -79,7 +79,7 @@ public class ShopPhoneTab : ItemTabBase
     public virtual void BuySelectedItem()
     {
         if (Current?.item is not PhoneData phone) return;
-        ItemPopups.ShowConfirm(T("popup_buy_confirmation"), T(phone.name), "btn_common_yes", () => Buy(phone), "btn_common_no", null, showClose: false);
+        InfoPopup?.ShowPopupConfirm(T("popup_buy_confirmation"), T(phone.name), () => Buy(phone), enableCloseBtn: false);
     }
 
     public void Buy(PhoneData phone)
@@ -89,9 +89,9 @@ public class ShopPhoneTab : ItemTabBase
             if (success)
             {
                 ShowItem(currentIdx);
-                ItemPopups.ShowInfo(T("popup_bought"), T(phone.name));
+                InfoPopup?.ShowPopupInfo(T("popup_bought"), T(phone.name), phone);
             }
-            else ShopItemTab.ShowBuyFailed(message);
+            else ShopItemTab.ShowBuyFailed(InfoPopup, message);
             AnalyticsManager.LogEvent("buy_phone", new Dictionary<string, object> { ["item_id"] = phone.id, ["success"] = success });
         });
     }

@@ -42,6 +42,7 @@ public static class ShopScreenLayout
         menu.hideGameplayUI = true;
         menu.pauseGameWhileOpen = false;
         menu.backButton = frame.close;
+        menu.popupInfo = PopupInfo.Build(frame.root.transform);
 
         var group = card.gameObject.AddComponent<ToggleGroup>();
         var (itemsToggle, itemsLight) = TabToggle(card, "Items Toggle", T(shop ? "shop_tab_items" : "inventory_tab_items"), 32f, group);
