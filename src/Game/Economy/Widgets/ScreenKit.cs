@@ -16,6 +16,9 @@ namespace ZuvoDiri.Economy.Widgets;
 /// </summary>
 public static class ScreenKit
 {
+    /// <summary>Height of a screen's title bar or a card's header (reference pixels).</summary>
+    public const float HeaderHeight = 84f;
+
     /// <summary>Money as the shops write it: "Rp 4.500" (Indonesian grouping).</summary>
     public static string Rupiah(long amount) => Util.CurrencyPrefix + Grouped(amount);
 
@@ -33,12 +36,7 @@ public static class ScreenKit
         var root = UIBuild.Child(parent, name);
         root.Stretch();
         root.gameObject.AddComponent<Image>().color = UITheme.Backdrop;
-        var bar = UIBuild.Child(root.transform, "TitleBar");
-        bar.anchorMin = new Vector2(0f, 1f);
-        bar.anchorMax = new Vector2(1f, 1f);
-        bar.pivot = new Vector2(0.5f, 1f);
-        bar.sizeDelta = new Vector2(0f, 84f);
-        bar.anchoredPosition = Vector2.Zero;
+        var bar = TopStrip(root.transform, "TitleBar", HeaderHeight);
         bar.gameObject.AddComponent<Image>().color = UITheme.Panel;
         var accent = UIBuild.Child(bar.transform, "Accent");
         PopupLook.Place(accent, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(8f, 44f));
@@ -50,8 +48,20 @@ public static class ScreenKit
         PopupLook.Place(back.rectTransform, new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(60f, 60f));
         var body = UIBuild.Child(root.transform, "Body");
         body.Stretch();
-        body.offsetMax = new Vector2(0f, -84f);
+        body.offsetMax = new Vector2(0f, -HeaderHeight);
         return new ScreenFrame(root, titleText, back, body);
+    }
+
+    /// <summary>A strip along the top edge of <paramref name="parent"/>, as wide as it, <paramref name="height"/> high.</summary>
+    static RectTransform TopStrip(Transform parent, string name, float height)
+    {
+        var rt = UIBuild.Child(parent, name);
+        rt.anchorMin = new Vector2(0f, 1f);
+        rt.anchorMax = new Vector2(1f, 1f);
+        rt.pivot = new Vector2(0.5f, 1f);
+        rt.sizeDelta = new Vector2(0f, height);
+        rt.anchoredPosition = Vector2.Zero;
+        return rt;
     }
 
     /// <summary>The parts of a card screen: the menu's object (full window), the card, its title, close button and icon.</summary>
@@ -66,12 +76,7 @@ public static class ScreenKit
         PopupLook.Dimmer(root.transform, "Dim");
         var card = PopupLook.Centred(root.transform, "Group", cardSize);
         PopupLook.Rounded(card, UITheme.Panel, 22);
-        var header = UIBuild.Child(card.transform, "Header");
-        header.anchorMin = new Vector2(0f, 1f);
-        header.anchorMax = new Vector2(1f, 1f);
-        header.pivot = new Vector2(0.5f, 1f);
-        header.sizeDelta = new Vector2(0f, 84f);
-        header.anchoredPosition = Vector2.Zero;
+        var header = TopStrip(card.transform, "Header", HeaderHeight);
         PopupLook.Rounded(header, UITheme.Card, 22);
         var tile = Picture(header.transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(22f, 0f), 60f);
         var label = Label(header.transform, "Title", title, UITheme.TitleSize, UITheme.Text, TextAnchor.MiddleLeft,
