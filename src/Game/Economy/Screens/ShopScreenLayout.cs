@@ -23,6 +23,7 @@ public static class ShopScreenLayout
     public const int ThumbCount = 7;
     public const int PreviewPixels = 384;
     public const float PreviewDegreesPerSecond = 40f;
+    public const float ItemStandMetres = 0f; // no stand: an item's model is centred on the turntable, a stand would cut it
     static readonly Vector2 TopLeft = new(0f, 1f);
 
     /// <summary>The shop's screen, opened as menu kind Shop.</summary>
@@ -100,7 +101,7 @@ public static class ShopScreenLayout
         var view = Card(area.transform, "Preview", TopLeft, new Vector2(32f, 0f), new Vector2(600f, 440f), UITheme.Card, 18);
         var box = Area(view.transform, "Model Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(430f, 430f));
         // An item is small: the camera stands nearer and narrower than for a scooter, and the item turns faster.
-        var preview = ModelPreview.Build(box, "Model", PreviewPixels, PreviewPixels, new Vector3(0f, 0.9f, 3.2f), Vector3.Zero, UITheme.Card, 26f);
+        var preview = ModelPreview.Build(box, "Model", PreviewPixels, PreviewPixels, new Vector3(0f, 0.9f, 3.2f), Vector3.Zero, UITheme.Card, 26f, ItemStandMetres);
         preview.degreesPerSecond = PreviewDegreesPerSecond;
         tab.preview = preview;
         tab.containerParent = preview.turntable;
