@@ -130,8 +130,9 @@ public sealed partial class TrafficController
             return; // its new way is looked at next frame
         }
         if (holder == null && c.rightOfWayUntil <= now) holder = LaneHolder(c, lane, c.junctionQueue == lane ? c.junctionArrived : now);
+        bool noRoom = false;
         if (holder == null && c.rightOfWayUntil <= now && s.Move(exit - here + half + JunctionRoomGap) && s.node != null)
-            holder = RoomHolder(c, s.sample, s.node.Value.rot);
+            noRoom = (holder = RoomHolder(c, s.sample, s.node.Value.rot)) != null;
         if (holder == null)
         {
             // Claimed once it could no longer stop short of the entry at its planned braking.
@@ -145,7 +146,8 @@ public sealed partial class TrafficController
         }
         // Held short of the junction by someone standing on its way across, it holds no lane in there meanwhile, nor
         // its turn at the entry: the ways that do not cross the one standing go on.
-        if (holder is TrafficCharacter)
+        // So with no room beyond its exit: a turn kept by one that cannot go would hold up the ways that can.
+        if (holder is TrafficCharacter || noRoom)
         {
             if (c.junctionClaim == lane) c.junctionClaim = null;
             c.junctionQueue = null;
