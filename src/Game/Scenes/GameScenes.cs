@@ -19,6 +19,7 @@ public static class GameScenes
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
         ZuvoDiri.NPC.NPCVisualTemplates.Register();
         ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
+        ZuvoDiri.Quests.QuestSystem.Quest.RegisterTemplate();
         ZuvoDiri.Orders.TriggerTemplates.Register();
 
         SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);

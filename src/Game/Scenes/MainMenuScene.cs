@@ -122,6 +122,7 @@ public static class MainMenuScene
         ZuvoDiri.Economy.BikeScreens.BikeScreenLayout.BuildBikeMenu(menus.transform);
         var avatar = ProfileIconCamera.Create();
         var profile = ProfileLayout.Build(menus.transform, avatar);
+        ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildInventory(menus.transform, 0);
         profile.homeWalker = view.walker;
         profile.houseView = view;
         var menuManager = menus.gameObject.AddComponent<MenuManager>();
@@ -170,9 +171,10 @@ public static class MainMenuScene
         var pause = PopupLook.MakeButton(homePanel.transform, "HomePauseButton", "II", UITheme.Panel, UITheme.Text);
         PopupLook.Place(pause.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(64, 64));
         var homeButtons = UIBuild.Child(homePanel.transform, "HomeButtons");
-        PopupLook.Place(homeButtons, new Vector2(1f, 1f), new Vector2(-36, -116), new Vector2(300, 150));
+        PopupLook.Place(homeButtons, new Vector2(1f, 1f), new Vector2(-36, -116), new Vector2(300, 234));
         var homePlay = Button(homeButtons, "HomePlayButton", "btn_mainmenu_back", UITheme.Accent, UITheme.Text, 0, 64);
-        var exitHome = Button(homeButtons, "ExitHomeButton", "btn_common_close", UITheme.Card, UITheme.Text, 1, 64);
+        var inventory = Button(homeButtons, "InventoryButton", "btn_mainmenu_inventory", UITheme.Blue, UITheme.Text, 1, 64);
+        var exitHome = Button(homeButtons, "ExitHomeButton", "btn_common_close", UITheme.Card, UITheme.Text, 2, 64);
         var help = PopupLook.Label(homePanel.transform, "Help", "W A S D", UITheme.BodySize, UITheme.Text, TextAnchor.MiddleLeft);
         PopupLook.Place(help.rectTransform, new Vector2(0f, 0f), new Vector2(36, 36), new Vector2(400, 32));
         homeButtons.gameObject.SetActive(false);
@@ -197,6 +199,7 @@ public static class MainMenuScene
         menu.homePauseButton = pause;
         menu.homePlayButton = homePlay;
         menu.exitHomeButton = exitHome;
+        menu.inventoryButton = inventory;
         menu.houseView = view;
         menu.playerProfileButton = profileButton;
         menu.playerProfileImage = avatarImage;
