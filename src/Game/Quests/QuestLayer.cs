@@ -36,6 +36,9 @@ public static class QuestLayer
         log.isQuestActive = () => manager != null && manager.ActiveQuest != null;
         log.remainingTimes = () => manager != null ? manager.RemainingTimes : 0f;
         go.AddComponent<QuestStartup>().manager = manager;
+        var rewards = new GameObject("QuestRewardManager").AddComponent<QuestRewardManager>();
+        rewards.rewardUI = QuestRewardLayout.Build();
+        rewards.mainQuestManager = manager;
 
         var placer = new GameObject("ConversationTriggers").AddComponent<ConversationTriggerPlacer>();
         placer.placements = QuestContent.LoadTriggers(dialogues);

@@ -18,7 +18,7 @@ namespace ZuvoDiri.Quests.QuestSystem;
 /// becomes current and every 10 s of game time, and on completion marks the record claimed.
 /// OnEnable/OnDisable: listens to leaving gameplay and to menus. Update: the countdown and the autosave.
 /// </summary>
-// TODO: the quest front calls Initialize; the reward grant, the stress relief's popup, the start-point move and the
+// TODO: the quest front calls Initialize; the stress relief's popup, the start-point move and the
 // teleport of a resumed quest come with the quest front, the rewards and the side quests.
 public class MainQuestManager : Behaviour
 {
@@ -194,8 +194,14 @@ public class MainQuestManager : Behaviour
         Guard.Raise(OnQuestCompletedEvt, "MainQuestManager.OnQuestCompletedEvt", data);
     }
 
+    /// <summary>Marks the quest claimed, then has its rewards granted; a quest already claimed pays nothing more.</summary>
     public void ClaimQuestRewards(QuestData data)
     {
+        if (IsQuestRewardClaimed(data.Id))
+        {
+            Log.Warn($"[{GetType().Name}] The rewards of quest {data.Id} were claimed before; nothing more is granted.");
+            return;
+        }
         SaveQuestRewardClaimState(data.Id);
         Guard.Raise(OnRewardClaimedEvt, "MainQuestManager.OnRewardClaimedEvt", data);
     }
