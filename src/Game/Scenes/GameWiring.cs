@@ -16,6 +16,7 @@ using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
 using ZuvoDiri.Orders;
 using ZuvoDiri.Quests;
+using ZuvoDiri.Quests.QuestSystem;
 using ZuvoDiri.UI;
 using ZuvoDiri.UI.Hud;
 using ZuvoDiri.UI.Phone;
@@ -165,12 +166,14 @@ public static class GameWiring
 
     static bool NoScreenYet(ZuvoDiri.Framework.MenuBase app) => false;
 
-    /// <summary>The quests: whether one runs (orders, the phone and fast travel wait for it) and the deletion of
-    /// their played-dialogue flags with the player's data.</summary>
+    /// <summary>The quests: whether one runs (orders, the phone and fast travel wait for it), which customers earn
+    /// relationship points, and the deletion of their played-dialogue flags with the player's data.</summary>
     static void Quests()
     {
         GameController.questInProgress = QuestLayer.IsQuestRunning;
         PhoneHooks.isMainOrStoryQuestActive = QuestLayer.IsQuestRunning;
+        OrderRatingManager.customerHasStoryQuests = npcId => QuestManager.Instance?.StoryQuest is { } side && side.HasQuestsFor(npcId);
+        OrderRatingManager.relationshipPointsForRating = StoryQuestManager.CalculateRelationshipPointByOrderRating;
         SaveDataManager.deleteQuestFirstTimeFlags = QuestContent.DeleteAllFirstTimeInteractionStates;
     }
 

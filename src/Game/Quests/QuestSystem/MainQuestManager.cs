@@ -57,12 +57,23 @@ public class MainQuestManager : Behaviour
         UIEvent.onMenuChanged -= OnMenuChanged;
     }
 
-    public void Initialize()
+    public event Action<List<QuestData>>? OnAvailableQuestsUpdatedEvt;
+
+    public virtual void Initialize()
     {
         PopulateAllQuests();
-        AvailableQuests = [.. AllQuests];
+        PopulateAvailableQuests();
         CheckPausedActiveQuest();
     }
+
+    public virtual void PopulateAvailableQuests()
+    {
+        AvailableQuests = [.. AllQuests];
+        TriggerAvaiableQuestsUpdateEvent();
+    }
+
+    protected void TriggerAvaiableQuestsUpdateEvent() =>
+        Guard.Raise(OnAvailableQuestsUpdatedEvt, $"{GetType().Name}.OnAvailableQuestsUpdatedEvt", AvailableQuests);
 
     public void PopulateAllQuests()
     {
@@ -73,7 +84,7 @@ public class MainQuestManager : Behaviour
     public bool IsQuestUnlocked(QuestData quest) => quest.IsUnlocked();
 
     /// <summary>Resumes the quest that was running when the game was left, if it is still unlocked.</summary>
-    public void CheckPausedActiveQuest()
+    public virtual void CheckPausedActiveQuest()
     {
         if (!TryGetActiveRecord(out int id, out _, out _)) return;
         if (library == null || !library.QuestByID(id, out var data) || data == null) return;
@@ -242,6 +253,8 @@ public class MainQuestManager : Behaviour
     public virtual bool HasRecord(int questId) => PlayerQuestData.MainQuestRecordByID.ContainsKey(questId);
 
     public virtual bool IsQuestActive(int questId) => PlayerQuestData.MainQuestRecordByID.TryGetValue(questId, out var r) && r.State == QuestState.Active;
+
+    public virtual bool IsQuestCompleted(int questId) => PlayerQuestData.MainQuestRecordByID.TryGetValue(questId, out var r) && r.State == QuestState.Completed;
 
     public virtual bool IsQuestRewardClaimed(int questId) => PlayerQuestData.MainQuestRecordByID.TryGetValue(questId, out var r) && r.State == QuestState.Claimed;
 

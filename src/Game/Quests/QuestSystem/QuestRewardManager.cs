@@ -9,7 +9,7 @@ namespace ZuvoDiri.Quests.QuestSystem;
 /// Grants the rewards of every claimed quest: opens the reward pop-up with the list, then applies each reward in
 /// list order. OnEnable, Start and OnSceneLoadedPass2: hear the quest managers' claims (once). OnDisable: lets them go.
 /// </summary>
-// TODO: the side and daily quest managers are heard once they exist in the city.
+// TODO: the daily quests' claims are heard once the daily quests exist in the city.
 public sealed class QuestRewardManager : ControllerGameplay
 {
     static readonly RunScoped<QuestRewardManager> instance = new();
@@ -17,7 +17,9 @@ public sealed class QuestRewardManager : ControllerGameplay
 
     public QuestRewardUI? rewardUI;
     public MainQuestManager? mainQuestManager;
+    public StoryQuestManager? storyQuestManager;
     MainQuestManager? heardMain;
+    StoryQuestManager? heardStory;
 
     protected override void Awake() => Instance = this;
 
@@ -28,6 +30,8 @@ public sealed class QuestRewardManager : ControllerGameplay
 
     public override IEnumerator OnSceneLoadedPass2()
     {
+        mainQuestManager ??= QuestManager.Instance?.MainQuest;
+        storyQuestManager ??= QuestManager.Instance?.StoryQuest;
         Wire();
         yield return null;
     }
@@ -40,16 +44,26 @@ public sealed class QuestRewardManager : ControllerGameplay
     protected override void OnDisable()
     {
         if (heardMain != null) heardMain.OnRewardClaimedEvt -= OnRewardMainClaimed;
+        if (heardStory != null) heardStory.OnRewardClaimedEvt -= OnRewardStoryClaimed;
         heardMain = null;
+        heardStory = null;
     }
 
     /// <summary>Hears the managers once each, however often the scene's passes run.</summary>
     void Wire()
     {
-        if (mainQuestManager == null || ReferenceEquals(heardMain, mainQuestManager)) return;
-        if (heardMain != null) heardMain.OnRewardClaimedEvt -= OnRewardMainClaimed;
-        heardMain = mainQuestManager;
-        heardMain.OnRewardClaimedEvt += OnRewardMainClaimed;
+        if (mainQuestManager != null && !ReferenceEquals(heardMain, mainQuestManager))
+        {
+            if (heardMain != null) heardMain.OnRewardClaimedEvt -= OnRewardMainClaimed;
+            heardMain = mainQuestManager;
+            heardMain.OnRewardClaimedEvt += OnRewardMainClaimed;
+        }
+        if (storyQuestManager != null && !ReferenceEquals(heardStory, storyQuestManager))
+        {
+            if (heardStory != null) heardStory.OnRewardClaimedEvt -= OnRewardStoryClaimed;
+            heardStory = storyQuestManager;
+            heardStory.OnRewardClaimedEvt += OnRewardStoryClaimed;
+        }
     }
 
     public void OnRewardMainClaimed(QuestData quest)
