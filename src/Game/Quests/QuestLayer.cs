@@ -46,6 +46,8 @@ public static class QuestLayer
         rewards.mainQuestManager = main;
         rewards.storyQuestManager = side;
 
+        QuestJournalLayout.Build();
+
         var placer = new GameObject("ConversationTriggers").AddComponent<ConversationTriggerPlacer>();
         placer.placements = QuestContent.LoadTriggers(dialogues);
         placer.mainQuests = main;

@@ -160,8 +160,18 @@ public static class GameWiring
     {
         PhoneAppScreens.showAchievements = NoScreenYet;
         PhoneAppScreens.showLeaderboard = NoScreenYet;
-        PhoneAppScreens.openQuestJournal = () => false;
-        PhoneAppScreens.closeQuestJournal = () => { };
+        PhoneAppScreens.openQuestJournal = OpenQuestJournal;
+        PhoneAppScreens.closeQuestJournal = () => QuestUIManager.Instance?.Close();
+    }
+
+    /// <summary>The journal tells the phone's quest app when it closes, once per opening.</summary>
+    static bool OpenQuestJournal()
+    {
+        if (QuestUIManager.Instance is not { } journal) return false;
+        journal.OnCloseEvt -= PhoneAppScreens.RaiseQuestJournalClosed;
+        journal.OnCloseEvt += PhoneAppScreens.RaiseQuestJournalClosed;
+        journal.Open();
+        return true;
     }
 
     static bool NoScreenYet(ZuvoDiri.Framework.MenuBase app) => false;
