@@ -24,6 +24,7 @@ public static class ScenarioScenes
         PhoneTestScene.Register();
         PhoneCityScene.Register();
         PhotoTourScene.Register();
+        AchievementTourScene.Register();
         SceneManager.RegisterBuilder(RewardedAdTestScene.Name, RewardedAdTestScene.Build);
         SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
         SceneManager.RegisterBuilder(RenderFaultTestScene.Name, RenderFaultTestScene.Build);

@@ -7,6 +7,7 @@ using ZuvoDiri.Core.Storage;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.DevTools;
 using ZuvoDiri.Economy;
+using ZuvoDiri.Engagement.Achievements;
 using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Economy.Items;
 using ZuvoDiri.Framework.Avatar;
@@ -44,6 +45,7 @@ public static class GameWiring
         Economy();
         Menus();
         Phone();
+        Achievements();
         Quests();
         NotBuiltYet();
     }
@@ -154,11 +156,15 @@ public static class GameWiring
         ProfileMenu.openUrl = url => Log.Info($"[ProfileMenu] Privacy policy: {url}");
     }
 
-    /// <summary>The phone's small apps whose own screens come with later subsystems: each app shows its page saying
-    /// the screen is coming.</summary>
+    /// <summary>The phone's small apps: the achievement app opens the achievement list; the apps whose screens come
+    /// with later subsystems show their page saying the screen is coming.</summary>
     static void Phone()
     {
-        PhoneAppScreens.showAchievements = NoScreenYet;
+        PhoneAppScreens.showAchievements = app =>
+        {
+            AchievementListLayout.Ensure().Show(app);
+            return true;
+        };
         PhoneAppScreens.showLeaderboard = NoScreenYet;
         PhoneAppScreens.openQuestJournal = OpenQuestJournal;
         PhoneAppScreens.closeQuestJournal = () => QuestUIManager.Instance?.Close();
@@ -174,6 +180,27 @@ public static class GameWiring
         return true;
     }
 
+    /// <summary>The achievement rules: the account flow creates and syncs them, deleting local data deletes their
+    /// counters, and they read the orders, the phone and the local clock; the reminders' clocks and the desktop's
+    /// notification service.</summary>
+    static void Achievements()
+    {
+        UserManager.initAchievementRules = () => AchievementHandler.Instance?.InitAchievements();
+        UserManager.syncAchievements = states => AchievementHandler.Instance?.SyncGameServicesAchievements(states);
+        SaveDataManager.deleteAchievementCounters = () => AchievementHandler.Instance?.DeleteAllAchievementsSavedData();
+        BaseAchievement.findOrder = id => OrderManager.Instance?.GetOrderItem(id);
+        BaseAchievement.localNow = () => DateTime.Now;
+        BatteryBasedOrderAchievement.batteryPercentage = () => PhoneController.Instance is { } phone ? phone.batteryPercentage : null;
+        LastMinuteAchievement.activeOrder = () => OrderManager.Instance is { HasActiveOrder: true } orders ? orders.ActiveOrder : null;
+        FuelRunOutAchievement.hasActiveOrder = () => OrderManager.Instance?.HasActiveOrder == true;
+        Engagement.Notifications.BaseNotificationData.localNow = () => DateTime.Now;
+        Engagement.Notifications.ScheduledNotification.internetNow = () =>
+            ZuvoDiri.Framework.Clock.GlobalTime.initialized ? ZuvoDiri.Framework.Clock.GlobalTime.GetNowTime() : null;
+        Engagement.Notifications.ScheduledNotification.randomKey = () => RandomSource.Shared.Range(0, int.MaxValue);
+        Engagement.Notifications.InGameNotificationManager.makeService = () => new Services.Notifications.DesktopNotificationService();
+        SelfieAchievement.activeOrderType = () => OrderManager.Instance is { HasActiveOrder: true, ActiveOrder: { } order } ? order.type : null;
+    }
+
     static bool NoScreenYet(ZuvoDiri.Framework.MenuBase app) => false;
 
     /// <summary>The quests: whether one runs (orders, the phone and fast travel wait for it), which customers earn
@@ -187,17 +214,13 @@ public static class GameWiring
         SaveDataManager.deleteQuestFirstTimeFlags = QuestContent.DeleteAllFirstTimeInteractionStates;
     }
 
-    /// <summary>Stand-ins for the subsystems not built yet: no tutorial runs, the player has not moved house and
-    /// there are no achievement rules.</summary>
+    /// <summary>Stand-ins for the subsystems not built yet: no tutorial runs and the player has not moved house.</summary>
     static void NotBuiltYet()
     {
         PhoneHooks.isTutorialActive = NoTutorialIsRunning;
         PhoneController.isTutorialActive = NoTutorialIsRunning;
         FuelSystem.isTutorialActive = NoTutorialIsRunning;
         GameController.takeJustChangedHouse = () => false; // the player has not moved house
-        UserManager.initAchievementRules = () => { };
-        UserManager.syncAchievements = _ => { };
-        SaveDataManager.deleteAchievementCounters = () => { };
     }
 
     static bool NoTutorialIsRunning() => false;
