@@ -204,7 +204,6 @@ public static class GameWiring
         SelfieAchievement.activeOrderType = () => OrderManager.Instance is { HasActiveOrder: true, ActiveOrder: { } order } ? order.type : null;
     }
 
-
     /// <summary>The house: the placing at gameplay start asks whether another house was just selected.</summary>
     static void House() =>
         GameController.takeJustChangedHouse = ZuvoDiri.Customisation.House.HomeGameplayController.TakeJustChangedHouse;
