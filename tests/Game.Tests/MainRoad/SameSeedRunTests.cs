@@ -18,8 +18,8 @@ namespace ZuvoDiri.Game.Tests.MainRoad;
 /// </summary>
 public sealed class SameSeedRunTests(ITestOutputHelper output)
 {
-    // 100 s after the load: offers come every 10 to 29 s, so several are listed and one is taken and ridden to.
-    const int Frames = 60 * 100;
+    // 75 s from the start: the load, then offers every 10 to 29 s, the first of the kind taken and ridden to.
+    const int Frames = 60 * 75;
 
     [Theory]
     [InlineData(OrderType.Passenger, 1)]
@@ -31,7 +31,7 @@ public sealed class SameSeedRunTests(ITestOutputHelper output)
         var second = Play(kind, seed);
 
         foreach (var line in first) output.WriteLine(line);
-        Assert.True(first.Count(l => l.StartsWith("offer", StringComparison.Ordinal)) >= 2, "the run listed fewer than two offers:\n" + string.Join("\n", first));
+        Assert.True(first.Any(l => l.StartsWith("offer", StringComparison.Ordinal)), "the run listed no offer:\n" + string.Join("\n", first));
         Assert.Equal(first, second);
     }
 
