@@ -49,7 +49,11 @@ if (options.Repeat.FixedStep is float fixedStep)
 // The game's scenes and the scenarios (proving grounds, demos, scripted runs) that --scene opens.
 ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
 var servicesSettings = ZuvoDiri.Services.GameServices.LocalGameServicesSettings.FromEnvironment(dataDir, options.CloudDirectory,
-    options.Offline ? true : null, options.NoGameServices ? false : null);
+    options.Offline ? true : null, options.NoGameServices ? false : null) with
+{
+    // The account defines the achievements the game's library holds.
+    Achievements = ZuvoDiri.Engagement.Achievements.AchievementLibrary.ReadFile(ZuvoDiri.Engine.Assets.Resources.ContentRoot)?.AccountDefinitions() ?? [],
+};
 ZuvoDiri.Core.GameServices.GameServicesManager.client = new ZuvoDiri.Services.GameServices.LocalGameServices(servicesSettings);
 // Without network the internet clock answers at once instead of waiting for its time-out.
 if (servicesSettings.Offline) ZuvoDiri.Framework.Clock.GlobalTime.settings.offline = true;

@@ -9,6 +9,7 @@ internal static class BuiltInShaders
         layout(location = 1) in vec4 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 3) in vec4 vertexColor;
+        layout(location = 4) in vec4 vertexTexCoord2;
         #ifdef ZD_INSTANCED
         layout(location = 8) in mat4 instanceModel;
         #define MODEL instanceModel
@@ -29,12 +30,16 @@ internal static class BuiltInShaders
         uniform mat4 zd_MatViewProj;
         uniform vec4 _MainTex_ST;
         uniform float zd_MainTexFlipV; // 1 for images stored top row first
+        uniform vec4 zd_LightmapST; // the renderer's scale and offset into its light map
         out vec3 fragWorldPos;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec2 fragUV;
+        out vec2 fragLightUV;
         void main()
         {
+            vec4 lst = zd_LightmapST == vec4(0.0) ? vec4(1.0, 1.0, 0.0, 0.0) : zd_LightmapST;
+            fragLightUV = vertexTexCoord2.xy * lst.xy + lst.zw;
             vec4 world = MODEL * vec4(vertexPosition, 1.0);
             fragWorldPos = world.xyz;
             fragNormal = mat3(MODEL) * vertexNormal;
@@ -52,7 +57,10 @@ internal static class BuiltInShaders
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec2 fragUV;
+        in vec2 fragLightUV;
         uniform sampler2D _MainTex;
+        uniform sampler2D zd_Lightmap;
+        uniform float zd_LightmapOn; // 1 while the renderer has a light map
         uniform vec4 _Color;
         uniform vec3 zd_SunDirection;
         uniform vec3 zd_SunColor;
@@ -81,6 +89,7 @@ internal static class BuiltInShaders
             ndl = 0.0;
         #endif
             vec3 lit = albedo.rgb * (zd_Ambient + zd_SunColor * ndl);
+            lit *= mix(vec3(1.0), texture(zd_Lightmap, fragLightUV).rgb, clamp(zd_LightmapOn, 0.0, 1.0));
             lit *= 1.0 - 0.45 * clamp(_WetStrength, 0.0, 1.0) * max(n.y, 0.0);
             float dist = length(zd_CameraPosition - fragWorldPos);
             float fog = zd_Fog.z > 0.5 ? clamp((dist - zd_Fog.x) / max(zd_Fog.y - zd_Fog.x, 0.001), 0.0, 1.0) : 0.0;

@@ -22,7 +22,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
     readonly List<Renderer> visible = [];
     readonly LineDrawer lineDrawer = new();
     int passStamp;
-    readonly Dictionary<(Mesh, int, int, Material, bool), int> groupIds = [];
+    readonly Dictionary<(Mesh, int, int, Material, bool, Texture?, Vector4), int> groupIds = [];
     readonly List<MeshPart> parts = [];
     readonly List<Run> runs = [];
     readonly InstanceBuffer instances = new();
@@ -151,10 +151,15 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             Use(run.program, first.material, ctx);
             if (first.mirrored) Rlgl.SetCullFace(RaylibNative.CullBack);
             var gpu = meshes.Get(first.mesh);
-            if (run.instanceBase >= 0) DrawInstanced(gpu, first.submesh, first.subMeshCount, run.instanceBase, run.count);
+            if (run.instanceBase >= 0)
+            {
+                SetLightmap(run.program, first);
+                DrawInstanced(gpu, first.submesh, first.subMeshCount, run.instanceBase, run.count);
+            }
             else
                 for (int i = run.start; i < run.start + run.count; i++)
                 {
+                    SetLightmap(run.program, items[i]);
                     if (items[i].skin is { } skin) SetBones(run.program, skin);
                     GpuProgram.SetMatrix(run.program.matModel, items[i].model);
                     DrawRanges(gpu, items[i].submesh, items[i].subMeshCount);
@@ -194,7 +199,15 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         }
     }
 
-    void Add(Renderer r, Mesh mesh, int submesh, int count, Material m, float d) => Add(r.transform.localToWorldMatrix, r.sortingOrder, mesh, submesh, count, m, d);
+    void Add(Renderer r, Mesh mesh, int submesh, int count, Material m, float d)
+    {
+        Add(r.transform.localToWorldMatrix, r.sortingOrder, mesh, submesh, count, m, d);
+        if (LightmapSettings.ColorFor(r) is { } map)
+        {
+            items[itemCount - 1].lightmap = map;
+            items[itemCount - 1].lightmapST = r.lightmapScaleOffset;
+        }
+    }
 
     void Add(Matrix4x4 model, int sortingOrder, Mesh mesh, int submesh, int count, Material m, float d)
     {
@@ -219,7 +232,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             ref var it = ref items[i];
             // A skinned mesh is placed by its own bones: copies of one rig sharing a mesh still draw apart.
             if (it.skin != null) { it.group = groups++; continue; }
-            var key = (it.mesh, it.submesh, it.subMeshCount, it.material, it.mirrored);
+            var key = (it.mesh, it.submesh, it.subMeshCount, it.material, it.mirrored, it.lightmap, it.lightmapST);
             if (!groupIds.TryGetValue(key, out int g)) groupIds[key] = g = groups++;
             it.group = g;
         }
@@ -323,6 +336,19 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         // A long frame is mostly submission: look at the window's events here too, so a quick click is not lost.
         RaylibInput.SampleBetweenPolls();
     }
+
+    /// <summary>The item's light map (or none) for the lit program: multiplied in at the second UV set.</summary>
+    static void SetLightmap(GpuProgram program, in DrawItem item)
+    {
+        if (!program.textureUnits.ContainsKey(LightmapUniform)) return;
+        bool on = item.lightmap != null && RaylibTextures.Resolve(item.lightmap) is not null;
+        program.SetVector("zd_LightmapOn", new Vector4(on ? 1f : 0f, 0f, 0f, 0f));
+        program.SetVector("zd_LightmapST", on ? item.lightmapST : new Vector4(1f, 1f, 0f, 0f));
+        uint id = on && RaylibTextures.Resolve(item.lightmap!) is { } gpu ? gpu.Id : Rlgl.GetTextureIdDefault();
+        program.BindTexture(LightmapUniform, id);
+    }
+
+    const string LightmapUniform = "zd_Lightmap";
 
     /// <summary>Puts the rig's bone matrices, as their top three rows in GL's column convention, in the program.</summary>
     unsafe void SetBones(GpuProgram program, SkinnedMeshRenderer skin)

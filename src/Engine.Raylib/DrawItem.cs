@@ -15,5 +15,7 @@ internal struct DrawItem
     public System.Numerics.Matrix4x4 model;
     public bool mirrored;
     public SkinnedMeshRenderer? skin; // placed by its bones, never grouped
-    public int group; // repeats of one mesh, sub-mesh, material and winding share a group
+    public int group; // repeats of one mesh, sub-mesh, material, winding and light map share a group
+    public Texture? lightmap; // the colour light map multiplied in, read at the second UV set
+    public System.Numerics.Vector4 lightmapST;
 }

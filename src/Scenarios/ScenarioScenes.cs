@@ -24,6 +24,7 @@ public static class ScenarioScenes
         PhoneTestScene.Register();
         PhoneCityScene.Register();
         PhotoTourScene.Register();
+        AchievementTourScene.Register();
         SceneManager.RegisterBuilder(RewardedAdTestScene.Name, RewardedAdTestScene.Build);
         SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
         SceneManager.RegisterBuilder(RenderFaultTestScene.Name, RenderFaultTestScene.Build);
@@ -42,6 +43,9 @@ public static class ScenarioScenes
         SceneManager.RegisterBuilder(CityReturnScene.Name, CityReturnScene.Build);
         SceneManager.RegisterBuilder(CityPauseScene.Name, CityPauseScene.Build);
         SceneManager.RegisterBuilder(CityMenusScene.Name, CityMenusScene.Build);
+        HouseTourScene.Register();
+        CityDialogueScene.Register();
+        SceneManager.RegisterBuilder(CityShopVisitScene.Name, CityShopVisitScene.Build);
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
         SceneManager.RegisterBuilder(CityRideLoopScene.Name, CityRideLoopScene.Build);

@@ -1,6 +1,6 @@
 namespace ZuvoDiri.Smoke;
 
-/// <summary>The service places in the played city: the shop's marker, its counter opening, the offers filling.</summary>
+/// <summary>The service places in the played city: the shop's marker, the shop opening, the offers filling.</summary>
 public sealed class ServicePlacesSmokeTests
 {
     static double Share(Png png, float x0, float y0, float x1, float y1, Func<(byte r, byte g, byte b, byte a), bool> test)
@@ -16,6 +16,9 @@ public sealed class ServicePlacesSmokeTests
     static bool ShopBlue((byte r, byte g, byte b, byte a) p) => p.r < 120 && p.g > 150 && p.b > 200;
     // The panels' dark blue-grey (0.07..0.09, 0.09..0.12, 0.14..0.19).
     static bool Panel((byte r, byte g, byte b, byte a) p) => p.r < 45 && p.g < 50 && p.b < 70 && p.b > p.r + 8;
+    // The screens' accent green and the close button's red.
+    static bool Green((byte r, byte g, byte b, byte a) p) => p.g > 150 && p.r < 60 && p.b > 70 && p.b < 130;
+    static bool Red((byte r, byte g, byte b, byte a) p) => p.r > 190 && p.g < 110 && p.b < 110;
     // Text on the panels.
     static bool Light((byte r, byte g, byte b, byte a) p) => p.r > 200 && p.g > 200 && p.b > 200;
 
@@ -38,17 +41,24 @@ public sealed class ServicePlacesSmokeTests
         Assert.True(text > 0.02, $"the offers list's text covers {text:P1} of its place");
     }
 
-    [SmokeFact]
-    public void WalkingIntoTheShopAndStandingStill_OpensItsCounter()
+    [SmokeTheory]
+    [InlineData("1600x900")]
+    [InlineData("1280x720")]
+    public void WalkingIntoTheShopAndStandingStill_OpensTheShop(string window)
     {
-        var run = DesktopRun.Run("ServicePlacesShop", 360);
+        var run = DesktopRun.Run("ServicePlacesShop", 360, "--window", window);
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoExceptions();
         Assert.Equal("true", run.Value("ServicePlaces.standing"));
-        Assert.Equal(1, run.Number("PlaceStandInMenu.shown.Shop"));
+        Assert.Equal(1, run.Number("Shop.shown"));
         var png = Png.Load(run.ScreenshotPath);
-        double card = Share(png, 0.42f, 0.42f, 0.58f, 0.58f, Panel);
-        Assert.True(card > 0.5, $"the shop's counter covers {card:P0} of the middle");
+        // The same layout at both sizes: the header's close button, the Buy button and the first card of the strip.
+        double buy = Share(png, 0.70f, 0.81f, 0.87f, 0.88f, Green);
+        Assert.True(buy > 0.6, $"the Buy button covers {buy:P0} of its place");
+        double close = Share(png, 0.855f, 0.085f, 0.885f, 0.135f, Red);
+        Assert.True(close > 0.5, $"the close button covers {close:P0} of its place");
+        double header = Share(png, 0.25f, 0.07f, 0.8f, 0.15f, Panel);
+        Assert.True(header < 0.5, $"the header's lighter card is missing ({header:P0} dark)");
     }
 }

@@ -50,7 +50,7 @@ public static class Cloner
 
     static GameObject CopyTree(GameObject src, Transform? parent, bool worldPositionStays, Map map)
     {
-        var dst = new GameObject(src.name) { tag = src.tag, layer = src.layer };
+        var dst = new GameObject(src.name) { tag = src.tag, layer = src.layer, isStatic = src.isStatic };
         map.pairs[src] = dst;
         map.pairs[src.transform] = dst.transform;
         if (!src.activeSelf) dst.SetActive(false);

@@ -34,6 +34,9 @@ public sealed class GameObject : EngineObject
 
     public string tag { get; set; } = "Untagged";
 
+    /// <summary>Marked by its scene as never moving (baked light and the like rely on it); nothing enforces it.</summary>
+    public bool isStatic { get; set; }
+
     public int layer
     {
         get => layerValue;

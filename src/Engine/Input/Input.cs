@@ -36,6 +36,17 @@ public static class Input
     /// <summary>Device tilt in g; zero on a desktop.</summary>
     public static Vector3 acceleration => S.acceleration;
 
+    // ---------------------------------------------------------------- virtual buttons and axes
+
+    /// <summary>The named virtual button ("Swipe") is held: by its on-screen control or a bound key.</summary>
+    public static bool GetVirtualButton(string name) => S.GetVirtualButton(name);
+    public static bool GetVirtualButtonDown(string name) => S.GetVirtualButtonDown(name);
+    public static bool GetVirtualButtonUp(string name) => S.GetVirtualButtonUp(name);
+    public static void SetVirtualButton(string name, bool held) => S.SetVirtualButton(name, held);
+    public static void BindVirtualKey(string name, KeyCode key) => S.BindVirtualKey(name, key);
+    public static float GetVirtualAxis(string name) => S.GetVirtualAxis(name);
+    public static void SetVirtualAxis(string name, float value) => S.SetVirtualAxis(name, value);
+
     // ---------------------------------------------------------------- touches
 
     public static bool simulateTouchWithMouse

@@ -90,6 +90,7 @@ public sealed partial class InputState
         UpdateSimulatedTouch();
         UpdateTextKeys(unscaledDeltaTime);
         Axes.Advance(unscaledDeltaTime);
+        AdvanceVirtualButtons();
         polling = false;
     }
 

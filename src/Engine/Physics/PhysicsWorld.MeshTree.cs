@@ -16,6 +16,14 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public const int MeshMergeMinMeshTriangles = 64;
 
+    static int mergesRunning;
+
+    /// <summary>
+    /// Whether a merge is still running on a worker, in any world. A merge let go of (its meshes left) still holds them
+    /// until it ends, so memory checks after leaving a scene wait for this.
+    /// </summary>
+    public static bool MergesRunning => Volatile.Read(ref mergesRunning) > 0;
+
     StaticMeshTree? meshTree;
     Task<StaticMeshTree>? meshTreeBuild;
     MeshCollider[]? meshTreeBuildFor;
@@ -78,7 +86,12 @@ public sealed partial class PhysicsWorld
             var (colliders, trees) = MergeCandidates();
             meshTreeBuildFor = colliders;
             int room = OthersRoom(colliders.Length);
-            meshTreeBuild = Task.Run(() => StaticMeshTree.Build(colliders, trees, room));
+            Interlocked.Increment(ref mergesRunning);
+            meshTreeBuild = Task.Run(() =>
+            {
+                try { return StaticMeshTree.Build(colliders, trees, room); }
+                finally { Interlocked.Decrement(ref mergesRunning); }
+            });
         }
     }
 
@@ -191,7 +204,20 @@ public sealed partial class PhysicsWorld
     /// <summary>Once colliders left the world: a merged tree that still names one lets go of them all.</summary>
     void LetGoOfRemovedMeshes()
     {
-        if (meshTree == null) return;
+        // A merge still under way for meshes that have left would hold the whole city's triangles once it finishes,
+        // at a menu that never syncs to take it: let go of it now (the worker's result becomes garbage).
+        if (meshTreeBuildFor != null && !AllHere(meshTreeBuildFor))
+        {
+            meshTreeBuild = null;
+            meshTreeBuildFor = null;
+            unmergedSince = Time.frameCount;
+        }
+        if (meshTree == null)
+        {
+            unmerged.Clear();
+            unmergedIndexFor = int.MinValue;
+            return;
+        }
         foreach (var c in meshTree.colliders)
             if (c.world != this)
             {

@@ -12,4 +12,7 @@ public sealed class RenderSettingsState
     public float fogEndDistance = 300f;
     public Light? sun;
     public float shadowDistance = 100f; // metres; kept for settings screens, no shadows are drawn
+    /// <summary>The scene's light maps; a renderer names its entry by <see cref="Renderer.lightmapIndex"/>.</summary>
+    public LightmapData[] lightmaps = [];
+    public LightmapsMode lightmapsMode = LightmapsMode.NonDirectional;
 }

@@ -26,6 +26,12 @@ public abstract class Renderer : Behaviour
     /// <summary>Stays enabled, but no camera draws it: another renderer draws its geometry (a merged rig).</summary>
     public bool forceRenderingOff;
 
+    /// <summary>The entry of the scene's light maps multiplied into this renderer's light, -1 for none.</summary>
+    public int lightmapIndex = -1;
+
+    /// <summary>Scale (x, y) and offset (z, w) of the second UV set into the light map.</summary>
+    public System.Numerics.Vector4 lightmapScaleOffset = new(1f, 1f, 0f, 0f);
+
     public Material[] sharedMaterials
     {
         get => materialArray;

@@ -155,13 +155,14 @@ public sealed class FuelSystem : Behaviour, ICustomUpdate
 
     public void RefillFuelDelta(float delta) => RefillFuel(MaxTankCapacity * delta);
 
-    /// <summary>Adds fuel whatever holds the game; the level event follows the refill event.</summary>
-    public void RefillFuel(float amount)
+    /// <summary>Adds fuel whatever holds the game; the level event follows the refill event. The pump pours in
+    /// portions and logs the whole refill once, so it asks for no event per portion.</summary>
+    public void RefillFuel(float amount, bool logAnalytics = true)
     {
         Guard.Raise(OnFuelRefill, "FuelSystem.OnFuelRefill");
         currentTankCapacity += amount;
         UpdateFuel();
-        AnalyticsManager.LogEvent("fuel", new Dictionary<string, object> { ["action"] = "refill", ["amount"] = amount });
+        if (logAnalytics) AnalyticsManager.LogEvent("fuel", new Dictionary<string, object> { ["action"] = "refill", ["amount"] = amount });
     }
 
     /// <summary>Holds the litres to the tank and raises the one level event they fall in.</summary>

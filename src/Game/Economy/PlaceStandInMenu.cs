@@ -9,11 +9,10 @@ using Text = ZuvoDiri.Engine.UI.Text;
 namespace ZuvoDiri.Economy;
 
 /// <summary>
-/// The counter of a service place whose own screens are not built yet (shop, charging point): a
+/// The counter of a shop in a scene built without the game's own menus (the order loop's proving scenes): a
 /// card with the place's name, a note and a close button, opened as that place's menu kind. OnShow: the texts in
 /// the current language.
 /// </summary>
-// TODO: replaced by the shop tabs and the charging screen as they land.
 public sealed class PlaceStandInMenu : MenuBase
 {
     public const string BodyKey = "place_standin_body";
@@ -55,14 +54,22 @@ public sealed class PlaceStandInMenu : MenuBase
         return menu;
     }
 
+    /// <summary>Whether a menu of that kind is already built under the manager (which has not woken yet).</summary>
+    static bool Serves(Transform manager, MenuType type)
+    {
+        foreach (var child in manager.children)
+            if (child.gameObject.GetComponent<MenuBase>() is { } menu && menu.type == type) return true;
+        return false;
+    }
+
     /// <summary>Stand-ins for every place kind that no menu of the scene serves yet, built under
     /// <paramref name="manager"/> (call before the manager wakes, which gathers its menus).</summary>
     public static void BuildMissing(Transform manager)
     {
         foreach (var (type, key) in new[]
                  {
-                     (MenuType.Shop, "place_standin_title_shop"), (MenuType.Charge, "place_standin_title_charge"),
+                     (MenuType.Shop, "place_standin_title_shop"),
                  })
-            if (MenuManager.Get(type) == null) Build(manager, type, key);
+            if (MenuManager.Get(type) == null && !Serves(manager, type)) Build(manager, type, key);
     }
 }

@@ -18,6 +18,9 @@ public sealed class ChargingPointTrigger : TriggerPoint
     /// <summary>Makes a point's strip from the power-strip item id; the economy plugs it in.</summary>
     public static Func<string, IChargingStation>? makeStation;
 
+    /// <summary>Opens the charging screen for the point's charger; the charging screen plugs itself in.</summary>
+    public static Action<IChargingStation>? openChargeMenu;
+
     public string chargerId = "charger2";
     public string powerStripId = "power_strip1";
     public Transform? powerStripIcon, chargerIcon, onChargingSign;
@@ -74,8 +77,8 @@ public sealed class ChargingPointTrigger : TriggerPoint
         if (!isPublicCharger) station.UseOwnedCharger();
         UpdateVisual();
         if (!station.hasCharger) return;
-        // TODO: the charging screen takes the point's charger once it is built; until then its menu kind opens.
-        MenuManager.Show(MenuType.Charge);
+        if (openChargeMenu != null) openChargeMenu(station);
+        else Log.Warn("[ChargingPointTrigger] No charging screen is wired; the point only charges what is plugged in.");
         AnalyticsManager.LogEvent("charge_station", new Dictionary<string, object> { ["action"] = "open" });
     }
 
@@ -86,5 +89,9 @@ public sealed class ChargingPointTrigger : TriggerPoint
     }
 
     [ZuvoDiri.Framework.ResetOnNewRun]
-    internal static void ResetForNewEngine() => makeStation = null;
+    internal static void ResetForNewEngine()
+    {
+        makeStation = null;
+        openChargeMenu = null;
+    }
 }

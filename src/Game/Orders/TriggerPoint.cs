@@ -13,7 +13,7 @@ namespace ZuvoDiri.Orders;
 /// first: 0.5 s of real time, then until the measured speed is at most 1.0 m/s, then 0.2 s more; only then does
 /// <see cref="OnEnter"/> run (and only for the local player). A leave counts one frame later, so leaving and coming
 /// back within a frame is no leave; <see cref="OnExit"/> follows any accepted entry, settled or not.
-/// The trigger collider must be on this object. Awake: registers with the manager (destinations never do).
+/// The trigger collider must be on this object. Awake: registers with the manager (destinations and objectives' points never do).
 /// Update: the speed measure. OnDestroy: unregisters.
 /// </summary>
 public abstract class TriggerPoint : Behaviour
@@ -90,8 +90,11 @@ public abstract class TriggerPoint : Behaviour
     protected override void Awake()
     {
         OnCreated();
-        if (this is not DestinationTrigger) StartRoutine(RegisterWhenManagerExists());
+        if (Registers) StartRoutine(RegisterWhenManagerExists());
     }
+
+    /// <summary>Whether the point joins the manager's registry (an order's destinations and quest objectives' points do not).</summary>
+    protected virtual bool Registers => this is not DestinationTrigger;
 
     /// <summary>The creation hook of each kind (its type, its listeners).</summary>
     protected virtual void OnCreated() { }

@@ -86,7 +86,7 @@ public static class CharacterCustomizationScene
         ShapeRenderer.Create(name, kind, position, scale, colour, parent);
 
     /// <summary>The boot normally has read the save by now; a build started straight into this scene does it here.</summary>
-    static void EnsureSaveLoaded()
+    internal static void EnsureSaveLoaded()
     {
         if (PlayerSaveData.PlayerData != null) return;
         SaveStartup.Install();

@@ -184,6 +184,19 @@ public static class CityScenes
             scooterGround = ground, scooterYaw = yaw, playerGround = standing,
             sky = Haze, farClip = 600f, nearClip = 0.5f, solidClear = true, idles = true,
         });
+        // Inside the house the view comes from a camera on the follow camera's first child, kept off the walls.
+        var inside = new GameObject("InteriorCamera") { tag = rig.camera.gameObject.tag };
+        inside.transform.SetParent(rig.camera.transform, false);
+        inside.transform.localPosition = new Vector3(0f, 0f, 1f);
+        var insideCam = inside.AddComponent<Camera>();
+        insideCam.backgroundColor = rig.camera.backgroundColor;
+        insideCam.clearFlags = rig.camera.clearFlags;
+        insideCam.nearClipPlane = 0.05f;
+        insideCam.farClipPlane = rig.camera.farClipPlane;
+        insideCam.fieldOfView = rig.camera.fieldOfView;
+        inside.AddComponent<ZuvoDiri.Framework.CameraSystem.InteriorCamera>();
+        inside.SetActive(false);
+        new GameObject("HomeGameplayController").AddComponent<ZuvoDiri.Customisation.House.HomeGameplayController>();
         new GameObject("StartFromGameplay").AddComponent<StartFromGameplay>();
         new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>().withGameLayer = true;
         new GameObject("GameplayStart").AddComponent<GameplayStart>();

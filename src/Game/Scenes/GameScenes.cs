@@ -19,11 +19,15 @@ public static class GameScenes
         ZuvoDiri.Vehicles.ScooterTemplate.Register();
         ZuvoDiri.NPC.NPCVisualTemplates.Register();
         ZuvoDiri.Quests.QuestNPC.RegisterTemplate();
+        ZuvoDiri.Quests.QuestSystem.Quest.RegisterTemplate();
         ZuvoDiri.Orders.TriggerTemplates.Register();
+        ZuvoDiri.Customisation.House.HouseTemplates.Register();
+        ZuvoDiri.Customisation.GarageModule.FadeScreenController.RegisterTemplate();
 
         SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         MainMenuScene.Register();
+        ShopSalonScene.Register();
         SceneManager.RegisterBuilder(CityStartScene.Name, CityStartScene.Build);
         CharacterCustomizationScene.Register();
         CityScenes.Register();

@@ -7,11 +7,13 @@ using ZuvoDiri.Core.Storage;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.DevTools;
 using ZuvoDiri.Economy;
+using ZuvoDiri.Engagement.Achievements;
 using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Economy.Items;
 using ZuvoDiri.Framework.Avatar;
 using ZuvoDiri.Framework.Effects;
 using ZuvoDiri.Framework.Localization;
+using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
 using ZuvoDiri.Orders;
 using ZuvoDiri.Quests;
@@ -42,6 +44,9 @@ public static class GameWiring
         Economy();
         Menus();
         Phone();
+        Achievements();
+        House();
+        Quests();
         NotBuiltYet();
     }
 
@@ -121,7 +126,18 @@ public static class GameWiring
     {
         DurabilitySystem.recordImpact = DurabilityDebugTool.RecordImpact;
         InventoryPowerbank.showFullNotification = PhoneBanners.DeviceFull;
-        InventoryManager.openChargeMenu = bank => Log.Warn($"[InventoryManager] No charging screen to open for {bank}.");
+        // The charging screen of the played city takes the charger it is opened for.
+        InventoryManager.openChargeMenu = bank =>
+        {
+            if (MenuManager.Get<ZuvoDiri.Economy.Screens.ChargeMenu>(MenuType.Charge) is { } menu) menu.Open(bank);
+            else Log.Warn($"[InventoryManager] No charging screen to open for {bank}.");
+        };
+        ChargingPointTrigger.openChargeMenu = station =>
+        {
+            if (station is ChargingStation { charger: { } charger } && MenuManager.Get<ZuvoDiri.Economy.Screens.ChargeMenu>(MenuType.Charge) is { } menu)
+                menu.Open(charger);
+            else Log.Warn("[ChargingPointTrigger] No charging screen to open for the point's charger.");
+        };
     }
 
     /// <summary>The main menu, the pause menu and the profile.</summary>
@@ -140,35 +156,63 @@ public static class GameWiring
         ProfileMenu.openUrl = url => Log.Info($"[ProfileMenu] Privacy policy: {url}");
     }
 
-    /// <summary>The phone's small apps whose own screens come with later subsystems: each app shows its page saying
-    /// the screen is coming.</summary>
+    /// <summary>The phone's small apps: the achievement app opens the achievement list; the apps whose screens come
+    /// with later subsystems show their page saying the screen is coming.</summary>
     static void Phone()
     {
-        PhoneAppScreens.showAchievements = NoScreenYet;
+        PhoneAppScreens.showAchievements = app =>
+        {
+            AchievementListLayout.Ensure().Show(app);
+            return true;
+        };
         PhoneAppScreens.showLeaderboard = NoScreenYet;
         PhoneAppScreens.openQuestJournal = () => false;
         PhoneAppScreens.closeQuestJournal = () => { };
     }
 
+    /// <summary>The achievement rules: the account flow creates and syncs them, deleting local data deletes their
+    /// counters, and they read the orders, the phone and the local clock; the reminders' clocks and the desktop's
+    /// notification service.</summary>
+    static void Achievements()
+    {
+        UserManager.initAchievementRules = () => AchievementHandler.Instance?.InitAchievements();
+        UserManager.syncAchievements = states => AchievementHandler.Instance?.SyncGameServicesAchievements(states);
+        SaveDataManager.deleteAchievementCounters = () => AchievementHandler.Instance?.DeleteAllAchievementsSavedData();
+        BaseAchievement.findOrder = id => OrderManager.Instance?.GetOrderItem(id);
+        BaseAchievement.localNow = () => DateTime.Now;
+        BatteryBasedOrderAchievement.batteryPercentage = () => PhoneController.Instance is { } phone ? phone.batteryPercentage : null;
+        LastMinuteAchievement.activeOrder = () => OrderManager.Instance is { HasActiveOrder: true } orders ? orders.ActiveOrder : null;
+        FuelRunOutAchievement.hasActiveOrder = () => OrderManager.Instance?.HasActiveOrder == true;
+        Engagement.Notifications.BaseNotificationData.localNow = () => DateTime.Now;
+        Engagement.Notifications.ScheduledNotification.internetNow = () =>
+            ZuvoDiri.Framework.Clock.GlobalTime.initialized ? ZuvoDiri.Framework.Clock.GlobalTime.GetNowTime() : null;
+        Engagement.Notifications.ScheduledNotification.randomKey = () => RandomSource.Shared.Range(0, int.MaxValue);
+        Engagement.Notifications.InGameNotificationManager.makeService = () => new Services.Notifications.DesktopNotificationService();
+        SelfieAchievement.activeOrderType = () => OrderManager.Instance is { HasActiveOrder: true, ActiveOrder: { } order } ? order.type : null;
+    }
+
     static bool NoScreenYet(ZuvoDiri.Framework.MenuBase app) => false;
 
-    /// <summary>Stand-ins for the subsystems not built yet: no quest runs, no tutorial runs, the player has not moved
-    /// house, there are no achievement rules and no first-time quest flags.</summary>
+    /// <summary>The house: the placing at gameplay start asks whether another house was just selected.</summary>
+    static void House() =>
+        GameController.takeJustChangedHouse = ZuvoDiri.Customisation.House.HomeGameplayController.TakeJustChangedHouse;
+
+    /// <summary>The quests: whether one runs (orders, the phone and fast travel wait for it) and the deletion of
+    /// their played-dialogue flags with the player's data.</summary>
+    static void Quests()
+    {
+        GameController.questInProgress = QuestLayer.IsQuestRunning;
+        PhoneHooks.isMainOrStoryQuestActive = QuestLayer.IsQuestRunning;
+        SaveDataManager.deleteQuestFirstTimeFlags = QuestContent.DeleteAllFirstTimeInteractionStates;
+    }
+
+    /// <summary>Stand-ins for the subsystems not built yet: no tutorial runs.</summary>
     static void NotBuiltYet()
     {
-        GameController.questInProgress = NoQuestIsRunning;
-        PhoneHooks.isMainOrStoryQuestActive = NoQuestIsRunning;
         PhoneHooks.isTutorialActive = NoTutorialIsRunning;
         PhoneController.isTutorialActive = NoTutorialIsRunning;
         FuelSystem.isTutorialActive = NoTutorialIsRunning;
-        GameController.takeJustChangedHouse = () => false; // the player has not moved house
-        UserManager.initAchievementRules = () => { };
-        UserManager.syncAchievements = _ => { };
-        SaveDataManager.deleteQuestFirstTimeFlags = () => { };
-        SaveDataManager.deleteAchievementCounters = () => { };
     }
-
-    static bool NoQuestIsRunning() => false;
 
     static bool NoTutorialIsRunning() => false;
 }

@@ -9,11 +9,11 @@ using ZuvoDiri.UI.Phone;
 namespace ZuvoDiri.Scenes;
 
 /// <summary>
-/// The game's layer over the played city, added to "Gameplay": the phone button on the HUD, the menus (under the
-/// object "Menu", as the HUD's buttons look for it: the phone, the gas station, the dealer, the workshop, the pause menu and its settings, and stand-in counters for the places
-/// whose screens are not built yet), the popups and toasts, the game's overlay (status, guidance and action
-/// widgets), the scooter's stats keeper, its tank and wear with their emergency offers, the chargers, and the order
-/// service with the service places' trigger points.
+/// The game's layer over the played city, added to "Gameplay": the phone and inventory buttons on the HUD, the menus (under the
+/// object "Menu", as the HUD's buttons look for it: the phone, the gas station, the dealer, the workshop, the shop, the inventory,
+/// the charging screen, the pause menu and its settings), the popups and toasts, the game's overlay (status, guidance and action
+/// widgets), the scooter's stats keeper, its tank and wear with their emergency offers, the chargers, the order
+/// service with the service places' trigger points, and the quests with their conversations and quest log.
 /// </summary>
 public static class GameplayGameScene
 {
@@ -29,6 +29,7 @@ public static class GameplayGameScene
         new GameObject("VehicleStatsManager").AddComponent<VehicleStatsManager>();
         Upkeep();
         OrdersSceneHook.Attach(buildStandIns: false);
+        ZuvoDiri.Quests.QuestLayer.Build();
     }
 
     /// <summary>The tank, the wear, the two emergency offers and the chargers of the played city.</summary>
@@ -55,6 +56,9 @@ public static class GameplayGameScene
         PhoneLayout.Build(rt.transform);
         UIGasStationPanel.Build(rt.transform);
         ServiceScreens.Build(rt.transform);
+        ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildShop(rt.transform, 0);
+        ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildInventory(rt.transform, 2).openByButton = ZuvoDiri.Framework.InputSystem.AxisType.Inventory;
+        ZuvoDiri.Economy.Screens.ChargeMenuLayout.Build(rt.transform);
         PlaceStandInMenu.BuildMissing(rt.transform);
         ZuvoDiri.UI.PauseMenu.Build(rt.transform);
         ZuvoDiri.UI.SettingsMenu.Build(rt.transform);
@@ -73,6 +77,28 @@ public static class GameplayGameScene
             return;
         }
         PhoneLayout.BuildPhoneButton(hud.transform);
+        InventoryButton(hud.transform);
+    }
+
+    public const string InventoryButtonName = "InventoryButton";
+
+    /// <summary>The HUD's inventory button under the phone's: a click or I opens the inventory screen.</summary>
+    static void InventoryButton(Transform hud)
+    {
+        var rt = ZuvoDiri.Engine.UI.UIBuild.Child(hud, InventoryButtonName);
+        PopupLook.Place(rt, new Vector2(0f, 1f), new Vector2(24f, -342f), new Vector2(84f, 84f));
+        PopupLook.Rounded(rt, ZuvoDiri.Framework.UITheme.Panel.WithAlpha(0.75f), 24);
+        var glyph = ZuvoDiri.Economy.Screens.ServiceScreenKit.Icon(rt.transform, "Glyph", ZuvoDiri.Economy.Items.ItemIcons.Get("collectible"),
+            new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), 48f);
+        glyph.raycastTarget = false;
+        var key = PopupLook.Label(rt.transform, "Key", "I", 17f, ZuvoDiri.Framework.UITheme.MutedText, ZuvoDiri.Engine.Text.TextAnchor.LowerCenter);
+        key.rectTransform.Stretch();
+        key.rectTransform.offsetMin = new Vector2(0f, 4f);
+        key.raycastTarget = false;
+        // The button registers its axis when it wakes: set it first.
+        rt.gameObject.SetActive(false);
+        rt.gameObject.AddComponent<ZuvoDiri.Framework.InputSystem.StandardButton>().axisType = ZuvoDiri.Framework.InputSystem.AxisType.Inventory;
+        rt.gameObject.SetActive(true);
     }
 
     static void Popups()

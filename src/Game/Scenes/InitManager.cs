@@ -5,6 +5,7 @@ using ZuvoDiri.Core.GameServices;
 using ZuvoDiri.Core.Save;
 using ZuvoDiri.Economy.Items;
 using ZuvoDiri.Engagement.Adverts;
+using ZuvoDiri.Engagement.Achievements;
 using ZuvoDiri.Engagement.Notifications;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Framework;
@@ -75,6 +76,8 @@ public sealed class InitManager : Behaviour
         var notifications = InGameNotificationManager.CreateInstance();
         notifications.StartRoutine(notifications.InitNotificationsRoutine());
 
+        // The achievement rules live under this object for the whole run; the account flow fills them.
+        AchievementHandler.CreateInstance();
         step = Step.Accounts;
         var users = UserManager.CreateInstance();
         yield return users.Init();

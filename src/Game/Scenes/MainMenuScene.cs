@@ -29,12 +29,8 @@ public static class MainMenuScene
 {
     public const string Name = MainMenu.SceneName;
 
-    /// <summary>The room stands apart from the yard; only one of the two is shown at a time.</summary>
-    static readonly Vector3 RoomOffset = new(0f, 0f, -60f);
-    static readonly Vector3 RiderOutside = new(-1.2f, 0f, 2.4f);
-    static readonly Vector3 BikeSpot = new(0.6f, 0f, 2.6f);
-    static readonly Vector3 CameraEye = new(-2.6f, 1.55f, 7.6f);
-    static readonly Vector3 CameraLook = new(0.9f, 1.2f, 1.2f);
+    /// <summary>Where the houses' spots are measured from: house 0's front-left corner lands at (-5, 0, -1).</summary>
+    static readonly Vector3 HouseParent = new(-9.65f, 0f, -11.5f);
 
     public static void Register() => SceneManager.RegisterBuilder(Name, Build);
 
@@ -61,17 +57,20 @@ public static class MainMenuScene
         homeCamera.enabled = false;
         homeCamera.cameraDistance = 3f; // the whole rider in the room
 
-        var outside = HomeExterior.Build();
+        // The yard; the player's house is spawned into it by the house view, the bikes wait at the house's bike spot.
+        var outside = HomeYard.Build();
         outside.name = "Outside";
-        var bike = new GameObject("SelectedBike").transform;
-        bike.SetParent(outside.transform, false);
-        bike.localPosition = BikeSpot;
-        bike.localRotation = Quat.Euler(0f, 62f, 0f);
-        bike.gameObject.AddComponent<ZuvoDiri.Economy.BikeScreens.SelectedBikeShowcase>().Refresh();
-
-        var inside = new GameObject("Inside");
-        inside.transform.position = RoomOffset;
-        HomeRoom.Build().transform.SetParent(inside.transform, false);
+        var houses = new GameObject("Houses").transform;
+        houses.position = HouseParent;
+        // One model per bike, in its own look; the house view shows the ridden one at the house's bike spot.
+        var bikes = new GameObject("Bikes").transform;
+        float wheel = BikeSettings.Load().wheelRadius;
+        foreach (var bikeData in ZuvoDiri.Economy.Items.ItemCatalogue.Items.OfType<ZuvoDiri.Economy.Items.BikeData>())
+        {
+            var model = new GameObject(bikeData.id).transform;
+            model.SetParent(bikes, false);
+            ScooterModel.Build(model, wheel, ScooterLook.ForTemplate(bikeData.prefab));
+        }
 
         var walkerGo = new GameObject("PlayerHome");
         var controller = walkerGo.AddComponent<CharacterController>();
@@ -83,15 +82,18 @@ public static class MainMenuScene
         walker.cam = cam;
         walker.enabled = false;
 
-        var view = new GameObject("HomeView").AddComponent<HomeMainMenuController>();
-        view.outsideView = outside;
-        view.insideView = inside;
-        view.cam = cam;
-        view.homeCamera = homeCamera;
-        view.walker = walker;
-        view.outsideCameraPose = Pose("CameraOutside", CameraEye, Quat.LookRotation(CameraLook - CameraEye, Vector3.UnitY));
-        view.riderOutsidePose = Pose("RiderOutside", RiderOutside, Quat.Euler(0f, -25f, 0f));
-        view.riderInsidePose = Pose("RiderInside", RoomOffset + new Vector3(0.3f, 0f, -0.9f), Quat.Euler(0f, 160f, 0f));
+        var viewGo = new GameObject("HomeView");
+        viewGo.SetActive(false); // wakes once every field is set
+        var view = viewGo.AddComponent<HomeMainMenuController>();
+        view.outsideHome = outside;
+        view.mainCamera = homeCamera;
+        view.outsideCamera = cam;
+        view.motorTr = bikes;
+        view.controller = walker;
+        view.trParentHouse = houses;
+        // Each house's spot in the yard: its front 1 m behind the path, the narrow one a metre further right.
+        view.posHouses = [new(4.65f, 0f, 10.5f), new(5.65f, 0f, 10.5f), new(4.65f, 0f, 10.5f), new(4.65f, 0f, 10.5f)];
+        viewGo.SetActive(true);
 
         // The rider is made once per run and kept; this marks that the scene wants it.
         new GameObject("CharacterInit").AddComponent<CharacterInit>();
@@ -99,13 +101,6 @@ public static class MainMenuScene
         BuildMenu(view);
         LoadingPopupView.Build(BootScene.PopupSortingOrder - 1);
         PopupView.Build(PopupLook.MakeCanvas("Popup Canvas", 40).transform, slots: 2);
-    }
-
-    static Transform Pose(string name, Vector3 position, Quaternion rotation)
-    {
-        var t = new GameObject(name).transform;
-        t.SetPositionAndRotation(position, rotation);
-        return t;
     }
 
     static string T(string key) => LanguageController.GetText(key);
@@ -122,7 +117,8 @@ public static class MainMenuScene
         ZuvoDiri.Economy.BikeScreens.BikeScreenLayout.BuildBikeMenu(menus.transform);
         var avatar = ProfileIconCamera.Create();
         var profile = ProfileLayout.Build(menus.transform, avatar);
-        profile.homeWalker = view.walker;
+        ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildInventory(menus.transform, 0);
+        profile.homeWalker = view.controller;
         profile.houseView = view;
         var menuManager = menus.gameObject.AddComponent<MenuManager>();
         menus.gameObject.SetActive(true);
@@ -170,9 +166,10 @@ public static class MainMenuScene
         var pause = PopupLook.MakeButton(homePanel.transform, "HomePauseButton", "II", UITheme.Panel, UITheme.Text);
         PopupLook.Place(pause.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(64, 64));
         var homeButtons = UIBuild.Child(homePanel.transform, "HomeButtons");
-        PopupLook.Place(homeButtons, new Vector2(1f, 1f), new Vector2(-36, -116), new Vector2(300, 150));
+        PopupLook.Place(homeButtons, new Vector2(1f, 1f), new Vector2(-36, -116), new Vector2(300, 234));
         var homePlay = Button(homeButtons, "HomePlayButton", "btn_mainmenu_back", UITheme.Accent, UITheme.Text, 0, 64);
-        var exitHome = Button(homeButtons, "ExitHomeButton", "btn_common_close", UITheme.Card, UITheme.Text, 1, 64);
+        var inventory = Button(homeButtons, "InventoryButton", "btn_mainmenu_inventory", UITheme.Blue, UITheme.Text, 1, 64);
+        var exitHome = Button(homeButtons, "ExitHomeButton", "btn_common_close", UITheme.Card, UITheme.Text, 2, 64);
         var help = PopupLook.Label(homePanel.transform, "Help", "W A S D", UITheme.BodySize, UITheme.Text, TextAnchor.MiddleLeft);
         PopupLook.Place(help.rectTransform, new Vector2(0f, 0f), new Vector2(36, 36), new Vector2(400, 32));
         homeButtons.gameObject.SetActive(false);
@@ -197,6 +194,7 @@ public static class MainMenuScene
         menu.homePauseButton = pause;
         menu.homePlayButton = homePlay;
         menu.exitHomeButton = exitHome;
+        menu.inventoryButton = inventory;
         menu.houseView = view;
         menu.playerProfileButton = profileButton;
         menu.playerProfileImage = avatarImage;

@@ -139,8 +139,15 @@ public sealed partial class PlayerCharacter
     /// <summary>Moves the body to the point, its height snapped onto ground found from 2 m above to 3 m below.</summary>
     public void TeleportTo(Vector3 pos)
     {
-        if (Physics.Raycast(pos + new Vector3(0f, TeleportRayLift, 0f), -Vector3.UnitY, out var hit, TeleportRayLength, raycastGroundLayers))
+        // The nearest ground under the point that is not the character itself (a teleport a step away would land on
+        // its own head).
+        float nearest = float.PositiveInfinity;
+        foreach (var hit in Physics.RaycastAll(pos + new Vector3(0f, TeleportRayLift, 0f), -Vector3.UnitY, TeleportRayLength, raycastGroundLayers, QueryTriggerInteraction.Ignore))
+        {
+            if (hit.collider == null || hit.collider.transform.IsChildOf(transform) || hit.distance >= nearest) continue;
+            nearest = hit.distance;
             pos.Y = hit.point.Y + charRadius;
+        }
         transform.position = pos;
         if (body != null)
         {

@@ -4,6 +4,7 @@ using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Prefs;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Customisation.GarageModule;
 using ZuvoDiri.Garage.GarageModule;
 using ZuvoDiri.Scenes;
 using ZuvoDiri.Vehicles;
@@ -53,9 +54,9 @@ public sealed class LooseEndsTests : GameTest
     {
         SettingsController.SelectedLanguageId = 1;
         SettingsController.SelectedLanguageId = 2;
-        SaveManager.AddPlayerPrefsKey("Volume", Garage.GarageModule.ValueType.Float);
+        SaveManager.AddPlayerPrefsKey("Volume", Customisation.GarageModule.ValueType.Float);
 
-        Assert.Equal([(SaveManager.KeysDataKey, Garage.GarageModule.ValueType.String), ("LanguageId", Garage.GarageModule.ValueType.Int), ("Volume", Garage.GarageModule.ValueType.Float)], SaveManager.ListedKeys());
+        Assert.Equal([(SaveManager.KeysDataKey, Customisation.GarageModule.ValueType.String), ("LanguageId", Customisation.GarageModule.ValueType.Int), ("Volume", Customisation.GarageModule.ValueType.Float)], SaveManager.ListedKeys());
         Assert.Equal(2, PlayerPrefs.GetInt("LanguageId"));
         Assert.Contains("\"LanguageId\"", PlayerPrefs.GetString(SaveManager.KeysDataKey));
     }
@@ -65,7 +66,7 @@ public sealed class LooseEndsTests : GameTest
     {
         PlayerPrefs.SetString(SaveManager.KeysDataKey, "{not json");
 
-        SaveManager.AddPlayerPrefsKey("LanguageId", Garage.GarageModule.ValueType.Int);
+        SaveManager.AddPlayerPrefsKey("LanguageId", Customisation.GarageModule.ValueType.Int);
 
         Assert.Equal([SaveManager.KeysDataKey, "LanguageId"], SaveManager.ListedKeys().Select(k => k.key));
         Assert.StartsWith("{", PlayerPrefs.GetString(SaveManager.KeysDataKey));

@@ -52,13 +52,14 @@ public sealed class MainMenuTests : GameTest
         Assert.NotNull(CharacterVisual.playerVisual);
         var view = HomeMainMenuController.Instance!;
         Assert.False(view.isInside);
-        Assert.True(view.outsideView!.activeSelf);
-        Assert.False(view.insideView!.activeSelf);
+        Assert.True(view.outsideHome!.activeSelf);
+        Assert.True(view.spawnedHouse!.objExterior!.activeSelf);
+        Assert.False(view.spawnedHouse.objInterior!.activeSelf);
         // Time of day 0.6: the sun turned by 0.6 x 360 - 90 degrees about x.
         var sun = EngineObject.FindFirst<ZuvoDiri.World.DayNight.Sun>()!;
         var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (HomeMainMenuController.HouseTimeOfDay * 360f - 90f) * MathF.PI / 180f);
         Assert.True(Quaternion.Dot(expected, sun.transform.rotation) > 0.9999f);
-        Assert.Equal(0f, Vector3.Distance(CharacterVisual.playerVisual!.transform.position, view.riderOutsidePose!.position), 3);
+        Assert.Equal(0f, Vector3.Distance(CharacterVisual.playerVisual!.transform.position, view.playerOutsidePos!.position), 3);
     }
 
     [Fact]
@@ -94,7 +95,7 @@ public sealed class MainMenuTests : GameTest
         Step();
         Assert.True(menu.isInHome);
         Assert.True(HomeMainMenuController.Instance!.isInside);
-        Assert.True(HomeMainMenuController.Instance.insideView!.activeSelf);
+        Assert.True(HomeMainMenuController.Instance.spawnedHouse!.objInterior!.activeSelf);
         Assert.False(menu.mainMenuButtons!.activeSelf);
         Assert.False(menu.homeButtons!.activeSelf);
         BackButtonManager.Instance.HandleBack();

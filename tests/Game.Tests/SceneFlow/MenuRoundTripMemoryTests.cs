@@ -37,6 +37,8 @@ public sealed class MenuRoundTripMemoryTests : GameTest
         {
             var city = TripToTheCityAndBack();
             Tick(10);
+            // A merge of the city's meshes for rays may still be finishing on a worker, holding them until it ends.
+            SpinWait.SpinUntil(() => !ZuvoDiri.Engine.Physics.PhysicsWorld.MergesRunning, TimeSpan.FromSeconds(60));
             double live = LiveMb();
             var held = city.Where(w => w.Value.IsAlive).Select(w => w.Key).ToList();
             Assert.True(held.Count == 0, $"after trip {trip} the menu still holds the city's {string.Join(", ", held)}");

@@ -39,8 +39,11 @@ public static class PlayerDatabase
     public static string GenderName(int gender) =>
         Enum.IsDefined((GenderType)gender) ? ((GenderType)gender).ToString() : gender.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Stores the live record in the profile (made when there is none yet) and requests a save.</summary>
-    public static void SavePartDatabase()
+    /// <summary>
+    /// Stores the live record in the profile (made when there is none yet) and requests a save; <paramref name="forced"/>
+    /// writes it at once rather than with the next scheduled save (a change the player paid for).
+    /// </summary>
+    public static void SavePartDatabase(bool forced = false)
     {
         var record = State.record;
         string json = record.ToJson();
@@ -53,7 +56,7 @@ public static class PlayerDatabase
         }
         profile.characterJSON = json;
         profile.gender = GenderName(record.Gendr);
-        StoreServices.RequestSave(null);
+        StoreServices.RequestSave(forced ? _ => { } : null);
     }
 
     /// <summary>Replaces the live record by the stored one; nothing when no character is stored.</summary>

@@ -156,7 +156,7 @@ public static partial class InventoryManager
             SaveAllItems(saved =>
             {
                 DurabilitySystem.Instance?.UpdateDurabilityOverall();
-                Guard.Raise(onItemRepaired, "InventoryManager.onItemRepaired", itemId);
+                RaiseItemRepaired(itemId);
                 ReportSaved(onFinished, saved);
             });
         });

@@ -188,6 +188,8 @@ public static partial class InventoryManager
         return null;
     }
 
+    internal static void RaiseItemRepaired(string itemId) => Guard.Raise(onItemRepaired, "InventoryManager.onItemRepaired", itemId);
+
     static void Raise(InventoryBaseData record, bool isNew) =>
         Guard.Raise(onInventoryUpdated, "InventoryManager.onInventoryUpdated", record, isNew);
 

@@ -1,4 +1,6 @@
 using ZuvoDiri.Engine.Prefs;
+using ZuvoDiri.Customisation.GarageModule;
+using ValueType = ZuvoDiri.Customisation.GarageModule.ValueType;
 using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Garage.GarageModule;

@@ -192,6 +192,12 @@ public sealed class DistrictSceneryBuilder
             case "ChargingPoint":
                 ChargingPoint(b, c, bd, right, fwd);
                 return;
+            case "PlayerHouse":
+                // The player's own house stands here, spawned with its saved look; the plot keeps its map footprint.
+                var ground = c + new Vector3(0f, MapFootprintHeight, 0f);
+                Vector3 hx = right * (bd.size.X / 2f), hz = fwd * (bd.size.Y / 2f);
+                CellIn(map, bd.center.X, bd.center.Y).QuadFacing(ground - hx - hz, ground + hx - hz, ground + hx + hz, ground - hx + hz, Vector3.UnitY, Map.MapVisuals.Building);
+                return;
             case "MarketStall":
                 b.Box(c, bd.size, 1.1f, bd.yaw, new Color(0.55f, 0.4f, 0.28f), new Color(0.6f, 0.45f, 0.3f));
                 b.GableRoof(c + new Vector3(0f, 2.2f, 0f), bd.size, bd.yaw, 0.7f, 0.3f, bd.roofColor, bd.roofColor);

@@ -2,13 +2,13 @@ using System.Text.Json;
 using ZuvoDiri.Engine.Prefs;
 using ZuvoDiri.Framework.Loading;
 
-namespace ZuvoDiri.Garage.GarageModule;
+namespace ZuvoDiri.Customisation.GarageModule;
 
 /// <summary>
 /// The garage module's saving, as far as its key registry: every preference key the module stores is listed, with
 /// its value type, as JSON in the preference "KeysData" (which lists itself), so the module can find its keys again.
 /// </summary>
-public static class SaveManager
+public static partial class SaveManager
 {
     public const string KeysDataKey = "KeysData";
 

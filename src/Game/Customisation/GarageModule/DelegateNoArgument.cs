@@ -1,4 +1,4 @@
-namespace ZuvoDiri.Garage.GarageModule;
+namespace ZuvoDiri.Customisation.GarageModule;
 
 /// <summary>Handler of the garage module's events that carry nothing.</summary>
 public delegate void DelegateNoArgument();

@@ -1,4 +1,4 @@
-namespace ZuvoDiri.Garage.GarageModule;
+namespace ZuvoDiri.Customisation.GarageModule;
 
 /// <summary>The kind of a stored preference the garage module keeps.</summary>
 public enum ValueType

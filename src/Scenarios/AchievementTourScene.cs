@@ -1,0 +1,110 @@
+using System.Collections;
+using ZuvoDiri.Core;
+using ZuvoDiri.Engagement.Achievements;
+using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Framework.Popups;
+using ZuvoDiri.Framework.Screens;
+using ZuvoDiri.Scenes;
+using ZuvoDiri.Scenes.Kit;
+using ZuvoDiri.Services.GameServices;
+using ZuvoDiri.UI;
+using ZuvoDiri.Vehicles;
+using EngineInput = ZuvoDiri.Engine.Input;
+
+namespace ZuvoDiri.Scenarios;
+
+/// <summary>
+/// The achievement app as a signed-in player reaches it from the game's own start, by clicks and keys: "sign in"
+/// on the first question, a new local profile, the character saved, ride into the city, Tab for the phone and the
+/// achievement app; the list shows the account's achievements (stage "achievements"), then the run quits. Reports
+/// "AchievementTour.rules", ".rows" and ".signedIn".
+/// </summary>
+public static class AchievementTourScene
+{
+    public const string Name = "AchievementTour";
+    public const string ProfileName = "Rider";
+
+    public static void Register() => SceneManager.RegisterBuilder(Name, _ =>
+    {
+        var script = new GameObject("AchievementTour");
+        EngineObject.DontDestroyOnLoad(script);
+        script.AddComponent<Tour>();
+        SceneManager.LoadScene(BootScene.Name);
+    });
+
+    [ExecutionOrder(Framework.FrameOrder.InputWriters)]
+    sealed class Tour : Behaviour
+    {
+        readonly ScriptedPointer pointer = new();
+
+        protected override void Start() => StartRoutine(Play());
+
+        protected override void Update() => pointer.Step();
+
+        static void Report(string key, object value) => RunReport.Set("AchievementTour." + key, value.ToString() ?? "");
+
+        static IEnumerator Look(float seconds = 1f)
+        {
+            yield return new WaitForSecondsRealtime(seconds);
+        }
+
+        IEnumerator Click(Func<Component?> widget, string what, float timeout = 20f)
+        {
+            double until = Time.realtimeSinceStartup + timeout;
+            while (!pointer.Click(widget()))
+            {
+                if (Time.realtimeSinceStartup > until)
+                {
+                    Log.Error($"[AchievementTour] Could not click {what}: {pointer.Blocked ?? "not shown"}.");
+                    yield break;
+                }
+                yield return null;
+            }
+            yield return null;
+            yield return null;
+        }
+
+        static EngineInput.InputState Keys => Runtime.Current.Input;
+
+        IEnumerator Play()
+        {
+            yield return new WaitUntil(() => UserManager.Instance is { } u && (u.shownPopup != null || u.state == UserManager.FlowState.Done));
+            if (UserManager.Instance!.shownPopup == "guest_warning")
+            {
+                yield return Look();
+                yield return Click(() => Popup.Instance?.buttonsParent?.GetChild(1)?.GetComponentInChildren<Button>(), "sign in");
+                yield return new WaitUntil(() => Core.GameServices.GameServicesManager.client is LocalGameServices { OpenSignInWindow: not null });
+                yield return Look(0.5f);
+                // As typing the name into the window and pressing "New profile".
+                if (Core.GameServices.GameServicesManager.client is LocalGameServices { OpenSignInWindow: { } window }) window.CreateAccount(ProfileName);
+            }
+            yield return new WaitUntil(() => SceneManager.GetActiveScene()?.name is InitManager.CharacterCustomizationScene or MainMenu.SceneName);
+            Report("signedIn", Core.GameServices.GameServicesManager.IsSignedIn);
+            Report("rules", AchievementHandler.Instance?.BaseAchievementsMonoDict.Count ?? 0);
+            if (SceneManager.GetActiveScene()!.name == InitManager.CharacterCustomizationScene)
+            {
+                yield return Look();
+                yield return Click(() => FindFirst<Customization.CharacterCustomizationMenu>()?.saveButton, "the builder's save");
+                yield return new WaitUntil(() => SceneManager.GetActiveScene()?.name == MainMenu.SceneName);
+            }
+            yield return new WaitUntil(() => MainMenu.Instance is { } m && m.houseView is { isReady: true } && UIFadeInOut.Instance is not { Alpha: > 0f, gameObject.activeSelf: true });
+            yield return Look();
+            yield return Click(() => MainMenu.Instance?.playButton, "ride");
+
+            yield return new WaitUntil(() => GameplayLoader.Instance is { IsLoading: false } && PlayerCharacter.Instance != null && Engine.Rendering.Camera.main != null);
+            yield return Look(2.5f);
+
+            Keys.TapKey(EngineInput.KeyCode.Tab);
+            yield return Look(2f);
+            yield return Click(() => GameObject.Find("AchievementAppIcon")?.transform, "the achievement app");
+            yield return new WaitUntil(() => AchievementUIManager.Instance is { } page && page.spawnedItemsDict.Count > 0);
+            yield return Look(1.5f);
+            Report("rows", AchievementUIManager.Instance!.spawnedItemsDict.Count);
+            ScreenCapture.CaptureStage("achievements");
+            yield return Look(0.3f);
+            Application.Quit();
+        }
+    }
+}
