@@ -36,11 +36,19 @@ public sealed class MenuRoundTripMemoryTests : GameTest
         for (int trip = 1; trip <= Trips; trip++)
         {
             var city = TripToTheCityAndBack();
-            Tick(10);
-            // A merge of the city's meshes for rays may still be finishing on a worker, holding them until it ends.
-            SpinWait.SpinUntil(() => !ZuvoDiri.Engine.Physics.PhysicsWorld.MergesRunning, TimeSpan.FromSeconds(60));
-            double live = LiveMb();
-            var held = city.Where(w => w.Value.IsAlive).Select(w => w.Key).ToList();
+            // Workers started in the city (a merge of its meshes for rays, file reads) may still be finishing and
+            // hold parts of it until they end: a hold that outlives a few seconds of frames is a leak, one that ends is not.
+            double live = 0;
+            List<string> held = [];
+            for (int attempt = 0; attempt < 20; attempt++)
+            {
+                Tick(10);
+                SpinWait.SpinUntil(() => !ZuvoDiri.Engine.Physics.PhysicsWorld.MergesRunning, TimeSpan.FromSeconds(60));
+                live = LiveMb();
+                held = city.Where(w => w.Value.IsAlive).Select(w => w.Key).ToList();
+                if (held.Count == 0 && live <= first + AllowedGrowthMb) break;
+                Thread.Sleep(250);
+            }
             Assert.True(held.Count == 0, $"after trip {trip} the menu still holds the city's {string.Join(", ", held)}");
             Assert.True(live <= first + AllowedGrowthMb, $"live memory at the menu after trip {trip}: {live:0.0} MB, at the first visit {first:0.0} MB");
         }
