@@ -171,14 +171,14 @@ public static class CityShopVisitScene
                 ScreenCapture.CaptureStage("shop");
                 return pointer.Click(items.actionButton);
             }));
-            steps.Add(("Yes", t => t >= StepSeconds && pointer.Click(PopupSlot(0))));
+            steps.Add(("Yes", t => t >= StepSeconds && pointer.Click(Menu<InventoryMenu>(MenuType.Shop)?.popupInfo?.btnYes)));
             steps.Add(("Bought", t =>
             {
                 if (t < StepSeconds) return false;
                 var items = (ShopItemTab)Menu<InventoryMenu>(MenuType.Shop)!.ItemsTab!;
                 Report("purchases", items.purchases);
                 Report("moneyAfterFood", PlayerStatData.Money);
-                return pointer.Click(PopupSlot(0));
+                return pointer.Click(Menu<InventoryMenu>(MenuType.Shop)!.popupInfo?.btnNo);
             }));
             steps.Add(("PhonesTab", t => t >= StepSeconds && pointer.Click(Menu<InventoryMenu>(MenuType.Shop)!.phoneToggle)));
             steps.Add(("PhonesShown", t =>
@@ -221,7 +221,7 @@ public static class CityShopVisitScene
                 Report("foodOwnedAfterEating", InventoryManager.GetItemCount(ShopFirstId()));
                 Report("staminaBefore", MathF.Round(staminaBefore, 1));
                 Report("staminaAfter", MathF.Round(PlayerStats.Instance?.CurrentStamina ?? -1f, 1));
-                return pointer.Click(PopupSlot(0));
+                return pointer.Click(Menu<InventoryMenu>(MenuType.Inventory)!.popupInfo?.btnNo);
             }));
             steps.Add(("FindPowerBank", t =>
             {

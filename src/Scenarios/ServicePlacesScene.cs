@@ -13,7 +13,7 @@ namespace ZuvoDiri.Scenarios;
 /// player on the street in front of the first shop and walk towards its door. "ServicePlaces" stops short of the
 /// door, looking at the shop's marker; "ServicePlacesShop" walks in and stands still, so the shop opens. Reports
 /// "ServicePlaces.atShop", "ServicePlaces.standing", "ServicePlaces.offers" (the count listed) and, when a place's
-/// counter opens, "PlaceStandInMenu.shown.{kind}" (times opened; the shop reports "Shop.shown").
+/// screen opens, "{kind}.shown" (times opened, e.g. "Shop.shown").
 /// </summary>
 public static class ServicePlacesScene
 {

@@ -28,7 +28,7 @@ public static class GameplayGameScene
         ZuvoDiri.UI.Photo.PhotoLayout.BuildFreeMode();
         new GameObject("VehicleStatsManager").AddComponent<VehicleStatsManager>();
         Upkeep();
-        OrdersSceneHook.Attach(buildStandIns: false);
+        OrdersSceneHook.Attach(buildPlaceMenus: false);
         Core.Leaderboard.LeaderboardScreen.Build();
         ZuvoDiri.Quests.QuestLayer.Build();
     }
@@ -57,10 +57,9 @@ public static class GameplayGameScene
         PhoneLayout.Build(rt.transform);
         UIGasStationPanel.Build(rt.transform);
         ServiceScreens.Build(rt.transform);
-        ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildShop(rt.transform, 0);
-        ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildInventory(rt.transform, 2).openByButton = ZuvoDiri.Framework.InputSystem.AxisType.Inventory;
+        ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildShop(rt.transform);
+        ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildInventory(rt.transform).openByButton = ZuvoDiri.Framework.InputSystem.AxisType.Inventory;
         ZuvoDiri.Economy.Screens.ChargeMenuLayout.Build(rt.transform);
-        PlaceStandInMenu.BuildMissing(rt.transform);
         ZuvoDiri.UI.PauseMenu.Build(rt.transform);
         ZuvoDiri.UI.SettingsMenu.Build(rt.transform);
         var manager = rt.gameObject.AddComponent<MenuManager>();
@@ -89,7 +88,7 @@ public static class GameplayGameScene
         var rt = ZuvoDiri.Engine.UI.UIBuild.Child(hud, InventoryButtonName);
         PopupLook.Place(rt, new Vector2(0f, 1f), new Vector2(24f, -342f), new Vector2(84f, 84f));
         PopupLook.Rounded(rt, ZuvoDiri.Framework.UITheme.Panel.WithAlpha(0.75f), 24);
-        var glyph = ZuvoDiri.Economy.Screens.ServiceScreenKit.Icon(rt.transform, "Glyph", ZuvoDiri.Economy.Items.ItemIcons.Get("collectible"),
+        var glyph = ZuvoDiri.Economy.Widgets.ScreenKit.Picture(rt.transform, "Glyph", ZuvoDiri.Economy.Items.ItemIcons.Get("collectible"),
             new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), 48f);
         glyph.raycastTarget = false;
         var key = PopupLook.Label(rt.transform, "Key", "I", 17f, ZuvoDiri.Framework.UITheme.MutedText, ZuvoDiri.Engine.Text.TextAnchor.LowerCenter);

@@ -117,7 +117,7 @@ public static class MainMenuScene
         ZuvoDiri.Economy.BikeScreens.BikeScreenLayout.BuildBikeMenu(menus.transform);
         var avatar = ProfileIconCamera.Create();
         var profile = ProfileLayout.Build(menus.transform, avatar);
-        ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildInventory(menus.transform, 0);
+        ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildInventory(menus.transform);
         profile.homeWalker = view.controller;
         profile.houseView = view;
         var menuManager = menus.gameObject.AddComponent<MenuManager>();

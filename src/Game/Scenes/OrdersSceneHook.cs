@@ -10,13 +10,13 @@ namespace ZuvoDiri.Scenes;
 /// <summary>
 /// The work of the played city: the NPC pools, the step list, the order service, the phone, the service places'
 /// trigger points (placed in the third scene pass), the developer offers list and, for a scene without the game's
-/// menus, the dealer's and the workshop's screens with a stand-in counter for every place whose screens are not built yet.
+/// menus, the places' own screens (dealer, workshop, shop), so walking in opens what it opens in the game.
 /// </summary>
 public static class OrdersSceneHook
 {
     public const string RootName = "Orders";
 
-    public static GameObject Attach(bool buildStandIns = true)
+    public static GameObject Attach(bool buildPlaceMenus = true)
     {
         var root = new GameObject(RootName);
         Child<NPCManager>(root, "NPCManager");
@@ -28,7 +28,7 @@ public static class OrdersSceneHook
         Child<OrderManager>(root, "OrderManager");
         OrderRatingPanel.Build(Child<OrderRatingManager>(root, "OrderRatingManager"));
         DevOffersList.Build();
-        if (buildStandIns) StandIns();
+        if (buildPlaceMenus) PlaceMenus();
         return root;
     }
 
@@ -39,15 +39,15 @@ public static class OrdersSceneHook
         return go.AddComponent<T>();
     }
 
-    /// <summary>The places' screens and stand-in counters on their own menu canvas, for a scene without the game's menus.</summary>
-    static void StandIns()
+    /// <summary>The places' screens on their own menu canvas, for a scene without the game's menus.</summary>
+    static void PlaceMenus()
     {
         var canvas = Framework.Popups.PopupLook.MakeCanvas("Place Menu Canvas", 20);
         var rt = Engine.UI.UIBuild.Child(canvas.transform, "Place Menus");
         rt.Stretch();
         rt.gameObject.SetActive(false);
         ServiceScreens.Build(rt.transform);
-        PlaceStandInMenu.BuildMissing(rt.transform);
+        Economy.Screens.ShopScreenLayout.BuildShop(rt.transform);
         rt.gameObject.AddComponent<MenuManager>();
         rt.gameObject.SetActive(true);
     }

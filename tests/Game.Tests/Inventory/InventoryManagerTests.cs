@@ -220,13 +220,27 @@ public sealed class InventoryManagerTests : SaveTest
         Assert.Null(PlayerBikeData.GetCurrentPartId(BikePartType.engine, "bike_002")); // no parts entry for the unbought bike
     }
 
-    [Fact]
-    public void FailedSaveAfterAPayment_IsReportedAsAFailure()
+    [Theory]
+    [InlineData("food_001")] // a new stack
+    [InlineData("food_002")] // a stack the new save already holds
+    [InlineData("bike_002")] // a bike, with the parts and parts entry it brings
+    public void FailedSaveAfterAPayment_TakesThePurchaseBackWhole(string itemId)
     {
+        var before = InventoryManager.CopyUpdatedData().data.Select(e => (e.id, e.properties)).ToList();
+        PlayerStatData.SetMoney(10_000_000);
         saveOk = false;
-        InventoryManager.BuyItem("food_001", 0, Answer);
+
+        InventoryManager.BuyItem(itemId, 0, Answer);
+
         Assert.Equal([(false, Text(InventoryManager.SaveFailedKey))], answers);
-        Assert.Equal(1, InventoryManager.GetItemCount("food_001")); // kept, saved with the next save
+        Assert.Equal(before, InventoryManager.CopyUpdatedData().data.Select(e => (e.id, e.properties)));
+        Assert.Equal(10_000_000, PlayerStatData.Money);
+        Assert.Null(PlayerBikeData.GetCurrentPartId(BikePartType.engine, "bike_002"));
+
+        saveOk = true; // the same purchase goes through once saving works again
+        InventoryManager.BuyItem(itemId, 0, Answer);
+        Assert.True(answers[^1].ok);
+        Assert.True(InventoryManager.IsOwned(itemId));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using ZuvoDiri.Core;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Economy;
+using ZuvoDiri.Economy.Screens;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework;
@@ -52,7 +53,7 @@ public sealed class ServicePlacesTests : GameTest
         return go;
     }
 
-    static PlaceStandInMenu Menu(MenuType type) => (PlaceStandInMenu)MenuManager.Get(type)!;
+    static InventoryMenu Menu(MenuType type) => (InventoryMenu)MenuManager.Get(type)!;
 
     [Fact]
     public void EachServiceGroup_GetsItsMarkedPoint_AndTheSalonWaitsForLevel10()

@@ -66,7 +66,7 @@ public sealed class TriggerHintTests : GameTest
     [Fact]
     public void TheCity_HasOneTriggerHint()
     {
-        ZuvoDiri.Scenes.OrdersSceneHook.Attach(buildStandIns: false);
+        ZuvoDiri.Scenes.OrdersSceneHook.Attach(buildPlaceMenus: false);
         Step();
         Assert.Single(ZuvoDiri.Engine.Core.EngineObject.FindAll<TriggerInfoUI>());
     }

@@ -34,7 +34,7 @@ public sealed class InventoryScreenTests : SaveTest
         var canvas = PopupLook.MakeCanvas("Menu Canvas", 20);
         var rt = UIBuild.Child(canvas.transform, "Menu");
         rt.gameObject.SetActive(false);
-        inventory = ShopScreenLayout.BuildInventory(rt.transform, 0);
+        inventory = ShopScreenLayout.BuildInventory(rt.transform);
         charge = ChargeMenuLayout.Build(rt.transform);
         rt.gameObject.AddComponent<MenuManager>();
         rt.gameObject.SetActive(true);
@@ -71,7 +71,7 @@ public sealed class InventoryScreenTests : SaveTest
         Assert.Equal(0, InventoryManager.GetItemCount("food_001"));
         Assert.DoesNotContain(Items.allItems, e => e.item.id == "food_001");
         Assert.Equal("food_002", Items.SelectedId);
-        Assert.Equal(T("inventory_consumed"), popup.titleText!.text);
+        Assert.Equal(T("inventory_consumed"), inventory.popupInfo!.txtTitle!.text);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class InventoryScreenTests : SaveTest
         Items.UseSelectedItem();
         // A refused kit says why and is kept; an applied one is used up.
         Assert.Equal(reason == null ? 0 : 1, InventoryManager.GetItemCount("repair_kit1"));
-        if (reason != null) Assert.Equal(T(reason), popup.contentText!.text);
+        if (reason != null) Assert.Equal(T(reason), inventory.popupInfo!.txtContent!.text + inventory.popupInfo.txtLongDesc!.text);
     }
 
     [Fact]

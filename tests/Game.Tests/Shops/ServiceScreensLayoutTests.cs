@@ -44,8 +44,8 @@ public sealed class ServiceScreensLayoutTests : SaveTest
         var rt = UIBuild.Child(canvas.transform, "Menu");
         rt.Stretch();
         rt.gameObject.SetActive(false);
-        ShopScreenLayout.BuildShop(rt.transform, 0);
-        ShopScreenLayout.BuildInventory(rt.transform, 2);
+        ShopScreenLayout.BuildShop(rt.transform);
+        ShopScreenLayout.BuildInventory(rt.transform);
         UIGasStationPanel.Build(rt.transform);
         var charge = ChargeMenuLayout.Build(rt.transform);
         var manager = rt.gameObject.AddComponent<MenuManager>();

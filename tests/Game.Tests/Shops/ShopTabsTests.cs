@@ -4,6 +4,7 @@ using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Economy.Items;
 using ZuvoDiri.Economy.Screens;
+using ZuvoDiri.Economy.Widgets;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Framework.Menus;
@@ -15,14 +16,14 @@ namespace ZuvoDiri.Game.Tests.Shops;
 /// <summary>The shop's item and phone stores on a new save, with the real popup and scripted payments.</summary>
 public sealed class ShopTabsTests : SaveTest
 {
-    bool payOk = true;
+    bool payOk = true, saveOk = true;
     readonly MenuManager manager;
     readonly InventoryMenu shop;
     readonly Popup popup;
 
     public ShopTabsTests()
     {
-        StoreServices.requestSave = done => done?.Invoke(true);
+        StoreServices.requestSave = done => done?.Invoke(saveOk);
         TransactionManager.forcedSave = done => done(payOk);
         PlayerSaveData.PlayerData = new PlayerSaveData();
         PlayerSaveData.PlayerData.InitStores(false);
@@ -32,7 +33,7 @@ public sealed class ShopTabsTests : SaveTest
         var canvas = PopupLook.MakeCanvas("Menu Canvas", 20);
         var rt = UIBuild.Child(canvas.transform, "Menu");
         rt.gameObject.SetActive(false);
-        shop = ShopScreenLayout.BuildShop(rt.transform, 0);
+        shop = ShopScreenLayout.BuildShop(rt.transform);
         manager = rt.gameObject.AddComponent<MenuManager>();
         rt.gameObject.SetActive(true);
         manager.Goto(MenuType.Shop);
@@ -46,18 +47,21 @@ public sealed class ShopTabsTests : SaveTest
 
     void ShowItem(string id) => Items.ShowItem(Items.allItems.FindIndex(e => e.item.id == id));
 
-    /// <summary>Presses the popup's button with that label (a key of the texts).</summary>
+    PopupInfo Info => shop.popupInfo!;
+
+    /// <summary>What the screen's popup says (its short or its long text).</summary>
+    string InfoText => Info.txtContent!.text + Info.txtLongDesc!.text;
+
+    /// <summary>Presses the screen's popup button with that label (a key of the texts).</summary>
     void Press(string labelKey)
     {
-        var buttons = popup.buttonsParent!;
-        for (int i = 0; i < buttons.childCount; i++)
-        {
-            var slot = buttons.GetChild(i).gameObject;
-            if (!slot.activeSelf || slot.GetComponentInChildren<Text>(includeInactive: true)!.text != T(labelKey)) continue;
-            slot.GetComponentInChildren<Button>(includeInactive: true)!.onClick.Invoke();
-            return;
-        }
-        Assert.Fail($"No popup button \"{labelKey}\"; the popup shows \"{popup.titleText!.text}\".");
+        foreach (var button in new[] { Info.btnYes, Info.btnNo })
+            if (button is { gameObject.activeSelf: true } && ScreenKit.ButtonLabel(button)?.text == T(labelKey))
+            {
+                button.onClick.Invoke();
+                return;
+            }
+        Assert.Fail($"No popup button \"{labelKey}\"; the popup shows \"{Info.txtTitle!.text}\".");
     }
 
     void GiveVoucher(string id) => InventoryManager.AddInventoryItem(id, null);
@@ -110,7 +114,9 @@ public sealed class ShopTabsTests : SaveTest
         Press("btn_common_yes");
         Assert.Equal(100_000 - 8_000, PlayerStatData.Money);
         Assert.Equal(1, InventoryManager.GetItemCount("food_001"));
-        Assert.Equal(T("popup_bought"), popup.titleText!.text);
+        Assert.Equal(T("popup_bought"), Info.txtTitle!.text);
+        Assert.Same(BaseItem.Get("food_001")!.Icon, Info.imgIconContent!.texture); // the bought item's picture
+        Assert.True(Info.imgIconContent.transform.parent!.gameObject.activeSelf);
     }
 
     [Theory]
@@ -121,7 +127,7 @@ public sealed class ShopTabsTests : SaveTest
         GiveVoucher("voucher_store10");
         ShowItem("food_001");
         Items.BuySelectedItem();
-        Assert.Equal(string.Format(T("shop_discount_offering"), 10, "Rp 8.000", "Rp 7.200"), popup.contentText!.text);
+        Assert.Equal(string.Format(T("shop_discount_offering"), 10, "Rp 8.000", "Rp 7.200"), InfoText);
         Press(choice);
         Assert.Equal(money, PlayerStatData.Money);
         Assert.Equal(vouchersLeft, InventoryManager.GetItemCount("voucher_store10"));
@@ -147,9 +153,27 @@ public sealed class ShopTabsTests : SaveTest
         Assert.Equal(100_000, PlayerStatData.Money);
         Assert.Equal(before, InventoryManager.CopyUpdatedData().data.Select(e => (e.id, e.properties)));
         // The confirmation is gone; what shows is the payment's own error.
+        Assert.False(Info.gameObject.activeSelf);
         Assert.Equal(T(TransactionManager.ErrorTitleKey), popup.titleText!.text);
         popup.Hide();
         Assert.False(popup.isShow);
+    }
+
+    [Fact]
+    public void APaidPurchaseWhoseInventorySaveFails_IsTakenBack_AndTheVoucherStays()
+    {
+        GiveVoucher("voucher_store10");
+        var before = InventoryManager.CopyUpdatedData().data.Select(e => (e.id, e.properties)).ToList();
+        saveOk = false;
+        ShowItem("food_001");
+        Items.BuySelectedItem();
+        Press("shop_using_voucher");
+
+        Assert.Equal(100_000, PlayerStatData.Money);
+        Assert.Equal(before, InventoryManager.CopyUpdatedData().data.Select(e => (e.id, e.properties)));
+        Assert.Equal(0, Items.purchases);
+        Assert.Equal(T("info_buy_failed"), Info.txtTitle!.text);
+        Assert.Equal(T(InventoryManager.SaveFailedKey), InfoText);
     }
 
     [Fact]
@@ -159,8 +183,8 @@ public sealed class ShopTabsTests : SaveTest
         ShowItem("food_001");
         Items.BuySelectedItem();
         Press("btn_common_yes");
-        Assert.Equal(T("info_buy_failed"), popup.titleText!.text);
-        Assert.Equal(T(InventoryManager.NoMoneyKey), popup.contentText!.text);
+        Assert.Equal(T("info_buy_failed"), Info.txtTitle!.text);
+        Assert.Equal(T(InventoryManager.NoMoneyKey), InfoText);
         Assert.Equal(0, InventoryManager.GetItemCount("food_001"));
     }
 

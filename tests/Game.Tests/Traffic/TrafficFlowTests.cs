@@ -150,6 +150,40 @@ public sealed class TrafficFlowTests : GameTest
         Assert.True(car.transform.position.Z > 80f, $"did not go on once the room was free: at {car.transform.position}");
     }
 
+    [Fact]
+    public void ACarWaitingForRoomBeyondAJunction_KeepsNoTurn_ThatHoldsUpAWayAcrossWithRoom()
+    {
+        // A crossroads at (0, 65): north across (0, 60)-(0, 70), east across (-5, 65)-(5, 65); a lane from the east
+        // meets the first at its exit, one from the south the second at its exit.
+        var lanes = Lanes(
+            Line(At(0f, 0f), At(0f, 60f)),
+            [At(0f, 60f), At(0f, 70f)],
+            Line(At(0f, 70f), At(0f, 300f)),
+            Line(At(-60f, 65f), At(-5f, 65f)),
+            [At(-5f, 65f), At(5f, 65f)],
+            Line(At(5f, 65f), At(200f, 65f)),
+            Line(At(60f, 72f), At(10f, 72f)),
+            [At(10f, 72f), At(0f, 70f)],
+            Line(At(8f, 0f), At(8f, 55f)),
+            [At(8f, 55f), At(5f, 65f)]);
+        foreach (var sp in lanes.splines) sp.halfWidth = LaneHalfWidth;
+        var c = Controller(lanes, 3, TrafficVehicleTemplates.Car);
+        Tick(5);
+        // A car stands just past the north exit, held by someone in front of it: the way north has no room beyond.
+        var person = new GameObject("Person");
+        person.transform.position = At(0f, 79f);
+        person.AddComponent<TrafficCharacter>();
+        var held = Place(c, At(0f, 71f));
+        TickSeconds(3f);
+        var north = Place(c, At(0f, 1f));
+        TickSeconds(12f); // it stands at the entry first
+        var east = Place(c, At(-59f, 65f));
+        TickSeconds(20f);
+        Assert.True(east.transform.position.X > 20f, $"the car going east waited for one that had no room to go: at {east.transform.position}, held by {east.obstacle?.name}");
+        Assert.True(north.transform.position.Z + north.carBounds.extents.Z < 60.5f, $"went north into the junction with no room beyond: at {north.transform.position}, the held car at {held.transform.position} {held.speed} km/h");
+        Assert.True(held.transform.position.Z < 79f);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -77,6 +77,15 @@ public static class PlayerBikeData
         SaveRecord();
     }
 
+    public static bool HasPartsEntry(string bikeId) => Entry(bikeId) != null;
+
+    /// <summary>Forgets a bike's parts entry (a purchase taken back); the selected bike keeps its entry.</summary>
+    public static void RemovePartsEntry(string bikeId)
+    {
+        if (bikeId == Live.selectedBike) return;
+        Live.selectedParts.RemoveAll(e => e.bike == bikeId);
+    }
+
     public static void SaveRecord() => StoreServices.RequestSave(null);
 
     static string Resolve(string? bikeId) => string.IsNullOrEmpty(bikeId) ? Live.selectedBike ?? "" : bikeId;

@@ -111,7 +111,7 @@ public sealed class DealerMenu : MenuBase
             infoText.gameObject.SetActive(owned);
             if (owned) infoText.text = ScreenKit.T("label_common_itemalready");
         }
-        if (priceText != null) priceText.text = "Rp " + ScreenKit.Grouped(bike.cost);
+        if (priceText != null) priceText.text = ScreenKit.Rupiah(bike.cost);
         if (priceBox != null && priceText != null)
             priceBox.sizeDelta = new Vector2(MathF.Max(220f, priceText.preferredWidth + 48f), priceBox.sizeDelta.Y);
         // The bars compare the shown bike, as the dealer sells it, with the bike ridden now.

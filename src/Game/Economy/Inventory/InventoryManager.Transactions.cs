@@ -36,9 +36,42 @@ public static partial class InventoryManager
                 Report(onFinished, false, TransactionFailedKey);
                 return;
             }
-            Receive(item);
-            SaveAllItems(saved => ReportSaved(onFinished, saved));
+            var undo = ReceiveUndoably(item);
+            SaveAllItems(saved =>
+            {
+                if (!saved)
+                {
+                    // Unsaved, the purchase is taken back whole: the item goes and the money returns (with its own save).
+                    undo();
+                    PlayerStatData.AddMoney(price);
+                }
+                ReportSaved(onFinished, saved);
+            });
         });
+    }
+
+    /// <summary>Hands the item over and returns what takes it back: the stack's count, or the new records (a bike's
+    /// parts with it) and the bike's parts entry.</summary>
+    static Action ReceiveUndoably(BaseItem item)
+    {
+        var stack = Find(item.id) as InventoryConsumable;
+        int count = stack?.count ?? 0;
+        var before = new HashSet<InventoryBaseData>(ownedItems, ReferenceEqualityComparer.Instance);
+        bool hadEntry = PlayerBikeData.HasPartsEntry(item.id);
+        Receive(item);
+        return () =>
+        {
+            if (stack != null)
+            {
+                stack.count = count;
+                Raise(stack, false);
+                return;
+            }
+            var added = ownedItems.Where(r => !before.Contains(r)).ToList();
+            ownedItems.RemoveAll(r => !before.Contains(r));
+            if (!hadEntry) PlayerBikeData.RemovePartsEntry(item.id);
+            foreach (var record in added) Raise(record, true);
+        };
     }
 
     /// <summary>cost − cost × discount / 100, the quotient truncated; in 64 bits, so dear scooters cannot overflow.</summary>

@@ -4,7 +4,7 @@ using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
-using static ZuvoDiri.Economy.Screens.ServiceScreenKit;
+using static ZuvoDiri.Economy.Widgets.ScreenKit;
 
 namespace ZuvoDiri.Economy.Screens;
 
@@ -17,7 +17,7 @@ public static class ChargeMenuLayout
 
     public static ChargeMenu Build(Transform manager)
     {
-        var frame = Frame(manager, "Charge Menu", CardSize, T("charger_menu_title"), ItemIcons.Get("charger"));
+        var frame = CardScreen(manager, "Charge Menu", CardSize, T("charger_menu_title"), ItemIcons.Get("charger"));
         var card = frame.card.transform;
         var menu = frame.root.gameObject.AddComponent<ChargeMenu>();
         menu.type = MenuType.Charge;
@@ -25,14 +25,14 @@ public static class ChargeMenuLayout
         menu.hideGameplayUI = true;
         menu.backButton = frame.close;
 
-        var left = Box(card, "Charger", new Vector2(0f, 1f), new Vector2(32f, -108f), new Vector2(360f, 560f), UITheme.Card, 18);
-        var tile = Box(left.transform, "Picture Tile", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(168f, 168f), UITheme.Panel, 18);
-        menu.chargerImage = Icon(tile.transform, "Picture", null, new Vector2(0.5f, 0.5f), Vector2.Zero, 140f);
+        var left = Card(card, "Charger", new Vector2(0f, 1f), new Vector2(32f, -108f), new Vector2(360f, 560f), UITheme.Card, 18);
+        var tile = Card(left.transform, "Picture Tile", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(168f, 168f), UITheme.Panel, 18);
+        menu.chargerImage = Picture(tile.transform, "Picture", null, new Vector2(0.5f, 0.5f), Vector2.Zero, 140f);
         menu.chargerTypeText = Label(left.transform, "Name", "", 28f, UITheme.Text, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(330f, 40f), bold: true);
-        var speed = ServiceScreenKit.Row(left.transform, "Speed", T("item_stat_speed"), -256f, 320f, false);
+        var speed = Row(left.transform, "Speed", T("item_stat_speed"), -256f, 320f, false);
         speed.row.anchoredPosition = new Vector2(20f, -256f);
         menu.chargerSpeedText = speed.value;
-        var ports = ServiceScreenKit.Row(left.transform, "Ports", T("charger_menu_ports"), -296f, 320f, false);
+        var ports = Row(left.transform, "Ports", T("charger_menu_ports"), -296f, 320f, false);
         ports.row.anchoredPosition = new Vector2(20f, -296f);
         menu.chargerPortText = ports.value;
         menu.availablePortText = Label(left.transform, "Available Ports", "", UITheme.BodySize, UITheme.Gold, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(20f, -336f), new Vector2(320f, 34f));
@@ -52,11 +52,11 @@ public static class ChargeMenuLayout
     /// <summary>One battery row, inactive until the screen shows it.</summary>
     static ChargeMenuItem BatteryRow(Transform parent)
     {
-        var row = Box(parent, "Battery Row", new Vector2(0f, 1f), Vector2.Zero, new Vector2(RowWidth, 92f), UITheme.Card, 16);
+        var row = Card(parent, "Battery Row", new Vector2(0f, 1f), Vector2.Zero, new Vector2(RowWidth, 92f), UITheme.Card, 16);
         row.gameObject.SetActive(false);
-        var tile = Box(row.transform, "Icon Tile", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(68f, 68f), UITheme.Panel, 14);
+        var tile = Card(row.transform, "Icon Tile", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(68f, 68f), UITheme.Panel, 14);
         var item = row.gameObject.AddComponent<ChargeMenuItem>();
-        item.icon = Icon(tile.transform, "Icon", null, new Vector2(0.5f, 0.5f), Vector2.Zero, 56f);
+        item.icon = Picture(tile.transform, "Icon", null, new Vector2(0.5f, 0.5f), Vector2.Zero, 56f);
         item.typeText = Label(row.transform, "Name", "", 24f, UITheme.Text, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(98f, -10f), new Vector2(196f, 34f), bold: true);
         item.batteryBar = Bar(row.transform, "Bar", UITheme.Accent, new Vector2(0f, 0f), new Vector2(98f, 18f), new Vector2(200f, 20f));
         item.batteryText = Label(row.transform, "Percentage", "", UITheme.BodySize, UITheme.Text, TextAnchor.MiddleLeft, new Vector2(0f, 0f), new Vector2(306f, 12f), new Vector2(70f, 30f), bold: true);
@@ -76,7 +76,7 @@ public static class ChargeMenuLayout
 
     static GameObject Chip(Transform row, string name, string text, Color color)
     {
-        var chip = Box(row, name, new Vector2(0f, 1f), new Vector2(296f, -14f), new Vector2(118f, 30f), color, 15);
+        var chip = Card(row, name, new Vector2(0f, 1f), new Vector2(296f, -14f), new Vector2(118f, 30f), color, 15);
         var label = PopupLook.Label(chip.transform, "Label", text, UITheme.SmallSize, UITheme.Text, TextAnchor.MiddleCenter);
         label.rectTransform.Stretch();
         return chip.gameObject;

@@ -3,7 +3,7 @@ using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Menus;
-using static ZuvoDiri.Economy.Screens.ServiceScreenKit;
+using static ZuvoDiri.Economy.Widgets.ScreenKit;
 
 namespace ZuvoDiri.Economy;
 
@@ -18,12 +18,12 @@ public static class GasStationPanelLayout
 
     public static UIGasStationPanel Build(Transform manager)
     {
-        var frame = Frame(manager, "GasStation Menu", CardSize, T("gas_station_title"), ItemIcons.Get("tank"));
+        var frame = CardScreen(manager, "GasStation Menu", CardSize, T("gas_station_title"), ItemIcons.Get("tank"));
         var card = frame.card.transform;
         float w = CardSize.X - 80f;
 
         var options = Area(card, "Options Panel", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(w, 400f));
-        var tank = Box(options.transform, "Tank", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(w, 96f), UITheme.Card);
+        var tank = Card(options.transform, "Tank", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(w, 96f), UITheme.Card);
         Label(tank.transform, "Caption", T("gas_station_tank"), UITheme.BodySize, UITheme.MutedText, TextAnchor.MiddleLeft,
             new Vector2(0f, 1f), new Vector2(20f, -10f), new Vector2(300f, 34f));
         var content = Label(tank.transform, "Current Amount", "", 26f, UITheme.Text, TextAnchor.MiddleRight,
@@ -32,7 +32,7 @@ public static class GasStationPanelLayout
 
         // The HUD's fuel gauge sits at the options panel's second child (less 20 px): a slot under the card keeps it clear of the controls.
         Area(options.transform, "Gauge Slot", new Vector2(0.5f, 1f), new Vector2(0f, -436f), new Vector2(w, 1f));
-        var amount = Box(options.transform, "Amount", new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(w, 100f), UITheme.Card);
+        var amount = Card(options.transform, "Amount", new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(w, 100f), UITheme.Card);
         var panel = frame.root.gameObject.AddComponent<UIGasStationPanel>();
         float[] xs = [16f, 114f, 402f, 500f];
         for (int i = 0; i < Steps.Length; i++)
@@ -57,7 +57,7 @@ public static class GasStationPanelLayout
             new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(360f, 76f));
 
         var pour = Area(card, "Refill Panel", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(w, 400f));
-        Icon(pour.transform, "Pump", ItemIcons.Get("tank"), new Vector2(0.5f, 1f), new Vector2(0f, -20f), 120f);
+        Picture(pour.transform, "Pump", ItemIcons.Get("tank"), new Vector2(0.5f, 1f), new Vector2(0f, -20f), 120f);
         Label(pour.transform, "Filling", T("gas_station_filling"), UITheme.TitleSize, UITheme.Text, TextAnchor.MiddleCenter,
             new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(w, 44f), bold: true);
         var pourBar = Bar(pour.transform, "Tank Bar", UITheme.Gold, new Vector2(0.5f, 1f), new Vector2(0f, -224f), new Vector2(w - 80f, 30f));

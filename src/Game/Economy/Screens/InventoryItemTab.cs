@@ -100,8 +100,7 @@ public sealed class InventoryItemTab : ItemTabBase
 
     public void ShowPopup(string title, string desc, BaseItem item)
     {
-        _ = item; // the generic popup carries no picture
-        ItemPopups.ShowInfo(T(title), T(desc));
+        InfoPopup?.ShowPopupInfo(T(title), T(desc), item as ItemData);
     }
 
     public void UseSelectedItem()

@@ -2,6 +2,7 @@ using System.Collections;
 using ZuvoDiri.Core;
 using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Economy.Items;
+using ZuvoDiri.Economy.Widgets;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Localization;
@@ -14,13 +15,14 @@ namespace ZuvoDiri.Economy.Screens;
 /// cards under it shows where the page is, and the side column shows the name, the owned label, the statistics and
 /// the action (buy or use). Every entry's view is made when the list loads and kept inactive; paging switches which
 /// one is active.
-/// Awake: the creation hook and the paging buttons. OnEnable / OnDisable: the preview camera runs while the tab is
-/// shown. Start: the first load.
+/// Awake: the creation hook and the paging buttons. OnEnable: a later showing (the preview's camera runs while its
+/// picture, a child of the tab, is shown). Start: the first load.
 /// </summary>
 public abstract class ItemTabBase : Behaviour
 {
     public const string HaveKey = "label_common_itemhave";
     public const string AlreadyKey = "label_common_itemalready";
+    public const string InfoTitle = "Info";
 
     public InventoryMenu? currentMenuManager;
     /// <summary>Parent of the item views: the preview stage's turntable.</summary>
@@ -28,7 +30,7 @@ public abstract class ItemTabBase : Behaviour
     public Button? nextButton, prevButton, actionButton, itemInfoBtn;
     public Text? ownedText, itemNameText, descriptionText, pageText, emptyText;
     public RectTransform? containerProperty, propertyStatsTitleParent;
-    public ItemPreviewStage? preview;
+    public ModelPreview? preview;
     /// <summary>The owned label's background, shown with it.</summary>
     public GameObject? ownedChip;
     public readonly List<(Button button, RawImage icon, Image frame)> thumbs = [];
@@ -61,11 +63,8 @@ public abstract class ItemTabBase : Behaviour
 
     protected override void OnEnable()
     {
-        preview?.SetLive(true);
         if (started) OnShownAgain();
     }
-
-    protected override void OnDisable() => preview?.SetLive(false);
 
     protected override void Start()
     {
@@ -103,7 +102,9 @@ public abstract class ItemTabBase : Behaviour
     public virtual GameObject SpawnItem(BaseItem item)
     {
         var parent = containerParent ?? transform;
-        return ItemModels.Build(item, parent);
+        var view = ItemModels.Build(item, parent);
+        Util.SetLayerRecurse(view, ModelPreview.PreviewLayer); // the preview camera draws only that layer
+        return view;
     }
 
     public virtual void ShowItem(int idx) { }
@@ -189,7 +190,18 @@ public abstract class ItemTabBase : Behaviour
     {
         if (itemInfoBtn == null) return;
         itemInfoBtn.onClick.RemoveAllListeners();
-        itemInfoBtn.onClick.AddListener(() => ItemPopups.ShowInfo(ItemPopups.InfoTitle, LanguageController.GetText(textKey)));
+        itemInfoBtn.onClick.AddListener(() => InfoPopup?.ShowPopupInfo(InfoTitle, LanguageController.GetText(textKey)));
+    }
+
+    /// <summary>The screen's information popup, where every confirmation and result of the tab shows.</summary>
+    protected PopupInfo? InfoPopup
+    {
+        get
+        {
+            var popup = currentMenuManager?.popupInfo;
+            if (popup == null) Log.WarnOnce("ItemTab.NoPopup", $"[{GetType().Name}] The screen has no information popup; its messages are not shown.");
+            return popup;
+        }
     }
 
     protected static string T(string key) => LanguageController.GetText(key);

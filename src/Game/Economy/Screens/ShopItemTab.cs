@@ -1,6 +1,7 @@
 using ZuvoDiri.Core.Analytics;
 using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Economy.Items;
+using ZuvoDiri.Economy.Widgets;
 using ZuvoDiri.Framework;
 using Text = ZuvoDiri.Engine.UI.Text;
 
@@ -42,7 +43,7 @@ public sealed class ShopItemTab : ItemTabBase
         if (actionButton != null) actionButton.interactable = item.type == ItemType.Consumable || !InventoryManager.IsOwned(item.id);
         UpdateItemCount(item);
         if (itemNameText != null) itemNameText.text = T(item.name);
-        if (priceText != null) priceText.text = ServiceScreenKit.Money(item.cost);
+        if (priceText != null) priceText.text = ScreenKit.Rupiah(item.cost);
         if (descriptionText != null) descriptionText.text = item is ItemData d && d.description != null ? T(d.description) : "";
         var food = item as ConsumableData;
         energyParent?.SetActive(food is { stamina: > 0 });
@@ -83,14 +84,14 @@ public sealed class ShopItemTab : ItemTabBase
         var item = entry.item;
         if (HasVoucherDiscount(out var voucher) && voucher!.item is VoucherDiscountData v)
         {
-            string text = string.Format(T("shop_discount_offering"), v.discount, ServiceScreenKit.Money(item.cost),
-                ServiceScreenKit.Money(OfferedPrice(item.cost, v.discount)));
-            ItemPopups.ShowConfirm(T("shop_purchase_confirmation"), text,
-                "shop_using_voucher", () => Buy(item, voucher), "shop_buy_normal", () => Buy(item, null), showClose: true);
+            string text = string.Format(T("shop_discount_offering"), v.discount, ScreenKit.Rupiah(item.cost),
+                ScreenKit.Rupiah(OfferedPrice(item.cost, v.discount)));
+            InfoPopup?.ShowPopupConfirm(T("shop_purchase_confirmation"), text, () => Buy(item, voucher), () => Buy(item, null),
+                T("shop_using_voucher"), T("shop_buy_normal"), enableCloseBtn: true);
             return;
         }
-        ItemPopups.ShowConfirm(T("shop_purchase_confirmation"), T("popup_buy_confirmation") + " " + T(item.name) + "?",
-            "btn_common_yes", () => Buy(item, null), "btn_common_no", null, showClose: false);
+        InfoPopup?.ShowPopupConfirm(T("shop_purchase_confirmation"), T("popup_buy_confirmation") + " " + T(item.name) + "?",
+            () => Buy(item, null), enableCloseBtn: false);
     }
 
     public void Buy(BaseItem data, InventoryConsumable? voucher)
@@ -104,18 +105,20 @@ public sealed class ShopItemTab : ItemTabBase
                 purchases++;
                 RunReport.Set("Shop.purchases", purchases);
                 UpdateItemCount(data);
-                ItemPopups.ShowInfo(T("popup_bought"), T(data.name));
+                InfoPopup?.ShowPopupInfo(T("popup_bought"), T(data.name), data as ItemData);
                 ShowItem(currentIdx);
             }
-            else ShowBuyFailed(message);
+            else ShowBuyFailed(InfoPopup, message);
             AnalyticsManager.LogEvent("buy_item", new Dictionary<string, object> { ["item_id"] = data.id, ["success"] = success });
         });
     }
 
-    /// <summary>A refused purchase says why; a payment that failed has said so already in its own popup.</summary>
-    public static void ShowBuyFailed(string message)
+    /// <summary>A refused purchase says why; a payment that failed has said so already in its own popup, and the
+    /// confirmation goes so that it is never left standing over a purchase that did not happen.</summary>
+    public static void ShowBuyFailed(PopupInfo? popup, string message)
     {
-        if (message == T(InventoryManager.TransactionFailedKey)) return;
-        ItemPopups.ShowInfo(T("info_buy_failed"), message);
+        if (popup == null) return;
+        if (message == T(InventoryManager.TransactionFailedKey)) popup.Hide();
+        else popup.ShowPopupInfo(T("info_buy_failed"), message);
     }
 }

@@ -1,6 +1,7 @@
 using ZuvoDiri.Core.Analytics;
 using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Economy.Items;
+using ZuvoDiri.Economy.Widgets;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 using Text = ZuvoDiri.Engine.UI.Text;
@@ -42,7 +43,7 @@ public class ShopPhoneTab : ItemTabBase
         if (!ShowView(idx)) return false;
         var phone = (PhoneData)allItems[currentIdx].item;
         if (itemNameText != null) itemNameText.text = T(phone.name);
-        if (priceText != null) priceText.text = ServiceScreenKit.Money(phone.cost);
+        if (priceText != null) priceText.text = ScreenKit.Rupiah(phone.cost);
         if (descriptionText != null) descriptionText.text = "";
         Stat(phoneBattery, phone.battery + " mah", phone.batteryRating);
         Stat(phoneCharging, phone.chargingSpeed + " watt", phone.chargingRating);
@@ -78,7 +79,7 @@ public class ShopPhoneTab : ItemTabBase
     public virtual void BuySelectedItem()
     {
         if (Current?.item is not PhoneData phone) return;
-        ItemPopups.ShowConfirm(T("popup_buy_confirmation"), T(phone.name), "btn_common_yes", () => Buy(phone), "btn_common_no", null, showClose: false);
+        InfoPopup?.ShowPopupConfirm(T("popup_buy_confirmation"), T(phone.name), () => Buy(phone), enableCloseBtn: false);
     }
 
     public void Buy(PhoneData phone)
@@ -88,9 +89,9 @@ public class ShopPhoneTab : ItemTabBase
             if (success)
             {
                 ShowItem(currentIdx);
-                ItemPopups.ShowInfo(T("popup_bought"), T(phone.name));
+                InfoPopup?.ShowPopupInfo(T("popup_bought"), T(phone.name), phone);
             }
-            else ShopItemTab.ShowBuyFailed(message);
+            else ShopItemTab.ShowBuyFailed(InfoPopup, message);
             AnalyticsManager.LogEvent("buy_phone", new Dictionary<string, object> { ["item_id"] = phone.id, ["success"] = success });
         });
     }

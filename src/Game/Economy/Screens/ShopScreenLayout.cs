@@ -1,10 +1,11 @@
 using ZuvoDiri.Economy.Items;
+using ZuvoDiri.Economy.Widgets;
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
-using static ZuvoDiri.Economy.Screens.ServiceScreenKit;
+using static ZuvoDiri.Economy.Widgets.ScreenKit;
 using Text = ZuvoDiri.Engine.UI.Text;
 
 namespace ZuvoDiri.Economy.Screens;
@@ -20,18 +21,21 @@ public static class ShopScreenLayout
     public static readonly Vector2 CardSize = new(1280f, 780f);
     public const float TabTop = -164f;
     public const int ThumbCount = 7;
+    public const int PreviewPixels = 384;
+    public const float PreviewDegreesPerSecond = 40f;
+    public const float ItemStandMetres = 0f; // no stand: an item's model is centred on the turntable, a stand would cut it
     static readonly Vector2 TopLeft = new(0f, 1f);
 
     /// <summary>The shop's screen, opened as menu kind Shop.</summary>
-    public static InventoryMenu BuildShop(Transform manager, int stageSlot) => Build(manager, MenuType.Shop, stageSlot);
+    public static InventoryMenu BuildShop(Transform manager) => Build(manager, MenuType.Shop);
 
     /// <summary>The inventory's screen, opened as menu kind Inventory.</summary>
-    public static InventoryMenu BuildInventory(Transform manager, int stageSlot) => Build(manager, MenuType.Inventory, stageSlot);
+    public static InventoryMenu BuildInventory(Transform manager) => Build(manager, MenuType.Inventory);
 
-    static InventoryMenu Build(Transform manager, MenuType kind, int stageSlot)
+    static InventoryMenu Build(Transform manager, MenuType kind)
     {
         bool shop = kind == MenuType.Shop;
-        var frame = Frame(manager, kind + " Menu", CardSize, T(shop ? "shop_title" : "inventory_title"), ItemIcons.Get(shop ? "food" : "collectible"));
+        var frame = CardScreen(manager, kind + " Menu", CardSize, T(shop ? "shop_title" : "inventory_title"), ItemIcons.Get(shop ? "food" : "collectible"));
         var card = frame.card.transform;
         var menu = frame.root.gameObject.AddComponent<InventoryMenu>();
         menu.type = kind;
@@ -39,24 +43,22 @@ public static class ShopScreenLayout
         menu.hideGameplayUI = true;
         menu.pauseGameWhileOpen = false;
         menu.backButton = frame.close;
+        menu.popupInfo = PopupInfo.Build(frame.root.transform);
 
         var group = card.gameObject.AddComponent<ToggleGroup>();
         var (itemsToggle, itemsLight) = TabToggle(card, "Items Toggle", T(shop ? "shop_tab_items" : "inventory_tab_items"), 32f, group);
         var (phoneToggle, phoneLight) = TabToggle(card, "Phone Toggle", T(shop ? "shop_tab_phones" : "inventory_tab_phones"), 256f, group);
 
-        var bg = UITheme.Card;
-        var itemStage = ItemPreviewStage.Create(kind + " Items Preview", stageSlot, bg);
-        var phoneStage = ItemPreviewStage.Create(kind + " Phones Preview", stageSlot + 1, bg);
         ItemTabBase itemsTab, phoneTab;
         if (shop)
         {
-            itemsTab = ItemsTab<ShopItemTab>(card, "Items Tab", itemStage, T("shop_buy"), true);
-            phoneTab = PhoneTab<ShopPhoneTab>(card, "Phone Tab", phoneStage, T("shop_buy"), true);
+            itemsTab = ItemsTab<ShopItemTab>(card, "Items Tab", T("shop_buy"), true);
+            phoneTab = PhoneTab<ShopPhoneTab>(card, "Phone Tab", T("shop_buy"), true);
         }
         else
         {
-            itemsTab = ItemsTab<InventoryItemTab>(card, "Items Tab", itemStage, T("inventory_use"), false);
-            phoneTab = PhoneTab<InventoryPhoneTab>(card, "Phone Tab", phoneStage, T("inventory_use"), false);
+            itemsTab = ItemsTab<InventoryItemTab>(card, "Items Tab", T("inventory_use"), false);
+            phoneTab = PhoneTab<InventoryPhoneTab>(card, "Phone Tab", T("inventory_use"), false);
         }
         itemsTab.currentMenuManager = menu;
         phoneTab.currentMenuManager = menu;
@@ -75,7 +77,7 @@ public static class ShopScreenLayout
 
     static (Toggle toggle, Image light) TabToggle(Transform card, string name, string label, float x, ToggleGroup group)
     {
-        var rt = Box(card, name, TopLeft, new Vector2(x, -100f), new Vector2(210f, 52f), UITheme.Card, 26);
+        var rt = Card(card, name, TopLeft, new Vector2(x, -100f), new Vector2(210f, 52f), UITheme.Card, 26);
         var light = rt.gameObject.GetComponent<Image>()!;
         var text = PopupLook.Label(rt.transform, "Label", label, UITheme.ButtonSize, UITheme.Text, TextAnchor.MiddleCenter);
         text.fontStyle = FontStyle.Bold;
@@ -87,7 +89,7 @@ public static class ShopScreenLayout
     }
 
     /// <summary>The parts every tab has: preview with paging and cards, name, owned label, description, action.</summary>
-    static TTab Tab<TTab>(Transform card, string name, ItemPreviewStage stage, string action) where TTab : ItemTabBase, new()
+    static TTab Tab<TTab>(Transform card, string name, string action) where TTab : ItemTabBase, new()
     {
         var area = UIBuild.Child(card, name);
         area.anchorMin = Vector2.Zero;
@@ -96,15 +98,13 @@ public static class ShopScreenLayout
         area.offsetMax = new Vector2(0f, TabTop);
         area.gameObject.SetActive(false);
         var tab = area.gameObject.AddComponent<TTab>();
-        tab.preview = stage;
-        tab.containerParent = stage.turntable;
-
-        var view = Box(area.transform, "Preview", TopLeft, new Vector2(32f, 0f), new Vector2(600f, 440f), UITheme.Card, 18);
-        var raw = UIBuild.Child(view.transform, "Model");
-        PopupLook.Place(raw, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(430f, 430f));
-        var image = raw.gameObject.AddComponent<RawImage>();
-        image.texture = stage.texture;
-        image.raycastTarget = false;
+        var view = Card(area.transform, "Preview", TopLeft, new Vector2(32f, 0f), new Vector2(600f, 440f), UITheme.Card, 18);
+        var box = Area(view.transform, "Model Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(430f, 430f));
+        // An item is small: the camera stands nearer and narrower than for a scooter, and the item turns faster.
+        var preview = ModelPreview.Build(box, "Model", PreviewPixels, PreviewPixels, new Vector3(0f, 0.9f, 3.2f), Vector3.Zero, UITheme.Card, 26f, ItemStandMetres);
+        preview.degreesPerSecond = PreviewDegreesPerSecond;
+        tab.preview = preview;
+        tab.containerParent = preview.turntable;
         tab.prevButton = Button(view.transform, "Prev Button", "<", UITheme.Track, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(60f, 96f));
         tab.nextButton = Button(view.transform, "Next Button", ">", UITheme.Track, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(60f, 96f));
         tab.pageText = Label(view.transform, "Page", "", UITheme.SmallSize, UITheme.MutedText, TextAnchor.MiddleRight,
@@ -112,11 +112,11 @@ public static class ShopScreenLayout
 
         for (int i = 0; i < ThumbCount; i++)
         {
-            var slot = Box(area.transform, "Card " + i, TopLeft, new Vector2(32f + i * 86f, -458f), new Vector2(78f, 78f), UITheme.Card, 14);
+            var slot = Card(area.transform, "Card " + i, TopLeft, new Vector2(32f + i * 86f, -458f), new Vector2(78f, 78f), UITheme.Card, 14);
             var frameImg = slot.gameObject.GetComponent<Image>()!;
-            var inner = Box(slot.transform, "Inner", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f), UITheme.Panel, 12);
+            var inner = Card(slot.transform, "Inner", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f), UITheme.Panel, 12);
             inner.gameObject.GetComponent<Image>()!.raycastTarget = false;
-            var icon = Icon(inner.transform, "Icon", null, new Vector2(0.5f, 0.5f), Vector2.Zero, 56f);
+            var icon = Picture(inner.transform, "Icon", null, new Vector2(0.5f, 0.5f), Vector2.Zero, 56f);
             var button = slot.gameObject.AddComponent<Button>();
             button.targetGraphic = frameImg;
             tab.thumbs.Add((button, icon, frameImg));
@@ -125,7 +125,7 @@ public static class ShopScreenLayout
         float x = 664f, w = CardSize.X - x - 32f;
         tab.itemNameText = Label(area.transform, "Item Name", "", 36f, UITheme.Text, TextAnchor.MiddleLeft, TopLeft, new Vector2(x, 0f), new Vector2(w - 70f, 52f), bold: true);
         tab.itemInfoBtn = Button(area.transform, "Info Button", "i", UITheme.Blue, new Vector2(1f, 1f), new Vector2(-32f, 0f), new Vector2(52f, 52f));
-        var owned = Box(area.transform, "Owned", TopLeft, new Vector2(x, -60f), new Vector2(260f, 34f), UITheme.Blue.WithAlpha(0.35f), 17);
+        var owned = Card(area.transform, "Owned", TopLeft, new Vector2(x, -60f), new Vector2(260f, 34f), UITheme.Blue.WithAlpha(0.35f), 17);
         tab.ownedText = PopupLook.Label(owned.transform, "Label", "", UITheme.SmallSize, UITheme.Text, TextAnchor.MiddleCenter);
         tab.ownedText.rectTransform.Stretch();
         tab.ownedChip = owned.gameObject;
@@ -145,9 +145,9 @@ public static class ShopScreenLayout
         return (r.row.gameObject, r.value);
     }
 
-    static TTab ItemsTab<TTab>(Transform card, string name, ItemPreviewStage stage, string action, bool shop) where TTab : ItemTabBase, new()
+    static TTab ItemsTab<TTab>(Transform card, string name, string action, bool shop) where TTab : ItemTabBase, new()
     {
-        var tab = Tab<TTab>(card, name, stage, action);
+        var tab = Tab<TTab>(card, name, action);
         var props = tab.containerProperty!.transform;
         var energy = StatLine(props, "Energy", T("item_stat_stamina"), 0);
         var capacity = StatLine(props, "Capacity", T("item_stat_capacity"), 1);
@@ -178,9 +178,9 @@ public static class ShopScreenLayout
     static Text Price(Transform tab) =>
         Label(tab, "Price", "", 34f, UITheme.Gold, TextAnchor.MiddleLeft, new Vector2(0f, 0f), new Vector2(664f, 52f), new Vector2(280f, 56f), bold: true);
 
-    static TTab PhoneTab<TTab>(Transform card, string name, ItemPreviewStage stage, string action, bool shop) where TTab : ShopPhoneTab, new()
+    static TTab PhoneTab<TTab>(Transform card, string name, string action, bool shop) where TTab : ShopPhoneTab, new()
     {
-        var tab = Tab<TTab>(card, name, stage, action);
+        var tab = Tab<TTab>(card, name, action);
         var props = tab.containerProperty!.transform;
         float w = CardSize.X - 664f - 32f;
         PhoneStatsUIHandler Stat(string n, string caption, int row)

@@ -32,7 +32,7 @@ public sealed class BikePartRepairItemUI : BikePartItemUI
         if (data == null || data.durability <= 0f) return;
         float d = data.durability, f = data.currentDurabilityNormalized;
         int cost = GetRepairCost(d, f, LocalTitleData.GetTitleData<int>(LocalTitleData.RepairCostPerPoint));
-        if (repairCostText != null) repairCostText.text = f < 1f ? "Rp " + ScreenKit.Grouped(cost) : "-";
+        if (repairCostText != null) repairCostText.text = f < 1f ? ScreenKit.Rupiah(cost) : "-";
         if (durabilityValueText != null)
             durabilityValueText.text = ((int)(d * f)).ToString(CultureInfo.InvariantCulture) + "/" + ((int)d).ToString(CultureInfo.InvariantCulture);
         if (conditionBar != null) conditionBar.fillAmount = f;

@@ -5,7 +5,7 @@ using ZuvoDiri.Framework;
 namespace ZuvoDiri.Economy.Widgets;
 
 /// <summary>
-/// A 3D model shown turning inside a screen: a camera of its own draws a stage far under the city into a render
+/// A 3D model (a bike, a shop item, a phone) shown turning inside a screen: a camera of its own draws a stage far under the city into a render
 /// texture that a raw image shows. Only the preview layer is drawn, so nothing of the city gets in; the camera runs
 /// only while the picture is on screen. Lifecycle: OnEnable / OnDisable switch the camera; Update turns the model on
 /// real time (the screens may pause the game); OnDestroy removes the stage and frees the texture.
@@ -67,9 +67,12 @@ public sealed class ModelPreview : Behaviour
 
     /// <summary>
     /// The picture in a box of <paramref name="area"/> with its stage; <paramref name="eye"/> and <paramref name="look"/>
-    /// place the camera relative to the turntable (metres; the default frames a scooter).
+    /// place the camera relative to the turntable (metres; the default frames a scooter); <paramref name="fieldOfView"/>
+    /// is in degrees, <paramref name="floorDiameter"/> the stand's width in metres (0: no stand, for models
+    /// centred on the turntable).
     /// </summary>
-    public static ModelPreview Build(RectTransform area, string name, int pixelWidth, int pixelHeight, Vector3? eye = null, Vector3? look = null)
+    public static ModelPreview Build(RectTransform area, string name, int pixelWidth, int pixelHeight, Vector3? eye = null, Vector3? look = null,
+        Color? background = null, float fieldOfView = 30f, float floorDiameter = 2.6f)
     {
         var rt = UIBuild.Child(area.transform, name);
         rt.Stretch();
@@ -83,17 +86,18 @@ public sealed class ModelPreview : Behaviour
 
         var stageGo = new GameObject(name + " Stage");
         stageGo.transform.position = StageBase + new Vector3(60f * stagesMade++, 0f, 0f);
-        var floor = ShapeRenderer.Create("Floor", ShapeKind.Cylinder, new Vector3(0f, -0.03f, 0f), new Vector3(2.6f, 0.05f, 2.6f),
-            new Color(0.2f, 0.25f, 0.34f), stageGo.transform);
+        if (floorDiameter > 0f)
+            ShapeRenderer.Create("Floor", ShapeKind.Cylinder, new Vector3(0f, -0.03f, 0f), new Vector3(floorDiameter, 0.05f, floorDiameter),
+                new Color(0.2f, 0.25f, 0.34f), stageGo.transform);
         var turntable = new GameObject("Turntable").transform;
         turntable.SetParent(stageGo.transform, false);
         var camGo = new GameObject("PreviewCamera");
         camGo.transform.SetParent(stageGo.transform, false);
         var cam = camGo.AddComponent<Camera>();
         cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.backgroundColor = new Color(0.13f, 0.17f, 0.26f);
+        cam.backgroundColor = background ?? new Color(0.13f, 0.17f, 0.26f);
         cam.cullingMask = 1 << PreviewLayer;
-        cam.fieldOfView = 30f;
+        cam.fieldOfView = fieldOfView;
         cam.nearClipPlane = 0.1f;
         cam.farClipPlane = 30f;
         cam.targetTexture = preview.texture;
@@ -101,7 +105,6 @@ public sealed class ModelPreview : Behaviour
         camGo.transform.localPosition = eye ?? new Vector3(0f, 1.45f, 4.6f);
         camGo.transform.LookAt(stageGo.transform.position + (look ?? new Vector3(0f, 0.55f, 0f)));
         Util.SetLayerRecurse(stageGo, PreviewLayer);
-        _ = floor;
         preview.previewCamera = cam;
         preview.stage = stageGo.transform;
         preview.turntable = turntable;

@@ -130,8 +130,9 @@ public sealed partial class TrafficController
             return; // its new way is looked at next frame
         }
         if (holder == null && c.rightOfWayUntil <= now) holder = LaneHolder(c, lane, c.junctionQueue == lane ? c.junctionArrived : now);
+        bool noRoom = false;
         if (holder == null && c.rightOfWayUntil <= now && s.Move(exit - here + half + JunctionRoomGap) && s.node != null)
-            holder = RoomHolder(c, s.sample, s.node.Value.rot);
+            noRoom = (holder = RoomHolder(c, s.sample, s.node.Value.rot)) != null;
         if (holder == null)
         {
             // Claimed once it could no longer stop short of the entry at its planned braking.
@@ -145,7 +146,8 @@ public sealed partial class TrafficController
         }
         // Held short of the junction by someone standing on its way across, it holds no lane in there meanwhile, nor
         // its turn at the entry: the ways that do not cross the one standing go on.
-        if (holder is TrafficCharacter)
+        // So with no room beyond its exit: a turn kept by one that cannot go would hold up the ways that can.
+        if (holder is TrafficCharacter || noRoom)
         {
             if (c.junctionClaim == lane) c.junctionClaim = null;
             c.junctionQueue = null;
@@ -162,26 +164,44 @@ public sealed partial class TrafficController
     /// <summary>Ways across a junction given up for another because someone stood on them.</summary>
     public int Reroutes { get; private set; }
 
-    /// <summary>A person, or a vehicle footprint standing a while, on the line of <paramref name="lane"/> (within c's width).</summary>
+    /// <summary>
+    /// A person, or a vehicle footprint standing a while, on the way across <paramref name="lane"/> (within c's
+    /// width): on c's own line through it where c's path runs there - a car that pulled out to go round the one
+    /// standing is judged by where it will drive, not by the lane's middle - else on the lane's line.
+    /// </summary>
     TrafficCharacter? StandingOn(JunctionLane lane, TrafficCarAI c, float now)
     {
         float reach = c.carBounds.extents.X + StandingOnLaneMargin;
+        bool own = false;
+        foreach (var e in c.mainPath.edges)
+            if (e.link?.junctionLane == lane)
+            {
+                own = true;
+                break;
+            }
         foreach (var p in characters)
         {
             if (p == null || !p.isActiveAndEnabled || p.StandingFor(now) < TrafficCarAI.StandingPassSeconds) continue;
             var at = new Vector3(p.rect.center.X, 0f, p.rect.center.Y);
             float r = reach + p.rect.radius;
-            for (int i = 0; i + 1 < lane.line.Length; i++)
+            if (own)
             {
-                var a = lane.line[i];
-                var b = lane.line[i + 1];
-                a.Y = b.Y = 0f;
-                var ab = b - a;
-                float t = ab.LengthSquared() > 1e-8f ? Math.Clamp(Vector3.Dot(at - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
-                if (Vector3.DistanceSquared(a + ab * t, at) < r * r) return p;
+                foreach (var e in c.mainPath.edges)
+                    if (e.link?.junctionLane == lane && NearSegment(e.from, e.to, at, r)) return p;
+                continue;
             }
+            for (int i = 0; i + 1 < lane.line.Length; i++)
+                if (NearSegment(lane.line[i], lane.line[i + 1], at, r)) return p;
         }
         return null;
+    }
+
+    static bool NearSegment(Vector3 a, Vector3 b, Vector3 at, float r)
+    {
+        a.Y = b.Y = 0f;
+        var ab = b - a;
+        float t = ab.LengthSquared() > 1e-8f ? Math.Clamp(Vector3.Dot(at - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector3.DistanceSquared(a + ab * t, at) < r * r;
     }
 
     /// <summary>Another lane out of the fork <paramref name="lane"/> starts at, with nobody standing on it.</summary>
