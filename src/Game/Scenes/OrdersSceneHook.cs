@@ -21,8 +21,7 @@ public static class OrdersSceneHook
         var root = new GameObject(RootName);
         Child<NPCManager>(root, "NPCManager");
         Child<NPCAudioManager>(root, "NPCAudioManager");
-        // TODO: the pedestrians' spawner keeps the unloaded city alive after a return to the main menu
-        // (MenuRoundTripMemoryTests); add it back here, under this root, once that hold is found.
+        Child<ZuvoDiri.Pedestrian.PedestrianSpawnManager>(root, "PedestrianSpawnManager");
         Child<TaskManager>(root, "TaskManager");
         Child<PhoneController>(root, "PhoneController");
         Child<TriggerPointManager>(root, "TriggerPointManager");

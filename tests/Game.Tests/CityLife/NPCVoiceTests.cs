@@ -110,6 +110,29 @@ public sealed class NPCVoiceTests : GameTest
     }
 
     [Fact]
+    public void ATalkIconWhoseNPCGoes_IsLetGoAtOnce_NotWhenItsTimeIsUp()
+    {
+        var icon = ShowThenLoseTheNPC();
+        Tick(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(icon.IsAlive, "the talk icon's timer still holds the NPC it hung on");
+    }
+
+    /// <summary>A minute-long icon whose NPC goes (as with the city unloading) a frame later; a weak handle on it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    WeakReference ShowThenLoseTheNPC()
+    {
+        var npc = Npc();
+        var shown = TalkIcon.Show(Resources.Load<Template>(TalkIcon.Path), npc, Vector3.UnitY, npc.position, null, 60f);
+        Assert.NotNull(shown);
+        Step();
+        EngineObject.Destroy(npc.gameObject);
+        return new WeakReference(shown);
+    }
+
+    [Fact]
     public void AQuestNPC_GreetsOncePerApproach_CyclingThroughItsGreetings()
     {
         var npc = new GameObject("QuestNPC").AddComponent<NPCVoiceController>();

@@ -42,7 +42,7 @@ public static class TalkIcon
     /// <summary>
     /// Shows a new icon at <paramref name="localOffset"/> above the NPC (removing one already shown) for
     /// <paramref name="duration"/> seconds of game time; 0 removes it at once. The timer runs on the shared runner,
-    /// so it outlives a switched-off NPC.
+    /// so it outlives a switched-off NPC, and ends early once the icon is gone.
     /// </summary>
     public static GameObject? Show(Template? template, Transform npc, Vector3 worldOffsetFromVisual, Vector3 visualPosition, GameObject? current, float duration)
     {
@@ -56,9 +56,17 @@ public static class TalkIcon
         return duration <= 0f ? null : icon;
     }
 
+    /// <summary>
+    /// Looks every frame whether the icon is still there, so the shared runner lets go of it (and of the city it
+    /// hangs in) as soon as the icon goes with its NPC or scene, not only when the time is up.
+    /// </summary>
     static IEnumerator RemoveLater(GameObject icon, float duration)
     {
-        yield return new WaitForSeconds(duration);
+        for (float t = 0f; t < duration; t += Time.deltaTime)
+        {
+            if (!icon) yield break;
+            yield return null;
+        }
         Remove(icon);
     }
 
