@@ -6,7 +6,7 @@ using ZuvoDiri.Framework.Popups;
 namespace ZuvoDiri.DevTools;
 
 /// <summary>
-/// Builds the developer panel in code: a kept canvas with the toggle button near the top left, and the panel card on
+/// Builds the developer panel in code: a kept canvas with the toggle button at the top middle, and the panel card on
 /// the right with its pages, the previous and next buttons and the debug line. Every page but the first starts
 /// hidden, as the set-up shows only the current one.
 /// </summary>
@@ -26,7 +26,7 @@ public static class DevPanelLayout
         var root = canvas.transform;
 
         var toggleRt = UIBuild.Child(root, "DevButton");
-        PopupLook.Place(toggleRt, new Vector2(0f, 1f), new Vector2(12f, -150f), new Vector2(52f, 52f));
+        PopupLook.Place(toggleRt, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(52f, 52f)); // the top middle is free of the HUD
         var toggleImg = toggleRt.gameObject.AddComponent<Image>();
         toggleImg.sprite = DevPanelSprites.ToggleOff;
         toggleRt.gameObject.AddComponent<Button>().targetGraphic = toggleImg;
