@@ -1,7 +1,7 @@
-using System.Runtime.CompilerServices;
 using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.DevTools;
 
@@ -10,7 +10,7 @@ namespace ZuvoDiri.DevTools;
 public static class DevPanelSprites
 {
     const int Size = 64; // pixels
-    static readonly ConditionalWeakTable<Runtime, Pair> cache = new();
+    static readonly RunScoped<Pair> cache = new();
 
     sealed class Pair { public Sprite[] sprites = []; }
 
@@ -19,7 +19,7 @@ public static class DevPanelSprites
 
     static Sprite[] Get()
     {
-        var pair = cache.GetOrCreateValue(Runtime.Current);
+        var pair = cache.GetOrCreate(() => new Pair());
         if (pair.sprites.Length == 0 || !pair.sprites[0].texture.IsAlive) pair.sprites = [Draw(open: false), Draw(open: true)];
         return pair.sprites;
     }
