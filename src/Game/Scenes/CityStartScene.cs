@@ -23,6 +23,7 @@ public static class CityStartScene
         SceneKit.MainCamera(Color.black, solidClear: true);
         ZuvoDiri.Core.SaveStartup.Install(afterBuildSettings: () => ZuvoDiri.Engagement.Adverts.AdvertModule.EnsureStarted());
         SceneKit.PersistentScreens(withStatus: DeveloperOptions.Enabled);
+        DevTools.DevPanelLayout.EnsureCreated();
         new GameObject("CityStarter").AddComponent<Starter>();
     }
 

@@ -78,6 +78,8 @@ public sealed class InitManager : Behaviour
 
         // The achievement rules live under this object for the whole run; the account flow fills them.
         AchievementHandler.CreateInstance();
+        // The developer panel lives for the run; it shows itself only in the city of a developer build.
+        DevTools.DevPanelLayout.EnsureCreated();
         step = Step.Accounts;
         var users = UserManager.CreateInstance();
         yield return users.Init();
