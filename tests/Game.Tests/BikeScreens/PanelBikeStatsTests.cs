@@ -16,6 +16,8 @@ public sealed class PanelBikeStatsTests
         { 0.5f, 0f, 0.5f, Look.Same, 0f },     // a new value of 0 keeps the old one, so nothing changes
         { 0f, 0f, 0f, Look.Same, 0f },
         { 1f, 1f, 1f, Look.Same, 0f },
+        { 1f, 1.02f, 1f, Look.Same, 0f },     // beyond the top of the bar nothing more shows
+        { 0.8f, 1.2f, 1f, Look.Gain, 0.8f },
     };
 
     [Theory]

@@ -106,6 +106,9 @@ public sealed class PanelBikeStats : Behaviour
     /// nothing to compare) there is nothing to mark: the main bar is a plain meter and the second bar stays empty.</summary>
     public static BarState GetBarState(float lastValue, float currentValue)
     {
+        // The bar ends at the top rating, as the value text stops at the maximum: more beyond it is no visible gain.
+        lastValue = Math.Clamp(lastValue, 0f, 1f);
+        currentValue = Math.Clamp(currentValue, 0f, 1f);
         if (currentValue == 0f && lastValue > 0f) currentValue = lastValue;
         if (lastValue == currentValue) return new BarState(currentValue, SameColour, 0f);
         return lastValue < currentValue
