@@ -54,7 +54,14 @@ public sealed class ServiceScreensSmokeTests
             Assert.True(Share(png, 0.02f, 0.25f, 0.56f, 0.95f, Navy) > 0.3, $"{stage}: the tab area's panels");
             Assert.True(Share(png, 0.02f, 0.11f, 0.56f, 0.19f, Accent) > 0.15, $"{stage}: the chosen tab lit green");
             Assert.True(Share(png, 0.6f, 0.13f, 0.97f, 0.47f, Paint) > 0.01, $"{stage}: the scooter turning in its bay");
-            Assert.True(Share(png, 0.72f, 0.55f, 0.92f, 0.95f, BarRed) > 0.04, $"{stage}: the statistic bars");
+            if (stage == "workshop_upgrade")
+                Assert.True(Share(png, 0.72f, 0.55f, 0.92f, 0.95f, BarRed) > 0.04, $"{stage}: the next level's statistic bars mark the change");
+            else
+            {
+                // The ridden bike against itself: plain meters, nothing marked red.
+                Assert.True(Share(png, 0.72f, 0.55f, 0.92f, 0.95f, Accent) > 0.04, $"{stage}: the statistic bars");
+                Assert.True(Share(png, 0.72f, 0.55f, 0.92f, 0.95f, BarRed) < 0.002, $"{stage}: no change marked red");
+            }
         }
     }
 
@@ -76,7 +83,11 @@ public sealed class ServiceScreensSmokeTests
         Assert.Equal("bike_002", run.Value("ServiceScreens.riddenBike"));
         Assert.InRange(Num(run, "bikeFromPlayer"), 0, 4);
 
+        var ridden = run.Stage("dealer");
+        Assert.True(Share(ridden, 0.72f, 0.14f, 0.92f, 0.53f, Accent) > 0.04, "the ridden bike's statistic bars");
+        Assert.True(Share(ridden, 0.72f, 0.14f, 0.92f, 0.53f, BarRed) < 0.002, "the ridden bike shows no change");
         var dealer = run.Stage("dealer_matic");
+        Assert.True(Share(dealer, 0.72f, 0.14f, 0.92f, 0.53f, BarRed) > 0.04, "the automatic's differences are marked");
         Assert.True(Share(dealer, 0.05f, 0.2f, 0.5f, 0.75f, Red) > 0.01, "the automatic's red paint in the preview");
         Assert.True(Share(dealer, 0.37f, 0.87f, 0.56f, 0.96f, Accent) > 0.5, "the buy button");
         var bikes = run.Stage("bike_screen");

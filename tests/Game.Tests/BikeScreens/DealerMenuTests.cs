@@ -2,6 +2,7 @@ using ZuvoDiri.Core;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Economy.BikeScreens;
 using ZuvoDiri.Economy.Inventory;
+using ZuvoDiri.Economy.Widgets;
 using ZuvoDiri.Framework.Menus;
 
 namespace ZuvoDiri.Game.Tests.BikeScreens;
@@ -29,6 +30,24 @@ public sealed class DealerMenuTests : BikeScreensFixture
 
         Assert.False(dealer.buyButton.interactable);
         Assert.Equal(Text("label_common_itemalready"), dealer.infoText!.text);
+    }
+
+    static IEnumerable<PanelBikeStats.BikeStatsUIHandler> Rows(PanelBikeStats p) =>
+        [p.speed, p.acceleration, p.handling, p.durability, p.fuelUsage, p.fuelCapacity];
+
+    [Fact]
+    public void TheRiddenBikeShowsNoChange_AnotherBikeMarksItsDifferences()
+    {
+        var stats = dealer.panelBikeStats!;
+        var shown = Rows(stats).Where(r => r.parentObj == null || r.parentObj.activeSelf).ToList();
+        Assert.Contains(shown, r => r.secondBar!.fillAmount > 0f); // the second bike differs from the ridden one
+
+        Click(dealer.prevButton); // the ridden bike
+        Assert.All(Rows(stats), r =>
+        {
+            Assert.Equal(0f, r.secondBar!.fillAmount);
+            Assert.Equal(PanelBikeStats.SameColour, r.barValue!.color);
+        });
     }
 
     [Fact]

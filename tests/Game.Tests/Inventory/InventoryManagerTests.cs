@@ -243,6 +243,44 @@ public sealed class InventoryManagerTests : SaveTest
         Assert.True(InventoryManager.IsOwned(itemId));
     }
 
+    [Theory]
+    [InlineData(true)]  // a repair
+    [InlineData(false)] // an upgrade
+    public void FailedSaveAfterARepairOrUpgrade_TakesItBackWhole(bool repair)
+    {
+        PlayerStatData.SetMoney(10_000_000);
+        var engine = InventoryManager.GetCurrentBikePart(BikePartType.engine)!;
+        engine.currentDurabilityNormalized = 0.25f;
+        var bike = InventoryManager.GetCurrentBike()!;
+        float speed = bike.speed, engineSpeed = engine.speed;
+        var before = InventoryManager.CopyUpdatedData().data.Select(e => (e.id, e.properties)).ToList();
+        var repaired = new List<string>();
+        InventoryManager.onItemRepaired += id => repaired.Add(id);
+        saveOk = false;
+
+        void Run()
+        {
+            if (repair) InventoryManager.RepairItem(engine.item.id, 4_500, Answer);
+            else InventoryManager.UpgradeBikePart(engine, Answer);
+        }
+        Run();
+
+        Assert.Equal([(false, Text(InventoryManager.SaveFailedKey))], answers);
+        Assert.Equal(before, InventoryManager.CopyUpdatedData().data.Select(e => (e.id, e.properties)));
+        Assert.Equal(10_000_000, PlayerStatData.Money);
+        Assert.Equal(0.25f, engine.currentDurabilityNormalized);
+        Assert.Equal(1, engine.currentLevel);
+        Assert.Equal(engineSpeed, engine.speed);
+        Assert.Equal(speed, bike.speed, 0.001f);
+        Assert.Empty(repaired);
+        Assert.Empty(updates);
+
+        saveOk = true; // the same change goes through once saving works again
+        Run();
+        Assert.True(answers[^1].ok);
+        Assert.True(repair ? engine.currentDurabilityNormalized == 1f : engine.currentLevel == 2);
+    }
+
     [Fact]
     public void Giving_AddsOrStacksAndRefusesASecondBike()
     {

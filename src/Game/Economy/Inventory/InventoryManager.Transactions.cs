@@ -185,12 +185,21 @@ public static partial class InventoryManager
                 Report(onFinished, false, TransactionFailedKey);
                 return;
             }
+            float condition = part.currentDurabilityNormalized;
             part.currentDurabilityNormalized = 1f;
             SaveAllItems(saved =>
             {
+                if (!saved)
+                {
+                    // Unsaved, the repair is taken back whole: the part keeps its wear and the money returns.
+                    part.currentDurabilityNormalized = condition;
+                    PlayerStatData.AddMoney(repairCost);
+                    ReportSaved(onFinished, false);
+                    return;
+                }
                 DurabilitySystem.Instance?.UpdateDurabilityOverall();
                 RaiseItemRepaired(itemId);
-                ReportSaved(onFinished, saved);
+                ReportSaved(onFinished, true);
             });
         });
     }
@@ -212,11 +221,30 @@ public static partial class InventoryManager
                 Report(onFinished, false, TransactionFailedKey);
                 return;
             }
-            if (!part.Upgrade()) return;
-            GetCurrentBike()?.UpdateStats();
+            int level = part.currentLevel;
+            if (!part.Upgrade())
+            {
+                PlayerStatData.AddMoney(price);
+                Report(onFinished, false, TransactionFailedKey);
+                return;
+            }
             part.UpdateStats();
-            SaveAllItems(saved => ReportSaved(onFinished, saved));
-            Raise(part, false);
+            GetCurrentBike()?.UpdateStats();
+            SaveAllItems(saved =>
+            {
+                if (!saved)
+                {
+                    // Unsaved, the upgrade is taken back whole: the part returns to its level and the money returns.
+                    part.currentLevel = level;
+                    part.UpdateStats();
+                    GetCurrentBike()?.UpdateStats();
+                    PlayerStatData.AddMoney(price);
+                    ReportSaved(onFinished, false);
+                    return;
+                }
+                Raise(part, false);
+                ReportSaved(onFinished, true);
+            });
         });
     }
 

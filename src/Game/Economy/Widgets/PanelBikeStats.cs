@@ -12,7 +12,7 @@ namespace ZuvoDiri.Economy.Widgets;
 /// <summary>
 /// The six statistic rows of a bike or a part: a value text and two bars per row. The second bar (red) is drawn over
 /// the main one, so a gain shows the green main bar beyond the old value and a loss the grey main bar beyond the new
-/// one. No lifecycle callbacks: the screens call <c>UpdateStatsPanel</c>.
+/// one; an unchanged statistic shows the main bar alone. No lifecycle callbacks: the screens call <c>UpdateStatsPanel</c>.
 /// </summary>
 public sealed class PanelBikeStats : Behaviour
 {
@@ -28,6 +28,8 @@ public sealed class PanelBikeStats : Behaviour
     public static readonly Color GainColour = new(0f, 1f, 0f, 1f);
     public static readonly Color LossColour = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color SecondBarColour = new(1f, 0f, 0f, 1f);
+    /// <summary>An unchanged statistic looks like the screens' other meters (fuel, condition).</summary>
+    public static readonly Color SameColour = UITheme.Accent;
 
     public bool hideDataForEmptyStats;
     public Text? itemNameText;
@@ -99,12 +101,17 @@ public sealed class PanelBikeStats : Behaviour
     /// <summary>The fills and colours of a row's two bars for an old and a new rating (0..1).</summary>
     public readonly record struct BarState(float mainFill, Color mainColour, float secondFill);
 
-    /// <summary>A new value of 0 keeps the old one; a gain (or no change) fills the main bar green to the new value
-    /// and the second to the old; a loss fills the main bar grey to the old value and the second to the new.</summary>
+    /// <summary>A new value of 0 keeps the old one; a gain fills the main bar green to the new value and the second
+    /// to the old; a loss fills the main bar grey to the old value and the second to the new. With no change (or
+    /// nothing to compare) there is nothing to mark: the main bar is a plain meter and the second bar stays empty.</summary>
     public static BarState GetBarState(float lastValue, float currentValue)
     {
+        // The bar ends at the top rating, as the value text stops at the maximum: more beyond it is no visible gain.
+        lastValue = Math.Clamp(lastValue, 0f, 1f);
+        currentValue = Math.Clamp(currentValue, 0f, 1f);
         if (currentValue == 0f && lastValue > 0f) currentValue = lastValue;
-        return lastValue <= currentValue
+        if (lastValue == currentValue) return new BarState(currentValue, SameColour, 0f);
+        return lastValue < currentValue
             ? new BarState(currentValue, GainColour, lastValue)
             : new BarState(lastValue, LossColour, currentValue);
     }
