@@ -194,6 +194,12 @@ public sealed class NPCRandomSpawner : Behaviour, ICustomUpdate
             var stationary = body.AddComponent<StationaryNPC>();
             stationary.initialState = s.state;
             stationary.visual = body.GetComponent<NPCVisual>();
+            if (s.dialogueId >= 0)
+            {
+                var talker = s.talk == InteractableNPCType.ShopKeeper ? body.AddComponent<ShopKeeperNPC>() : body.AddComponent<InteractableNPC>();
+                talker.Init(s.dialogueId);
+                talker.NPCType = s.talk;
+            }
         }
         return spawner;
     }
