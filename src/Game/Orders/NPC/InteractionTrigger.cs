@@ -6,7 +6,7 @@ namespace ZuvoDiri.NPC;
 /// <summary>
 /// The trigger point round a talkable NPC, for the player on foot. A passenger-type NPC talks as soon as the player
 /// stands in it; the others show the HUD's interact button, which starts the talk once and hides. Leaving hides the
-/// button. It stays out of the service places' registry. Start: whether a press is needed.
+/// button. It stays out of the service places' registry and shows no marker. Start: whether a press is needed, the marker hidden.
 /// </summary>
 public sealed class InteractionTrigger : TriggerPoint
 {
@@ -15,7 +15,12 @@ public sealed class InteractionTrigger : TriggerPoint
 
     protected override bool Registers => false;
 
-    protected override void Start() => requireInteraction = IsRequireInteraction();
+    protected override void Start()
+    {
+        requireInteraction = IsRequireInteraction();
+        // A person to talk to is no destination: the floor disc and the spinning sign are not shown.
+        transform.Find("Marker")?.gameObject.SetActive(false);
+    }
 
     public bool IsRequireInteraction() => NPCType != InteractableNPCType.Passenger;
 
