@@ -171,4 +171,16 @@ public sealed class TalkableNPCTests : GameTest
         Assert.Equal(1, Conversations);
         Assert.DoesNotContain(f.LineStarts, l => l.id == DialogueFixture.ThreeLines);
     }
+
+    [Fact]
+    public void AQuestKeeper_OffersOneAnswerPerAvailableQuest_CarryingItsIdAndBranchingTo8()
+    {
+        var quests = new[] { 7, 12, 30 }.Select(id => new ZuvoDiri.Quests.QuestSystem.QuestData { Id = id, Name = "quest " + id }).ToList();
+
+        var options = QuestKeeperNPC.BuildQuestOptions(quests);
+
+        Assert.Equal(["7", "12", "30"], options.Select(o => o.CustomData));
+        Assert.Equal(["quest 7", "quest 12", "quest 30"], options.Select(o => o.Text));
+        Assert.All(options, o => Assert.Equal(8, o.BranchToDialogueID));
+    }
 }

@@ -196,7 +196,12 @@ public sealed class NPCRandomSpawner : Behaviour, ICustomUpdate
             stationary.visual = body.GetComponent<NPCVisual>();
             if (s.dialogueId >= 0)
             {
-                var talker = s.talk == InteractableNPCType.ShopKeeper ? body.AddComponent<ShopKeeperNPC>() : body.AddComponent<InteractableNPC>();
+                InteractableNPC talker = s.talk switch
+                {
+                    InteractableNPCType.ShopKeeper => body.AddComponent<ShopKeeperNPC>(),
+                    InteractableNPCType.QuestKeeper => body.AddComponent<QuestKeeperNPC>(),
+                    _ => body.AddComponent<InteractableNPC>(),
+                };
                 talker.Init(s.dialogueId);
                 talker.NPCType = s.talk;
             }
