@@ -32,7 +32,7 @@ bool folderInUse = folderLock == null;
 if (folderInUse) Console.Error.WriteLine($"The data folder \"{dataDir}\" is in use by another copy of the game; this copy says so and closes.");
 var window = options.Window is { } size ? new WindowOptions(size.width, size.height) : new WindowOptions();
 // A fixed step drives real time too (time-outs, answer delays), so nothing in a repeated run follows the wall clock.
-IPlatform platform = options.Headless ? new HeadlessPlatform()
+IPlatform platform = options.Headless ? new HeadlessPlatform { SteppedClock = options.Repeat.FixedStep != null }
     : new RaylibPlatform(window with { UncappedFrameRate = options.FrameStatsPath != null, SteppedClock = options.Repeat.FixedStep != null, RenderScale = options.RenderScale });
 using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = !folderInUse, ReadOnlyPreferences = folderInUse });
 using var frameStats = options.FrameStatsPath != null ? new FrameStatsRecorder(runtime) : null;

@@ -3,20 +3,21 @@ using System.Numerics;
 namespace ZuvoDiri.Engine.Mathematics;
 
 /// <summary>A seedable random source; <see cref="Shared"/> is the game's default, reseeded by tests.</summary>
-public sealed class RandomSource(int seed)
+public sealed class RandomSource(int seed, string name = "")
 {
     Random random = new(seed);
+    readonly string name = name;
 
     static int sharedSeed = Environment.TickCount;
     static readonly Dictionary<string, RandomSource> streams = [];
 
-    public static RandomSource Shared { get; private set; } = new(sharedSeed);
+    public static RandomSource Shared { get; private set; } = new(sharedSeed, "shared");
 
     /// <summary>Reseeds <see cref="Shared"/> and every <see cref="Stream"/> from one seed.</summary>
     public static void SeedShared(int seed)
     {
         sharedSeed = seed;
-        Shared = new RandomSource(seed);
+        Shared = new RandomSource(seed, "shared");
         lock (streams) streams.Clear();
     }
 
@@ -32,20 +33,33 @@ public sealed class RandomSource(int seed)
             // FNV-1a over the name: string hashes differ between processes.
             uint h = 2166136261u;
             foreach (char ch in name) h = (h ^ ch) * 16777619u;
-            return streams[name] = new RandomSource(unchecked(sharedSeed ^ (int)h));
+            return streams[name] = new RandomSource(unchecked(sharedSeed ^ (int)h), name);
         }
     }
 
     public void Reseed(int seed) => random = new Random(seed);
 
     /// <summary>A float in [0, 1].</summary>
-    public float value => (float)random.NextDouble();
+    public float value => (float)Next();
 
     /// <summary>Float in [min, max].</summary>
-    public float Range(float min, float max) => min + (max - min) * (float)random.NextDouble();
+    public float Range(float min, float max) => min + (max - min) * (float)Next();
 
     /// <summary>Int in [min, max) like the engines' integer range.</summary>
-    public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+    public int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        int n = random.Next(min, max);
+        RandomTrace.Draw(name, n);
+        return n;
+    }
+
+    double Next()
+    {
+        double d = random.NextDouble();
+        RandomTrace.Draw(name, d);
+        return d;
+    }
 
     public Vector2 insideUnitCircle
     {

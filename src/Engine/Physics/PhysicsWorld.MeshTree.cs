@@ -59,6 +59,10 @@ public sealed partial class PhysicsWorld
     /// <summary>After each sync: take a finished build, keep the coverage fresh, and start a build once the meshes settle.</summary>
     void AfterSyncMeshTree()
     {
+        // A repeatable run takes the merged tree at a fixed frame (the one after it was started): rays may answer
+        // differently by a hair through it, and when it arrived would follow the machine's load.
+        if (meshTreeBuild != null && !meshTreeBuild.IsCompleted && Runtime.IsRunning && Runtime.Current.Platform.SteppedClock)
+            ((IAsyncResult)meshTreeBuild).AsyncWaitHandle.WaitOne();
         if (meshTreeBuild is { IsCompleted: true } done)
         {
             meshTreeBuild = null;

@@ -19,6 +19,9 @@ public sealed class HeadlessPlatform : IPlatform
 
     public double RealTimeSinceStartup => clock;
 
+    /// <summary>On unless a test plays a host whose frames follow the wall clock.</summary>
+    public bool SteppedClock { get; set; } = true;
+
     /// <summary>Runs after the engine clears last frame's edges: tests set keys and pointers here.</summary>
     public Action<InputState>? InputScript { get; set; }
 

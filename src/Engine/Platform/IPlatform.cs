@@ -27,6 +27,12 @@ public interface IPlatform : IDisposable
 
     double RealTimeSinceStartup { get; }
 
+    /// <summary>
+    /// Real time is the sum of the frames' steps (a repeatable run): work on other threads is then waited for at a
+    /// fixed frame, not for as long as the wall clock allows, so the same start plays the same way.
+    /// </summary>
+    bool SteppedClock => false;
+
     void BeginDraw();
 
     /// <summary>Presents the frame; when a path is given, the frame is first saved there as PNG.</summary>

@@ -36,6 +36,17 @@ public static partial class Util
         }
     }
 
+    /// <summary>Fisher-Yates in place, drawing from <paramref name="random"/>. Lists of 0 or 1 draw nothing.</summary>
+    public static void Shuffle<T>(IList<T> list, RandomSource random)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        for (int n = list.Count; n > 1; n--)
+        {
+            int k = random.Range(0, n);
+            (list[n - 1], list[k]) = (list[k], list[n - 1]);
+        }
+    }
+
     public static HashSet<T> ToHashSet<T>(IEnumerable<T> sequence, IEqualityComparer<T> comparer) => new(sequence, comparer);
 
     /// <summary>Appends 0 .. count - 1.</summary>

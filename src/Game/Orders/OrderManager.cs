@@ -74,7 +74,11 @@ public sealed class OrderManager : Singleton<OrderManager>, ICustomUpdate, IOrde
     /// <summary>The phone in use; when unset, the first one in the scene; without one the phone counts as on.</summary>
     public IPhoneState? phone;
     public IRouteDistance routes = GraphRouteDistance.Shared;
-    public RandomSource random = RandomSource.Shared;
+    /// <summary>
+    /// The offers' own source (kinds, customers, places, time limits, fares): draws elsewhere (idle animations, the
+    /// frames a load takes) neither shift nor are shifted by them, so one seed gives the same offers.
+    /// </summary>
+    public RandomSource random = RandomSource.Stream(RandomStreams.Offers);
     /// <summary>The expected speed of the selected scooter in m/s.</summary>
     public Func<float> bikePerformance;
 

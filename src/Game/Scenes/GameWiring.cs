@@ -17,6 +17,7 @@ using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
 using ZuvoDiri.Orders;
 using ZuvoDiri.Quests;
+using ZuvoDiri.Quests.QuestSystem;
 using ZuvoDiri.UI;
 using ZuvoDiri.UI.Hud;
 using ZuvoDiri.UI.Phone;
@@ -168,8 +169,18 @@ public static class GameWiring
         PhoneAppScreens.showLeaderboard = app => Core.Leaderboard.LeaderboardUIManager.Instance?.ShowLeaderboardMenu(app) ?? false;
         // No browser is opened from the game: the address is written to the log.
         Core.Leaderboard.LeaderboardUIManager.openStorePage = url => Log.Info($"[Leaderboard] Game-services app: {url}");
-        PhoneAppScreens.openQuestJournal = () => false;
-        PhoneAppScreens.closeQuestJournal = () => { };
+        PhoneAppScreens.openQuestJournal = OpenQuestJournal;
+        PhoneAppScreens.closeQuestJournal = () => QuestUIManager.Instance?.Close();
+    }
+
+    /// <summary>The journal tells the phone's quest app when it closes, once per opening.</summary>
+    static bool OpenQuestJournal()
+    {
+        if (QuestUIManager.Instance is not { } journal) return false;
+        journal.OnCloseEvt -= PhoneAppScreens.RaiseQuestJournalClosed;
+        journal.OnCloseEvt += PhoneAppScreens.RaiseQuestJournalClosed;
+        journal.Open();
+        return true;
     }
 
     /// <summary>The achievement rules: the account flow creates and syncs them, deleting local data deletes their
@@ -193,18 +204,18 @@ public static class GameWiring
         SelfieAchievement.activeOrderType = () => OrderManager.Instance is { HasActiveOrder: true, ActiveOrder: { } order } ? order.type : null;
     }
 
-    static bool NoScreenYet(ZuvoDiri.Framework.MenuBase app) => false;
-
     /// <summary>The house: the placing at gameplay start asks whether another house was just selected.</summary>
     static void House() =>
         GameController.takeJustChangedHouse = ZuvoDiri.Customisation.House.HomeGameplayController.TakeJustChangedHouse;
 
-    /// <summary>The quests: whether one runs (orders, the phone and fast travel wait for it) and the deletion of
-    /// their played-dialogue flags with the player's data.</summary>
+    /// <summary>The quests: whether one runs (orders, the phone and fast travel wait for it), which customers earn
+    /// relationship points, and the deletion of their played-dialogue flags with the player's data.</summary>
     static void Quests()
     {
         GameController.questInProgress = QuestLayer.IsQuestRunning;
         PhoneHooks.isMainOrStoryQuestActive = QuestLayer.IsQuestRunning;
+        OrderRatingManager.customerHasStoryQuests = npcId => QuestManager.Instance?.StoryQuest is { } side && side.HasQuestsFor(npcId);
+        OrderRatingManager.relationshipPointsForRating = StoryQuestManager.CalculateRelationshipPointByOrderRating;
         SaveDataManager.deleteQuestFirstTimeFlags = QuestContent.DeleteAllFirstTimeInteractionStates;
     }
 

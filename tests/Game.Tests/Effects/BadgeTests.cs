@@ -121,7 +121,7 @@ public sealed class BadgeTests : GameTest
     [InlineData(BadgeQuestCondition.QuestType.Story, DailyQuestStatus.Completed, false)]
     public void TheQuestCondition_HoldsOnlyForAnUnclaimedDailyQuest(BadgeQuestCondition.QuestType type, DailyQuestStatus status, bool expected)
     {
-        QuestManager.CreateInstance().DailyQuest.records.AddRange([DailyQuestStatus.InProgress, status]);
+        new GameObject("QuestSystem").AddComponent<ZuvoDiri.Quests.QuestSystem.QuestManager>().DailyQuest.records.AddRange([DailyQuestStatus.InProgress, status]);
 
         Assert.Equal(expected, new BadgeQuestCondition { type = type }.IsConditionMet());
     }

@@ -63,6 +63,7 @@ public sealed class RunStateSweepTests
         ["ZuvoDiri.Engine.Core.LifecyclesOfType.byType"] = "what each type declares, found by reflection: the same for every run",
         ["ZuvoDiri.Engine.Physics.MessageHandlers.byType"] = "which physics messages each type handles, found by reflection: the same for every run",
         ["ZuvoDiri.Engine.Core.GameObject+MessageCache.cache"] = "the message methods of each type, found by reflection: the same for every run",
+        ["ZuvoDiri.Engine.Core.Cloner.fieldCache"] = "the copied fields of each type, found by reflection: the same for every run",
         ["ZuvoDiri.Engine.Core.Log.tagsByFile"] = "the log tag of each source file: the same for every run",
         ["ZuvoDiri.Engine.UI.UISprites.cache"] = "sprites cached per engine run, keyed weakly by the run itself",
         ["ZuvoDiri.Engine.Physics.Bvh.centreScratch"] = "scratch centres, written in full before each read",

@@ -37,9 +37,12 @@ public sealed class GameplayLoaderTests : GameTest
         Assert.Same(loader, GameplayLoader.Instance);
     }
 
-    [Fact]
-    public void TheScenes_WaitFrameByFrameForAPreparation_WhileTheScreenShows()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheScenes_WaitFrameByFrameForAPreparation_WhileTheScreenShows(bool steppedClock)
     {
+        Host.Platform.SteppedClock = steppedClock;
         UseSceneNames("D");
         RegisterScenes(loaded, "Gameplay", "GameplayGame", "D");
         var seen = new List<(TimeSpan slice, int scenesLoaded, int frame)>();
@@ -56,7 +59,8 @@ public sealed class GameplayLoaderTests : GameTest
         Assert.Equal(["started"], journal);
         Assert.Equal(4, seen.Count);
         Assert.All(seen, s => Assert.Equal(0, s.scenesLoaded)); // nothing is built before the work is ready
-        Assert.All(seen, s => Assert.InRange(s.slice.TotalMilliseconds, 1, 100)); // a frame waits a short slice only
+        if (steppedClock) Assert.All(seen, s => Assert.Equal(Timeout.InfiniteTimeSpan, s.slice)); // the work, not the machine, sets the frames
+        else Assert.All(seen, s => Assert.InRange(s.slice.TotalMilliseconds, 1, 100)); // a frame waits a short slice only
         Assert.Equal(seen.Count, seen.Select(s => s.frame).Distinct().Count()); // one look a frame
         Assert.Equal(["Gameplay", "GameplayGame", "D"], loaded);
         Assert.Equal([10f, 10f, 80f], screen.progress);

@@ -26,7 +26,9 @@ public static class DesktopAdvertSdk
                 en = new SponsorCardText { headline = "Thanks for riding with us", body = "", callToAction = "" },
             });
         }
-        return new DesktopAdvertService(settings)
+        // Load times and fill come from the run's seed, so a repeated run meets the same breaks.
+        var random = new Random(RandomSource.Stream(RandomStreams.Adverts).Range(0, int.MaxValue));
+        return new DesktopAdvertService(settings, random)
         {
             isOnline = () => !GlobalTime.settings.offline,
             languageCode = () => LanguageController.selectedLanguageID == 1 ? "id" : "en",

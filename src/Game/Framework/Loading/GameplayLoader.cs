@@ -94,7 +94,8 @@ public sealed class GameplayLoader : Behaviour
     {
         try
         {
-            return waitReady(PreparationWaitSlice);
+            // A repeatable run waits the work out in one frame: how many frames it took would follow the machine's load.
+            return waitReady(Runtime.Current.Platform.SteppedClock ? Timeout.InfiniteTimeSpan : PreparationWaitSlice);
         }
         catch (Exception e) when (!Guard.Rethrow)
         {

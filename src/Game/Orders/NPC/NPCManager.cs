@@ -27,6 +27,8 @@ public sealed class NPCManager : Behaviour
     public Template? orderRelatedNPCPrefab;
     public Template? questRelatedNPCPrefab;
     public int initCapacity = 1; // order actors made in advance per NPC
+    /// <summary>Customers are part of the offers: they draw from the offers' own source, so one seed repeats them.</summary>
+    public RandomSource random = RandomSource.Stream(RandomStreams.Offers);
 
     public readonly Dictionary<int, NPCData> npcDataDict = [];
     public readonly Dictionary<int, List<GameObject>> orderRelatedNpcGroupPoolDict = [];
@@ -88,14 +90,14 @@ public sealed class NPCManager : Behaviour
             Log.WarnOnce("NPCManager.NoOrderNPC", "[NPCManager] No order NPC in the catalogue; no customer.");
             return null;
         }
-        Util.Shuffle(list, 0);
+        Util.Shuffle(list, random);
         return list[0];
     }
 
     public NPCData[] GetRandomNPCDatas()
     {
         var list = Database.GetOrderNPCs;
-        Util.Shuffle(list, 0);
+        Util.Shuffle(list, random);
         return [.. list];
     }
 
@@ -107,7 +109,7 @@ public sealed class NPCManager : Behaviour
         for (int i = list.Count - 1; i >= 0; i--)
             if (exclude.Contains(list[i])) list.RemoveAt(i);
         if (list.Count == 0) return null;
-        Util.Shuffle(list, 0);
+        Util.Shuffle(list, random);
         return list[0];
     }
 

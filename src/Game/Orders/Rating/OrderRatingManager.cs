@@ -3,6 +3,7 @@ using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Engine.Audio;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Framework.Popups.Adverts;
 using ZuvoDiri.Framework.Sound;
 using ZuvoDiri.NPC;
@@ -37,6 +38,11 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
 
     /// <summary>Every rating becomes 0 (developer switch).</summary>
     public static bool ForceLowRating;
+
+    /// <summary>Whether the customer NPC has side quests, whose rated orders earn relationship points; the quests plug it.</summary>
+    public static Func<int, bool>? customerHasStoryQuests;
+    /// <summary>The relationship points a rating in whole stars earns; the quests plug it.</summary>
+    public static Func<int, int>? relationshipPointsForRating;
 
     public bool enableRatingDebugLogs = true;
     public bool enableReactionDebugLogs = true;
@@ -76,7 +82,12 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
     }
 
     [ResetOnNewRun]
-    internal static void ResetForNewEngine() => ForceLowRating = false;
+    internal static void ResetForNewEngine()
+    {
+        ForceLowRating = false;
+        customerHasStoryQuests = null;
+        relationshipPointsForRating = null;
+    }
 
     public static ReactionMood GetReactionMoodFromRating(float rating) =>
         rating < 3f ? ReactionMood.Angry : rating == 3f ? ReactionMood.Neutral : ReactionMood.Happy;
@@ -278,19 +289,45 @@ public sealed class OrderRatingManager : Behaviour, IOrderRatingManager
         var order = OrderManager.Instance?.ActiveOrder;
         panelOrder = order;
         ToggleOpen(true);
-        panel?.Show(r, GetReactionMoodFromRating(r), RelationshipLine(order, r));
-        if (order == null) return;
+        if (order == null)
+        {
+            panel?.Show(r, GetReactionMoodFromRating(r), NoRelationshipLine);
+            return;
+        }
+        // Counted once per order, however often the finish is tapped: the points too.
+        bool firstRating = reviewed.Add(order.id);
+        if (firstRating) relationshipLines[order.id] = GiveRelationshipPoints(order, r);
+        panel?.Show(r, GetReactionMoodFromRating(r), relationshipLines.GetValueOrDefault(order.id, NoRelationshipLine));
         if (!order.hasNpcReacted) TriggerNpcReactionInternal(order, r);
-        // Counted once per order, however often the finish is tapped.
-        if (reviewed.Add(order.id))
+        if (firstRating)
         {
             PlayerOrderData.AddOrderReviewTotal(null);
             PlayerOrderData.AddDriverRating(r, null);
         }
     }
 
-    /// <summary>Relationship points come only with story quests, which no customer has yet.</summary>
-    static string RelationshipLine(OrderItem? order, int rating) => "N/A.";
+    public const string NoRelationshipLine = "N/A.";
+    readonly Dictionary<int, string> relationshipLines = [];
+
+    /// <summary>
+    /// Adds the points a customer with side quests gives for the rating, cut to what it may still give today, and
+    /// says so on the panel's line; customers without side quests give none.
+    /// </summary>
+    internal static string GiveRelationshipPoints(OrderItem order, int rating)
+    {
+        if (order.customerNPCdata is not { } customer || customerHasStoryQuests == null || !customerHasStoryQuests(customer.NPCId))
+            return NoRelationshipLine;
+        int points = relationshipPointsForRating?.Invoke(rating) ?? 0;
+        if (PlayerRelationshipData.PlayerRelationshipByID.TryGetValue(customer.NPCId, out var record))
+        {
+            if (!record.CanObtainMorePointThisDay()) return LanguageController.GetText("relationship_point_limit");
+            points = record.CapToday(points);
+        }
+        string line = string.Format(System.Globalization.CultureInfo.CurrentCulture, "+{0} Relationship Point", points);
+        Log.Debug(line);
+        PlayerRelationshipData.UpdateRecord(customer.NPCId, points, null, true);
+        return line;
+    }
 
     public void ToggleOpen(bool open)
     {

@@ -18,7 +18,7 @@ namespace ZuvoDiri.Quests.QuestSystem;
 /// becomes current and every 10 s of game time, and on completion marks the record claimed.
 /// OnEnable/OnDisable: listens to leaving gameplay and to menus. Update: the countdown and the autosave.
 /// </summary>
-// TODO: the quest front calls Initialize; the reward grant, the stress relief's popup, the start-point move and the
+// TODO: the quest front calls Initialize; the stress relief's popup, the start-point move and the
 // teleport of a resumed quest come with the quest front, the rewards and the side quests.
 public class MainQuestManager : Behaviour
 {
@@ -57,12 +57,23 @@ public class MainQuestManager : Behaviour
         UIEvent.onMenuChanged -= OnMenuChanged;
     }
 
-    public void Initialize()
+    public event Action<List<QuestData>>? OnAvailableQuestsUpdatedEvt;
+
+    public virtual void Initialize()
     {
         PopulateAllQuests();
-        AvailableQuests = [.. AllQuests];
+        PopulateAvailableQuests();
         CheckPausedActiveQuest();
     }
+
+    public virtual void PopulateAvailableQuests()
+    {
+        AvailableQuests = [.. AllQuests];
+        TriggerAvaiableQuestsUpdateEvent();
+    }
+
+    protected void TriggerAvaiableQuestsUpdateEvent() =>
+        Guard.Raise(OnAvailableQuestsUpdatedEvt, $"{GetType().Name}.OnAvailableQuestsUpdatedEvt", AvailableQuests);
 
     public void PopulateAllQuests()
     {
@@ -73,7 +84,7 @@ public class MainQuestManager : Behaviour
     public bool IsQuestUnlocked(QuestData quest) => quest.IsUnlocked();
 
     /// <summary>Resumes the quest that was running when the game was left, if it is still unlocked.</summary>
-    public void CheckPausedActiveQuest()
+    public virtual void CheckPausedActiveQuest()
     {
         if (!TryGetActiveRecord(out int id, out _, out _)) return;
         if (library == null || !library.QuestByID(id, out var data) || data == null) return;
@@ -194,8 +205,14 @@ public class MainQuestManager : Behaviour
         Guard.Raise(OnQuestCompletedEvt, "MainQuestManager.OnQuestCompletedEvt", data);
     }
 
+    /// <summary>Marks the quest claimed, then has its rewards granted; a quest already claimed pays nothing more.</summary>
     public void ClaimQuestRewards(QuestData data)
     {
+        if (IsQuestRewardClaimed(data.Id))
+        {
+            Log.Warn($"[{GetType().Name}] The rewards of quest {data.Id} were claimed before; nothing more is granted.");
+            return;
+        }
         SaveQuestRewardClaimState(data.Id);
         Guard.Raise(OnRewardClaimedEvt, "MainQuestManager.OnRewardClaimedEvt", data);
     }
@@ -236,6 +253,8 @@ public class MainQuestManager : Behaviour
     public virtual bool HasRecord(int questId) => PlayerQuestData.MainQuestRecordByID.ContainsKey(questId);
 
     public virtual bool IsQuestActive(int questId) => PlayerQuestData.MainQuestRecordByID.TryGetValue(questId, out var r) && r.State == QuestState.Active;
+
+    public virtual bool IsQuestCompleted(int questId) => PlayerQuestData.MainQuestRecordByID.TryGetValue(questId, out var r) && r.State == QuestState.Completed;
 
     public virtual bool IsQuestRewardClaimed(int questId) => PlayerQuestData.MainQuestRecordByID.TryGetValue(questId, out var r) && r.State == QuestState.Claimed;
 

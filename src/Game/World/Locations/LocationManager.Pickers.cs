@@ -108,6 +108,7 @@ public sealed partial class LocationManager
             else if (a < MIN_DISTANCE_FROM_PLAYER && enableDebugLogs)
                 Log.Info(string.Format(tooCloseFormat, t.name, a, MIN_DISTANCE_FROM_PLAYER));
         }
+        if (RandomTrace.Enabled) RandomTrace.Note(FormattableString.Invariant($"candidates {candidates.Count} of {pool.Count} from {p.X:F2},{p.Y:F2},{p.Z:F2} within {distanceLimit:F1}"));
         return candidates;
     }
 
@@ -120,9 +121,8 @@ public sealed partial class LocationManager
         return null;
     }
 
-    static void Shuffle<T>(List<T> list)
+    void Shuffle<T>(List<T> list)
     {
-        var random = RandomSource.Shared;
         for (int i = list.Count - 1; i > 0; i--)
         {
             int j = random.Range(0, i + 1);

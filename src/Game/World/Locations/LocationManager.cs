@@ -1,4 +1,5 @@
 using System.Collections;
+using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.World.Routing;
 
@@ -24,6 +25,8 @@ public sealed partial class LocationManager : ControllerGameplay
     public GPSData? gps;
     public List<LocationGroup> groups = [];
     public bool enableDebugLogs;
+    /// <summary>Places are part of the offers: they draw from the offers' own source, so one seed repeats them.</summary>
+    public RandomSource random = RandomSource.Stream(RandomStreams.Offers);
     public string[] unmarkedLocation = ["SM_", "MD_"];
     public string[] conflictingLocationTypes = ["Workshop", "Dealer", "ChargingPoints", "PlayerHouse", "GasStation", "Salon"];
 

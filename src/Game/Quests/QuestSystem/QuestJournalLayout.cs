@@ -1,0 +1,191 @@
+using ZuvoDiri.Engine.Text;
+using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Popups;
+using Text = ZuvoDiri.Engine.UI.Text;
+
+namespace ZuvoDiri.Quests.QuestSystem;
+
+/// <summary>
+/// The quest journal's canvas on the 1600 x 900 reference: a full card with the three tabs across the top
+/// ("RootPanel/Base/TabBtns": Main, Story, Daily), the quest list on the left and the details on the right
+/// (title, description, objectives, rewards, the requirement blocker and the action button).
+/// </summary>
+public static class QuestJournalLayout
+{
+    public const string CanvasName = "UI_QuestJournal";
+    /// <summary>Over the HUD (11), the menus (20) and the phone (99); under the reward pop-up (110).</summary>
+    public const int SortingOrder = 105;
+    static readonly Vector2 TopLeft = new(0f, 1f);
+
+    public static QuestUIManager Build()
+    {
+        var canvas = PopupLook.MakeCanvas(CanvasName, SortingOrder);
+        canvas.gameObject.SetActive(false);
+        var root = UIBuild.Child(canvas.transform, "RootPanel");
+        root.Stretch();
+        PopupLook.Dimmer(root.transform, "Dim");
+        var card = PopupLook.Centred(root.transform, "Base", new Vector2(1400f, 800f));
+        PopupLook.Rounded(card, UITheme.Panel, 18);
+
+        var ui = canvas.gameObject.AddComponent<QuestUIManager>();
+        ui.rootPanel = root.gameObject;
+        var title = PopupLook.Label(card.transform, "Title", UIText.GetText("quest_journal_title"), UITheme.TitleSize, UITheme.Text, TextAnchor.MiddleLeft);
+        title.fontStyle = FontStyle.Bold;
+        PopupLook.Place(title.rectTransform, TopLeft, new Vector2(32f, -20f), new Vector2(400f, 48f));
+        ui.returnBtn = PopupLook.MakeButton(card.transform, "ReturnBtn", "X", UITheme.Card, UITheme.Text);
+        PopupLook.Place(ui.returnBtn.rectTransform, new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(48f, 48f));
+
+        var tabs = UIBuild.Child(card.transform, "TabBtns");
+        PopupLook.Place(tabs, TopLeft, new Vector2(32f, -80f), new Vector2(700f, 56f));
+        var group = tabs.gameObject.AddComponent<ToggleGroup>();
+        ui.mainToggle = Tab(tabs.transform, "Main", UIText.GetText("quest_tab_main"), 0f, group);
+        ui.storyToggle = Tab(tabs.transform, "Story", UIText.GetText("quest_tab_side"), 230f, group);
+        ui.dailyToggle = Tab(tabs.transform, "Daily", UIText.GetText("quest_tab_daily"), 460f, group);
+
+        // The list and details of the main and side tabs.
+        var pane = UIBuild.Child(card.transform, "MainOrStoryPanel");
+        pane.Stretch();
+        ui.mainOrStoryPanel = pane.gameObject;
+        var listBox = UIBuild.Child(pane.transform, "List");
+        PopupLook.Place(listBox, TopLeft, new Vector2(32f, -152f), new Vector2(560f, 616f));
+        PopupLook.Rounded(listBox, UITheme.Backdrop.WithAlpha(0.5f), 14);
+        var scroll = listBox.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        var content = UIBuild.Child(listBox.transform, "Content");
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = new Vector2(1f, 1f);
+        content.pivot = new Vector2(0.5f, 1f);
+        content.sizeDelta = new Vector2(-16f, 0f);
+        content.anchoredPosition = new Vector2(0f, -8f);
+        var vlg = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        vlg.spacing = 6f;
+        vlg.childForceExpandHeight = false;
+        vlg.childControlHeight = false;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        scroll.content = content;
+        scroll.viewport = listBox;
+        ui.mainScrolLRect = scroll;
+        ui.mainOrStorySpawnParent = content.transform;
+        ui.questItemPrefab = Row(canvas.transform, "QuestItem", 52f, toggle: true);
+
+        float x = 624f, w = 1400f - x - 32f;
+        ui.mainQuestTitleTxt = Label(pane.transform, "QuestTitle", UITheme.TitleSize, UITheme.Gold, new Vector2(x, -152f), new Vector2(w, 44f), bold: true);
+        ui.mainQuestDescTxt = Label(pane.transform, "QuestDesc", UITheme.BodySize, UITheme.MutedText, new Vector2(x, -200f), new Vector2(w, 90f));
+        ui.mainQuestDescTxt.alignment = TextAnchor.UpperLeft;
+        var objectives = UIBuild.Child(pane.transform, "Objectives");
+        PopupLook.Place(objectives, TopLeft, new Vector2(x, -296f), new Vector2(w, 220f));
+        var olg = objectives.gameObject.AddComponent<VerticalLayoutGroup>();
+        olg.spacing = 4f;
+        olg.childForceExpandHeight = false;
+        olg.childControlHeight = false;
+        ui.objectiveSpawnParent = objectives.transform;
+        ui.objectivePrefab = Row(canvas.transform, "Objective", 40f, toggle: false);
+
+        var rewards = UIBuild.Child(pane.transform, "Rewards");
+        PopupLook.Place(rewards, TopLeft, new Vector2(x, -530f), new Vector2(w - 300f, 150f));
+        var hlg = rewards.gameObject.AddComponent<HorizontalLayoutGroup>();
+        hlg.spacing = 12f;
+        hlg.childControlWidth = hlg.childControlHeight = false;
+        hlg.childForceExpandWidth = hlg.childForceExpandHeight = false;
+        ui.mainQuestRewardSpawnParent = rewards.transform;
+        ui.rewardPrefab = RewardTile(canvas.transform);
+
+        ui.trackBtn = PopupLook.MakeButton(pane.transform, "TrackBtn", "", UITheme.Accent, UITheme.Text);
+        PopupLook.Place(ui.trackBtn.rectTransform, new Vector2(1f, 0f), new Vector2(-32f, 32f), new Vector2(260f, 72f));
+        ui.trackBtnTxt = ui.trackBtn.GetComponentInChildren<Text>(includeInactive: true);
+
+        var blocker = UIBuild.Child(pane.transform, "LockedBlocker");
+        PopupLook.Place(blocker, new Vector2(1f, 0f), new Vector2(-312f, 32f), new Vector2(440f, 110f));
+        PopupLook.Rounded(blocker, UITheme.Danger.WithAlpha(0.85f), 14);
+        ui.requirementTxt = PopupLook.Label(blocker.transform, "RequirementTxt", "", UITheme.SmallSize, UITheme.Text, TextAnchor.MiddleCenter);
+        ui.requirementTxt.rectTransform.Stretch();
+        ui.lockedBlocker = blocker.gameObject;
+
+        var daily = UIBuild.Child(card.transform, "DailyPanel");
+        daily.Stretch();
+        var note = PopupLook.Label(daily.transform, "Empty", UIText.GetText("quest_daily_none"), UITheme.TitleSize, UITheme.MutedText, TextAnchor.MiddleCenter);
+        note.rectTransform.Stretch();
+        ui.dailyPanel = daily.gameObject;
+        daily.gameObject.SetActive(false);
+
+        root.gameObject.SetActive(false);
+        canvas.gameObject.SetActive(true);
+        return ui;
+    }
+
+    static Toggle Tab(Transform parent, string name, string label, float x, ToggleGroup group)
+    {
+        var rt = UIBuild.Child(parent, name);
+        PopupLook.Place(rt, TopLeft, new Vector2(x, 0f), new Vector2(220f, 52f));
+        var bg = PopupLook.Rounded(rt, UITheme.Card, 26);
+        var text = PopupLook.Label(rt.transform, "Label", label, UITheme.ButtonSize, UITheme.Text, TextAnchor.MiddleCenter);
+        text.fontStyle = FontStyle.Bold;
+        text.rectTransform.Stretch();
+        var light = UIBuild.Child(rt.transform, "On");
+        PopupLook.Place(light, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(160f, 6f));
+        var lightImg = PopupLook.Rounded(light, UITheme.Gold, 3);
+        var toggle = rt.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = bg;
+        toggle.graphic = lightImg;
+        toggle.group = group;
+        return toggle;
+    }
+
+    static QuestJournalRow Row(Transform parent, string name, float height, bool toggle)
+    {
+        var rt = UIBuild.Child(parent, name);
+        rt.sizeDelta = new Vector2(540f, height);
+        var row = rt.gameObject.AddComponent<QuestJournalRow>();
+        row.background = PopupLook.Rounded(rt, UITheme.Card, 10);
+        row.baseColour = UITheme.Card;
+        var t = PopupLook.Label(rt.transform, "Title", "", UITheme.BodySize, UITheme.Text, TextAnchor.MiddleLeft);
+        t.rectTransform.Stretch();
+        t.rectTransform.offsetMin = new Vector2(16f, 0f);
+        t.rectTransform.offsetMax = new Vector2(-12f, 0f);
+        t.raycastTarget = false;
+        row.titleTxt = t;
+        if (toggle)
+        {
+            var mark = UIBuild.Child(rt.transform, "Selected");
+            mark.anchorMin = new Vector2(0f, 0f);
+            mark.anchorMax = new Vector2(0f, 1f);
+            mark.pivot = new Vector2(0f, 0.5f);
+            mark.sizeDelta = new Vector2(6f, -12f);
+            mark.anchoredPosition = new Vector2(4f, 0f);
+            var markImg = PopupLook.Rounded(mark, UITheme.Gold, 3);
+            markImg.raycastTarget = false;
+            row.toggle = rt.gameObject.AddComponent<Toggle>();
+            row.toggle.targetGraphic = row.background;
+            row.toggle.graphic = markImg;
+        }
+        rt.gameObject.SetActive(false);
+        return row;
+    }
+
+    static RewardItemUI RewardTile(Transform parent)
+    {
+        var rt = UIBuild.Child(parent, "RewardItem");
+        rt.sizeDelta = new Vector2(120f, 140f);
+        PopupLook.Rounded(rt, UITheme.Card, 14);
+        var row = rt.gameObject.AddComponent<RewardItemUI>();
+        var icon = UIBuild.Child(rt.transform, "Icon");
+        PopupLook.Place(icon, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(80f, 80f));
+        row.Icon = icon.gameObject.AddComponent<Image>();
+        row.Icon.raycastTarget = false;
+        row.Icon.preserveAspect = true;
+        row.Text = PopupLook.Label(rt.transform, "Text", "", UITheme.BodySize, UITheme.Gold, TextAnchor.MiddleCenter);
+        PopupLook.Place(row.Text.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(112f, 36f));
+        row.Text.fontStyle = FontStyle.Bold;
+        rt.gameObject.SetActive(false);
+        return row;
+    }
+
+    static Text Label(Transform parent, string name, float size, Color colour, Vector2 position, Vector2 sizeBox, bool bold = false)
+    {
+        var t = PopupLook.Label(parent, name, "", size, colour, TextAnchor.MiddleLeft);
+        PopupLook.Place(t.rectTransform, TopLeft, position, sizeBox);
+        if (bold) t.fontStyle = FontStyle.Bold;
+        return t;
+    }
+}

@@ -1,0 +1,341 @@
+using ZuvoDiri.Core.Analytics;
+using ZuvoDiri.Core.Save;
+using ZuvoDiri.Core.Stores;
+using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Framework.Localization;
+using ZuvoDiri.Framework.Menus;
+using ZuvoDiri.NPC;
+using ZuvoDiri.World.Map;
+using Text = ZuvoDiri.Engine.UI.Text;
+using UIEvent = ZuvoDiri.Framework.UIEvent;
+
+namespace ZuvoDiri.Quests.QuestSystem;
+
+/// <summary>
+/// The quest journal: tabs of main and side quests (side ones grouped by their NPC) with the selected quest's
+/// details, objectives, rewards and one action (start or cancel). While a quest runs the journal opens on it and
+/// locks every other tab and row, so only Cancel is left. The back key closes it.
+/// </summary>
+// TODO: the daily tab lists the daily quests once they are generated per calendar day.
+public sealed class QuestUIManager : Behaviour, IBackListener
+{
+    static readonly RunScoped<QuestUIManager> instance = new();
+    public static QuestUIManager? Instance { get => instance.Get(); private set => instance.Value = value; }
+
+    public static readonly Color ClaimedRow = Color.FromBytes(168, 168, 168, 255);
+    public static readonly Color CompletedObjective = Color.FromBytes(184, 171, 157, 255);
+
+    public GameObject? rootPanel, mainOrStoryPanel, dailyPanel;
+    public Toggle? mainToggle, storyToggle, dailyToggle;
+    public ScrollRect? mainScrolLRect;
+    public Transform? mainOrStorySpawnParent, objectiveSpawnParent, mainQuestRewardSpawnParent;
+    public QuestJournalRow? questItemPrefab, objectivePrefab;
+    public RewardItemUI? rewardPrefab;
+    public Text? mainQuestTitleTxt, mainQuestDescTxt, requirementTxt, trackBtnTxt;
+    public GameObject? lockedBlocker;
+    public Button? trackBtn, returnBtn;
+    public MainQuestManager? mainQuestManager;
+    public StoryQuestManager? storyQuestManager;
+
+    public Toggle? activeMenuToggle;
+    public QuestData? selectedQuest;
+    public readonly List<QuestJournalRow> rows = [];
+    public event Action? OnCloseEvt;
+
+    public int BackPriority => 0;
+    public bool IsOpen => rootPanel != null && rootPanel.activeSelf;
+    bool IsMainTab => ReferenceEquals(activeMenuToggle, mainToggle);
+    MainQuestManager? TabManager => IsMainTab ? mainQuestManager : storyQuestManager;
+    static bool AnyActive => QuestManager.Instance?.IsMainOrStoryHasActiveQuest ?? false;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        returnBtn?.onClick.RemoveAllListeners();
+        returnBtn?.onClick.AddListener(Close);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    void FillManagers()
+    {
+        mainQuestManager ??= QuestManager.Instance?.MainQuest;
+        storyQuestManager ??= QuestManager.Instance?.StoryQuest;
+    }
+
+    public void Open()
+    {
+        FillManagers();
+        UIEvent.RaisePhoneOpened(true);
+        GameplayUI.Instance?.SetVisible(false);
+        MinimapController.Instance?.SetVisible(false);
+        foreach (var t in new[] { storyToggle, dailyToggle, mainToggle })
+        {
+            if (t == null) continue;
+            t.SetIsOnWithoutNotify(false);
+            t.onValueChanged.RemoveAllListeners();
+            var tab = t;
+            t.onValueChanged.AddListener(on => OnToggle(tab, on));
+        }
+        mainOrStoryPanel?.SetActive(false);
+        dailyPanel?.SetActive(false);
+        rootPanel?.SetActive(true);
+
+        bool mainRuns = mainQuestManager?.ActiveQuest != null;
+        var running = mainRuns ? mainQuestManager!.ActiveQuest : storyQuestManager?.ActiveQuest;
+        if (running?.QuestData is { } data)
+        {
+            (mainRuns ? mainToggle : storyToggle)!.isOn = true;
+            // The running quest's row is selected, so its details and Cancel show at once.
+            SelectRow(data);
+            LockTabToggles(true);
+            LockMainOrStoryToggles(true);
+            if (mainScrolLRect != null) mainScrolLRect.vertical = false;
+        }
+        else
+        {
+            if (mainToggle != null) mainToggle.isOn = true;
+            LockTabToggles(false);
+            LockMainOrStoryToggles(false);
+            if (mainScrolLRect != null) mainScrolLRect.vertical = true;
+        }
+    }
+
+    public void Close()
+    {
+        if (!IsOpen) return;
+        rootPanel?.SetActive(false);
+        GameplayUI.Instance?.SetVisible(true);
+        MinimapController.Instance?.SetVisible(true);
+        UIEvent.RaisePhoneOpened(false);
+        Guard.Raise(OnCloseEvt, "QuestUIManager.OnCloseEvt");
+    }
+
+    public void OnToggle(Toggle toggle, bool isOn)
+    {
+        if (!isOn) return;
+        activeMenuToggle = toggle;
+        SpawnQuests(toggle);
+    }
+
+    public void SpawnQuests(Toggle toggle)
+    {
+        ClearQuests();
+        mainOrStoryPanel?.SetActive(false);
+        dailyPanel?.SetActive(false);
+        if (ReferenceEquals(toggle, mainToggle)) SpawnMainQuests();
+        else if (ReferenceEquals(toggle, storyToggle)) SpawnStoryQuests();
+        else
+        {
+            dailyPanel?.SetActive(true);
+            return;
+        }
+        mainOrStoryPanel?.SetActive(true);
+        if (mainScrolLRect != null) mainScrolLRect.verticalNormalizedPosition = 1f;
+    }
+
+    /// <summary>The main quests in four groups: completed, active, without a record, claimed.</summary>
+    public static List<QuestData> OrderMainQuests(MainQuestManager manager)
+    {
+        var quests = manager.AvailableQuests;
+        return
+        [
+            .. quests.Where(q => manager.IsQuestCompleted(q.Id)),
+            .. quests.Where(q => manager.IsQuestActive(q.Id)),
+            .. quests.Where(q => !manager.HasRecord(q.Id)),
+            .. quests.Where(q => manager.IsQuestRewardClaimed(q.Id)),
+        ];
+    }
+
+    void SpawnMainQuests()
+    {
+        if (mainQuestManager == null) return;
+        foreach (var quest in OrderMainQuests(mainQuestManager))
+            AddRow(quest, LanguageController.GetText(quest.Name), 0, mainQuestManager.IsQuestRewardClaimed(quest.Id));
+    }
+
+    void SpawnStoryQuests()
+    {
+        if (storyQuestManager == null) return;
+        foreach (var head in storyQuestManager.GetUniqueQuests())
+        {
+            var quests = storyQuestManager.GetQuestByNPCId(head.NPCId);
+            int claimed = quests.Count(q => storyQuestManager.IsQuestRewardClaimed(q.Id));
+            string npc = NPCManager.Instance?.GetNPCData(head.NPCId)?.NPCName ?? ("NPC " + head.NPCId);
+            int points = PlayerRelationshipData.PlayerRelationshipByID.TryGetValue(head.NPCId, out var r) ? r.Point : 0;
+            var npcRow = AddRow(null, $"{npc}  ·  Relationship Point: {points}  ·  {LanguageController.GetText("quest_info_completed")}: {claimed}/{quests.Count}", 0, claimed >= quests.Count);
+            npcRow.npcId = head.NPCId;
+            foreach (var q in quests) AddRow(q, LanguageController.GetText(q.Name), 1, storyQuestManager.IsQuestRewardClaimed(q.Id)).npcId = head.NPCId;
+        }
+        // The running quest's row, else the first quest row; none on an empty list.
+        storyQuestManager.HasActiveQuest(out var active);
+        var pick = rows.FirstOrDefault(r => r.quest != null && ReferenceEquals(r.quest, active)) ?? rows.FirstOrDefault(r => r.quest != null);
+        if (pick?.toggle != null) pick.toggle.isOn = true;
+    }
+
+    QuestJournalRow AddRow(QuestData? quest, string title, int indent, bool greyed)
+    {
+        var row = Instantiate(questItemPrefab!.gameObject, mainOrStorySpawnParent).GetComponent<QuestJournalRow>()!;
+        row.gameObject.SetActive(true);
+        row.quest = quest;
+        row.Init(title, indent, greyed ? ClaimedRow : null);
+        if (row.toggle != null)
+        {
+            row.toggle.interactable = quest != null;
+            row.toggle.onValueChanged.RemoveAllListeners();
+            if (quest != null) row.toggle.onValueChanged.AddListener(on => OnMainOrStoryQuestSelected(on, quest));
+        }
+        rows.Add(row);
+        return row;
+    }
+
+    void SelectRow(QuestData data)
+    {
+        var row = rows.FirstOrDefault(r => ReferenceEquals(r.quest, data));
+        if (row?.toggle != null) row.toggle.SetIsOnWithoutNotify(true);
+        OnMainOrStoryQuestSelected(true, data);
+    }
+
+    public void ClearQuests()
+    {
+        foreach (var r in rows) if (r) Destroy(r.gameObject);
+        rows.Clear();
+    }
+
+    public void OnMainOrStoryQuestSelected(bool isOn, QuestData quest)
+    {
+        if (!isOn) return;
+        foreach (var r in rows) if (r.toggle != null && !ReferenceEquals(r.quest, quest)) r.toggle.SetIsOnWithoutNotify(false);
+        selectedQuest = quest;
+        if (mainQuestTitleTxt != null) mainQuestTitleTxt.text = LanguageController.GetText(quest.Name);
+        if (mainQuestDescTxt != null) mainQuestDescTxt.text = WithPlayerName(LanguageController.GetText(quest.Description));
+        SpawnObjectives(quest.Objectives);
+        SpawnRewards(quest.QuestRewards);
+        bool unlocked = TabManager?.IsQuestUnlocked(quest) ?? false;
+        lockedBlocker?.SetActive(!unlocked);
+        if (!unlocked && requirementTxt != null) requirementTxt.text = quest.GetFailedRequirements();
+        UpdateTrackingBtnState();
+    }
+
+    static string WithPlayerName(string text)
+    {
+        string name = ProfileData.data?.playerName ?? "";
+        return text.Replace("[Character]", name, StringComparison.Ordinal).Replace("[Karakter]", name, StringComparison.Ordinal);
+    }
+
+    /// <summary>"{0}. {1}{2}{3}": number, title, time limit and, while a quest runs, how far it got.</summary>
+    public static string ObjectiveLine(int i, QuestObjectiveData objective, int? activeIndex)
+    {
+        string time = objective.TimeLimit > 0f ? $"({objective.TimeLimit.ToString(System.Globalization.CultureInfo.CurrentCulture)} {LanguageController.GetText("quest_info_s")})" : "";
+        string mark = activeIndex is not { } n ? ""
+            : i - 1 < n ? "(" + LanguageController.GetText("quest_info_completed") + ")"
+            : i == n + 1 ? "(" + LanguageController.GetText("quest_info_ongoing") + ")"
+            : "(" + LanguageController.GetText("quest_info_uncompleted") + ")";
+        return $"{i}. {LanguageController.GetText(objective.Title)}{time}{mark}";
+    }
+
+    void SpawnObjectives(List<QuestObjectiveData> objectives)
+    {
+        if (objectiveSpawnParent == null || objectivePrefab == null) return;
+        for (int c = objectiveSpawnParent.childCount - 1; c >= 0; c--) Destroy(objectiveSpawnParent.GetChild(c).gameObject);
+        var running = mainQuestManager?.ActiveQuest ?? storyQuestManager?.ActiveQuest;
+        int? index = running != null ? running.ActiveObjectiveIndex : null;
+        for (int i = 1; i <= objectives.Count; i++)
+        {
+            var row = Instantiate(objectivePrefab.gameObject, objectiveSpawnParent).GetComponent<QuestJournalRow>()!;
+            row.gameObject.SetActive(true);
+            row.Init(ObjectiveLine(i, objectives[i - 1], index), 0, index is { } n && i - 1 < n ? CompletedObjective : null);
+        }
+    }
+
+    void SpawnRewards(List<BaseQuestReward?> rewards)
+    {
+        if (mainQuestRewardSpawnParent == null || rewardPrefab == null) return;
+        for (int c = mainQuestRewardSpawnParent.childCount - 1; c >= 0; c--) Destroy(mainQuestRewardSpawnParent.GetChild(c).gameObject);
+        foreach (var reward in rewards)
+        {
+            if (reward == null) continue;
+            var row = Instantiate(rewardPrefab.gameObject, mainQuestRewardSpawnParent).GetComponent<RewardItemUI>()!;
+            row.gameObject.SetActive(true);
+            if (row.Text != null) row.Text.text = reward.GetPreviewTitle();
+            if (row.Icon != null) QuestRewardUI.SetRewardSprite(row.Icon, reward.GetPreviewIcon());
+        }
+    }
+
+    public void UpdateTrackingBtnState()
+    {
+        if (trackBtn == null) return;
+        trackBtn.onClick.RemoveAllListeners();
+        string key;
+        if (AnyActive)
+        {
+            key = "btn_common_cancel";
+            trackBtn.onClick.AddListener(Untrack);
+            trackBtn.interactable = true;
+        }
+        else if (selectedQuest != null && (TabManager?.IsQuestRewardClaimed(selectedQuest.Id) ?? false))
+        {
+            key = "btn_common_completed";
+            trackBtn.interactable = false;
+        }
+        else
+        {
+            key = "btn_common_start";
+            trackBtn.onClick.AddListener(Track);
+            trackBtn.interactable = selectedQuest != null && (TabManager?.IsQuestUnlocked(selectedQuest) ?? false);
+        }
+        if (trackBtnTxt != null) trackBtnTxt.text = LanguageController.GetText(key);
+    }
+
+    public void Track()
+    {
+        if (selectedQuest == null || TabManager == null) return;
+        TabManager.ActivateQuest(selectedQuest.Id, out _);
+        Close();
+    }
+
+    public void Untrack()
+    {
+        var manager = IsMainTab ? mainQuestManager : storyQuestManager;
+        if (manager?.ActiveQuest is { } quest)
+        {
+            AnalyticsManager.LogEvent("cancel_quest", new Dictionary<string, object> { ["quest_id"] = quest.QuestData?.Id ?? 0, ["quest_type"] = manager.QuestType });
+            quest.CancelQuest();
+        }
+        LockTabToggles(false);
+        LockMainOrStoryToggles(false);
+        if (mainScrolLRect != null) mainScrolLRect.vertical = true;
+        if (activeMenuToggle != null) SpawnQuests(activeMenuToggle);
+        if (selectedQuest != null) SelectRow(selectedQuest);
+    }
+
+    public void LockTabToggles(bool locked)
+    {
+        foreach (var t in new[] { mainToggle, storyToggle, dailyToggle })
+            if (t != null && !ReferenceEquals(t, activeMenuToggle)) t.interactable = !locked;
+    }
+
+    public void LockMainOrStoryToggles(bool locked)
+    {
+        if (activeMenuToggle != null) activeMenuToggle.interactable = !locked;
+        foreach (var r in rows)
+            if (r.toggle != null && r.quest != null && !ReferenceEquals(r.quest, selectedQuest)) r.toggle.interactable = !locked;
+    }
+
+    public bool IsFocused() => IsOpen;
+
+    public bool Back()
+    {
+        if (!IsOpen) return false;
+        Close();
+        return true;
+    }
+
+    [ResetOnNewRun]
+    internal static void ResetForNewEngine() => Instance = null;
+}
