@@ -3,6 +3,7 @@ using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.NPC;
+using ZuvoDiri.Quests.Talk;
 using ZuvoDiri.Quests.Dialogue;
 using ZuvoDiri.Scenes.Kit;
 using ZuvoDiri.UI.Hud;

@@ -2,6 +2,7 @@ using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.NPC;
 using ZuvoDiri.Quests.Dialogue;
 using ZuvoDiri.Quests.QuestSystem;
+using ZuvoDiri.Quests.Talk;
 
 namespace ZuvoDiri.Quests;
 

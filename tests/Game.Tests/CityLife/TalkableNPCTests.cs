@@ -4,6 +4,7 @@ using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Game.Tests.Quests;
 using ZuvoDiri.NPC;
+using ZuvoDiri.Quests.Talk;
 using ZuvoDiri.UI.Hud;
 using ZuvoDiri.Vehicles;
 

@@ -194,17 +194,8 @@ public sealed class NPCRandomSpawner : Behaviour, ICustomUpdate
             var stationary = body.AddComponent<StationaryNPC>();
             stationary.initialState = s.state;
             stationary.visual = body.GetComponent<NPCVisual>();
-            if (s.dialogueId >= 0)
-            {
-                InteractableNPC talker = s.talk switch
-                {
-                    InteractableNPCType.ShopKeeper => body.AddComponent<ShopKeeperNPC>(),
-                    InteractableNPCType.QuestKeeper => body.AddComponent<QuestKeeperNPC>(),
-                    _ => body.AddComponent<InteractableNPC>(),
-                };
-                talker.Init(s.dialogueId);
-                talker.NPCType = s.talk;
-            }
+            stationary.dialogueId = s.dialogueId;
+            stationary.talk = s.talk;
         }
         return spawner;
     }

@@ -1,19 +1,12 @@
 using ZuvoDiri.Framework;
+using ZuvoDiri.NPC;
 using ZuvoDiri.Orders;
 using ZuvoDiri.Quests.Dialogue;
 using ZuvoDiri.UI.Hud;
 using ZuvoDiri.Vehicles;
 using UIEvent = ZuvoDiri.Framework.UIEvent;
 
-namespace ZuvoDiri.NPC;
-
-public enum InteractableNPCType
-{
-    Passenger = 0,
-    ShopKeeper = 1,
-    QuestKeeper = 2,
-    QuestObjective = 3,
-}
+namespace ZuvoDiri.Quests.Talk;
 
 /// <summary>
 /// A person of the city the player can talk to on foot: a passenger-type NPC starts talking as soon as the player

@@ -1,9 +1,10 @@
+using ZuvoDiri.NPC;
 using System.Globalization;
 using ZuvoDiri.Quests.Dialogue;
 using ZuvoDiri.Quests.Dialogue.DialogueSystem;
 using ZuvoDiri.Quests.QuestSystem;
 
-namespace ZuvoDiri.NPC;
+namespace ZuvoDiri.Quests.Talk;
 
 /// <summary>
 /// A talkable NPC whose opening conversation offers the available main quests as answers on its last line; the

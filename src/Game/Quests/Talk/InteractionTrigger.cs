@@ -1,7 +1,8 @@
+using ZuvoDiri.NPC;
 using ZuvoDiri.Orders;
 using ZuvoDiri.UI.Hud;
 
-namespace ZuvoDiri.NPC;
+namespace ZuvoDiri.Quests.Talk;
 
 /// <summary>
 /// The trigger point round a talkable NPC, for the player on foot. A passenger-type NPC talks as soon as the player
