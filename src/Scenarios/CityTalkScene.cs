@@ -74,6 +74,8 @@ public static class CityTalkScene
                 case Step.WaitCity:
                     if (!InCity || t < SettleSeconds) break;
                     npc = Nearest(PlayerCharacter.Instance!.Position);
+                    // The quest layer makes the placed people talkable within a second or so.
+                    if (npc == null && t < SettleSeconds + 10f) break;
                     if (npc == null) { Log.Error("[CityTalk] The city has no talkable NPC."); Finish(); break; }
                     RunReport.Set("CityTalk.npc", npc.DialogueID);
                     Go(Step.Walk);

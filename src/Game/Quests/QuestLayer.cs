@@ -52,6 +52,7 @@ public static class QuestLayer
         var placer = new GameObject("ConversationTriggers").AddComponent<ConversationTriggerPlacer>();
         placer.placements = QuestContent.LoadTriggers(dialogues);
         placer.mainQuests = main;
+        go.AddComponent<TalkableNPCPlacer>();
         return front;
     }
 }
