@@ -46,6 +46,7 @@ public static class ScenarioScenes
         SceneManager.RegisterBuilder(CityMenusScene.Name, CityMenusScene.Build);
         HouseTourScene.Register();
         CityDialogueScene.Register();
+        CityTalkScene.Register();
         SceneManager.RegisterBuilder(CityShopVisitScene.Name, CityShopVisitScene.Build);
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);

@@ -2,6 +2,7 @@ using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.NPC;
 using ZuvoDiri.Quests.Dialogue;
 using ZuvoDiri.Quests.QuestSystem;
+using ZuvoDiri.Quests.Talk;
 
 namespace ZuvoDiri.Quests;
 
@@ -51,6 +52,7 @@ public static class QuestLayer
         var placer = new GameObject("ConversationTriggers").AddComponent<ConversationTriggerPlacer>();
         placer.placements = QuestContent.LoadTriggers(dialogues);
         placer.mainQuests = main;
+        go.AddComponent<TalkableNPCPlacer>();
         return front;
     }
 }

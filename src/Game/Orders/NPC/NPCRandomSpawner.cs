@@ -194,6 +194,8 @@ public sealed class NPCRandomSpawner : Behaviour, ICustomUpdate
             var stationary = body.AddComponent<StationaryNPC>();
             stationary.initialState = s.state;
             stationary.visual = body.GetComponent<NPCVisual>();
+            stationary.dialogueId = s.dialogueId;
+            stationary.talk = s.talk;
         }
         return spawner;
     }

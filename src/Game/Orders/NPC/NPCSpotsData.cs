@@ -4,7 +4,7 @@ namespace ZuvoDiri.NPC;
 
 /// <summary>
 /// The city's hand-placed people, read from "City/NPCSpots": groups of spots (the first spot stands for its group in
-/// the distance test), each with a pose, a body category and a head count; and single NPCs held in one pose.
+/// the distance test), each with a pose, a body category and a head count; and single NPCs held in one pose, some of them talkable.
 /// The short walking loops of walking spots are the road asset "City/NPCLoops".
 /// </summary>
 public sealed class NPCSpotsData
@@ -33,6 +33,9 @@ public sealed class NPCSpotsData
         public Vector3 position;
         public float yaw;
         public NPCVisual.State state = NPCVisual.State.Idle;
+        /// <summary>The conversation the player can have with them; below 0 for none.</summary>
+        public int dialogueId = -1;
+        public InteractableNPCType talk = InteractableNPCType.ShopKeeper;
     }
 
     public List<Group> groups = [];

@@ -7,6 +7,9 @@ public sealed class StationaryNPC : Behaviour
 {
     public NPCVisual.State initialState = NPCVisual.State.Idle;
     public NPCVisual? visual;
+    /// <summary>The conversation the player can have with them (the quest layer makes them talkable); below 0 for none.</summary>
+    public int dialogueId = -1;
+    public InteractableNPCType talk = InteractableNPCType.ShopKeeper;
 
     protected override void Start()
     {

@@ -53,6 +53,7 @@ public static class GameplayOverlay
         root.resetPlayerPosition = Crane(t);
         ReturnToBike(t);
         Salon(t);
+        Interact(t);
         PhotoMode(t);
         Pointer(t, canvas);
         LevelUp(t, level);
@@ -277,6 +278,18 @@ public static class GameplayOverlay
         ui.button = button;
         // The salon's trigger point switches it on in the entrance.
         rt.gameObject.SetActive(false);
+    }
+
+    // Beside the crane and return buttons: it shows on foot by a person to talk to.
+    static void Interact(Transform parent)
+    {
+        var rt = Box(parent, "InteractButton", new Vector2(1f, 0f), new Vector2(ActionX - 130f, 130f), new Vector2(110f, 110f));
+        var button = RoundButton(rt, UITheme.Accent.WithAlpha(0.95f), "btn_hud_talk", UITheme.Text);
+        var key = Box(button.transform, "Key", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(60f, 22f), new Vector2(0.5f, 0f));
+        Label(key, "T", UITheme.SmallSize, UITheme.Text, TextAnchor.MiddleCenter);
+        var ui = rt.gameObject.AddComponent<UIInteractButton>();
+        ui.button = button;
+        button.gameObject.SetActive(false);
     }
 
     static void PhotoMode(Transform parent)
