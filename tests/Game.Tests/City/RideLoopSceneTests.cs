@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Mathematics;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Scenes;
@@ -11,6 +12,8 @@ public sealed class RideLoopSceneTests : GameTest
     [Fact]
     public void TheScriptedRider_BoardsTheScooter_AndKeepsRidingAlongTheLanes()
     {
+        // One seed, so the traffic met on the way is the same on every run.
+        RandomSource.SeedShared(1);
         SceneManager.LoadSceneNow(CityRideLoopScene.Name);
         Assert.True(Host.StepUntil(() => GameplayLoader.Instance is { IsLoading: false } && SceneManager.GetSceneByName("City_Sungai") != null, maxFrames: 400));
         Assert.True(Host.StepUntil(() => RunReport.Get("CityRideLoop.riding") != null, maxFrames: 300), "the rider never got on");
