@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Text;
 
@@ -34,6 +35,48 @@ public static class UIBuild
         t.fontSize = size;
         t.color = color;
         t.alignment = TextAnchor.MiddleLeft;
+        return t;
+    }
+
+    /// <summary>
+    /// A vertical list that scrolls in <paramref name="scrollRt"/>: a see-through, clipping viewport and a content box
+    /// that grows with its rows, from the top. Rows are added under the returned content.
+    /// </summary>
+    public static RectTransform VerticalScrollList(RectTransform scrollRt, RectTransform viewport, RectOffset padding, float spacing = 10f)
+    {
+        viewport.gameObject.AddComponent<Image>().color = new Mathematics.Color(0f, 0f, 0f, 0.01f);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var content = Child(viewport.transform, "Content");
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = new Vector2(1f, 1f);
+        content.pivot = new Vector2(0.5f, 1f);
+        content.sizeDelta = Vector2.Zero;
+        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = spacing;
+        layout.padding = padding;
+        layout.childControlHeight = true;
+        layout.childForceExpandHeight = false;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = scrollRt.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        scroll.horizontal = false;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        return content;
+    }
+
+    /// <summary>A label filling a new child of <paramref name="parent"/>, ignoring the pointer.</summary>
+    public static Text StretchedLabel(Transform parent, string text, float size, Mathematics.Color colour, TextAnchor anchor, bool bold = false)
+    {
+        var rt = Child(parent, "Label");
+        rt.Stretch();
+        var t = rt.gameObject.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = colour;
+        t.alignment = anchor;
+        t.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
+        t.raycastTarget = false;
         return t;
     }
 }

@@ -170,17 +170,6 @@ public static class DialogueLayout
         return rt;
     }
 
-    static Text Label(Component parent, string text, float size, Color colour, TextAnchor anchor, bool bold = false)
-    {
-        var rt = UIBuild.Child(parent.transform, "Label");
-        rt.Stretch();
-        var t = rt.gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = colour;
-        t.alignment = anchor;
-        t.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        t.raycastTarget = false;
-        return t;
-    }
+    static Text Label(Component parent, string text, float size, Color colour, TextAnchor anchor, bool bold = false) =>
+        UIBuild.StretchedLabel(parent.transform, text, size, colour, anchor, bold);
 }

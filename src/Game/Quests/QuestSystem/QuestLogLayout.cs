@@ -56,16 +56,6 @@ public static class QuestLogLayout
         return rt;
     }
 
-    static Text Label(Component parent, float size, Color colour, TextAnchor anchor, bool bold = false)
-    {
-        var rt = UIBuild.Child(parent.transform, "Label");
-        rt.Stretch();
-        var t = rt.gameObject.AddComponent<Text>();
-        t.fontSize = size;
-        t.color = colour;
-        t.alignment = anchor;
-        t.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        t.raycastTarget = false;
-        return t;
-    }
+    static Text Label(Component parent, float size, Color colour, TextAnchor anchor, bool bold = false) =>
+        UIBuild.StretchedLabel(parent.transform, "", size, colour, anchor, bold);
 }

@@ -420,19 +420,8 @@ public static class GameplayOverlay
         return img;
     }
 
-    static Text Label(RectTransform parent, string text, float size, Color colour, TextAnchor anchor, bool bold = false)
-    {
-        var rt = UIBuild.Child(parent.transform, "Label");
-        rt.Stretch();
-        var t = rt.gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = colour;
-        t.alignment = anchor;
-        t.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
-        t.raycastTarget = false;
-        return t;
-    }
+    static Text Label(RectTransform parent, string text, float size, Color colour, TextAnchor anchor, bool bold = false) =>
+        UIBuild.StretchedLabel(parent.transform, text, size, colour, anchor, bold);
 
     static Text Localised(Text label, string key)
     {

@@ -137,24 +137,7 @@ public static class DriverAppLayout
         app.orderGroup = group.gameObject;
         var scrollRt = PhoneKit.Fill(group.transform, "List", 0f);
         var viewport = PhoneKit.Fill(scrollRt.transform, "Viewport", 0f);
-        viewport.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.01f);
-        viewport.gameObject.AddComponent<RectMask2D>();
-        var content = UIBuild.Child(viewport.transform, "Content");
-        content.anchorMin = new Vector2(0f, 1f);
-        content.anchorMax = new Vector2(1f, 1f);
-        content.pivot = new Vector2(0.5f, 1f);
-        content.sizeDelta = Vector2.Zero;
-        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 10f;
-        layout.padding = new RectOffset(8, 8, 10, 10);
-        layout.childControlHeight = true;
-        layout.childForceExpandHeight = false;
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = scrollRt.gameObject.AddComponent<ScrollRect>();
-        scroll.viewport = viewport;
-        scroll.content = content;
-        scroll.horizontal = false;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
+        var content = UIBuild.VerticalScrollList(scrollRt, viewport, new RectOffset(8, 8, 10, 10));
         app.maximizeContent = content.transform;
 
         var empty = PhoneKit.Localised(PhoneKit.Label(group.transform, "EmptyPlaceholder", "", 19f, UITheme.MutedText, TextAnchor.MiddleCenter), "zuvo_waiting");

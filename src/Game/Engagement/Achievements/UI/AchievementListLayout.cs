@@ -48,24 +48,7 @@ public static class AchievementListLayout
         scrollRt.offsetMax = new Vector2(-160f, -HeaderHeight - 16f);
         var viewport = UIBuild.Child(scrollRt.transform, "Viewport");
         viewport.Stretch();
-        viewport.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.01f);
-        viewport.gameObject.AddComponent<RectMask2D>();
-        var content = UIBuild.Child(viewport.transform, "Content");
-        content.anchorMin = new Vector2(0f, 1f);
-        content.anchorMax = new Vector2(1f, 1f);
-        content.pivot = new Vector2(0.5f, 1f);
-        content.sizeDelta = Vector2.Zero;
-        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 10f;
-        layout.padding = new RectOffset(8, 8, 8, 8);
-        layout.childControlHeight = true;
-        layout.childForceExpandHeight = false;
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = scrollRt.gameObject.AddComponent<ScrollRect>();
-        scroll.viewport = viewport;
-        scroll.content = content;
-        scroll.horizontal = false;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
+        var content = UIBuild.VerticalScrollList(scrollRt, viewport, new RectOffset(8, 8, 8, 8));
         page.spawnParent = content.transform;
         page.rowTemplate = Row;
 
