@@ -8,4 +8,7 @@ public static class RandomStreams
 
     /// <summary>Sponsor breaks: how long one takes to load and whether one is filled.</summary>
     public const string Adverts = "adverts";
+
+    /// <summary>The city's pedestrians: where they are placed and the way they take.</summary>
+    public const string People = "people";
 }

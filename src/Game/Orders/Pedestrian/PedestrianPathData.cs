@@ -1,5 +1,6 @@
 using System.Collections;
 using ZuvoDiri.World;
+using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Pedestrian;
 
@@ -119,7 +120,7 @@ public sealed class PedestrianPathData : Behaviour
             if (p.parentSpline != point.parentSpline) (others ??= []).Add(p);
             else own ??= p;
         }
-        if (others != null) return others[RandomSource.Shared.Range(0, others.Count)];
+        if (others != null) return others[RandomSource.Stream(RandomStreams.People).Range(0, others.Count)];
         return own;
     }
 

@@ -90,7 +90,7 @@ public sealed class PedestrianSpawnManager : ControllerGameplay, ICustomUpdate
         foreach (var cell in cells)
             foreach (var p in cell.points)
                 if (ignoreSpawnDistance || Vector3.DistanceSquared(p.pos, player) >= minSqr) candidates.Add(p);
-        Util.Shuffle(candidates, 0);
+        Util.Shuffle(candidates, RandomSource.Stream(RandomStreams.People));
         foreach (var point in PickSpaced(candidates, spawnedObjects.Select(o => o.transform.position), Math.Min(free, candidates.Count), minDistanceBetweenPedestrians, retained))
             Place(point);
         if (ignoreSpawnDistance) Log.Debug($"[PedestrianSpawnManager] {spawnedObjects.Count} pedestrians placed at load.");
