@@ -20,6 +20,11 @@ public sealed class PedestrianSpawnManager : ControllerGameplay, ICustomUpdate
     public int maxSpawnedObjects = 10;
     public float spawnDistance = 50f;                 // m from the player
     public float minDistanceBetweenPedestrians = 7f;  // m
+    /// <summary>
+    /// Points this far or farther are never taken: a pedestrian is sent back to the pool once it is 75 m from the
+    /// player, and one placed beyond that went straight back, a new body made for it each time.
+    /// </summary>
+    public float maxSpawnDistance = 74f;              // m
     public float _updateRate = 1f;                    // s
     public PedestrianPathData? data;
     public readonly List<GameObject> spawnedObjects = [];
@@ -86,10 +91,13 @@ public sealed class PedestrianSpawnManager : ControllerGameplay, ICustomUpdate
         var cells = data.GetCurrentGridAndNeighbors(player);
         if (cells == null) return;
         candidates.Clear();
-        float minSqr = spawnDistance * spawnDistance;
+        float minSqr = spawnDistance * spawnDistance, maxSqr = maxSpawnDistance * maxSpawnDistance;
         foreach (var cell in cells)
             foreach (var p in cell.points)
-                if (ignoreSpawnDistance || Vector3.DistanceSquared(p.pos, player) >= minSqr) candidates.Add(p);
+            {
+                float d = Vector3.DistanceSquared(p.pos, player);
+                if (d < maxSqr && (ignoreSpawnDistance || d >= minSqr)) candidates.Add(p);
+            }
         Util.Shuffle(candidates, RandomSource.Stream(RandomStreams.People));
         foreach (var point in PickSpaced(candidates, spawnedObjects.Select(o => o.transform.position), Math.Min(free, candidates.Count), minDistanceBetweenPedestrians, retained))
             Place(point);
