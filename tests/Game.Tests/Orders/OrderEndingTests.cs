@@ -55,6 +55,8 @@ public sealed class OrderEndingTests : GameTest
     [MemberData(nameof(Table))]
     public void EachEnding_RaisesItsEventsInOrder_PaysCounts_AndSavesOnce(Ending ending, bool delivered, string[] events, int fares, bool finished)
     {
+        // One seed: the offers the board makes while the order runs are the same on every run.
+        ZuvoDiri.Engine.Mathematics.RandomSource.SeedShared(3);
         var order = OrderStreet.Offer(orders);
         order.AcceptOrder();
         Assert.Equal(RunningOrderPhase.ToPickup, orders.Running.Phase);
