@@ -22,6 +22,8 @@ public sealed record CommandLine
     public bool NoGameServices { get; init; }
     /// <summary>Share of the window's sides the 3D view is drawn at, whatever the graphics level.</summary>
     public float? RenderScale { get; init; }
+    /// <summary>Submit what the camera cannot see too, to compare pictures and costs with culling.</summary>
+    public bool DrawHidden { get; init; }
     /// <summary>What makes a run repeatable; options such as a fixed frame step belong beside the seed.</summary>
     public RepeatableRun Repeat { get; init; } = new();
     /// <summary>Build switches set from the command line, "name" or "name=on|off".</summary>
@@ -55,6 +57,8 @@ public sealed record CommandLine
                               with the frames, not with the wall clock
           --render-scale F    draw the 3D view at F (0.25 to 1) of the window's width and height, whatever the
                               graphics level and frame time, to compare pictures and frame costs at one size
+          --draw-hidden       also submit what the camera cannot see (triangles facing away), to compare
+                              pictures and frame costs with and without that culling
           --help              show this text
         """;
 
@@ -130,6 +134,7 @@ public sealed record CommandLine
                         result = result with { Frames = n };
                     else if (v != null) result.Errors.Add($"--frames takes a positive whole number, not \"{v}\".");
                     break;
+                case "--draw-hidden": result = result with { DrawHidden = true }; break;
                 case "--render-scale":
                     string? rs = Next();
                     if (rs != null && float.TryParse(rs, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f >= 0.25f && f <= 1f)

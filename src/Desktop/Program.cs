@@ -33,7 +33,7 @@ if (folderInUse) Console.Error.WriteLine($"The data folder \"{dataDir}\" is in u
 var window = options.Window is { } size ? new WindowOptions(size.width, size.height) : new WindowOptions();
 // A fixed step drives real time too (time-outs, answer delays), so nothing in a repeated run follows the wall clock.
 IPlatform platform = options.Headless ? new HeadlessPlatform { SteppedClock = options.Repeat.FixedStep != null }
-    : new RaylibPlatform(window with { UncappedFrameRate = options.FrameStatsPath != null, SteppedClock = options.Repeat.FixedStep != null, RenderScale = options.RenderScale });
+    : new RaylibPlatform(window with { UncappedFrameRate = options.FrameStatsPath != null, SteppedClock = options.Repeat.FixedStep != null, RenderScale = options.RenderScale, DrawHidden = options.DrawHidden });
 using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = !folderInUse, ReadOnlyPreferences = folderInUse });
 using var frameStats = options.FrameStatsPath != null ? new FrameStatsRecorder(runtime) : null;
 // Offers, traffic and customers draw from the shared source: one seed gives a run that can be played again.

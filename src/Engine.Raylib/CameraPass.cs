@@ -51,6 +51,19 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
 
     long sinceFlush;
 
+    /// <summary>
+    /// Leave out, before submission, the triangles that show the camera their backs (the GL would cull every one of
+    /// them, but only after shading their corners). Off only to compare pictures and costs.
+    /// </summary>
+    public bool CullFacingAway { get; set; } = true;
+
+    readonly IndexStream stream = new();
+    readonly List<Segment> segments = [];
+    long facingAway;
+
+    /// <summary>A stretch of the index stream drawn with one vertex array, whose own index buffer is bound again after.</summary>
+    readonly record struct Segment(uint vao, uint ebo, int start, int count);
+
     static readonly Comparison<DrawItem> opaqueOrder = (a, b) =>
         a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.distanceSq.CompareTo(b.distanceSq);
 
@@ -68,6 +81,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         passStamp++;
         DrawCalls = 0;
         Triangles = 0;
+        facingAway = 0;
         var viewProj = cam.ViewProjection;
         GeometryUtility.CalculateFrustumPlanes(viewProj, planes);
         var camPos = cam.transform.position;
@@ -124,6 +138,8 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
 
         GroupRepeats(opaque);
         PlanRuns(opaque, system.Globals);
+        // A perspective eye only: an orthographic view's backs follow its direction, not its position.
+        if (CullFacingAway && !cam.orthographic) GatherFacing(camPos);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -162,7 +178,8 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
                     SetLightmap(run.program, items[i]);
                     if (items[i].skin is { } skin) SetBones(run.program, skin);
                     GpuProgram.SetMatrix(run.program.matModel, items[i].model);
-                    DrawRanges(gpu, items[i].submesh, items[i].subMeshCount);
+                    if (items[i].streamed) DrawStreamed(items[i]);
+                    else DrawRanges(gpu, items[i].submesh, items[i].subMeshCount);
                 }
             if (first.mirrored) Rlgl.SetCullFace(RaylibNative.CullFront);
         }
@@ -179,6 +196,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         {
             stats.drawCalls += DrawCalls;
             stats.triangles += Triangles;
+            stats.trianglesFacingAway += facingAway;
         }
         cam.RaisePostRender();
         Rlgl.DrawRenderBatchActive();
@@ -312,9 +330,65 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         if (length > 0) Submit(vao, start, length, instanceBase, instanceCount);
     }
 
-    unsafe void Submit(uint vao, int indexStart, int indexCount, int instanceBase, int instanceCount)
+    /// <summary>
+    /// Puts in the index stream, for each item drawn one by one, the triangles of its sub-meshes that face the eye,
+    /// and uploads the stream. Instanced runs keep their full meshes (one call draws every copy, each seen from its
+    /// own side); skinned meshes are moved by their bones after this could look; mirrored ones show the other side.
+    /// </summary>
+    void GatherFacing(Vector3 camPos)
+    {
+        stream.Clear();
+        segments.Clear();
+        foreach (var run in runs)
+        {
+            if (run.instanceBase >= 0 || run.program is not { Valid: true }) continue;
+            for (int i = run.start; i < run.start + run.count; i++)
+            {
+                ref var it = ref items[i];
+                it.streamed = false;
+                if (it.skin != null || it.mirrored || !Matrix4x4.Invert(it.model, out var toLocal)) continue;
+                var eye = Vector3.Transform(camPos, toLocal);
+                var gpu = meshes.Get(it.mesh);
+                int first = segments.Count;
+                uint vao = 0, ebo = 0;
+                int start = 0, length = 0;
+                foreach (var range in gpu.ranges)
+                {
+                    if (range.submesh < it.submesh || range.submesh >= it.submesh + it.subMeshCount) continue;
+                    int at = stream.Count;
+                    int kept = stream.Append(range, eye);
+                    facingAway += (range.indexCount - kept) / 3;
+                    if (kept == 0) continue;
+                    if (length > 0 && range.vao == vao) length += kept; // appended straight after the last
+                    else
+                    {
+                        if (length > 0) segments.Add(new Segment(vao, ebo, start, length));
+                        (vao, ebo, start, length) = (range.vao, range.ebo, at, kept);
+                    }
+                }
+                if (length > 0) segments.Add(new Segment(vao, ebo, start, length));
+                it.streamed = true;
+                it.segFirst = first;
+                it.segCount = segments.Count - first;
+            }
+        }
+        stream.Upload();
+    }
+
+    void DrawStreamed(in DrawItem item)
+    {
+        for (int k = item.segFirst; k < item.segFirst + item.segCount; k++)
+        {
+            var seg = segments[k];
+            Submit(seg.vao, seg.start, seg.count, -1, 1, stream.Buffer);
+            Rlgl.EnableVertexBufferElement(seg.ebo);
+        }
+    }
+
+    unsafe void Submit(uint vao, int indexStart, int indexCount, int instanceBase, int instanceCount, uint elements = 0)
     {
         Rlgl.EnableVertexArray(vao);
+        if (elements != 0) Rlgl.EnableVertexBufferElement(elements);
         if (instanceBase >= 0)
         {
             instances.Bind(instanceBase);
