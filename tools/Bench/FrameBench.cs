@@ -9,13 +9,14 @@ namespace ZuvoDiri.Bench;
 /// floor (clear and fill) and each scene through --frame-stats, in turns so that a busy machine weighs on all of
 /// them alike, and prints medians and 95th percentiles. Needs a display, or xvfb-run to make one. With --cores N
 /// every program runs pinned to N cores (from --first-core K, 0 by default) with the software rasteriser's threads
-/// set to match (LP_NUM_THREADS), as on a smaller machine.
-///   Bench frames [--runs N] [--frames N] [--cores N [--first-core K]] [SCENE...]
+/// set to match (LP_NUM_THREADS), as on a smaller machine. With --beside OPTION each scene also runs with that game
+/// option in the same turns (--beside --draw-hidden: the frame with and without culling, side by side).
+///   Bench frames [--runs N] [--frames N] [--cores N [--first-core K]] [--beside OPTION] [SCENE...]
 /// </summary>
 public static class FrameBench
 {
     /// <summary>A scene, how many frames to run it and from which frame its figures count.</summary>
-    sealed record Case(string name, string scene, int frames, int fromFrame);
+    sealed record Case(string name, string scene, int frames, int fromFrame, string? option = null);
 
     /// <summary>The scene whose runs give the city entry time: it enters the city through the loader, as a start does.</summary>
     const string EntryScene = "CityStart";
@@ -34,12 +35,14 @@ public static class FrameBench
     {
         int runs = 3, frames = 0, cores = 0, firstCore = 0;
         var only = new List<string>();
+        string? beside = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--runs" && i + 1 < args.Length) runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--cores" && i + 1 < args.Length) cores = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--first-core" && i + 1 < args.Length) firstCore = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--beside" && i + 1 < args.Length) beside = args[++i];
             else only.Add(args[i]);
         }
         if (cores < 0 || firstCore < 0 || (cores > 0 && firstCore + cores > Environment.ProcessorCount))
@@ -56,7 +59,8 @@ public static class FrameBench
         if (!Build(root, "src/Desktop") || !Build(root, "tools/Floor")) return 1;
         string game = Path.Combine(root, "src/Desktop/bin/Release/net10.0/ZuvoDiri");
         string floor = Path.Combine(root, "tools/Floor/bin/Release/net10.0/ZuvoDiri.Floor");
-        var cases = DefaultCases.Where(c => only.Count == 0 || only.Contains(c.scene, StringComparer.OrdinalIgnoreCase)).ToArray();
+        var cases = DefaultCases.Where(c => only.Count == 0 || only.Contains(c.scene, StringComparer.OrdinalIgnoreCase))
+            .SelectMany(c => beside == null ? [c] : new[] { c, c with { name = $"  {beside}", option = beside } }).ToArray();
         string work = Path.Combine(Path.GetTempPath(), "zuvodiri-frames-" + Environment.ProcessId);
         Directory.CreateDirectory(work);
 
@@ -75,12 +79,13 @@ public static class FrameBench
             }
             foreach (var c in cases)
             {
-                string stats = Path.Combine(work, $"{c.scene}-{run}.json");
+                string stats = Path.Combine(work, $"{c.scene}{(c.option != null ? "-beside" : "")}-{run}.json");
                 int n = frames > 0 ? Math.Max(frames, c.fromFrame + 60) : c.frames;
-                if (RunProcess(game, ["--data-dir", Path.Combine(work, "data"), "--scene", c.scene, "--frames", n.ToString(CultureInfo.InvariantCulture), "--frame-stats", stats]) == null) return 1;
+                string[] gameArgs = ["--data-dir", Path.Combine(work, "data"), "--scene", c.scene, "--frames", n.ToString(CultureInfo.InvariantCulture), "--frame-stats", stats];
+                if (RunProcess(game, c.option != null ? [.. gameArgs, c.option] : gameArgs) == null) return 1;
                 var doc = JsonDocument.Parse(File.ReadAllText(stats)).RootElement.Clone();
                 sceneRuns[c].Add(doc);
-                if (c.scene == EntryScene) entry.Add(doc.GetProperty("lastLoadSeconds").GetDouble());
+                if (c.scene == EntryScene && c.option == null) entry.Add(doc.GetProperty("lastLoadSeconds").GetDouble());
             }
         }
 
@@ -88,7 +93,7 @@ public static class FrameBench
         foreach (var (mode, list) in floorRuns)
             Console.WriteLine($"floor {mode,-6} frame {Mid(list.Select(x => x.median)),7:0.00}  p95 {Mid(list.Select(x => x.p95)),7:0.00}");
         Console.WriteLine();
-        string[] figures = ["frameMs", "updateMs", "lateUpdateMs", "cullingMs", "submissionMs", "uiMs", "flushMs", "swapMs", "drawCalls", "triangles", "renderersDrawn", "renderersCulled", "allocatedBytes"];
+        string[] figures = ["frameMs", "updateMs", "lateUpdateMs", "cullingMs", "submissionMs", "uiMs", "flushMs", "swapMs", "drawCalls", "triangles", "trianglesFacingAway", "renderersDrawn", "renderersCulled", "allocatedBytes"];
         Console.WriteLine($"{"scene",-22}" + string.Concat(figures.Select(f => $"{Short(f),18}")));
         foreach (var c in cases)
         {
@@ -102,7 +107,7 @@ public static class FrameBench
         }
         if (entry.Count > 0)
         {
-            var boot = sceneRuns.First(kv => kv.Key.scene == EntryScene).Value;
+            var boot = sceneRuns.First(kv => kv.Key.scene == EntryScene && kv.Key.option == null).Value;
             Console.WriteLine();
             Console.WriteLine($"city entry (the played city from its loading screen, to the last scene load): {Mid(entry):0.00} s " +
                 $"(runs {string.Join(", ", entry.Select(e => e.ToString("0.00", CultureInfo.InvariantCulture)))}); " +
@@ -113,7 +118,7 @@ public static class FrameBench
         return 0;
     }
 
-    static string Short(string f) => f.Replace("Ms", "").Replace("renderers", "r.");
+    static string Short(string f) => f.Replace("Ms", "").Replace("renderers", "r.").Replace("trianglesFacingAway", "facing away");
 
     /// <summary>Median and 95th percentile of one figure over the settled frames from <paramref name="fromFrame"/>.</summary>
     static (double median, double p95) Figures(JsonElement doc, int fromFrame, string figure)
