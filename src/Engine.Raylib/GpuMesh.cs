@@ -16,7 +16,8 @@ internal sealed unsafe class GpuMesh
     /// <param name="ebo">The vertex array's own index buffer (bound again after drawing from the pass's stream).</param>
     /// <param name="indices">A CPU copy of the vertex array's whole index buffer.</param>
     /// <param name="planes">The front-side plane of each of the range's triangles (see <see cref="FacingTest"/>).</param>
-    public readonly record struct Range(uint vao, int submesh, int indexStart, int indexCount, uint ebo, ushort[] indices, Vector4[] planes);
+    /// <param name="pick">The mesh's vertex behind each of the vertex array's (null: the same numbers).</param>
+    public readonly record struct Range(uint vao, int submesh, int indexStart, int indexCount, uint ebo, ushort[] indices, Vector4[] planes, int[]? pick);
 
     public readonly List<Range> ranges = [];
     readonly List<uint> vaos = [];
@@ -43,7 +44,7 @@ internal sealed unsafe class GpuMesh
             var indices = all.ToArray();
             var (vao, ebo) = g.Build(mesh, null, indices);
             foreach (var (s, start, count, planes) in starts)
-                if (count > 0) g.ranges.Add(new Range(vao, s, start, count, ebo, indices, planes));
+                if (count > 0) g.ranges.Add(new Range(vao, s, start, count, ebo, indices, planes, null));
             return g;
         }
         for (int s = 0; s < mesh.subMeshCount; s++)
@@ -77,7 +78,7 @@ internal sealed unsafe class GpuMesh
                     var local = new int[indices.Length];
                     for (int k = 0; k < local.Length; k++) local[k] = indices[k];
                     var (vao, ebo) = g.Build(mesh, pick, indices);
-                    g.ranges.Add(new Range(vao, s, 0, indices.Length, ebo, indices, FacingTest.Planes(local, mesh.vertices, pick)));
+                    g.ranges.Add(new Range(vao, s, 0, indices.Length, ebo, indices, FacingTest.Planes(local, mesh.vertices, pick), pick));
                 }
                 remap.Clear();
                 order.Clear();

@@ -20,6 +20,9 @@ internal sealed unsafe class IndexStream
 
     public uint Buffer => buffer;
 
+    /// <summary>The gathered indices (the first <see cref="Count"/>).</summary>
+    public ushort[] Staging => staging;
+
     public void Clear() => Count = 0;
 
     /// <summary>
