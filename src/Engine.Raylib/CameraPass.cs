@@ -70,6 +70,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
     Material? recMaterial;
     bool recMirrored, recBlended;
     Matrix4x4[] recModels = [];
+    SkinnedMeshRenderer? recSkin; // its corners are placed by its bones: recorded where they stand, at the origin
 
     static readonly Comparison<DrawItem> opaqueOrder = (a, b) =>
         a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.distanceSq.CompareTo(b.distanceSq);
@@ -180,7 +181,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             if (recording != null) (recMesh, recMaterial, recMirrored, recBlended) = (first.mesh, first.material, first.mirrored, blending);
             if (run.instanceBase >= 0)
             {
-                if (recording != null) recModels = instanceData[run.instanceBase..(run.instanceBase + run.count)];
+                if (recording != null) (recModels, recSkin) = (instanceData[run.instanceBase..(run.instanceBase + run.count)], null);
                 SetLightmap(run.program, first);
                 DrawInstanced(gpu, first.submesh, first.subMeshCount, run.instanceBase, run.count);
             }
@@ -190,7 +191,8 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
                     SetLightmap(run.program, items[i]);
                     if (items[i].skin is { } skin) SetBones(run.program, skin);
                     GpuProgram.SetMatrix(run.program.matModel, items[i].model);
-                    if (recording != null) (recMesh, recMaterial, recModels) = (items[i].mesh, items[i].material, [items[i].model]);
+                    if (recording != null)
+                        (recMesh, recMaterial, recModels, recSkin) = (items[i].mesh, items[i].material, [items[i].skin != null ? Matrix4x4.Identity : items[i].model], items[i].skin);
                     if (items[i].streamed) DrawStreamed(items[i]);
                     else DrawRanges(gpu, items[i].submesh, items[i].subMeshCount);
                 }
@@ -213,6 +215,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         recMesh = null;
         recMaterial = null;
         recModels = [];
+        recSkin = null;
         if (lines.Count > 0) lineDrawer.Draw(lines, cam, camPos);
         if (stats.Enabled)
         {
@@ -461,7 +464,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             if (!renumber.TryGetValue(v, out ushort n))
             {
                 renumber[v] = n = (ushort)positions.Count;
-                positions.Add(mesh.vertices[v]);
+                positions.Add(recSkin != null ? Vector3.Transform(mesh.vertices[v], recSkin.GetBoneMatrix(SkinnedMeshRenderer.BoneOf(mesh, v))) : mesh.vertices[v]);
                 var c = v < mesh.colors.Length ? mesh.colors[v] : EngineColor.white;
                 colors.Add(c.R8 | (uint)c.G8 << 8 | (uint)c.B8 << 16 | (uint)c.A8 << 24);
             }

@@ -11,13 +11,15 @@ public sealed class HiddenCullSmokeTests
     [SmokeTheory]
     // A fixed camera: the rasteriser would have culled every triangle left out, so not one pixel may change.
     // Frames enough for the figures, which count from 30 frames after the last load.
-    [InlineData("CityStreetView", 60, 0)]
-    [InlineData("CityTopDownView", 60, 0)]
+    [InlineData("CityStreetView", 60, 0, 0.2)]
+    // From high above the city shows its roofs-only stand-ins and the ground, which all face up: nearly nothing to
+    // leave out, but nothing may go missing either.
+    [InlineData("CityTopDownView", 60, 0, 0.0)]
     // The played city's traffic starts when the city has loaded, which is not the same frame in two runs: a few
     // cells may hold a car in one picture and not in the other.
-    [InlineData("CityStart", 150, 8)]
-    [InlineData("PhoneCity", 150, 8)]
-    public void CulledView_ShowsWhatDrawingEverythingShows(string scene, int frames, int movedCells)
+    [InlineData("CityStart", 150, 8, 0.2)]
+    [InlineData("PhoneCity", 150, 8, 0.2)]
+    public void CulledView_ShowsWhatDrawingEverythingShows(string scene, int frames, int movedCells, double leftOutShare)
     {
         string stats = Path.Combine(Path.GetTempPath(), $"zuvodiri-cull-{scene}-{Environment.ProcessId}.json");
         var culled = DesktopRun.Run(scene, frames, "--frame-stats", stats);
@@ -30,7 +32,7 @@ public sealed class HiddenCullSmokeTests
         File.Delete(stats);
         double facingAway = summary.GetProperty("trianglesFacingAway").GetProperty("median").GetDouble();
         double drawn = summary.GetProperty("triangles").GetProperty("median").GetDouble();
-        Assert.True(facingAway > 0.2 * (facingAway + drawn), $"only {facingAway} of {facingAway + drawn} triangles were left out facing away");
+        Assert.True(facingAway >= leftOutShare * (facingAway + drawn), $"only {facingAway} of {facingAway + drawn} triangles were left out facing away");
 
         var a = Png.Load(culled.ScreenshotPath);
         var b = Png.Load(everything.ScreenshotPath);

@@ -120,7 +120,13 @@ internal static unsafe partial class Replay
                 Raylib.DrawTexturePro(scene.Texture, new Rectangle(0, 0, scene.Texture.Width, -scene.Texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
             Rlgl.DrawRenderBatchActive();
             if (finish != 0) ((delegate* unmanaged<void>)finish)();
-            if (shot != null && f == frames + 29) Raylib.TakeScreenshot(shot);
+            if (shot != null && f == frames + 29)
+            {
+                // TakeScreenshot keeps only the file's name, in the working folder: read the window back instead.
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, shot);
+                Raylib.UnloadImage(image);
+            }
             Raylib.EndDrawing();
             if (f >= 30) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
