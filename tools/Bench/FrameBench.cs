@@ -10,7 +10,9 @@ namespace ZuvoDiri.Bench;
 /// them alike, and prints medians and 95th percentiles. Needs a display, or xvfb-run to make one. With --cores N
 /// every program runs pinned to N cores (from --first-core K, 0 by default) with the software rasteriser's threads
 /// set to match (LP_NUM_THREADS), as on a smaller machine. With --beside OPTION each scene also runs with that game
-/// option in the same turns (--beside --draw-hidden: the frame with and without culling, side by side).
+/// option in the same turns (--beside --draw-hidden: the frame with and without culling, side by side). Each scene's
+/// run writes its last frame's draws (--dump-draws), and the floor's replay of them runs straight after it: the same
+/// work drawn by bare raylib, beside the game's frame.
 ///   Bench frames [--runs N] [--frames N] [--cores N [--first-core K]] [--beside OPTION] [SCENE...]
 /// </summary>
 public static class FrameBench
@@ -65,6 +67,7 @@ public static class FrameBench
         Directory.CreateDirectory(work);
 
         var floorRuns = new Dictionary<string, List<(double median, double p95)>>();
+        var replayRuns = cases.ToDictionary(c => c, _ => new List<(double median, double p95)>());
         var sceneRuns = cases.ToDictionary(c => c, _ => new List<JsonElement>());
         var entry = new List<double>();
         for (int run = 0; run < runs; run++)
@@ -81,10 +84,15 @@ public static class FrameBench
             {
                 string stats = Path.Combine(work, $"{c.scene}{(c.option != null ? "-beside" : "")}-{run}.json");
                 int n = frames > 0 ? Math.Max(frames, c.fromFrame + 60) : c.frames;
-                string[] gameArgs = ["--data-dir", Path.Combine(work, "data"), "--scene", c.scene, "--frames", n.ToString(CultureInfo.InvariantCulture), "--frame-stats", stats];
+                string draws = Path.ChangeExtension(stats, ".draws");
+                string[] gameArgs = ["--data-dir", Path.Combine(work, "data"), "--scene", c.scene, "--frames", n.ToString(CultureInfo.InvariantCulture), "--frame-stats", stats, "--dump-draws", draws];
                 if (RunProcess(game, c.option != null ? [.. gameArgs, c.option] : gameArgs) == null) return 1;
                 var doc = JsonDocument.Parse(File.ReadAllText(stats)).RootElement.Clone();
                 sceneRuns[c].Add(doc);
+                var replayed = RunProcess(floor, ["replay", draws, "--frames", "300"]);
+                if (replayed == null) return 1;
+                var replay = JsonDocument.Parse(replayed.Trim().Split('\n')[^1]).RootElement;
+                replayRuns[c].Add((replay.GetProperty("median").GetDouble(), replay.GetProperty("p95").GetDouble()));
                 if (c.scene == EntryScene && c.option == null) entry.Add(doc.GetProperty("lastLoadSeconds").GetDouble());
             }
         }
@@ -104,6 +112,15 @@ public static class FrameBench
                 line += $"{Mid(per.Select(p => p.median)),9:0.##}/{Mid(per.Select(p => p.p95)),-8:0.##}";
             }
             Console.WriteLine(line);
+        }
+        Console.WriteLine();
+        Console.WriteLine($"{"scene",-28}{"game frame",18}{"replay floor",18}{"game / replay",16}");
+        foreach (var c in cases)
+        {
+            var frame = sceneRuns[c].Select(d => Figures(d, c.fromFrame, "frameMs")).ToList();
+            double gm = Mid(frame.Select(g => g.median)), gp = Mid(frame.Select(g => g.p95));
+            double rm = Mid(replayRuns[c].Select(r => r.median)), rp = Mid(replayRuns[c].Select(r => r.p95));
+            Console.WriteLine($"{c.name,-28}{gm,9:0.00}/{gp,-8:0.00}{rm,9:0.00}/{rp,-8:0.00}{(rm > 0 ? gm / rm : 0),8:0.00}/{(rp > 0 ? gp / rp : 0),-7:0.00}");
         }
         if (entry.Count > 0)
         {
