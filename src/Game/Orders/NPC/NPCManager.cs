@@ -213,11 +213,19 @@ public sealed class NPCManager : Behaviour
         var visual = Instantiate(template);
         visual.name = template.name;
         visual.transform.SetParent(transform, false);
-        // Merged while switched on, so its parts count as drawn; switched off, the merge is kept for its placing.
-        foreach (var skin in visual.GetComponentsInChildren<Engine.Rendering.RigidSkin>()) skin.Build();
+        MergeNow(visual);
         visual.SetActive(false);
         cachedVisuals.Add(visual);
         return true;
+    }
+
+    /// <summary>
+    /// Merges a body while it is switched on, so its parts count as drawn; switched off, it keeps the merge, and
+    /// its first placement builds no mesh.
+    /// </summary>
+    static void MergeNow(GameObject visual)
+    {
+        foreach (var skin in visual.GetComponentsInChildren<Engine.Rendering.RigidSkin>()) skin.Build();
     }
 
     GameObject GetInstance(Template template)
@@ -231,7 +239,7 @@ public sealed class NPCManager : Behaviour
         }
         else
         {
-            visual = Instantiate(template);
+                visual = Instantiate(template);
             visual.name = template.name;
         }
         visual.SetActive(true);
