@@ -1,65 +1,97 @@
 using System.Text.Json;
+using ZuvoDiri.Core.Save;
 using ZuvoDiri.Engine.Prefs;
 using ZuvoDiri.Framework.Loading;
 
 namespace ZuvoDiri.Customisation.GarageModule;
 
 /// <summary>
-/// The garage module's saving, as far as its key registry: every preference key the module stores is listed, with
-/// its value type, as JSON in the preference "KeysData" (which lists itself), so the module can find its keys again.
+/// The garage module's store in the preferences: every key it writes is listed, with its value type, in the registry
+/// under "KeysData" (which lists itself); <see cref="HasKey"/> answers from that registry, not from the store.
 /// </summary>
 public static partial class SaveManager
 {
     public const string KeysDataKey = "KeysData";
 
-    sealed class KeyRegistry
+    // Loaded on first need, then kept for the engine run.
+    static readonly RunScoped<PlayerPrefsKeysData> cachedKeysData = new();
+
+    public static int GetInt(string key, int defaultValue) => PlayerPrefs.GetInt(key, defaultValue);
+
+    public static string GetString(string key, string defaultValue) => PlayerPrefs.GetString(key, defaultValue);
+
+    public static void SetInt(string key, int value)
     {
-        public List<KeyEntry> keys { get; set; } = [];
+        AddPlayerPrefsKey(key, ValueType.Int);
+        PlayerPrefs.SetInt(key, value);
     }
 
-    sealed class KeyEntry
+    public static void SetString(string key, string value)
     {
-        public string key { get; set; } = "";
-        public ValueType type { get; set; }
+        AddPlayerPrefsKey(key, ValueType.String);
+        PlayerPrefs.SetString(key, value);
     }
 
-    // Read once per engine run.
-    static readonly RunScoped<KeyRegistry> cached = new();
-
-    /// <summary>Lists <paramref name="key"/> in the registry unless it is there already, and stores the registry.</summary>
-    public static void AddPlayerPrefsKey(string key, ValueType valueType)
-    {
-        if (string.IsNullOrEmpty(key)) return;
-        var registry = Registry();
-        if (registry.keys.Exists(k => k.key == key)) return;
-        registry.keys.Add(new KeyEntry { key = key, type = valueType });
-        PlayerPrefs.SetString(KeysDataKey, JsonSerializer.Serialize(registry));
-    }
+    public static bool HasKey(string key) => LoadKeysData().HasKey(key);
 
     /// <summary>The listed keys and their types, in the order they were added.</summary>
-    public static IReadOnlyList<(string key, ValueType type)> ListedKeys() => Registry().keys.ConvertAll(k => (k.key, k.type));
+    public static IReadOnlyList<(string key, ValueType type)> ListedKeys() =>
+        LoadKeysData().keysList.ConvertAll(k => (k.key, k.valueType));
 
-    static KeyRegistry Registry()
+    public static void DeleteKey(string key)
     {
-        if (cached.Value is { } r) return r;
-        KeyRegistry? read = null;
-        string json = PlayerPrefs.GetString(KeysDataKey, "");
-        if (json.Length > 0)
+        PlayerPrefs.DeleteKey(key);
+        RemovePlayerPrefsKey(key);
+    }
+
+    /// <summary>Lists <paramref name="key"/> unless it is there already (then nothing is written), and stores the registry.</summary>
+    public static void AddPlayerPrefsKey(string key, ValueType valueType)
+    {
+        var registry = LoadKeysData();
+        if (registry.HasKey(key)) return;
+        registry.AddKey(key, valueType);
+        SaveKeysData(registry);
+    }
+
+    public static void RemovePlayerPrefsKey(string key)
+    {
+        var registry = LoadKeysData();
+        registry.RemoveKey(key);
+        SaveKeysData(registry);
+    }
+
+    public static void SaveKeysData(PlayerPrefsKeysData keysData) => PlayerPrefs.SetString(KeysDataKey, SaveJson.Write(keysData));
+
+    /// <summary>The registry; a fresh one lists "KeysData" itself (in memory until the next save).</summary>
+    public static PlayerPrefsKeysData LoadKeysData()
+    {
+        if (cachedKeysData.Value is { } cached) return cached;
+        var read = Parse<PlayerPrefsKeysData>(PlayerPrefs.GetString(KeysDataKey, ""), KeysDataKey);
+        if (read != null)
         {
-            try
-            {
-                read = JsonSerializer.Deserialize<KeyRegistry>(json);
-            }
-            catch (JsonException e)
-            {
-                Log.Warn($"[SaveManager] The stored \"{KeysDataKey}\" is not a key registry ({e.Message}); a new one is started.");
-            }
+            read.keysList ??= [];
+            read.keysList.RemoveAll(k => string.IsNullOrEmpty(k.key));
+            cachedKeysData.Value = read;
+            return read;
         }
-        read ??= new KeyRegistry();
-        read.keys ??= [];
-        read.keys.RemoveAll(k => k == null || string.IsNullOrEmpty(k.key));
-        if (!read.keys.Exists(k => k.key == KeysDataKey)) read.keys.Insert(0, new KeyEntry { key = KeysDataKey, type = ValueType.String });
-        cached.Value = read;
-        return read;
+        var fresh = new PlayerPrefsKeysData();
+        fresh.AddKey(KeysDataKey, ValueType.String);
+        cachedKeysData.Value = fresh;
+        return fresh;
+    }
+
+    /// <summary>The record in <paramref name="json"/>, or null for an empty or unreadable text (logged).</summary>
+    internal static T? Parse<T>(string json, string what) where T : class
+    {
+        if (string.IsNullOrEmpty(json)) return null;
+        try
+        {
+            return SaveJson.Read<T>(json);
+        }
+        catch (JsonException e)
+        {
+            Log.Warn($"[SaveManager] The stored \"{what}\" cannot be read ({e.Message}); it is treated as absent.");
+            return null;
+        }
     }
 }
