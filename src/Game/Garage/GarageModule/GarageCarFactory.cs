@@ -1,0 +1,135 @@
+using ZuvoDiri.Engine.Physics;
+
+namespace ZuvoDiri.Garage.GarageModule;
+
+/// <summary>The tuning of one dealer car: body size and mass, wheel places, gearing and the stock record.</summary>
+public sealed class CarModelSpec
+{
+    public string prefabName = "";
+    public string carName = "";
+    public int price;
+    public float mass = 1200f;           // kg
+    public Vector3 bodySize = new(1.7f, 0.9f, 4.0f);
+    public float wheelbase = 2.5f;       // m, centred on the car's origin
+    public float track = 1.5f;           // m
+    public float wheelY = 0.12f;         // m, wheel anchors above the axle line
+    public float cogHeight = 0.2f;       // m above the axle line
+    public float cogPosition = 0.6f;     // 0 rear axle .. 1 front axle: an engine in front
+    public float[] gearRatios = [0f, 3.3f, 2.0f, 1.4f, 1.05f, 0.85f];
+    /// <summary>The 0-100 km/h time this tuning is meant to give, s.</summary>
+    public float zeroTo100Seconds = 9.5f;
+    public float idleRpm = 900f, redlineRpm = 6500f;
+    public float maxSteerAngle = 33f;
+    public Color paint = new(0.85f, 0.2f, 0.15f);
+    public CarPerformanceData performance = new() { engineType = EngineType.i4, driveType = DriveType.FWD, driveRatio = 3.9f };
+    public SuspensionData suspension = new()
+    {
+        frontData = new() { springForce = 40000f, travel = 0.2f },
+        rearData = new() { springForce = 38000f, travel = 0.2f },
+        maxSteerAngle = 33f,
+        brakesLevel = 0,
+    };
+    public WheelsData wheels = new()
+    {
+        frontWheelsSettings = new() { radius = 0.3f, rimGroup = 0, rimId = 0, rimsColor = new Color(0.8f, 0.8f, 0.82f) },
+        rearWheelsSettings = new() { radius = 0.3f, rimGroup = 0, rimId = 0, rimsColor = new Color(0.8f, 0.8f, 0.82f) },
+        tires = TireType.Road,
+    };
+}
+
+/// <summary>
+/// Builds a garage car in code: the body (rigid body and box on the cars' layer), four raycast wheels and every part
+/// component, with the stock record applied. The look is added by <see cref="GarageCarModels"/>.
+/// </summary>
+public static class GarageCarFactory
+{
+    /// <summary>The dealer's cars, by template name: the only names a stored record may rebuild a car from.</summary>
+    public static readonly IReadOnlyList<CarModelSpec> Dealer =
+    [
+        new() { prefabName = "Cars/Hatch", carName = "Hatch", price = 10001 },
+        new()
+        {
+            prefabName = "Cars/Pickup", carName = "Pickup", price = 18000, mass = 1600f, bodySize = new(1.85f, 1.1f, 4.8f),
+            wheelbase = 3.0f, track = 1.6f, cogHeight = 0.3f, gearRatios = [0f, 3.9f, 2.3f, 1.55f, 1.15f, 0.92f],
+            idleRpm = 800f, redlineRpm = 5800f, maxSteerAngle = 32f, paint = new Color(0.2f, 0.35f, 0.6f),
+            performance = new() { engineType = EngineType.i6, driveType = DriveType.RWD, driveRatio = 3.7f },
+            suspension = new()
+            {
+                frontData = new() { springForce = 52000f, travel = 0.25f },
+                rearData = new() { springForce = 52000f, travel = 0.25f },
+                maxSteerAngle = 32f,
+            },
+            wheels = new()
+            {
+                frontWheelsSettings = new() { radius = 0.36f, rimGroup = 2, rimsColor = new Color(0.2f, 0.2f, 0.2f) },
+                rearWheelsSettings = new() { radius = 0.36f, rimGroup = 2, rimsColor = new Color(0.2f, 0.2f, 0.2f) },
+                tires = TireType.Offroad,
+            },
+        },
+    ];
+
+    public static CarModelSpec? FindDealerCar(string prefabName)
+    {
+        foreach (var s in Dealer) if (s.prefabName == prefabName) return s;
+        return null;
+    }
+
+    public static CarController Build(CarModelSpec spec, Vector3 position, Quaternion rotation)
+    {
+        var root = new GameObject(spec.carName) { layer = PhysicsSettings.CarLayer };
+        root.transform.position = position;
+        root.transform.rotation = rotation;
+        var box = root.AddComponent<BoxCollider>();
+        box.size = spec.bodySize;
+        box.center = new Vector3(0f, spec.bodySize.Y * 0.5f, 0f);
+        var rb = root.AddComponent<Rigidbody>();
+        rb.mass = spec.mass;
+        rb.angularDrag = 0.05f;
+        root.AddComponent<CarComponents>();
+
+        var wcs = new WheelColliderNew[4];
+        var setups = new WheelSetup[4];
+        for (int i = 0; i < 4; i++)
+        {
+            bool front = i < 2, left = i % 2 == 0;
+            var w = new GameObject(WheelName(i)) { layer = PhysicsSettings.CarLayer };
+            w.transform.SetParent(root.transform, false);
+            w.transform.localPosition = new Vector3((left ? -0.5f : 0.5f) * spec.track, spec.wheelY, (front ? 0.5f : -0.5f) * spec.wheelbase);
+            var wc = w.AddComponent<WheelColliderNew>();
+            wc.wheelSide = front ? Side.Front : Side.Rear;
+            wcs[i] = wc;
+            setups[i] = new WheelSetup { wc = wc, steer = front, handbrake = !front };
+        }
+
+        var cc = root.AddComponent<CarController>();
+        cc.wheels = setups;
+        cc.cogHeight = spec.cogHeight;
+        cc.cogPosition = spec.cogPosition;
+        cc.gearRatios = [.. spec.gearRatios];
+        cc.idleRpm = spec.idleRpm;
+        cc.redlineRpm = spec.redlineRpm;
+
+        var perf = root.AddComponent<CarPerformance>();
+        perf.stockData.Inherit(spec.performance);
+        var susp = root.AddComponent<CarSuspension>();
+        susp.wcs = wcs;
+        susp.stockData.Inherit(spec.suspension);
+        var wheels = root.AddComponent<CarWheels>();
+        wheels.stockData.Inherit(spec.wheels);
+        root.AddComponent<CarState>();
+        var holder = root.AddComponent<CarDataHolder>();
+        holder.prefabName = spec.prefabName;
+        holder.price = spec.price;
+        holder.carName = spec.carName;
+        root.AddComponent<CarPurchaseData>();
+
+        // The stock set-up, in the record's order: wheels, performance, suspension.
+        wheels.SetStockModification();
+        perf.SetStockModification();
+        susp.SetStockModification();
+        cc.SetCoG();
+        return cc;
+    }
+
+    public static string WheelName(int i) => i switch { 0 => "WheelFL", 1 => "WheelFR", 2 => "WheelRL", _ => "WheelRR" };
+}
