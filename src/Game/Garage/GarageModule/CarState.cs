@@ -56,15 +56,17 @@ public sealed class CarState : Behaviour
 
     public void SetStockModification() => data.fuel = 1f;
 
-    protected override void Update() => FrameStep(Time.deltaTime, Time.time);
+    protected override void Update() =>
+        FrameStep(Time.deltaTime, Time.time, Input.GetVirtualButtonDown("EngineStartStop"), Input.GetVirtualButtonDown("DoorsLock"));
 
-    internal void FrameStep(float dt, float now)
+    /// <summary>One frame, with whether the engine and lock buttons went down this frame.</summary>
+    public void FrameStep(float dt, float now, bool engineButton = false, bool lockButton = false)
     {
         if (now - lastTriggerStayTime >= 0.2f)
             inFuelStation = inCarRepair = inCarWash = nearTaxiMission = inTaxiDestination = inRaceStartPos = false;
 
         bool buttons = inputAllowed;
-        if (buttons && Input.GetVirtualButtonDown("EngineStartStop"))
+        if (buttons && engineButton)
         {
             if (engineState == EngineState.Off)
             {
@@ -85,7 +87,7 @@ public sealed class CarState : Behaviour
 
         if (engineState == EngineState.On && data.fuel == 0f) ChangeEngineState(EngineState.Off, true);
 
-        if (buttons && Input.GetVirtualButtonDown("DoorsLock"))
+        if (buttons && lockButton)
         {
             doorsLocked = !doorsLocked;
             OnDoorsLockedChanged?.Invoke();
