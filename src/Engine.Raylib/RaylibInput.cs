@@ -84,7 +84,7 @@ internal static class RaylibInput
             if (engineKeys.TryGetValue((KeyboardKey)k, out var pressed)) pressedInPoll.Add(pressed);
         foreach (var (rk, ek) in keys)
         {
-            bool down = Raylib_cs.Raylib.IsKeyDown(rk);
+            bool down = Raylib_cs.Raylib.IsKeyDown(rk) || input.ScriptHolds(ek);
             if (pressedInPoll.Contains(ek))
             {
                 // Held at both polls yet pressed in between: it was released first.

@@ -20,6 +20,7 @@ public static class ScenarioScenes
         SceneManager.RegisterBuilder(DevPanelScene.Name, DevPanelScene.Build);
         SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
+        SceneManager.RegisterBuilder(GarageDriveScriptScene.Name, GarageDriveScriptScene.Build);
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
         SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
         PhoneTestScene.Register();

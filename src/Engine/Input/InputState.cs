@@ -122,9 +122,24 @@ public sealed partial class InputState
         }
     }
 
-    public void PressKey(KeyCode key) => SetKey(key, true);
+    // Keys a script holds down: the window's own keyboard does not lift them until the script releases them.
+    readonly HashSet<KeyCode> scriptHeld = [];
 
-    public void ReleaseKey(KeyCode key) => SetKey(key, false);
+    /// <summary>A script holds the key down (from the next frame) until <see cref="ReleaseKey"/>.</summary>
+    public void PressKey(KeyCode key)
+    {
+        scriptHeld.Add(key);
+        SetKey(key, true);
+    }
+
+    public void ReleaseKey(KeyCode key)
+    {
+        scriptHeld.Remove(key);
+        SetKey(key, false);
+    }
+
+    /// <summary>Whether a script holds the key (the platform then reports it held whatever the keyboard says).</summary>
+    public bool ScriptHolds(KeyCode key) => scriptHeld.Count > 0 && scriptHeld.Contains(key);
 
     /// <summary>Press and release within one frame (both edges are seen, the key does not stay held).</summary>
     public void TapKey(KeyCode key)
@@ -192,6 +207,7 @@ public sealed partial class InputState
         bool keepMouse = mouseScripted;
         foreach (var k in held.ToArray())
             if (!(keepMouse && k is KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2)) SetKey(k, false);
+        scriptHeld.Clear(); // a focus loss lifts a script's keys too, as it does a player's
         ReleaseGamepadButtons();
         CancelAllTouches(keepMouse);
     }

@@ -28,6 +28,20 @@ public sealed class KeyEdgeTests : EngineTest
     }
 
     [Fact]
+    public void AKeyAScriptHolds_IsReportedHeldToThePlatform_UntilTheScriptReleasesIt()
+    {
+        Host.Input.PressKey(KeyCode.W);
+        Step();
+        Assert.True(Host.Input.ScriptHolds(KeyCode.W));
+        Step();
+        Assert.True(InputApi.GetKey(KeyCode.W));
+        Host.Input.ReleaseKey(KeyCode.W);
+        Step();
+        Assert.False(InputApi.GetKey(KeyCode.W));
+        Assert.False(Host.Input.ScriptHolds(KeyCode.W));
+    }
+
+    [Fact]
     public void PressAndReleaseInSameFrameBeforeStep_GivesBothEdgesAndNoHold()
     {
         // "PR" as one frame: the queue replays both changes in order at the next frame's start.

@@ -1,0 +1,59 @@
+using ZuvoDiri.Engine.Rendering;
+
+namespace ZuvoDiri.Garage.GarageModule;
+
+/// <summary>
+/// The low-poly look of a garage car, built in code around its physics: a painted lower body, a cabin with dark
+/// windows, bumpers and lights, and four tyres with rims that the controller turns and steers.
+/// </summary>
+public static class GarageCarModels
+{
+    public static void AddLook(CarController car, CarModelSpec spec)
+    {
+        var root = car.transform;
+        // Narrower than the track, so the tyres stand out at the sides.
+        var s = new Vector3(spec.track - 0.12f, spec.bodySize.Y, spec.bodySize.Z);
+        var glass = new Color(0.12f, 0.16f, 0.22f);
+        var trim = new Color(0.1f, 0.1f, 0.1f);
+        float sill = 0.18f; // body starts above the axle line
+        ShapeRenderer.Create("Body", ShapeKind.Box, new Vector3(0f, sill + s.Y * 0.3f, 0f), new Vector3(s.X, s.Y * 0.6f, s.Z), spec.paint, root);
+        float cabinLength = s.Z * 0.5f;
+        ShapeRenderer.Create("Cabin", ShapeKind.Box, new Vector3(0f, sill + s.Y * 0.6f + s.Y * 0.22f, -s.Z * 0.06f),
+            new Vector3(s.X * 0.86f, s.Y * 0.44f, cabinLength), spec.paint * 0.92f, root);
+        ShapeRenderer.Create("Windows", ShapeKind.Box, new Vector3(0f, sill + s.Y * 0.6f + s.Y * 0.22f, -s.Z * 0.06f),
+            new Vector3(s.X * 0.88f, s.Y * 0.3f, cabinLength * 1.02f), glass, root);
+        ShapeRenderer.Create("Windscreen", ShapeKind.Box, new Vector3(0f, sill + s.Y * 0.6f + s.Y * 0.2f, -s.Z * 0.06f + cabinLength * 0.5f),
+            new Vector3(s.X * 0.8f, s.Y * 0.34f, 0.04f), glass, root);
+        ShapeRenderer.Create("BumperFront", ShapeKind.Box, new Vector3(0f, sill + 0.08f, s.Z * 0.5f), new Vector3(s.X * 1.02f, 0.16f, 0.12f), trim, root);
+        ShapeRenderer.Create("BumperRear", ShapeKind.Box, new Vector3(0f, sill + 0.08f, -s.Z * 0.5f), new Vector3(s.X * 1.02f, 0.16f, 0.12f), trim, root);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            ShapeRenderer.Create("Headlight", ShapeKind.Box, new Vector3(side * s.X * 0.36f, sill + s.Y * 0.42f, s.Z * 0.5f + 0.01f),
+                new Vector3(0.3f, 0.1f, 0.04f), new Color(1f, 0.97f, 0.85f), root);
+            ShapeRenderer.Create("Taillight", ShapeKind.Box, new Vector3(side * s.X * 0.38f, sill + s.Y * 0.42f, -s.Z * 0.5f - 0.01f),
+                new Vector3(0.28f, 0.1f, 0.04f), new Color(0.8f, 0.05f, 0.05f), root);
+        }
+
+        for (int i = 0; i < car.wheels.Length; i++)
+        {
+            var w = car.wheels[i];
+            var ws = i < 2 ? spec.wheels.frontWheelsSettings : spec.wheels.rearWheelsSettings;
+            var holder = new GameObject(GarageCarFactory.WheelName(i) + "Look").transform;
+            holder.SetParent(root, false);
+            float d = ws.radius * 2f;
+            float width = 0.2f * ws.width;
+            // The cylinder stands on y; turned onto the axle (x).
+            var tyre = ShapeRenderer.Create("Tyre", ShapeKind.Cylinder, Vector3.Zero, new Vector3(d, width * 0.5f, d), new Color(0.08f, 0.08f, 0.08f), holder);
+            tyre.transform.localRotation = Quat.Euler(0f, 0f, 90f);
+            bool right = i % 2 == 1;
+            var rim = ShapeRenderer.Create("Rim", ShapeKind.Cylinder, new Vector3((right ? 1f : -1f) * width * 0.28f, 0f, 0f),
+                new Vector3(d * 0.62f, width * 0.26f, d * 0.62f), ws.rimsColor, holder);
+            rim.transform.localRotation = Quat.Euler(0f, 0f, 90f);
+            // A spoke, so the turning shows.
+            var spoke = ShapeRenderer.Create("Spoke", ShapeKind.Box, new Vector3((right ? 1f : -1f) * width * 0.3f, 0f, 0f),
+                new Vector3(0.03f, d * 0.6f, 0.06f), trim, holder);
+            _ = spoke;
+            w.wheelTransform = holder;
+        }
+    }
+}
