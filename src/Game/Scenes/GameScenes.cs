@@ -32,6 +32,7 @@ public static class GameScenes
         ShopSalonScene.Register();
         SceneManager.RegisterBuilder(CityStartScene.Name, CityStartScene.Build);
         CharacterCustomizationScene.Register();
+        AdvertExampleScene.Register();
         CityScenes.Register();
     }
 }

@@ -14,6 +14,9 @@ public sealed class DesktopBannerView(DesktopAdvertService service, string unitI
 {
     public const int SortingOrder = 900; // above the game's canvases, below a full-screen break
     public const float AdaptiveHeight = 90f; // canvas units
+    // A warm paper strip that stands out from any game screen, with dark text.
+    static readonly Color StripColour = new(0.98f, 0.93f, 0.75f);
+    static readonly Color StripText = new(0.12f, 0.13f, 0.17f);
 
     GameObject? strip;
 
@@ -64,10 +67,10 @@ public sealed class DesktopBannerView(DesktopAdvertService service, string unitI
         bar.pivot = new Vector2(0.5f, y);
         bar.anchoredPosition = Vector2.Zero;
         bar.sizeDelta = size.IsAdaptive ? new Vector2(0f, AdaptiveHeight) : new Vector2(size.width, size.height);
-        bar.gameObject.AddComponent<Image>().color = service.style.Card;
+        bar.gameObject.AddComponent<Image>().color = StripColour;
         var text = card.For(service.languageCode());
         var label = UIBuild.StretchedLabel(bar.transform, (test ? "<b>TEST</b>  " : "<b>AD</b>  ") + "<b>" + card.sponsor + "</b>  ·  " + text.headline,
-            26f, service.style.Text, TextAnchor.MiddleCenter);
+            26f, StripText, TextAnchor.MiddleCenter);
         label.supportRichText = true;
     }
 }
