@@ -11,6 +11,7 @@ namespace ZuvoDiri.Engagement.Adverts;
 public abstract class FullScreenAdsController : LoadedAdsController
 {
     protected IFullScreenAdvert? cached;
+    bool failureLogged;
 
     public override bool HasCachedAd => cached != null;
     public override bool HasUsableAd => cached != null && cached.CanShowAd();
@@ -36,11 +37,15 @@ public abstract class FullScreenAdsController : LoadedAdsController
             isLoadingNewAd = false;
             if (advert == null || error != null)
             {
-                Log.Error(LoadFailedText + (error ?? "no advert"));
+                // Offline this fails for as long as the network is away: the first of a run is an error, the rest noise.
+                if (!failureLogged) Log.Error(LoadFailedText + (error ?? "no advert"));
+                else Log.Debug(LoadFailedText + (error ?? "no advert"));
+                failureLogged = true;
                 advert?.Destroy();
                 return;
             }
             Log.Info(LoadedText + advert.ResponseInfo);
+            failureLogged = false;
             cached = advert;
             OnLoaded();
         });
