@@ -50,6 +50,10 @@ public static class AdvertExampleScene
             b.onClick.AddListener(() => press());
         }
 
+        var home = PopupLook.MakeButton(canvas.transform, "HomeButton", "Menu", UITheme.Card, UITheme.Text);
+        PopupLook.Place(home.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(40f, -110f - 76f * buttons.Length), new Vector2(300f, 60f));
+        home.onClick.AddListener(() => SceneManager.LoadScene(DevTools.Harnesses.GameServicesTestScenes.Menu));
+
         screen.nativeAdsPrefab = NativeCard(canvas.transform);
         screen.nativeAdsPrefab.SetActive(false);
 
