@@ -34,16 +34,13 @@ public static class GameServicesTestScenes
         GameState.SetOnGoing();
         var l = new HarnessLayout("Game services test");
         var menu = l.Root.AddComponent<GameServicesMainMenu>();
-        var login = l.Root.AddComponent<GameServicesLogin>();
         menu.loginBtn = l.Button("LoginButton", "Sign in");
-        login.loginBtn = menu.loginBtn;
         menu.cloudSaveBtn = l.Button("CloudSaveButton", "Cloud save");
         menu.achievementBtn = l.Button("AchievementButton", "Achievements");
         menu.friendBtn = l.Button("FriendsButton", "Friends");
         menu.leaderboardBtn = l.Button("LeaderboardButton", "Leaderboards");
         menu.advertBtn = l.Button("AdvertButton", "Adverts");
         menu.logText = l.LogArea("Log");
-        login.textProgress = menu.logText;
     }
 
     static void BuildCloudSave()
