@@ -33,6 +33,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(CityStartScene.Name, CityStartScene.Build);
         CharacterCustomizationScene.Register();
         AdvertExampleScene.Register();
+        DeepLinkScene.Register();
         DevTools.Harnesses.GameServicesTestScenes.Register();
         CityScenes.Register();
     }
