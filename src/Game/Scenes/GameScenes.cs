@@ -34,7 +34,7 @@ public static class GameScenes
         CharacterCustomizationScene.Register();
         AdvertExampleScene.Register();
         DeepLinkScene.Register();
-        DevTools.Harnesses.GameServicesTestScenes.Register();
+        GameServicesTestSceneBuilders.Register();
         CityScenes.Register();
     }
 }

@@ -6,7 +6,7 @@ using ZuvoDiri.Framework.Popups;
 using ZuvoDiri.Scenes.Kit;
 using Text = ZuvoDiri.Engine.UI.Text;
 
-namespace ZuvoDiri.DevTools.Harnesses;
+namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// The look of the game-services test scenes: a title, a column of buttons on the left (optional text fields above
