@@ -139,3 +139,45 @@ public sealed class GameServicesHarnessTests : GameTest
     public void ThePlatformTag_JoinsPlayerLevelAndMoney() =>
         Assert.Equal("1234_10_1000000", LeaderboardUI.Tag(LeaderboardMetadata.CreateDefaultProperties("board", "1234")));
 }
+
+/// <summary>From the test menu to every feature scene and back, signed in on the local account.</summary>
+public sealed class GameServicesTourTests : GameTest
+{
+    readonly CloudFixture cloud = new();
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        cloud.Dispose();
+    }
+
+    [Theory]
+    [InlineData(GameServicesTestScenes.CloudSave, typeof(CloudSaveUI))]
+    [InlineData(GameServicesTestScenes.Achievement, typeof(AchievementUI))]
+    [InlineData(GameServicesTestScenes.Friends, typeof(FriendsUI))]
+    [InlineData(GameServicesTestScenes.Leaderboard, typeof(LeaderboardUI))]
+    [InlineData(GameServicesTestScenes.AdvertExample, typeof(ZuvoDiri.Engagement.Adverts.AdvertModuleUI))]
+    public void TheMenu_OpensEachScene_ForASignedInPlayer(string scene, Type screen)
+    {
+        var device = cloud.Device("pc");
+        Answers.SignIn(() => Step(), device, "Tester");
+        GameServicesManager.client = device;
+        ZuvoDiri.Scenes.GameScenes.RegisterAll();
+        Engine.Scenes.SceneManager.LoadSceneNow(GameServicesTestScenes.Menu);
+        Tick(3);
+        var menu = EngineObject.FindFirst<GameServicesMainMenu>()!;
+        var button = scene switch
+        {
+            GameServicesTestScenes.CloudSave => menu.cloudSaveBtn,
+            GameServicesTestScenes.Achievement => menu.achievementBtn,
+            GameServicesTestScenes.Friends => menu.friendBtn,
+            GameServicesTestScenes.Leaderboard => menu.leaderboardBtn,
+            _ => menu.advertBtn,
+        };
+        button!.onClick.Invoke();
+        Tick(3);
+
+        Assert.Contains(EngineObject.FindAll<Behaviour>(), b => b.GetType() == screen);
+        Assert.Null(EngineObject.FindFirst<GameServicesMainMenu>());
+    }
+}
