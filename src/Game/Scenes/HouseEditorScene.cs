@@ -43,6 +43,8 @@ public static class HouseEditorScene
 
     public static void Build(Scene scene)
     {
+        // Opened alone (no start-up before it), the editor still has the player's save.
+        CharacterCustomizationScene.EnsureSaveLoaded();
         SceneKit.PersistentScreens(keepLoaderScreen: true);
         GlobalSoundControl.CreateInstance();
         Physics.fixedDeltaTime = FixedStep;

@@ -222,8 +222,7 @@ public sealed class HouseMenu_UI : Behaviour
     /// <summary>A shown copy of a hidden entry template, beside it under the template's parent.</summary>
     static T Copy<T>(T template, Action<T> fill) where T : Behaviour
     {
-        var go = Instantiate(template.gameObject);
-        go.transform.SetParent(template.transform.parent, false);
+        var go = Instantiate(template.gameObject, template.transform.parent);
         go.SetActive(true);
         var entry = go.GetComponent<T>()!;
         fill(entry);
