@@ -306,7 +306,7 @@ public static class HouseEditorLayout
         PopupLook.Place(p, Vector2.Zero, new Vector2(400f, 300f), new Vector2(1f, 1f));
         ui.housePropControlPanel = p.gameObject;
         c.housePropControlRect = p;
-        PanelButton(p, "MoveButton", "✥", UITheme.Gold, Vector2.Zero, 84f, HouseMenuController.MovingButton);
+        PanelButton(p, "MoveButton", "+", UITheme.Gold, Vector2.Zero, 84f, HouseMenuController.MovingButton);
         PanelButton(p, "RotateButton", "R", UITheme.Blue, new Vector2(-100f, 0f), 64f, HouseMenuController.RotateButton);
         ui.housePropDuplicateButton = PanelButton(p, "DuplicateButton", "D", UITheme.Blue, new Vector2(100f, 0f), 64f, HouseMenuController.DuplicateButton);
         PanelButton(p, "DeleteButton", "X", UITheme.Danger, new Vector2(-72f, -96f), 64f, HouseMenuController.DeleteButton);

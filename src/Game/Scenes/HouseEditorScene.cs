@@ -58,6 +58,7 @@ public static class HouseEditorScene
         var menuCamera = cam.gameObject.AddComponent<MenuCamera>();
         menuCamera.furniturePropRotation = new Vector3(80f, 0f, 0f); // nearly straight down into the rooms
         menuCamera.furnitureVertOffset = 11f;
+        menuCamera.houseOrbitSideOffset = 5f; // the house stands left of the screens' panel
         ShapeRenderer.Create("Lawn", ShapeKind.Box, new(HouseCentre.X, -0.05f, HouseCentre.Z), new(80f, 0.1f, 80f), new Color(0.45f, 0.65f, 0.35f));
         ShapeRenderer.Create("Road", ShapeKind.Box, new(HouseCentre.X, -0.04f, HouseCentre.Z - 12f), new(80f, 0.1f, 6f), new Color(0.35f, 0.35f, 0.37f));
 
@@ -121,10 +122,11 @@ public static class HouseEditorScene
         int top = 10 + storeys * 16;
         for (int x = 16; x < 80; x++)
         {
-            for (int y = 0; y < 10; y++) t.SetPixel(x, y, new Color(0.45f, 0.65f, 0.35f));
-            for (int y = 10; y < top; y++) t.SetPixel(x, y, walls[id % walls.Length]);
+            // Rows run from the top of the picture: the lawn at the bottom, the roof above the walls.
+            for (int y = 0; y < 10; y++) t.SetPixel(x, 63 - y, new Color(0.45f, 0.65f, 0.35f));
+            for (int y = 10; y < top; y++) t.SetPixel(x, 63 - y, walls[id % walls.Length]);
             int rise = 14 - Math.Abs(x - 48) * 14 / 36;
-            for (int y = top; y < top + rise; y++) t.SetPixel(x, y, roofs[id % roofs.Length]);
+            for (int y = top; y < top + rise; y++) t.SetPixel(x, 63 - y, roofs[id % roofs.Length]);
         }
         t.Apply();
         return t;

@@ -49,8 +49,9 @@ public sealed partial class HouseMenuController
         var level = selectedFloor >= 0 && selectedFloor < custom.interiorLevels.Length ? custom.interiorLevels[selectedFloor] : null;
         go.transform.SetParent(level != null ? level.transform : custom.transform, true);
         if (Vector3.DistanceSquared(position, Vector3.Zero) < 1e-10f) position = MenuCamera.Instance?.transform.position ?? Vector3.Zero;
-        // On the storey's floor: the floor collider and the storey's group share one parent, so the height is taken in the world.
-        if (FloorCollider(custom) is { } floor) position.Y = floor.transform.position.Y;
+        // On the storey's floor, as a drag puts it: the top of the storey's floor collider, taken in the world because
+        // the collider and the storey's group hang under different parents.
+        if (FloorCollider(custom) is { } floor) position.Y = floor.bounds.max.Y;
         go.transform.position = position;
         go.transform.rotation = Quat.Euler(0f, angle + 180f, 0f);
         selectedFurnitureProp = prop;
