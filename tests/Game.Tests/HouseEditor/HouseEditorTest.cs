@@ -67,5 +67,12 @@ public abstract class HouseEditorTest : SaveTest
     protected static HouseCustomizationData? Stored(int houseId) =>
         HouseStatCollectionData.HouseStatSaveCollection?.Find(r => r.houseId == houseId)?.customizationData;
 
+    /// <summary>A point of the selected house given in its own frame, on the ground floor's level.</summary>
+    protected static Vector3 At(float x, float z, float y = HouseTemplates.FloorHeight) =>
+        HouseMenuController.Instance!.spawnedHouse!.transform.TransformPoint(new Vector3(x, y, z));
+
+    /// <summary>In the middle of house 0's big room, clear of every wall.</summary>
+    protected static Vector3 Open0 => At(3f, -4f);
+
     protected static int Offer(HousePropPrefab[] offers, string name) => Array.FindIndex(offers, o => o.path.EndsWith("/" + name, StringComparison.Ordinal));
 }
