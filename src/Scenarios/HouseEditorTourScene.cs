@@ -16,7 +16,8 @@ namespace ZuvoDiri.Scenarios;
 /// "HouseEditorTour": the house editor played by clicks from the main menu with Rp 100,000,000 to spend. Home, the
 /// house view's Edit house, buy and select house 2, a roof and room 1's floor, a sofa dragged by its panel into the
 /// open (stage "green") and onto a wall (stage "red") and placed in the open, two fences joined end to end in the
-/// front garden, then Back to the main menu (stage "menu"). Reports under "HouseEditorTour.*". Timed on unscaled time.
+/// front garden, Back to the main menu (stage "menu"), then Ride to the house's city plot (stage "city"). Reports
+/// under "HouseEditorTour.*". Timed on unscaled time.
 /// </summary>
 public static class HouseEditorTourScene
 {
@@ -123,6 +124,18 @@ public static class HouseEditorTourScene
                 if (t < 2f * Settle || MainMenu.Instance == null || HomeMainMenuController.Instance is not { isReady: true } view) return false;
                 RunReport.Set("HouseEditorTour.menuHouse", view.spawnedHouse?.name ?? "");
                 ScreenCapture.CaptureStage("menu");
+                return true;
+            });
+            // Out of the rooms and into the city: the plot shows the same house.
+            Add("pauseAgain", t => t > 0.3f && pointer.Click(menu()?.homePauseButton));
+            Add("outside", t => t > 0.6f && pointer.Click(menu()?.homePlayButton));
+            Add("ride", t => t > Settle && pointer.Click(menu()?.playButton));
+            Add("city", t =>
+            {
+                if (t < 2f * Settle || HomeGameplayController.Instance?.spawnedHouse is not { } house || Core.GameController.IsGameplayStateLoaded is false) return false;
+                RunReport.Set("HouseEditorTour.cityHouse", house.name);
+                RunReport.Set("HouseEditorTour.cityGardenProps", house.customization?.spawnedGardenProps.Count ?? 0);
+                ScreenCapture.CaptureStage("city");
                 return true;
             });
         }
