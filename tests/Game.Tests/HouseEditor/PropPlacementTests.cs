@@ -264,4 +264,39 @@ public sealed class PropPlacementTests : HouseEditorTest
     }
 
     static string HouseEditorScene() => Scenes.HouseEditorScene.Name;
+
+    [Fact]
+    public void APropOverAHoleInTheFloor_IsRed_AndGreenAgainOverTheFloor()
+    {
+        var c = Furniture("sofa_01", 3f, -4f);
+        // A stair well: the placing floor now covers only the front half of the house, z from 0 to -4.
+        var floor = (Engine.Physics.BoxCollider)c.Customization!.firstFloorCollider!;
+        floor.size = new Vector3(floor.size.X, floor.size.Y, 4f);
+        floor.center = new Vector3(0f, 0f, 2f);
+        c.selectedFurnitureProp!.transform.position = At(3f, -6f);
+        Tick(8);
+        Assert.Equal(HousePropPlacementState.CantBePlaced, c.furniturePlacementState);
+        c.selectedFurnitureProp.transform.position = At(3f, -2f);
+        Tick(8);
+        Assert.Equal(HousePropPlacementState.Placing, c.furniturePlacementState);
+    }
+
+    [Theory]
+    [InlineData(true, HouseMenuState.Furniture, true)]
+    [InlineData(false, HouseMenuState.Furniture, false)] // a click without the view's swipe held
+    [InlineData(true, HouseMenuState.Garden, false)]     // furniture is picked only on its own screen
+    public void AClickReleasedOverAPlacedProp_PicksIt_OnlyWithTheSwipeHeldOnItsScreen(bool swipe, HouseMenuState state, bool picked)
+    {
+        var c = Furniture("sofa_01", 3f, -4f);
+        c.ApplyFurnitureProp();
+        Yes();
+        var prop = c.Customization!.spawnedFurniture.Single();
+        c.ChangeState(state);
+        Host.Input.SetVirtualButton("Swipe", swipe);
+        Step();
+
+        prop.OnMouseUpAsButton();
+
+        Assert.Equal(picked, c.furnitureState == HousePropState.Placed && c.selectedFurnitureProp == prop && c.editingFurniture);
+    }
 }
