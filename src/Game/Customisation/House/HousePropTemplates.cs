@@ -147,8 +147,7 @@ public static class HousePropTemplates
                 // Wall props hang 1.6 m up; the trigger box is thin and sits where the wall is, the face stands out in front.
                 Box(root, offer.name, new(0f, 1.6f, -0.1f), offer.name == "clock_01" ? new(0.45f, 0.45f, 0.05f) : new(0.8f, 0.55f, 0.04f), c);
                 Box(root, "Frame", new(0f, 1.6f, -0.075f), offer.name == "clock_01" ? new(0.5f, 0.5f, 0.02f) : new(0.9f, 0.65f, 0.02f), dark);
-                var box = Trigger(root, new(0f, 1.6f, 0f), offer.name == "clock_01" ? new(0.5f, 0.5f, 0.02f) : new(0.9f, 0.65f, 0.02f));
-                _ = box;
+                Trigger(root, new(0f, 1.6f, 0f), offer.name == "clock_01" ? new(0.5f, 0.5f, 0.02f) : new(0.9f, 0.65f, 0.02f));
                 prop.shadowRenderer = Shadow(root, new(0f, 1.6f, -0.13f), new(1f, 1f, 0.75f), vertical: true);
                 Finish(root, prop);
                 return root;
