@@ -449,7 +449,7 @@ public sealed class TrafficSoak(HeadlessHost host)
             if (beyond <= OffCarriagewayMargin && !raised) continue;
             offSamples++;
             if (offCarriageway.Add(c))
-                log.Add($"{gameSeconds,7:0}s {phase}: {Describe(c)} off the carriageway ({beyond:0.00} m beyond the edge, {p.Y:0.00} m up, over {Under(p)})");
+                log.Add($"{gameSeconds,7:0}s {phase}: {Describe(c)} off the carriageway ({beyond:0.00} m beyond the edge, {p.Y:0.00} m up, over {Under(p)}, {FlatDistance(p, c.debugCenterOnPath):0.00} m off its own line, sub-lane {c.sublane})");
             offAt = $"{Describe(c)}, {beyond:0.00} m beyond the edge, {p.Y:0.00} m up, over {Under(p)}";
         }
     }
