@@ -141,8 +141,27 @@ public sealed partial class TrafficCarAI
     /// <paramref name="plans"/>, the planned paths of vehicles coming the other way): clear; blocked only beyond 10 m
     /// (a motorbike may pull out there, as it always has); or blocked.
     /// </summary>
-    Trial TrialVerdict(int trial, bool wide, int steps, bool plans, Vector3? from = null)
+    Trial TrialVerdict(int trial, bool wide, int steps, bool plans, Vector3? from = null) => TrialVerdict(trial, wide, steps, plans, from, out _);
+
+    /// <summary>For a look at a stuck driver: each sub-lane a car would try to pass in, and what holds it there.</summary>
+    public string DescribePassTrials()
     {
+        var to = obstacle != null ? obstacle.transform.position - transform.position : Vector3.Zero;
+        float reach = MathF.Abs(Vector3.Dot(to, transform.forward)) + (obstacle != null ? ObstacleLength(obstacle) : 0f) + 2f * carBounds.extents.Z + 2f;
+        var sb = new System.Text.StringBuilder();
+        for (int offset = -2; offset <= MaxCarSublane; offset++)
+        {
+            int trial = homeSublane + offset;
+            if (offset == 0 || trial < -2 || trial > MaxCarSublane) continue;
+            var v = TrialVerdict(trial, true, StepsFor(reach), true, null, out string why);
+            sb.Append($" {trial}:{v}{(why.Length > 0 ? "(" + why + ")" : "")}");
+        }
+        return sb.ToString();
+    }
+
+    Trial TrialVerdict(int trial, bool wide, int steps, bool plans, Vector3? from, out string why)
+    {
+        why = "";
         var controller = TrafficController.Instance;
         if (controller == null) return Trial.Blocked;
         overtakePath.FillFrom(mainPath);
@@ -153,17 +172,26 @@ public sealed partial class TrafficCarAI
         for (int i = 0; i < bp.plannedPathCount; i++)
         {
             var r = bp.plannedPath[i].rect;
-            bool hit = (from == null ? controller.TestRectOverlapAhead(r, this) : controller.TestRectOverlap(r, this)) != null
-                || (plans && controller.TestRectAgainstOtherWaysPlans(r, this));
-            if (!hit) continue;
+            if (plans && controller.TestRectAgainstOtherWaysPlans(r, this))
+            {
+                verdict = Trial.Blocked;
+                why = $"oncoming at {r.distance:0} m";
+                break;
+            }
+            var body = from == null ? controller.TestRectOverlapAhead(r, this) : controller.TestRectOverlap(r, this);
+            if (body == null) continue;
             verdict = i > 0 && r.distance > 10f && !plans ? Trial.ClearNear : Trial.Blocked;
+            why = $"{body.obstacle?.name} at {r.distance:0} m";
             break;
         }
         // Round someone standing, the whole way keeps the side room the junction's check asks for, or that check
         // would stop the driver the moment it pulled out.
         if (verdict != Trial.Blocked && obstacle is TrafficCharacter standing && standing
             && !TrafficController.PathClearsStanding(overtakePath, this, standing))
+        {
             verdict = Trial.Blocked;
+            why = "too close to " + standing.name;
+        }
         boundsPathOvertake.Clear();
         overtakePath.Clear();
         return verdict;
