@@ -6,6 +6,8 @@ namespace ZuvoDiri.Desktop;
 public sealed record CommandLine
 {
     public string? Scene { get; init; }
+    /// <summary>An app link the game is opened with, as the operating system would hand it over.</summary>
+    public string? Link { get; init; }
     public string? DataDirectory { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -37,6 +39,7 @@ public sealed record CommandLine
     public const string Usage = """
         Usage: ZuvoDiri [options]
           --scene NAME        open this scene instead of the default
+          --link URL          open the game through an app link (…?query=deep-link-scene opens "DeepLink")
           --data-dir DIR      keep saves, settings and logs in DIR
           --frames N          run N frames, then quit
           --screenshot PATH   save the last frame as a PNG (with --frames)
@@ -96,6 +99,7 @@ public sealed record CommandLine
             switch (a)
             {
                 case "--scene": result = result with { Scene = Next() }; break;
+                case "--link": result = result with { Link = Next() }; break;
                 case "--data-dir": result = result with { DataDirectory = Next() }; break;
                 case "--screenshot": result = result with { ScreenshotPath = Next() }; break;
                 case "--frame-stats": result = result with { FrameStatsPath = Next() }; break;

@@ -72,6 +72,10 @@ if (!SceneManager.HasBuilder(scene))
     return 2;
 }
 SceneManager.LoadScene(scene);
+// App links: the one given with --link arrives as the operating system's launch link.
+ZuvoDiri.Core.AppLinks.DeepLinkManager.links = new ZuvoDiri.Services.AppLinks.DesktopAppLinks(options.Link);
+ZuvoDiri.Core.AppLinks.DeepLinkManager.referrer = new ZuvoDiri.Services.AppLinks.DesktopInstallReferrer();
+if (!folderInUse) ZuvoDiri.Core.AppLinks.DeepLinkManager.EnsureCreated();
 Log.Info($"[Desktop] Data folder {dataDir}; opening \"{scene}\"; random seed {seed} (--seed {seed} repeats it)"
     + (options.Repeat.FixedStep is float stepSeconds ? FormattableString.Invariant($"; each frame {stepSeconds:0.######} s of game time.") : "."));
 

@@ -244,7 +244,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
 
     void Add(Renderer r, Mesh mesh, int submesh, int count, Material m, float d)
     {
-        Add(r.transform.localToWorldMatrix, r.sortingOrder, mesh, submesh, count, m, d);
+        Add(r.transform.localToWorldMatrix, r.sortingOrder, mesh, submesh, count, r.DrawMaterialFor(m), d);
         if (LightmapSettings.ColorFor(r) is { } map)
         {
             items[itemCount - 1].lightmap = map;

@@ -14,7 +14,8 @@ namespace ZuvoDiri.Scenarios;
 /// <summary>
 /// The developer panel in the city, by keys and clicks (run with --build devTools): F1 opens it, the next button
 /// pages through every page back to the first, the previous button pages back once and forward again, and the
-/// money page's Empty button reports on the debug line. Leaves the panel open for the picture. Reports under
+/// common page's Empty money button reports on the debug line; each page is reported by name ("DevPanel.pageN")
+/// and pictured as the stage "pageN". Leaves the panel open for the picture. Reports under
 /// "DevPanel.*". Timed on unscaled time.
 /// </summary>
 public static class DevPanelScene
@@ -78,10 +79,18 @@ public static class DevPanelScene
                     break;
                 case Step.Paging:
                     if (t < StepSeconds) break;
-                    if (pagesVisited < panel.tools.Length && pointer.Click(panel.nextBtn))
+                    if (pagesVisited < panel.tools.Length)
                     {
-                        pagesVisited++;
-                        since = Time.unscaledTime;
+                        // Each page as it shows, then on to the next.
+                        int shown = panel.currentToolIndex;
+                        Report("page" + shown, panel.tools[shown].GetType().Name);
+                        Report("page" + shown + ".active", panel.tools[shown].gameObject.activeInHierarchy);
+                        ScreenCapture.CaptureStage("page" + shown);
+                        if (pointer.Click(panel.nextBtn))
+                        {
+                            pagesVisited++;
+                            since = Time.unscaledTime;
+                        }
                         break;
                     }
                     Report("afterFullRound", panel.currentToolIndex);

@@ -18,6 +18,7 @@ public static class ScenarioScenes
         // Engine demos and benchmarks
         SceneManager.RegisterBuilder(UiDemoScene.Name, UiDemoScene.Build);
         SceneManager.RegisterBuilder(DevPanelScene.Name, DevPanelScene.Build);
+        SceneManager.RegisterBuilder(AdvertTourScene.Name, AdvertTourScene.Build);
         SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
         SceneManager.RegisterBuilder(GarageDriveScriptScene.Name, GarageDriveScriptScene.Build);
@@ -27,6 +28,7 @@ public static class ScenarioScenes
         PhoneCityScene.Register();
         PhotoTourScene.Register();
         AchievementTourScene.Register();
+        HouseEditorTourScene.Register();
         SceneManager.RegisterBuilder(RewardedAdTestScene.Name, RewardedAdTestScene.Build);
         SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
         SceneManager.RegisterBuilder(RenderFaultTestScene.Name, RenderFaultTestScene.Build);

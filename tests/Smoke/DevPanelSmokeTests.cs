@@ -23,15 +23,23 @@ public sealed class DevPanelSmokeTests
     [SmokeFact]
     public void F1_OpensThePanel_PagingWrapsBothWays_AndTheEmptyButtonReports()
     {
-        // The city is in by frame 150; then 1.5 s of settling and six steps of 0.5 s at 20 frames a second.
-        var run = DesktopRun.Run("DevPanel", 700, "--build", "devTools");
+        // The city is in by frame 150; then 1.5 s of settling and a step of 0.5 s per page and five more.
+        var run = DesktopRun.Run("DevPanel", 900, "--build", "devTools");
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoExceptions();
         Assert.Equal("True", run.Value("DevPanel.buttonShown"));
         Assert.Equal("True", run.Value("DevPanel.opened"));
         Assert.Equal("Debug Info: Waiting for input...", run.Value("DevPanel.debugLine"));
-        Assert.True(run.Number("DevPanel.pages") >= 1);
+        string[] pages = ["CommonTool", "PhoneAndItem", "BikeAndFuelTool", "BikeAudioTester", "DurabilityDebugTool", "MeasureTool", "OrderInfoDisplay", "StaminaTool"];
+        Assert.Equal(pages.Length, run.Number("DevPanel.pages"));
+        for (int i = 0; i < pages.Length; i++)
+        {
+            Assert.Equal(pages[i], run.Value($"DevPanel.page{i}"));
+            Assert.Equal("True", run.Value($"DevPanel.page{i}.active"));
+            double shown = Share(run.Stage("page" + i), 0.66f, 0.2f, 0.98f, 0.8f, Dark);
+            Assert.True(shown > 0.4, $"page {i}: the panel covers {shown:P0} of its place");
+        }
         Assert.Equal(0, run.Number("DevPanel.afterFullRound")); // next once per page comes back to the first
         Assert.Equal(run.Number("DevPanel.pages") - 1, run.Number("DevPanel.afterPrev")); // back from the first: the last
         Assert.Equal(0, run.Number("DevPanel.afterNext"));
@@ -41,7 +49,7 @@ public sealed class DevPanelSmokeTests
         var png = Png.Load(run.ScreenshotPath);
         double card = Share(png, 0.66f, 0.2f, 0.98f, 0.8f, Dark);
         Assert.True(card > 0.5, $"the panel's card covers {card:P0} of its place");
-        double empty = Share(png, 0.655f, 0.305f, 0.72f, 0.33f, Red);
+        double empty = Share(png, 0.655f, 0.595f, 0.72f, 0.615f, Red);
         Assert.True(empty > 0.5, $"the Empty button covers {empty:P0} of its place");
         double toggle = Share(png, 0.485f, 0.02f, 0.515f, 0.07f, Orange);
         Assert.True(toggle > 0.2, $"the open toggle covers {toggle:P0} of its place");

@@ -18,9 +18,9 @@ public sealed class Font
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        // ∞ • → ← ↑ ↓ … – — € ✓ ★ ☆, the curly quotes, ▾ ▸ ●.
+        // ∞ • → ← ↑ ↓ … – — € ✓ ★ ☆, the curly quotes, ▾ ▸ ●, and ═ for report headings.
         list.AddRange([0x221E, 0x2022, 0x2192, 0x2190, 0x2191, 0x2193, 0x2026, 0x2013, 0x2014, 0x20AC, 0x2713, 0x2605, 0x2606,
-            0x2018, 0x2019, 0x201C, 0x201D, 0x25BE, 0x25B8, 0x25CF]);
+            0x2018, 0x2019, 0x201C, 0x201D, 0x25BE, 0x25B8, 0x25CF, 0x2550]);
         return list.Distinct().ToArray();
     }
 }

@@ -17,7 +17,13 @@ public static class DevPanelLayout
     public static readonly Vector2 PageSize = new(528f, 520f);
 
     /// <summary>The panel of this run, made with the game's pages on first use.</summary>
-    public static DevTools EnsureCreated() => DevTools.Instance ?? Build(CommonTool.Build);
+    public static DevTools EnsureCreated() => DevTools.Instance ?? Build(GamePages);
+
+    /// <summary>The game's pages in panel order.</summary>
+    public static readonly Func<Transform, BaseDevTool>[] GamePages =
+    [
+        CommonTool.Build, PhoneAndItem.Build, BikeAndFuelTool.Build, BikeAudioTester.Build, DurabilityDebugTool.Build, MeasureTool.Build, OrderInfoDisplay.Build, StaminaTool.Build,
+    ];
 
     /// <summary>A panel with the given pages, in this order.</summary>
     public static DevTools Build(params Func<Transform, BaseDevTool>[] pages)

@@ -52,8 +52,8 @@ public sealed class OfferBoard(OrderManager service)
             service.DebugLog("<color=orange>No customer - skipping this generation cycle</color>");
             return null;
         }
-        // TODO: the nearest-order builder of the developer orders answers isRandom = false.
-        var order = service.GetOrder(customer, type);
+        // A developer order of a kind asks for the nearest trip first.
+        var order = (isRandom ? null : service.Exact.GetNearestOrder(type)) ?? service.GetOrder(customer, type);
         if (order == null)
         {
             service.DebugLog(string.Format("<color=orange>Order generation failed for {0} - skipping this generation cycle</color>", type));

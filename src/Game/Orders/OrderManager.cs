@@ -89,12 +89,23 @@ public sealed class OrderManager : Singleton<OrderManager>, ICustomUpdate, IOrde
     /// <summary>The accepted order and its one transition.</summary>
     public RunningOrder Running { get; }
 
+    /// <summary>The orders made on request by the developer panel.</summary>
+    public ExactOrders Exact { get; }
+
+    /// <inheritdoc cref="ExactOrders.GenerateExactOrder(OrderType)"/>
+    public OrderItem? GenerateExactOrder(OrderType kind) => Exact.GenerateExactOrder(kind);
+
+    /// <inheritdoc cref="ExactOrders.GenerateExactOrder(OrderType, NPCData, string, bool, bool)"/>
+    public OrderItem? GenerateExactOrder(OrderType kind, NPCData customer, string address, bool enableTimeout, bool autoAccept) =>
+        Exact.GenerateExactOrder(kind, customer, address, enableTimeout, autoAccept);
+
     public OrderManager()
     {
         bikePerformance = () => BikePartCalculator.CalculateEquippedBikePerformance(enableDebugLogs);
         Offers = new OfferBoard(this);
         Trips = new TripChoice(this);
         Running = new RunningOrder(this);
+        Exact = new ExactOrders(this);
     }
 
     public float updateRate => orderCreationInterval;

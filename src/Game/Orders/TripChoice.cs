@@ -35,17 +35,7 @@ public sealed class TripChoice(OrderManager service)
 
         if (kind != OrderType.Passenger)
         {
-            var looks = NPCDatabase.Instance.GetVisualPrefabs(NPCCategory.Pedestrians);
-            if (looks.Count > 0)
-            {
-                int i = service.random.Range(0, looks.Count);
-                sender = new NPCData
-                {
-                    NPCId = NPCData.TransientSenderIdBase + i,
-                    NPCName = looks[i].name.Replace("(Clone)", "", StringComparison.Ordinal).Trim(),
-                    LocationId = customer.LocationId,
-                };
-            }
+            sender = TransientSender(customer);
             pickup = loc.GetAnyRandomLocations(1, range, 10, null)[0];
             drop = GetNpcLocations(customer, OrderManager.DropSearchLimit)[0];
             pickup ??= loc.GetAnyRandomLocations(1, range * 2f, 10, null)[0];
@@ -143,6 +133,20 @@ public sealed class TripChoice(OrderManager service)
         order.npcByDropLocationIndex[order.dropLocation.Length - 1] = customer;
         service.itemCache.Add(order);
         return order;
+    }
+
+    /// <summary>A passer-by who hands a delivery over: a pedestrian look drawn at random; the customer when there is none.</summary>
+    public NPCData TransientSender(NPCData customer)
+    {
+        var looks = NPCDatabase.Instance.GetVisualPrefabs(NPCCategory.Pedestrians);
+        if (looks.Count == 0) return customer;
+        int i = service.random.Range(0, looks.Count);
+        return new NPCData
+        {
+            NPCId = NPCData.TransientSenderIdBase + i,
+            NPCName = looks[i].name.Replace("(Clone)", "", StringComparison.Ordinal).Trim(),
+            LocationId = customer.LocationId,
+        };
     }
 
     static Transform? First(Transform?[] places) => places.Length > 0 ? places[0] : null;

@@ -30,9 +30,13 @@ public static class GameScenes
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         MainMenuScene.Register();
         ShopSalonScene.Register();
+        HouseEditorScene.Register();
         SceneManager.RegisterBuilder(CityStartScene.Name, CityStartScene.Build);
         CharacterCustomizationScene.Register();
         GarageTestDriveScene.Register();
+        AdvertExampleScene.Register();
+        DeepLinkScene.Register();
+        GameServicesTestSceneBuilders.Register();
         CityScenes.Register();
     }
 }

@@ -1,4 +1,3 @@
-using ZuvoDiri.DevTools;
 using ZuvoDiri.Economy;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.NPC;
@@ -27,7 +26,6 @@ public static class OrdersSceneHook
         Child<TriggerPointManager>(root, "TriggerPointManager");
         Child<OrderManager>(root, "OrderManager");
         OrderRatingPanel.Build(Child<OrderRatingManager>(root, "OrderRatingManager"));
-        DevOffersList.Build();
         if (buildPlaceMenus) PlaceMenus();
         return root;
     }

@@ -56,26 +56,43 @@ public sealed class DesktopAdvertService : IAdvertService
             Log.Debug($"[DesktopAdvertService] To be served test adverts on this machine, add \"{DeviceTestId}\" to the test device ids.");
     }
 
-    public void LoadRewarded(string unitId, Action<IRewardedAdvert?, string?> onLoaded)
+    public void LoadRewarded(string unitId, Action<IRewardedAdvert?, string?> onLoaded) =>
+        Load(unitId, onLoaded, (card, test, unit) => new DesktopRewardedAdvert(this, card, test, unit));
+
+    public void LoadInterstitial(string unitId, Action<IFullScreenAdvert?, string?> onLoaded) =>
+        Load(unitId, onLoaded, (card, test, unit) => new DesktopFullScreenAdvert(this, card, test, unit, "interstitial"));
+
+    public void LoadAppOpen(string unitId, Action<IFullScreenAdvert?, string?> onLoaded) =>
+        Load(unitId, onLoaded, (card, test, unit) => new DesktopFullScreenAdvert(this, card, test, unit, "app open"));
+
+    public void LoadNative(string unitId, Action<INativeAdvert?, string?> onLoaded) =>
+        Load(unitId, onLoaded, (card, test, _) => new DesktopNativeAdvert(card, card.For(languageCode()), test));
+
+    public IBannerView CreateBanner(string unitId, BannerSize size, BannerPosition position) => new DesktopBannerView(this, unitId ?? "", size, position);
+
+    void Load<T>(string unitId, Action<T?, string?> onLoaded, Func<SponsorCard, bool, string, T> make) where T : class
     {
         ArgumentNullException.ThrowIfNull(onLoaded);
-        float delay = settings.loadSecondsMin + (float)random.NextDouble() * (settings.loadSecondsMax - settings.loadSecondsMin);
         LoadsInFlight++;
-        Runtime.Current.Routines.StartGlobal(Answer(unitId ?? "", delay, onLoaded));
+        Runtime.Current.Routines.StartGlobal(Answer(unitId ?? "", LoadDelay(), (card, test, error) =>
+            onLoaded(card == null ? null : make(card, test, unitId ?? ""), error)));
     }
 
-    IEnumerator Answer(string unitId, float delay, Action<IRewardedAdvert?, string?> onLoaded)
+    internal float LoadDelay() => settings.loadSecondsMin + (float)random.NextDouble() * (settings.loadSecondsMax - settings.loadSecondsMin);
+
+    /// <summary>After the delay: a card (and whether it is a test advert), or the error's text.</summary>
+    internal IEnumerator Answer(string unitId, float delay, Action<SponsorCard?, bool, string?> answer)
     {
         for (float waited = 0f; waited < delay; waited += Time.unscaledDeltaTime) yield return null;
         LoadsInFlight--;
-        if (!isOnline()) onLoaded(null, "Network error: offline.");
-        else if (unitId.Length == 0) onLoaded(null, "Invalid request: no ad unit id.");
-        else if (settings.cards.Count == 0 || random.NextDouble() >= settings.fillRate) onLoaded(null, "No fill.");
+        if (!isOnline()) answer(null, false, "Network error: offline.");
+        else if (unitId.Length == 0) answer(null, false, "Invalid request: no ad unit id.");
+        else if (settings.cards.Count == 0 || random.NextDouble() >= settings.fillRate) answer(null, false, "No fill.");
         else
         {
             var card = settings.cards[nextCard++ % settings.cards.Count];
             bool test = unitId.StartsWith(settings.testUnitPrefix, StringComparison.Ordinal) || IsTestDevice;
-            onLoaded(new DesktopRewardedAdvert(this, card, test, unitId), null);
+            answer(card, test, null);
         }
     }
 

@@ -17,4 +17,16 @@ public interface IAdvertService
     /// or none with the error's text.
     /// </summary>
     void LoadRewarded(string unitId, Action<IRewardedAdvert?, string?> onLoaded);
+
+    /// <summary>Makes a banner strip for <paramref name="unitId"/>; it loads when asked to.</summary>
+    IBannerView CreateBanner(string unitId, BannerSize size, BannerPosition position);
+
+    /// <summary>Asks for an interstitial advert; the answer comes once: an advert, or none with the error's text.</summary>
+    void LoadInterstitial(string unitId, Action<IFullScreenAdvert?, string?> onLoaded);
+
+    /// <summary>Asks for an app-opening advert; the answer comes once.</summary>
+    void LoadAppOpen(string unitId, Action<IFullScreenAdvert?, string?> onLoaded);
+
+    /// <summary>Asks for a native advert; the answer comes once.</summary>
+    void LoadNative(string unitId, Action<INativeAdvert?, string?> onLoaded);
 }

@@ -24,6 +24,7 @@ public sealed class SponsorBreak : Behaviour
     SponsorBreakStyle style = SponsorBreakStyle.Plain;
 
     float duration;
+    bool rewarded = true;
     float secondsLeft;
     Action? onEarned;
     Action? onClosed;
@@ -36,7 +37,8 @@ public sealed class SponsorBreak : Behaviour
     public bool Earned => secondsLeft <= 0f;
     public bool IsOpen => onClosed != null;
 
-    internal static SponsorBreak Open(SponsorBreakStyle style, string sponsor, SponsorCardText text, bool isTest, float seconds, Action earned, Action closed)
+    internal static SponsorBreak Open(SponsorBreakStyle style, string sponsor, SponsorCardText text, bool isTest, float seconds, Action earned, Action closed,
+        bool rewarded = true)
     {
         var go = new GameObject("Sponsor Break");
         DontDestroyOnLoad(go);
@@ -45,6 +47,7 @@ public sealed class SponsorBreak : Behaviour
         go.AddComponent<CanvasScaler>();
         var view = go.AddComponent<SponsorBreak>();
         view.style = style;
+        view.rewarded = rewarded;
         view.duration = view.secondsLeft = MathF.Max(0f, seconds);
         view.onEarned = earned;
         view.onClosed = closed;
@@ -147,8 +150,9 @@ public sealed class SponsorBreak : Behaviour
 
     void Refresh()
     {
-        if (countdown != null) countdown.text = Earned ? "Reward earned" : $"Reward in {MathF.Ceiling(secondsLeft):0}";
-        if (closeLabel != null) closeLabel.text = Earned ? "<b>Close</b>" : "Close (no reward)";
+        // A break without a reward (interstitial, app opening) closes at any time.
+        if (countdown != null) countdown.text = !rewarded ? "" : Earned ? "Reward earned" : $"Reward in {MathF.Ceiling(secondsLeft):0}";
+        if (closeLabel != null) closeLabel.text = Earned || !rewarded ? "<b>Close</b>" : "Close (no reward)";
         if (progress != null) progress.fillAmount = duration <= 0f ? 1f : 1f - secondsLeft / duration;
     }
 

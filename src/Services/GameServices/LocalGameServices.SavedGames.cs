@@ -42,6 +42,7 @@ public sealed partial class LocalGameServices
         LastModifiedTimestamp = copy?.LastModifiedUtc ?? default,
         TotalTimePlayed = TimeSpan.FromMilliseconds(copy?.PlayTimeMs ?? 0),
         Revision = copy?.Revision ?? 0,
+        CoverImagePng = copy?.CoverPng ?? [],
         BaseRevision = baseRevision,
         PlayerId = PlayerId!,
         IsUnmergedCopy = unmergedFile != null,
@@ -183,6 +184,7 @@ public sealed partial class LocalGameServices
             Data = data.ToArray(),
             Description = update.Description ?? metadata.Description,
             PlayTimeMs = (long)(update.PlayedTime ?? metadata.TotalTimePlayed).TotalMilliseconds,
+            CoverPng = update.CoverImagePng?.ToArray() ?? metadata.CoverImagePng,
             LastModifiedUtc = UtcNow(),
             Device = DeviceTag,
         };

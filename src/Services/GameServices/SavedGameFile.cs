@@ -14,6 +14,8 @@ public sealed class SavedGameFile
     [JsonPropertyName("description")] public string Description { get; set; } = "";
     [JsonPropertyName("playTimeMs")] public long PlayTimeMs { get; set; }
     [JsonPropertyName("data")] public byte[] Data { get; set; } = [];
+    /// <summary>The cover picture as PNG bytes; empty without one.</summary>
+    [JsonPropertyName("coverPng")] public byte[] CoverPng { get; set; } = [];
     /// <summary>Which device wrote the copy (empty in copies from before it was recorded).</summary>
     [JsonPropertyName("device")] public string Device { get; set; } = "";
 

@@ -37,6 +37,8 @@ public sealed class SavedGameMetadata
     public DateTime LastModifiedTimestamp { get; init; }
     public TimeSpan TotalTimePlayed { get; init; }
     public long Revision { get; init; }
+    /// <summary>The cover picture (PNG bytes) committed with the copy; empty without one.</summary>
+    public byte[] CoverImagePng { get; init; } = [];
     public bool IsOpen { get; internal set; }
     /// <summary>The copy this handle writes over: a commit whose base is no longer the cloud's diverges.</summary>
     internal long BaseRevision { get; init; }
@@ -51,7 +53,7 @@ public sealed class SavedGameMetadata
 }
 
 /// <summary>Changes committed with the bytes; absent members are left as they were.</summary>
-public sealed record SavedGameMetadataUpdate(string? Description = null, TimeSpan? PlayedTime = null);
+public sealed record SavedGameMetadataUpdate(string? Description = null, TimeSpan? PlayedTime = null, byte[]? CoverImagePng = null);
 
 /// <summary>Ends a conflict: once, with either copy (its metadata), or with bytes of the game's choosing.</summary>
 public interface IConflictResolver

@@ -190,6 +190,9 @@ public static partial class InventoryManager
 
     internal static void RaiseItemRepaired(string itemId) => Guard.Raise(onItemRepaired, "InventoryManager.onItemRepaired", itemId);
 
+    /// <summary>Tells the inventory's listeners that a record changed in place (a part's level set by a tester).</summary>
+    public static void NotifyUpdated(InventoryBaseData record, bool isNew) => Raise(record, isNew);
+
     static void Raise(InventoryBaseData record, bool isNew) =>
         Guard.Raise(onInventoryUpdated, "InventoryManager.onInventoryUpdated", record, isNew);
 

@@ -39,6 +39,10 @@ public sealed class AdvertModule : Behaviour
         var module = go.AddComponent<AdvertModule>();
         module.sdk = advertSdk;
         go.AddComponent<RewardedAdsController>();
+        go.AddComponent<BannerAdsController>();
+        go.AddComponent<InterstitialAdsController>();
+        go.AddComponent<AppOpenAdsController>();
+        go.AddComponent<NativeAdsController>();
         return module;
     }
 
