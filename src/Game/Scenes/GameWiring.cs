@@ -59,7 +59,8 @@ public static class GameWiring
         BadgeSources.orders = () => OrderManager.Instance;
         BadgeSources.quests = () => QuestManager.Instance;
         BadgeSources.phone = () => PhoneNotificationMenu.Instance;
-        LanguageController.onTableLoaded = Garage.GarageModule.SettingsController.RaiseLanguageChanged;
+        // The garage module follows the game's language: its stored index is set before its texts reload.
+        LanguageController.onTableLoaded = () => Garage.GarageModule.SettingsController.FollowGameLanguage(LanguageController.selectedLanguageID);
     }
 
     /// <summary>

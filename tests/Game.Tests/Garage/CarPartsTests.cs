@@ -191,4 +191,16 @@ public sealed class CarPartsTests : GameTest
         state.FrameStep(0.01f, 1.2f);
         Assert.False(state.inFuelStation);
     }
+
+    [Theory]
+    [InlineData("Cars/Hatch", true)]
+    [InlineData("../../etc/passwd", false)]
+    [InlineData("", false)]
+    public void AStoredCar_IsRebuiltOnlyFromADealerTemplate(string prefab, bool spawned)
+    {
+        var record = new CarData { prefabName = prefab, guid = "Car_x" };
+        record.performanceData.driveRatio = 3.9f;
+        var car = GarageCarFactory.SpawnFromRecord(record, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(spawned, car != null);
+    }
 }

@@ -69,7 +69,7 @@ public sealed class CarResources
         return null;
     }
 
-    static CarResources? stock;
+    static readonly ZuvoDiri.Framework.Loading.RunScoped<CarResources> stock = new();
 
-    public static CarResources Stock => stock ??= new CarResources();
+    public static CarResources Stock => stock.Value ??= new CarResources();
 }

@@ -74,6 +74,23 @@ public static class GarageCarFactory
         return null;
     }
 
+    /// <summary>
+    /// Rebuilds a stored car: only from a dealer template (stored text never picks another path). A record naming
+    /// none is logged and skipped; it stays stored.
+    /// </summary>
+    public static CarController? SpawnFromRecord(CarData record, Vector3 position, Quaternion rotation)
+    {
+        var spec = FindDealerCar(record.prefabName);
+        if (spec == null)
+        {
+            Log.Warn($"[GarageCarFactory] Car \"{record.guid}\" names the template \"{record.prefabName}\", which the dealer does not sell; it is not spawned.");
+            return null;
+        }
+        var car = Build(spec, position, rotation);
+        car.Car.carDataHolder!.ImportData(record, false);
+        return car;
+    }
+
     public static CarController Build(CarModelSpec spec, Vector3 position, Quaternion rotation)
     {
         var root = new GameObject(spec.carName) { layer = PhysicsSettings.CarLayer };

@@ -78,8 +78,8 @@ public sealed class PhysicsSettings
         _ => 1f,
     };
 
-    static PhysicsSettings? stock;
+    static readonly ZuvoDiri.Framework.Loading.RunScoped<PhysicsSettings> stock = new();
 
     /// <summary>The module's tuning; read-only by convention, shared by every car.</summary>
-    public static PhysicsSettings Stock => stock ??= new PhysicsSettings();
+    public static PhysicsSettings Stock => stock.Value ??= new PhysicsSettings();
 }

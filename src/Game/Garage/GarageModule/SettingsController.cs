@@ -33,6 +33,13 @@ public partial class SettingsController
         }
     }
 
+    /// <summary>The game's language changed: the module takes its index (stored only when it differs) and reloads.</summary>
+    public static void FollowGameLanguage(int gameLanguageId)
+    {
+        if (gameLanguageId >= 0 && SelectedLanguageId != gameLanguageId) SelectedLanguageId = gameLanguageId;
+        RaiseLanguageChanged();
+    }
+
     public static void RaiseLanguageChanged()
     {
         Guard.Raise(languageChanged, "SettingsController.OnLanguageChanged");
