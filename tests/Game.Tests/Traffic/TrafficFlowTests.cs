@@ -131,6 +131,37 @@ public sealed class TrafficFlowTests : GameTest
     }
 
     [Fact]
+    public void ACarQueuedAtAJunction_WhenItsLightTurnsRed_KeepsNoTurn_ThatHoldsUpTheWayWithGreen()
+    {
+        var c = Junction(3);
+        var line = new GameObject("StopLine");
+        line.transform.position = At(2.5f, 58f); // across the lane from the south, 2 m before the junction
+        line.transform.localScale = new Vector3(5f, 1f, 1f);
+        var stop = line.AddComponent<TrafficLightStopLine>();
+        // A car from the west stands in the merge, held by someone in front of it inside the junction.
+        var person = new GameObject("Person");
+        person.transform.position = At(-2.5f, 68.8f);
+        person.AddComponent<TrafficCharacter>();
+        var first = Place(c, At(-9f, 65.5f));
+        TickSeconds(3f);
+        Assert.True(first.junctionClaim != null, $"the car from the west holds no lane in the merge: at {first.transform.position}");
+        // The car from the south comes up on green and waits its turn at the entry; then its light turns red.
+        var south = Place(c, At(0f, 1f));
+        Assert.True(Host.StepUntil(() => south.junctionQueue != null && MathF.Abs(south.speed) < 1f, maxFrames: 60 * 25), $"never queued at the entry: at {south.transform.position}");
+        stop.isActive = true;
+        person.SetActive(false);
+        TickSeconds(2f);
+        // The next car from the west has green all the way: it must not wait for the one held at the red light.
+        var next = Place(c, At(-60f, 65f));
+        TickSeconds(20f);
+        Assert.True(next.transform.position.Z > 85f, $"the car from the west waited for one standing at a red light: at {next.transform.position}, held by {next.obstacle?.name}");
+        Assert.True(south.transform.position.Z + south.carBounds.extents.Z < 60f, $"ran the red light: at {south.transform.position}");
+        stop.isActive = false;
+        TickSeconds(15f);
+        Assert.True(south.transform.position.Z > 80f, $"did not go on green: at {south.transform.position}");
+    }
+
+    [Fact]
     public void ACar_WaitsBeforeAJunction_WhileSomeoneStandsWhereItWouldComeOut_ThenGoesAcross()
     {
         var c = Junction();

@@ -59,6 +59,13 @@ public sealed partial class TrafficController
         if (bp.plannedPathCount == 0 || !s.GoFromStartToPosition(c.mainPath, pos, false) || s.node == null)
         {
             ReleaseIfOut(c, pos);
+            // Cut to nothing (a red light right in front of it): a turn kept while it stands there would hold up the
+            // ways across that have green, and a lane held from out here every way across it.
+            if (bp.plannedPathCount == 0 && HeldByRedLight(c))
+            {
+                c.junctionQueue = null;
+                if (c.junctionClaim != null && c.mainPath.edges.First?.Value.link?.junctionLane != c.junctionClaim) c.junctionClaim = null;
+            }
             return;
         }
         float here = s.distOnPath, along = s.distToNode, entry = -1f, exit = -1f;
@@ -226,12 +233,15 @@ public sealed partial class TrafficController
                 continue;
             }
             if (o.junctionClaim != null && o.junctionClaim != lane && lane.conflicts.Contains(o.junctionClaim)) return o;
-            if (waiting == null && o.junctionQueue != null && o.junctionQueue != lane && lane.conflicts.Contains(o.junctionQueue)
+            if (waiting == null && o.junctionQueue != null && o.junctionQueue != lane && !HeldByRedLight(o) && lane.conflicts.Contains(o.junctionQueue)
                 && (o.junctionArrived < arrived || (o.junctionArrived == arrived && before)))
                 waiting = o;
         }
         return waiting;
     }
+
+    /// <summary>Its path cut at an active light stop line in this frame's passes.</summary>
+    static bool HeldByRedLight(TrafficCarAI c) => c.obstacleDetected && c.obstacle is TrafficLightStopLine { isActive: true };
 
     /// <summary>A slow vehicle or a person where a footprint of <paramref name="c"/> would stand past the junction.</summary>
     Component? RoomHolder(TrafficCarAI c, Vector3 at, Quaternion rot)
