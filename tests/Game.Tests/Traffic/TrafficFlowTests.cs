@@ -215,6 +215,44 @@ public sealed class TrafficFlowTests : GameTest
         Assert.True(held.transform.position.Z < 79f);
     }
 
+    [Fact]
+    public void ACarStillInAJunction_ButPastWhereAWayCrossesIt_DoesNotHoldThatWayUp()
+    {
+        // A crossroads at (0, 65): north across (0, 60)-(0, 70), east across (-10, 65)-(10, 65), crossing at (0, 65);
+        // a lane from the east meets the first at its exit, one from the south the second at its exit.
+        var lanes = Lanes(
+            Line(At(0f, 0f), At(0f, 60f)),
+            [At(0f, 60f), At(0f, 70f)],
+            Line(At(0f, 70f), At(0f, 300f)),
+            Line(At(-60f, 65f), At(-10f, 65f)),
+            [At(-10f, 65f), At(10f, 65f)],
+            Line(At(10f, 65f), At(200f, 65f)),
+            Line(At(60f, 75f), At(12f, 75f)),
+            [At(12f, 75f), At(0f, 70f)],
+            Line(At(13f, 0f), At(13f, 50f)),
+            [At(13f, 50f), At(10f, 65f)]);
+        foreach (var sp in lanes.splines) sp.halfWidth = LaneHalfWidth;
+        var c = Controller(lanes, 2, TrafficVehicleTemplates.Car);
+        Tick(5);
+        var east = c.GetNearestLink(At(-5f, 65f))!.junctionLane!;
+        var north = c.GetNearestLink(At(0f, 62f))!.junctionLane!;
+        Assert.Contains(north, east.conflicts);
+        // Out of the north lane's way from 2.2 m past the crossing: 12.2 m along the east lane, whose line is 20 m.
+        Assert.InRange(east.ClearAfter(north), 11.9f, 12.5f);
+        // A car going east stands inside the junction, its tail past the crossing, held by someone just past the exit.
+        var person = new GameObject("Person");
+        person.transform.position = At(11.5f, 65f);
+        person.AddComponent<TrafficCharacter>();
+        var across = Place(c, At(-9f, 65f));
+        TickSeconds(8f);
+        Assert.Same(east, across.junctionClaim);
+        Assert.True(across.transform.position.X - across.carBounds.extents.Z > 2.7f, $"stopped before the crossing: at {across.transform.position}");
+        var car = Place(c, At(0f, 1f));
+        TickSeconds(20f);
+        Assert.True(car.transform.position.Z > 85f, $"waited for a car past the crossing: at {car.transform.position}, held by {car.obstacle?.name}");
+        Assert.Same(east, across.junctionClaim);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

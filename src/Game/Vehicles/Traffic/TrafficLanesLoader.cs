@@ -58,9 +58,39 @@ public sealed class TrafficLanesLoader
                 {
                     if (!cells.TryGetValue((x, z), out var list)) continue;
                     foreach (var b in list)
-                        if (b != a && b.entry != a.entry && LinesCloserThan(a.line, b.line, ConflictMetres)) a.conflicts.Add(b);
+                        if (b != a && b.entry != a.entry && LinesCloserThan(a.line, b.line, ConflictMetres))
+                        {
+                            a.conflicts.Add(b);
+                            a.clearAfter.Add(LastNear(a.line, b.line, ConflictMetres));
+                        }
                 }
         }
+    }
+
+    const float ClearSampleMetres = 0.25f;
+
+    /// <summary>How far along <paramref name="a"/> its line last comes within <paramref name="metres"/> of <paramref name="b"/>'s.</summary>
+    static float LastNear(Vector3[] a, Vector3[] b, float metres)
+    {
+        float run = 0f, last = 0f;
+        for (int i = 0; i + 1 < a.Length; i++)
+        {
+            float len = Vector3.Distance(a[i], a[i + 1]);
+            int steps = Math.Max(1, (int)MathF.Ceiling(len / ClearSampleMetres));
+            for (int k = 0; k <= steps; k++)
+            {
+                var p = Vector3.Lerp(a[i], a[i + 1], k / (float)steps);
+                var pf = new Vector2(p.X, p.Z);
+                for (int j = 0; j + 1 < b.Length; j++)
+                    if (ToSegment(pf, new Vector2(b[j].X, b[j].Z), new Vector2(b[j + 1].X, b[j + 1].Z)) < metres)
+                    {
+                        last = run + len * k / steps;
+                        break;
+                    }
+            }
+            run += len;
+        }
+        return last;
     }
 
     static bool LinesCloserThan(Vector3[] a, Vector3[] b, float metres)
