@@ -215,6 +215,35 @@ public sealed class TrafficFlowTests : GameTest
         Assert.True(held.transform.position.Z < 79f);
     }
 
+    [Theory]
+    [InlineData(TrafficVehicleTemplates.Motorbike, 1)]
+    [InlineData(TrafficVehicleTemplates.Motorbike, 2)]
+    [InlineData(TrafficVehicleTemplates.Car, 3)]
+    [InlineData(TrafficVehicleTemplates.Car, 4)]
+    public void ALaneAcrossAJunctionThatDoublesBackTighterThanAVehicleTurns_IsNoWayOut_SoNoneStallsOnIt(string template, int seed)
+    {
+        RandomSource.SeedShared(seed);
+        // As where a road meets another at a sharp angle beside a crossing: from a lane going east, straight on across
+        // the junction, or 2.7 m across it that turn 112 degrees back onto a road going north-west. No vehicle gets
+        // round that: one that tried stood there, its lane held, for good.
+        var lanes = Lanes(
+            Line(At(-60f, 0f), At(0f, 0f)),
+            [At(0f, 0f), At(1.3f, 0.2f), At(0.5f, 1.4f)],
+            Line(At(0.5f, 1.4f), At(-40f, 41.9f)),
+            [At(0f, 0f), At(12f, 0f)],
+            Line(At(12f, 0f), At(300f, 0f)));
+        foreach (var sp in lanes.splines) sp.halfWidth = LaneHalfWidth;
+        var c = Controller(lanes, 1, template);
+        Tick(5);
+        var fork = c.GetNearestLink(At(-1f, 0f))!.to;
+        var ways = fork.linkedTo ?? (fork.link != null ? [fork.link] : []);
+        var way = Assert.Single(ways);
+        Assert.True(way.dirn.X > 0.99f, $"the way out goes {way.dirn}");
+        var v = Place(c, At(-59f, 0f));
+        TickSeconds(20f);
+        Assert.True(v.transform.position.X > 60f, $"did not go on across: at {v.transform.position} facing {v.transform.forward}, {v.speed:0.0} km/h");
+    }
+
     [Fact]
     public void ACarStillInAJunction_ButPastWhereAWayCrossesIt_DoesNotHoldThatWayUp()
     {

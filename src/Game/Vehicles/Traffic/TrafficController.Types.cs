@@ -26,6 +26,19 @@ public sealed partial class TrafficController
             linkedTo.Add(l);
         }
 
+        /// <summary>Takes a link out of the ways on from here; the first of those left becomes <see cref="link"/>.</summary>
+        public void RemoveLink(Link l)
+        {
+            if (linkedTo == null)
+            {
+                if (link == l) link = null;
+                return;
+            }
+            linkedTo.Remove(l);
+            link = linkedTo.Count > 0 ? linkedTo[0] : null;
+            if (linkedTo.Count < 2) linkedTo = null;
+        }
+
         /// <summary>A uniformly random branch at a junction, the single link elsewhere, null at a dead end.</summary>
         public Link? GetNextRandomLink() =>
             linkedTo != null ? linkedTo[TrafficController.Random.Range(0, linkedTo.Count)] : link;
