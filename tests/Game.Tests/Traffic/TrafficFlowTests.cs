@@ -245,6 +245,26 @@ public sealed class TrafficFlowTests : GameTest
     }
 
     [Fact]
+    public void ACarThatCannotMove_ThoughNothingOnItsWayHoldsIt_GoesBackToThePool_OutOfThePlayersSight()
+    {
+        var c = Controller(Lanes(Line(At(0f, 0f), At(0f, 300f))), 1, TrafficVehicleTemplates.Car);
+        // A wall across the road that drivers do not see: the car drives into it and stands with its way free.
+        var wall = new GameObject("Wall").AddComponent<BoxCollider>();
+        wall.center = new Vector3(0f, 1f, 40f);
+        wall.size = new Vector3(6f, 2f, 1f);
+        Tick(5);
+        var car = Place(c, At(0f, 1f));
+        var player = new GameObject("Player") { tag = "Player" };
+        player.transform.position = At(-40f, 30f); // out of the car's reach and 40 m from it: no camera here
+        TickSeconds(StuckReturnSeconds - 5f);
+        Assert.Contains(car, c.cars);
+        Assert.True(car.transform.position.Z < 40f && MathF.Abs(car.speed) < 1f, $"not standing at the wall: at {car.transform.position}, {car.speed:0.0} km/h");
+        TickSeconds(15f);
+        // Taken back once (the pool may place it again, elsewhere in the ring).
+        Assert.True(c.StuckReturns == 1, $"{c.StuckReturns} returned; the car at {car.transform.position}: waited {car.waitTime:0.0} s, {car.speed:0.0} km/h");
+    }
+
+    [Fact]
     public void ACarStillInAJunction_ButPastWhereAWayCrossesIt_DoesNotHoldThatWayUp()
     {
         // A crossroads at (0, 65): north across (0, 60)-(0, 70), east across (-10, 65)-(10, 65), crossing at (0, 65);
