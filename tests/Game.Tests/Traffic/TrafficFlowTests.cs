@@ -130,6 +130,26 @@ public sealed class TrafficFlowTests : GameTest
         Assert.True(car.transform.position.Z > 80f, $"did not go on green: at {car.transform.position}");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARedLight_HoldsTheTrafficComingUpToIt_NotAVehiclePassingOverItTheOtherWay(bool comingUp)
+    {
+        // A lane north at x = 0 and one south at x = 1; a red line across the first, 5 m wide, reaches over the second
+        // too (as where a road out of a crossing runs past another's entry).
+        var c = Controller(Lanes(Line(At(0f, 0f), At(0f, 300f)), Line(At(1f, 300f), At(1f, 0f))), 1, TrafficVehicleTemplates.Car);
+        var line = new GameObject("StopLine");
+        line.transform.position = At(2.5f, 150f); // faces north, the way the first lane's traffic comes up to it
+        line.transform.localScale = new Vector3(5f, 1f, 1f);
+        line.AddComponent<TrafficLightStopLine>().isActive = true;
+        Tick(5);
+        var car = Place(c, comingUp ? At(0f, 1f) : At(1f, 299f));
+        TickSeconds(30f);
+        float z = car.transform.position.Z;
+        if (comingUp) Assert.True(z < 150f && z > 140f, $"did not stop at the red line: at {car.transform.position}");
+        else Assert.True(z < 100f, $"stopped at a line facing the other way: at {car.transform.position}");
+    }
+
     [Fact]
     public void ACarQueuedAtAJunction_WhenItsLightTurnsRed_KeepsNoTurn_ThatHoldsUpTheWayWithGreen()
     {

@@ -286,7 +286,7 @@ public sealed partial class TrafficController
             foreach (int k in lines)
             {
                 var line = stopLinesByOrder[k];
-                if (!r.IsOverlapping(line.rect)) continue;
+                if (!ComesUpTo(r, k) || !r.IsOverlapping(line.rect)) continue;
                 bp.plannedPathCount = i;
                 c.obstacleDetected = true;
                 c.obstacle = line;
