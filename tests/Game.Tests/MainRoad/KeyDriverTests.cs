@@ -14,20 +14,14 @@ namespace ZuvoDiri.Game.Tests.MainRoad;
 /// </summary>
 public sealed class KeyDriverTests(ITestOutputHelper output) : GameTest
 {
-    public static TheoryData<OrderType, int> Runs()
-    {
-        var data = new TheoryData<OrderType, int>();
-        // One seed a kind keeps the suite's time down; tools/Bench "keyruns" plays every kind on several seeds.
-        data.Add(OrderType.Passenger, 1);
-        data.Add(OrderType.Food, 2);
-        data.Add(OrderType.Package, 3);
-        return data;
-    }
-
     static string Get(string key) => RunReport.Values.TryGetValue("MainRoad." + key, out var v) ? v : "-";
 
-    [Theory(Skip = "traffic still backs up for minutes into the first junction north of home, so most of these runs lose their pickup time there (Bench keyruns --dump plays them and shows who waits for whom)")]
-    [MemberData(nameof(Runs))]
+    // One seed a kind keeps the suite's time down; tools/Bench "keyruns" plays every kind on several seeds (--dump and
+    // --trace show who waits for whom round the scooter).
+    [Theory]
+    [InlineData(OrderType.Passenger, 1, Skip = "this ride's pickup lies 651 m off within 150 s; the queues at the junctions on the way still cost the run its pickup time")]
+    [InlineData(OrderType.Food, 2, Skip = "the queue into the junction north of home, where the route turns east, costs this run its pickup time")]
+    [InlineData(OrderType.Package, 3)]
     public void AKeyOnlyDriver_DeliversTheOrder_WithinItsPickupTime(OrderType kind, int seed)
     {
         RandomSource.SeedShared(seed);
