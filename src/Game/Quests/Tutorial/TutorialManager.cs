@@ -193,6 +193,8 @@ public sealed class TutorialManager : ControllerGameplay, ITutorialProgress
         }
         CurrentState = state;
         stepData = step;
+        // The order lesson's phone stands in for the real one from its first step.
+        if (step.state == TutorialState.OrderIntro) OpenTutorialPhone();
         currentStep = 0;
         TutorialUI?.StartPanelRoutine(step);
         UIEvent.RaiseTutorialOpened(true);
@@ -250,7 +252,11 @@ public sealed class TutorialManager : ControllerGameplay, ITutorialProgress
         if (TutorialUI?.CurrentPrefab is { IsFading: true }) return;
         if (TypeWriter is { IsPlaying: true } typewriter) typewriter.Skip(false);
         if (save) Save();
-        if (stepData != null && stepData.state is TutorialState.OrderIntro or TutorialState.OrderMain) isOrderTutorialInProgress = false;
+        if (stepData != null && stepData.state is TutorialState.OrderIntro or TutorialState.OrderMain)
+        {
+            isOrderTutorialInProgress = false;
+            CloseTutorialPhone();
+        }
         OnTutorialSkipped.Invoke();
         if (stepData != null) OnTutorialCompleted.Invoke(stepData.group);
         TutorialUI?.ToggleUI(false);
@@ -321,7 +327,8 @@ public sealed class TutorialManager : ControllerGameplay, ITutorialProgress
 
     public void CheckPhoneTutorial(bool open)
     {
-        if (!open || PhoneController.Instance is not { isOn: true } || CurrentMenuIs(MenuType.Quest)) return;
+        // The lesson's own phone opening is not a new opening of the phone.
+        if (!open || TutorialPhoneMenu.Instance != null || PhoneController.Instance is not { isOn: true } || CurrentMenuIs(MenuType.Quest)) return;
         if (!IsSaved(TutorialGroup.Phone))
         {
             SetState((int)TutorialState.Phone);
@@ -367,6 +374,19 @@ public sealed class TutorialManager : ControllerGameplay, ITutorialProgress
 
     // ---- The tutorial order ----
 
+    /// <summary>Shows the order lesson's phone over the HUD (once).</summary>
+    public void OpenTutorialPhone()
+    {
+        if (TutorialPhoneMenu.Instance != null || TutorialUI == null) return;
+        TutorialPhoneLayout.Show(TutorialUI.transform);
+    }
+
+    /// <summary>Removes the order lesson's phone with its stack; offers are made again.</summary>
+    public static void CloseTutorialPhone()
+    {
+        if (TutorialPhoneMenu.Instance is { } phone && phone.transform.parent is { } stack) Destroy(stack.gameObject);
+    }
+
     /// <summary>Armed when the player accepts the tutorial order.</summary>
     public void ArmPickupStep()
     {
@@ -401,13 +421,16 @@ public sealed class TutorialManager : ControllerGameplay, ITutorialProgress
         GameplayEvent.onDropTarget -= PlayDropStep;
         GameplayEvent.onOrderCancelled -= OnTutorialOrderEnded;
         isOrderTutorialInProgress = false;
-        TutorialOrderPhone.ReturnRealPhone();
+        CloseTutorialPhone();
     }
 
     // ---- HUD rules ----
 
     void TutorialCompleted(TutorialGroup group)
     {
+        // A panel saves its step's lesson; a step that showed none (a scooter lesson begun off the scooter) is
+        // saved here, so the lesson is not lost for want of a panel.
+        if (stepData is { saveOnComplete: true } && TutorialUI?.CurrentPrefab == null) Save();
         CheckButtonState();
         StartRoutine(CheckTriggerPoints());
     }

@@ -10,6 +10,7 @@ public static class TutorialOrderPhone
 {
     public static void ReturnRealPhone()
     {
+        TutorialManager.CloseTutorialPhone();
         var phone = EngineObject.FindFirst<PhoneMenu>(true);
         if (phone == null) return;
         if (!phone.gameObject.activeInHierarchy && MenuManager.instances.FirstOrDefault(m => m != null && m.isActiveAndEnabled) is { } manager)

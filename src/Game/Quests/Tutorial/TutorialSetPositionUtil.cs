@@ -136,7 +136,15 @@ public sealed class TutorialSetPositionUtil : Behaviour
 
     public void SetPositionToPhoneBattery() => PlaceOn(Under(FindFirst<PhoneMenu>(true), "Screen/battery"), "phone battery");
 
-    public void SetPositionToZuvoAppUI() => PlaceOn(Under(FindFirst<PhoneMenu>(true), "Screen/Home/ZuvoAppIcon"), "driver-app icon");
+    public void SetPositionToZuvoAppUI() => PlaceOn(Under(TutorialPhoneMenu.Instance, TutorialPhoneMenu.AppIconPath), "driver-app icon");
+
+    public void SetPositionToToggleZuvoUI() => PlaceOn(Under(FindFirst<TutorialPhoneMapMenu>(true), TutorialPhoneMapMenu.TogglePath), "reception switch");
+
+    public void SetPoisitionToNotificationAcceptUI() => PlaceOn(Under(TutorialPhoneMenu.Instance, TutorialPhoneMenu.AcceptPath), "banner's accept button");
+
+    /// <summary>Onto the order panel's finish button, keeping the frame's own pivot and anchors.</summary>
+    public void SetPositionToFinishOrderUI() =>
+        PlaceOn(RectOf(FindFirst<PhoneMenu>(true)?.GetComponentInChildren<ZuvoDiri.Orders.Screens.OrderUI>(true)?.FinishButton), "finish button", copyLayout: false);
 
     public void SetPositionToItemStoreUI() =>
         PlaceOn(RectOf(FullMapMenu.Instance?.legendItems.FirstOrDefault(r => r != null && r.setting?.locationGroup == "ItemStore")), "item-store legend row");
