@@ -7,14 +7,15 @@ using ZuvoDiri.Framework.Popups;
 namespace ZuvoDiri.Quests.Tutorial;
 
 /// <summary>
-/// The tutorial's part of the played city: its canvas (over the HUD and the phone, under the popups) with the panel
+/// The tutorial's part of the played city: its canvas (over the HUD and the phone) with the panel
 /// host, the typewriter and the hint pointers, and the tutorial manager. Built with the game's layer of the city,
 /// unless the run has switched the tutorial off (a start straight into the city for tests and developers).
 /// </summary>
 public static class TutorialLayer
 {
     public const string CanvasName = "Tutorial Canvas";
-    public const int SortingOrder = 25;
+    // Over the phone, which comes to the front (99) while it shows, so the lessons can ring its parts.
+    public const int SortingOrder = 100;
 
     static readonly RunScoped<object> off = new();
 
@@ -47,7 +48,6 @@ public static class TutorialLayer
         [
             new TutorialPointerData { step = TutorialGroup.Phone, buttonAxis = AxisType.Phone },
             new TutorialPointerData { step = TutorialGroup.Inventory, buttonAxis = AxisType.Inventory },
-            new TutorialPointerData { step = TutorialGroup.Map, buttonAxis = AxisType.Fullmap },
         ]);
         go.SetActive(true);
 

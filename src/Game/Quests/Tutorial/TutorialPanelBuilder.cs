@@ -14,7 +14,7 @@ namespace ZuvoDiri.Quests.Tutorial;
 /// </summary>
 public static class TutorialPanelBuilder
 {
-    public static readonly Vector2 CardSize = new(760f, 168f);
+    public static readonly Vector2 CardSize = new(700f, 168f);
     public const float GuideSize = 136f;
     public const string BodyName = "Body";
     public const string TextName = "Text";
@@ -91,11 +91,12 @@ public static class TutorialPanelBuilder
     {
         (Vector2 anchor, Vector2 at) = placement switch
         {
-            "top" => (new Vector2(0.5f, 1f), new Vector2(0f, -150f)),
-            "left" => (new Vector2(0f, 0.5f), new Vector2(300f, 60f)),
-            "right" => (new Vector2(1f, 0.5f), new Vector2(-300f, 60f)),
+            "bottom" => (new Vector2(0.5f, 0f), new Vector2(0f, 24f)),
+            "left" => (new Vector2(0f, 0.5f), new Vector2(CardSize.X / 2f + 24f, 60f)),
+            "right" => (new Vector2(1f, 0.5f), new Vector2(-CardSize.X / 2f - 24f, 60f)),
             "center" => (new Vector2(0.5f, 0.5f), new Vector2(0f, 60f)),
-            _ => (new Vector2(0.5f, 0f), new Vector2(0f, 250f)),
+            // Along the top between the status and the money: clear of every control the lessons use.
+            _ => (new Vector2(0.5f, 1f), new Vector2(0f, -24f)),
         };
         PopupLook.Place(card, anchor, at, CardSize);
         if (placement is "left" or "right") card.pivot = new Vector2(0.5f, 0.5f);

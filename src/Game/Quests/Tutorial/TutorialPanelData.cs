@@ -12,8 +12,8 @@ public sealed class TutorialPanelData
     public string? text;
     /// <summary>"normal", "happy", "think" or "none".</summary>
     public string character = "normal";
-    /// <summary>"bottom", "top", "left", "right" or "center".</summary>
-    public string placement = "bottom";
+    /// <summary>"top" (clear of the HUD's controls), "bottom", "left", "right" or "center".</summary>
+    public string placement = "top";
     /// <summary>The body dims the whole window (and takes taps anywhere) instead of leaving the game playable around the card.</summary>
     public bool dim;
     public List<TutorialFrameData> frames = [];

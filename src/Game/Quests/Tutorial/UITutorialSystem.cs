@@ -11,8 +11,10 @@ namespace ZuvoDiri.Quests.Tutorial;
 /// <summary>
 /// The tutorial canvas: builds the panel of a step (one at a time, never over a photo, a bike lesson's only while
 /// riding and with no menu open), fades it, turns the device back key off while a panel is open, and puts the hint
-/// pointers on the HUD buttons whose lessons are not finished.
-/// Awake: finds the photo camera's first child and the "Menu" stack. Start: spawns the pointers.
+/// pointers on the HUD buttons whose lessons are not finished. While a conversation takes the screen the tutorial
+/// canvas hides.
+/// Awake: finds the photo camera's first child and the "Menu" stack. Start: spawns the pointers, follows the
+/// conversations and the guide's picture. OnDestroy: lets them go.
 /// </summary>
 public sealed class UITutorialSystem : Behaviour
 {
@@ -37,6 +39,7 @@ public sealed class UITutorialSystem : Behaviour
     protected override void Start()
     {
         SpawnPointers();
+        ZuvoDiri.Framework.UIEvent.onPanelDialogShow += OnConversation;
         guideCamera = ZuvoDiri.UI.Hud.UIGameplayGame.Instance?.profileIconCamera;
         if (guideCamera == null) return;
         guideCamera.onImageRendered += OnGuideRendered;
@@ -45,7 +48,17 @@ public sealed class UITutorialSystem : Behaviour
 
     protected override void OnDestroy()
     {
+        ZuvoDiri.Framework.UIEvent.onPanelDialogShow -= OnConversation;
         if (guideCamera != null) guideCamera.onImageRendered -= OnGuideRendered;
+    }
+
+    /// <summary>A conversation between letterbox bars takes the screen: the lesson waits out of sight, untouchable,
+    /// until it ends.</summary>
+    void OnConversation(bool shown)
+    {
+        if (canvasGroup == null) return;
+        canvasGroup.alpha = shown ? 0f : 1f;
+        canvasGroup.blocksRaycasts = !shown;
     }
 
     /// <summary>The guide is our rider, rendered: the same picture in each mood, the mood shown by its mark.</summary>

@@ -1,4 +1,5 @@
 using ZuvoDiri.Framework;
+using ZuvoDiri.Vehicles;
 
 namespace ZuvoDiri.Quests.Tutorial;
 
@@ -16,6 +17,12 @@ public sealed class TutorialEnterExitScooterButton : TutorialHook
 
     protected override void Watch()
     {
+        // The press that only finished the text still got the player on: being on counts.
+        if (enterButton && PlayerCharacter.Instance is { IsBodyEnabled: false })
+        {
+            Complete(skipTypewriter: true);
+            return;
+        }
         if (!UserInput.enterExitPressed) return;
         if (PassTypingGuard()) Complete();
     }

@@ -58,7 +58,6 @@ public static class TutorialPhoneLayout
         icon.onClick.AddListener(phone.Open);
 
         var stackRoot = PhoneKit.Fill(screen.transform, "Apps", PhoneLayout.StatusHeight + 52f);
-        stackRoot.gameObject.AddComponent<Image>().color = PhoneLooks.Table[0].screen;
         stackRoot.gameObject.SetActive(false);
         DriverApp(stackRoot.transform);
         var appStack = stackRoot.gameObject.AddComponent<MenuManager>();
@@ -89,6 +88,8 @@ public static class TutorialPhoneLayout
         var rt = UIBuild.Child(stackRoot, "TutorialZuvoApp");
         rt.Stretch();
         rt.gameObject.SetActive(false);
+        // The app covers the home screen only while it shows.
+        rt.gameObject.AddComponent<Image>().color = PhoneLooks.Table[0].screen;
         var app = rt.gameObject.AddComponent<TutorialPhoneMapMenu>();
         app.type = MenuType.ZuvoApp;
 
