@@ -53,6 +53,7 @@ public sealed class TutorialManager : ControllerGameplay, ITutorialProgress
     bool questTutorialRefreshScheduled;
     bool subscribed;
     bool loaded;
+    bool openNotice;
 
     public readonly TutorialEvent OnTutorialStepCompleted = new();
     public readonly TutorialEvent<TutorialGroup> OnTutorialCompleted = new();
@@ -124,6 +125,7 @@ public sealed class TutorialManager : ControllerGameplay, ITutorialProgress
         GameplayEvent.onDropTarget -= PlayDropStep;
         GameplayEvent.onOrderCancelled -= OnTutorialOrderEnded;
         Subscribe(false);
+        NotifyOpened(false);
         if (UIGameplayGame.Instance is { } hud && ReferenceEquals(hud.tutorial, this)) hud.tutorial = null;
         if (ReferenceEquals(instance.Value, this)) instance.Value = null;
     }
@@ -156,7 +158,20 @@ public sealed class TutorialManager : ControllerGameplay, ITutorialProgress
         }
     }
 
-    void OnLeavingGameplay() => Subscribe(false);
+    void OnLeavingGameplay()
+    {
+        Subscribe(false);
+        NotifyOpened(false);
+    }
+
+    /// <summary>Tells the rider's idles that a lesson shows or ended. A notice left open when the city goes would keep
+    /// the rider's idles off and the city held by them, so leaving closes it.</summary>
+    void NotifyOpened(bool open)
+    {
+        if (!open && !openNotice) return;
+        openNotice = open;
+        UIEvent.RaiseTutorialOpened(open);
+    }
 
     static MenuManager? FindMenuManager() => MenuManager.instances.FirstOrDefault(m => m != null && m.name == MenuObjectName)
         ?? FindAll<MenuManager>(true).FirstOrDefault(m => m.name == MenuObjectName);
@@ -197,7 +212,7 @@ public sealed class TutorialManager : ControllerGameplay, ITutorialProgress
         if (step.state == TutorialState.OrderIntro) OpenTutorialPhone();
         currentStep = 0;
         TutorialUI?.StartPanelRoutine(step);
-        UIEvent.RaiseTutorialOpened(true);
+        NotifyOpened(true);
     }
 
     public bool IsCompleted() => stepData != null && currentStep >= stepData.stepToComplete;
@@ -222,7 +237,7 @@ public sealed class TutorialManager : ControllerGameplay, ITutorialProgress
         OnTutorialStepCompleted.Invoke();
         if (currentStep < stepData.stepToComplete) return;
 
-        UIEvent.RaiseTutorialOpened(false);
+        NotifyOpened(false);
         // Listeners see the step that just completed: the next one is set only afterwards.
         OnTutorialCompleted.Invoke(stepData.group);
         TutorialUI?.ToggleUI(false);
@@ -260,7 +275,7 @@ public sealed class TutorialManager : ControllerGameplay, ITutorialProgress
         OnTutorialSkipped.Invoke();
         if (stepData != null) OnTutorialCompleted.Invoke(stepData.group);
         TutorialUI?.ToggleUI(false);
-        UIEvent.RaiseTutorialOpened(false);
+        NotifyOpened(false);
     }
 
     /// <summary>Records the current step's lesson as finished; one save at most per lesson.</summary>

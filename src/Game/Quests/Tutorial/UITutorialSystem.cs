@@ -49,6 +49,8 @@ public sealed class UITutorialSystem : Behaviour
     protected override void OnDestroy()
     {
         ZuvoDiri.Framework.UIEvent.onPanelDialogShow -= OnConversation;
+        // A panel open as the city goes must not leave the device back key off.
+        if (CurrentPrefab != null) BackButtonManager.Instance?.ToggleEnableBackButton(true);
         if (guideCamera != null) guideCamera.onImageRendered -= OnGuideRendered;
     }
 
