@@ -63,6 +63,7 @@ public static class ScenarioScenes
         MainRoadScene.Register();
         EmoticonTestScene.Register();
         CityLifeScene.Register();
+        TutorialTourScene.Register();
         SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
         SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);
         SceneManager.RegisterBuilder(TrafficTestScene.Name, TrafficTestScene.Build);

@@ -88,6 +88,8 @@ public sealed class OrderManager : Singleton<OrderManager>, ICustomUpdate, IOrde
     public TripChoice Trips { get; }
     /// <summary>The accepted order and its one transition.</summary>
     public RunningOrder Running { get; }
+    /// <summary>The tutorial's fixed order.</summary>
+    public TutorialOrders Tutorial { get; }
 
     /// <summary>The orders made on request by the developer panel.</summary>
     public ExactOrders Exact { get; }
@@ -106,6 +108,7 @@ public sealed class OrderManager : Singleton<OrderManager>, ICustomUpdate, IOrde
         Trips = new TripChoice(this);
         Running = new RunningOrder(this);
         Exact = new ExactOrders(this);
+        Tutorial = new TutorialOrders(this);
     }
 
     public float updateRate => orderCreationInterval;
@@ -178,6 +181,10 @@ public sealed class OrderManager : Singleton<OrderManager>, ICustomUpdate, IOrde
     public void UpdateBid(bool value) => Offers.UpdateBid(value);
 
     /// <summary>The order with that id among every order made, or none.</summary>
+    /// <inheritdoc cref="TutorialOrders.GenerateTutorialOrder"/>
+    public OrderItem? GenerateTutorialOrder(OrderType kind, NPCData? customer, string? pickupAddress, string? dropAddress, int fixedPrice, float fixedTimeout) =>
+        Tutorial.GenerateTutorialOrder(kind, customer, pickupAddress, dropAddress, fixedPrice, fixedTimeout);
+
     public OrderItem? GetOrderItem(int id) => itemCache.Find(o => o.id == id);
 
     internal void DebugLog(string line)

@@ -149,7 +149,8 @@ public class MainQuestManager : Behaviour
     {
         var quest = ActiveQuest;
         var objective = quest?.CurrentObjective;
-        if (quest == null || quest.IsCompleted || objective == null || objective.PauseTimes || objective.RemainingTimes <= 0f || isOtherUIOpened) return;
+        if (quest == null || quest.IsCompleted || objective == null || objective.PauseTimes || objective.RemainingTimes <= 0f || isOtherUIOpened
+            || Tutorial.TutorialManager.IsActiveNow) return;
         objective.RemainingTimes -= Time.deltaTime;
         if (Time.time - lastTextTimerUpdate > 1f)
         {
