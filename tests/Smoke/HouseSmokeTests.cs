@@ -38,12 +38,12 @@ public sealed class HouseSmokeTests
         Assert.True(inside.Share(0.05f, 0.25f, 0.4f, 0.7f, RoomWall) > 0.5, "the player is not among the room's walls");
     }
 
-    const string ThirdHairstyle = "HairToggleGroup/HairButton#3", BuyButton = "Salon Canvas/Panel/BuyButton";
+    const string FirstHairstyle = "HairToggleGroup/HairButton#1", ThirdHairstyle = "HairToggleGroup/HairButton#3", BuyButton = "Salon Canvas/Panel/BuyButton";
 
     [SmokeFact]
     public void TheSalon_PreviewsAClickedHairstyle_WithoutBuyingIt()
     {
-        var run = DesktopRun.Run("SalonTour", 150, DesktopRun.Result.Boxes(ThirdHairstyle, BuyButton));
+        var run = DesktopRun.Run("SalonTour", 150, DesktopRun.Result.Boxes(FirstHairstyle, ThirdHairstyle, BuyButton));
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoErrors();
@@ -54,6 +54,7 @@ public sealed class HouseSmokeTests
         static bool Green((byte r, byte g, byte b, byte a) p) => p.g > 150 && p.r < 60 && p.b > 60 && p.b < 130;
         // The lit backing shows in the item's margin, beside its picture frame.
         Assert.True(salon.ShareIn(run.Widget(ThirdHairstyle, "salon"), Green, 0.02f, 0.3f, 0.08f, 0.6f) > 0.5, "the third hairstyle is not chosen");
+        Assert.True(salon.ShareIn(run.Widget(FirstHairstyle, "salon"), Green, 0.02f, 0.3f, 0.08f, 0.6f) < 0.1, "the worn hairstyle is lit too");
         Assert.True(salon.ShareIn(run.Widget(BuyButton, "salon"), Green, 0.03f, 0.3f, 0.12f, 0.7f) > 0.5, "the buy button is not enabled");
     }
 }
