@@ -22,6 +22,10 @@ public sealed record CommandLine
     public bool NoGameServices { get; init; }
     /// <summary>Share of the window's sides the 3D view is drawn at, whatever the graphics level.</summary>
     public float? RenderScale { get; init; }
+    /// <summary>Submit what the camera cannot see too, to compare pictures and costs with culling.</summary>
+    public bool DrawHidden { get; init; }
+    /// <summary>Where to write the last frame's draws (with --frames), for the replay floor.</summary>
+    public string? DumpDrawsPath { get; init; }
     /// <summary>What makes a run repeatable; options such as a fixed frame step belong beside the seed.</summary>
     public RepeatableRun Repeat { get; init; } = new();
     /// <summary>Objects and widgets, by name, whose on-screen boxes the run report gives beside the usual ones.</summary>
@@ -61,6 +65,10 @@ public sealed record CommandLine
                               each stage picture ("STAGE.screen.widget.NAME"); may be given more than once
           --render-scale F    draw the 3D view at F (0.25 to 1) of the window's width and height, whatever the
                               graphics level and frame time, to compare pictures and frame costs at one size
+          --dump-draws FILE   write the draws of the last frame (with --frames) to FILE: meshes, placements,
+                              colours and the camera, as submitted; tools/Floor replay FILE draws them again
+          --draw-hidden       also submit what the camera cannot see (triangles facing away), to compare
+                              pictures and frame costs with and without that culling
           --help              show this text
         """;
 
@@ -143,6 +151,10 @@ public sealed record CommandLine
                         result = result with { Frames = n };
                     else if (v != null) result.Errors.Add($"--frames takes a positive whole number, not \"{v}\".");
                     break;
+                case "--draw-hidden": result = result with { DrawHidden = true }; break;
+                case "--dump-draws":
+                    if (Next() is string dump) result = result with { DumpDrawsPath = dump };
+                    break;
                 case "--render-scale":
                     string? rs = Next();
                     if (rs != null && float.TryParse(rs, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f >= 0.25f && f <= 1f)
@@ -154,6 +166,7 @@ public sealed record CommandLine
                     break;
             }
         }
+        if (result.DumpDrawsPath != null && result.Frames == null) result.Errors.Add("--dump-draws writes the last frame's draws: give --frames N too.");
         return result;
     }
 }

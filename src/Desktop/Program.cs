@@ -3,6 +3,7 @@ using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Diagnostics;
 using ZuvoDiri.Engine.Platform;
 using ZuvoDiri.Engine.Raylib;
+using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Scenes;
 
@@ -33,7 +34,7 @@ if (folderInUse) Console.Error.WriteLine($"The data folder \"{dataDir}\" is in u
 var window = options.Window is { } size ? new WindowOptions(size.width, size.height) : new WindowOptions();
 // A fixed step drives real time too (time-outs, answer delays), so nothing in a repeated run follows the wall clock.
 IPlatform platform = options.Headless ? new HeadlessPlatform { SteppedClock = options.Repeat.FixedStep != null }
-    : new RaylibPlatform(window with { UncappedFrameRate = options.FrameStatsPath != null, SteppedClock = options.Repeat.FixedStep != null, RenderScale = options.RenderScale });
+    : new RaylibPlatform(window with { UncappedFrameRate = options.FrameStatsPath != null, SteppedClock = options.Repeat.FixedStep != null, RenderScale = options.RenderScale, DrawHidden = options.DrawHidden });
 using var runtime = new Runtime(platform, new RuntimeOptions { DataDirectory = dataDir, LogToFile = !folderInUse, ReadOnlyPreferences = folderInUse });
 using var frameStats = options.FrameStatsPath != null ? new FrameStatsRecorder(runtime) : null;
 // Offers, traffic and customers draw from the shared source: one seed gives a run that can be played again.
@@ -80,12 +81,14 @@ SceneManager.LoadScene(scene);
 Log.Info($"[Desktop] Data folder {dataDir}; opening \"{scene}\"; random seed {seed} (--seed {seed} repeats it)"
     + (options.Repeat.FixedStep is float stepSeconds ? FormattableString.Invariant($"; each frame {stepSeconds:0.######} s of game time.") : "."));
 
+FrameDraws? dumped = null;
 var clock = System.Diagnostics.Stopwatch.StartNew();
 double last = 0;
 for (int frame = 1; !runtime.QuitRequested; frame++)
 {
     bool lastFrame = options.Frames is int n && frame >= n;
     if (lastFrame && options.ScreenshotPath != null) runtime.CaptureScreenshot(options.ScreenshotPath);
+    if (lastFrame && options.DumpDrawsPath != null && !options.Headless) RenderSystem.Current.drawsToRecord = dumped = new FrameDraws();
     double now = clock.Elapsed.TotalSeconds;
     float dt = options.Repeat.Step(frame == 1 ? 1f / 60f : (float)(now - last));
     last = now;
@@ -104,6 +107,17 @@ if (frameStats != null && options.FrameStatsPath != null)
 {
     frameStats.Write(options.FrameStatsPath, scene);
     Log.Info($"[Desktop] Frame statistics of {frameStats.Samples.Count} frames written to {Path.GetFullPath(options.FrameStatsPath)}.");
+}
+if (dumped != null && options.DumpDrawsPath != null)
+{
+    // The file for the replay floor; written straight (a measuring aid, not anything the player keeps).
+    string dumpPath = Path.GetFullPath(options.DumpDrawsPath);
+    Directory.CreateDirectory(Path.GetDirectoryName(dumpPath)!);
+    using (var file = File.Create(dumpPath)) dumped.Write(file);
+    RunReport.Set("draws.passes", dumped.passes.Count);
+    RunReport.Set("draws.submitted", dumped.passes.Sum(p => p.submitted));
+    RunReport.Set("draws.triangles", dumped.Triangles);
+    Log.Info($"[Desktop] The last frame's draws ({dumped.Triangles} triangles in {dumped.passes.Count} camera passes) written to {dumpPath}.");
 }
 if (options.ReportPath != null) RunReport.Write(options.ReportPath);
 return folderInUse ? 3 : 0;

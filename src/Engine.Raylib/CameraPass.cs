@@ -51,6 +51,27 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
 
     long sinceFlush;
 
+    /// <summary>
+    /// Leave out, before submission, the triangles that show the camera their backs (the GL would cull every one of
+    /// them, but only after shading their corners). Off only to compare pictures and costs.
+    /// </summary>
+    public bool CullFacingAway { get; set; } = true;
+
+    readonly IndexStream stream = new();
+    readonly List<Segment> segments = [];
+    long facingAway;
+
+    /// <summary>A stretch of the index stream drawn with one vertex array, whose own index buffer is bound again after.</summary>
+    readonly record struct Segment(uint vao, uint ebo, int start, int count, int[]? pick);
+
+    // While a frame's draws are recorded: the pass being filled, and what the next submissions draw.
+    FrameDraws.Pass? recording;
+    Mesh? recMesh;
+    Material? recMaterial;
+    bool recMirrored, recBlended;
+    Matrix4x4[] recModels = [];
+    SkinnedMeshRenderer? recSkin; // its corners are placed by its bones: recorded where they stand, at the origin
+
     static readonly Comparison<DrawItem> opaqueOrder = (a, b) =>
         a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.distanceSq.CompareTo(b.distanceSq);
 
@@ -63,11 +84,14 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         a.queue != b.queue ? a.queue.CompareTo(b.queue) : a.group != b.group ? a.group.CompareTo(b.group) : a.distanceSq.CompareTo(b.distanceSq);
 
 
-    public void Draw(Camera cam, RenderSystem system)
+    /// <summary>Draws the camera's view into the bound target's viewport of <paramref name="width"/> x
+    /// <paramref name="height"/>, cleared to <paramref name="cleared"/> (null: not cleared) just before.</summary>
+    public void Draw(Camera cam, RenderSystem system, int width, int height, EngineColor? cleared)
     {
         passStamp++;
         DrawCalls = 0;
         Triangles = 0;
+        facingAway = 0;
         var viewProj = cam.ViewProjection;
         GeometryUtility.CalculateFrustumPlanes(viewProj, planes);
         var camPos = cam.transform.position;
@@ -124,6 +148,8 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
 
         GroupRepeats(opaque);
         PlanRuns(opaque, system.Globals);
+        // A perspective eye only: an orthographic view's backs follow its direction, not its position.
+        if (CullFacingAway && !cam.orthographic) GatherFacing(camPos);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -134,6 +160,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         Rlgl.SetCullFace(RaylibNative.CullFront);
         Rlgl.DisableColorBlend();
         var ctx = new PassContext(cam, system, viewProj, camPos);
+        recording = system.drawsToRecord != null ? StartRecording(system, viewProj, camPos, width, height, cleared) : null;
         current = null;
         currentMaterial = null;
         bool blending = false;
@@ -151,8 +178,10 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             Use(run.program, first.material, ctx);
             if (first.mirrored) Rlgl.SetCullFace(RaylibNative.CullBack);
             var gpu = meshes.Get(first.mesh);
+            if (recording != null) (recMesh, recMaterial, recMirrored, recBlended) = (first.mesh, first.material, first.mirrored, blending);
             if (run.instanceBase >= 0)
             {
+                if (recording != null) (recModels, recSkin) = (instanceData[run.instanceBase..(run.instanceBase + run.count)], null);
                 SetLightmap(run.program, first);
                 DrawInstanced(gpu, first.submesh, first.subMeshCount, run.instanceBase, run.count);
             }
@@ -162,7 +191,10 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
                     SetLightmap(run.program, items[i]);
                     if (items[i].skin is { } skin) SetBones(run.program, skin);
                     GpuProgram.SetMatrix(run.program.matModel, items[i].model);
-                    DrawRanges(gpu, items[i].submesh, items[i].subMeshCount);
+                    if (recording != null)
+                        (recMesh, recMaterial, recModels, recSkin) = (items[i].mesh, items[i].material, [items[i].skin != null ? Matrix4x4.Identity : items[i].model], items[i].skin);
+                    if (items[i].streamed) DrawStreamed(items[i]);
+                    else DrawRanges(gpu, items[i].submesh, items[i].subMeshCount);
                 }
             if (first.mirrored) Rlgl.SetCullFace(RaylibNative.CullFront);
         }
@@ -174,11 +206,22 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
 
+        if (recording != null)
+        {
+            recording.submitted = Triangles;
+            system.drawsToRecord!.passes.Add(recording);
+        }
+        recording = null;
+        recMesh = null;
+        recMaterial = null;
+        recModels = [];
+        recSkin = null;
         if (lines.Count > 0) lineDrawer.Draw(lines, cam, camPos);
         if (stats.Enabled)
         {
             stats.drawCalls += DrawCalls;
             stats.triangles += Triangles;
+            stats.trianglesFacingAway += facingAway;
         }
         cam.RaisePostRender();
         Rlgl.DrawRenderBatchActive();
@@ -201,7 +244,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
 
     void Add(Renderer r, Mesh mesh, int submesh, int count, Material m, float d)
     {
-        Add(r.transform.localToWorldMatrix, r.sortingOrder, mesh, submesh, count, m, d);
+        Add(r.transform.localToWorldMatrix, r.sortingOrder, mesh, submesh, count, r.DrawMaterialFor(m), d);
         if (LightmapSettings.ColorFor(r) is { } map)
         {
             items[itemCount - 1].lightmap = map;
@@ -298,6 +341,8 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
     {
         uint vao = 0;
         int start = 0, length = 0;
+        ushort[] source = [];
+        int[]? pick = null;
         foreach (var range in gpu.ranges)
         {
             if (range.submesh < submesh || range.submesh >= submesh + subMeshCount) continue;
@@ -306,15 +351,76 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
                 length += range.indexCount;
                 continue;
             }
-            if (length > 0) Submit(vao, start, length, instanceBase, instanceCount);
-            (vao, start, length) = (range.vao, range.indexStart, range.indexCount);
+            if (length > 0) Submit(vao, start, length, instanceBase, instanceCount, 0, source, pick);
+            (vao, start, length, source, pick) = (range.vao, range.indexStart, range.indexCount, range.indices, range.pick);
         }
-        if (length > 0) Submit(vao, start, length, instanceBase, instanceCount);
+        if (length > 0) Submit(vao, start, length, instanceBase, instanceCount, 0, source, pick);
     }
 
-    unsafe void Submit(uint vao, int indexStart, int indexCount, int instanceBase, int instanceCount)
+    /// <summary>
+    /// Puts in the index stream, for each item drawn one by one, the triangles of its sub-meshes that face the eye,
+    /// and uploads the stream. Instanced runs keep their full meshes (one call draws every copy, each seen from its
+    /// own side); skinned meshes are moved by their bones after this could look; mirrored ones show the other side.
+    /// </summary>
+    void GatherFacing(Vector3 camPos)
     {
+        stream.Clear();
+        segments.Clear();
+        foreach (var run in runs)
+        {
+            if (run.instanceBase >= 0 || run.program is not { Valid: true }) continue;
+            for (int i = run.start; i < run.start + run.count; i++)
+            {
+                ref var it = ref items[i];
+                it.streamed = false;
+                if (it.skin != null || it.mirrored || !Matrix4x4.Invert(it.model, out var toLocal)) continue;
+                var eye = Vector3.Transform(camPos, toLocal);
+                var gpu = meshes.Get(it.mesh);
+                int first = segments.Count;
+                uint vao = 0, ebo = 0;
+                int start = 0, length = 0;
+                int[]? pick = null;
+                foreach (var range in gpu.ranges)
+                {
+                    if (range.submesh < it.submesh || range.submesh >= it.submesh + it.subMeshCount) continue;
+                    int at = stream.Count;
+                    int kept = stream.Append(range, eye);
+                    facingAway += (range.indexCount - kept) / 3;
+                    if (kept == 0) continue;
+                    if (length > 0 && range.vao == vao) length += kept; // appended straight after the last
+                    else
+                    {
+                        if (length > 0) segments.Add(new Segment(vao, ebo, start, length, pick));
+                        (vao, ebo, start, length, pick) = (range.vao, range.ebo, at, kept, range.pick);
+                    }
+                }
+                if (length > 0) segments.Add(new Segment(vao, ebo, start, length, pick));
+                it.streamed = true;
+                it.segFirst = first;
+                it.segCount = segments.Count - first;
+            }
+        }
+        stream.Upload();
+    }
+
+    void DrawStreamed(in DrawItem item)
+    {
+        for (int k = item.segFirst; k < item.segFirst + item.segCount; k++)
+        {
+            var seg = segments[k];
+            Submit(seg.vao, seg.start, seg.count, -1, 1, stream.Buffer, stream.Staging, seg.pick);
+            Rlgl.EnableVertexBufferElement(seg.ebo);
+        }
+    }
+
+    /// <param name="elements">An index buffer bound for this call instead of the vertex array's own (0: its own).</param>
+    /// <param name="source">A CPU copy of the indices drawn, and <paramref name="pick"/> the mesh's vertex behind each
+    /// of the vertex array's: what a recording of the frame keeps.</param>
+    unsafe void Submit(uint vao, int indexStart, int indexCount, int instanceBase, int instanceCount, uint elements, ushort[] source, int[]? pick)
+    {
+        if (recording != null) Record(source.AsSpan(indexStart, indexCount), pick);
         Rlgl.EnableVertexArray(vao);
+        if (elements != 0) Rlgl.EnableVertexBufferElement(elements);
         if (instanceBase >= 0)
         {
             instances.Bind(instanceBase);
@@ -326,6 +432,50 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         Triangles += triangles;
         sinceFlush += triangles;
         if (FlushTriangles > 0 && sinceFlush >= FlushTriangles) HandOn();
+    }
+
+    static FrameDraws.Pass StartRecording(RenderSystem system, Matrix4x4 viewProj, Vector3 camPos, int width, int height, EngineColor? cleared)
+    {
+        var s = system.Settings;
+        var sun = RenderSettings.sun;
+        var sc = sun != null ? sun.color * sun.intensity : new EngineColor(0.85f, 0.85f, 0.85f);
+        var fogColor = Rendering.Shader.GetGlobalColor("_FogColor") is { a: > 0f } timeOfDay ? timeOfDay : s.fogColor;
+        return new FrameDraws.Pass
+        {
+            viewProjection = viewProj, cameraPosition = camPos, width = width, height = height,
+            clears = cleared != null, clearColor = cleared is { } c ? new Vector4(c.r, c.g, c.b, c.a) : Vector4.Zero,
+            sunDirection = sun != null ? sun.transform.forward : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)),
+            sunColor = new Vector3(sc.r, sc.g, sc.b), ambient = new Vector3(s.ambientLight.r, s.ambientLight.g, s.ambientLight.b),
+            fog = new Vector4(s.fogStartDistance, s.fogEndDistance, s.fog ? 1f : 0f, 0f), fogColor = new Vector3(fogColor.r, fogColor.g, fogColor.b),
+        };
+    }
+
+    /// <summary>Adds the call about to be submitted to the recording: its corners taken from the mesh, numbered anew.</summary>
+    void Record(ReadOnlySpan<ushort> indices, int[]? pick)
+    {
+        var mesh = recMesh!;
+        var renumber = new Dictionary<int, ushort>();
+        var positions = new List<Vector3>();
+        var colors = new List<uint>();
+        var local = new ushort[indices.Length];
+        for (int k = 0; k < indices.Length; k++)
+        {
+            int v = pick != null ? pick[indices[k]] : indices[k];
+            if (!renumber.TryGetValue(v, out ushort n))
+            {
+                renumber[v] = n = (ushort)positions.Count;
+                positions.Add(recSkin != null ? Vector3.Transform(mesh.vertices[v], recSkin.GetBoneMatrix(SkinnedMeshRenderer.BoneOf(mesh, v))) : mesh.vertices[v]);
+                var c = v < mesh.colors.Length ? mesh.colors[v] : EngineColor.white;
+                colors.Add(c.R8 | (uint)c.G8 << 8 | (uint)c.B8 << 16 | (uint)c.A8 << 24);
+            }
+            local[k] = n;
+        }
+        var m = recMaterial!.color;
+        recording!.draws.Add(new FrameDraws.Draw
+        {
+            positions = [.. positions], colors = [.. colors], indices = local, color = new Vector4(m.r, m.g, m.b, m.a),
+            mirrored = recMirrored, blended = recBlended, models = recModels,
+        });
     }
 
     /// <summary>Hands what is submitted so far to the rasteriser without waiting for it.</summary>

@@ -18,4 +18,6 @@ internal struct DrawItem
     public int group; // repeats of one mesh, sub-mesh, material, winding and light map share a group
     public Texture? lightmap; // the colour light map multiplied in, read at the second UV set
     public System.Numerics.Vector4 lightmapST;
+    public bool streamed; // drawn from the pass's index stream: segments segFirst.. of the pass, the backs left out
+    public int segFirst, segCount;
 }

@@ -13,7 +13,11 @@ namespace ZuvoDiri.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class GpuMesh
 {
-    public readonly record struct Range(uint vao, int submesh, int indexStart, int indexCount);
+    /// <param name="ebo">The vertex array's own index buffer (bound again after drawing from the pass's stream).</param>
+    /// <param name="indices">A CPU copy of the vertex array's whole index buffer.</param>
+    /// <param name="planes">The front-side plane of each of the range's triangles (see <see cref="FacingTest"/>).</param>
+    /// <param name="pick">The mesh's vertex behind each of the vertex array's (null: the same numbers).</param>
+    public readonly record struct Range(uint vao, int submesh, int indexStart, int indexCount, uint ebo, ushort[] indices, Vector4[] planes, int[]? pick);
 
     public readonly List<Range> ranges = [];
     readonly List<uint> vaos = [];
@@ -30,16 +34,17 @@ internal sealed unsafe class GpuMesh
         if (n <= MaxVertices)
         {
             var all = new List<ushort>();
-            var starts = new List<(int s, int start, int count)>();
+            var starts = new List<(int s, int start, int count, Vector4[] planes)>();
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
                 var tris = Valid(mesh, s);
-                starts.Add((s, all.Count, tris.Length));
+                starts.Add((s, all.Count, tris.Length, FacingTest.Planes(tris, mesh.vertices)));
                 foreach (int i in tris) all.Add((ushort)i);
             }
-            uint vao = g.Build(mesh, null, all.ToArray());
-            foreach (var (s, start, count) in starts)
-                if (count > 0) g.ranges.Add(new Range(vao, s, start, count));
+            var indices = all.ToArray();
+            var (vao, ebo) = g.Build(mesh, null, indices);
+            foreach (var (s, start, count, planes) in starts)
+                if (count > 0) g.ranges.Add(new Range(vao, s, start, count, ebo, indices, planes, null));
             return g;
         }
         for (int s = 0; s < mesh.subMeshCount; s++)
@@ -68,8 +73,12 @@ internal sealed unsafe class GpuMesh
                 }
                 if (idx.Count > 0)
                 {
-                    uint vao = g.Build(mesh, order.ToArray(), idx.ToArray());
-                    g.ranges.Add(new Range(vao, s, 0, idx.Count));
+                    var pick = order.ToArray();
+                    var indices = idx.ToArray();
+                    var local = new int[indices.Length];
+                    for (int k = 0; k < local.Length; k++) local[k] = indices[k];
+                    var (vao, ebo) = g.Build(mesh, pick, indices);
+                    g.ranges.Add(new Range(vao, s, 0, indices.Length, ebo, indices, FacingTest.Planes(local, mesh.vertices, pick), pick));
                 }
                 remap.Clear();
                 order.Clear();
@@ -98,8 +107,8 @@ internal sealed unsafe class GpuMesh
         return list.ToArray();
     }
 
-    /// <summary>One vertex array over the listed vertices (all of them when null).</summary>
-    uint Build(Mesh mesh, int[]? pick, ushort[] indices)
+    /// <summary>One vertex array over the listed vertices (all of them when null), and its index buffer.</summary>
+    (uint vao, uint ebo) Build(Mesh mesh, int[]? pick, ushort[] indices)
     {
         int count = pick?.Length ?? mesh.vertexCount;
         T[] Gather<T>(T[] src, T fallback)
@@ -138,10 +147,11 @@ internal sealed unsafe class GpuMesh
             var uvs = mesh.GetUVs(ch);
             if (uvs.Length > 0) Attribute((uint)(3 + ch), Gather(uvs, Vector4.Zero), 4);
         }
-        fixed (ushort* p = indices) buffers.Add(Rlgl.LoadVertexBufferElement(p, indices.Length * 2, false));
+        uint ebo;
+        fixed (ushort* p = indices) buffers.Add(ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * 2, false));
         Rlgl.DisableVertexArray();
         vaos.Add(vao);
-        return vao;
+        return (vao, ebo);
     }
 
     void Attribute<T>(uint slot, T[] data, int components) where T : unmanaged

@@ -26,6 +26,13 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     /// <summary>The share of the window's sides the 3D view is drawn at whatever the level; null follows the level.</summary>
     public float? fixedScale;
 
+    /// <summary>Submit triangles facing away from the camera too (see <see cref="CameraPass.CullFacingAway"/>).</summary>
+    public bool DrawHidden
+    {
+        get => !pass.CullFacingAway;
+        init => pass.CullFacingAway = !value;
+    }
+
     /// <summary>Under a CPU rasteriser the camera passes hand their draws on in batches of this many triangles.</summary>
     const long SoftwareFlushTriangles = 6000;
 
@@ -111,6 +118,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         }
         DrawLabels(system, screenH);
         Rlgl.DrawRenderBatchActive();
+        system.drawsToRecord = null; // one frame's
     }
 
     /// <summary>
@@ -138,6 +146,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         var c = cam.backgroundColor;
+        EngineColor? cleared = null;
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox:
@@ -146,10 +155,12 @@ internal sealed class RaylibRenderDevice : IRenderDevice
                 if (sky.a > 0f) c = sky with { a = 1f };
                 Rlgl.ClearColor(c.R8, c.G8, c.B8, c.A8);
                 Rlgl.ClearScreenBuffers();
+                cleared = c;
                 break;
             case CameraClearFlags.SolidColor:
                 Rlgl.ClearColor(c.R8, c.G8, c.B8, c.A8);
                 Rlgl.ClearScreenBuffers();
+                cleared = c;
                 break;
             case CameraClearFlags.Depth:
                 Rlgl.ColorMask(false, false, false, false);
@@ -158,7 +169,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
                 break;
         }
         Rlgl.DisableScissorTest();
-        pass.Draw(cam, system);
+        pass.Draw(cam, system, w, h, cleared);
         Rlgl.Viewport(0, 0, targetW, targetH);
     }
 

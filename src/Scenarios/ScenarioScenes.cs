@@ -26,6 +26,7 @@ public static class ScenarioScenes
         PhoneCityScene.Register();
         PhotoTourScene.Register();
         AchievementTourScene.Register();
+        HouseEditorTourScene.Register();
         SceneManager.RegisterBuilder(RewardedAdTestScene.Name, RewardedAdTestScene.Build);
         SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
         SceneManager.RegisterBuilder(RenderFaultTestScene.Name, RenderFaultTestScene.Build);

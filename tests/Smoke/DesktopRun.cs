@@ -204,6 +204,17 @@ public static class DesktopRun
             "--screenshot", shot, "--data-dir", dataDir, "--report", reportPath };
         args.AddRange(RepeatableArgs(extraArgs));
 
+        var (exitCode, output) = RunWindowed(args, limit, $"{frames} frames of \"{scene}\"");
+        var report = File.Exists(reportPath)
+            ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(reportPath)) ?? []
+            : new Dictionary<string, string>();
+        File.Delete(reportPath);
+        return new Result(exitCode, output, shot, report);
+    }
+
+    /// <summary>A windowed program (a dll run by dotnet, then its options) under the window gates, in xvfb-run when there is no display.</summary>
+    static (int exitCode, string output) RunWindowed(List<string> args, TimeSpan limit, string what)
+    {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         bool needXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         if (needXvfb)
@@ -230,7 +241,7 @@ public static class DesktopRun
             if (!p.WaitForExit(limit))
             {
                 p.Kill(entireProcessTree: true);
-                throw new TimeoutException($"The desktop build did not finish {frames} frames of \"{scene}\" in {limit.TotalMinutes:0} minutes.");
+                throw new TimeoutException($"The run did not finish {what} in {limit.TotalMinutes:0} minutes.");
             }
             exitCode = p.ExitCode;
             output = stdout.Result + stderr.Result;
@@ -240,10 +251,18 @@ public static class DesktopRun
             if (needXvfb) xvfbGate.Release();
             windowGate.Release();
         }
-        var report = File.Exists(reportPath)
-            ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(reportPath)) ?? []
-            : new Dictionary<string, string>();
-        File.Delete(reportPath);
-        return new Result(exitCode, output, shot, report);
+        return (exitCode, output);
+    }
+
+    /// <summary>
+    /// The replay floor (tools/Floor, built in the same configuration) with these options; its last line of output
+    /// is its figures as JSON.
+    /// </summary>
+    public static (int exitCode, string output) RunFloor(params string[] args)
+    {
+        string config = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
+        string dll = Path.Combine(RepoRoot, "tools", "Floor", "bin", config, "net10.0", "ZuvoDiri.Floor.dll");
+        if (!File.Exists(dll)) throw new FileNotFoundException($"Floor build missing at {dll}; build the solution first.");
+        return RunWindowed([dll, .. args], DefaultLimit, "the floor " + string.Join(' ', args));
     }
 }

@@ -9,13 +9,16 @@ namespace ZuvoDiri.Bench;
 /// floor (clear and fill) and each scene through --frame-stats, in turns so that a busy machine weighs on all of
 /// them alike, and prints medians and 95th percentiles. Needs a display, or xvfb-run to make one. With --cores N
 /// every program runs pinned to N cores (from --first-core K, 0 by default) with the software rasteriser's threads
-/// set to match (LP_NUM_THREADS), as on a smaller machine.
-///   Bench frames [--runs N] [--frames N] [--cores N [--first-core K]] [SCENE...]
+/// set to match (LP_NUM_THREADS), as on a smaller machine. With --beside OPTION each scene also runs with that game
+/// option in the same turns (--beside --draw-hidden: the frame with and without culling, side by side). Each scene's
+/// run writes its last frame's draws (--dump-draws), and the floor's replay of them runs straight after it: the same
+/// work drawn by bare raylib, beside the game's frame.
+///   Bench frames [--runs N] [--frames N] [--cores N [--first-core K]] [--beside OPTION] [SCENE...]
 /// </summary>
 public static class FrameBench
 {
     /// <summary>A scene, how many frames to run it and from which frame its figures count.</summary>
-    sealed record Case(string name, string scene, int frames, int fromFrame);
+    sealed record Case(string name, string scene, int frames, int fromFrame, string? option = null);
 
     /// <summary>The scene whose runs give the city entry time: it enters the city through the loader, as a start does.</summary>
     const string EntryScene = "CityStart";
@@ -34,12 +37,14 @@ public static class FrameBench
     {
         int runs = 3, frames = 0, cores = 0, firstCore = 0;
         var only = new List<string>();
+        string? beside = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--runs" && i + 1 < args.Length) runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--cores" && i + 1 < args.Length) cores = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--first-core" && i + 1 < args.Length) firstCore = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--beside" && i + 1 < args.Length) beside = args[++i];
             else only.Add(args[i]);
         }
         if (cores < 0 || firstCore < 0 || (cores > 0 && firstCore + cores > Environment.ProcessorCount))
@@ -56,11 +61,13 @@ public static class FrameBench
         if (!Build(root, "src/Desktop") || !Build(root, "tools/Floor")) return 1;
         string game = Path.Combine(root, "src/Desktop/bin/Release/net10.0/ZuvoDiri");
         string floor = Path.Combine(root, "tools/Floor/bin/Release/net10.0/ZuvoDiri.Floor");
-        var cases = DefaultCases.Where(c => only.Count == 0 || only.Contains(c.scene, StringComparer.OrdinalIgnoreCase)).ToArray();
+        var cases = DefaultCases.Where(c => only.Count == 0 || only.Contains(c.scene, StringComparer.OrdinalIgnoreCase))
+            .SelectMany(c => beside == null ? [c] : new[] { c, c with { name = $"  {beside}", option = beside } }).ToArray();
         string work = Path.Combine(Path.GetTempPath(), "zuvodiri-frames-" + Environment.ProcessId);
         Directory.CreateDirectory(work);
 
         var floorRuns = new Dictionary<string, List<(double median, double p95)>>();
+        var replayRuns = cases.ToDictionary(c => c, _ => new List<(double median, double p95)>());
         var sceneRuns = cases.ToDictionary(c => c, _ => new List<JsonElement>());
         var entry = new List<double>();
         for (int run = 0; run < runs; run++)
@@ -75,12 +82,18 @@ public static class FrameBench
             }
             foreach (var c in cases)
             {
-                string stats = Path.Combine(work, $"{c.scene}-{run}.json");
+                string stats = Path.Combine(work, $"{c.scene}{(c.option != null ? "-beside" : "")}-{run}.json");
                 int n = frames > 0 ? Math.Max(frames, c.fromFrame + 60) : c.frames;
-                if (RunProcess(game, ["--data-dir", Path.Combine(work, "data"), "--scene", c.scene, "--frames", n.ToString(CultureInfo.InvariantCulture), "--frame-stats", stats]) == null) return 1;
+                string draws = Path.ChangeExtension(stats, ".draws");
+                string[] gameArgs = ["--data-dir", Path.Combine(work, "data"), "--scene", c.scene, "--frames", n.ToString(CultureInfo.InvariantCulture), "--frame-stats", stats, "--dump-draws", draws];
+                if (RunProcess(game, c.option != null ? [.. gameArgs, c.option] : gameArgs) == null) return 1;
                 var doc = JsonDocument.Parse(File.ReadAllText(stats)).RootElement.Clone();
                 sceneRuns[c].Add(doc);
-                if (c.scene == EntryScene) entry.Add(doc.GetProperty("lastLoadSeconds").GetDouble());
+                var replayed = RunProcess(floor, ["replay", draws, "--frames", "300"]);
+                if (replayed == null) return 1;
+                var replay = JsonDocument.Parse(replayed.Trim().Split('\n')[^1]).RootElement;
+                replayRuns[c].Add((replay.GetProperty("median").GetDouble(), replay.GetProperty("p95").GetDouble()));
+                if (c.scene == EntryScene && c.option == null) entry.Add(doc.GetProperty("lastLoadSeconds").GetDouble());
             }
         }
 
@@ -88,7 +101,7 @@ public static class FrameBench
         foreach (var (mode, list) in floorRuns)
             Console.WriteLine($"floor {mode,-6} frame {Mid(list.Select(x => x.median)),7:0.00}  p95 {Mid(list.Select(x => x.p95)),7:0.00}");
         Console.WriteLine();
-        string[] figures = ["frameMs", "updateMs", "lateUpdateMs", "cullingMs", "submissionMs", "uiMs", "flushMs", "swapMs", "drawCalls", "triangles", "renderersDrawn", "renderersCulled", "allocatedBytes"];
+        string[] figures = ["frameMs", "updateMs", "lateUpdateMs", "cullingMs", "submissionMs", "uiMs", "flushMs", "swapMs", "drawCalls", "triangles", "trianglesFacingAway", "renderersDrawn", "renderersCulled", "allocatedBytes"];
         Console.WriteLine($"{"scene",-22}" + string.Concat(figures.Select(f => $"{Short(f),18}")));
         foreach (var c in cases)
         {
@@ -100,9 +113,18 @@ public static class FrameBench
             }
             Console.WriteLine(line);
         }
+        Console.WriteLine();
+        Console.WriteLine($"{"scene",-28}{"game frame",18}{"replay floor",18}{"game / replay",16}");
+        foreach (var c in cases)
+        {
+            var frame = sceneRuns[c].Select(d => Figures(d, c.fromFrame, "frameMs")).ToList();
+            double gm = Mid(frame.Select(g => g.median)), gp = Mid(frame.Select(g => g.p95));
+            double rm = Mid(replayRuns[c].Select(r => r.median)), rp = Mid(replayRuns[c].Select(r => r.p95));
+            Console.WriteLine($"{c.name,-28}{gm,9:0.00}/{gp,-8:0.00}{rm,9:0.00}/{rp,-8:0.00}{(rm > 0 ? gm / rm : 0),8:0.00}/{(rp > 0 ? gp / rp : 0),-7:0.00}");
+        }
         if (entry.Count > 0)
         {
-            var boot = sceneRuns.First(kv => kv.Key.scene == EntryScene).Value;
+            var boot = sceneRuns.First(kv => kv.Key.scene == EntryScene && kv.Key.option == null).Value;
             Console.WriteLine();
             Console.WriteLine($"city entry (the played city from its loading screen, to the last scene load): {Mid(entry):0.00} s " +
                 $"(runs {string.Join(", ", entry.Select(e => e.ToString("0.00", CultureInfo.InvariantCulture)))}); " +
@@ -113,7 +135,7 @@ public static class FrameBench
         return 0;
     }
 
-    static string Short(string f) => f.Replace("Ms", "").Replace("renderers", "r.");
+    static string Short(string f) => f.Replace("Ms", "").Replace("renderers", "r.").Replace("trianglesFacingAway", "facing away");
 
     /// <summary>Median and 95th percentile of one figure over the settled frames from <paramref name="fromFrame"/>.</summary>
     static (double median, double p95) Figures(JsonElement doc, int fromFrame, string figure)

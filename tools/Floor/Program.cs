@@ -5,9 +5,11 @@ using Raylib_cs;
 
 // The floor under the game's frame cost: a bare raylib window of the game's size and flags that only clears and
 // presents ("clear"), or also shades every pixel once with a lit, fogged shader like the game's ("fill"). Nothing
-// the game draws can be cheaper than these on the same machine.
-//   Floor [clear|fill] [--frames N] [--msaa] [--width W --height H] [--screenshot PATH]
+// the game draws can be cheaper than these on the same machine. "replay FILE" draws a frame's draws that the game
+// wrote with --dump-draws, the same work without the engine around it.
+//   Floor [clear|fill|replay FILE] [--frames N] [--msaa] [--width W --height H] [--screenshot PATH]
 string mode = "fill";
+string? replay = null;
 int frames = 300, width = 1600, height = 900;
 bool msaa = false;
 string? shot = null;
@@ -16,16 +18,18 @@ for (int i = 0; i < args.Length; i++)
     switch (args[i])
     {
         case "clear" or "fill": mode = args[i]; break;
+        case "replay" when i + 1 < args.Length: mode = "replay"; replay = args[++i]; break;
         case "--msaa": msaa = true; break;
         case "--screenshot" when i + 1 < args.Length: shot = args[++i]; break;
         case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--width" when i + 1 < args.Length: width = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--height" when i + 1 < args.Length: height = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         default:
-            Console.Error.WriteLine("Usage: Floor [clear|fill] [--frames N] [--msaa] [--width W --height H]");
+            Console.Error.WriteLine("Usage: Floor [clear|fill|replay FILE] [--frames N] [--msaa] [--width W --height H] [--screenshot PATH]");
             return 2;
     }
 }
+if (replay != null) return ZuvoDiri.Floor.Replay.Run(replay, frames, width, height, shot);
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 var flags = ConfigFlags.ResizableWindow;

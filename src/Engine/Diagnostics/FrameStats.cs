@@ -17,6 +17,8 @@ public sealed class FrameStats
 
     public int drawCalls;
     public long triangles;
+    /// <summary>Triangles of drawn meshes left out before submission because they showed the camera their backs.</summary>
+    public long trianglesFacingAway;
     public int renderersDrawn;
     public int renderersCulled;
 
@@ -42,6 +44,7 @@ public sealed class FrameStats
         Array.Clear(phaseTicks);
         drawCalls = 0;
         triangles = 0;
+        trianglesFacingAway = 0;
         renderersDrawn = 0;
         renderersCulled = 0;
         frameTicks = 0;

@@ -21,6 +21,12 @@ public abstract class Collider : Component
         set { triggerFlag = value; world?.MarkStructureDirty(); }
     }
 
+    /// <summary>
+    /// A trigger that also meets other triggers carrying this flag (placed props standing in each other's way). Off,
+    /// a trigger meets solid colliders only, so zones never report each other.
+    /// </summary>
+    public bool meetsTriggers;
+
     /// <summary>Null uses <see cref="PhysicMaterial.Default"/>.</summary>
     public PhysicMaterial? sharedMaterial;
 

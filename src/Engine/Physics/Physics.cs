@@ -38,6 +38,13 @@ public static class Physics
         set => World.autoSimulation = value;
     }
 
+    /// <summary>Seconds of one automatic step (see <see cref="autoSimulation"/>).</summary>
+    public static float fixedDeltaTime
+    {
+        get => World.fixedDeltaTime;
+        set => World.fixedDeltaTime = value;
+    }
+
     /// <summary>Advances the world by <paramref name="step"/> seconds (the program calls this; nothing steps by itself).</summary>
     public static void Simulate(float step) => World.Simulate(step);
 

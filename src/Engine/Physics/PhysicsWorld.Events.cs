@@ -215,7 +215,9 @@ public sealed partial class PhysicsWorld
 
     void TestTrigger(Collider t, Collider o)
     {
-        if (ReferenceEquals(t, o) || o.isTrigger || !o.IsActive) return;
+        if (ReferenceEquals(t, o) || !o.IsActive) return;
+        // Two flagged triggers meet once, from the one with the lower id.
+        if (o.isTrigger && !(t.meetsTriggers && o.meetsTriggers && t.InstanceId < o.InstanceId)) return;
         if (t.body != null && ReferenceEquals(t.body, o.body)) return;
         if (t.IsStatic && o.IsStatic) return;
         if (o.aabbMin.X > t.aabbMax.X || o.aabbMax.X < t.aabbMin.X || o.aabbMin.Y > t.aabbMax.Y || o.aabbMax.Y < t.aabbMin.Y

@@ -28,6 +28,12 @@ public sealed class RenderSystem : EngineSystem
     /// </summary>
     public float? minScreenPixels;
 
+    /// <summary>
+    /// Set before a frame renders to have the backend add each camera pass of that frame to it, as submitted; cleared
+    /// once the frame is drawn.
+    /// </summary>
+    public FrameDraws? drawsToRecord;
+
     public float MinScreenPixels => minScreenPixels ?? GraphicsQuality.MinScreenPixels;
 
     /// <summary>The render system of the running engine.</summary>

@@ -75,6 +75,52 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    // ---------------------------------------------------------------- per-renderer values
+
+    MaterialPropertyBlock? block;
+    int blockVersion;
+    // Per source material: the copy drawn with the block's values, and the versions it was made from.
+    Dictionary<Material, (Material drawn, int sourceVersion, int blockVersion)>? overrides;
+
+    public bool HasPropertyBlock() => block is { isEmpty: false };
+
+    /// <summary>Copies this renderer's values into <paramref name="into"/> (cleared when it has none).</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        if (block != null) into.CopyFrom(block);
+        else into.Clear();
+    }
+
+    /// <summary>This renderer draws with a copy of <paramref name="values"/> over its materials; null or empty clears them.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? values)
+    {
+        if (values == null || values.isEmpty) block = null;
+        else (block ??= new MaterialPropertyBlock()).CopyFrom(values);
+        blockVersion++;
+    }
+
+    /// <summary>
+    /// The material a camera draws for <paramref name="source"/>: the source itself without a block, else a copy of
+    /// it with the block's values, remade when either changes.
+    /// </summary>
+    public Material DrawMaterialFor(Material source)
+    {
+        if (block == null)
+        {
+            if (overrides is { Count: > 0 }) overrides.Clear();
+            return source;
+        }
+        overrides ??= [];
+        if (overrides.TryGetValue(source, out var o) && o.sourceVersion == source.version && o.blockVersion == blockVersion) return o.drawn;
+        var drawn = o.drawn ?? new Material(source) { name = source.name + " (Block)" };
+        if (o.drawn != null) drawn.CopyPropertiesFromMaterial(source);
+        if (!ReferenceEquals(drawn.shader, source.shader)) drawn.shader = source.shader;
+        block.ApplyTo(drawn);
+        overrides[source] = (drawn, source.version, blockVersion);
+        return drawn;
+    }
+
     /// <summary>The world-space box around what this renderer draws.</summary>
     public Bounds bounds
     {

@@ -103,10 +103,19 @@ public sealed class RigidSkin : Behaviour
 
     protected internal override void OnEnable()
     {
-        if (built) Rebuild();
+        if (!built) return;
+        // Back from a switched-off object (a pooled body placed again) with its merge kept: the next LateUpdate
+        // rebuilds it only if a part changed meanwhile, rather than every placement building a new mesh.
+        if (merged != null && merged.IsAlive && output != null && ReferenceEquals(output.sharedMesh, merged)) return;
+        Rebuild();
     }
 
-    protected internal override void OnDisable() => HandBack();
+    protected internal override void OnDisable()
+    {
+        // Switched off with its object (enabled stays set): the parts go dark with it, so the merge can stay.
+        if (enabled) return;
+        HandBack();
+    }
 
     protected internal override void OnDestroy() => HandBack();
 

@@ -209,10 +209,15 @@ public sealed class RectTransform : Component
         Apply();
     }
 
+    // Set once the box belongs to an object; a copy made by Instantiate carries it, and keeps its anchored position.
+    bool attached;
+
     internal override void Attach(GameObject go)
     {
         base.Attach(go);
+        bool copied = attached;
+        attached = true;
         lastWritten = go.transform.localPosition;
-        anchoredPositionValue = new Vector2(lastWritten.X, lastWritten.Y);
+        if (!copied) anchoredPositionValue = new Vector2(lastWritten.X, lastWritten.Y);
     }
 }

@@ -30,6 +30,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
         MainMenuScene.Register();
         ShopSalonScene.Register();
+        HouseEditorScene.Register();
         SceneManager.RegisterBuilder(CityStartScene.Name, CityStartScene.Build);
         CharacterCustomizationScene.Register();
         CityScenes.Register();

@@ -166,10 +166,11 @@ public static class MainMenuScene
         var pause = PopupLook.MakeButton(homePanel.transform, "HomePauseButton", "II", UITheme.Panel, UITheme.Text);
         PopupLook.Place(pause.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(64, 64));
         var homeButtons = UIBuild.Child(homePanel.transform, "HomeButtons");
-        PopupLook.Place(homeButtons, new Vector2(1f, 1f), new Vector2(-36, -116), new Vector2(300, 234));
+        PopupLook.Place(homeButtons, new Vector2(1f, 1f), new Vector2(-36, -116), new Vector2(300, 318));
         var homePlay = Button(homeButtons, "HomePlayButton", "btn_mainmenu_back", UITheme.Accent, UITheme.Text, 0, 64);
         var inventory = Button(homeButtons, "InventoryButton", "btn_mainmenu_inventory", UITheme.Blue, UITheme.Text, 1, 64);
-        var exitHome = Button(homeButtons, "ExitHomeButton", "btn_common_close", UITheme.Card, UITheme.Text, 2, 64);
+        var editHouse = Button(homeButtons, "EditModeButton", "btn_mainmenu_edit_house", UITheme.Gold, UITheme.DarkText, 2, 64);
+        var exitHome = Button(homeButtons, "ExitHomeButton", "btn_common_close", UITheme.Card, UITheme.Text, 3, 64);
         var help = PopupLook.Label(homePanel.transform, "Help", "W A S D", UITheme.BodySize, UITheme.Text, TextAnchor.MiddleLeft);
         PopupLook.Place(help.rectTransform, new Vector2(0f, 0f), new Vector2(36, 36), new Vector2(400, 32));
         homeButtons.gameObject.SetActive(false);
@@ -195,6 +196,7 @@ public static class MainMenuScene
         menu.homePlayButton = homePlay;
         menu.exitHomeButton = exitHome;
         menu.inventoryButton = inventory;
+        menu.editModeButton = editHouse;
         menu.houseView = view;
         menu.playerProfileButton = profileButton;
         menu.playerProfileImage = avatarImage;

@@ -25,6 +25,8 @@ namespace ZuvoDiri.UI;
 public sealed class MainMenu : Singleton<MainMenu>, IBackListener
 {
     public const string SceneName = "MainMenu";
+    /// <summary>The house editor the house view's edit button opens, alone and behind the loading screen.</summary>
+    public const string HouseEditorScene = "HouseEditor";
     public const string UnseenKeyPrefix = "UnseenItem_";
     public const float HomeMusicVolume = 0.2f;
     public const float MusicReturnSeconds = 1f;
@@ -69,6 +71,7 @@ public sealed class MainMenu : Singleton<MainMenu>, IBackListener
         Wire(exitHomeButton, ToggleHomePanel);
         Wire(homePlayButton, () => GotoHome(false));
         Wire(inventoryButton, () => menu?.Goto(MenuType.Inventory));
+        Wire(editModeButton, () => Core.ScenesManager.Load(HouseEditorScene, false, true));
 
         var order = PlayerOrderData.PlayerOrder;
         float fill = order == null ? 0f : RatingFill(order.TotalDriverRating, order.OrderReviewTotal);

@@ -156,6 +156,35 @@ public sealed class RigidSkinTests : EngineTest
     }
 
     [Fact]
+    public void A_PooledRig_SwitchedOffAndOnAgain_KeepsItsMerge_UntilAPartChanges()
+    {
+        var rig = new Rig();
+        Tick(1);
+        var mesh = rig.merge.Output!.sharedMesh;
+
+        rig.root.SetActive(false);
+        Tick(1);
+        rig.root.SetActive(true);
+        Tick(2);
+
+        // The same mesh, still drawing every part in their place: placing a pooled body builds nothing.
+        Assert.Same(mesh, rig.merge.Output!.sharedMesh);
+        Assert.True(mesh!.IsAlive);
+        var merging = rig.Parts.Where(p => p.isActiveAndEnabled && p.forceRenderingOff).ToArray();
+        Assert.Equal(rig.Parts.Length, merging.Length);
+        MergedRig.AssertSameTriangles(merging, rig.merge.Output!);
+
+        // Recoloured while it was off: the merge follows once it is back.
+        rig.root.SetActive(false);
+        rig.redBox.color = new Color(0f, 1f, 0f);
+        rig.root.SetActive(true);
+        Tick(2);
+        Assert.NotSame(mesh, rig.merge.Output!.sharedMesh);
+        Assert.False(mesh.IsAlive);
+        MergedRig.AssertSameTriangles(rig.Parts.Where(p => p.forceRenderingOff).ToArray(), rig.merge.Output!);
+    }
+
+    [Fact]
     public void A_CopiedRig_MergesItsOwnParts_AndLeavesTheOriginalAlone()
     {
         var rig = new Rig();

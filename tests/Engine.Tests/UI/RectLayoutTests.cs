@@ -116,4 +116,24 @@ public sealed class RectLayoutTests : UITest
         Assert.Equal(100 * expected, r.x, 1);
         Assert.Equal(200 * expected, r.width, 1);
     }
+
+    [Fact]
+    public void ACopiedTree_KeepsEachBoxWhereItsAnchorsPutIt()
+    {
+        var canvas = MakeCanvas();
+        var entry = Box(canvas.transform, "Entry", 100, 200, 400, 100);
+        var child = UIBuild.Child(entry.transform, "Child");
+        child.anchorMin = child.anchorMax = child.pivot = new Vector2(0f, 1f);
+        child.anchoredPosition = new Vector2(10f, -10f);
+        child.sizeDelta = new Vector2(50f, 20f);
+        Step();
+
+        var copy = EngineObject.Instantiate(entry.gameObject, canvas.transform);
+        copy.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(600, 200);
+        Step();
+
+        // The copy's child sits 10 in from the copy's top-left corner (600, 300), not where the original's stood.
+        var corners = copy.transform.GetChild(0).GetComponent<RectTransform>()!.GetWorldCorners();
+        Assert.Equal(new Vector3(610f, 290f, 0f), corners[1]);
+    }
 }

@@ -199,6 +199,30 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
+    public void PrewarmedBodies_AreTheOnesPlaced_WithTheirMergeKept()
+    {
+        Install(N(1));
+        var m = Manager();
+        var parent = new GameObject("Spot").transform;
+        for (int i = 0; i < 4; i++) Assert.True(m.Prewarm(NPCCategory.Pedestrians));
+        var warm = m.cachedVisuals.ToList();
+        var meshes = warm.Select(v => v.GetComponentInChildren<ZuvoDiri.Engine.Rendering.RigidSkin>(includeInactive: true)?.Output?.sharedMesh).ToList();
+        Assert.All(warm, v => Assert.False(v.activeSelf));
+        Assert.All(meshes, Assert.NotNull);
+
+        // Whatever looks are drawn, each placement takes a waiting body (of the drawn look or the next one cached).
+        for (int i = 0; i < warm.Count; i++)
+        {
+            var v = m.GetRandomNPCVisual(NPCCategory.Pedestrians, parent)!;
+            int k = warm.IndexOf(v);
+            Assert.True(k >= 0, $"placement {i} made a new body \"{v.name}\"");
+            Step(); // its first LateUpdate: nothing changed, so no rebuild
+            Assert.Same(meshes[k], v.GetComponentInChildren<ZuvoDiri.Engine.Rendering.RigidSkin>()!.Output!.sharedMesh);
+        }
+        Assert.Empty(m.cachedVisuals);
+    }
+
+    [Fact]
     public void Customers_DoNotLookCloned()
     {
         var looks = Resources.Load<NPCLooks>(NPCLooks.AssetPath)!.looks;

@@ -86,6 +86,7 @@ public static class HouseTemplates
         shell.AddComponent<MeshFilter>().sharedMesh = ShellMesh(w, d, FloorHeight + storeys * StoreyHeight);
         var shellRenderer = shell.AddComponent<MeshRenderer>();
         shellRenderer.sharedMaterials = [Lit("ExteriorWall", plan.wall), Lit("Roof", plan.roof)];
+        exterior.gameObject.tag = GardenProp.gardenObstacleTag; // garden props stand clear of the house
         var solid = exterior.gameObject.AddComponent<BoxCollider>();
         solid.center = new Vector3(w / 2f, (FloorHeight + storeys * StoreyHeight) / 2f, -d / 2f);
         solid.size = new Vector3(w, FloorHeight + storeys * StoreyHeight, d);
@@ -349,6 +350,7 @@ public static class HouseTemplates
     {
         var wall = Shape(parent, name, at, size, InteriorWalls[0]);
         wall.gameObject.AddComponent<BoxCollider>();
+        wall.gameObject.tag = FurnitureProp.furnitureObstacleTag;
         return wall;
     }
 

@@ -180,16 +180,59 @@ public sealed class NPCManager : Behaviour
     {
         var visuals = Database.GetVisualPrefabs(category);
         if (visuals.Count == 0) return null;
-        var visual = GetInstance(visuals[RandomSource.Shared.Range(0, visuals.Count)]);
+        int drawn = RandomSource.Shared.Range(0, visuals.Count);
+        // The drawn look when a body of it waits in the cache, else the next look that has one: a new body (a
+        // merged mesh of about a megabyte) only when the cache holds none of the category.
+        var template = visuals[drawn];
+        for (int k = 0; k < visuals.Count; k++)
+        {
+            var t = visuals[(drawn + k) % visuals.Count];
+            if (Cached(t) != null) { template = t; break; }
+        }
+        var visual = GetInstance(template);
         visual.transform.SetParent(parent, false);
         visual.transform.localPosition = Vector3.Zero;
         visual.transform.localRotation = Quaternion.Identity;
         return visual;
     }
 
+    GameObject? Cached(Template template)
+    {
+        foreach (var v in cachedVisuals)
+            if (v && v.name == template.name) return v;
+        return null;
+    }
+
+    /// <summary>
+    /// Puts one more merged body of the category in the cache, of the look it holds fewest of; false when the
+    /// category has no looks.
+    /// </summary>
+    public bool Prewarm(NPCCategory category)
+    {
+        var visuals = Database.GetVisualPrefabs(category);
+        if (visuals.Count == 0) return false;
+        var template = visuals.MinBy(t => cachedVisuals.Count(v => v && v.name == t.name))!;
+        var visual = Instantiate(template);
+        visual.name = template.name;
+        visual.transform.SetParent(transform, false);
+        MergeNow(visual);
+        visual.SetActive(false);
+        cachedVisuals.Add(visual);
+        return true;
+    }
+
+    /// <summary>
+    /// Merges a body while it is switched on, so its parts count as drawn; switched off, it keeps the merge, and
+    /// its first placement builds no mesh.
+    /// </summary>
+    static void MergeNow(GameObject visual)
+    {
+        foreach (var skin in visual.GetComponentsInChildren<Engine.Rendering.RigidSkin>()) skin.Build();
+    }
+
     GameObject GetInstance(Template template)
     {
-        var cached = cachedVisuals.FirstOrDefault(v => v && v.name == template.name);
+        var cached = Cached(template);
         GameObject visual;
         if (cached != null)
         {
@@ -198,7 +241,7 @@ public sealed class NPCManager : Behaviour
         }
         else
         {
-            visual = Instantiate(template);
+                visual = Instantiate(template);
             visual.name = template.name;
         }
         visual.SetActive(true);

@@ -62,13 +62,42 @@ public sealed class PedestrianSpawnManager : ControllerGameplay, ICustomUpdate
         // The grid is built a second after the city starts; a load quicker than that would otherwise lose the
         // placement that may use points near the player, and the street would stay empty until they walk 50 m.
         if (data != null && !data.IsBuilt) StartRoutine(SpawnWhenBuilt());
-        else Spawn(true);
+        else
+        {
+            Spawn(true);
+            StartRoutine(Presize());
+        }
     }
 
     IEnumerator SpawnWhenBuilt()
     {
         while (data != null && !data.IsBuilt) yield return null;
         Spawn(true);
+        yield return Presize();
+    }
+
+    /// <summary>Bodies spare in the pool, beyond what the load placed.</summary>
+    public const int SpareBodies = 4;
+
+    /// <summary>
+    /// Fills the pool up to the most pedestrians there can be, and the people's cache with merged bodies, one a frame
+    /// while the city settles: a pedestrian placed later while the player stands then makes no new object or mesh.
+    /// </summary>
+    IEnumerator Presize()
+    {
+        while (prefab != null && spawnedObjects.Count + cachedObjects.Count < maxSpawnedObjects)
+        {
+            var ped = Instantiate(prefab, transform);
+            ped.SetActive(false);
+            cachedObjects.Add(ped);
+            yield return null;
+        }
+        if (NPCManager.Instance is { } people)
+            for (int i = 0; i < maxSpawnedObjects - spawnedObjects.Count + SpareBodies; i++)
+            {
+                if (!people.Prewarm(NPCCategory.Pedestrians)) break;
+                yield return null;
+            }
     }
 
     public void CustomUpdate()
