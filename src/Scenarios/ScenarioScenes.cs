@@ -67,6 +67,7 @@ public static class ScenarioScenes
         SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
         SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);
         SceneManager.RegisterBuilder(TrafficTestScene.Name, TrafficTestScene.Build);
+        CityViewScenes.Register();
         SceneManager.RegisterBuilder(DayNightTestScene.Name, DayNightTestScene.Build);
     }
 }

@@ -78,7 +78,9 @@ public sealed class OrderManager : Singleton<OrderManager>, ICustomUpdate, IOrde
     /// The offers' own source (kinds, customers, places, time limits, fares): draws elsewhere (idle animations, the
     /// frames a load takes) neither shift nor are shifted by them, so one seed gives the same offers.
     /// </summary>
-    public RandomSource random = RandomSource.Stream(RandomStreams.Offers);
+    /// <remarks>Read at each draw, so a reseed made after this object reaches it too; a test may set a source of its own.</remarks>
+    public RandomSource random { get => ownRandom ?? RandomSource.Stream(RandomStreams.Offers); set => ownRandom = value; }
+    RandomSource? ownRandom;
     /// <summary>The expected speed of the selected scooter in m/s.</summary>
     public Func<float> bikePerformance;
 
