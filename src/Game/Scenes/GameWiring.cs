@@ -225,6 +225,7 @@ public static class GameWiring
         PhoneHooks.isTutorialActive = NoTutorialIsRunning;
         PhoneController.isTutorialActive = NoTutorialIsRunning;
         FuelSystem.isTutorialActive = NoTutorialIsRunning;
+        MainQuestManager.isTutorialActive = NoTutorialIsRunning;
     }
 
     static bool NoTutorialIsRunning() => false;
