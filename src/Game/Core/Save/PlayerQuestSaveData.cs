@@ -41,6 +41,8 @@ public sealed class PlayerQuestSaveData : SaveDataWrapper
     public List<PlayerDailyQuest> DailyQuestRecords = [];
     public List<PlayerMainQuest> MainQuestRecords = [];
     public List<PlayerStoryQuest> StoryQuestRecords = [];
+    /// <summary>Calendar day ("yyyyMMdd", invariant) the daily quests were last generated for; none before the first.</summary>
+    public string? DailyGeneratedDay;
 
     public PlayerQuestSaveData() => CheckDefaultValue();
 
