@@ -195,7 +195,7 @@ public sealed class QuestRunTests : GameTest
     [Fact]
     public void AQuestWithAKindNotPlayableYet_DoesNotStart()
     {
-        Library(new MeetNPCTemplate { NPCId = 11 });
+        Library(new OpenPhoneNotificationTemplate { DialogId = DialogueFixture.Other });
         Assert.False(manager.ActivateQuest(Id, out _));
         Assert.Null(Record);
     }

@@ -27,49 +27,6 @@ public sealed class BuyItemTemplate : ObjectiveTemplate
     public override IEnumerable<int> NPCIds => NPCId >= 0 ? [NPCId] : [];
 }
 
-/// <summary>Pick a quest NPC up on the bike.</summary>
-public sealed class PickupNPCTemplate : ObjectiveTemplate
-{
-    public int NPCId = -1;
-    public int DialogId = -1;
-    public bool IsCinematic = true;
-
-    public override IEnumerable<int> DialogIds => DialogId >= 0 ? [DialogId] : [];
-    public override IEnumerable<int> NPCIds => NPCId >= 0 ? [NPCId] : [];
-}
-
-/// <summary>Drop the riding quest NPC at a spot.</summary>
-public sealed class DropNPCTemplate : ObjectiveTemplate
-{
-    public int DialogId = -1;
-    public bool IsCinematic = true;
-    public bool KeepNPC;
-
-    public override IEnumerable<int> DialogIds => DialogId >= 0 ? [DialogId] : [];
-}
-
-/// <summary>Follow an NPC along waypoints.</summary>
-public sealed class FollowNPCTemplate : ObjectiveTemplate
-{
-    public int NPCId = -1;
-    public int DialogId = -1;
-    public List<Vector3> waypoints = [];
-
-    public override IEnumerable<int> DialogIds => DialogId >= 0 ? [DialogId] : [];
-    public override IEnumerable<int> NPCIds => NPCId >= 0 ? [NPCId] : [];
-}
-
-/// <summary>Meet and talk to an NPC.</summary>
-public sealed class MeetNPCTemplate : ObjectiveTemplate
-{
-    public int NPCId = -1;
-    public int DialogId = -1;
-    public bool IsCinematic = true;
-
-    public override IEnumerable<int> DialogIds => DialogId >= 0 ? [DialogId] : [];
-    public override IEnumerable<int> NPCIds => NPCId >= 0 ? [NPCId] : [];
-}
-
 /// <summary>Find a hidden NPC who then runs away along escape waypoints.</summary>
 public sealed class FindMysteriousPersonTemplate : ObjectiveTemplate
 {
