@@ -2,30 +2,8 @@ using ZuvoDiri.Core;
 
 namespace ZuvoDiri.Quests.QuestSystem;
 
-// The settings of the objective kinds whose play comes with the quest NPCs, the order, item, search, photo and phone
-// objectives. They load and validate now, so the authored quests are checked whole.
+// The settings of the objective kinds whose play comes with the search, photo and phone objectives. They load and validate now, so the authored quests are checked whole.
 // TODO: each kind's component replaces its entry here as it is built (IsPlayable and MakeComponent).
-
-/// <summary>Finish orders of the chosen kinds.</summary>
-public sealed class FinishOrderTemplate : ObjectiveTemplate
-{
-    public OrderTypeWrapper orderTypes = OrderTypeWrapper.Passenger;
-    public int targetCount = 1;
-}
-
-/// <summary>Buy an item from a seller NPC after a dialogue.</summary>
-public sealed class BuyItemTemplate : ObjectiveTemplate
-{
-    public int NPCId = -1;
-    public int price;                 // rupiah
-    public int dialogueHasMoney = -1;
-    public int dialogueNoMoney = -1;
-    public string visualId = "";
-    public OrderType itemType = OrderType.Food;
-
-    public override IEnumerable<int> DialogIds => new[] { dialogueHasMoney, dialogueNoMoney }.Where(i => i >= 0);
-    public override IEnumerable<int> NPCIds => NPCId >= 0 ? [NPCId] : [];
-}
 
 /// <summary>Find a hidden NPC who then runs away along escape waypoints.</summary>
 public sealed class FindMysteriousPersonTemplate : ObjectiveTemplate
@@ -45,37 +23,6 @@ public sealed class LostAndFoundTemplate : ObjectiveTemplate
     public int endingDialogId = -1;
 
     public override IEnumerable<int> DialogIds => new[] { foundDialogId, endingDialogId }.Where(i => i >= 0);
-}
-
-/// <summary>Find a hidden item inside a search area.</summary>
-public sealed class FindItemTemplate : ObjectiveTemplate
-{
-    public int dialogueId = -1;
-    public Vector3 itemPosition;
-    public float searchingRadius = 75f; // m
-
-    public override IEnumerable<int> DialogIds => dialogueId >= 0 ? [dialogueId] : [];
-}
-
-/// <summary>Receive the quest item from an NPC.</summary>
-public sealed class PickupItemTemplate : ObjectiveTemplate
-{
-    public int NPCId = -1;
-    public int DialogId = -1;
-    public OrderType itemType = OrderType.Package;
-
-    public override IEnumerable<int> DialogIds => DialogId >= 0 ? [DialogId] : [];
-    public override IEnumerable<int> NPCIds => NPCId >= 0 ? [NPCId] : [];
-}
-
-/// <summary>Hand the quest item to a receiving NPC.</summary>
-public sealed class DeliverItemTemplate : ObjectiveTemplate
-{
-    public int NPCId = -1;
-    public int DialogId = -1;
-
-    public override IEnumerable<int> DialogIds => DialogId >= 0 ? [DialogId] : [];
-    public override IEnumerable<int> NPCIds => NPCId >= 0 ? [NPCId] : [];
 }
 
 /// <summary>Take a phone photo that shows a marked object.</summary>
