@@ -193,9 +193,9 @@ public sealed class QuestRunTests : GameTest
     }
 
     [Fact]
-    public void AQuestWithAKindNotPlayableYet_DoesNotStart()
+    public void AQuestWithoutObjectives_DoesNotStart()
     {
-        Library(new OpenPhoneNotificationTemplate { DialogId = DialogueFixture.Other });
+        Library();
         Assert.False(manager.ActivateQuest(Id, out _));
         Assert.Null(Record);
     }

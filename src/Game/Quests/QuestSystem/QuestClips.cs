@@ -15,6 +15,8 @@ public static class QuestClips
     public const string Complete = "Audio/Quests/Complete";
     public const string Fail = "Audio/Quests/Fail";
     public const string Claim = "Audio/Quests/Claim";
+    public const string Bush = "Audio/Quests/Bush";
+    public const string Grass = "Audio/Quests/Grass";
 
     static readonly RunScoped<Dictionary<string, AudioClip?>> made = new();
 
@@ -29,6 +31,8 @@ public static class QuestClips
             Complete => [(0f, 784f), (0.1f, 987.8f), (0.2f, 1174.7f), (0.3f, 1568f)],     // G5 B5 D6 G6
             Fail => [(0f, 523.3f), (0.16f, 415.3f), (0.32f, 349.2f)],                     // C5 Ab4 F4
             Claim => [(0f, 1318.5f), (0.07f, 1568f), (0.14f, 2093f)],                     // E6 G6 C7
+            Bush => [(0f, 220f), (0.05f, 233f), (0.1f, 247f), (0.15f, 220f)],             // a low rustle
+            Grass => [(0f, 330f), (0.12f, 311f), (0.24f, 330f), (0.36f, 311f)],           // running steps
             _ => null,
         };
         if (clip == null && notes != null) clip = AudioClip.Create(Path.GetFileName(path), OrderClips.Chime(notes, notes[^1].Item1 + 0.5f), 1, OrderClips.Frequency);
