@@ -49,7 +49,7 @@ public sealed class BuyItem : Objective, IObjectiveWithNPC
 
     public QuestNPC? SpawnNPC()
     {
-        npc = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, Position);
+        npc = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, NPCSpot);
         if (npc != null) ObjectiveNPCs.FaceRoad(npc);
         return npc;
     }

@@ -37,7 +37,7 @@ public sealed class DeliverItem : Objective, IObjectiveWithNPC, IObjectiveWithDi
 
     public QuestNPC? SpawnNPC()
     {
-        npc = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, Position);
+        npc = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, NPCSpot);
         if (npc != null) npc.facingTarget = ObjectiveNPCs.PlayerVisual;
         return npc;
     }

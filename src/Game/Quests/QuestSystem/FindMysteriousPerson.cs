@@ -51,7 +51,7 @@ public sealed class FindMysteriousPerson : Objective, IObjectiveWithNPC, IObject
 
     public override List<int>? GetDialogIds() => [dialogId];
 
-    public QuestNPC? SpawnNPC() => mysteriousNPC = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, Position);
+    public QuestNPC? SpawnNPC() => mysteriousNPC = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, NPCSpot);
 
     public QuestNPC? TakeNPC()
     {

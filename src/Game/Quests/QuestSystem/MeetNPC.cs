@@ -32,7 +32,7 @@ public sealed class MeetNPC : Objective, IObjectiveWithNPC, IObjectiveWithDialog
 
     public QuestNPC? SpawnNPC()
     {
-        npc = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, Position);
+        npc = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, NPCSpot);
         if (npc != null) npc.facingTarget = ObjectiveNPCs.PlayerVisual;
         return npc;
     }

@@ -41,7 +41,7 @@ public sealed class PickupItem : Objective, IObjectiveWithNPC, IObjectiveWithDia
 
     public QuestNPC? SpawnNPC()
     {
-        npc = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, Position);
+        npc = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, NPCSpot);
         if (npc != null) ObjectiveNPCs.FaceRoad(npc);
         return npc;
     }

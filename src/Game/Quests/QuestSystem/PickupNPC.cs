@@ -35,7 +35,7 @@ public sealed class PickupNPC : Objective, IObjectiveWithNPC, IObjectiveWithDial
 
     public QuestNPC? SpawnNPC()
     {
-        passenger = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, Position);
+        passenger = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, NPCSpot);
         if (passenger != null)
         {
             passenger.SetIdle();

@@ -203,6 +203,10 @@ public sealed class QuestUIManager : Behaviour, IBackListener
         if (mainQuestManager == null) return;
         foreach (var quest in OrderMainQuests(mainQuestManager))
             AddRow(quest, LanguageController.GetText(quest.Name), 0, mainQuestManager.IsQuestRewardClaimed(quest.Id));
+        // The details are never left empty: the quest shown before, else the first row.
+        var pick = rows.FirstOrDefault(r => r.quest != null && ReferenceEquals(r.quest, selectedQuest)) ?? rows.FirstOrDefault(r => r.quest != null);
+        if (pick?.quest != null) SelectRow(pick.quest);
+        else lockedBlocker?.SetActive(false);
     }
 
     void SpawnStoryQuests()
