@@ -37,6 +37,8 @@ public class MainQuestManager : Behaviour
     public static readonly Vector3 QUEST_START_POSITION = new(-177.5f, 0f, -92.5f);
 
     public int dailyLimit = 2;
+    /// <summary>The story start of the city the library is authored for, else the default one.</summary>
+    public Vector3 StartPosition => library?.StartPosition ?? QUEST_START_POSITION;
     public AudioClip? startQuestSFX, completeQuestSFX, failQuestSFX;
     /// <summary>Whether a tutorial step shows (the countdown then stands still); plugged by the tutorial.</summary>
     public static Func<bool>? isTutorialActive;
@@ -162,7 +164,7 @@ public class MainQuestManager : Behaviour
         else
         {
             questInstance.InitFirstObjective(0, -1f, false);
-            MoveToRoadNear(QUEST_START_POSITION);
+            MoveToRoadNear(StartPosition);
         }
         ForceSaveCurrentState(false);
         AnalyticsManager.LogEvent("start_quest", new Dictionary<string, object> { ["quest_id"] = id, ["quest_type"] = QuestType });
