@@ -14,7 +14,7 @@ namespace ZuvoDiri.Quests;
 /// The body of a person a quest puts into the city: the objectives place it, make it face or walk somewhere, seat it
 /// on the scooter, take it off again and hand the quest item over. It owns no quest logic. Every wait on an animation
 /// ends after 5 s at most, and the HUD is hidden for exactly the length of each routine, also when it ends early.
-/// OnEnable (first time): faces the player. LateUpdate: turns to its facing target, then keeps the riding pose in
+/// OnEnable (first time): faces the player. OnDisable: lets go of what it looked at and rode. LateUpdate: turns to its facing target, then keeps the riding pose in
 /// step with the scooter.
 /// </summary>
 public sealed class QuestNPC : Behaviour, IPoolableNPC, IPassenger
@@ -53,6 +53,13 @@ public sealed class QuestNPC : Behaviour, IPoolableNPC, IPassenger
         if (facedPlayerOnce) return;
         facedPlayerOnce = true;
         if (PlayerCharacter.Instance is { } pc && pc.visual != null) facingTarget = pc.visual.transform;
+    }
+
+    /// <summary>A pooled (switched off) person keeps nothing of the city: the pool outlives it.</summary>
+    protected override void OnDisable()
+    {
+        facingTarget = null;
+        bikeVisual = null;
     }
 
     public void SetupGraphicAndVoice(GameObject newVisual)

@@ -14,8 +14,7 @@ namespace ZuvoDiri.Quests.QuestSystem;
 /// The day's order goals: generated once per calendar day of the internet clock (in the device's zone), counting
 /// delivered orders, claimable once reached, renewed when the countdown to midnight runs out. While the internet
 /// clock is not set nothing is generated or counted (the journal keeps asking for it).
-/// Start: hears finished orders. Update: the countdown (scaled time) once the quest front is initialised.
-/// OnDestroy: lets the orders go.
+/// OnEnable/OnDisable: hears finished orders. Update: the countdown (scaled time) once the quest front is initialised.
 /// </summary>
 public sealed class DailyQuestManager : Behaviour
 {
@@ -43,14 +42,14 @@ public sealed class DailyQuestManager : Behaviour
 
     public IReadOnlyList<DailyQuestData> Quests => config?.DailyQuests ?? [];
 
-    protected override void Start()
+    protected override void OnEnable()
     {
         if (hearing) return;
         hearing = true;
         GameplayEvent.onOrderFinished += OnOrderFinished;
     }
 
-    protected override void OnDestroy()
+    protected override void OnDisable()
     {
         if (hearing) GameplayEvent.onOrderFinished -= OnOrderFinished;
         hearing = false;
