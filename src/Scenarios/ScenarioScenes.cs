@@ -49,6 +49,7 @@ public static class ScenarioScenes
         HouseTourScene.Register();
         CityDialogueScene.Register();
         CityTalkScene.Register();
+        CityQuestScene.Register();
         SceneManager.RegisterBuilder(CityShopVisitScene.Name, CityShopVisitScene.Build);
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);

@@ -226,12 +226,13 @@ public static class GameWiring
         SaveDataManager.deleteQuestFirstTimeFlags = QuestContent.DeleteAllFirstTimeInteractionStates;
     }
 
-    /// <summary>While a lesson's panel shows, a click outside the phone does not close it, and neither the phone's
-    /// battery nor the tank drains.</summary>
+    /// <summary>While a lesson's panel shows, a click outside the phone does not close it, neither the phone's
+    /// battery nor the tank drains, and the main quest's countdown stands still.</summary>
     static void Tutorial()
     {
         PhoneHooks.isTutorialActive = () => ZuvoDiri.Quests.Tutorial.TutorialManager.IsActiveNow;
         PhoneController.isTutorialActive = () => ZuvoDiri.Quests.Tutorial.TutorialManager.IsActiveNow;
         FuelSystem.isTutorialActive = () => ZuvoDiri.Quests.Tutorial.TutorialManager.IsActiveNow;
+        MainQuestManager.isTutorialActive = () => ZuvoDiri.Quests.Tutorial.TutorialManager.IsActiveNow;
     }
 }
