@@ -30,6 +30,8 @@ public sealed record CommandLine
     public string? DumpDrawsPath { get; init; }
     /// <summary>What makes a run repeatable; options such as a fixed frame step belong beside the seed.</summary>
     public RepeatableRun Repeat { get; init; } = new();
+    /// <summary>Objects and widgets, by name, whose on-screen boxes the run report gives beside the usual ones.</summary>
+    public List<string> Boxes { get; } = [];
     /// <summary>Build switches set from the command line, "name" or "name=on|off".</summary>
     public List<string> BuildSwitches { get; } = [];
     public List<string> Errors { get; } = [];
@@ -60,6 +62,10 @@ public sealed record CommandLine
                               by the time the frame took, so a run of N frames plays the same game time;
                               the game's calendar clock then starts at 09:00 UTC on 5 January 2026 and runs
                               with the frames, not with the wall clock
+          --box NAME          give in the run report where the widget or object NAME (or a path from
+                              one, PARENT/CHILD, CHILD#3 for the third of that name) is on screen
+                              ("screen.widget.NAME" or "screen.object.NAME"), for the last frame and
+                              each stage picture ("STAGE.screen.widget.NAME"); may be given more than once
           --render-scale F    draw the 3D view at F (0.25 to 1) of the window's width and height, whatever the
                               graphics level and frame time, to compare pictures and frame costs at one size
           --dump-draws FILE   write the draws of the last frame (with --frames) to FILE: meshes, placements,
@@ -109,6 +115,13 @@ public sealed record CommandLine
                 case "--no-game-services": result = result with { NoGameServices = true }; break;
                 case "--report": result = result with { ReportPath = Next() }; break;
                 case "--dev": result = result with { Developer = true }; break;
+                case "--box":
+                    if (Next() is { } boxed)
+                    {
+                        if (boxed.Length == 0 || boxed.StartsWith("--", StringComparison.Ordinal)) result.Errors.Add($"--box takes an object's name, not \"{boxed}\".");
+                        else result.Boxes.Add(boxed);
+                    }
+                    break;
                 case "--build":
                     if (Next() is string sw) result.BuildSwitches.Add(sw);
                     break;

@@ -64,6 +64,12 @@ if (ZuvoDiri.Framework.DeveloperOptions.Enabled) Log.ConsoleLevel = LogLevel.Deb
 // A scene's stage pictures go beside the last frame's: shot.png -> shot.<stage>.png.
 if (options.ScreenshotPath != null)
     ScreenCapture.stageStem = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.ScreenshotPath)) ?? ".", Path.GetFileNameWithoutExtension(options.ScreenshotPath));
+// Each stage picture's boxes, taken while the frame it shows still stands.
+if (!options.Headless)
+    runtime.ScreenshotTaken += path =>
+    {
+        if (ScreenBoxReport.StageOf(path) is { } stage) ScreenBoxReport.Record(options.Boxes, stage);
+    };
 
 string scene = folderInUse ? FolderInUseScene.Name : options.Scene ?? GameScenes.DefaultScene;
 if (!SceneManager.HasBuilder(scene))
@@ -97,7 +103,7 @@ for (int frame = 1; !runtime.QuitRequested; frame++)
     if (options.Headless && options.Frames == null && frame > 1) Thread.Sleep(16);
 }
 // Where the named things of the last frame drawn are, whether the frame count or the scene ended the run.
-if (!options.Headless) ScreenBoxReport.Record();
+if (!options.Headless) ScreenBoxReport.Record(options.Boxes);
 if (!runtime.QuitRequested) Application.Quit();
 RunReport.Set("run.frames", Time.frameCount);
 RunReport.Set("run.time", FormattableString.Invariant($"{Time.unscaledTime:0.###}"));

@@ -28,6 +28,8 @@ public static class AchievementTourScene
 
     public static void Register() => SceneManager.RegisterBuilder(Name, _ =>
     {
+        // This tour looks at the achievement app, not the lessons: the new player's lessons would hold back the buttons it presses.
+        Quests.Tutorial.TutorialLayer.SwitchOffForRun();
         var script = new GameObject("AchievementTour");
         EngineObject.DontDestroyOnLoad(script);
         script.AddComponent<Tour>();

@@ -22,7 +22,7 @@ public static class DayNightTestScene
         go.AddComponent<GameShaders>();
         go.AddComponent<DayNightController>().settings = DayNightSettings.CreateDefault();
         go.AddComponent<Driver>();
-        SceneManager.LoadScene(CityScenes.StreetView, LoadSceneMode.Additive);
+        SceneManager.LoadScene(CityViewScenes.StreetView, LoadSceneMode.Additive);
     }
 
     sealed class Driver : Behaviour

@@ -37,6 +37,8 @@ public static class HouseTourScene
 
     static void Build(Scene scene)
     {
+        // This tour looks at the house and its door, not the lessons: the new player's lessons would hold back the buttons it presses.
+        Quests.Tutorial.TutorialLayer.SwitchOffForRun();
         CharacterCustomizationScene.EnsureSaveLoaded();
         MainMenuScene.Build(scene);
         var driver = new GameObject("HouseTourDriver");

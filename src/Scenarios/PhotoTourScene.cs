@@ -31,6 +31,8 @@ public static class PhotoTourScene
 
     public static void Register() => SceneManager.RegisterBuilder(Name, _ =>
     {
+        // This tour looks at the phone and the photo modes, not the lessons: the new player's lessons would hold back the buttons it presses.
+        Quests.Tutorial.TutorialLayer.SwitchOffForRun();
         var script = new GameObject("PhotoTour");
         EngineObject.DontDestroyOnLoad(script);
         script.AddComponent<Tour>();

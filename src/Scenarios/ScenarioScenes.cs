@@ -50,6 +50,7 @@ public static class ScenarioScenes
         HouseTourScene.Register();
         CityDialogueScene.Register();
         CityTalkScene.Register();
+        CityQuestScene.Register();
         SceneManager.RegisterBuilder(CityShopVisitScene.Name, CityShopVisitScene.Build);
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
@@ -64,9 +65,11 @@ public static class ScenarioScenes
         MainRoadScene.Register();
         EmoticonTestScene.Register();
         CityLifeScene.Register();
+        TutorialTourScene.Register();
         SceneManager.RegisterBuilder(MapTestScene.Name, MapTestScene.Build);
         SceneManager.RegisterBuilder(ForestTestScene.Name, ForestTestScene.Build);
         SceneManager.RegisterBuilder(TrafficTestScene.Name, TrafficTestScene.Build);
+        CityViewScenes.Register();
         SceneManager.RegisterBuilder(DayNightTestScene.Name, DayNightTestScene.Build);
     }
 }

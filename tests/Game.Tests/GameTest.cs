@@ -5,16 +5,21 @@ namespace ZuvoDiri.Game.Tests;
 
 /// <summary>
 /// A fresh headless engine per test with the game's scenes registered, a temporary data folder and the guard set to
-/// rethrow. Time is stepped by the test.
+/// rethrow. Time is stepped by the test, and every test draws from one seed, so it meets the same offers and traffic
+/// whatever ran before it and on every run.
 /// </summary>
 public abstract class GameTest : IDisposable
 {
     protected GameTest()
     {
         Guard.Rethrow = true;
+        ZuvoDiri.Engine.Mathematics.RandomSource.SeedShared(Seed);
         Host = new HeadlessHost();
         ZuvoDiri.Scenarios.ScenarioScenes.RegisterAll();
     }
+
+    /// <summary>The seed of every test that sets none of its own.</summary>
+    public const int Seed = 1;
 
     protected HeadlessHost Host { get; }
 

@@ -3,6 +3,8 @@ namespace ZuvoDiri.Smoke;
 /// <summary>The achievement list, reached by clicks and keys from the game's own start as a signed-in player.</summary>
 public sealed class AchievementSmokeTests
 {
+    const string List = "Achievement Canvas/Root/List";
+
     [SmokeFact]
     public void AchievementApp_ShowsTheAccountsAchievements_OverTheCity()
     {
@@ -11,7 +13,7 @@ public sealed class AchievementSmokeTests
         DesktopRun.Result run;
         try
         {
-            run = DesktopRun.Run("AchievementTour", 20000, "--cloud-dir", cloud);
+            run = DesktopRun.Run("AchievementTour", 20000, ["--cloud-dir", cloud, .. DesktopRun.Result.Boxes(List, List + "/Viewport", "AchievementRow/Icon")]);
         }
         finally
         {
@@ -26,12 +28,16 @@ public sealed class AchievementSmokeTests
         Assert.True(run.Number("AchievementTour.rows") >= rules, "a row for every achievement");
 
         var png = run.Stage("achievements");
-        // The page's dark backdrop covers the city at the window's edges.
-        var edge = png.Mean(0.01f, 0.5f, 0.06f, 0.9f);
+        // The page's dark backdrop covers the city at the window's edges, left of the list.
+        var list = run.Widget(List, "achievements");
+        Assert.True(list.x0 > 60f, $"the list at {list} leaves no edge");
+        var edge = png.Mean(0.01f, 0.5f, (list.x0 - 40f) / png.Width, 0.9f);
         Assert.True(edge.r < 40 && edge.g < 45 && edge.b < 60, $"the page's backdrop {edge}");
-        // The first row's icon tile, at the list's left (1600 x 900: x 186-260, y 130-205), is a bright colour.
-        var icon = png.Mean(0.12f, 0.15f, 0.16f, 0.22f);
+        // The first row's icon tile, at the list's left, is a bright colour.
+        var iconBox = run.Widget("AchievementRow/Icon", "achievements");
+        Assert.True(iconBox.x0 - list.x0 < 100f, $"the first row's icon at {iconBox}, the list at {list}");
+        var icon = png.MeanIn(iconBox, 0.2f, 0.2f, 0.8f, 0.8f);
         Assert.True(Math.Max(icon.r, Math.Max(icon.g, icon.b)) > 150, $"the first row's icon {icon}");
-        Assert.True(png.DistinctColours(0.1f, 0.12f, 0.9f, 0.95f, step: 2) >= 60, "the rows show no text");
+        Assert.True(png.DistinctColoursIn(run.Widget(List + "/Viewport", "achievements"), step: 2) >= 60, "the rows show no text");
     }
 }

@@ -5,7 +5,8 @@ public sealed class CharacterCustomizationSmokeTests
     [SmokeFact]
     public void CharacterCustomization_ShowsTheRiderOnItsStand_BesideTheBuilderPanel()
     {
-        var run = DesktopRun.Run("CharacterCustomization", 90);
+        var run = DesktopRun.Run("CharacterCustomization", 90,
+            DesktopRun.Result.Boxes("CharacterCustomizationCanvas/Panel", "CharacterCustomizationCanvas/SaveButton"));
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoErrors();
@@ -25,10 +26,14 @@ public sealed class CharacterCustomizationSmokeTests
         Assert.True(jacket.g > jacket.r + 40 && jacket.g > jacket.b + 20, $"jacket {jacket} is not green");
 
         // The panel on the left is dark navy; the save button at the bottom right is the accent green.
-        var panel = png.Mean(0.03f, 0.6f, 0.35f, 0.9f);
+        var panelBox = run.Widget("CharacterCustomizationCanvas/Panel");
+        Assert.True(panelBox.x1 < hx, $"the panel at {panelBox} is not left of the rider");
+        var panel = png.MeanIn(panelBox, 0.05f, 0.7f, 0.95f, 0.95f);
         Assert.True(panel.b < 70 && panel.b > panel.r, $"panel {panel}");
-        Assert.True(png.DistinctColours(0.02f, 0.03f, 0.38f, 0.6f, 2) >= 150, "the panel shows no controls");
-        var save = png.Mean(0.82f, 0.9f, 0.96f, 0.94f);
+        Assert.True(png.DistinctColoursIn(panelBox, 2, 0f, 0f, 1f, 0.6f) >= 150, "the panel shows no controls");
+        var saveBox = run.Widget("CharacterCustomizationCanvas/SaveButton");
+        Assert.True(saveBox.x0 > png.Width / 2 && saveBox.y0 > png.Height / 2, $"save button at {saveBox}");
+        var save = png.MeanIn(saveBox, 0.03f, 0.3f, 0.12f, 0.7f); // its left end, clear of the label
         Assert.True(save.g > 140 && save.r < 90, $"save button {save}");
     }
 }

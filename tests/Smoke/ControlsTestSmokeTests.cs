@@ -5,7 +5,7 @@ public sealed class ControlsTestSmokeTests
     [SmokeFact]
     public void ControlsTest_After120Frames_DrawsTheWorldAndTheOnScreenControls()
     {
-        var run = DesktopRun.Run("ControlsTest", 120);
+        var run = DesktopRun.Run("ControlsTest", 120, DesktopRun.Result.Boxes("Controls/Horn", "Controls/Joystick", "Controls/Joystick/Knob"));
 
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.True(File.Exists(run.ScreenshotPath), "no screenshot: " + run.Output);
@@ -17,12 +17,17 @@ public sealed class ControlsTestSmokeTests
         var ground = png.Mean(0.3f, 0.75f, 0.45f, 0.8f);
         Assert.True(sky.b > ground.b + 30, $"sky {sky} vs ground {ground}");
         // The horn button (yellow) sits in the lower right; the stick, a dark base with a pale knob, in the lower left.
-        var horn = png.Mean(0.78f, 0.76f, 0.83f, 0.82f);
+        var hornBox = run.Widget("Controls/Horn");
+        Assert.True(hornBox.x0 > png.Width / 2 && hornBox.y0 > png.Height / 2, $"horn button at {hornBox}");
+        var horn = png.MeanIn(hornBox, 0.05f, 0.05f, 0.2f, 0.95f); // its left edge, clear of the label
         Assert.True(horn.r > 180 && horn.g > 130 && horn.b < 120, $"horn button {horn}");
-        var knob = png.Mean(0.12f, 0.72f, 0.16f, 0.78f);
+        var stickBox = run.Widget("Controls/Joystick");
+        Assert.True(stickBox.x1 < png.Width / 2 && stickBox.y0 > png.Height / 2, $"stick at {stickBox}");
+        var knob = png.MeanIn(run.Widget("Controls/Joystick/Knob"), 0.3f, 0.3f, 0.7f, 0.7f);
         Assert.True(knob.r > 190 && knob.g > 190 && knob.b > 190, $"stick knob {knob}");
-        var grass = png.Mean(0.01f, 0.6f, 0.03f, 0.64f);
-        var stickBase = png.Mean(0.06f, 0.62f, 0.09f, 0.66f);
+        // The base's rim, between its edge and the knob, against the grass just left of the stick.
+        var stickBase = png.MeanIn(stickBox, 0.04f, 0.4f, 0.14f, 0.6f);
+        var grass = png.Mean((stickBox.x0 - 40f) / png.Width, stickBox.y0 / png.Height, (stickBox.x0 - 10f) / png.Width, stickBox.y1 / png.Height);
         Assert.True(stickBase.g < grass.g - 25, $"stick base {stickBase} vs grass {grass}");
     }
 }

@@ -80,6 +80,24 @@ public static class DesktopRun
             return (p[0], p[1], p[2], p[3]);
         }
 
+        /// <summary>
+        /// The on-screen box of a widget the run was asked about ("--box NAME", or one the report always gives), in the
+        /// last frame or in a stage's picture; fails when it was not on screen.
+        /// </summary>
+        public (float x0, float y0, float x1, float y1) Widget(string name, string? stage = null) => OnScreen("widget." + name, stage);
+
+        /// <summary>As <see cref="Widget"/>, for a scene object's renderers ("--box NAME").</summary>
+        public (float x0, float y0, float x1, float y1) Object(string name, string? stage = null) => OnScreen("object." + name, stage);
+
+        (float x0, float y0, float x1, float y1) OnScreen(string what, string? stage)
+        {
+            string prefix = stage == null ? "screen." : stage + ".screen.";
+            return Box(prefix + what) ?? throw new Xunit.Sdk.XunitException($"\"{what}\" is not on screen{(stage == null ? "" : " at the stage " + stage)}.");
+        }
+
+        /// <summary>The --box options for these names.</summary>
+        public static string[] Boxes(params string[] names) => [.. names.SelectMany(n => new[] { "--box", n })];
+
         /// <summary>The share of a reported box's pixels that pass <paramref name="test"/>.</summary>
         public static double ShareIn(Png png, (float x0, float y0, float x1, float y1) box, Func<(byte r, byte g, byte b, byte a), bool> test) =>
             png.Share(box.x0 / png.Width, box.y0 / png.Height, box.x1 / png.Width, box.y1 / png.Height, test);
@@ -162,7 +180,9 @@ public static class DesktopRun
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
         // Options such as "--fixed-step 1/30" make no folders of the picture's name.
-        string shotName = $"{scene}-{string.Join("-", extraArgs).Replace("--", "")}".TrimEnd('-').Replace('/', '_').Replace('\\', '_');
+        // The boxes asked for change nothing in the picture, so they are left out of its name.
+        var named = extraArgs.Where((a, i) => a != "--box" && (i == 0 || extraArgs[i - 1] != "--box"));
+        string shotName = $"{scene}-{string.Join("-", named).Replace("--", "")}".TrimEnd('-').Replace('/', '_').Replace('\\', '_');
         var result = RunInFor(limit, dataDir, shotName, scene, frames, extraArgs);
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
         return result;

@@ -38,10 +38,12 @@ public sealed class HouseSmokeTests
         Assert.True(inside.Share(0.05f, 0.25f, 0.4f, 0.7f, RoomWall) > 0.5, "the player is not among the room's walls");
     }
 
+    const string FirstHairstyle = "HairToggleGroup/HairButton#1", ThirdHairstyle = "HairToggleGroup/HairButton#3", BuyButton = "Salon Canvas/Panel/BuyButton";
+
     [SmokeFact]
     public void TheSalon_PreviewsAClickedHairstyle_WithoutBuyingIt()
     {
-        var run = DesktopRun.Run("SalonTour", 150);
+        var run = DesktopRun.Run("SalonTour", 150, DesktopRun.Result.Boxes(FirstHairstyle, ThirdHairstyle, BuyButton));
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoErrors();
@@ -50,7 +52,9 @@ public sealed class HouseSmokeTests
         var salon = run.Stage("salon");
         // The clicked shelf item lights green; the buy button under the shelf is enabled (green too).
         static bool Green((byte r, byte g, byte b, byte a) p) => p.g > 150 && p.r < 60 && p.b > 60 && p.b < 130;
-        Assert.True(salon.Share(0.865f, 0.22f, 0.955f, 0.23f, Green) > 0.5, "the third hairstyle is not chosen");
-        Assert.True(salon.Share(0.66f, 0.86f, 0.94f, 0.92f, Green) > 0.5, "the buy button is not enabled");
+        // The lit backing shows in the item's margin, beside its picture frame.
+        Assert.True(salon.ShareIn(run.Widget(ThirdHairstyle, "salon"), Green, 0.02f, 0.3f, 0.08f, 0.6f) > 0.5, "the third hairstyle is not chosen");
+        Assert.True(salon.ShareIn(run.Widget(FirstHairstyle, "salon"), Green, 0.02f, 0.3f, 0.08f, 0.6f) < 0.1, "the worn hairstyle is lit too");
+        Assert.True(salon.ShareIn(run.Widget(BuyButton, "salon"), Green, 0.03f, 0.3f, 0.12f, 0.7f) > 0.5, "the buy button is not enabled");
     }
 }

@@ -71,7 +71,7 @@ public sealed class MainRoadSmokeTests
         Assert.True(Share(cards, Box(run, "lastCheck"), Green) > 0.6, "the newest card's check button");
         // The route: the minimap's destination pin.
         var toPickup = run.Stage("toPickup");
-        Assert.True(toPickup.Share(0.835f, 0.11f, 0.985f, 0.38f, PinRed) > 0.002, "the pickup's pin on the minimap");
+        Assert.True(toPickup.ShareIn(run.Widget("MinimapPanel", "toPickup"), PinRed) > 0.002, "the pickup's pin on the minimap");
         foreach (var stage in new[] { "boarded", "atDrop" })
             Assert.True(run.Stage(stage).DistinctColours(step: 4) >= 200, $"the {stage} picture shows the city");
         // The rating panel: the stars (yellow when lit).
@@ -86,7 +86,9 @@ public sealed class MainRoadSmokeTests
         // After the claim: the panel is gone and the money shows in gold.
         var claimed = run.Stage("claimed");
         Assert.True(Share(claimed, Box(run, "firstStar", StarCore), Yellow) < 0.1, "the rating panel closed");
-        Assert.True(claimed.Share(0.8f, 0.02f, 0.92f, 0.08f, Gold) > 0.04, "the money is drawn in gold top right");
+        var money = run.Widget("MoneyText", "claimed");
+        Assert.True(money.x0 > claimed.Width / 2 && money.y1 < claimed.Height / 4, $"the money at {money} is not top right");
+        Assert.True(claimed.ShareIn(money, Gold) > 0.04, "the money is drawn in gold top right");
     }
 
     [SmokeFact(Skip = "traffic still backs up for minutes at junctions on the way to this ride's pickup and drop; the run loses its time there")]
@@ -95,7 +97,7 @@ public sealed class MainRoadSmokeTests
         string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var run = DesktopRun.RunInFor(WholeOrder, dataDir, "MainRoad", "MainRoad", 40000, "--seed", RideSeed);
+            var run = DesktopRun.RunInFor(WholeOrder, dataDir, "MainRoad", "MainRoad", 40000, ["--seed", RideSeed, .. DesktopRun.Result.Boxes("MoneyText")]);
             AssertWholeRoad(run, "Passenger", "card");
             Assert.Equal("true", run.Value("MainRoad.boarded"));
 
@@ -111,12 +113,12 @@ public sealed class MainRoadSmokeTests
         }
     }
 
-    [SmokeTheory(Skip = "traffic still backs up for minutes at junctions on these routes; a run that meets a queue loses its time there")]
+    [SmokeTheory(Skip = "the queue into the junction north of home still costs these runs their pickup time (the package run on seed 3 timed out there at (-535, -286))")]
     [InlineData("MainRoadFood", "Food", "banner", FoodSeed)]
     [InlineData("MainRoadPackage", "Package", "card", PackageSeed)]
     public void ADelivery_IsRiddenByKeysHandedOverBothWaysRated_AndPaid(string scene, string kind, string acceptedFrom, string seed)
     {
-        var run = DesktopRun.RunFor(WholeOrder, scene, 40000, "--seed", seed);
+        var run = DesktopRun.RunFor(WholeOrder, scene, 40000, ["--seed", seed, .. DesktopRun.Result.Boxes("MoneyText")]);
 
         AssertWholeRoad(run, kind, acceptedFrom);
         Assert.Equal("true", run.Value("MainRoad.itemHandedOver"));

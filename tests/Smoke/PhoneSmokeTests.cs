@@ -56,35 +56,40 @@ public sealed class PhoneSmokeTests
 
 public sealed class PhoneCitySmokeTests
 {
+    static string CheckButton(int card) => $"OrderGroup/List/Viewport/Content/OrderCard#{card}/CheckButton";
+
     [SmokeFact]
     public void PhoneCity_TakesOffersThroughThePhonesSwitch_AsCards()
     {
         // Into the city by the default start; the driver app's switch turns bidding on and the order service's
         // own offers arrive.
-        var run = DesktopRun.Run("PhoneCity", 330);
+        var run = DesktopRun.Run("PhoneCity", 330, DesktopRun.Result.Boxes([.. Enumerable.Range(1, 5).Select(CheckButton)]));
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoErrors();
         Assert.Equal("true", run.Value("PhoneCity.bidding"));
         Assert.InRange((int)run.Number("PhoneCity.cards"), 1, 5);
         var png = Png.Load(run.ScreenshotPath);
-        // The first card's green check button, at the right of the phone (1600 x 900: x 592-670, y 295-330).
-        var check = png.Mean(0.375f, 0.335f, 0.415f, 0.36f);
-        Assert.True(check.g > check.r + 60, $"first card's check button {check}");
+        // The last card's green check button (the first may lie under the banner of a new offer), at its left end,
+        // clear of the label.
+        int cards = (int)run.Number("PhoneCity.cards");
+        var check = png.MeanIn(run.Widget(CheckButton(cards)), 0.03f, 0.3f, 0.12f, 0.7f);
+        Assert.True(check.g > check.r + 60, $"last card's check button {check}");
     }
 
     [SmokeFact]
     public void PhoneCityMap_ShowsTheMinimapsPictureInTheMapTab()
     {
-        var run = DesktopRun.Run("PhoneCityMap", 300);
+        var run = DesktopRun.Run("PhoneCityMap", 300, DesktopRun.Result.Boxes("MapGroup/Map"));
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoErrors();
         Assert.Equal("true", run.Value("PhoneCity.mapPicture"));
         var png = Png.Load(run.ScreenshotPath);
         // The map's light ground fills the tab, with roads and the player's arrow on it.
-        var ground = png.Mean(0.24f, 0.37f, 0.41f, 0.5f);
+        var map = run.Widget("MapGroup/Map");
+        var ground = png.MeanIn(map, 0.05f, 0.05f, 0.95f, 0.3f);
         Assert.True(ground.r > 170 && ground.g > 170 && ground.b > 160, $"map ground {ground}");
-        Assert.True(png.DistinctColours(0.23f, 0.35f, 0.43f, 0.8f, step: 2) >= 20, "the map shows nothing");
+        Assert.True(png.DistinctColoursIn(map, step: 2) >= 20, "the map shows nothing");
     }
 }

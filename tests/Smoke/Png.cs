@@ -131,4 +131,34 @@ public sealed class Png
             }
         return n == 0 ? 0 : (double)hits / n;
     }
+
+    /// <summary>
+    /// The mean colour of part of a box the run reported (pixels, as <see cref="DesktopRun.Result.Box"/> gives it), the
+    /// part as fractions of the box: (0.1, 0.1, 0.9, 0.9) leaves out a tenth at each edge.
+    /// </summary>
+    public (double r, double g, double b) MeanIn((float x0, float y0, float x1, float y1) box, float fx0 = 0f, float fy0 = 0f, float fx1 = 1f, float fy1 = 1f)
+    {
+        var (x0, y0, x1, y1) = PartOf(box, fx0, fy0, fx1, fy1);
+        return Mean(x0, y0, x1, y1);
+    }
+
+    /// <summary>The share of a part of a reported box's pixels that pass the test (parts as in <see cref="MeanIn"/>).</summary>
+    public double ShareIn((float x0, float y0, float x1, float y1) box, Func<(byte r, byte g, byte b, byte a), bool> test, float fx0 = 0f, float fy0 = 0f, float fx1 = 1f, float fy1 = 1f)
+    {
+        var (x0, y0, x1, y1) = PartOf(box, fx0, fy0, fx1, fy1);
+        return Share(x0, y0, x1, y1, test);
+    }
+
+    /// <summary>How many distinct colours a part of a reported box shows (parts as in <see cref="MeanIn"/>).</summary>
+    public int DistinctColoursIn((float x0, float y0, float x1, float y1) box, int step = 8, float fx0 = 0f, float fy0 = 0f, float fx1 = 1f, float fy1 = 1f)
+    {
+        var (x0, y0, x1, y1) = PartOf(box, fx0, fy0, fx1, fy1);
+        return DistinctColours(x0, y0, x1, y1, step);
+    }
+
+    (float x0, float y0, float x1, float y1) PartOf((float x0, float y0, float x1, float y1) box, float fx0, float fy0, float fx1, float fy1)
+    {
+        float w = box.x1 - box.x0, h = box.y1 - box.y0;
+        return ((box.x0 + w * fx0) / Width, (box.y0 + h * fy0) / Height, (box.x0 + w * fx1) / Width, (box.y0 + h * fy1) / Height);
+    }
 }

@@ -5,7 +5,7 @@ public sealed class RideTestSmokeTests
     [SmokeFact]
     public void RideTest_After180Frames_DrawsTheScooterWhereTheCameraSeesIt_BesideThePlayerOnFoot_UnderTheWalkingControls()
     {
-        var run = DesktopRun.Run("RideTest", 180);
+        var run = DesktopRun.Run("RideTest", 180, DesktopRun.Result.Boxes("JumpButton"));
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoErrors();
@@ -28,9 +28,12 @@ public sealed class RideTestSmokeTests
 
         // The player starts on foot half a metre from the scooter: the green RIDE button is up at the right (its
         // left edge, clear of the labels) and the blue jump button below it.
-        var ride = png.Mean(0.893f, 0.62f, 0.903f, 0.645f);
+        var rideBox = run.Widget("EnterButton");
+        var jumpBox = run.Widget("JumpButton");
+        Assert.True(rideBox.x0 > png.Width / 2 && rideBox.y1 <= jumpBox.y0, $"RIDE button at {rideBox}, jump button at {jumpBox}");
+        var ride = png.MeanIn(rideBox, 0.08f, 0.4f, 0.18f, 0.6f);
         Assert.True(ride.g > ride.r + 60 && ride.g > ride.b + 30, $"no RIDE button: {ride}");
-        var jump = png.Mean(0.883f, 0.82f, 0.893f, 0.845f);
+        var jump = png.MeanIn(jumpBox, 0.08f, 0.4f, 0.18f, 0.6f);
         Assert.True(jump.b > jump.r + 60, $"no jump button: {jump}");
     }
 }

@@ -9,6 +9,8 @@ namespace ZuvoDiri.Smoke;
 /// </summary>
 public sealed class UpkeepSmokeTests
 {
+    const string RefillCard = "Reward Popup/Panel Group/Card";
+
     static float F(string text) => float.Parse(text, CultureInfo.InvariantCulture);
 
     [SmokeFact]
@@ -38,7 +40,7 @@ public sealed class UpkeepSmokeTests
     public void ATankRiddenDry_StopsTheScooter_UnderTheRefillOffer()
     {
         // A few decilitres left, then about ten seconds at full throttle.
-        var run = DesktopRun.Run("CityUpkeepDry", 1300);
+        var run = DesktopRun.Run("CityUpkeepDry", 1300, DesktopRun.Result.Boxes(RefillCard));
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoExceptions();
@@ -49,7 +51,10 @@ public sealed class UpkeepSmokeTests
         Assert.Equal("true", run.Value("CityUpkeep.refillOffered"));
         // The offer's dark card in the middle of the window.
         var png = Png.Load(run.ScreenshotPath);
-        var card = png.Mean(0.35f, 0.35f, 0.65f, 0.65f);
+        var cardBox = run.Widget(RefillCard);
+        Assert.InRange((cardBox.x0 + cardBox.x1) / 2f, 700f, 900f);
+        Assert.InRange((cardBox.y0 + cardBox.y1) / 2f, 350f, 550f);
+        var card = png.MeanIn(cardBox, 0.1f, 0.1f, 0.9f, 0.9f);
         Assert.True(card.r < 80 && card.g < 80 && card.b < 110, $"no offer card in the middle: {card}");
     }
 }

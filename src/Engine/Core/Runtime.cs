@@ -52,6 +52,7 @@ public sealed class Runtime : IDisposable
         Time.Reset();
         Log.ResetOnce();
         RunReport.Reset();
+        Mathematics.RandomSource.StartRun();
         SceneManager.ClearHandlers();
         Application.Reset(options.DataDirectory);
         if (options.LogToFile) Log.OpenFile(Path.Combine(options.DataDirectory, "log.txt"));
@@ -134,6 +135,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Requests a PNG of the next drawn frame.</summary>
     public void CaptureScreenshot(string path) => screenshotPath = path;
 
+    /// <summary>Raised once a requested screenshot's frame is drawn, with its path, while that frame's objects still stand.</summary>
+    public event Action<string>? ScreenshotTaken;
+
     /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds, in the documented frame order.</summary>
     public void Tick(float unscaledDeltaTime)
     {
@@ -202,6 +206,7 @@ public sealed class Runtime : IDisposable
         string? shot = screenshotPath;
         screenshotPath = null;
         Platform.EndDraw(shot); // books the flush and the swap
+        if (shot != null) ScreenshotTaken?.Invoke(shot);
         Routines.StepEndOfFrame();
 
         // 7. Deferred destroys, then scene loads.

@@ -22,6 +22,12 @@ public sealed class RandomSource(int seed, string name = "")
     }
 
     /// <summary>
+    /// A new engine run draws from the start of the shared seed again: the shared source and every stream are made
+    /// afresh, so what an earlier run in the process drew does not shift this run's offers or traffic.
+    /// </summary>
+    internal static void StartRun() => SeedShared(sharedSeed);
+
+    /// <summary>
     /// A source of its own for one part of the game, seeded from the shared seed and its name: what it draws neither
     /// shifts nor is shifted by the draws of the rest (traffic, say, and the offers), so one seed repeats both.
     /// </summary>

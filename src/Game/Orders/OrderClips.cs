@@ -57,7 +57,7 @@ public static class OrderClips
     }
 
     /// <summary>Bell notes from their start times (s) and pitches (Hz), each ringing down.</summary>
-    static float[] Chime((float start, float hz)[] notes, float length)
+    public static float[] Chime((float start, float hz)[] notes, float length)
     {
         var s = new float[(int)(Frequency * length)];
         foreach (var (start, hz) in notes)

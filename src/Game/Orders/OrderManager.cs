@@ -78,7 +78,9 @@ public sealed class OrderManager : Singleton<OrderManager>, ICustomUpdate, IOrde
     /// The offers' own source (kinds, customers, places, time limits, fares): draws elsewhere (idle animations, the
     /// frames a load takes) neither shift nor are shifted by them, so one seed gives the same offers.
     /// </summary>
-    public RandomSource random = RandomSource.Stream(RandomStreams.Offers);
+    /// <remarks>Read at each draw, so a reseed made after this object reaches it too; a test may set a source of its own.</remarks>
+    public RandomSource random { get => ownRandom ?? RandomSource.Stream(RandomStreams.Offers); set => ownRandom = value; }
+    RandomSource? ownRandom;
     /// <summary>The expected speed of the selected scooter in m/s.</summary>
     public Func<float> bikePerformance;
 
@@ -88,6 +90,8 @@ public sealed class OrderManager : Singleton<OrderManager>, ICustomUpdate, IOrde
     public TripChoice Trips { get; }
     /// <summary>The accepted order and its one transition.</summary>
     public RunningOrder Running { get; }
+    /// <summary>The tutorial's fixed order.</summary>
+    public TutorialOrders Tutorial { get; }
 
     /// <summary>The orders made on request by the developer panel.</summary>
     public ExactOrders Exact { get; }
@@ -106,6 +110,7 @@ public sealed class OrderManager : Singleton<OrderManager>, ICustomUpdate, IOrde
         Trips = new TripChoice(this);
         Running = new RunningOrder(this);
         Exact = new ExactOrders(this);
+        Tutorial = new TutorialOrders(this);
     }
 
     public float updateRate => orderCreationInterval;
@@ -178,6 +183,10 @@ public sealed class OrderManager : Singleton<OrderManager>, ICustomUpdate, IOrde
     public void UpdateBid(bool value) => Offers.UpdateBid(value);
 
     /// <summary>The order with that id among every order made, or none.</summary>
+    /// <inheritdoc cref="TutorialOrders.GenerateTutorialOrder"/>
+    public OrderItem? GenerateTutorialOrder(OrderType kind, NPCData? customer, string? pickupAddress, string? dropAddress, int fixedPrice, float fixedTimeout) =>
+        Tutorial.GenerateTutorialOrder(kind, customer, pickupAddress, dropAddress, fixedPrice, fixedTimeout);
+
     public OrderItem? GetOrderItem(int id) => itemCache.Find(o => o.id == id);
 
     internal void DebugLog(string line)

@@ -18,6 +18,28 @@ public static class QuestLayer
     /// <summary>Whether a main or side quest runs in the played city (the orders, the phone and fast travel wait for it).</summary>
     public static bool IsQuestRunning() => QuestManager.Instance is { } q && q.IsMainOrStoryHasActiveQuest;
 
+    /// <summary>The daily quests' definitions; a missing or unreadable asset gives none (logged).</summary>
+    public static DailyQuestConfig LoadDailyConfig()
+    {
+        var config = Engine.Assets.Resources.Load<DailyQuestConfig>(DailyQuestConfig.AssetPath);
+        if (config == null)
+        {
+            Log.Error($"[QuestContent] \"{DailyQuestConfig.AssetPath}\" could not be loaded: no daily quests are offered.");
+            return new DailyQuestConfig();
+        }
+        config.DailyQuests ??= [];
+        config.DailyQuests.RemoveAll(q => q == null);
+        foreach (var q in config.DailyQuests)
+        {
+            q.Rewards ??= [];
+            // Daily rewards are granted without a quest: relationship points have no NPC to go to.
+            if (q.Rewards.RemoveAll(r => r is StoryPointReward) > 0)
+                Log.Error($"[QuestContent] \"{DailyQuestConfig.AssetPath}\" daily quest {q.Id}: relationship points cannot be a daily reward; left out.");
+            if (q.Total < 1) q.Total = 1;
+        }
+        return config;
+    }
+
     public static QuestManager Build()
     {
         var dialogues = QuestContent.LoadDialogues();
@@ -32,7 +54,17 @@ public static class QuestLayer
         main.library = mainLibrary;
         var side = go.AddComponent<StoryQuestManager>();
         side.library = sideLibrary;
+        foreach (var m in new[] { main, side })
+        {
+            m.startQuestSFX = QuestClips.Load(QuestClips.Start);
+            m.completeQuestSFX = QuestClips.Load(QuestClips.Complete);
+            m.failQuestSFX = QuestClips.Load(QuestClips.Fail);
+        }
+        var daily = go.AddComponent<DailyQuestManager>();
+        daily.config = LoadDailyConfig();
+        daily.claimSFX = QuestClips.Load(QuestClips.Claim);
         var front = go.AddComponent<QuestManager>();
+        front.DailyQuest = daily;
         front.MainQuest = main;
         front.StoryQuest = side;
         // Awake runs with the references in place.
@@ -46,6 +78,7 @@ public static class QuestLayer
         rewards.rewardUI = QuestRewardLayout.Build();
         rewards.mainQuestManager = main;
         rewards.storyQuestManager = side;
+        rewards.dailyQuestManager = daily;
 
         QuestJournalLayout.Build();
 

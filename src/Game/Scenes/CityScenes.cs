@@ -14,16 +14,13 @@ namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// The city's scenes: "City" (ground, river, sun and fog, the road networks and the named places), one scene per
-/// district with its roads, buildings, trees and street lights, the "Gameplay" and "GameplayGame" scenes, and two
-/// views of the city for looking at it ("CityTopDownView", "CityStreetView").
+/// district with its roads, buildings, trees and street lights, and the "Gameplay" and "GameplayGame" scenes.
 /// </summary>
 public static class CityScenes
 {
     public const string City = "City";
     public const string Gameplay = "Gameplay";
     public const string GameplayGame = "GameplayGame";
-    public const string TopDownView = "CityTopDownView";
-    public const string StreetView = "CityStreetView";
     public const string PlayerHouseGroup = "PlayerHouse";
     public const string PlayerHouseId = "PlayerHouse1";
     public const float ParkingFromDoor = 1.05f; // metres towards the street: the door is 0.8 m in from the kerb, the scooter just off it
@@ -44,8 +41,6 @@ public static class CityScenes
         }
         SceneManager.RegisterBuilder(Gameplay, _ => BuildGameplay());
         SceneManager.RegisterBuilder(GameplayGame, _ => GameplayGameScene.Build());
-        SceneManager.RegisterBuilder(TopDownView, _ => BuildTopDownView());
-        SceneManager.RegisterBuilder(StreetView, _ => BuildStreetView());
     }
 
     /// <summary>
@@ -167,13 +162,6 @@ public static class CityScenes
         World.Culling.CityCulling.Attach(root);
     }
 
-    static Camera ViewCamera(Vector3 position, Vector3 lookAt)
-    {
-        var cam = SceneKit.ViewCamera(Haze, position, lookAt, farClip: 600f, nearClip: 0.5f, solidClear: true);
-        cam.cullingMask &= ~ZuvoDiri.World.Map.MapLayers.MinimapMask; // the minimap's own simplified city
-        return cam;
-    }
-
     /// <summary>
     /// The played city's own scene: the gameplay rig with the player's scooter parked on the street in front of the
     /// player's house and the player on foot beside it, the minimap, the back key, the ambience, and what lets the scene be opened
@@ -225,40 +213,5 @@ public static class CityScenes
         var door = home?.position ?? Vector3.Zero;
         var (_, fwd) = CityMeshBuilder.Axes(home?.yaw ?? 0f);
         return (door + fwd * ParkingFromDoor, (home?.yaw ?? 0f) - 90f);
-    }
-
-    static void BuildTopDownView()
-    {
-        var cam = ViewCamera(new Vector3(0f, 2600f, -0.01f), Vector3.Zero);
-        cam.nearClipPlane = 100f;
-        cam.farClipPlane = 4000f;
-        cam.fieldOfView = 50f;
-        cam.gameObject.AddComponent<NoFog>();
-        new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>();
-    }
-
-    static void BuildStreetView()
-    {
-        // Riding up to a lit junction near the market, at a rider's eye height on the left-hand lane.
-        var layout = Resources.Load<CityLayoutData>(CityContent.Layout);
-        var market = layout?.marketCenter ?? Vector2.Zero;
-        var roads = Resources.Load<RoadNetworkData>(CityContent.RouteRoads);
-        var crossings = Resources.Load<TrafficLightCrossingsData>(CityContent.Crossings);
-        var junction = crossings?.crossings.OrderBy(c => Vector2.Distance(new Vector2(c.position.X, c.position.Z), market)).FirstOrDefault()?.position ?? Vector3.Zero;
-        var key = new RoadNetwork.Vec3i(junction);
-        var road = roads?.splines.Where(s => s.halfWidth >= 4.5f && s.points.Length >= 2 && new RoadNetwork.Vec3i(s.points[^1]) == key).FirstOrDefault()
-            ?? roads?.splines.FirstOrDefault(s => s.points.Length >= 2 && new RoadNetwork.Vec3i(s.points[0]) == key);
-        Vector3 towards = road == null ? junction - Vector3.UnitZ * 40f : new RoadNetwork.Vec3i(road.points[^1]) == key ? road.points[^2] : road.points[1];
-        var dir = Vector3.Normalize(new Vector3(junction.X - towards.X, 0f, junction.Z - towards.Z));
-        var left = new Vector3(-dir.Z, 0f, dir.X);
-        var eye = junction - dir * 32f + left * 2.2f + new Vector3(0f, 1.7f, 0f);
-        ViewCamera(eye, eye + dir * 40f - new Vector3(0f, 2.5f, 0f));
-        new GameObject("CityStandaloneLoader").AddComponent<CityStandaloneLoader>();
-    }
-
-    /// <summary>Keeps fog off for a view from high above, where the whole city lies past the fog's end.</summary>
-    sealed class NoFog : Behaviour
-    {
-        protected override void LateUpdate() => RenderSettings.fog = false;
     }
 }

@@ -12,7 +12,8 @@ namespace ZuvoDiri.Scenes;
 /// <summary>
 /// "CityStart": straight into the city as the last save left it, without the account question or the menus, for
 /// the city's test scenes and developer runs. Makes the screens kept across scene loads and the gameplay loader,
-/// reads the save (a guest's), then enters through the loading screen.
+/// reads the save (a guest's), then enters through the loading screen. It plays without the tutorial, as the scenes
+/// built on it check other things; a scene that wants the lessons switches them on again after building it.
 /// </summary>
 public static class CityStartScene
 {
@@ -21,6 +22,7 @@ public static class CityStartScene
     public static void Build(Scene scene)
     {
         SceneKit.MainCamera(Color.black, solidClear: true);
+        ZuvoDiri.Quests.Tutorial.TutorialLayer.SwitchOffForRun();
         ZuvoDiri.Core.SaveStartup.Install(afterBuildSettings: () => ZuvoDiri.Engagement.Adverts.AdvertModule.EnsureStarted());
         SceneKit.PersistentScreens(withStatus: DeveloperOptions.Enabled);
         DevTools.DevPanelLayout.EnsureCreated();

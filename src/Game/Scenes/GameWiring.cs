@@ -48,7 +48,7 @@ public static class GameWiring
         Achievements();
         House();
         Quests();
-        NotBuiltYet();
+        Tutorial();
     }
 
     /// <summary>The framework's seams: the player, payments, the badges, the language.</summary>
@@ -205,9 +205,16 @@ public static class GameWiring
         SelfieAchievement.activeOrderType = () => OrderManager.Instance is { HasActiveOrder: true, ActiveOrder: { } order } ? order.type : null;
     }
 
-    /// <summary>The house: the placing at gameplay start asks whether another house was just selected.</summary>
-    static void House() =>
+    /// <summary>The house: the placing at gameplay start asks whether another house was just selected; the tutorial
+    /// shows its entrance marker once the map lesson is done.</summary>
+    static void House()
+    {
         GameController.takeJustChangedHouse = ZuvoDiri.Customisation.House.HomeGameplayController.TakeJustChangedHouse;
+        ZuvoDiri.Quests.Tutorial.TutorialManager.houseEntranceMarker = () =>
+            ZuvoDiri.Customisation.House.HomeGameplayController.Instance?.spawnedHouse is { } house
+                ? house.GetComponentInChildren<ZuvoDiri.Customisation.House.HouseState>(true)?.enterMarker
+                : null;
+    }
 
     /// <summary>The quests: whether one runs (orders, the phone and fast travel wait for it), which customers earn
     /// relationship points, and the deletion of their played-dialogue flags with the player's data.</summary>
@@ -220,13 +227,13 @@ public static class GameWiring
         SaveDataManager.deleteQuestFirstTimeFlags = QuestContent.DeleteAllFirstTimeInteractionStates;
     }
 
-    /// <summary>Stand-ins for the subsystems not built yet: no tutorial runs.</summary>
-    static void NotBuiltYet()
+    /// <summary>While a lesson's panel shows, a click outside the phone does not close it, neither the phone's
+    /// battery nor the tank drains, and the main quest's countdown stands still.</summary>
+    static void Tutorial()
     {
-        PhoneHooks.isTutorialActive = NoTutorialIsRunning;
-        PhoneController.isTutorialActive = NoTutorialIsRunning;
-        FuelSystem.isTutorialActive = NoTutorialIsRunning;
+        PhoneHooks.isTutorialActive = () => ZuvoDiri.Quests.Tutorial.TutorialManager.IsActiveNow;
+        PhoneController.isTutorialActive = () => ZuvoDiri.Quests.Tutorial.TutorialManager.IsActiveNow;
+        FuelSystem.isTutorialActive = () => ZuvoDiri.Quests.Tutorial.TutorialManager.IsActiveNow;
+        MainQuestManager.isTutorialActive = () => ZuvoDiri.Quests.Tutorial.TutorialManager.IsActiveNow;
     }
-
-    static bool NoTutorialIsRunning() => false;
 }

@@ -13,7 +13,7 @@ namespace ZuvoDiri.Scenes;
 /// object "Menu", as the HUD's buttons look for it: the phone, the gas station, the dealer, the workshop, the shop, the inventory,
 /// the charging screen, the pause menu and its settings), the popups and toasts, the game's overlay (status, guidance and action
 /// widgets), the scooter's stats keeper, its tank and wear with their emergency offers, the chargers, the order
-/// service with the service places' trigger points, and the quests with their conversations and quest log.
+/// service with the service places' trigger points, the quests with their conversations and quest log, and the tutorial.
 /// </summary>
 public static class GameplayGameScene
 {
@@ -31,6 +31,7 @@ public static class GameplayGameScene
         OrdersSceneHook.Attach(buildPlaceMenus: false);
         Core.Leaderboard.LeaderboardScreen.Build();
         ZuvoDiri.Quests.QuestLayer.Build();
+        ZuvoDiri.Quests.Tutorial.TutorialLayer.Build();
     }
 
     /// <summary>The tank, the wear, the two emergency offers and the chargers of the played city.</summary>

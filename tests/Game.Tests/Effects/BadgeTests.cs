@@ -115,13 +115,17 @@ public sealed class BadgeTests : GameTest
     }
 
     [Theory]
-    [InlineData(BadgeQuestCondition.QuestType.Daily, DailyQuestStatus.Completed, true)]
-    [InlineData(BadgeQuestCondition.QuestType.Daily, DailyQuestStatus.Claimed, false)]
-    [InlineData(BadgeQuestCondition.QuestType.Main, DailyQuestStatus.Completed, false)]
-    [InlineData(BadgeQuestCondition.QuestType.Story, DailyQuestStatus.Completed, false)]
-    public void TheQuestCondition_HoldsOnlyForAnUnclaimedDailyQuest(BadgeQuestCondition.QuestType type, DailyQuestStatus status, bool expected)
+    [InlineData(BadgeQuestCondition.QuestType.Daily, ZuvoDiri.Core.Save.QuestState.Completed, true)]
+    [InlineData(BadgeQuestCondition.QuestType.Daily, ZuvoDiri.Core.Save.QuestState.Claimed, false)]
+    [InlineData(BadgeQuestCondition.QuestType.Main, ZuvoDiri.Core.Save.QuestState.Completed, false)]
+    [InlineData(BadgeQuestCondition.QuestType.Story, ZuvoDiri.Core.Save.QuestState.Completed, false)]
+    public void TheQuestCondition_HoldsOnlyForAnUnclaimedDailyQuest(BadgeQuestCondition.QuestType type, ZuvoDiri.Core.Save.QuestState status, bool expected)
     {
-        new GameObject("QuestSystem").AddComponent<ZuvoDiri.Quests.QuestSystem.QuestManager>().DailyQuest.records.AddRange([DailyQuestStatus.InProgress, status]);
+        ZuvoDiri.Core.Stores.PlayerQuestData.Init(false, new ZuvoDiri.Core.Save.PlayerQuestSaveData());
+        var go = new GameObject("QuestSystem");
+        go.AddComponent<ZuvoDiri.Quests.QuestSystem.QuestManager>().DailyQuest = go.AddComponent<ZuvoDiri.Quests.QuestSystem.DailyQuestManager>();
+        ZuvoDiri.Core.Stores.PlayerQuestData.UpdateDailyRecord(1, 0, ZuvoDiri.Core.Save.QuestState.Active, null);
+        ZuvoDiri.Core.Stores.PlayerQuestData.UpdateDailyRecord(2, 2, status, null);
 
         Assert.Equal(expected, new BadgeQuestCondition { type = type }.IsConditionMet());
     }

@@ -71,7 +71,6 @@ public sealed class RunStateSweepTests
         ["ZuvoDiri.Engine.Physics.MassCalculator.scratch"] = "scratch list, cleared before each use",
         ["ZuvoDiri.Engine.Physics.TriangleTree.scratch"] = "scratch list, cleared before each use",
         ["ZuvoDiri.Engine.Mathematics.RandomSource.sharedSeed"] = "the seed of the process's draws, as the shared source itself: set by --seed or a test, else drawn from the clock",
-        ["ZuvoDiri.Engine.Mathematics.RandomSource.streams"] = "sources of their own drawn from the shared seed, made afresh whenever it is reseeded",
         ["ZuvoDiri.Engine.Physics.PhysicsWorld.mergesRunning"] = "merges of meshes for rays still running on workers, in any world: counts threads, not a run's state",
     };
 

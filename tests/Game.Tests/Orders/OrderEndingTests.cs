@@ -55,8 +55,6 @@ public sealed class OrderEndingTests : GameTest
     [MemberData(nameof(Table))]
     public void EachEnding_RaisesItsEventsInOrder_PaysCounts_AndSavesOnce(Ending ending, bool delivered, string[] events, int fares, bool finished)
     {
-        // One seed: the offers the board makes while the order runs are the same on every run.
-        ZuvoDiri.Engine.Mathematics.RandomSource.SeedShared(3);
         var order = OrderStreet.Offer(orders);
         order.AcceptOrder();
         Assert.Equal(RunningOrderPhase.ToPickup, orders.Running.Phase);
@@ -82,7 +80,7 @@ public sealed class OrderEndingTests : GameTest
             case Ending.DoubledClaim: rating.Claim(order, true); break;
             case Ending.FinishOnQuit: GameController.RaiseBeforeQuitSave(); break;
             case Ending.CancelDelivered or Ending.Cancel or Ending.CancelAfterPickup: GameplayEvent.RaiseOrderCancelled(order.id); break;
-            case Ending.TimeOut: TickSeconds(order.pickUpTimeout + 1f); break;
+            case Ending.TimeOut: RideUntilTheTimeOut(order); break;
             case Ending.LeaveDelivered or Ending.LeaveMidRide: GameplayEvent.RaiseLeavingGameplay(); break;
         }
 
@@ -100,6 +98,34 @@ public sealed class OrderEndingTests : GameTest
         Assert.Null(orders.currentActiveOrder);
         Assert.Same(order, orders.LastFiveOrders[0].item);
         Assert.Empty(TaskManager.Instance!.tasks);
+    }
+
+    /// <summary>Frames until the pickup limit runs out, and not one more: the board makes offers again once the
+    /// order has ended, and a frame later a new offer's steps could already be waiting in the list.</summary>
+    void RideUntilTheTimeOut(OrderItem order)
+    {
+        int frames = (int)MathF.Ceiling((order.pickUpTimeout + 1f) * 60f);
+        for (int i = 0; i < frames && orders.Running.Phase != RunningOrderPhase.Idle; i++) Step();
+    }
+
+    [Fact]
+    public void AfterATimeOut_TheOrdersStepsAreGone_AndTheBoardOffersAgain()
+    {
+        var order = OrderStreet.Offer(orders);
+        order.AcceptOrder();
+        var ended = orders.Running.Entry!;
+        RideUntilTheTimeOut(order);
+        Assert.Equal(RunningOrderPhase.Idle, orders.Running.Phase);
+
+        // The longest interval between offers (29 s) and a second: a new offer is listed by then.
+        TickSeconds(OrderManager.MaxIntervalSeconds + 1f);
+
+        var left = TaskManager.Instance!.tasks;
+        Assert.DoesNotContain(ended.taskPickTarget!, left);
+        Assert.DoesNotContain(ended.taskDropTarget!, left);
+        Assert.NotEmpty(orders.allOrders);
+        Assert.DoesNotContain(orders.allOrders, o => ReferenceEquals(o.item, order));
+        Assert.Equal(orders.allOrders.SelectMany(o => new ZuvoDiri.Orders.Task[] { o.taskPickTarget!, o.taskDropTarget! }), left);
     }
 
     [Theory]

@@ -112,7 +112,7 @@ public sealed class ConversationManagerTests : GameTest
         var (pos, rot, parent) = (cam.position, cam.rotation, cam.parent);
         f.Manager.StartDialogue(DialogueFixture.Other, f.Npc, true, false);
         TickSeconds(1.5f);
-        var visual = f.Npc.GetComponent<ZuvoDiri.Quests.QuestNPC>()!.visual!.transform;
+        var visual = f.Npc.GetComponent<ZuvoDiri.Quests.QuestNPC>()!.Visual!.transform;
         // (0.5, 1.6, -2.5) in the NPC's axes; the NPC faces +Z.
         Assert.Equal(visual.position + new Vector3(0.5f, 1.6f, -2.5f), cam.position);
         f.Camera.fieldOfView = 35f; // anything a shot might change

@@ -64,8 +64,8 @@ public sealed class DialogueFixture : IDisposable
         Npc = new GameObject("QuestNPC");
         var actor = Npc.AddComponent<QuestNPC>();
         var visual = new GameObject("Visual");
-        visual.transform.SetParent(Npc.transform, false);
-        actor.visual = visual;
+        visual.AddComponent<ZuvoDiri.Vehicles.NPCVisual>();
+        actor.SetupGraphicAndVoice(visual);
         Npc.transform.position = new Vector3(-5f, 0f, 3f);
 
         Manager = DialogueLayout.Build(Library);

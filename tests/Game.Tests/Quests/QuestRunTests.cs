@@ -1,3 +1,4 @@
+using ZuvoDiri.Core;
 using ZuvoDiri.Core.Save;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Engine.Prefs;
@@ -192,9 +193,9 @@ public sealed class QuestRunTests : GameTest
     }
 
     [Fact]
-    public void AQuestWithAKindNotPlayableYet_DoesNotStart()
+    public void AQuestWithoutObjectives_DoesNotStart()
     {
-        Library(new MeetNPCTemplate { NPCId = 11 });
+        Library();
         Assert.False(manager.ActivateQuest(Id, out _));
         Assert.Null(Record);
     }
@@ -209,4 +210,92 @@ public sealed class QuestRunTests : GameTest
     [Fact]
     public void ThePlayedDialogueKey_NamesTypeQuestObjectiveAndDialogue() =>
         Assert.Equal("fti_side_12_2_305_key", Objective.GetFirstTimeInteractionKey("side", 12, 2, 305));
+
+    public enum Stop { Nothing, MenuOpen, TutorialStep, Paused, Arrived }
+
+    [Theory]
+    // 5 s of game time take 5 s off a 30 s objective unless something stands the countdown still.
+    [InlineData(Stop.Nothing, 25f)]
+    [InlineData(Stop.MenuOpen, 30f)]
+    [InlineData(Stop.TutorialStep, 30f)]
+    [InlineData(Stop.Paused, 30f)]
+    [InlineData(Stop.Arrived, 30f)]
+    public void TheCountdown_StandsStill_WhileSomethingHoldsIt(Stop stop, float leftAfter5s)
+    {
+        Library(30f, new GoToLocationTemplate { dialogueId = DialogueFixture.Other }, new CollectItemTemplate());
+        manager.ActivateQuest(Id, out _);
+        var objective = Quest.CurrentObjective!;
+        switch (stop)
+        {
+            case Stop.MenuOpen: manager.isOtherUIOpened = true; break;
+            case Stop.TutorialStep: MainQuestManager.isTutorialActive = () => true; break;
+            case Stop.Paused: Time.timeScale = 0f; break;
+            case Stop.Arrived: objective.PauseTimes = true; break;
+        }
+        TickSeconds(5f);
+        Time.timeScale = 1f;
+        Assert.Equal(leftAfter5s, objective.RemainingTimes, 0.1f);
+    }
+
+    [Fact]
+    public void TheRecord_IsSavedEvery10SecondsOfGameTime()
+    {
+        Library(60f, new CollectItemTemplate());
+        manager.ActivateQuest(Id, out _);
+        TickSeconds(10.5f);
+        // Saved once at about 10 s, with about 50 s left (not 60 s from the start).
+        Assert.Equal(50f, Record!.RemainingTimes, 0.6f);
+    }
+
+    [Fact]
+    public void CancellingDuringTheLastObjectivesConversation_GrantsNothing_AndRaisesOnlyTheCancel()
+    {
+        Library(new GoToLocationTemplate { dialogueId = DialogueFixture.Other });
+        manager.library!.Quests[0].QuestRewards = [new MoneyReward { Amount = 10000 }];
+        int claims = 0, completed = 0, canceled = 0;
+        manager.OnRewardClaimedEvt += _ => claims++;
+        manager.OnQuestCompletedEvt += _ => completed++;
+        manager.OnQuestCanceledEvt += _ => canceled++;
+        manager.ActivateQuest(Id, out var quest);
+        Arrive();
+        Assert.True(dialogues.Manager.isDoingDialogue);
+        quest!.CancelQuest();
+        TickSeconds(2f);
+        Assert.Equal((0, 0, 1), (claims, completed, canceled));
+        Assert.Null(Record);
+    }
+
+    [Fact]
+    public void AClaimedQuest_IsNotStartedAgain()
+    {
+        Library(new CollectItemTemplate());
+        PlayerQuestData.UpdateMainRecord(Id, 0, 0f, QuestState.Claimed, null);
+        Assert.False(manager.ActivateQuest(Id, out _));
+        Assert.Equal(QuestState.Claimed, Record!.State);
+    }
+
+    [Fact]
+    public void ARunningRecordOfAQuestTheLibraryLacks_IsKept_AndTheKnownOneResumes()
+    {
+        Library(60f, new CollectItemTemplate(), new CollectItemTemplate());
+        PlayerQuestData.UpdateMainRecord(999, 3, 7f, QuestState.Active, null);
+        PlayerQuestData.UpdateMainRecord(Id, 1, 42f, QuestState.Active, null);
+        manager.Initialize();
+        Assert.Equal(Id, Quest.QuestData!.Id);
+        Assert.Equal((1, 42f), (Quest.ActiveObjectiveIndex, Quest.CurrentObjective!.RemainingTimes));
+        Assert.True(PlayerQuestData.MainQuestRecordByID.ContainsKey(999));
+    }
+
+    [Fact]
+    public void TwoQuestsClaimedToday_ReachTheDailyLimit_YesterdaysDoNot()
+    {
+        Library(new CollectItemTemplate());
+        foreach (int id in new[] { 1, 2 }) PlayerQuestData.UpdateMainRecord(id, 0, 0f, QuestState.Active, null);
+        manager.SaveQuestRewardClaimState(1);
+        Assert.False(manager.IsDailyLimitReached());
+        manager.SaveQuestRewardClaimState(2);
+        Assert.True(manager.IsDailyLimitReached());
+        PlayerQuestData.MainQuestRecordByID[2].RewardClaimedDate = SaveDates.ToGeneralText(ZuvoDiri.Core.GameClock.DeviceNow().AddDays(-1));
+        Assert.False(manager.IsDailyLimitReached());
+    }
 }

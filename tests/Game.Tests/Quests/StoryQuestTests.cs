@@ -125,6 +125,8 @@ public sealed class StoryQuestTests : SaveTest
             new QuestObjectiveData { Title = "quest_main_7_obj_1", SpawnPosition = new Vector3(20f, 0f, 5f), QuestObjective = new CollectItemTemplate() },
         ];
         side.library.Quests[0].Name = "quest_main_7_name";
+        // A1 is open once the player knows NPC 5.
+        PlayerRelationshipData.UpdateRecord(5, 0, null, true);
         int canceled = 0;
         front.OnQuestCanceledEvt += () => canceled++;
         Assert.False(front.IsMainOrStoryHasActiveQuest);

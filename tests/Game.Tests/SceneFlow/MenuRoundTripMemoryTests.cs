@@ -17,9 +17,10 @@ public sealed class MenuRoundTripMemoryTests : GameTest
 {
     /// <summary>
     /// MB of live memory the menu may have over its first visit: what the city reads once for the run (its data
-    /// records and sounds, about 8 MB) and some slack. One city held on to is about 190 MB.
+    /// records, sounds and the quest cues, about 10 MB) and slack for a few scenery arrays of 2-3 MB that the
+    /// collector has not yet let go of when it is measured. One city held on to is about 190 MB.
     /// </summary>
-    const double AllowedGrowthMb = 16;
+    const double AllowedGrowthMb = 20;
 
     const int Trips = 3;
 

@@ -41,6 +41,9 @@ public sealed class PlayerQuestSaveData : SaveDataWrapper
     public List<PlayerDailyQuest> DailyQuestRecords = [];
     public List<PlayerMainQuest> MainQuestRecords = [];
     public List<PlayerStoryQuest> StoryQuestRecords = [];
+    /// <summary>Calendar day ("yyyyMMdd", invariant) the daily quests were last generated for; none before the first.</summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
+    public string? DailyGeneratedDay;
 
     public PlayerQuestSaveData() => CheckDefaultValue();
 

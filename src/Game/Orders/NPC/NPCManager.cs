@@ -28,7 +28,9 @@ public sealed class NPCManager : Behaviour
     public Template? questRelatedNPCPrefab;
     public int initCapacity = 1; // order actors made in advance per NPC
     /// <summary>Customers are part of the offers: they draw from the offers' own source, so one seed repeats them.</summary>
-    public RandomSource random = RandomSource.Stream(RandomStreams.Offers);
+    /// <remarks>Read at each draw, so a reseed made after this object reaches it too; a test may set a source of its own.</remarks>
+    public RandomSource random { get => ownRandom ?? RandomSource.Stream(RandomStreams.Offers); set => ownRandom = value; }
+    RandomSource? ownRandom;
 
     public readonly Dictionary<int, NPCData> npcDataDict = [];
     public readonly Dictionary<int, List<GameObject>> orderRelatedNpcGroupPoolDict = [];

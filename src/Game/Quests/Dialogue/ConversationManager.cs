@@ -244,7 +244,7 @@ public sealed class ConversationManager : Singleton<ConversationManager>
 
     IEnumerator Shot(DialogueLine line, bool isPlayer)
     {
-        Transform? npcVisual = currentNPC != null && currentNPC.GetComponent<QuestNPC>() is { } q && q.visual != null ? q.visual.transform : null;
+        Transform? npcVisual = currentNPC != null && currentNPC.GetComponent<QuestNPC>() is { } q && q.Visual != null ? q.Visual.transform : null;
         int kind = line.Options.Count > 0 || isPlayer ? 1 : interrupter != null ? 2 : npcVisual != null ? 3 : 0;
         if (kind == 0) yield break;
         if (UIFadeInOut.Instance is { } fade)

@@ -42,6 +42,8 @@ public abstract class Objective : Behaviour, IObjective
     public float AmbientVolumeFadeDuration = 5f; // s
     public bool PauseTimes;
     public bool IsCompleted;
+    /// <summary>Where the objective's person stands when it places one; none: on the objective's spot.</summary>
+    public Vector3? npcSpawnPosition;
 
     ConversationManager? followed;
 
@@ -50,6 +52,7 @@ public abstract class Objective : Behaviour, IObjective
     public TriggerMode TriggerMode { get; set; } = TriggerMode.Driver;
     public float RemainingTimes { get; set; }
     public virtual Vector3 Position => transform.position;
+    public Vector3 NPCSpot => npcSpawnPosition ?? Position;
 
     public event Action<Objective>? OnInteractedEvt;
     public event Action<Objective>? OnObjectiveCompletedEvt;

@@ -45,6 +45,8 @@ public abstract class ObjectiveTemplate
     public float BGMNormalPlayVolume = 0.5f;
     public float AmbientVolumeOnCutscene = 0.3f;
     public float AmbientVolumeFadeDuration = 5f; // s
+    /// <summary>Where a person the objective places stands (beside the road, off the trigger); none: on the spot.</summary>
+    public Vector3? NPCSpawnPosition;
 
     [JsonIgnore]
     public string Kind => GetType().Name.Replace("Template", "", StringComparison.Ordinal);
@@ -89,6 +91,7 @@ public abstract class ObjectiveTemplate
         o.BGMNormalPlayVolume = BGMNormalPlayVolume;
         o.AmbientVolumeOnCutscene = AmbientVolumeOnCutscene;
         o.AmbientVolumeFadeDuration = AmbientVolumeFadeDuration;
+        o.npcSpawnPosition = NPCSpawnPosition;
         return o;
     }
 

@@ -104,9 +104,42 @@ public static class QuestJournalLayout
 
         var daily = UIBuild.Child(card.transform, "DailyPanel");
         daily.Stretch();
-        var note = PopupLook.Label(daily.transform, "Empty", UIText.GetText("quest_daily_none"), UITheme.TitleSize, UITheme.MutedText, TextAnchor.MiddleCenter);
-        note.rectTransform.Stretch();
         ui.dailyPanel = daily.gameObject;
+        var dailyList = UIBuild.Child(daily.transform, "List");
+        PopupLook.Place(dailyList, TopLeft, new Vector2(32f, -152f), new Vector2(560f, 616f));
+        PopupLook.Rounded(dailyList, UITheme.Backdrop.WithAlpha(0.5f), 14);
+        var dailyContent = UIBuild.Child(dailyList.transform, "Content");
+        dailyContent.anchorMin = new Vector2(0f, 1f);
+        dailyContent.anchorMax = new Vector2(1f, 1f);
+        dailyContent.pivot = new Vector2(0.5f, 1f);
+        dailyContent.sizeDelta = new Vector2(-16f, 0f);
+        dailyContent.anchoredPosition = new Vector2(0f, -8f);
+        var dvlg = dailyContent.gameObject.AddComponent<VerticalLayoutGroup>();
+        dvlg.spacing = 6f;
+        dvlg.childForceExpandHeight = false;
+        dvlg.childControlHeight = false;
+        ui.dailySpawnParent = dailyContent.transform;
+        ui.dailyItemPrefab = DailyRow(canvas.transform);
+        ui.dailyQuestTitleTxt = Label(daily.transform, "DailyTitle", UITheme.TitleSize, UITheme.Gold, new Vector2(x, -152f), new Vector2(w, 44f), bold: true);
+        ui.dailyQuestDescTxt = Label(daily.transform, "DailyDesc", UITheme.BodySize, UITheme.MutedText, new Vector2(x, -200f), new Vector2(w, 90f));
+        ui.dailyQuestDescTxt.alignment = TextAnchor.UpperLeft;
+        var dailyRewards = UIBuild.Child(daily.transform, "Rewards");
+        PopupLook.Place(dailyRewards, TopLeft, new Vector2(x, -300f), new Vector2(w, 150f));
+        var dhlg = dailyRewards.gameObject.AddComponent<HorizontalLayoutGroup>();
+        dhlg.spacing = 12f;
+        dhlg.childControlWidth = dhlg.childControlHeight = false;
+        dhlg.childForceExpandWidth = dhlg.childForceExpandHeight = false;
+        ui.dailyQuestRewardSpawnParent = dailyRewards.transform;
+        ui.countdownTxt = Label(daily.transform, "Countdown", UITheme.BodySize, UITheme.Text, new Vector2(x, -470f), new Vector2(w, 40f));
+        ui.dailyBtn = PopupLook.MakeButton(daily.transform, "DailyBtn", "", UITheme.Accent, UITheme.Text);
+        PopupLook.Place(ui.dailyBtn.rectTransform, new Vector2(1f, 0f), new Vector2(-32f, 32f), new Vector2(260f, 72f));
+        ui.dailyBtnTxt = ui.dailyBtn.GetComponentInChildren<Text>(includeInactive: true);
+        var dailyBlock = UIBuild.Child(daily.transform, "LockedDailyBlocker");
+        PopupLook.Place(dailyBlock, TopLeft, new Vector2(24f, -144f), new Vector2(1352f, 632f));
+        PopupLook.Rounded(dailyBlock, UITheme.Backdrop.WithAlpha(0.92f), 14);
+        var blockNote = PopupLook.Label(dailyBlock.transform, "Note", UIText.GetText("quest_daily_locked"), UITheme.TitleSize, UITheme.MutedText, TextAnchor.MiddleCenter);
+        blockNote.rectTransform.Stretch();
+        ui.lockedDailyBlocker = dailyBlock.gameObject;
         daily.gameObject.SetActive(false);
 
         root.gameObject.SetActive(false);
@@ -161,6 +194,17 @@ public static class QuestJournalLayout
         }
         rt.gameObject.SetActive(false);
         return row;
+    }
+
+    static DailyQuestItemUI DailyRow(Transform parent)
+    {
+        var row = Row(parent, "DailyItem", 52f, toggle: true);
+        var go = row.gameObject;
+        var item = go.AddComponent<DailyQuestItemUI>();
+        item.titleTxt = row.titleTxt;
+        item.toggle = row.toggle;
+        EngineObject.DestroyImmediate(row);
+        return item;
     }
 
     static RewardItemUI RewardTile(Transform parent)

@@ -9,6 +9,9 @@ public sealed class QuestLibrary
     public const string SidePath = "Data/Quest/Side/StoryQuestLibrary";
 
     public List<QuestData> Quests = [];
+    /// <summary>Where the story starts in this city: a fresh quest places the player on the road nearest it;
+    /// none: the managers' default.</summary>
+    public Vector3? StartPosition;
 
     Dictionary<int, QuestData>? byId;
 

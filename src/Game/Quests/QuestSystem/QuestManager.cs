@@ -18,7 +18,7 @@ public sealed class QuestManager : ControllerGameplay, IDailyQuestStatus
     static readonly RunScoped<QuestManager> instance = new();
     public static QuestManager? Instance { get => instance.Get(); private set => instance.Value = value; }
 
-    public DailyQuestManager DailyQuest = new();
+    public DailyQuestManager? DailyQuest;
     public MainQuestManager? MainQuest;
     public StoryQuestManager? StoryQuest;
     public event Action? OnQuestCompletedEvt;
@@ -86,6 +86,7 @@ public sealed class QuestManager : ControllerGameplay, IDailyQuestStatus
     {
         yield return null;
         Hear();
+        DailyQuest?.Initialize();
         MainQuest?.Initialize();
         StoryQuest?.Initialize();
         IsInitialized = true;

@@ -9,7 +9,6 @@ namespace ZuvoDiri.Quests.QuestSystem;
 /// Grants the rewards of every claimed quest: opens the reward pop-up with the list, then applies each reward in
 /// list order. OnEnable, Start and OnSceneLoadedPass2: hear the quest managers' claims (once). OnDisable: lets them go.
 /// </summary>
-// TODO: the daily quests' claims are heard once the daily quests exist in the city.
 public sealed class QuestRewardManager : ControllerGameplay
 {
     static readonly RunScoped<QuestRewardManager> instance = new();
@@ -18,6 +17,8 @@ public sealed class QuestRewardManager : ControllerGameplay
     public QuestRewardUI? rewardUI;
     public MainQuestManager? mainQuestManager;
     public StoryQuestManager? storyQuestManager;
+    public DailyQuestManager? dailyQuestManager;
+    DailyQuestManager? heardDaily;
     MainQuestManager? heardMain;
     StoryQuestManager? heardStory;
 
@@ -32,6 +33,7 @@ public sealed class QuestRewardManager : ControllerGameplay
     {
         mainQuestManager ??= QuestManager.Instance?.MainQuest;
         storyQuestManager ??= QuestManager.Instance?.StoryQuest;
+        dailyQuestManager ??= QuestManager.Instance?.DailyQuest;
         Wire();
         yield return null;
     }
@@ -45,8 +47,10 @@ public sealed class QuestRewardManager : ControllerGameplay
     {
         if (heardMain != null) heardMain.OnRewardClaimedEvt -= OnRewardMainClaimed;
         if (heardStory != null) heardStory.OnRewardClaimedEvt -= OnRewardStoryClaimed;
+        if (heardDaily != null) heardDaily.OnRewardClaimedEvt -= OnDailyClaimed;
         heardMain = null;
         heardStory = null;
+        heardDaily = null;
     }
 
     /// <summary>Hears the managers once each, however often the scene's passes run.</summary>
@@ -64,6 +68,12 @@ public sealed class QuestRewardManager : ControllerGameplay
             heardStory = storyQuestManager;
             heardStory.OnRewardClaimedEvt += OnRewardStoryClaimed;
         }
+        if (dailyQuestManager != null && !ReferenceEquals(heardDaily, dailyQuestManager))
+        {
+            if (heardDaily != null) heardDaily.OnRewardClaimedEvt -= OnDailyClaimed;
+            heardDaily = dailyQuestManager;
+            heardDaily.OnRewardClaimedEvt += OnDailyClaimed;
+        }
     }
 
     public void OnRewardMainClaimed(QuestData quest)
@@ -77,6 +87,8 @@ public sealed class QuestRewardManager : ControllerGameplay
         Log.Info("Collecting Story Quest Rewards...");
         Grant(quest.QuestRewards, quest);
     }
+
+    void OnDailyClaimed(DailyQuestData quest) => OnRewardDailyClaimed(quest.Rewards);
 
     /// <summary>A daily quest's rewards, granted with no quest.</summary>
     public void OnRewardDailyClaimed(IReadOnlyList<BaseQuestReward?> rewards)

@@ -1,8 +1,11 @@
+using System.Collections;
 using ZuvoDiri.Core.Analytics;
 using ZuvoDiri.Core.Save;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Clock;
+using ZuvoDiri.Framework.Effects;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Framework.Menus;
@@ -16,9 +19,10 @@ namespace ZuvoDiri.Quests.QuestSystem;
 /// <summary>
 /// The quest journal: tabs of main and side quests (side ones grouped by their NPC) with the selected quest's
 /// details, objectives, rewards and one action (start or cancel). While a quest runs the journal opens on it and
-/// locks every other tab and row, so only Cancel is left. The back key closes it.
+/// locks every other tab and row, so only Cancel is left. The daily tab lists the day's order goals with the countdown
+/// to the next day and the claim; without the internet clock it is covered and the clock is asked for every 3 s.
+/// The back key closes it. Update: the daily countdown, a tenth of a second apart.
 /// </summary>
-// TODO: the daily tab lists the daily quests once they are generated per calendar day.
 public sealed class QuestUIManager : Behaviour, IBackListener
 {
     static readonly RunScoped<QuestUIManager> instance = new();
@@ -38,6 +42,20 @@ public sealed class QuestUIManager : Behaviour, IBackListener
     public Button? trackBtn, returnBtn;
     public MainQuestManager? mainQuestManager;
     public StoryQuestManager? storyQuestManager;
+    public DailyQuestManager? dailyQuestManager;
+    public Transform? dailySpawnParent, dailyQuestRewardSpawnParent;
+    public DailyQuestItemUI? dailyItemPrefab;
+    public Text? dailyQuestTitleTxt, dailyQuestDescTxt, countdownTxt, dailyBtnTxt;
+    public GameObject? lockedDailyBlocker, badgeDailyBtn;
+    public Button? dailyBtn;
+    public DailyQuestData? selectedDailyQuest;
+    public readonly List<DailyQuestItemUI> dailyRows = [];
+    public const string countDownKey = "quest_info_refresh";
+    public const float DailyRetrySeconds = 3f;
+    const float CountdownInterval = 0.1f; // s
+    float lastCountdown = float.NegativeInfinity;
+    Routine? fetchServerTimeRoutine;
+    DailyQuestManager? heardDaily;
 
     public Toggle? activeMenuToggle;
     public QuestData? selectedQuest;
@@ -59,13 +77,35 @@ public sealed class QuestUIManager : Behaviour, IBackListener
 
     protected override void OnDestroy()
     {
+        if (heardDaily != null) heardDaily.OnDailyQuestResetEvt -= OnDailyQuestReset;
+        heardDaily = null;
         if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (!IsOpen || dailyQuestManager == null || !ReferenceEquals(activeMenuToggle, dailyToggle) || countdownTxt == null) return;
+        if (Time.unscaledTime - lastCountdown < CountdownInterval) return;
+        lastCountdown = Time.unscaledTime;
+        countdownTxt.text = Multilanguage.SafeFormat(LanguageController.GetText(countDownKey), [DailyQuestManager.CountdownText(dailyQuestManager.RemainingDailyTime)]);
     }
 
     void FillManagers()
     {
         mainQuestManager ??= QuestManager.Instance?.MainQuest;
         storyQuestManager ??= QuestManager.Instance?.StoryQuest;
+        dailyQuestManager ??= QuestManager.Instance?.DailyQuest;
+        if (!ReferenceEquals(heardDaily, dailyQuestManager))
+        {
+            if (heardDaily != null) heardDaily.OnDailyQuestResetEvt -= OnDailyQuestReset;
+            heardDaily = dailyQuestManager;
+            if (heardDaily != null) heardDaily.OnDailyQuestResetEvt += OnDailyQuestReset;
+        }
+    }
+
+    void OnDailyQuestReset()
+    {
+        if (activeMenuToggle != null && ReferenceEquals(activeMenuToggle, dailyToggle)) SpawnQuests(activeMenuToggle);
     }
 
     public void Open()
@@ -128,11 +168,17 @@ public sealed class QuestUIManager : Behaviour, IBackListener
         ClearQuests();
         mainOrStoryPanel?.SetActive(false);
         dailyPanel?.SetActive(false);
+        countdownTxt?.gameObject.SetActive(false);
         if (ReferenceEquals(toggle, mainToggle)) SpawnMainQuests();
         else if (ReferenceEquals(toggle, storyToggle)) SpawnStoryQuests();
         else
         {
+            countdownTxt?.gameObject.SetActive(true);
+            lastCountdown = float.NegativeInfinity;
             dailyPanel?.SetActive(true);
+            SpawnDailyQuests();
+            lockedDailyBlocker?.SetActive(!GlobalTime.initialized);
+            FetchServerTime();
             return;
         }
         mainOrStoryPanel?.SetActive(true);
@@ -157,6 +203,10 @@ public sealed class QuestUIManager : Behaviour, IBackListener
         if (mainQuestManager == null) return;
         foreach (var quest in OrderMainQuests(mainQuestManager))
             AddRow(quest, LanguageController.GetText(quest.Name), 0, mainQuestManager.IsQuestRewardClaimed(quest.Id));
+        // The details are never left empty: the quest shown before, else the first row.
+        var pick = rows.FirstOrDefault(r => r.quest != null && ReferenceEquals(r.quest, selectedQuest)) ?? rows.FirstOrDefault(r => r.quest != null);
+        if (pick?.quest != null) SelectRow(pick.quest);
+        else lockedBlocker?.SetActive(false);
     }
 
     void SpawnStoryQuests()
@@ -177,6 +227,117 @@ public sealed class QuestUIManager : Behaviour, IBackListener
         var pick = rows.FirstOrDefault(r => r.quest != null && ReferenceEquals(r.quest, active)) ?? rows.FirstOrDefault(r => r.quest != null);
         if (pick?.toggle != null) pick.toggle.isOn = true;
     }
+
+    /// <summary>The daily quests in four groups: reached, counting, without a record, claimed.</summary>
+    public static List<DailyQuestData> OrderDailyQuests(DailyQuestManager manager)
+    {
+        var quests = manager.Quests;
+        return
+        [
+            .. quests.Where(q => manager.IsQuestCompleted(q.Id)),
+            .. quests.Where(q => manager.IsQuestActive(q.Id)),
+            .. quests.Where(q => !manager.HasRecord(q.Id)),
+            .. quests.Where(q => manager.IsRewardClaimed(q.Id)),
+        ];
+    }
+
+    void SpawnDailyQuests()
+    {
+        if (dailyQuestManager == null || dailyItemPrefab == null) return;
+        foreach (var quest in OrderDailyQuests(dailyQuestManager))
+        {
+            var row = Instantiate(dailyItemPrefab.gameObject, dailySpawnParent).GetComponent<DailyQuestItemUI>()!;
+            row.gameObject.SetActive(true);
+            row.InitItem(quest, dailyQuestManager.IsQuestCompleted(quest.Id));
+            if (row.toggle != null)
+            {
+                row.toggle.onValueChanged.RemoveAllListeners();
+                row.toggle.onValueChanged.AddListener(on => OnDailyQuestSelected(on, quest));
+            }
+            dailyRows.Add(row);
+        }
+        // The quest shown before, else the first; none on an empty list.
+        var pick = dailyRows.FirstOrDefault(r => ReferenceEquals(r.quest, selectedDailyQuest)) ?? dailyRows.FirstOrDefault();
+        if (pick?.quest != null)
+        {
+            pick.toggle?.SetIsOnWithoutNotify(true);
+            OnDailyQuestSelected(true, pick.quest);
+        }
+        else
+        {
+            selectedDailyQuest = null;
+            if (dailyQuestTitleTxt != null) dailyQuestTitleTxt.text = LanguageController.GetText("quest_daily_none");
+            if (dailyQuestDescTxt != null) dailyQuestDescTxt.text = "";
+            UpdateDailyBtnState();
+        }
+    }
+
+    public void OnDailyQuestSelected(bool isOn, DailyQuestData quest)
+    {
+        if (!isOn || dailyQuestManager == null) return;
+        foreach (var r in dailyRows) if (r.toggle != null && !ReferenceEquals(r.quest, quest)) r.toggle.SetIsOnWithoutNotify(false);
+        selectedDailyQuest = quest;
+        int progress = dailyQuestManager.GetCurrentProgress(quest.Id);
+        if (dailyQuestTitleTxt != null) dailyQuestTitleTxt.text = LanguageController.GetText(quest.Title);
+        if (dailyQuestDescTxt != null)
+            dailyQuestDescTxt.text = Multilanguage.SafeFormat(LanguageController.GetText(quest.Description), [quest.Total.ToString(System.Globalization.CultureInfo.CurrentCulture), $"({progress} / {quest.Total})"]);
+        SpawnRewards(quest.Rewards, dailyQuestRewardSpawnParent);
+        UpdateDailyBtnState();
+    }
+
+    /// <summary>Claim for a reached quest (with a badge), Completed once claimed, Not yet while counting.</summary>
+    public void UpdateDailyBtnState()
+    {
+        if (dailyBtn == null) return;
+        var state = selectedDailyQuest != null && dailyQuestManager != null ? dailyQuestManager.GetQuestState(selectedDailyQuest.Id) : QuestState.Inactive;
+        string key = state switch { QuestState.Claimed => "btn_common_completed", QuestState.Completed => "btn_common_claim", _ => "btn_common_uncompleted" };
+        dailyBtn.onClick.RemoveAllListeners();
+        dailyBtn.interactable = state == QuestState.Completed;
+        if (state == QuestState.Completed)
+        {
+            dailyBtn.onClick.AddListener(ClaimDailyReward);
+            badgeDailyBtn ??= BadgeNotification.CreateBadge(dailyBtn.transform);
+        }
+        badgeDailyBtn?.SetActive(state == QuestState.Completed);
+        if (dailyBtnTxt != null) dailyBtnTxt.text = LanguageController.GetText(key);
+    }
+
+    public void ClaimDailyReward()
+    {
+        if (selectedDailyQuest == null || dailyQuestManager == null) return;
+        Close();
+        dailyQuestManager.ClaimReward(selectedDailyQuest);
+        UpdateDailyBtnState();
+    }
+
+    /// <summary>Without the internet clock, asks for it every 3 s while the daily tab shows; the first answer lifts
+    /// the cover and generates the day's quests.</summary>
+    public void FetchServerTime()
+    {
+        if (GlobalTime.initialized) return;
+        if (fetchServerTimeRoutine != null) StopRoutine(fetchServerTimeRoutine);
+        fetchServerTimeRoutine = StartRoutine(FetchServerTimeLoop());
+    }
+
+    IEnumerator FetchServerTimeLoop()
+    {
+        while (DailyShown && !GlobalTime.initialized)
+        {
+            yield return new WaitForSecondsRealtime(DailyRetrySeconds);
+            if (!DailyShown || GlobalTime.initialized) break;
+            bool? answer = null;
+            if (GlobalTime.Instance is { } clock) clock.GetInternetTime(ok => answer = ok);
+            else answer = false;
+            while (answer == null) yield return null;
+            if (answer == true) break;
+        }
+        fetchServerTimeRoutine = null;
+        if (!GlobalTime.initialized) yield break;
+        lockedDailyBlocker?.SetActive(false);
+        dailyQuestManager?.Initialize();
+    }
+
+    bool DailyShown => IsOpen && dailyPanel != null && dailyPanel.activeSelf;
 
     QuestJournalRow AddRow(QuestData? quest, string title, int indent, bool greyed)
     {
@@ -205,6 +366,8 @@ public sealed class QuestUIManager : Behaviour, IBackListener
     {
         foreach (var r in rows) if (r) Destroy(r.gameObject);
         rows.Clear();
+        foreach (var r in dailyRows) if (r) Destroy(r.gameObject);
+        dailyRows.Clear();
     }
 
     public void OnMainOrStoryQuestSelected(bool isOn, QuestData quest)
@@ -215,7 +378,7 @@ public sealed class QuestUIManager : Behaviour, IBackListener
         if (mainQuestTitleTxt != null) mainQuestTitleTxt.text = LanguageController.GetText(quest.Name);
         if (mainQuestDescTxt != null) mainQuestDescTxt.text = WithPlayerName(LanguageController.GetText(quest.Description));
         SpawnObjectives(quest.Objectives);
-        SpawnRewards(quest.QuestRewards);
+        SpawnRewards(quest.QuestRewards, mainQuestRewardSpawnParent);
         bool unlocked = TabManager?.IsQuestUnlocked(quest) ?? false;
         lockedBlocker?.SetActive(!unlocked);
         if (!unlocked && requirementTxt != null) requirementTxt.text = quest.GetFailedRequirements();
@@ -253,14 +416,16 @@ public sealed class QuestUIManager : Behaviour, IBackListener
         }
     }
 
-    void SpawnRewards(List<BaseQuestReward?> rewards)
+    void SpawnRewards(List<BaseQuestReward?> rewards, Transform? parent)
     {
-        if (mainQuestRewardSpawnParent == null || rewardPrefab == null) return;
-        for (int c = mainQuestRewardSpawnParent.childCount - 1; c >= 0; c--) Destroy(mainQuestRewardSpawnParent.GetChild(c).gameObject);
+        foreach (var holder in new[] { mainQuestRewardSpawnParent, dailyQuestRewardSpawnParent })
+            if (holder != null)
+                for (int c = holder.childCount - 1; c >= 0; c--) Destroy(holder.GetChild(c).gameObject);
+        if (parent == null || rewardPrefab == null) return;
         foreach (var reward in rewards)
         {
             if (reward == null) continue;
-            var row = Instantiate(rewardPrefab.gameObject, mainQuestRewardSpawnParent).GetComponent<RewardItemUI>()!;
+            var row = Instantiate(rewardPrefab.gameObject, parent).GetComponent<RewardItemUI>()!;
             row.gameObject.SetActive(true);
             if (row.Text != null) row.Text.text = reward.GetPreviewTitle();
             if (row.Icon != null) QuestRewardUI.SetRewardSprite(row.Icon, reward.GetPreviewIcon());

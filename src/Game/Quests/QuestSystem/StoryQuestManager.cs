@@ -109,12 +109,17 @@ public sealed class StoryQuestManager : MainQuestManager
 
     // The side records of the save document.
 
-    protected override bool TryGetActiveRecord(out int id, out int index, out float remaining)
+    protected override bool TryGetActiveRecord(int id, out int index, out float remaining)
     {
-        bool found = PlayerQuestData.HasActiveStoryQuest(out var r);
-        (id, index, remaining) = found ? (r!.Id, r.CompletedObjectiveCount, r.RemainingTimes) : (0, 0, 0f);
+        bool found = PlayerQuestData.StoryQuestRecordByID.TryGetValue(id, out var r) && r.State == QuestState.Active;
+        (index, remaining) = found ? (r!.CompletedObjectiveCount, r.RemainingTimes) : (0, 0f);
         return found;
     }
+
+    protected override IEnumerable<int> ActiveRecordIds() =>
+        PlayerQuestData.StoryQuestRecords.Where(r => r.State == QuestState.Active).Select(r => r.Id).ToList();
+
+    public override bool IsDailyLimitReached() => CountClaimedToday(PlayerQuestData.StoryQuestRecords.Select(r => (r.State, r.RewardClaimedDate)));
 
     public override bool HasRecord(int questId) => PlayerQuestData.StoryQuestRecordByID.ContainsKey(questId);
 

@@ -44,8 +44,9 @@ public sealed partial class TrafficController
     /// <summary>
     /// Into a junction only when the way across is free and there is room beyond it. A driver whose planned path
     /// reaches a lane across a junction waits before the junction (for the one in the way) while a vehicle holds a
-    /// lane that crosses or merges with its own, while one waits at such a lane's entry since earlier, or while a slow
-    /// vehicle or a person stands where it would come out (a footprint of its own just past the exit). Otherwise, once
+    /// lane that crosses or merges with its own (until its tail is past where they cross), while one waits at such a
+    /// lane's entry since earlier, or while a slow vehicle or a person stands where it would come out (a footprint of
+    /// its own just past the exit). Otherwise, once
     /// its stop would no longer be short of the entry, it claims the lane until it is out. A driver already in the
     /// junction drives on; one let go from a wait ring takes its lane; one whose look-ahead (cut at a red light first)
     /// no longer reaches its lane gives the claim up.
@@ -59,6 +60,13 @@ public sealed partial class TrafficController
         if (bp.plannedPathCount == 0 || !s.GoFromStartToPosition(c.mainPath, pos, false) || s.node == null)
         {
             ReleaseIfOut(c, pos);
+            // Cut to nothing (a red light right in front of it): a turn kept while it stands there would hold up the
+            // ways across that have green, and a lane held from out here every way across it.
+            if (bp.plannedPathCount == 0 && HeldByRedLight(c))
+            {
+                c.junctionQueue = null;
+                if (c.junctionClaim != null && c.mainPath.edges.First?.Value.link?.junctionLane != c.junctionClaim) c.junctionClaim = null;
+            }
             return;
         }
         float here = s.distOnPath, along = s.distToNode, entry = -1f, exit = -1f;
@@ -241,13 +249,25 @@ public sealed partial class TrafficController
                 before = false;
                 continue;
             }
-            if (o.junctionClaim != null && o.junctionClaim != lane && lane.conflicts.Contains(o.junctionClaim)) return o;
-            if (waiting == null && o.junctionQueue != null && o.junctionQueue != lane && lane.conflicts.Contains(o.junctionQueue)
+            if (o.junctionClaim is { } held && held != lane && lane.conflicts.Contains(held) && !PastConflict(o, held, lane)) return o;
+            if (waiting == null && o.junctionQueue != null && o.junctionQueue != lane && !HeldByRedLight(o) && lane.conflicts.Contains(o.junctionQueue)
                 && (o.junctionArrived < arrived || (o.junctionArrived == arrived && before)))
                 waiting = o;
         }
         return waiting;
     }
+
+    public const float PastConflictMargin = 0.5f; // m beyond where the lanes part that a tail must be
+
+    /// <summary>
+    /// Whether <paramref name="o"/>, in or committed to <paramref name="held"/>, has its tail past where that lane
+    /// comes near <paramref name="lane"/>: a way across that it has crossed is free again while it drives on out.
+    /// </summary>
+    static bool PastConflict(TrafficCarAI o, JunctionLane held, JunctionLane lane) =>
+        held.Along(o.transform.position) - o.carBounds.extents.Z - PastConflictMargin > held.ClearAfter(lane);
+
+    /// <summary>Its path cut at an active light stop line in this frame's passes.</summary>
+    static bool HeldByRedLight(TrafficCarAI c) => c.obstacleDetected && c.obstacle is TrafficLightStopLine { isActive: true };
 
     /// <summary>A slow vehicle or a person where a footprint of <paramref name="c"/> would stand past the junction.</summary>
     Component? RoomHolder(TrafficCarAI c, Vector3 at, Quaternion rot)
@@ -282,7 +302,7 @@ public sealed partial class TrafficController
             foreach (int k in lines)
             {
                 var line = stopLinesByOrder[k];
-                if (!r.IsOverlapping(line.rect)) continue;
+                if (!ComesUpTo(r, k) || !r.IsOverlapping(line.rect)) continue;
                 bp.plannedPathCount = i;
                 c.obstacleDetected = true;
                 c.obstacle = line;

@@ -26,7 +26,9 @@ public sealed partial class LocationManager : ControllerGameplay
     public List<LocationGroup> groups = [];
     public bool enableDebugLogs;
     /// <summary>Places are part of the offers: they draw from the offers' own source, so one seed repeats them.</summary>
-    public RandomSource random = RandomSource.Stream(RandomStreams.Offers);
+    /// <remarks>Read at each draw, so a reseed made after this object reaches it too; a test may set a source of its own.</remarks>
+    public RandomSource random { get => ownRandom ?? RandomSource.Stream(RandomStreams.Offers); set => ownRandom = value; }
+    RandomSource? ownRandom;
     public string[] unmarkedLocation = ["SM_", "MD_"];
     public string[] conflictingLocationTypes = ["Workshop", "Dealer", "ChargingPoints", "PlayerHouse", "GasStation", "Salon"];
 

@@ -1,0 +1,106 @@
+using System.Collections;
+using ZuvoDiri.Framework;
+using ZuvoDiri.NPC;
+using ZuvoDiri.Vehicles;
+
+namespace ZuvoDiri.Quests.QuestSystem;
+
+/// <summary>
+/// A person hands the player the quest item. OnStart: places them facing the road with the item in hand, greeting.
+/// The arrival plays the dialogue (none for an id of 0 or below), then the hand-over; they thank the player and go.
+/// OnDestroy: a person still here (the quest was cancelled) goes back to the pool.
+/// </summary>
+public sealed class PickupItem : Objective, IObjectiveWithNPC, IObjectiveWithDialog
+{
+    public int npcId = -1;
+    public NPCCategory npcCategory = NPCCategory.NonStudents;
+    public Transform? spawnParent;
+    public int dialogId = -1;
+    public bool isCinematic = true;
+    public bool HasFoodOrPackage = true;
+    public string visualId = "";
+    public DeliveryItem.Type itemType = DeliveryItem.Type.Package;
+    public QuestNPC? npc;
+    ObjectiveNPCs.DialogHandle? dialog;
+
+    public int NPCId => npcId;
+    public NPCCategory NPCCategory => npcCategory;
+    public QuestNPC? NPC => npc;
+    public Transform? SpawnParent => spawnParent;
+    public bool KeepNPC => false;
+    public bool HasNPC => npcId >= 0;
+    public int DialogId => dialogId;
+    public bool IsCinematic => isCinematic;
+    public GameObject? DialogActor => npc != null ? npc.gameObject : gameObject;
+    public bool HasDialog => dialogId > 0;
+
+    public override List<int>? GetDialogIds() => [dialogId];
+
+    public static string ItemVisual(string visualId, DeliveryItem.Type type) =>
+        !string.IsNullOrEmpty(visualId) ? visualId : type == DeliveryItem.Type.Package ? "Package" : "Food";
+
+    public QuestNPC? SpawnNPC()
+    {
+        npc = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, NPCSpot);
+        if (npc != null) ObjectiveNPCs.FaceRoad(npc);
+        return npc;
+    }
+
+    public QuestNPC? TakeNPC()
+    {
+        var taken = npc;
+        npc = null;
+        return taken;
+    }
+
+    protected override void OnStart()
+    {
+        if (!HasNPC || SpawnNPC() is not { } person) return;
+        person.VoiceController?.SetIdleGreeting(true);
+        if (!HasFoodOrPackage) return;
+        // Through the quest front, so an item left from before is dropped, not leaked.
+        var item = QuestManager.Instance?.CreateQuestItem(ItemVisual(visualId, itemType), itemType);
+        if (item == null) return;
+        person.Visual?.SetState(itemType == DeliveryItem.Type.Package ? NPCVisual.State.PackageIdle : NPCVisual.State.Idle, false);
+        person.AttachQuestItem(item, true);
+        person.facingTarget = ObjectiveNPCs.PlayerVisual;
+    }
+
+    public override void Interact()
+    {
+        base.Interact();
+        npc?.VoiceController?.SetIdleGreeting(false);
+        if (npc != null) npc.facingTarget = ObjectiveNPCs.PlayerVisual;
+        if (!HasDialog || !ObjectiveNPCs.CanPlay(dialogId))
+        {
+            CoroutineHelper.RunCoroutine(GiveItemToDriver());
+            return;
+        }
+        StartDialog(DialogActor);
+    }
+
+    public void StartDialog(GameObject? actor) =>
+        dialog = ObjectiveNPCs.Play(this, dialogId, isCinematic, actor, () => CoroutineHelper.RunCoroutine(GiveItemToDriver()));
+
+    public IEnumerator GiveItemToDriver()
+    {
+        var person = npc;
+        if (person != null && person)
+        {
+            if (HasFoodOrPackage) yield return person.GiveQuestItemCoroutine();
+            float wait = person && person.VoiceController != null ? person.VoiceController.PlayFeedbackResponse(true) : 0f;
+            if (wait > 0f) yield return new WaitForSeconds(wait);
+            if (person) person.ReturnToPool();
+        }
+        npc = null;
+        if (this && Quest is not { IsCanceled: true }) CompleteObjective();
+    }
+
+    protected override void OnDestroy()
+    {
+        dialog?.Release();
+        npc?.ReturnToPool();
+        npc = null;
+        base.OnDestroy();
+    }
+}

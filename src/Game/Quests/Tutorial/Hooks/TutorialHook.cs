@@ -1,0 +1,48 @@
+using ZuvoDiri.Framework;
+
+namespace ZuvoDiri.Quests.Tutorial;
+
+/// <summary>
+/// Base of the lesson hooks: a small part of a panel that watches the player do the thing for real and completes the
+/// step. The player acts through the real controls and keys (the panel leaves the game playable around its card);
+/// a hook only reads what they did.
+/// Update: runs the hook's check while the panel is shown (not while it fades in).
+/// </summary>
+[ExecutionOrder(FrameOrder.InputMerge + 1)]
+public abstract class TutorialHook : Behaviour
+{
+    /// <summary>When false the hook watches but never completes the step.</summary>
+    public bool isActive = true;
+    public readonly TutorialEvent onStepComplete = new();
+    bool done;
+
+    /// <summary>The typing guard: while the text types, a press only finishes it. True when the press may act.</summary>
+    protected static bool PassTypingGuard()
+    {
+        if (TutorialManager.TypeWriter is not { IsPlaying: true } typewriter) return true;
+        typewriter.Skip(true);
+        return false;
+    }
+
+    public virtual void Configure(TutorialHookData data) => isActive = data.isActive;
+
+    protected override void Update()
+    {
+        if (done || TutorialManager.Instance is null) return;
+        Watch();
+    }
+
+    protected abstract void Watch();
+
+    /// <summary>One completion of the step; a hook completes once.</summary>
+    protected void Complete(bool skipTypewriter = false)
+    {
+        if (!isActive || done) return;
+        done = true;
+        TutorialManager.Instance?.CompleteStep(skipTypewriter);
+        onStepComplete.Invoke();
+    }
+
+    /// <summary>Lets the hook count again (a step that needs the action twice).</summary>
+    protected void Rearm() => done = false;
+}

@@ -1,0 +1,221 @@
+using ZuvoDiri.Core;
+using ZuvoDiri.Core.Stores;
+using ZuvoDiri.Engine.Diagnostics;
+using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Orders;
+using ZuvoDiri.Quests.Tutorial;
+using ZuvoDiri.Scenarios.Kit;
+using ZuvoDiri.Scenes;
+using ZuvoDiri.UI.Hud;
+using ZuvoDiri.Vehicles;
+using EngineInput = ZuvoDiri.Engine.Input;
+using S = ZuvoDiri.Quests.Tutorial.TutorialState;
+
+namespace ZuvoDiri.Scenarios;
+
+/// <summary>
+/// A new player's first lessons, played by keys and clicks from a fresh data folder: the greeting (stage "intro"),
+/// walking with W, looking round with a mouse drag, the jump with its ring on the jump button (stage "jump"), the
+/// status panels, back to the scooter by the return button, mounting with Q; on the scooter steering with A and D,
+/// throttle and brake with their rings (stage "bike"); then Tab opens the phone and its lesson rings the battery and
+/// the phone button (stage "phone"); Tab again brings the order lesson's phone (stage "order"), whose driver app is
+/// opened, switched on and the offer accepted from its banner (stage "accepted").
+/// Reports "TutorialTour.state" (the last step reached), "TutorialTour.finished" (the saved lessons) and the rings'
+/// boxes "TutorialTour.ring.STAGE".
+/// </summary>
+public static class TutorialTourScene
+{
+    public const string Name = "TutorialTour";
+    public const float StepLimitSeconds = 25f;
+
+    public static void Register() => SceneManager.RegisterBuilder(Name, Build);
+
+    static void Build(Scene scene)
+    {
+        CityStartScene.Build(scene);
+        TutorialLayer.SwitchOnForRun();
+        var driver = new GameObject("TutorialTourDriver");
+        EngineObject.DontDestroyOnLoad(driver);
+        driver.AddComponent<Driver>();
+    }
+
+    // After the HUD's controls (the brake button writes its own brake every frame), before the keyboard merge.
+    [ExecutionOrder(FrameOrder.InputWriters + 1)]
+    sealed class Driver : Behaviour
+    {
+        readonly ScriptedPointer pointer = new();
+        S? seen;
+        float since, phase, upSince = -1f;
+        bool tabbed, done;
+
+        static EngineInput.InputState Keys => Runtime.Current.Input;
+        static TutorialManager? Manager => TutorialManager.Instance;
+        static TutorialPanelPrefab? Panel => TutorialManager.TutorialUI?.CurrentPrefab;
+        static bool PanelUp => Panel is { IsFading: false } p && p.MainPanel is { alpha: >= 1f };
+
+        protected override void Update()
+        {
+            pointer.Step();
+            if (done || Manager is not { } manager || GameplayLoader.Instance is { IsLoading: true }) return;
+            var state = manager.StepData?.state;
+            if (state != seen)
+            {
+                seen = state;
+                since = Time.unscaledTime;
+                phase = 0f;
+                upSince = -1f;
+                ReleaseKeys();
+                RunReport.Set("TutorialTour.state", state?.ToString() ?? "none");
+                RunReport.Set("TutorialTour.finished", string.Join(",", manager.FinishedTutorials));
+                Log.Info($"[TutorialTour] {state?.ToString() ?? "no step"}");
+            }
+            float t = Time.unscaledTime - since;
+            if (t > StepLimitSeconds)
+            {
+                Log.Error($"[TutorialTour] The step {state?.ToString() ?? "none"} did not end.");
+                Finish();
+                return;
+            }
+            if (state == null)
+            {
+                Between(manager, t);
+                return;
+            }
+            if (!PanelUp && state is not (S.BikeMovement or S.BikeAccelerationAndBrake)) return;
+            // From here on the time counts from the panel's showing.
+            if (upSince < 0f) upSince = Time.unscaledTime;
+            t = Time.unscaledTime - upSince;
+            switch (state)
+            {
+                case S.Intro or S.CharacterStatusIntro or S.Stamina or S.Stress or S.BikeIntro or S.Phone:
+                    if (state == S.Intro && phase == 0f) Stage("intro", null);
+                    if (state == S.Phone && phase == 0f) Stage("phone", "Battery");
+                    // The first click shows the whole text, the next goes on.
+                    if (t > 0.6f + phase && pointer.Click(Panel!.MainPanel)) phase += 0.6f;
+                    break;
+                case S.Movement:
+                    // The stick pulled back, as the left pad or S gives it: away from the parking attendant up the
+                    // pavement, whose conversation is not this tour's.
+                    ScriptedWalk.Toward(Vector3.Transform(-Vector3.UnitZ, Quat.Euler(0f, CameraLink.Yaw, 0f)), 1f);
+                    break;
+                case S.ViewCamera:
+                    Drag(t);
+                    break;
+                case S.Jump:
+                    if (phase == 0f) { Stage("jump", "Highlight"); phase = 1f; }
+                    // The jump button; the first press while the text types only shows it whole.
+                    if (t > 0.6f + phase && pointer.Click(FindFirst<ZuvoDiri.Framework.Hud.UIJumpClimbButton>())) phase += 0.6f;
+                    break;
+                case S.BikeTeleporter:
+                    if (t > 1f && phase == 0f && pointer.Click(FindFirst<UIReturnToBikeButton>()?.button)) phase = 1f;
+                    // Too near for the button to help: the few steps back on foot.
+                    if (t > 2f && PlayerBikeController.Instance?.nearestBike is { } bike && PlayerCharacter.Instance is { } walker)
+                        ScriptedWalk.Toward((bike.transform.position - walker.Position) with { Y = 0f }, 0.6f);
+                    break;
+                case S.End:
+                    // Up to the scooter until RIDE shows, then RIDE.
+                    var ride = GameObject.Find("EnterButton");
+                    if (ride is not { activeInHierarchy: true } && PlayerBikeController.Instance?.nearestBike is { } scooter && PlayerCharacter.Instance is { } rider)
+                        ScriptedWalk.Toward((scooter.transform.position - rider.Position) with { Y = 0f }, 0.5f);
+                    else if (ride != null)
+                    {
+                        ScriptedWalk.Stop();
+                        if (t > 0.6f + phase && pointer.Click(ride.transform)) phase += 0.6f;
+                    }
+                    break;
+                case S.BikeMovement:
+                    // The bars turned left, then right, as A and D turn them.
+                    UserInput.movePressed = true;
+                    UserInput.steering = true;
+                    UserInput.steer = new Vector2(t % 2f < 1f ? -1f : 1f, 0f);
+                    break;
+                case S.BikeAccelerationAndBrake:
+                    if (phase == 0f && PanelUp) { Stage("bike", "Accelerate"); phase = 1f; }
+                    if (phase == 0f) break;
+                    // Throttle held, then the brake, as W and S hold them.
+                    if (t < 2.5f) UserInput.accelerate = 1f;
+                    else UserInput.brake = 1f;
+                    break;
+                case S.OrderIntro:
+                    if (phase == 0f) { Stage("order", "Highlight"); phase = 1f; }
+                    if (t > 1f) pointer.Click(TutorialPhoneMenu.Instance?.transform.Find(TutorialPhoneMenu.AppIconPath));
+                    break;
+                case S.OrderMain:
+                    if (TutorialPhoneMapMenu.Instance is not { } app) break;
+                    if (app.item == null) { if (t > 1f) pointer.Click(app.toggle); }
+                    else if (t > 1f + phase)
+                    {
+                        if (phase < 1f) { Stage("offer", "Highlight"); phase = 1f; }
+                        if (pointer.Click(TutorialPhoneMenu.Instance?.banner?.yesButton)) phase += 1f;
+                    }
+                    break;
+                default:
+                    Finish();
+                    break;
+            }
+        }
+
+        /// <summary>Between lessons: opens the phone for its lesson, then again for the order lesson; after the
+        /// order is accepted the tour ends.</summary>
+        void Between(TutorialManager manager, float t)
+        {
+            if (manager.IsFinished(nameof(TutorialGroup.Phone)) && manager.isOrderTutorialInProgress && OrderManager.Instance is { HasActiveOrder: true })
+            {
+                if (t < 2f) return;
+                Stage("accepted", null);
+                Finish();
+                return;
+            }
+            if (!manager.IsFinished(nameof(TutorialGroup.BasicBikeMechanics)) || t < 1.5f) return;
+            // Tab opens the phone; on the phone lesson's end it is closed and opened once more.
+            if (!tabbed || t > 3f)
+            {
+                Keys.TapKey(EngineInput.KeyCode.Tab);
+                tabbed = true;
+                since = Time.unscaledTime - 1.5f;
+            }
+        }
+
+        static string Chain(Transform? t)
+        {
+            var parts = new List<string>();
+            for (; t != null; t = t.parent) parts.Add($"{t.name}:{t.gameObject.activeSelf}");
+            return string.Join("/", parts);
+        }
+
+        void Drag(float t)
+        {
+            var input = Keys;
+            input.mouseScripted = true;
+            var at = new Vector2(Screen.width * 0.75f, Screen.height * 0.5f) + new Vector2(MathF.Min(t, 1.5f) * 160f, 0f);
+            input.SetMousePosition(at);
+            if (t < 1.6f) input.PressMouse();
+            else input.ReleaseMouse();
+        }
+
+        void Stage(string name, string? ring)
+        {
+            if (ring != null && Panel?.transform.FindDeep(ring)?.GetComponent<RectTransform>() is { } rt)
+                ScreenBoxes.Report("TutorialTour.ring." + name, ScreenBoxes.OfWidget(rt));
+            RunReport.Set("TutorialTour.stage." + name, true);
+            ScreenCapture.CaptureStage(name);
+        }
+
+        static void ReleaseKeys()
+        {
+            ScriptedWalk.Stop();
+            KeyRider.Release();
+        }
+
+        void Finish()
+        {
+            ReleaseKeys();
+            RunReport.Set("TutorialTour.finished", string.Join(",", Manager?.FinishedTutorials ?? []));
+            done = true;
+            Application.Quit();
+        }
+    }
+}

@@ -1,0 +1,183 @@
+using ZuvoDiri.Core;
+using ZuvoDiri.Core.Stores;
+using ZuvoDiri.Framework.InputSystem;
+using ZuvoDiri.Framework.Menus;
+using ZuvoDiri.Game.Tests.Menus;
+using ZuvoDiri.Game.Tests.Phone;
+using ZuvoDiri.Quests.Tutorial;
+using S = ZuvoDiri.Quests.Tutorial.TutorialState;
+using UIEvent = ZuvoDiri.Framework.UIEvent;
+
+namespace ZuvoDiri.Game.Tests.Tutorial;
+
+/// <summary>The lessons of the content, walked from a fresh save with the phone of the city: each opens by its
+/// trigger, its steps complete, it is saved by name and the HUD's buttons unlock.</summary>
+public sealed class TutorialWalkTests : TutorialTest
+{
+    readonly PhoneFixture phone;
+    readonly TutorialManager manager;
+
+    public TutorialWalkTests()
+    {
+        phone = PhoneFixture.Build();
+        var inventory = new GameObject("InventoryButton");
+        inventory.AddComponent<Engine.UI.RectTransform>();
+        inventory.SetActive(false);
+        inventory.AddComponent<StandardButton>().axisType = AxisType.Inventory;
+        inventory.SetActive(true);
+        manager = Manager();
+        Step();
+    }
+
+    /// <summary>Completes the current step once its panel (if the step shows one) is up and typed.</summary>
+    void Finish(S state, int presses = 1, bool panel = true)
+    {
+        Assert.Equal(state, manager.StepData!.state);
+        if (panel) UntilShown();
+        TutorialManager.TypeWriter?.Skip(true);
+        for (int i = 0; i < presses; i++) manager.CompleteStep(true);
+    }
+
+    void OpenPhone()
+    {
+        phone.hud.Goto(MenuType.Phone);
+        Step();
+    }
+
+    static bool Shown(AxisType axis) => InputManager.GetInput(axis) is { } c && c.gameObject.activeSelf;
+
+    [Fact]
+    public void AFreshSave_IsLedThroughEveryLesson_AndEachIsSavedOnce_WithTheHudButtonsUnlocking()
+    {
+        Tick(2);
+        Assert.False(Shown(AxisType.Phone)); // no lesson finished: no phone button yet
+
+        UIEvent.RaiseFadeOutFinished();
+        Step();
+        foreach (var s in new[] { S.Intro, S.Movement, S.ViewCamera, S.Jump, S.CharacterStatusIntro, S.Stamina, S.Stress, S.BikeTeleporter, S.End })
+            Finish(s);
+        Assert.Contains("BasicCharacterMechanics", manager.FinishedTutorials);
+
+        // Mounting while the last panel still fades out opens nothing; the next mount does. The scooter lesson's
+        // steps count even where no scooter shows their panels.
+        manager.CheckBikeTutorial(true);
+        Assert.Null(manager.StepData);
+        while (Panel != null) Step();
+        manager.CheckBikeTutorial(true);
+        Finish(S.BikeIntro, panel: false);
+        Finish(S.BikeMovement, panel: false);
+        Finish(S.BikeAccelerationAndBrake, 2, panel: false);
+        Tick(2);
+        Assert.True(Shown(AxisType.Phone));
+        Assert.False(Shown(AxisType.Inventory));
+
+        OpenPhone();
+        Finish(S.Phone);
+        phone.hud.Back();
+        Step();
+
+        // The next opening starts the order lesson on the tutorial phone, which steps in for the real one.
+        OpenPhone();
+        Assert.Equal(S.OrderIntro, manager.StepData!.state);
+        Assert.True(manager.isOrderTutorialInProgress);
+        UntilShown();
+        Assert.NotNull(TutorialPhoneMenu.Instance);
+        Assert.False(phone.phone.gameObject.activeSelf);
+        TutorialManager.TypeWriter!.Skip(true);
+        TutorialPhoneMenu.Instance!.Open();
+        Finish(S.OrderMain, 2);
+        Assert.Null(manager.StepData);
+
+        manager.ArmPickupStep();
+        GameplayEvent.RaisePickupTarget(null);
+        Finish(S.OrderPickup);
+        GameplayEvent.RaiseDropTarget(null);
+        Step();
+        Assert.Null(TutorialPhoneMenu.Instance);
+        Assert.True(phone.phone.gameObject.activeInHierarchy, "the real phone comes back at the drop");
+        Finish(S.OrderDrop);
+        Assert.False(manager.isOrderTutorialInProgress);
+        Assert.True(phone.orders.BidActive, "the real driver app takes orders from the drop on");
+        // The quest lesson waits while orders are taken.
+        phone.orders.UpdateBid(false);
+
+        foreach (var (type, states) in new[]
+        {
+            (MenuType.Inventory, new[] { S.InventoryIntro, S.InventoryUsage, S.BikeDurabilityAndFuel }),
+            (MenuType.Fullmap, new[] { S.MapIntro, S.MapMain }),
+            (MenuType.Workshop, new[] { S.Bengkel }),
+            (MenuType.Quest, new[] { S.QuestIntro, S.QuestType }),
+        })
+        {
+            var menu = new GameObject(type.ToString()).AddComponent<ProbeMenu>();
+            menu.type = type;
+            UIEvent.RaiseMenuChanged(menu, true);
+            foreach (var s in states) Finish(s);
+            Tick(2);
+        }
+
+        Assert.Equal(
+            ["BasicCharacterMechanics", "BasicBikeMechanics", "Phone", "OrderSystem", "Inventory", "Map", "Bengkel", "Quest"],
+            PlayerTutorialData.PlayerTutorial!.Select(t => t.TutorialFinished));
+        Assert.Equal(8, saveRequests);
+        Assert.True(Shown(AxisType.Inventory));
+
+        // Every lesson is done: no trigger opens one again.
+        UIEvent.RaiseFadeOutFinished();
+        manager.CheckBikeTutorial(true);
+        Step();
+        Assert.Null(manager.StepData);
+    }
+
+    [Fact]
+    public void OpeningTheDriverApp_ThroughItsIcon_ReportsTwoCompletions_AndATapWhileTypingOnlyShowsTheText()
+    {
+        manager.SetState((int)S.OrderIntro);
+        UntilShown();
+        int completions = 0;
+        manager.OnTutorialStepCompleted.AddListener(() => completions++);
+        Assert.True(TutorialManager.TypeWriter!.IsPlaying);
+
+        TutorialPhoneMenu.Instance!.Open();
+        Assert.Equal(0, completions);
+        Assert.False(TutorialManager.TypeWriter.IsPlaying);
+
+        TutorialPhoneMenu.Instance.Open();
+        Assert.Equal(2, completions); // the app shown, then the icon's own
+        Assert.Equal(S.OrderMain, manager.StepData!.state);
+    }
+
+    [Fact]
+    public void TheReceptionSwitch_WhileTheTextTypes_OnlyShowsTheText()
+    {
+        manager.SetState((int)S.OrderIntro);
+        UntilShown();
+        TutorialManager.TypeWriter!.Skip(true);
+        TutorialPhoneMenu.Instance!.Open();
+        UntilShown();
+        var app = TutorialPhoneMapMenu.Instance!;
+        Assert.True(TutorialManager.TypeWriter.IsPlaying);
+
+        app.OnToggle(true);
+
+        Assert.False(phone.orders.BidActive);
+        Assert.Equal(0, manager.CurrentStep);
+        Assert.Null(app.item);
+    }
+
+    [Fact]
+    public void ACancelledTutorialOrder_LetsTheLessonStartAgain_AndALaterOrdersPickupOpensNoStep()
+    {
+        manager.SetState((int)S.OrderIntro);
+        manager.isOrderTutorialInProgress = true;
+        manager.ArmPickupStep();
+
+        GameplayEvent.RaiseOrderCancelled(7);
+        Step();
+        GameplayEvent.RaisePickupTarget(null);
+
+        Assert.False(manager.isOrderTutorialInProgress);
+        Assert.NotEqual(S.OrderPickup, manager.StepData?.state);
+        Assert.Null(TutorialPhoneMenu.Instance);
+    }
+}

@@ -1,0 +1,32 @@
+namespace ZuvoDiri.Smoke;
+
+/// <summary>A new player's first lessons from a fresh data folder, played by keys and clicks.</summary>
+public sealed class TutorialSmokeTests
+{
+    static bool Ring((byte r, byte g, byte b, byte a) p) => p.r > 200 && p.g > 170 && p.b < 90;
+
+    /// <summary>The share of ring-coloured pixels along the top edge of a reported ring's box.</summary>
+    static double TopEdge(DesktopRun.Result run, string stage)
+    {
+        var box = run.Box("TutorialTour.ring." + stage) ?? throw new Xunit.Sdk.XunitException($"the {stage} ring was off screen");
+        var png = run.Stage(stage);
+        return DesktopRun.Result.ShareIn(png, (box.x0 + 8f, box.y0, box.x1 - 8f, box.y0 + 4f), Ring);
+    }
+
+    [SmokeFact]
+    public void AFreshPlayer_IsLedThroughTheFirstLessons_WithTheirHighlights_ToTheFirstOrder()
+    {
+        var run = DesktopRun.RunFor(TimeSpan.FromMinutes(6), "TutorialTour", 6000, "--seed", "1", "--fixed-step", "0.05");
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        run.AssertNoErrors();
+        Assert.Equal("BasicCharacterMechanics,BasicBikeMechanics,Phone", run.Value("TutorialTour.finished"));
+        // The greeting's card with the guide, then a ring on the jump button, on the throttle and on the phone's button.
+        var intro = run.Stage("intro");
+        Assert.True(intro.DistinctColours(0.3f, 0.02f, 0.7f, 0.22f, 4) >= 8, "the greeting's card with the guide's picture");
+        foreach (var stage in new[] { "jump", "bike", "phone" })
+            Assert.True(TopEdge(run, stage) > 0.6, $"the {stage} lesson's ring should show round its control");
+        // The order lesson: its own phone, the offer accepted from the banner, the real order under way.
+        Assert.Equal("true", run.Value("TutorialTour.stage.accepted"));
+    }
+}
