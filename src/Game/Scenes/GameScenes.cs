@@ -25,6 +25,7 @@ public static class GameScenes
         ZuvoDiri.Orders.TriggerTemplates.Register();
         ZuvoDiri.Customisation.House.HouseTemplates.Register();
         ZuvoDiri.Customisation.GarageModule.FadeScreenController.RegisterTemplate();
+        ZuvoDiri.Garage.GarageModule.EngineSoundTemplates.Register();
 
         SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
