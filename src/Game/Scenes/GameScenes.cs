@@ -26,6 +26,7 @@ public static class GameScenes
         ZuvoDiri.Customisation.House.HouseTemplates.Register();
         ZuvoDiri.Customisation.GarageModule.FadeScreenController.RegisterTemplate();
         ZuvoDiri.Garage.GarageModule.EngineSoundTemplates.Register();
+        ZuvoDiri.Garage.GarageModule.SharedTireMarks.RegisterTemplate();
 
         SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
