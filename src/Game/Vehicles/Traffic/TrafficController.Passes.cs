@@ -167,7 +167,8 @@ public sealed partial class TrafficController
     /// <summary>
     /// A person, or a vehicle footprint standing a while, on the way across <paramref name="lane"/> (within c's
     /// width): on c's own line through it where c's path runs there - a car that pulled out to go round the one
-    /// standing is judged by where it will drive, not by the lane's middle - else on the lane's line.
+    /// standing is judged by where it will drive, not by the lane's middle - else on the lane's line. Measured to the
+    /// footprint's own sides, as the passing trial measures, not to a circle round its corners.
     /// </summary>
     TrafficCharacter? StandingOn(JunctionLane lane, TrafficCarAI c, float now)
     {
@@ -182,26 +183,41 @@ public sealed partial class TrafficController
         foreach (var p in characters)
         {
             if (p == null || !p.isActiveAndEnabled || p.StandingFor(now) < TrafficCarAI.StandingPassSeconds) continue;
-            var at = new Vector3(p.rect.center.X, 0f, p.rect.center.Y);
-            float r = reach + p.rect.radius;
             if (own)
             {
                 foreach (var e in c.mainPath.edges)
-                    if (e.link?.junctionLane == lane && NearSegment(e.from, e.to, at, r)) return p;
+                    if (e.link?.junctionLane == lane && Near(p.rect, e.from, e.to, reach)) return p;
                 continue;
             }
             for (int i = 0; i + 1 < lane.line.Length; i++)
-                if (NearSegment(lane.line[i], lane.line[i + 1], at, r)) return p;
+                if (Near(p.rect, lane.line[i], lane.line[i + 1], reach)) return p;
         }
         return null;
     }
 
-    static bool NearSegment(Vector3 a, Vector3 b, Vector3 at, float r)
+    /// <summary>Whether a body of half width <paramref name="reach"/> driven from a to b comes within the footprint.</summary>
+    public static bool Near(OverlapRectangle r, Vector3 a, Vector3 b, float reach)
     {
-        a.Y = b.Y = 0f;
-        var ab = b - a;
-        float t = ab.LengthSquared() > 1e-8f ? Math.Clamp(Vector3.Dot(at - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
-        return Vector3.DistanceSquared(a + ab * t, at) < r * r;
+        var p = new Vector2(a.X, a.Z);
+        var q = new Vector2(b.X, b.Z);
+        // The cheap reject first: the footprint's circle beyond reach of the whole segment.
+        var ab = q - p;
+        float t = ab.LengthSquared() > 1e-8f ? Math.Clamp(Vector2.Dot(r.center - p, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        float far = reach + r.radius;
+        if (Vector2.DistanceSquared(p + ab * t, r.center) >= far * far) return false;
+        return r.DistanceToSegment(p, q) < reach;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="path"/> (shifted where c would drive) keeps c's sides <see cref="StandingOnLaneMargin"/>
+    /// clear of <paramref name="p"/>'s footprint all along: the room the junction's check asks of one going round.
+    /// </summary>
+    public static bool PathClearsStanding(TrafficCarAI.Path path, TrafficCarAI c, TrafficCharacter p)
+    {
+        float reach = c.carBounds.extents.X + StandingOnLaneMargin;
+        foreach (var e in path.edges)
+            if (Near(p.rect, e.from, e.to, reach)) return false;
+        return true;
     }
 
     /// <summary>Another lane out of the fork <paramref name="lane"/> starts at, with nobody standing on it.</summary>
