@@ -1,5 +1,6 @@
 using Raylib_cs;
 using ZuvoDiri.Engine.Audio;
+using ZuvoDiri.Engine.Core;
 
 namespace ZuvoDiri.Engine.Raylib.Audio;
 
@@ -74,7 +75,9 @@ internal sealed class RaylibGeneratedVoice : IAudioVoice
         // At most the two sub-buffers a stream holds.
         for (int i = 0; i < 2 && Raylib_cs.Raylib.IsAudioStreamProcessed(stream); i++)
         {
-            generator.Read(block, sampleRate);
+            // The generator is game code: a fault is logged and the block plays silent, the frame goes on.
+            if (!Guard.Run(null, "GeneratedAudio.Read", () => { generator.Read(block, sampleRate); return true; }))
+                Array.Clear(block);
             fixed (float* p = block) Raylib_cs.Raylib.UpdateAudioStream(stream, p, block.Length);
         }
     }
