@@ -14,6 +14,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     readonly Dictionary<AudioClip, RaylibClipData> clips = new(ReferenceEqualityComparer.Instance);
     readonly List<RaylibStreamVoice> streams = [];
+    readonly List<RaylibGeneratedVoice> generated = [];
     bool open;
 
     public RaylibAudioDevice()
@@ -47,12 +48,29 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return data.NewAlias() is { } alias ? new RaylibSoundVoice(data, alias) : null;
     }
 
+    public IAudioVoice? CreateStreamVoice(IAudioSampleSource generator, int sampleRate, int blockFrames)
+    {
+        if (!open) return null;
+        var voice = new RaylibGeneratedVoice(this, generator, sampleRate, blockFrames);
+        if (!voice.valid)
+        {
+            Log.WarnOnce("RaylibAudioDevice.NoStream", "[RaylibAudioDevice] An audio stream could not be opened; generated sound stays silent.");
+            voice.Dispose();
+            return null;
+        }
+        generated.Add(voice);
+        return voice;
+    }
+
     public void Update()
     {
         foreach (var s in streams) s.Feed();
+        foreach (var g in generated) g.FeedIfPlaying();
     }
 
     internal void Forget(RaylibStreamVoice voice) => streams.Remove(voice);
+
+    internal void Forget(RaylibGeneratedVoice voice) => generated.Remove(voice);
 
     public void ReleaseClip(AudioClip clip)
     {
@@ -64,6 +82,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (!open) return;
         foreach (var s in streams.ToArray()) s.Dispose();
+        foreach (var g in generated.ToArray()) g.Dispose();
         foreach (var d in clips.Values) d.Dispose();
         clips.Clear();
         Raylib_cs.Raylib.CloseAudioDevice();

@@ -221,24 +221,9 @@ public sealed class AudioSource : Behaviour
         else dv.Resume();
     }
 
-    void ComputeGainAndPan(in ListenerPose? listener, out float gain, out float pan)
-    {
-        gain = mute ? 0f : volumeValue * AudioListener.volume;
-        if (outputAudioMixerGroup != null) gain *= outputAudioMixerGroup.gain;
-        pan = panStereo;
-        if (blend <= 0f) return;
-        if (listener is not { } ears)
-        {
-            Log.WarnOnce("AudioSource.NoListener", "[AudioSource] A 3D source plays but no AudioListener is enabled; it is heard as 2D.");
-            return;
-        }
-        var offset = transform.position - ears.position;
-        float distance = offset.Length();
-        float attenuation = Rolloff(rolloffMode, distance, minDistance, maxDistance);
-        gain *= 1f + (attenuation - 1f) * blend;
-        float side = distance > 1e-4f ? Vector3.Dot(offset / distance, ears.right) : 0f;
-        pan = Math.Clamp(panStereo * (1f - blend) + side * blend, -1f, 1f);
-    }
+    void ComputeGainAndPan(in ListenerPose? listener, out float gain, out float pan) =>
+        AudioGain.Compute(transform.position, listener, volumeValue, mute, outputAudioMixerGroup, panStereo, blend,
+            rolloffMode, minDistance, maxDistance, out gain, out pan);
 
     /// <summary>Distance gain: 1 within min; linear falls to 0 at max; logarithmic is min / distance.</summary>
     public static float Rolloff(AudioRolloffMode mode, float distance, float minDistance, float maxDistance)

@@ -12,6 +12,12 @@ public interface IAudioDevice
     /// <summary>A voice of the clip, stopped, or null when the clip cannot be played on this device.</summary>
     IAudioVoice? CreateVoice(AudioClip clip, bool loop);
 
+    /// <summary>
+    /// A looping voice that pulls <paramref name="blockFrames"/> mono samples at a time from the generator as the
+    /// device needs them, or null when this device cannot stream generated sound.
+    /// </summary>
+    IAudioVoice? CreateStreamVoice(IAudioSampleSource generator, int sampleRate, int blockFrames) => null;
+
     /// <summary>Once a frame, after gains are applied: feeds the streams.</summary>
     void Update();
 

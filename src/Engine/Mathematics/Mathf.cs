@@ -93,4 +93,7 @@ public static class Mathf
     public static int CeilToInt(float v) => (int)MathF.Ceiling(v);
 
     public static float Sign(float v) => v >= 0f ? 1f : -1f;
+
+    /// <summary>Smooth 2D noise in 0..1 (see <see cref="Mathematics.PerlinNoise"/>).</summary>
+    public static float PerlinNoise(float x, float y) => Mathematics.PerlinNoise.Sample(x, y);
 }

@@ -10,7 +10,9 @@ namespace ZuvoDiri.Engine.Rendering;
 /// velocity, grows from <see cref="startSize"/> to <see cref="endSize"/> and fades out over its lifetime. Particles
 /// live in world space, so a moving emitter leaves a trail. No more than <see cref="maxParticles"/> are alive at once;
 /// their objects are pooled, so a steady stream allocates nothing. Stopping ends the emission and lets the live
-/// particles fade. Update (scaled time): emission, motion, size and fade.
+/// particles fade. <see cref="Emit(Vector3, Vector3, Color)"/> releases one particle with its own position, velocity and
+/// colour (smoke fed by a wheel). With <see cref="billboard"/> each particle is a flat quad turned to face the main
+/// camera. Update (scaled time): emission, motion, size, fade and facing.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
@@ -25,11 +27,13 @@ public sealed class ParticleSystem : Behaviour
     public float spawnRadius = 0.05f;   // metres around the emitter
     public ShapeKind shape = ShapeKind.Sphere;
     public bool playOnAwake;
+    public bool billboard; // flat quads facing the main camera instead of shapes
     public RandomSource random = new(1234);
 
     struct Particle
     {
         public Vector3 position, velocity;
+        public Color color;
         public float age, life;
         public ShapeRenderer renderer;
     }
@@ -92,13 +96,30 @@ public sealed class ParticleSystem : Behaviour
 
     void Emit()
     {
-        var r = idle.Count > 0 ? idle.Pop() : NewRenderer();
-        r.gameObject.SetActive(true);
         var jitter = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f)) * velocityJitter;
+        Spawn(transform.position + random.onUnitSphere * (spawnRadius * random.value), startVelocity + jitter, startColor);
+    }
+
+    /// <summary>
+    /// Releases one particle at a world position with its own velocity (m/s) and colour (alpha is its opacity at
+    /// birth), playing or not. Nothing is released while <see cref="maxParticles"/> are alive.
+    /// </summary>
+    public void Emit(Vector3 position, Vector3 velocity, Color color)
+    {
+        if (live.Count >= maxParticles) return;
+        Spawn(position, velocity, color);
+    }
+
+    void Spawn(Vector3 position, Vector3 velocity, Color color)
+    {
+        var r = idle.Count > 0 ? idle.Pop() : NewRenderer();
+        r.shape = billboard ? ShapeKind.Plane : shape;
+        r.gameObject.SetActive(true);
         var p = new Particle
         {
-            position = transform.position + random.onUnitSphere * (spawnRadius * random.value),
-            velocity = startVelocity + jitter,
+            position = position,
+            velocity = velocity,
+            color = color,
             life = MathF.Max(0.01f, startLifetime),
             renderer = r,
         };
@@ -112,7 +133,12 @@ public sealed class ParticleSystem : Behaviour
         var tr = p.renderer.transform;
         tr.position = p.position;
         tr.localScale = new Vector3(startSize + (endSize - startSize) * t);
-        var c = startColor;
+        if (billboard && Camera.main is { } cam)
+        {
+            // The quad's face (its up axis) is turned back toward the camera.
+            tr.rotation = cam.transform.rotation * Quat.Euler(-90f, 0f, 0f);
+        }
+        var c = p.color;
         p.renderer.color = new Color(c.r, c.g, c.b, c.a * (1f - t));
     }
 

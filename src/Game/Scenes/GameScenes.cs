@@ -25,6 +25,8 @@ public static class GameScenes
         ZuvoDiri.Orders.TriggerTemplates.Register();
         ZuvoDiri.Customisation.House.HouseTemplates.Register();
         ZuvoDiri.Customisation.GarageModule.FadeScreenController.RegisterTemplate();
+        ZuvoDiri.Garage.GarageModule.EngineSoundTemplates.Register();
+        ZuvoDiri.Garage.GarageModule.SharedTireMarks.RegisterTemplate();
 
         SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
