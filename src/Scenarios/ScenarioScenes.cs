@@ -23,6 +23,7 @@ public static class ScenarioScenes
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
         SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
+        HarnessToolsScene.Register();
         PhoneTestScene.Register();
         PhoneCityScene.Register();
         PhotoTourScene.Register();
