@@ -111,7 +111,7 @@ public sealed class MainRoadSmokeTests
         }
     }
 
-    [SmokeTheory(Skip = "traffic still backs up for minutes at junctions on these routes; a run that meets a queue loses its time there")]
+    [SmokeTheory(Skip = "the queue into the junction north of home still costs these runs their pickup time (the package run on seed 3 timed out there at (-535, -286))")]
     [InlineData("MainRoadFood", "Food", "banner", FoodSeed)]
     [InlineData("MainRoadPackage", "Package", "card", PackageSeed)]
     public void ADelivery_IsRiddenByKeysHandedOverBothWaysRated_AndPaid(string scene, string kind, string acceptedFrom, string seed)

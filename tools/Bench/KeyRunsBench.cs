@@ -13,8 +13,8 @@ namespace ZuvoDiri.Bench;
 /// The main road played headless by keys and clicks only (<see cref="MainRoadDriver"/>): a ride, a food and a package
 /// order from a fresh start on each seed (default 1 2 3; or the seeds given), at a fixed 60 Hz step. Prints each
 /// run's line (completed, the pickup time limit and what was left, the legs, where a stuck run stood) and the totals.
-/// `keyruns [--dump] [seeds]`: with --dump, a run that did not complete lists the traffic round the scooter as it ended
-/// (who waits for whom).
+/// `keyruns [--dump] [--trace[=metres]] [seeds]`: with --dump, a run that did not complete lists the traffic round the scooter as
+/// it ended (who waits for whom); with --trace, the traffic near it every two seconds it stands.
 /// </summary>
 public static class KeyRunsBench
 {
@@ -23,7 +23,12 @@ public static class KeyRunsBench
     public static int Run(string[] args)
     {
         bool dump = args.Contains("--dump");
-        args = [.. args.Where(a => a != "--dump")];
+        // --trace[=metres]: every two seconds the scooter stands, the traffic round it
+        var traceArg = args.FirstOrDefault(a => a.StartsWith("--trace", StringComparison.Ordinal));
+        bool trace = traceArg != null;
+        float traceRadius = traceArg != null && traceArg.StartsWith("--trace=", StringComparison.Ordinal)
+            && float.TryParse(traceArg["--trace=".Length..], System.Globalization.CultureInfo.InvariantCulture, out float r) ? r : 14f;
+        args = [.. args.Where(a => a != "--dump" && !a.StartsWith("--trace", StringComparison.Ordinal))];
         var seeds = args.Length > 0 ? args.Select(int.Parse).ToArray() : [1, 2, 3];
         int tried = 0, completed = 0;
         foreach (int seed in seeds)
@@ -44,7 +49,18 @@ public static class KeyRunsBench
                     continue;
                 }
                 driver.quitWhenDone = false;
-                host.StepUntil(() => driver.Finished, MaxFrames);
+                if (trace)
+                {
+                    // Every two seconds the scooter stands, who waits for whom round it.
+                    for (int frame = 0; frame < MaxFrames && !driver.Finished; frame++)
+                    {
+                        host.Step(1f / 60f);
+                        var bike = ZuvoDiri.Vehicles.PlayerBike.Instance?.bike;
+                        if (frame % 120 == 0 && bike?.body is { } body && body.velocity.Length() < 0.3f)
+                            ZuvoDiri.Game.Tests.Traffic.TrafficSoak.DumpAroundScooter(traceRadius);
+                    }
+                }
+                else host.StepUntil(() => driver.Finished, MaxFrames);
                 bool done = RunReport.Values.TryGetValue("MainRoad.completed", out var c) && c == "true";
                 if (done) completed++;
                 else if (dump) ZuvoDiri.Game.Tests.Traffic.TrafficSoak.DumpAroundScooter();

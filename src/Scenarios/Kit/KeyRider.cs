@@ -26,8 +26,15 @@ public sealed class KeyRider
     public float stuckSeconds = 60f;     // s without a metre of headway: stuck
     public float blockedSeconds = 2.5f;  // s of throttle without moving before backing off
     public float backOffSeconds = 1.6f;
+    public float filterAfterSeconds = 2f;  // s held up behind traffic before riding past it by the lane's edge
+    public float filterSeconds = 8f;       // s a ride past the one in front lasts before looking again
+    public float filterMarginMetres = 0.3f; // m kept between the scooter and the side of what it rides past
+    public float middleLineMetres = 0.45f;  // m right of the middle line of a two-way road the scooter may ride
 
     readonly List<Vector3> path = [];
+    // Per path point: how far left of the road's middle the line runs, the road's half width and whether it is one-way.
+    readonly List<float> lineShift = [], roadHalf = [];
+    readonly List<bool> oneWayRoad = [];
     int pathStamp;
     float bestLeft = float.MaxValue, lastHeadway, backOffUntil, blockedSince = -1f, waitingSince = -1f;
     float swerve, swerveUntil;
@@ -90,6 +97,9 @@ public sealed class KeyRider
             return MathF.Abs(kmh) < 3f;
         }
 
+        // A ride past the one in front is over: the eyes come back to the lane with the bars.
+        if (swerve != 0f && now >= swerveUntil) swerve = 0f;
+
         // Backing off: S held (the scooter reverses once stopped), the bars turned away from where it pushed.
         if (now < backOffUntil)
         {
@@ -128,16 +138,28 @@ public sealed class KeyRider
         if (obstacleV < target) { target = obstacleV; Reason = what; }
 
         bool wantsToMove = target > 2f;
-        // Stood behind something for a while: look for room beside it, the overtaking side (right) first.
+        // Held up behind traffic a moment: ride on along the lane's edge as a scooter does, by the kerb or along the
+        // middle line, whichever side of the one in front leaves the scooter room; else the old wide try, one side
+        // then the other.
         if (!wantsToMove && what == "traffic")
         {
             if (waitingSince < 0f) waitingSince = now;
-            else if (now - waitingSince > 5f && now >= swerveUntil)
+            else if (now - waitingSince > filterAfterSeconds && now >= swerveUntil)
             {
-                swerve = swerve < 0f ? 2f : -2.4f; // negative Left: to the right, first
-                swerveUntil = now + 6f;
                 waitingSince = now;
-                Log.Info(FormattableString.Invariant($"[KeyRider] Waited 5 s behind {what} at ({pos.X:0.0}, {pos.Z:0.0}); trying {(swerve < 0f ? "right" : "left")} of it."));
+                if (FilterPast(bike, pos, fwd, seg, along, clear) is { } side)
+                {
+                    swerve = side;
+                    swerveUntil = now + filterSeconds;
+                    Log.Info(FormattableString.Invariant($"[KeyRider] Held up behind traffic at ({pos.X:0.0}, {pos.Z:0.0}); riding past it {MathF.Abs(side):0.0} m to the {(side < 0f ? "right" : "left")}."));
+                }
+                else
+                {
+                    swerve = swerve < 0f ? 2f : -2.4f; // negative Left: to the right, first
+                    swerveUntil = now + 6f;
+                    Log.Info(FormattableString.Invariant($"[KeyRider] Waited behind {what} at ({pos.X:0.0}, {pos.Z:0.0}); trying {(swerve < 0f ? "right" : "left")} of it."));
+                }
+                clear = ClearAhead(bike, pos, fwd, seg, along, out what);
             }
         }
         else waitingSince = -1f;
@@ -212,19 +234,29 @@ public sealed class KeyRider
         if (stamp == pathStamp && path.Count > 0) return;
         pathStamp = stamp;
         path.Clear();
+        lineShift.Clear();
+        roadHalf.Clear();
+        oneWayRoad.Clear();
         var gps = World.Routing.GPSData.Instance;
         for (int i = 0; i < route.Count; i++)
         {
             var d = Flat(route[Math.Min(i + 1, route.Count - 1)] - route[Math.Max(i - 1, 0)]);
-            if (d.LengthSquared() < 1e-4f) { path.Add(route[i]); continue; }
-            float half = gps?.GetNearestPoint(route[i])?.spline?.width ?? 3f;
+            var spline = gps?.GetNearestPoint(route[i])?.spline;
+            float half = spline?.width ?? 3f;
+            roadHalf.Add(half);
+            oneWayRoad.Add(spline?.followDirection ?? false);
+            if (d.LengthSquared() < 1e-4f) { path.Add(route[i]); lineShift.Add(0f); continue; }
             float shift = Math.Clamp(half * 0.45f, 0f, keepLeftMetres);
             // Fades to the line over the last points: the goal is reached from the road's edge, whichever side.
             float fade = Math.Clamp((route.Count - 1 - i) / 2f, 0f, 1f);
             path.Add(route[i] + Left(Vector3.Normalize(d)) * shift * fade);
+            lineShift.Add(shift * fade);
         }
-        if (path.Count == 0) path.Add(pos);
+        if (path.Count == 0) { path.Add(pos); lineShift.Add(0f); roadHalf.Add(3f); oneWayRoad.Add(false); }
         path.Add(goal);
+        lineShift.Add(0f);
+        roadHalf.Add(roadHalf[^1]);
+        oneWayRoad.Add(oneWayRoad[^1]);
     }
 
     (int seg, float along) Project(Vector3 pos)
@@ -287,7 +319,7 @@ public sealed class KeyRider
     // ---------------------------------------------------------------- the eyes
 
     /// <summary>Metres of clear lane ahead along the path (up to 30), and what ends it.</summary>
-    float ClearAhead(Bike bike, Vector3 pos, Vector3 fwd, int seg, float along, out string what)
+    float ClearAhead(Bike bike, Vector3 pos, Vector3 fwd, int seg, float along, out string what, bool fromAside = false)
     {
         what = "clear";
         blocker = null;
@@ -298,8 +330,9 @@ public sealed class KeyRider
         lane[0] = pos;
         int n = 1;
         for (float m = 4f; n < lane.Length && m <= range; m += range / (lane.Length - 1), n++) lane[n] = PointAhead(seg, along, m);
+        // Aside from the start when weighing a side: the scooter gets there before it rides on.
         if (swerve != 0f)
-            for (int i = 1; i < n; i++) lane[i] += Left(fwd) * swerve;
+            for (int i = fromAside ? 0 : 1; i < n; i++) lane[i] += Left(fwd) * swerve;
 
         var traffic = TrafficController.Instance;
         if (traffic != null)
@@ -342,6 +375,52 @@ public sealed class KeyRider
             if (ahead < clear) { clear = ahead; what = "wall"; }
         }
         return clear;
+    }
+
+    /// <summary>
+    /// The sideways shift (m, left positive) that takes the scooter past the vehicle in front along its left or right
+    /// side with <see cref="filterMarginMetres"/> to spare, kept on the carriageway - the kerb side inside the kerb,
+    /// the other no further than just over the middle line of a two-way road - and the one with the longer clear way
+    /// ahead; null when neither gains ground on <paramref name="clearNow"/>.
+    /// </summary>
+    float? FilterPast(Bike bike, Vector3 pos, Vector3 fwd, int seg, float along, float clearNow)
+    {
+        if (blocker == null || !blocker || path.Count < 2) return null;
+        var held = blocker;
+        int i = Math.Min(seg, path.Count - 2);
+        var dir = Flat(path[i + 1] - path[i]);
+        if (dir.LengthSquared() < 1e-6f) return null;
+        dir = Vector3.Normalize(dir);
+        var line = path[i] + dir * along;
+        var t = held.transform;
+        var c = Flat(t.TransformPoint(held.carBounds.center) - line);
+        float lateral = Vector3.Dot(c, Left(dir));
+        // Its half width across the scooter's way, turned as it stands.
+        var ext = held.carBounds.extents;
+        var axis = Flat(t.forward);
+        float across = MathF.Abs(Vector3.Dot(axis, Left(dir))) * ext.Z + MathF.Abs(Vector3.Dot(axis, dir)) * ext.X;
+        float need = across + bodyHalfWidth + filterMarginMetres;
+        float shift = i < lineShift.Count ? lineShift[i] : 0f, half = i < roadHalf.Count ? roadHalf[i] : 3f;
+        bool oneWay = i < oneWayRoad.Count && oneWayRoad[i];
+        float leftMost = half - bodyHalfWidth - 0.15f - shift;                       // by the kerb
+        float rightMost = -(oneWay ? half - bodyHalfWidth - 0.15f : middleLineMetres) - shift; // along the middle line
+        float before = swerve;
+        float? best = null;
+        float bestClear = MathF.Max(clearNow + 2f, 6f);
+        foreach (float side in stackalloc float[] { lateral - need, lateral + need })
+        {
+            if (side < rightMost || side > leftMost) continue;
+            swerve = side;
+            float clear = ClearAhead(bike, pos, fwd, seg, along, out _, fromAside: true);
+            if (clear > bestClear)
+            {
+                bestClear = clear;
+                best = side;
+            }
+        }
+        swerve = before;
+        blocker = held;
+        return best;
     }
 
     static bool WaitsForThePlayer(TrafficCarAI? car) =>

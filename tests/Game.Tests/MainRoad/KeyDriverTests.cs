@@ -26,7 +26,7 @@ public sealed class KeyDriverTests(ITestOutputHelper output) : GameTest
 
     static string Get(string key) => RunReport.Values.TryGetValue("MainRoad." + key, out var v) ? v : "-";
 
-    [Theory(Skip = "traffic still backs up for minutes into the first junction north of home, so most of these runs lose their pickup time there (Bench keyruns --dump plays them and shows who waits for whom)")]
+    [Theory]
     [MemberData(nameof(Runs))]
     public void AKeyOnlyDriver_DeliversTheOrder_WithinItsPickupTime(OrderType kind, int seed)
     {

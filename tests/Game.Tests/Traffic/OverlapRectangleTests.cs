@@ -21,6 +21,17 @@ public sealed class OverlapRectangleTests
     public void TwoFootprints_OverlapExactlyWhenTheirShapesMeet(float x, float z, float yaw, bool expected) =>
         Assert.Equal(expected, At(0f, 0f).IsOverlapping(At(x, z, yaw)));
 
+    // The 2 x 4 m footprint at the origin, sides at x = +-1, ends at z = +-2; a segment from (x0, z0) to (x1, z1).
+    [Theory]
+    [InlineData(3f, -5f, 3f, 5f, 2f)]      // alongside: 2 m from the side, not the 2.24 m of the corner's circle
+    [InlineData(-1.5f, -5f, -1.5f, 5f, 0.5f)]
+    [InlineData(0f, -5f, 0f, 5f, 0f)]       // straight through
+    [InlineData(0.5f, 0.5f, 0.6f, 0.6f, 0f)] // wholly inside
+    [InlineData(4f, 5f, 5f, 6f, 4.243f)]    // off a corner: from (1, 2) to (4, 5)
+    [InlineData(-3f, 2.5f, 3f, 2.5f, 0.5f)] // across the front
+    public void ASegment_IsMeasuredToTheFootprintsSides(float x0, float z0, float x1, float z1, float expected) =>
+        Assert.Equal(expected, At(0f, 0f).DistanceToSegment(new Vector2(x0, z0), new Vector2(x1, z1)), 3);
+
     [Fact]
     public void CentresMoreThanTwentyMetresApart_NeverOverlap_EvenForLongShapes()
     {

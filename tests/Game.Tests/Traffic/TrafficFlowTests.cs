@@ -130,6 +130,57 @@ public sealed class TrafficFlowTests : GameTest
         Assert.True(car.transform.position.Z > 80f, $"did not go on green: at {car.transform.position}");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARedLight_HoldsTheTrafficComingUpToIt_NotAVehiclePassingOverItTheOtherWay(bool comingUp)
+    {
+        // A lane north at x = 0 and one south at x = 1; a red line across the first, 5 m wide, reaches over the second
+        // too (as where a road out of a crossing runs past another's entry).
+        var c = Controller(Lanes(Line(At(0f, 0f), At(0f, 300f)), Line(At(1f, 300f), At(1f, 0f))), 1, TrafficVehicleTemplates.Car);
+        var line = new GameObject("StopLine");
+        line.transform.position = At(2.5f, 150f); // faces north, the way the first lane's traffic comes up to it
+        line.transform.localScale = new Vector3(5f, 1f, 1f);
+        line.AddComponent<TrafficLightStopLine>().isActive = true;
+        Tick(5);
+        var car = Place(c, comingUp ? At(0f, 1f) : At(1f, 299f));
+        TickSeconds(30f);
+        float z = car.transform.position.Z;
+        if (comingUp) Assert.True(z < 150f && z > 140f, $"did not stop at the red line: at {car.transform.position}");
+        else Assert.True(z < 100f, $"stopped at a line facing the other way: at {car.transform.position}");
+    }
+
+    [Fact]
+    public void ACarQueuedAtAJunction_WhenItsLightTurnsRed_KeepsNoTurn_ThatHoldsUpTheWayWithGreen()
+    {
+        var c = Junction(3);
+        var line = new GameObject("StopLine");
+        line.transform.position = At(2.5f, 58f); // across the lane from the south, 2 m before the junction
+        line.transform.localScale = new Vector3(5f, 1f, 1f);
+        var stop = line.AddComponent<TrafficLightStopLine>();
+        // A car from the west stands in the merge, held by someone in front of it inside the junction.
+        var person = new GameObject("Person");
+        person.transform.position = At(-2.5f, 68.8f);
+        person.AddComponent<TrafficCharacter>();
+        var first = Place(c, At(-9f, 65.5f));
+        TickSeconds(3f);
+        Assert.True(first.junctionClaim != null, $"the car from the west holds no lane in the merge: at {first.transform.position}");
+        // The car from the south comes up on green and waits its turn at the entry; then its light turns red.
+        var south = Place(c, At(0f, 1f));
+        Assert.True(Host.StepUntil(() => south.junctionQueue != null && MathF.Abs(south.speed) < 1f, maxFrames: 60 * 25), $"never queued at the entry: at {south.transform.position}");
+        stop.isActive = true;
+        person.SetActive(false);
+        TickSeconds(2f);
+        // The next car from the west has green all the way: it must not wait for the one held at the red light.
+        var next = Place(c, At(-60f, 65f));
+        TickSeconds(20f);
+        Assert.True(next.transform.position.Z > 85f, $"the car from the west waited for one standing at a red light: at {next.transform.position}, held by {next.obstacle?.name}");
+        Assert.True(south.transform.position.Z + south.carBounds.extents.Z < 60f, $"ran the red light: at {south.transform.position}");
+        stop.isActive = false;
+        TickSeconds(15f);
+        Assert.True(south.transform.position.Z > 80f, $"did not go on green: at {south.transform.position}");
+    }
+
     [Fact]
     public void ACar_WaitsBeforeAJunction_WhileSomeoneStandsWhereItWouldComeOut_ThenGoesAcross()
     {
@@ -182,6 +233,93 @@ public sealed class TrafficFlowTests : GameTest
         Assert.True(east.transform.position.X > 20f, $"the car going east waited for one that had no room to go: at {east.transform.position}, held by {east.obstacle?.name}");
         Assert.True(north.transform.position.Z + north.carBounds.extents.Z < 60.5f, $"went north into the junction with no room beyond: at {north.transform.position}, the held car at {held.transform.position} {held.speed} km/h");
         Assert.True(held.transform.position.Z < 79f);
+    }
+
+    [Theory]
+    [InlineData(TrafficVehicleTemplates.Motorbike, 1)]
+    [InlineData(TrafficVehicleTemplates.Motorbike, 2)]
+    [InlineData(TrafficVehicleTemplates.Car, 3)]
+    [InlineData(TrafficVehicleTemplates.Car, 4)]
+    public void ALaneAcrossAJunctionThatDoublesBackTighterThanAVehicleTurns_IsNoWayOut_SoNoneStallsOnIt(string template, int seed)
+    {
+        RandomSource.SeedShared(seed);
+        // As where a road meets another at a sharp angle beside a crossing: from a lane going east, straight on across
+        // the junction, or 2.7 m across it that turn 112 degrees back onto a road going north-west. No vehicle gets
+        // round that: one that tried stood there, its lane held, for good.
+        var lanes = Lanes(
+            Line(At(-60f, 0f), At(0f, 0f)),
+            [At(0f, 0f), At(1.3f, 0.2f), At(0.5f, 1.4f)],
+            Line(At(0.5f, 1.4f), At(-40f, 41.9f)),
+            [At(0f, 0f), At(12f, 0f)],
+            Line(At(12f, 0f), At(300f, 0f)));
+        foreach (var sp in lanes.splines) sp.halfWidth = LaneHalfWidth;
+        var c = Controller(lanes, 1, template);
+        Tick(5);
+        var fork = c.GetNearestLink(At(-1f, 0f))!.to;
+        var ways = fork.linkedTo ?? (fork.link != null ? [fork.link] : []);
+        var way = Assert.Single(ways);
+        Assert.True(way.dirn.X > 0.99f, $"the way out goes {way.dirn}");
+        var v = Place(c, At(-59f, 0f));
+        TickSeconds(20f);
+        Assert.True(v.transform.position.X > 60f, $"did not go on across: at {v.transform.position} facing {v.transform.forward}, {v.speed:0.0} km/h");
+    }
+
+    [Fact]
+    public void ACarThatCannotMove_ThoughNothingOnItsWayHoldsIt_GoesBackToThePool_OutOfThePlayersSight()
+    {
+        var c = Controller(Lanes(Line(At(0f, 0f), At(0f, 300f))), 1, TrafficVehicleTemplates.Car);
+        // A wall across the road that drivers do not see: the car drives into it and stands with its way free.
+        var wall = new GameObject("Wall").AddComponent<BoxCollider>();
+        wall.center = new Vector3(0f, 1f, 40f);
+        wall.size = new Vector3(6f, 2f, 1f);
+        Tick(5);
+        var car = Place(c, At(0f, 1f));
+        var player = new GameObject("Player") { tag = "Player" };
+        player.transform.position = At(-40f, 30f); // out of the car's reach and 40 m from it: no camera here
+        TickSeconds(StuckReturnSeconds - 5f);
+        Assert.Contains(car, c.cars);
+        Assert.True(car.transform.position.Z < 40f && MathF.Abs(car.speed) < 1f, $"not standing at the wall: at {car.transform.position}, {car.speed:0.0} km/h");
+        TickSeconds(15f);
+        // Taken back once (the pool may place it again, elsewhere in the ring).
+        Assert.True(c.StuckReturns == 1, $"{c.StuckReturns} returned; the car at {car.transform.position}: waited {car.waitTime:0.0} s, {car.speed:0.0} km/h");
+    }
+
+    [Fact]
+    public void ACarStillInAJunction_ButPastWhereAWayCrossesIt_DoesNotHoldThatWayUp()
+    {
+        // A crossroads at (0, 65): north across (0, 60)-(0, 70), east across (-10, 65)-(10, 65), crossing at (0, 65);
+        // a lane from the east meets the first at its exit, one from the south the second at its exit.
+        var lanes = Lanes(
+            Line(At(0f, 0f), At(0f, 60f)),
+            [At(0f, 60f), At(0f, 70f)],
+            Line(At(0f, 70f), At(0f, 300f)),
+            Line(At(-60f, 65f), At(-10f, 65f)),
+            [At(-10f, 65f), At(10f, 65f)],
+            Line(At(10f, 65f), At(200f, 65f)),
+            Line(At(60f, 75f), At(12f, 75f)),
+            [At(12f, 75f), At(0f, 70f)],
+            Line(At(13f, 0f), At(13f, 50f)),
+            [At(13f, 50f), At(10f, 65f)]);
+        foreach (var sp in lanes.splines) sp.halfWidth = LaneHalfWidth;
+        var c = Controller(lanes, 2, TrafficVehicleTemplates.Car);
+        Tick(5);
+        var east = c.GetNearestLink(At(-5f, 65f))!.junctionLane!;
+        var north = c.GetNearestLink(At(0f, 62f))!.junctionLane!;
+        Assert.Contains(north, east.conflicts);
+        // Out of the north lane's way from 2.2 m past the crossing: 12.2 m along the east lane, whose line is 20 m.
+        Assert.InRange(east.ClearAfter(north), 11.9f, 12.5f);
+        // A car going east stands inside the junction, its tail past the crossing, held by someone just past the exit.
+        var person = new GameObject("Person");
+        person.transform.position = At(11.5f, 65f);
+        person.AddComponent<TrafficCharacter>();
+        var across = Place(c, At(-9f, 65f));
+        TickSeconds(8f);
+        Assert.Same(east, across.junctionClaim);
+        Assert.True(across.transform.position.X - across.carBounds.extents.Z > 2.7f, $"stopped before the crossing: at {across.transform.position}");
+        var car = Place(c, At(0f, 1f));
+        TickSeconds(20f);
+        Assert.True(car.transform.position.Z > 85f, $"waited for a car past the crossing: at {car.transform.position}, held by {car.obstacle?.name}");
+        Assert.Same(east, across.junctionClaim);
     }
 
     [Theory]

@@ -151,4 +151,21 @@ public sealed class TrafficLightTests : GameTest
         TickSeconds(1f);
         Assert.Equal((false, true), (a.closestToPlayerInGroup, b.closestToPlayerInGroup));
     }
+
+    [Fact]
+    public void APlayerQueuedBackOnOneApproach_GetsItsGroupTheLongPhase_ThoughAnotherLightStandsNearer()
+    {
+        var crossing = new GameObject("Crossing");
+        var a = Light(crossing.transform, TrafficLight.Group.A); // faces north: its traffic goes north
+        a.transform.position = new Vector3(3f, 0f, -8f);
+        var b = Light(crossing.transform, TrafficLight.Group.B); // faces east
+        b.transform.SetPositionAndRotation(new Vector3(-8f, 0f, -10f), Quat.LookRotation(Vector3.UnitX, Vector3.UnitY));
+        var lights = new List<TrafficLight> { a, b };
+        // 25 m back on A's way: 17.3 m from A's pole, 17.0 m from B's.
+        TrafficLightsPlayerWay.Mark(lights, new Vector3(0f, 0f, -25f), 150f);
+        Assert.Equal((true, false), (a.closestToPlayerInGroup, b.closestToPlayerInGroup));
+        // Past the crossing, coming up to neither: the nearest light's group.
+        TrafficLightsPlayerWay.Mark(lights, new Vector3(-12f, 0f, 20f), 150f);
+        Assert.Equal((false, true), (a.closestToPlayerInGroup, b.closestToPlayerInGroup));
+    }
 }

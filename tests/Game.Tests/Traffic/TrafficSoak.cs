@@ -449,7 +449,7 @@ public sealed class TrafficSoak(HeadlessHost host)
             if (beyond <= OffCarriagewayMargin && !raised) continue;
             offSamples++;
             if (offCarriageway.Add(c))
-                log.Add($"{gameSeconds,7:0}s {phase}: {Describe(c)} off the carriageway ({beyond:0.00} m beyond the edge, {p.Y:0.00} m up, over {Under(p)})");
+                log.Add($"{gameSeconds,7:0}s {phase}: {Describe(c)} off the carriageway ({beyond:0.00} m beyond the edge, {p.Y:0.00} m up, over {Under(p)}, {FlatDistance(p, c.debugCenterOnPath):0.00} m off its own line, sub-lane {c.sublane})");
             offAt = $"{Describe(c)}, {beyond:0.00} m beyond the edge, {p.Y:0.00} m up, over {Under(p)}";
         }
     }
@@ -513,6 +513,7 @@ public sealed class TrafficSoak(HeadlessHost host)
             if (FlatDistance(p, at) > radius) continue;
             Console.WriteLine($"  {Describe(c)} fwd=({c.transform.forward.X:0.0},{c.transform.forward.Z:0.0}) sub={c.sublane}/{c.homeSublane} wait={c.waitTime:0} obst={Name(c.obstacle)} plan={Name(c.plannedPathObstacle)} count={c.boundsPathMain.plannedPathCount} claim={Lane(c.junctionClaim)} q={Lane(c.junctionQueue)}{(c.junctionQueue != null ? $" since {c.junctionArrived:0.0}" : "")} row={(c.rightOfWayUntil > now ? $"{c.rightOfWayUntil - now:0.0} s" : "-")} cool={(c.stopCooldown > now ? $"{c.stopCooldown - now:0.0} s" : "-")} passing={Name(c.passing)}");
             Console.WriteLine($"      waits on {(c.waitsOn.Count == 0 ? "nothing" : string.Join(", ", c.waitsOn.Select(w => $"{Describe(w.who)}{(w.body ? "" : " (its turn)")} wait={w.who.waitTime:0}")))}; held by {Chain(c)}");
+            if (c.obstacle is TrafficCharacter && !c.IsBike) Console.WriteLine($"      passing trials:{c.DescribePassTrials()}");
         }
         Console.WriteLine($"  wait rings broken so far: {traffic.CyclesBroken}; stuck returns: {traffic.StuckReturns}");
     }

@@ -29,12 +29,12 @@ public sealed class TrafficSoakTests(ITestOutputHelper output) : GameTest
         Assert.True(soak.overlapsPastMoment == 0, soak.Figures());
     }
 
-    // TODO: wait rings, lanes held from behind a red light or a queue, and turns kept by drivers held short of the
-    // junction are gone (the bench's traffic-soak test shows the ways across the junction flowing), but the drivers
-    // on the lane the rider stands on, in the middle of the junction, still wait behind the rider for minutes instead
-    // of going round; and queued motorbikes still stand with their centre on the kerb's edge. Remove the skip once
-    // the bench's traffic-soak shows both gone.
-    [Fact(Skip = "drivers on the lane a rider stands on inside the junction wait behind the rider instead of going round (see Bench traffic-soak test --dump)")]
+    // TODO: drivers behind the player standing in the junction now go round by the kerb or the lane alongside when
+    // the footprint's sides leave room (Bench traffic-soak test --dump lists each sub-lane they try and what holds
+    // it), but at this junction the kerb side is a steady stream of motorbikes and the way alongside is held by the
+    // opposite queue, which waits minutes in turn cycles across the junction; and queued motorbikes are still shoved
+    // to the kerb's edge, about their own half width off their line. Remove the skip once both are gone.
+    [Fact(Skip = "drivers behind the player standing mid-junction still wait minutes for room to go round: the kerb side streams with motorbikes and the opposite queue holds the way alongside (see Bench traffic-soak test --dump)")]
     public void PlayedCity_NoVehicleStandsPastAMinuteOutsideALight_NorLeavesTheCarriageway()
     {
         var soak = Soak();

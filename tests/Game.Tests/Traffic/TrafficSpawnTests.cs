@@ -78,6 +78,37 @@ public sealed class TrafficSpawnTests : GameTest
     }
 
     [Fact]
+    public void NoVehicleIsPlaced_OnTheTailOfTrafficStandingAheadOnItsLane()
+    {
+        RandomSource.SeedShared(3);
+        // One lane north past the player, with spawn points every 10 m.
+        var c = Controller(Lanes(Line(new(0f, 0f, -400f), new(0f, 0f, 400f))), 6);
+        var person = new GameObject("Person");
+        person.transform.position = new Vector3(0f, 0f, 78f);
+        person.AddComponent<TrafficCharacter>();
+        Tick(5);
+        // A car stands behind the person at about z = 73 (no player yet, so nothing else comes): the ring's points at
+        // z = 50 and 60 (the player stands 6 m off the lane) lie 23 and 13 m behind it.
+        var standing = Place(c, new Vector3(0f, 0f, 41f));
+        TickSeconds(6f);
+        Assert.InRange(standing.transform.position.Z, 65f, 77f);
+        Assert.True(MathF.Abs(standing.speed) < 1f);
+        var player = new GameObject("Player") { tag = "Player" };
+        player.transform.position = new Vector3(-6f, 0f, 0f);
+        int spawned = 0;
+        for (int frame = 0; frame < 60 * 3; frame++)
+        {
+            int before = c.cars.Count;
+            Step();
+            if (c.cars.Count == before) continue;
+            spawned++;
+            var at = c.cars.Last!.Value.transform.position;
+            Assert.True(at.Z < 0f, $"placed at {at}, on the tail of the car standing at {standing.transform.position}");
+        }
+        Assert.True(spawned >= 1, "nothing spawned at the free point south of the player");
+    }
+
+    [Fact]
     public void WithoutAPlayerOrCamera_NothingSpawns()
     {
         var c = Controller(Lanes(Line(new(0f, 0f, -400f), new(0f, 0f, 400f))), 4);

@@ -82,4 +82,45 @@ public sealed class OverlapRectangle
         min = MathF.Min(MathF.Min(pa, pb), MathF.Min(pc, pd));
         max = MathF.Max(MathF.Max(pa, pb), MathF.Max(pc, pd));
     }
+
+    /// <summary>
+    /// Flat distance from the segment p-q (world x, z) to this footprint: 0 where the segment touches or enters it.
+    /// A body of half width w driven along the segment clears the footprint when this is at least w.
+    /// </summary>
+    public float DistanceToSegment(Vector2 p, Vector2 q)
+    {
+        if (Contains(p) || Contains(q)) return 0f;
+        float best = float.MaxValue;
+        Span<Vector2> corners = [a, b, c, d];
+        for (int i = 0; i < 4; i++)
+        {
+            var e0 = corners[i];
+            var e1 = corners[(i + 1) & 3];
+            if (SegmentsCross(p, q, e0, e1)) return 0f;
+            best = MathF.Min(best, MathF.Min(ToSegment(e0, p, q), MathF.Min(ToSegment(p, e0, e1), ToSegment(q, e0, e1))));
+        }
+        return best;
+    }
+
+    bool Contains(Vector2 p)
+    {
+        // Inside a convex quad: on one side of all four edges, whichever way round the corners run.
+        float s0 = Cross(b - a, p - a), s1 = Cross(c - b, p - b), s2 = Cross(d - c, p - c), s3 = Cross(a - d, p - d);
+        return (s0 >= 0f && s1 >= 0f && s2 >= 0f && s3 >= 0f) || (s0 <= 0f && s1 <= 0f && s2 <= 0f && s3 <= 0f);
+    }
+
+    static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+
+    static bool SegmentsCross(Vector2 p, Vector2 q, Vector2 r, Vector2 s)
+    {
+        float d1 = Cross(q - p, r - p), d2 = Cross(q - p, s - p), d3 = Cross(s - r, p - r), d4 = Cross(s - r, q - r);
+        return ((d1 > 0f && d2 < 0f) || (d1 < 0f && d2 > 0f)) && ((d3 > 0f && d4 < 0f) || (d3 < 0f && d4 > 0f));
+    }
+
+    static float ToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() > 1e-10f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
+    }
 }

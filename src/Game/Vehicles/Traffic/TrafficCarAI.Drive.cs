@@ -46,7 +46,7 @@ public sealed partial class TrafficCarAI
             if (obstacleDetected && cooldownToDetectOvertake <= now)
             {
                 if (car.isBike && IsVehicle(obstacle)) TryOvertake(now);
-                else if (!car.isBike && CanPassStanding(obstacle, now)) TryPass(now);
+                else if (!car.isBike && (CanPassStanding(obstacle, now) || FacesAPasserHeadOn())) TryPass(now);
             }
             if (passing != null && returnCheckAt <= now) TryReturn(now);
             // Let go from a wait ring it may pass close by the others: at walking pace.

@@ -4,7 +4,9 @@ public sealed partial class TrafficCarAI
 {
     public const float StandingPassSeconds = 1f; // s the player's scooter must have stood before a car pulls out past it
     public const float PassRetrySeconds = 1f;    // s between a car's tries to pass or to pull back in
-    public const int MaxCarSublane = 3;          // a car passing pulls out up to 2.25 m towards the lane alongside
+    // A car passing pulls out up to 3.75 m towards the lane alongside: past a scooter standing on the line between
+    // two lanes a car's width must clear the scooter's side as well. The carriageway's far edge still bounds it.
+    public const int MaxCarSublane = 5;
 
     public int homeSublane;         // a car's own sub-lane, which it pulls back into once past what it passed
     public Component? passing;      // what a car is pulling out past; none in its own sub-lane
@@ -26,6 +28,13 @@ public sealed partial class TrafficCarAI
     /// </summary>
     static bool CanPassStanding(Component? c, float now) =>
         c is TrafficCharacter { isVehicle: true } p && p.StandingFor(now) > StandingPassSeconds;
+
+    /// <summary>
+    /// One coming the other way out of its own lane (pulled out round someone standing) that stands nose to nose with
+    /// this one and cannot get back in: this one edges round it by its own kerb, or the two stand there for ever.
+    /// </summary>
+    bool FacesAPasserHeadOn() =>
+        HeadOn() && obstacle is TrafficCarAI o && o.passing != null && o.PassingWide && MathF.Abs(o.speed) < 1f && MathF.Abs(speed) < 1f;
 
     /// <summary>
     /// Motorbikes only: try the sub-lanes beside the present one, nearest first, the side alternating between
@@ -71,7 +80,9 @@ public sealed partial class TrafficCarAI
         var to = obstacle.transform.position - transform.position;
         float reach = MathF.Abs(Vector3.Dot(to, transform.forward)) + ObstacleLength(obstacle) + 2f * carBounds.extents.Z + 2f;
         int steps = StepsFor(reach);
-        foreach (int offset in (ReadOnlySpan<int>)[1, -1, 2, -2, 3])
+        // The side the obstacle leaves more room on first: round one standing right of the line, by the kerb.
+        bool kerbFirst = Vector3.Dot(to, transform.right) > 0f;
+        foreach (int offset in kerbFirst ? (ReadOnlySpan<int>)[-1, -2, 1, 2, 3, 4, 5] : [1, -1, 2, -2, 3, 4, 5])
         {
             int trial = homeSublane + offset;
             if (trial < -2 || trial > MaxCarSublane || trial == sublane) continue;
@@ -83,11 +94,15 @@ public sealed partial class TrafficCarAI
         }
     }
 
-    /// <summary>Pulls a passing car back into its own sub-lane once what it passed lies behind it and the lane is clear.</summary>
+    /// <summary>
+    /// Pulls a passing car back into its own sub-lane once what it passed lies behind it and the lane is clear; or
+    /// before that, when one coming the other way stands in its path: of two noses facing off, the one out of its
+    /// own lane gives way.
+    /// </summary>
     void TryReturn(float now)
     {
         returnCheckAt = now + 0.25f;
-        if (passing != null && passing.gameObject.activeInHierarchy && passing is Behaviour { enabled: true })
+        if (!HeadOn() && passing != null && passing.gameObject.activeInHierarchy && passing is Behaviour { enabled: true })
         {
             var back = passing.transform.position - transform.position;
             if (Vector3.Dot(back, transform.forward) > -(carBounds.extents.Z + ObstacleLength(passing) * 0.5f)) return;
@@ -99,6 +114,9 @@ public sealed partial class TrafficCarAI
         sublane = into;
         passing = null;
     }
+
+    /// <summary>Its path cut by the body of a vehicle coming the other way.</summary>
+    bool HeadOn() => obstacleDetected && obstacle is TrafficCarAI o && o && Vector3.Dot(o.transform.forward, transform.forward) < -0.7f;
 
     static float ObstacleLength(Component c) => c switch
     {
@@ -120,11 +138,30 @@ public sealed partial class TrafficCarAI
 
     /// <summary>
     /// Lays a planned path in <paramref name="trial"/> and tests it against the footprints ahead (and, with
-    /// <paramref name="plans"/>, the planned paths of vehicles not going this way): clear; blocked only beyond 10 m
+    /// <paramref name="plans"/>, the planned paths of vehicles coming the other way): clear; blocked only beyond 10 m
     /// (a motorbike may pull out there, as it always has); or blocked.
     /// </summary>
-    Trial TrialVerdict(int trial, bool wide, int steps, bool plans, Vector3? from = null)
+    Trial TrialVerdict(int trial, bool wide, int steps, bool plans, Vector3? from = null) => TrialVerdict(trial, wide, steps, plans, from, out _);
+
+    /// <summary>For a look at a stuck driver: each sub-lane a car would try to pass in, and what holds it there.</summary>
+    public string DescribePassTrials()
     {
+        var to = obstacle != null ? obstacle.transform.position - transform.position : Vector3.Zero;
+        float reach = MathF.Abs(Vector3.Dot(to, transform.forward)) + (obstacle != null ? ObstacleLength(obstacle) : 0f) + 2f * carBounds.extents.Z + 2f;
+        var sb = new System.Text.StringBuilder();
+        for (int offset = -2; offset <= MaxCarSublane; offset++)
+        {
+            int trial = homeSublane + offset;
+            if (offset == 0 || trial < -2 || trial > MaxCarSublane) continue;
+            var v = TrialVerdict(trial, true, StepsFor(reach), true, null, out string why);
+            sb.Append($" {trial}:{v}{(why.Length > 0 ? "(" + why + ")" : "")}");
+        }
+        return sb.ToString();
+    }
+
+    Trial TrialVerdict(int trial, bool wide, int steps, bool plans, Vector3? from, out string why)
+    {
+        why = "";
         var controller = TrafficController.Instance;
         if (controller == null) return Trial.Blocked;
         overtakePath.FillFrom(mainPath);
@@ -135,11 +172,25 @@ public sealed partial class TrafficCarAI
         for (int i = 0; i < bp.plannedPathCount; i++)
         {
             var r = bp.plannedPath[i].rect;
-            bool hit = (from == null ? controller.TestRectOverlapAhead(r, this) : controller.TestRectOverlap(r, this)) != null
-                || (plans && controller.TestRectAgainstOtherWaysPlans(r, this));
-            if (!hit) continue;
+            if (plans && controller.TestRectAgainstOtherWaysPlans(r, this))
+            {
+                verdict = Trial.Blocked;
+                why = $"oncoming at {r.distance:0} m";
+                break;
+            }
+            var body = from == null ? controller.TestRectOverlapAhead(r, this) : controller.TestRectOverlap(r, this);
+            if (body == null) continue;
             verdict = i > 0 && r.distance > 10f && !plans ? Trial.ClearNear : Trial.Blocked;
+            why = $"{body.obstacle?.name} at {r.distance:0} m";
             break;
+        }
+        // Round someone standing, the whole way keeps the side room the junction's check asks for, or that check
+        // would stop the driver the moment it pulled out.
+        if (verdict != Trial.Blocked && obstacle is TrafficCharacter standing && standing
+            && !TrafficController.PathClearsStanding(overtakePath, this, standing))
+        {
+            verdict = Trial.Blocked;
+            why = "too close to " + standing.name;
         }
         boundsPathOvertake.Clear();
         overtakePath.Clear();

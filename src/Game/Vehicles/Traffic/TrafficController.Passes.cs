@@ -44,8 +44,9 @@ public sealed partial class TrafficController
     /// <summary>
     /// Into a junction only when the way across is free and there is room beyond it. A driver whose planned path
     /// reaches a lane across a junction waits before the junction (for the one in the way) while a vehicle holds a
-    /// lane that crosses or merges with its own, while one waits at such a lane's entry since earlier, or while a slow
-    /// vehicle or a person stands where it would come out (a footprint of its own just past the exit). Otherwise, once
+    /// lane that crosses or merges with its own (until its tail is past where they cross), while one waits at such a
+    /// lane's entry since earlier, or while a slow vehicle or a person stands where it would come out (a footprint of
+    /// its own just past the exit). Otherwise, once
     /// its stop would no longer be short of the entry, it claims the lane until it is out. A driver already in the
     /// junction drives on; one let go from a wait ring takes its lane; one whose look-ahead (cut at a red light first)
     /// no longer reaches its lane gives the claim up.
@@ -59,6 +60,13 @@ public sealed partial class TrafficController
         if (bp.plannedPathCount == 0 || !s.GoFromStartToPosition(c.mainPath, pos, false) || s.node == null)
         {
             ReleaseIfOut(c, pos);
+            // Cut to nothing (a red light right in front of it): a turn kept while it stands there would hold up the
+            // ways across that have green, and a lane held from out here every way across it.
+            if (bp.plannedPathCount == 0 && HeldByRedLight(c))
+            {
+                c.junctionQueue = null;
+                if (c.junctionClaim != null && c.mainPath.edges.First?.Value.link?.junctionLane != c.junctionClaim) c.junctionClaim = null;
+            }
             return;
         }
         float here = s.distOnPath, along = s.distToNode, entry = -1f, exit = -1f;
@@ -167,7 +175,8 @@ public sealed partial class TrafficController
     /// <summary>
     /// A person, or a vehicle footprint standing a while, on the way across <paramref name="lane"/> (within c's
     /// width): on c's own line through it where c's path runs there - a car that pulled out to go round the one
-    /// standing is judged by where it will drive, not by the lane's middle - else on the lane's line.
+    /// standing is judged by where it will drive, not by the lane's middle - else on the lane's line. Measured to the
+    /// footprint's own sides, as the passing trial measures, not to a circle round its corners.
     /// </summary>
     TrafficCharacter? StandingOn(JunctionLane lane, TrafficCarAI c, float now)
     {
@@ -182,26 +191,41 @@ public sealed partial class TrafficController
         foreach (var p in characters)
         {
             if (p == null || !p.isActiveAndEnabled || p.StandingFor(now) < TrafficCarAI.StandingPassSeconds) continue;
-            var at = new Vector3(p.rect.center.X, 0f, p.rect.center.Y);
-            float r = reach + p.rect.radius;
             if (own)
             {
                 foreach (var e in c.mainPath.edges)
-                    if (e.link?.junctionLane == lane && NearSegment(e.from, e.to, at, r)) return p;
+                    if (e.link?.junctionLane == lane && Near(p.rect, e.from, e.to, reach)) return p;
                 continue;
             }
             for (int i = 0; i + 1 < lane.line.Length; i++)
-                if (NearSegment(lane.line[i], lane.line[i + 1], at, r)) return p;
+                if (Near(p.rect, lane.line[i], lane.line[i + 1], reach)) return p;
         }
         return null;
     }
 
-    static bool NearSegment(Vector3 a, Vector3 b, Vector3 at, float r)
+    /// <summary>Whether a body of half width <paramref name="reach"/> driven from a to b comes within the footprint.</summary>
+    public static bool Near(OverlapRectangle r, Vector3 a, Vector3 b, float reach)
     {
-        a.Y = b.Y = 0f;
-        var ab = b - a;
-        float t = ab.LengthSquared() > 1e-8f ? Math.Clamp(Vector3.Dot(at - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
-        return Vector3.DistanceSquared(a + ab * t, at) < r * r;
+        var p = new Vector2(a.X, a.Z);
+        var q = new Vector2(b.X, b.Z);
+        // The cheap reject first: the footprint's circle beyond reach of the whole segment.
+        var ab = q - p;
+        float t = ab.LengthSquared() > 1e-8f ? Math.Clamp(Vector2.Dot(r.center - p, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        float far = reach + r.radius;
+        if (Vector2.DistanceSquared(p + ab * t, r.center) >= far * far) return false;
+        return r.DistanceToSegment(p, q) < reach;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="path"/> (shifted where c would drive) keeps c's sides <see cref="StandingOnLaneMargin"/>
+    /// clear of <paramref name="p"/>'s footprint all along: the room the junction's check asks of one going round.
+    /// </summary>
+    public static bool PathClearsStanding(TrafficCarAI.Path path, TrafficCarAI c, TrafficCharacter p)
+    {
+        float reach = c.carBounds.extents.X + StandingOnLaneMargin;
+        foreach (var e in path.edges)
+            if (Near(p.rect, e.from, e.to, reach)) return false;
+        return true;
     }
 
     /// <summary>Another lane out of the fork <paramref name="lane"/> starts at, with nobody standing on it.</summary>
@@ -225,13 +249,25 @@ public sealed partial class TrafficController
                 before = false;
                 continue;
             }
-            if (o.junctionClaim != null && o.junctionClaim != lane && lane.conflicts.Contains(o.junctionClaim)) return o;
-            if (waiting == null && o.junctionQueue != null && o.junctionQueue != lane && lane.conflicts.Contains(o.junctionQueue)
+            if (o.junctionClaim is { } held && held != lane && lane.conflicts.Contains(held) && !PastConflict(o, held, lane)) return o;
+            if (waiting == null && o.junctionQueue != null && o.junctionQueue != lane && !HeldByRedLight(o) && lane.conflicts.Contains(o.junctionQueue)
                 && (o.junctionArrived < arrived || (o.junctionArrived == arrived && before)))
                 waiting = o;
         }
         return waiting;
     }
+
+    public const float PastConflictMargin = 0.5f; // m beyond where the lanes part that a tail must be
+
+    /// <summary>
+    /// Whether <paramref name="o"/>, in or committed to <paramref name="held"/>, has its tail past where that lane
+    /// comes near <paramref name="lane"/>: a way across that it has crossed is free again while it drives on out.
+    /// </summary>
+    static bool PastConflict(TrafficCarAI o, JunctionLane held, JunctionLane lane) =>
+        held.Along(o.transform.position) - o.carBounds.extents.Z - PastConflictMargin > held.ClearAfter(lane);
+
+    /// <summary>Its path cut at an active light stop line in this frame's passes.</summary>
+    static bool HeldByRedLight(TrafficCarAI c) => c.obstacleDetected && c.obstacle is TrafficLightStopLine { isActive: true };
 
     /// <summary>A slow vehicle or a person where a footprint of <paramref name="c"/> would stand past the junction.</summary>
     Component? RoomHolder(TrafficCarAI c, Vector3 at, Quaternion rot)
@@ -266,7 +302,7 @@ public sealed partial class TrafficController
             foreach (int k in lines)
             {
                 var line = stopLinesByOrder[k];
-                if (!r.IsOverlapping(line.rect)) continue;
+                if (!ComesUpTo(r, k) || !r.IsOverlapping(line.rect)) continue;
                 bp.plannedPathCount = i;
                 c.obstacleDetected = true;
                 c.obstacle = line;

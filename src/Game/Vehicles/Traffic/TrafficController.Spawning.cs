@@ -127,7 +127,8 @@ public sealed partial class TrafficController
             foreach (var a in cars)
             {
                 float r = a.carBounds.extents.Z;
-                if (SqrXZ(a.transform.position, sp.pos) < 4f * h * h + r * r + 4f)
+                float d2 = SqrXZ(a.transform.position, sp.pos);
+                if (d2 < 4f * h * h + r * r + 4f || (d2 < QueueSpawnClearance * QueueSpawnClearance && StandsAhead(a, sp)))
                 {
                     free = false;
                     break;
@@ -141,6 +142,23 @@ public sealed partial class TrafficController
         cars.AddLast(first);
         first.Value.Spawn(chosen.pos, chosen.link);
         return true;
+    }
+
+    public const float QueueSpawnClearance = 25f; // m ahead of a spawn point within which standing traffic rules it out
+    public const float QueueSpawnLaneMetres = 2.5f; // m either side of the point's lane that count as its lane
+
+    /// <summary>
+    /// A vehicle standing in traffic (blocked and waiting), going the point's way on its lane ahead of it: a vehicle
+    /// placed there would only join the tail of a standing queue and lengthen it.
+    /// </summary>
+    static bool StandsAhead(TrafficCarAI a, SpawnPoint sp)
+    {
+        if (a.waitTime <= 0f) return false;
+        var dir = sp.link.dirn;
+        var d = a.transform.position - sp.pos;
+        float ahead = d.X * dir.X + d.Z * dir.Z;
+        float side = MathF.Abs(d.X * dir.Z - d.Z * dir.X);
+        return ahead > 0f && side < QueueSpawnLaneMetres && Vector3.Dot(a.transform.forward, dir) > 0.5f;
     }
 
     public const float FillInnerRadius = 20f; // m kept clear round the player by the first fill: nothing lands on them

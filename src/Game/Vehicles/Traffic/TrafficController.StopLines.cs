@@ -14,6 +14,24 @@ public sealed partial class TrafficController
 
     void AddStopLineToGrid() => stopLineGridDirty = true;
 
+    // The way traffic comes up to each line (its forward, flat), by the index in stopLinesByOrder.
+    Vector2[] stopLineFacing = [];
+    public const float StopLineFacingCos = 0.5f; // a footprint heading within 60 degrees of a line's way comes up to it
+
+    /// <summary>
+    /// Whether a planned footprint heads the way traffic comes up to line <paramref name="k"/>: a line holds the traffic
+    /// of its own approach, not a vehicle crossing it on its way out of the junction (where a road out runs past
+    /// another's entry) nor one passing it the other way.
+    /// </summary>
+    bool ComesUpTo(OverlapRectangle r, int k)
+    {
+        var facing = stopLineFacing[k];
+        if (facing == Vector2.Zero) return true;
+        var heading = r.b - r.a;
+        float len = heading.Length();
+        return len < 1e-5f || Vector2.Dot(heading, facing) > StopLineFacingCos * len;
+    }
+
     void RebuildStopLineGrid()
     {
         stopLineGridDirty = false;
@@ -21,8 +39,12 @@ public sealed partial class TrafficController
         stopLinesByOrder.Clear();
         stopLinesByOrder.AddRange(trafficLightStopLines);
         stopLineStamps = new int[stopLinesByOrder.Count];
+        stopLineFacing = new Vector2[stopLinesByOrder.Count];
         for (int i = 0; i < stopLinesByOrder.Count; i++)
         {
+            var f = stopLinesByOrder[i].transform.forward;
+            var flat = new Vector2(f.X, f.Z);
+            stopLineFacing[i] = flat.LengthSquared() > 1e-8f ? Vector2.Normalize(flat) : Vector2.Zero;
             var r = stopLinesByOrder[i].rect;
             var (x0, z0, x1, z1) = Cells(r.center, r.radius);
             for (int x = x0; x <= x1; x++)

@@ -26,6 +26,19 @@ public sealed partial class TrafficController
             linkedTo.Add(l);
         }
 
+        /// <summary>Takes a link out of the ways on from here; the first of those left becomes <see cref="link"/>.</summary>
+        public void RemoveLink(Link l)
+        {
+            if (linkedTo == null)
+            {
+                if (link == l) link = null;
+                return;
+            }
+            linkedTo.Remove(l);
+            link = linkedTo.Count > 0 ? linkedTo[0] : null;
+            if (linkedTo.Count < 2) linkedTo = null;
+        }
+
         /// <summary>A uniformly random branch at a junction, the single link elsewhere, null at a dead end.</summary>
         public Link? GetNextRandomLink() =>
             linkedTo != null ? linkedTo[TrafficController.Random.Range(0, linkedTo.Count)] : link;
@@ -62,13 +75,44 @@ public sealed partial class TrafficController
 
     /// <summary>
     /// One lane across a junction, from the point where lanes fork to where they meet, and the lanes of the same
-    /// junction it crosses or merges with (<see cref="conflicts"/>): one vehicle at a time among them.
+    /// junction it crosses or merges with (<see cref="conflicts"/>): one vehicle at a time among them, until it is
+    /// past where the other lane runs (<see cref="clearAfter"/>).
     /// </summary>
     public sealed class JunctionLane(Point entry, Point exit, Vector3[] line)
     {
         public readonly Point entry = entry, exit = exit;
         public readonly Vector3[] line = line;
         public readonly List<JunctionLane> conflicts = [];
+        // m along this lane past which it no longer comes near the conflicting lane of the same index
+        public readonly List<float> clearAfter = [];
+
+        /// <summary>How far along this lane's line a point lies (flat; clamped to its ends).</summary>
+        public float Along(Vector3 p)
+        {
+            float best = float.PositiveInfinity, bestAlong = 0f, run = 0f;
+            for (int i = 0; i + 1 < line.Length; i++)
+            {
+                var a = new Vector2(line[i].X, line[i].Z);
+                var ab = new Vector2(line[i + 1].X, line[i + 1].Z) - a;
+                float len = ab.Length();
+                float t = len > 1e-5f ? Math.Clamp(Vector2.Dot(new Vector2(p.X, p.Z) - a, ab) / (len * len), 0f, 1f) : 0f;
+                float d = Vector2.DistanceSquared(a + ab * t, new Vector2(p.X, p.Z));
+                if (d < best)
+                {
+                    best = d;
+                    bestAlong = run + t * len;
+                }
+                run += len;
+            }
+            return bestAlong;
+        }
+
+        /// <summary>Metres along this lane past which it is out of <paramref name="other"/>'s way; its length if they do not meet.</summary>
+        public float ClearAfter(JunctionLane other)
+        {
+            int i = conflicts.IndexOf(other);
+            return i >= 0 && i < clearAfter.Count ? clearAfter[i] : float.PositiveInfinity;
+        }
     }
 
     /// <summary>A vehicle template with its weight in the pool.</summary>

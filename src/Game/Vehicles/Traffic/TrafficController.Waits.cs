@@ -23,7 +23,10 @@ public sealed partial class TrafficController
         foreach (var c in cars)
         {
             bool blocked = c.obstacleDetected || c.stopCooldown > now;
-            c.waitTime = blocked && MathF.Abs(c.speed) < WaitSpeedKmh ? c.waitTime + dt : 0f;
+            // One that means to go and does not move (against something drivers do not see, or pointing off its way
+            // where it cannot turn) stands as long as a blocked one: the pool takes it back in the end all the same.
+            bool stalled = c.car != null && c.car.speedLimit > WaitSpeedKmh;
+            c.waitTime = (blocked || stalled) && MathF.Abs(c.speed) < WaitSpeedKmh ? c.waitTime + dt : 0f;
         }
         foreach (var c in cars)
         {

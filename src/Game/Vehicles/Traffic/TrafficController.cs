@@ -220,8 +220,10 @@ public sealed partial class TrafficController : ControllerGameplay
     }
 
     /// <summary>
-    /// Whether the rectangle crosses the planned path of a vehicle not going <paramref name="c"/>'s way (coming the
-    /// other way, or across): where a car pulling out to pass would meet it. Vehicles behind c are left out.
+    /// Whether the rectangle crosses the planned path of a vehicle coming the other way: where a car pulling out to
+    /// pass would meet it head on. Vehicles behind c are left out, and so is traffic across c's way: a junction's
+    /// claims and the planned-path pass hold c for those as for any driver, while a passing trial that waited for a
+    /// moment with nobody crossing anywhere near would wait for ever at a busy junction.
     /// </summary>
     public bool TestRectAgainstOtherWaysPlans(OverlapRectangle r, TrafficCarAI c)
     {
@@ -230,14 +232,25 @@ public sealed partial class TrafficController : ControllerGameplay
         var forward = t.forward;
         foreach (var o in cars)
         {
-            if (o == c || Vector3.Dot(o.transform.forward, forward) > 0.7f || Vector3.Dot(o.transform.position - at, forward) < 0f) continue;
+            if (o == c || Vector3.Dot(o.transform.forward, forward) > -0.7f || Vector3.Dot(o.transform.position - at, forward) < 0f) continue;
             var obp = o.boundsPathMain;
-            if (!obp.MayTouch(r.center, r.radius)) continue;
-            for (int j = 0; j < obp.plannedPathCount; j++)
-                if (r.IsOverlapping(obp.plannedPath[j].rect)) return true;
+            if (obp.MayTouch(r.center, r.radius))
+                for (int j = 0; j < obp.plannedPathCount; j++)
+                    if (r.IsOverlapping(obp.plannedPath[j].rect)) return true;
+            // Its way on, too, where it waits (at a junction's entry, behind a queue) with its look-ahead cut short:
+            // a car pulled out in front of it now would meet it nose to nose the moment it goes.
+            float run = 0f, half = o.carBounds.extents.X;
+            foreach (var e in o.mainPath.edges)
+            {
+                if (run > OncomingWayMetres) break;
+                if (Near(r, e.from, e.to, half)) return true;
+                run += e.len;
+            }
         }
         return false;
     }
+
+    public const float OncomingWayMetres = 30f; // m of an oncoming vehicle's way a car pulling out to pass keeps clear of
 
     OverlapDetectResult Hit(Component c, OverlapRectangle r)
     {

@@ -29,7 +29,46 @@ public sealed class TrafficLanesLoader
                 l.roomLeft = MathF.Max(l.roomLeft, l.halfWidth + JunctionSideRoom);
                 l.roomRight = MathF.Max(l.roomRight, l.halfWidth + JunctionSideRoom);
             }
+        DropTurnsTooTight(junctionLanes);
         FindConflicts(junctionLanes);
+    }
+
+    public const float MinTurnRadius = 3f;      // m: the tightest a vehicle turns across a junction at a crawl
+    public const float DoublingBackDegrees = 100f; // a lane turning more than this across a junction doubles back
+
+    /// <summary>
+    /// A lane across a junction that doubles back tighter than <see cref="MinTurnRadius"/> (where a road meets another
+    /// at a sharp angle beside a crossing) is no way on from its fork when the fork has others: a vehicle that took it
+    /// stood where it meets the road out, pointing off its way, and held that lane up for good.
+    /// </summary>
+    public int DropTurnsTooTight(List<JunctionLane> lanes)
+    {
+        int dropped = 0;
+        for (int i = lanes.Count - 1; i >= 0; i--)
+        {
+            var lane = lanes[i];
+            if (lane.entry.linkedTo is not { } ways || !TooTight(lane.line)) continue;
+            var first = ways.Find(l => l.junctionLane == lane);
+            if (first == null) continue;
+            lane.entry.RemoveLink(first);
+            lanes.RemoveAt(i);
+            dropped++;
+        }
+        if (dropped > 0) Log.Info($"[TrafficLanesLoader] {dropped} turns across junctions too tight to drive are no way on.");
+        return dropped;
+    }
+
+    static bool TooTight(Vector3[] line)
+    {
+        if (line.Length < 3) return false;
+        var a = (line[1] - line[0]).Flat();
+        var b = (line[^1] - line[^2]).Flat();
+        if (a.LengthSquared() < 1e-8f || b.LengthSquared() < 1e-8f) return false;
+        float angle = Vec.Angle(a, b);
+        if (angle <= DoublingBackDegrees) return false;
+        float length = 0f;
+        for (int i = 0; i + 1 < line.Length; i++) length += Vector3.Distance(line[i], line[i + 1]);
+        return length < angle * MathF.PI / 180f * MinTurnRadius;
     }
 
     public readonly List<JunctionLane> junctionLanes = [];
@@ -58,9 +97,39 @@ public sealed class TrafficLanesLoader
                 {
                     if (!cells.TryGetValue((x, z), out var list)) continue;
                     foreach (var b in list)
-                        if (b != a && b.entry != a.entry && LinesCloserThan(a.line, b.line, ConflictMetres)) a.conflicts.Add(b);
+                        if (b != a && b.entry != a.entry && LinesCloserThan(a.line, b.line, ConflictMetres))
+                        {
+                            a.conflicts.Add(b);
+                            a.clearAfter.Add(LastNear(a.line, b.line, ConflictMetres));
+                        }
                 }
         }
+    }
+
+    const float ClearSampleMetres = 0.25f;
+
+    /// <summary>How far along <paramref name="a"/> its line last comes within <paramref name="metres"/> of <paramref name="b"/>'s.</summary>
+    static float LastNear(Vector3[] a, Vector3[] b, float metres)
+    {
+        float run = 0f, last = 0f;
+        for (int i = 0; i + 1 < a.Length; i++)
+        {
+            float len = Vector3.Distance(a[i], a[i + 1]);
+            int steps = Math.Max(1, (int)MathF.Ceiling(len / ClearSampleMetres));
+            for (int k = 0; k <= steps; k++)
+            {
+                var p = Vector3.Lerp(a[i], a[i + 1], k / (float)steps);
+                var pf = new Vector2(p.X, p.Z);
+                for (int j = 0; j + 1 < b.Length; j++)
+                    if (ToSegment(pf, new Vector2(b[j].X, b[j].Z), new Vector2(b[j + 1].X, b[j + 1].Z)) < metres)
+                    {
+                        last = run + len * k / steps;
+                        break;
+                    }
+            }
+            run += len;
+        }
+        return last;
     }
 
     static bool LinesCloserThan(Vector3[] a, Vector3[] b, float metres)

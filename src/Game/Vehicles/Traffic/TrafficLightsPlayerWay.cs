@@ -1,8 +1,8 @@
 namespace ZuvoDiri.Vehicles.Traffic;
 
 /// <summary>
-/// Marks, at each crossing near the player, the lights of the group whose light stands nearest the player as
-/// closest to the player, and clears the marks elsewhere: the way the player comes gets the long green, the
+/// Marks, at each crossing near the player, the lights of the group whose light the player comes up to (else the
+/// nearest) as closest to the player, and clears the marks elsewhere: the way the player comes gets the long green, the
 /// others the short one. Twice a second; a crossing takes the marks at the start of each group's turn.
 /// Lifecycle: on the lights' root object; Start marks before the crossings begin their first turns (it runs
 /// first); Update re-marks when due.
@@ -30,21 +30,40 @@ public sealed class TrafficLightsPlayerWay : Behaviour
         foreach (var c in crossings) Mark(c, player, range);
     }
 
-    /// <summary>The marks of one crossing's lights for a player at a position (ground distances).</summary>
+    public const float ApproachSideMetres = 6f; // m either side of a light's way within which the player comes up to it
+
+    /// <summary>
+    /// The marks of one crossing's lights for a player at a position (ground distances): the group of the light the
+    /// player comes up to (behind it, on its way), else of the nearest light. A player queued some way back on one
+    /// approach can stand nearer the pole of a light across the road, whose way is not the player's.
+    /// </summary>
     public static void Mark(List<TrafficLight> lights, Vector3 player, float range)
     {
-        TrafficLight? nearest = null;
-        float best = range * range;
+        TrafficLight? nearest = null, ahead = null;
+        float best = range * range, bestAhead = range;
         foreach (var l in lights)
         {
             if (l == null) continue;
-            var p = l.transform.position;
+            var t = l.transform;
+            var p = t.position;
             float dx = p.X - player.X, dz = p.Z - player.Z, d = dx * dx + dz * dz;
-            if (d >= best) continue;
-            best = d;
-            nearest = l;
+            if (d < best)
+            {
+                best = d;
+                nearest = l;
+            }
+            var f = t.forward;
+            float flat = MathF.Sqrt(f.X * f.X + f.Z * f.Z);
+            if (flat < 1e-4f) continue;
+            float along = (dx * f.X + dz * f.Z) / flat, side = MathF.Abs(dx * f.Z - dz * f.X) / flat;
+            if (along > 0f && along < bestAhead && side < ApproachSideMetres)
+            {
+                bestAhead = along;
+                ahead = l;
+            }
         }
+        var way = ahead ?? nearest;
         foreach (var l in lights)
-            if (l != null) l.closestToPlayerInGroup = nearest != null && l.group == nearest.group;
+            if (l != null) l.closestToPlayerInGroup = way != null && l.group == way.group;
     }
 }
