@@ -148,4 +148,37 @@ public sealed class HarnessToolsTests : GameTest
         client.Activate(c => changed = c); // nothing new fetched
         Assert.False(changed);
     }
+
+    [Fact]
+    public void LookTest_HairColourWrapsAfterTheFourth_TakesTheHelmetOff_AndTheSliderSetsTheShapeInPercent()
+    {
+        ZuvoDiri.Vehicles.Rigs.RiderTemplates.EnsureRegistered();
+        var rider = Engine.Assets.Resources.Load<Engine.Assets.Template>(ZuvoDiri.Vehicles.Rigs.RiderTemplates.MalePath)!.Build();
+        var rig = rider.GetComponent<ZuvoDiri.Vehicles.Rigs.RiderRig>()!;
+        var hair = new GameObject("Hair");
+        var t = new GameObject("LookTest").AddComponent<test>();
+        t.riderBody = rider;
+        t.riderHelm = rig.helmet!.gameObject;
+        t.riderHair1 = hair;
+        t.fatSlider = new GameObject("Slider").AddComponent<Engine.UI.Slider>();
+        Step();
+        var body = rider.GetComponentInChildren<ZuvoDiri.Vehicles.Rigs.RiderBody>()!;
+        Assert.False(t.riderHelm.activeSelf); // hidden at start
+
+        t.Helmet();
+        Assert.True(t.riderHelm.activeSelf);
+        Assert.False(hair.activeSelf);
+        t.NextHairColor(); // while the helmet is on: it comes off and the hair shows
+        Assert.False(t.riderHelm.activeSelf);
+        Assert.True(hair.activeSelf);
+        Assert.Equal(1, t.hairActive);
+        // #A2589E on the hair slot (1).
+        Assert.Equal(new Color(0xA2 / 255f, 0x58 / 255f, 0x9E / 255f, 1f), body.sharedMaterials[1].color);
+        for (int i = 0; i < 3; i++) t.NextHairColor();
+        Assert.Equal(0, t.hairActive); // after the fourth, the first again
+        Assert.Equal(new Color(0x7F / 255f, 0x4D / 255f, 0x4E / 255f, 1f), body.sharedMaterials[1].color);
+
+        t.fatSlider.value = 0.35f;
+        Assert.Equal(35f, body.GetBlendShapeWeight(0), 3);
+    }
 }
