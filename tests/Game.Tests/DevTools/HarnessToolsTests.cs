@@ -181,4 +181,50 @@ public sealed class HarnessToolsTests : GameTest
         t.fatSlider.value = 0.35f;
         Assert.Equal(35f, body.GetBlendShapeWeight(0), 3);
     }
+
+    [Fact]
+    public void OrderTestVehicle_CarriesThePickedUpTarget_UntilDropOrCancel_AndACancelHoldingNothingChangesNothing()
+    {
+        var car = new GameObject("TestCar");
+        car.AddComponent<Engine.Physics.Rigidbody>();
+        var seat = new GameObject("Seat");
+        seat.transform.SetParent(car.transform, false);
+        var carrier = car.AddComponent<ZuvoDiri.DevTools.Harnesses.Test.CharacterControllerTest>();
+        carrier.passengerPos = seat.transform;
+        Step();
+
+        ZuvoDiri.Core.GameplayEvent.RaiseOrderCancelled(3); // nothing held
+        Assert.Null(carrier.pickedUpObject);
+
+        var parcel = new GameObject("Parcel");
+        parcel.transform.position = new Vector3(5, 0, 5);
+        ZuvoDiri.Core.GameplayEvent.RaisePickupTarget(parcel);
+        Assert.Same(seat.transform, parcel.transform.parent);
+        Assert.Equal(Vector3.Zero, parcel.transform.localPosition);
+
+        ZuvoDiri.Core.GameplayEvent.RaiseOrderCancelled(3);
+        Assert.Null(parcel.transform.parent);
+        Assert.Null(carrier.pickedUpObject);
+
+        ZuvoDiri.Core.GameplayEvent.RaisePickupTarget(parcel);
+        ZuvoDiri.Core.GameplayEvent.RaiseDropTarget(parcel);
+        Assert.Null(parcel.transform.parent);
+    }
+
+    [Fact]
+    public void PointMarks_OutsideTheGrid_LogGridIsNull_AndDrawNothing()
+    {
+        var gridGo = new GameObject("Grid");
+        var grid = gridGo.AddComponent<ZuvoDiri.Pedestrian.PedestrianPathData>();
+        var dbg = new GameObject("Debugger").AddComponent<GridPointsDebugger>();
+        dbg.drawGrid = false;
+        dbg.transform.position = new Vector3(-50000f, 0f, 0f);
+        dbg.grid = grid;
+        using var log = new LogCapture();
+        Step();
+
+        Assert.False(dbg.MarkPoints());
+        Assert.True(log.Has(LogLevel.Info, "grid is null!"));
+        Assert.Empty(ZuvoDiri.Engine.Rendering.DebugDraw.Lines);
+    }
 }
