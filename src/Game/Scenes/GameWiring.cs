@@ -48,14 +48,9 @@ public static class GameWiring
         Achievements();
         House();
         Quests();
-        DevHarnesses();
         NotBuiltYet();
     }
 
-    /// <summary>The test scenes' remote-configuration client: the published values are an optional file in the data folder.</summary>
-    static void DevHarnesses() =>
-        DevTools.Harnesses.TestRemoteConfig.makeClient = () => new Services.RemoteConfig.LocalRemoteConfigClient(
-            Path.Combine(Application.persistentDataPath, Services.RemoteConfig.LocalRemoteConfigClient.FileName));
 
     /// <summary>The framework's seams: the player, payments, the badges, the language.</summary>
     static void Framework()

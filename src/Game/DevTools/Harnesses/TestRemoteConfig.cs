@@ -19,9 +19,7 @@ public sealed class TestRemoteConfig : Behaviour
     /// <summary>The defaults given to the client, by key name.</summary>
     public static Dictionary<string, object> remoteConfigValues = [];
 
-    /// <summary>Makes the run's remote-configuration client; filled by the game's wiring.</summary>
-    public static Func<IRemoteConfigClient>? makeClient;
-
+    /// <summary>Set before Start to use another; else the local one, whose published values are an optional file in the data folder.</summary>
     public IRemoteConfigClient? client;
 
     [Framework.ResetOnNewRun]
@@ -29,12 +27,7 @@ public sealed class TestRemoteConfig : Behaviour
 
     protected override void Start()
     {
-        client ??= makeClient?.Invoke();
-        if (client == null)
-        {
-            Log.Error("[TestRemoteConfig] No remote-configuration client.");
-            return;
-        }
+        client ??= new LocalRemoteConfigClient(Path.Combine(Application.persistentDataPath, LocalRemoteConfigClient.FileName));
         remoteConfigValues = [];
         foreach (var key in Enum.GetValues<AdsSettingKeys>())
             remoteConfigValues[key.ToString()] = key == AdsSettingKeys.LatestGameVersion ? DefaultGameVersion : 1;
