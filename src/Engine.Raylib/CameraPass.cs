@@ -217,6 +217,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         recModels = [];
         recSkin = null;
         if (lines.Count > 0) lineDrawer.Draw(lines, cam, camPos);
+        if (system.DebugLines.Count > 0) lineDrawer.DrawDebugLines(system.DebugLines, cam);
         if (stats.Enabled)
         {
             stats.drawCalls += DrawCalls;

@@ -30,6 +30,28 @@ internal sealed class LineDrawer
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Thin lines over the scene, depth-tested, in the camera's matrices.</summary>
+    public void DrawDebugLines(IReadOnlyList<DebugLine> debugLines, Camera cam)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.projectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.worldToCameraMatrix));
+        Rlgl.Begin(DrawMode.Lines);
+        for (int i = 0; i < debugLines.Count; i++)
+        {
+            var l = debugLines[i];
+            Rlgl.Color4ub(l.color.R8, l.color.G8, l.color.B8, l.color.A8);
+            Rlgl.Vertex3f(l.from.X, l.from.Y, l.from.Z);
+            Rlgl.Vertex3f(l.to.X, l.to.Y, l.to.Z);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
     void Ribbon(LineRenderer lr, Vector3 camPos)
     {
         int n = lr.WorldPositions(ref points);

@@ -106,6 +106,14 @@ internal sealed class RaylibRenderDevice : IRenderDevice
                 Raylib_cs.Raylib.EndTextureMode();
             }
         }
+        // Asked for by the game (a portrait, a capture), drawn whether enabled or not.
+        foreach (var cam in system.RequestedCameras)
+        {
+            if (cam == null || !cam || cam.targetTexture == null || (cam.isActiveAndEnabled && cameras.Contains(cam))) continue;
+            Raylib_cs.Raylib.BeginTextureMode(RaylibTextures.Target(cam.targetTexture));
+            DrawCamera(cam, system, cam.targetTexture.width, cam.targetTexture.height, 1f);
+            Raylib_cs.Raylib.EndTextureMode();
+        }
         if (sceneUsed)
         {
             Rlgl.DrawRenderBatchActive();
@@ -119,6 +127,23 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         DrawLabels(system, screenH);
         Rlgl.DrawRenderBatchActive();
         system.drawsToRecord = null; // one frame's
+    }
+
+    public void RenderScreenInto(RenderSystem system, RenderTexture target, float scale)
+    {
+        cameras.Clear();
+        cameras.AddRange(system.SortedCameras());
+        Raylib_cs.Raylib.BeginTextureMode(RaylibTextures.Target(target));
+        Rlgl.ClearColor(30, 30, 36, 255);
+        Rlgl.ClearScreenBuffers();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (!cam.isActiveAndEnabled || cam.targetTexture != null || RenderSystem.IsCovered(cameras, i)) continue;
+            DrawCamera(cam, system, target.width, target.height, scale);
+        }
+        Raylib_cs.Raylib.EndTextureMode();
+        cameras.Clear();
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ public static class ScenarioScenes
         SceneManager.RegisterBuilder(GarageDriveScriptScene.Name, GarageDriveScriptScene.Build);
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
         SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
+        HarnessToolsScene.Register();
         PhoneTestScene.Register();
         PhoneCityScene.Register();
         PhotoTourScene.Register();

@@ -49,6 +49,20 @@ public sealed class Camera : Behaviour
 
     protected internal override void OnDisable() => RenderSystem.Current.RemoveCamera(this);
 
+    /// <summary>
+    /// Draws this camera into its <see cref="targetTexture"/> in this frame's render pass, enabled or not; read the
+    /// texture once the frame is drawn. A camera without a target texture is left out (it would draw over the screen).
+    /// </summary>
+    public void Render()
+    {
+        if (targetTexture == null)
+        {
+            Log.WarnOnce("Camera.RenderWithoutTarget", $"[Camera] {name} was asked to render without a target texture; nothing drawn.");
+            return;
+        }
+        RenderSystem.Current.RequestRender(this);
+    }
+
     internal void RaisePostRender() => onPostRender?.Invoke(this);
 
     /// <summary>The size in pixels of what this camera draws into.</summary>

@@ -11,6 +11,12 @@ public interface IRenderDevice
     /// <summary>Every enabled camera in depth order; the 3D pass is closed again before this returns.</summary>
     void RenderScene(RenderSystem system);
 
+    /// <summary>
+    /// Draws the cameras that draw on the screen into <paramref name="target"/>, <paramref name="scale"/> times the
+    /// window's size (the interface is not in it). Called after <see cref="RenderScene"/> in the same frame.
+    /// </summary>
+    void RenderScreenInto(RenderSystem system, RenderTexture target, float scale);
+
     /// <summary>Copies a render texture's colour into <paramref name="into"/> (resized to match; rows from the top).</summary>
     void ReadPixels(RenderTexture source, Texture2D into);
 

@@ -7,6 +7,8 @@ public sealed class NullRenderDevice : IRenderDevice
 {
     public void RenderScene(RenderSystem system) { }
 
+    public void RenderScreenInto(RenderSystem system, RenderTexture target, float scale) { }
+
     public void ReadPixels(RenderTexture source, Texture2D into)
     {
         into.Reinitialize(source.width, source.height);

@@ -49,6 +49,28 @@ public sealed class RenderSystem : EngineSystem
 
     internal void QueueMesh(Graphics.QueuedMesh m) => queued.Add(m);
 
+    readonly List<DebugLine> debugLines = [];
+    readonly List<Camera> requested = [];
+    readonly List<Capture> captures = [];
+
+    /// <summary>A screen picture asked for this frame: the size multiplier and who takes the image.</summary>
+    public readonly record struct Capture(int superSize, Action<Texture2D> onCaptured);
+
+    /// <summary>Lines drawn by every camera until their time is up (<see cref="DebugDraw"/>).</summary>
+    public IReadOnlyList<DebugLine> DebugLines => debugLines;
+
+    /// <summary>Cameras asked to draw into their target texture this frame, enabled or not (<see cref="Camera.Render"/>).</summary>
+    public IReadOnlyList<Camera> RequestedCameras => requested;
+
+    internal void AddDebugLine(DebugLine line) => debugLines.Add(line);
+
+    internal void RequestRender(Camera cam)
+    {
+        if (!requested.Contains(cam)) requested.Add(cam);
+    }
+
+    internal void AddCapture(Capture capture) => captures.Add(capture);
+
     /// <summary>The enabled cameras by depth, then by when they were enabled.</summary>
     public IReadOnlyList<Camera> SortedCameras()
     {
@@ -233,11 +255,48 @@ public sealed class RenderSystem : EngineSystem
     {
         try
         {
-            Runtime.Current.Devices.Get<IRenderDevice>().RenderScene(this);
+            var device = Runtime.Current.Devices.Get<IRenderDevice>();
+            device.RenderScene(this);
+            TakeCaptures(device);
         }
         finally
         {
             queued.Clear();
+            requested.Clear();
+            // Drawn at least once; kept while their time lasts.
+            float now = Time.time;
+            debugLines.RemoveAll(l => l.until <= now);
+        }
+    }
+
+    readonly List<Capture> taking = [];
+
+    void TakeCaptures(IRenderDevice device)
+    {
+        if (captures.Count == 0) return;
+        taking.AddRange(captures);
+        captures.Clear();
+        try
+        {
+            foreach (var c in taking)
+            {
+                var target = new RenderTexture(Math.Max(1, Screen.width) * c.superSize, Math.Max(1, Screen.height) * c.superSize) { name = "Screenshot" };
+                try
+                {
+                    device.RenderScreenInto(this, target, c.superSize);
+                    var image = target.ReadPixels();
+                    image.name = "Screenshot";
+                    c.onCaptured(image);
+                }
+                finally
+                {
+                    EngineObject.Destroy(target);
+                }
+            }
+        }
+        finally
+        {
+            taking.Clear();
         }
     }
 }

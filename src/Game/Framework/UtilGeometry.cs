@@ -1,21 +1,15 @@
 using ZuvoDiri.Engine.Physics;
+using ZuvoDiri.Engine.Rendering;
 
 namespace ZuvoDiri.Framework;
 
-/// <summary>Small geometry and debug drawing.</summary>
+/// <summary>Small geometry and debug drawing (one-frame engine debug lines).</summary>
 public static partial class Util
 {
     static readonly Color DebugHitNormalColor = new(0f, 0f, 1f, 1f);
     static readonly Color DebugHitPointColor = new(1f, 0.92156863f, 0.015686275f, 1f);
     const float DebugHitPointRadius = 0.05f;
     const float DebugHitNormalLength = 0.5f;
-
-    /// <summary>Receives one-frame debug lines (from, to, colour); nothing is drawn while unset.</summary>
-    // TODO: route to the engine's one-frame debug lines once the renderer offers them.
-    public static Action<Vector3, Vector3, Color>? debugLineSink;
-
-    [ResetOnNewRun]
-    internal static void ResetDebugLines() => debugLineSink = null;
 
     /// <summary>The point unchanged when both are the same transform, else carried through world space.</summary>
     public static Vector3 TransformFromTo(Vector3 point, Transform from, Transform to) =>
@@ -69,15 +63,14 @@ public static partial class Util
     /// <summary>Three circles of eight segments in the x-y, x-z and y-z planes.</summary>
     public static void DrawDebugSphere(Vector3 center, float radius, Color color)
     {
-        if (debugLineSink == null) return;
         for (int i = 0; i < 8; i++)
         {
             float a0 = i * MathF.PI / 4f, a1 = (i + 1) * MathF.PI / 4f;
             float c0 = MathF.Cos(a0) * radius, s0 = MathF.Sin(a0) * radius;
             float c1 = MathF.Cos(a1) * radius, s1 = MathF.Sin(a1) * radius;
-            debugLineSink(center + new Vector3(c0, s0, 0), center + new Vector3(c1, s1, 0), color);
-            debugLineSink(center + new Vector3(c0, 0, s0), center + new Vector3(c1, 0, s1), color);
-            debugLineSink(center + new Vector3(0, c0, s0), center + new Vector3(0, c1, s1), color);
+            DebugDraw.Line(center + new Vector3(c0, s0, 0), center + new Vector3(c1, s1, 0), color);
+            DebugDraw.Line(center + new Vector3(c0, 0, s0), center + new Vector3(c1, 0, s1), color);
+            DebugDraw.Line(center + new Vector3(0, c0, s0), center + new Vector3(0, c1, s1), color);
         }
     }
 
@@ -85,20 +78,19 @@ public static partial class Util
     public static void DrawDebugSphereCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, bool hasHit,
         RaycastHit hit, Color normalColor, Color hitColor)
     {
-        if (debugLineSink == null) return;
         if (normalColor == new Color(0, 0, 0, 0)) normalColor = new Color(0, 1, 0, 1);
         if (hitColor == new Color(0, 0, 0, 0)) hitColor = new Color(1, 0, 0, 1);
         float length = hasHit ? hit.distance : maxDistance;
         var color = hasHit ? hitColor : normalColor;
         var end = origin + direction * length;
-        debugLineSink(origin, end, color);
+        DebugDraw.Line(origin, end, color);
         DrawDebugSphere(origin, radius, color);
         DrawDebugSphere(end, radius, color);
         var p1 = SafeNormalize(Vector3.Cross(direction, Vector3.UnitY)) * radius;
         var p2 = SafeNormalize(Vector3.Cross(direction, p1)) * radius;
         DrawSideLines(origin, end, p1, p2, color);
         if (!hasHit) return;
-        debugLineSink(hit.point, hit.point + hit.normal * DebugHitNormalLength, DebugHitNormalColor);
+        DebugDraw.Line(hit.point, hit.point + hit.normal * DebugHitNormalLength, DebugHitNormalColor);
         DrawDebugSphere(hit.point, DebugHitPointRadius, DebugHitPointColor);
     }
 
@@ -106,7 +98,6 @@ public static partial class Util
     public static void DrawGizmosSphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, RaycastHit hit,
         bool hasHit, Color normalColor, Color hitColor)
     {
-        if (debugLineSink == null) return;
         direction = direction.Length() < 1e-5f ? Vector3.Zero : Vector3.Normalize(direction);
         float length = hasHit ? hit.distance : maxDistance;
         var color = hasHit ? hitColor : normalColor;
@@ -118,18 +109,18 @@ public static partial class Util
         var p1 = SafeNormalize(side) * radius;
         var p2 = SafeNormalize(Vector3.Cross(direction, p1)) * radius;
         DrawSideLines(origin, end, p1, p2, color);
-        debugLineSink(origin, end, Color.white);
+        DebugDraw.Line(origin, end, Color.white);
         if (!hasHit) return;
         DrawDebugSphere(hit.point, DebugHitPointRadius, DebugHitPointColor);
-        debugLineSink(hit.point, hit.point + hit.normal * DebugHitNormalLength, DebugHitNormalColor);
+        DebugDraw.Line(hit.point, hit.point + hit.normal * DebugHitNormalLength, DebugHitNormalColor);
     }
 
     static void DrawSideLines(Vector3 origin, Vector3 end, Vector3 p1, Vector3 p2, Color color)
     {
-        debugLineSink!(origin + p1, end + p1, color);
-        debugLineSink(origin - p1, end - p1, color);
-        debugLineSink(origin + p2, end + p2, color);
-        debugLineSink(origin - p2, end - p2, color);
+        DebugDraw.Line(origin + p1, end + p1, color);
+        DebugDraw.Line(origin - p1, end - p1, color);
+        DebugDraw.Line(origin + p2, end + p2, color);
+        DebugDraw.Line(origin - p2, end - p2, color);
     }
 
     static Vector3 SafeNormalize(Vector3 v)

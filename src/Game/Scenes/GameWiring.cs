@@ -51,6 +51,7 @@ public static class GameWiring
         Tutorial();
     }
 
+
     /// <summary>The framework's seams: the player, payments, the badges, the language.</summary>
     static void Framework()
     {

@@ -20,7 +20,6 @@ public sealed class GameWiringTests : GameTest
     static readonly Dictionary<string, string> Optional = new()
     {
         ["ZuvoDiri.Vehicles.CameraLink.yawSource"] = "a scene may steer the riding direction itself; otherwise the main camera answers",
-        ["ZuvoDiri.Framework.Util.debugLineSink"] = "only a developer view draws the debug lines",
     };
 
     /// <summary>Every public static delegate field or property of the assembly that holds nothing now.</summary>

@@ -139,11 +139,16 @@ public sealed class UtilDataTests : GameTest
     public void SphereSweepDrawing_DrawsRaySpheresAndSides_PlusTheHitMarks_InGreenOrRedByDefault()
     {
         var lines = new List<Color>();
-        Util.debugLineSink = (_, _, c) => lines.Add(c);
-        try
+        void Take()
+        {
+            lines.AddRange(ZuvoDiri.Engine.Rendering.DebugDraw.Lines.Select(l => l.color));
+            Step(); // one-frame lines are gone once drawn
+            Assert.Empty(ZuvoDiri.Engine.Rendering.DebugDraw.Lines);
+        }
         {
             var miss = default(ZuvoDiri.Engine.Physics.RaycastHit);
             Util.DrawDebugSphereCast(Vector3.Zero, Vector3.UnitZ, 0.5f, 10f, false, miss, Color.clear, Color.clear);
+            Take();
             // One ray, two spheres of three 8-segment circles, four side lines.
             Assert.Equal(1 + 2 * 24 + 4, lines.Count);
             Assert.All(lines, c => Assert.Equal(new Color(0, 1, 0, 1), c));
@@ -151,13 +156,10 @@ public sealed class UtilDataTests : GameTest
             lines.Clear();
             var hit = new ZuvoDiri.Engine.Physics.RaycastHit { point = new Vector3(0, 0, 3), normal = -Vector3.UnitZ, distance = 3f };
             Util.DrawDebugSphereCast(Vector3.Zero, Vector3.UnitZ, 0.5f, 10f, true, hit, Color.clear, Color.clear);
+            Take();
             // Plus the blue normal and the small yellow sphere.
             Assert.Equal(1 + 2 * 24 + 4 + 1 + 24, lines.Count);
             Assert.Equal(new Color(1, 0, 0, 1), lines[0]);
-        }
-        finally
-        {
-            Util.debugLineSink = null;
         }
     }
 }

@@ -21,6 +21,8 @@ internal sealed class RecordingRenderDevice : IRenderDevice
                 draws.Add(new Draw(Time.frameCount, cam, cam.transform.position, cam.transform.rotation, cam.fieldOfView, cam.targetTexture));
     }
 
+    public void RenderScreenInto(RenderSystem system, RenderTexture target, float scale) { }
+
     public void ReadPixels(RenderTexture source, Texture2D into)
     {
         readBacks.Add(source);
