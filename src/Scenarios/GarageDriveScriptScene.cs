@@ -48,6 +48,8 @@ public static class GarageDriveScriptScene
         IEnumerator Play()
         {
             yield return new WaitForSeconds(0.3f);
+            // This script's keys stay held when another run's window takes the focus.
+            Runtime.Current.Input.keysScripted = true;
             // Held for a moment, as a finger does: the engine button reacts to the key going down.
             Runtime.Current.Input.PressKey(EngineInput.KeyCode.E);
             yield return new WaitForSeconds(0.1f);

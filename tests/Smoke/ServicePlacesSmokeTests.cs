@@ -19,14 +19,12 @@ public sealed class ServicePlacesSmokeTests
     // The screens' accent green and the close button's red.
     static bool Green((byte r, byte g, byte b, byte a) p) => p.g > 150 && p.r < 60 && p.b > 70 && p.b < 130;
     static bool Red((byte r, byte g, byte b, byte a) p) => p.r > 190 && p.g < 110 && p.b < 110;
-    // Text on the panels.
-    static bool Light((byte r, byte g, byte b, byte a) p) => p.r > 200 && p.g > 200 && p.b > 200;
 
     [SmokeFact]
-    public void TheShopsMarker_StandsInTheStreet_AndTheDeveloperListFills_WithOffers()
+    public void TheShopsMarker_StandsInTheStreet_WhileOffersAreListed()
     {
         // The city is in by frame 150 at 20 or 60 frames a second; then 2.5 m of walking and the offers every 0.5 s.
-        var run = DesktopRun.Run("ServicePlaces", 330, "--build", "devTools");
+        var run = DesktopRun.Run("ServicePlaces", 330);
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoExceptions();
@@ -35,10 +33,6 @@ public sealed class ServicePlacesSmokeTests
         var png = Png.Load(run.ScreenshotPath);
         double marker = Share(png, 0.3f, 0.25f, 0.75f, 0.95f, ShopBlue);
         Assert.True(marker > 0.01, $"the shop's blue marker covers {marker:P2} of the view");
-        double list = Share(png, 0.012f, 0.25f, 0.29f, 0.75f, Panel);
-        double text = Share(png, 0.02f, 0.25f, 0.28f, 0.75f, Light);
-        Assert.True(list > 0.4, $"the offers list's panel covers {list:P0} of its place");
-        Assert.True(text > 0.02, $"the offers list's text covers {text:P1} of its place");
     }
 
     [SmokeTheory]

@@ -42,6 +42,9 @@ public sealed partial class InputState
     /// backend then leaves the mouse's position and buttons alone.
     /// </summary>
     public bool mouseScripted { get; set; }
+
+    /// <summary>A scripted driver holds the keys it pressed: a focus loss does not lift them.</summary>
+    public bool keysScripted { get; set; }
     public Vector2 mouseDelta { get; private set; }
 
     /// <summary>Wheel movement this frame in notches; y positive away from the player.</summary>
@@ -203,11 +206,13 @@ public sealed partial class InputState
 
     void ReleaseAllNow()
     {
-        // A scripted pointer owns the mouse: another window taking the focus does not lift its press.
+        // A scripted pointer owns the mouse, and a scripted driver its keys: another window taking the focus (several
+        // runs share one display) lifts neither.
         bool keepMouse = mouseScripted;
+        bool keepKeys = keysScripted;
         foreach (var k in held.ToArray())
-            if (!(keepMouse && k is KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2)) SetKey(k, false);
-        scriptHeld.Clear(); // a focus loss lifts a script's keys too, as it does a player's
+            if (!(keepMouse && k is KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2) && !(keepKeys && scriptHeld.Contains(k))) SetKey(k, false);
+        if (!keepKeys) scriptHeld.Clear();
         ReleaseGamepadButtons();
         CancelAllTouches(keepMouse);
     }

@@ -8,7 +8,7 @@ namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// The work of the played city: the NPC pools, the step list, the order service, the phone, the service places'
-/// trigger points (placed in the third scene pass), the developer offers list and, for a scene without the game's
+/// trigger points (placed in the third scene pass) and, for a scene without the game's
 /// menus, the places' own screens (dealer, workshop, shop), so walking in opens what it opens in the game.
 /// </summary>
 public static class OrdersSceneHook

@@ -42,6 +42,22 @@ public sealed class KeyEdgeTests : EngineTest
     }
 
     [Fact]
+    public void AScriptedDriversKey_OutlivesAFocusLoss_WhileAPlayersKeyIsLifted()
+    {
+        Host.Input.keysScripted = true;
+        Host.Input.PressKey(KeyCode.W);
+        Step();
+        Host.Input.SetKey(KeyCode.A, true);
+        Host.Input.ReleaseAll();
+        Step();
+        Assert.True(InputApi.GetKey(KeyCode.W));
+        Assert.False(InputApi.GetKey(KeyCode.A));
+        Host.Input.ReleaseKey(KeyCode.W);
+        Step();
+        Assert.False(InputApi.GetKey(KeyCode.W));
+    }
+
+    [Fact]
     public void PressAndReleaseInSameFrameBeforeStep_GivesBothEdgesAndNoHold()
     {
         // "PR" as one frame: the queue replays both changes in order at the next frame's start.
