@@ -112,7 +112,7 @@ public sealed class RigidSkin : Behaviour
 
     protected internal override void OnDisable()
     {
-        // Switched off with its object (enabled stays set): the parts go dark with it, so the merge can stay.
+        // Switched off with its object (enabled stays set): the pieces go dark with it, so the merge can stay.
         if (enabled) return;
         HandBack();
     }

@@ -45,9 +45,9 @@ public static class GarageTestDriveScene
         Input.BindVirtualKey("CruiseControl", KeyCode.C);
 
         var host = new GameObject("GarageCarHost").AddComponent<GarageCarHost>();
-        var spec = GarageCarFactory.Dealer[0];
-        var car = GarageCarFactory.Build(spec, new Vector3(0f, 0.32f, 0f), Quaternion.Identity);
-        GarageCarModels.AddLook(car, spec);
+        var model = GarageCarFactory.Dealer[0];
+        var car = GarageCarFactory.Build(model, new Vector3(0f, 0.32f, 0f), Quaternion.Identity);
+        GarageCarModels.AddLook(car, model);
         // The test drive lets the car's own frame step run, so the engine can be started.
         car.Car.carState!.keepEnabled = true;
         host.Register(car);

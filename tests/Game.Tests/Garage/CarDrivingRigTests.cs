@@ -72,9 +72,9 @@ public sealed class CarDrivingRigTests(ITestOutputHelper output) : GameTest
 
         float yaw = MathF.Abs(rig.Body.angularVelocity.Y);
         float radius = rig.Body.velocity.Length() / yaw;
-        var spec = GarageCarFactory.Dealer[0];
+        var model = GarageCarFactory.Dealer[0];
         // The lock in use: at this speed the steering limit narrows it towards the tyres' best slip angle.
-        float kinematic = spec.wheelbase / MathF.Tan(rig.car.steerAngle * Mathf.Deg2Rad);
+        float kinematic = model.wheelbase / MathF.Tan(rig.car.steerAngle * Mathf.Deg2Rad);
         output.WriteLine($"circle at {rig.SpeedKmh:F1} km/h, lock {rig.car.steerAngle:F1}°: radius {radius:F2} m, wheelbase/tan(lock) {kinematic:F2} m");
         Assert.InRange(radius, kinematic * 0.75f, kinematic * 1.25f);
     }

@@ -30,7 +30,7 @@ public sealed class CarRig
     public readonly FixedStepper stepper = new(0.01f, 5);
     public float time;
 
-    public CarRig(float slopeDegrees = 0f, CarModelSpec? spec = null, bool engineOn = true)
+    public CarRig(float slopeDegrees = 0f, DealerCarModel? model = null, bool engineOn = true)
     {
         var ground = new GameObject("Asphalt");
         var box = ground.AddComponent<BoxCollider>();
@@ -40,7 +40,7 @@ public sealed class CarRig
         // On a slope the car stands on it, facing uphill (+z rises for a positive angle).
         var up = Vector3.Transform(Vector3.UnitY, ground.transform.rotation);
         var rot = ground.transform.rotation;
-        car = GarageCarFactory.Build(spec ?? GarageCarFactory.Dealer[0], up * 0.3f, rot);
+        car = GarageCarFactory.Build(model ?? GarageCarFactory.Dealer[0], up * 0.3f, rot);
         car.driverInput = driver;
         car.Car.carState!.ChangeEngineState(engineOn ? EngineState.On : EngineState.Off, false);
         foreach (var w in car.wheels) stepper.Register(w.wc);

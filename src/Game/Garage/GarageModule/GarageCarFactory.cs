@@ -3,7 +3,7 @@ using ZuvoDiri.Engine.Physics;
 namespace ZuvoDiri.Garage.GarageModule;
 
 /// <summary>The tuning of one dealer car: body size and mass, wheel places, gearing and the stock record.</summary>
-public sealed class CarModelSpec
+public sealed class DealerCarModel
 {
     public string prefabName = "";
     public string carName = "";
@@ -44,7 +44,7 @@ public sealed class CarModelSpec
 public static class GarageCarFactory
 {
     /// <summary>The dealer's cars, by template name: the only names a stored record may rebuild a car from.</summary>
-    public static readonly IReadOnlyList<CarModelSpec> Dealer =
+    public static readonly IReadOnlyList<DealerCarModel> Dealer =
     [
         new() { prefabName = "Cars/Hatch", carName = "Hatch", price = 10001 },
         new()
@@ -68,7 +68,7 @@ public static class GarageCarFactory
         },
     ];
 
-    public static CarModelSpec? FindDealerCar(string prefabName)
+    public static DealerCarModel? FindDealerCar(string prefabName)
     {
         foreach (var s in Dealer) if (s.prefabName == prefabName) return s;
         return null;
@@ -80,27 +80,27 @@ public static class GarageCarFactory
     /// </summary>
     public static CarController? SpawnFromRecord(CarData record, Vector3 position, Quaternion rotation)
     {
-        var spec = FindDealerCar(record.prefabName);
-        if (spec == null)
+        var model = FindDealerCar(record.prefabName);
+        if (model == null)
         {
             Log.Warn($"[GarageCarFactory] Car \"{record.guid}\" names the template \"{record.prefabName}\", which the dealer does not sell; it is not spawned.");
             return null;
         }
-        var car = Build(spec, position, rotation);
+        var car = Build(model, position, rotation);
         car.Car.carDataHolder!.ImportData(record, false);
         return car;
     }
 
-    public static CarController Build(CarModelSpec spec, Vector3 position, Quaternion rotation)
+    public static CarController Build(DealerCarModel model, Vector3 position, Quaternion rotation)
     {
-        var root = new GameObject(spec.carName) { layer = PhysicsSettings.CarLayer };
+        var root = new GameObject(model.carName) { layer = PhysicsSettings.CarLayer };
         root.transform.position = position;
         root.transform.rotation = rotation;
         var box = root.AddComponent<BoxCollider>();
-        box.size = spec.bodySize;
-        box.center = new Vector3(0f, spec.bodySize.Y * 0.5f, 0f);
+        box.size = model.bodySize;
+        box.center = new Vector3(0f, model.bodySize.Y * 0.5f, 0f);
         var rb = root.AddComponent<Rigidbody>();
-        rb.mass = spec.mass;
+        rb.mass = model.mass;
         rb.angularDrag = 0.05f;
         root.AddComponent<CarComponents>();
 
@@ -111,7 +111,7 @@ public static class GarageCarFactory
             bool front = i < 2, left = i % 2 == 0;
             var w = new GameObject(WheelName(i)) { layer = PhysicsSettings.CarLayer };
             w.transform.SetParent(root.transform, false);
-            w.transform.localPosition = new Vector3((left ? -0.5f : 0.5f) * spec.track, spec.wheelY, (front ? 0.5f : -0.5f) * spec.wheelbase);
+            w.transform.localPosition = new Vector3((left ? -0.5f : 0.5f) * model.track, model.wheelY, (front ? 0.5f : -0.5f) * model.wheelbase);
             var wc = w.AddComponent<WheelColliderNew>();
             wc.wheelSide = front ? Side.Front : Side.Rear;
             wcs[i] = wc;
@@ -120,24 +120,24 @@ public static class GarageCarFactory
 
         var cc = root.AddComponent<CarController>();
         cc.wheels = setups;
-        cc.cogHeight = spec.cogHeight;
-        cc.cogPosition = spec.cogPosition;
-        cc.gearRatios = [.. spec.gearRatios];
-        cc.idleRpm = spec.idleRpm;
-        cc.redlineRpm = spec.redlineRpm;
+        cc.cogHeight = model.cogHeight;
+        cc.cogPosition = model.cogPosition;
+        cc.gearRatios = [.. model.gearRatios];
+        cc.idleRpm = model.idleRpm;
+        cc.redlineRpm = model.redlineRpm;
 
         var perf = root.AddComponent<CarPerformance>();
-        perf.stockData.Inherit(spec.performance);
+        perf.stockData.Inherit(model.performance);
         var susp = root.AddComponent<CarSuspension>();
         susp.wcs = wcs;
-        susp.stockData.Inherit(spec.suspension);
+        susp.stockData.Inherit(model.suspension);
         var wheels = root.AddComponent<CarWheels>();
-        wheels.stockData.Inherit(spec.wheels);
+        wheels.stockData.Inherit(model.wheels);
         root.AddComponent<CarState>();
         var holder = root.AddComponent<CarDataHolder>();
-        holder.prefabName = spec.prefabName;
-        holder.price = spec.price;
-        holder.carName = spec.carName;
+        holder.prefabName = model.prefabName;
+        holder.price = model.price;
+        holder.carName = model.carName;
         root.AddComponent<CarPurchaseData>();
 
         // The stock set-up, in the record's order: wheels, performance, suspension.

@@ -8,18 +8,18 @@ namespace ZuvoDiri.Garage.GarageModule;
 /// </summary>
 public static class GarageCarModels
 {
-    public static void AddLook(CarController car, CarModelSpec spec)
+    public static void AddLook(CarController car, DealerCarModel model)
     {
         var root = car.transform;
         // Narrower than the track, so the tyres stand out at the sides.
-        var s = new Vector3(spec.track - 0.12f, spec.bodySize.Y, spec.bodySize.Z);
+        var s = new Vector3(model.track - 0.12f, model.bodySize.Y, model.bodySize.Z);
         var glass = new Color(0.12f, 0.16f, 0.22f);
         var trim = new Color(0.1f, 0.1f, 0.1f);
         float sill = 0.18f; // body starts above the axle line
-        ShapeRenderer.Create("Body", ShapeKind.Box, new Vector3(0f, sill + s.Y * 0.3f, 0f), new Vector3(s.X, s.Y * 0.6f, s.Z), spec.paint, root);
+        ShapeRenderer.Create("Body", ShapeKind.Box, new Vector3(0f, sill + s.Y * 0.3f, 0f), new Vector3(s.X, s.Y * 0.6f, s.Z), model.paint, root);
         float cabinLength = s.Z * 0.5f;
         ShapeRenderer.Create("Cabin", ShapeKind.Box, new Vector3(0f, sill + s.Y * 0.6f + s.Y * 0.22f, -s.Z * 0.06f),
-            new Vector3(s.X * 0.86f, s.Y * 0.44f, cabinLength), spec.paint * 0.92f, root);
+            new Vector3(s.X * 0.86f, s.Y * 0.44f, cabinLength), model.paint * 0.92f, root);
         ShapeRenderer.Create("Windows", ShapeKind.Box, new Vector3(0f, sill + s.Y * 0.6f + s.Y * 0.22f, -s.Z * 0.06f),
             new Vector3(s.X * 0.88f, s.Y * 0.3f, cabinLength * 1.02f), glass, root);
         ShapeRenderer.Create("Windscreen", ShapeKind.Box, new Vector3(0f, sill + s.Y * 0.6f + s.Y * 0.2f, -s.Z * 0.06f + cabinLength * 0.5f),
@@ -37,7 +37,7 @@ public static class GarageCarModels
         for (int i = 0; i < car.wheels.Length; i++)
         {
             var w = car.wheels[i];
-            var ws = i < 2 ? spec.wheels.frontWheelsSettings : spec.wheels.rearWheelsSettings;
+            var ws = i < 2 ? model.wheels.frontWheelsSettings : model.wheels.rearWheelsSettings;
             var holder = new GameObject(GarageCarFactory.WheelName(i) + "Look").transform;
             holder.SetParent(root, false);
             float d = ws.radius * 2f;
