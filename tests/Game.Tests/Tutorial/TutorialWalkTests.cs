@@ -38,6 +38,13 @@ public sealed class TutorialWalkTests : TutorialTest
         for (int i = 0; i < presses; i++) manager.CompleteStep(true);
     }
 
+    void UntilPast(S state)
+    {
+        Assert.Equal(state, manager.StepData!.state);
+        for (int i = 0; i < 200 && manager.StepData?.state == state; i++) Step();
+        Assert.NotEqual(state, manager.StepData?.state);
+    }
+
     void OpenPhone()
     {
         phone.hud.Goto(MenuType.Phone);
@@ -95,7 +102,7 @@ public sealed class TutorialWalkTests : TutorialTest
         Step();
         Assert.Null(TutorialPhoneMenu.Instance);
         Assert.True(phone.phone.gameObject.activeInHierarchy, "the real phone comes back at the drop");
-        Finish(S.OrderDrop);
+        Finish(S.OrderDrop, 2);
         Assert.False(manager.isOrderTutorialInProgress);
         Assert.True(phone.orders.BidActive, "the real driver app takes orders from the drop on");
         // The quest lesson waits while orders are taken.
@@ -112,7 +119,12 @@ public sealed class TutorialWalkTests : TutorialTest
             var menu = new GameObject(type.ToString()).AddComponent<ProbeMenu>();
             menu.type = type;
             UIEvent.RaiseMenuChanged(menu, true);
-            foreach (var s in states) Finish(s);
+            foreach (var s in states)
+            {
+                // Without the real screens, a hook counts at once what the player cannot do there.
+                if (s is S.InventoryUsage or S.Bengkel) UntilPast(s);
+                else Finish(s, s == S.QuestType ? 3 : 1);
+            }
             Tick(2);
         }
 
