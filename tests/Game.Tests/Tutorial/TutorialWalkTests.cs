@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Core;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Framework.InputSystem;
@@ -175,6 +176,63 @@ public sealed class TutorialWalkTests : TutorialTest
         Assert.False(phone.orders.BidActive);
         Assert.Equal(0, manager.CurrentStep);
         Assert.Null(app.item);
+    }
+
+    [Fact]
+    public void TheOrderLessonsRing_MovesFromTheReceptionSwitch_OntoTheBannersAccept_OnceTheOfferIsIn()
+    {
+        manager.SetState((int)S.OrderIntro);
+        UntilShown();
+        TutorialManager.TypeWriter!.Skip(true);
+        TutorialPhoneMenu.Instance!.Open();
+        UntilShown();
+        TutorialManager.TypeWriter.Skip(true);
+        var ring = Panel!.transform.FindDeep("Highlight")!.GetComponent<RectTransform>()!;
+        var app = TutorialPhoneMapMenu.Instance!;
+        AssertRings(ring, app.transform.Find(TutorialPhoneMapMenu.TogglePath)!.GetComponent<RectTransform>()!);
+
+        app.OnToggle(true);
+        Step();
+        // The offer as the order service makes it (this city has no customer for the tutorial's own).
+        if (app.item == null) Offer();
+        Step();
+        Step();
+
+        Assert.NotNull(app.item);
+        var yes = TutorialPhoneMenu.Instance!.transform.Find(TutorialPhoneMenu.AcceptPath)!.GetComponent<RectTransform>()!;
+        Assert.True(yes.gameObject.activeInHierarchy, "the banner with its accept button shows");
+        AssertRings(ring, yes);
+        Assert.True(ring.transform.GetChild(0).gameObject.activeInHierarchy, "the ring is drawn");
+    }
+
+    sealed class StraightRoutes : ZuvoDiri.Orders.IRouteDistance
+    {
+        public bool HasRouteGraph => true;
+        public float GetDistance(Transform source, Transform destination) => Vector3.Distance(source.position, destination.position);
+    }
+
+    void Offer()
+    {
+        var item = new ZuvoDiri.Orders.OrderItem
+        {
+            type = ZuvoDiri.Core.OrderType.Passenger,
+            price = 12_000,
+            pickupLocation = [phone.places[0]],
+            dropLocation = [phone.places[1]],
+            origin = () => phone.places[0],
+            router = new StraightRoutes(),
+        };
+        phone.orders.itemCache.Add(item);
+        phone.orders.allOrders.Add(new ZuvoDiri.Orders.OrderManager.OrderTask(item, null, null));
+        GameplayEvent.RaiseOrderAppear(item.id);
+    }
+
+    static void AssertRings(RectTransform ring, RectTransform target)
+    {
+        var r = ring.GetScreenRect();
+        var t = target.GetScreenRect();
+        Assert.True(r.xMin < t.xMin && r.xMax > t.xMax && r.yMin < t.yMin && r.yMax > t.yMax, $"the ring {r} should go round {t}");
+        Assert.True(r.width < t.width + 40f && r.height < t.height + 40f, $"the ring {r} should hug {t}");
     }
 
     [Fact]

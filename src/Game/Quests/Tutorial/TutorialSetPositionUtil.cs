@@ -108,12 +108,17 @@ public sealed class TutorialSetPositionUtil : Behaviour
     {
         var rt = Rect;
         var want = target.GetScreenRect();
-        var have = rt.GetScreenRect();
         var scale = rt.transform.lossyScale;
         if (scale.X <= 0f || scale.Y <= 0f) return;
-        rt.sizeDelta += new Vector2((want.width - have.width) / scale.X + 2f * RingMargin, (want.height - have.height) / scale.Y + 2f * RingMargin);
-        // The pivot keeps the frame on the target's pivot while it grows.
-        transform.position = target.transform.position;
+        // The size set outright from the anchors' span, so a size left from a stretched target before cannot carry over.
+        var parent = rt.transform.parent != null ? rt.transform.parent.GetComponent<RectTransform>() : null;
+        var parentSize = parent != null ? new Vector2(parent.rect.width, parent.rect.height) : Vector2.Zero;
+        var span = (rt.anchorMax - rt.anchorMin) * parentSize;
+        rt.sizeDelta = new Vector2(want.width / scale.X + 2f * RingMargin, want.height / scale.Y + 2f * RingMargin) - span;
+        // On the target's pivot, moved so the margin falls evenly round it whatever the pivot.
+        var pivot = rt.pivot;
+        transform.position = target.transform.position
+            + new Vector3((pivot.X - 0.5f) * 2f * RingMargin * scale.X, (pivot.Y - 0.5f) * 2f * RingMargin * scale.Y, 0f);
     }
 
     static RectTransform? RectOf(Component? c) => c != null ? c.GetComponent<RectTransform>() : null;
