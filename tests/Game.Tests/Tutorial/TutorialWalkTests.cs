@@ -26,6 +26,11 @@ public sealed class TutorialWalkTests : TutorialTest
         inventory.SetActive(false);
         inventory.AddComponent<StandardButton>().axisType = AxisType.Inventory;
         inventory.SetActive(true);
+        var fullmap = new GameObject("FullmapButton");
+        fullmap.AddComponent<Engine.UI.RectTransform>();
+        fullmap.SetActive(false);
+        fullmap.AddComponent<StandardButton>().axisType = AxisType.Fullmap;
+        fullmap.SetActive(true);
         manager = Manager();
         Step();
     }
@@ -78,6 +83,7 @@ public sealed class TutorialWalkTests : TutorialTest
         Tick(2);
         Assert.True(Shown(AxisType.Phone));
         Assert.False(Shown(AxisType.Inventory));
+        Assert.False(Shown(AxisType.Fullmap));
 
         OpenPhone();
         Finish(S.Phone);
@@ -120,6 +126,7 @@ public sealed class TutorialWalkTests : TutorialTest
             var menu = new GameObject(type.ToString()).AddComponent<ProbeMenu>();
             menu.type = type;
             UIEvent.RaiseMenuChanged(menu, true);
+            if (type == MenuType.Fullmap) Assert.True(Shown(AxisType.Fullmap), "the map's button shows once the inventory lesson is done");
             foreach (var s in states)
             {
                 // Without the real screens, a hook counts at once what the player cannot do there.

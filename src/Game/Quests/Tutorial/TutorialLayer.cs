@@ -49,6 +49,7 @@ public static class TutorialLayer
         [
             new TutorialPointerData { step = TutorialGroup.Phone, buttonAxis = AxisType.Phone },
             new TutorialPointerData { step = TutorialGroup.Inventory, buttonAxis = AxisType.Inventory },
+            new TutorialPointerData { step = TutorialGroup.Map, buttonAxis = AxisType.Fullmap },
         ]);
         go.SetActive(true);
 
