@@ -4,6 +4,7 @@ using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Economy;
 using ZuvoDiri.Economy.Inventory;
 using ZuvoDiri.Economy.Screens;
+using ZuvoDiri.Economy.Workshop;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
@@ -84,6 +85,44 @@ public sealed class TutorialHookTests : TutorialTest
         Step();
         Assert.Null(manager.StepData);
         Assert.Contains("Inventory", manager.FinishedTutorials);
+    }
+
+    [Fact]
+    public void TheWorkshopLesson_RingsThePartsAndUpgradeTabs_AndEndsOnceThePlayerHasOpenedBoth()
+    {
+        TransactionManager.forcedSave = done => done(true);
+        PlayerSaveData.PlayerData = new PlayerSaveData();
+        PlayerSaveData.PlayerData.InitStores(false);
+        InventoryManager.CheckOwnedBikeParts();
+        var canvas = PopupLook.MakeCanvas("Menu Canvas", 20);
+        var rt = UIBuild.Child(canvas.transform, "Menu");
+        rt.Stretch();
+        rt.gameObject.SetActive(false);
+        var workshop = WorkshopLayout.Build(rt.transform);
+        rt.gameObject.AddComponent<MenuManager>();
+        rt.gameObject.SetActive(true);
+        Step();
+        workshop.manager!.Goto(MenuType.Workshop);
+        Step();
+        var manager = Lesson(G.Bengkel, S.Bengkel, 2, nameof(TutorialBengkel),
+            new TutorialFrameData { name = "Parts", onStart = [new TutorialCall { op = nameof(TutorialSetPositionUtil.SetPositionToBengkelInventoryTab) }] },
+            new TutorialFrameData { name = "Upgrade", onStart = [new TutorialCall { op = nameof(TutorialSetPositionUtil.SetPositionToBengkelShopTab) }] });
+        Step();
+        AssertRings(Panel!.transform.FindDeep("Parts")!, workshop.shopToggle!.transform);
+        AssertRings(Panel.transform.FindDeep("Upgrade")!, workshop.upgradeToggle!.transform);
+
+        TapPanel();
+        Step();
+        Assert.Equal(0, manager.CurrentStep);
+        workshop.shopToggle.isOn = true;
+        Step();
+        workshop.repairToggle!.isOn = true; // the tab it opened on counts nothing
+        Step();
+        Assert.Equal(1, manager.CurrentStep);
+        workshop.upgradeToggle.isOn = true;
+        Step();
+        Assert.Null(manager.StepData);
+        Assert.Contains("Bengkel", manager.FinishedTutorials);
     }
 
     MainQuestManager main = null!;
