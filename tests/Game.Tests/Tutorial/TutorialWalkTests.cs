@@ -1,5 +1,6 @@
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Core;
+using ZuvoDiri.Core.Save;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Framework.InputSystem;
 using ZuvoDiri.Framework.Menus;
@@ -240,6 +241,21 @@ public sealed class TutorialWalkTests : TutorialTest
         var t = target.GetScreenRect();
         Assert.True(r.xMin < t.xMin && r.xMax > t.xMax && r.yMin < t.yMin && r.yMax > t.yMax, $"the ring {r} should go round {t}");
         Assert.True(r.width < t.width + 40f && r.height < t.height + 40f, $"the ring {r} should hug {t}");
+    }
+
+    [Fact]
+    public void OpeningThePhone_WithAnOrderUnderWay_DoesNotStartTheOrderLessonOverIt()
+    {
+        PlayerTutorialData.PlayerTutorial!.Add(new PlayerTutorial { TutorialFinished = "Phone" });
+        phone.orders.UpdateBid(true);
+        phone.Offer().AcceptOrder();
+        Step();
+        Assert.True(phone.orders.HasActiveOrder);
+
+        OpenPhone();
+
+        Assert.Null(manager.StepData);
+        Assert.False(manager.isOrderTutorialInProgress);
     }
 
     [Fact]
