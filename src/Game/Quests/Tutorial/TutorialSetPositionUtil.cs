@@ -115,9 +115,10 @@ public sealed class TutorialSetPositionUtil : Behaviour
         var parentSize = parent != null ? new Vector2(parent.rect.width, parent.rect.height) : Vector2.Zero;
         var span = (rt.anchorMax - rt.anchorMin) * parentSize;
         rt.sizeDelta = new Vector2(want.width / scale.X + 2f * RingMargin, want.height / scale.Y + 2f * RingMargin) - span;
-        // On the target's pivot, moved so the margin falls evenly round it whatever the pivot.
+        // On the target's point under the frame's own pivot (the target's pivot when copied), moved so the margin
+        // falls evenly round it whatever the pivot.
         var pivot = rt.pivot;
-        transform.position = target.transform.position
+        transform.position = GetWorldPointWithinRect(target, pivot)
             + new Vector3((pivot.X - 0.5f) * 2f * RingMargin * scale.X, (pivot.Y - 0.5f) * 2f * RingMargin * scale.Y, 0f);
     }
 
