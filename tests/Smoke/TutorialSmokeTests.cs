@@ -5,12 +5,16 @@ public sealed class TutorialSmokeTests
 {
     static bool Ring((byte r, byte g, byte b, byte a) p) => p.r > 200 && p.g > 170 && p.b < 90;
 
-    /// <summary>The share of ring-coloured pixels along the top edge of a reported ring's box.</summary>
+    /// <summary>The share of ring-coloured pixels along the top edge of a reported ring's box: the best 2-pixel band
+    /// within a few pixels of the box's top, as the ring's bar lands on part pixels.</summary>
     static double TopEdge(DesktopRun.Result run, string stage)
     {
         var box = run.Box("TutorialTour.ring." + stage) ?? throw new Xunit.Sdk.XunitException($"the {stage} ring was off screen");
         var png = run.Stage(stage);
-        return DesktopRun.Result.ShareIn(png, (box.x0 + 8f, box.y0, box.x1 - 8f, box.y0 + 4f), Ring);
+        double best = 0;
+        for (float y = box.y0 - 2f; y <= box.y0 + 6f; y += 1f)
+            best = Math.Max(best, DesktopRun.Result.ShareIn(png, (box.x0 + 8f, y, box.x1 - 8f, y + 2f), Ring));
+        return best;
     }
 
     [SmokeFact]
