@@ -33,6 +33,12 @@ public sealed class CarResources
         new() { name = "Offroad", rimPrefabs = [new() { path = "Rims/Offroad0" }, new() { path = "Rims/Offroad1" }] },
     ];
     public int rimPrice = 3000;
+    /// <summary>The paints a dealer car may stand in: one is drawn each time a dealer car is shown.</summary>
+    public List<Color> dealerCarColors =
+    [
+        new(0.85f, 0.2f, 0.15f), new(0.95f, 0.95f, 0.93f), new(0.1f, 0.1f, 0.12f), new(0.2f, 0.35f, 0.65f),
+        new(0.6f, 0.62f, 0.65f), new(0.95f, 0.7f, 0.1f), new(0.15f, 0.45f, 0.3f),
+    ];
     public string roadTire = GarageWheelModels.TirePath(TireType.Road), sportTire = GarageWheelModels.TirePath(TireType.Sport),
         dragTire = GarageWheelModels.TirePath(TireType.Drag), driftTire = GarageWheelModels.TirePath(TireType.Drift),
         offroadTire = GarageWheelModels.TirePath(TireType.Offroad);
