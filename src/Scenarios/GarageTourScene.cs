@@ -10,7 +10,7 @@ namespace ZuvoDiri.Scenarios;
 
 /// <summary>
 /// "GarageTour": the garage played by clicks from whatever its data folder holds: the Pickup from the dealer list,
-/// Buy (stage "bought"), a look at the Wheels category, then the first owned car from the list and a Sell that is
+/// Buy (stage "bought"), its gearbox upgraded once on the performance screen (stage "performance"), the Wheels category, then the first owned car from the list and a Sell that is
 /// answered No by Esc (stage "sell"). Reports under "GarageTour.*". Timed on unscaled time.
 /// </summary>
 public static class GarageTourScene
@@ -41,6 +41,11 @@ public static class GarageTourScene
             Ui?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == name)
             ?? FindFirst<TuningControllerUI>()?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == name);
 
+        static PerformanceScreenController_UI? PerformanceUi => FindFirst<PerformanceScreenController_UI>();
+
+        static Button? PerfButton(string name) =>
+            PerformanceUi?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == name);
+
         protected override void Awake()
         {
             Add("garage", t => M?.loadedCar != null && Ui != null && t > Settle);
@@ -51,6 +56,16 @@ public static class GarageTourScene
                 if (t < Settle) return false;
                 RunReport.Set("GarageTour.boughtOwned", M?.LoadedCarOwned ?? false);
                 ScreenCapture.CaptureStage("bought");
+                return true;
+            });
+            Add("gearbox", t => pointer.Click(PerfButton("TransmissionButton")));
+            Add("upgradeGearbox", t => t > Settle && pointer.Click(PerformanceUi?.gearboxUpgradeButton));
+            Add("performance", t =>
+            {
+                if (t < Settle) return false;
+                RunReport.Set("GarageTour.gearboxLevel", M?.loadedCar?.carPerformance?.data.transmissionLevel ?? -1);
+                RunReport.Set("GarageTour.gearboxText", PerformanceUi?.gearboxLevelText?.text ?? "");
+                ScreenCapture.CaptureStage("performance");
                 return true;
             });
             Add("wheels", t => pointer.Click(Named("WheelsButton")));

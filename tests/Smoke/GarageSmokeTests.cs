@@ -24,12 +24,17 @@ public sealed class GarageSmokeTests
             Assert.Equal("True", run.Value("GarageTour.boughtOwned"), ignoreCase: true);
             Assert.Equal("2", run.Value("GarageTour.owned")); // the free Hatch and the Pickup; the sale was refused
             Assert.Equal("Wheels", run.Value("GarageTour.tuningState"));
+            Assert.Equal("1", run.Value("GarageTour.gearboxLevel"));
+            Assert.Equal("2 / 10", run.Value("GarageTour.gearboxText"));
             Assert.Equal("False", run.Value("GarageTour.messageShown"), ignoreCase: true);
             Assert.Equal("4", run.Value("Garage.groundedWheels"));
 
             var bought = run.Stage("bought");
             Assert.True(bought.Share(0.03f, 0.2f, 0.2f, 0.85f, PanelNavy) > 0.5, "no car lists on the left");
-            Assert.True(bought.Share(0.6f, 0.82f, 0.7f, 0.86f, SellRed) > 0.5, "no Sell button for the bought car");
+            Assert.True(bought.Share(0.55f, 0.8f, 0.62f, 0.84f, SellRed) > 0.5, "no Sell button for the bought car");
+            var performance = run.Stage("performance");
+            Assert.True(performance.Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, "no performance panel on the right");
+            Assert.True(performance.DistinctColours(0.25f, 0.15f, 0.6f, 0.7f) >= 6, "no part on the carousel");
             Assert.True(bought.DistinctColours(0.3f, 0.25f, 0.7f, 0.7f) >= 8, "no car on the lift");
 
             var again = DesktopRun.RunIn(dataDir, "GarageAgain", "Garage", 90, "--fixed-step", "1/60");

@@ -43,7 +43,9 @@ public static class GarageScene
         lift.position = CarsMenu.FirstStartPosition;
 
         var tuningGo = new GameObject("TuningController");
-        tuningGo.AddComponent<TuningController>();
+        var tuning = tuningGo.AddComponent<TuningController>();
+        var performance = PerformanceCorner(tuningGo.transform);
+        tuning.performanceScreenController = performance;
 
         var menuGo = new GameObject("CarsMenu");
         menuGo.SetActive(false); // starts once the screens exist
@@ -54,7 +56,8 @@ public static class GarageScene
 
         var canvas = PopupLook.MakeCanvas("Garage Canvas", 10);
         CarsMenu_UI.Build(canvas.transform, menu);
-        Categories(canvas.transform);
+        var categories = Categories(canvas.transform);
+        categories.performanceScreen = PerformanceScreenLayout.Build(canvas.transform, performance).gameObject;
         new GameObject("GarageReport").AddComponent<GarageReport>();
         menuGo.SetActive(true);
     }
@@ -86,7 +89,7 @@ public static class GarageScene
     }
 
     /// <summary>The four tuning categories along the top right, with the indicator under the open one.</summary>
-    static void Categories(Transform root)
+    static TuningControllerUI Categories(Transform root)
     {
         var bar = UIBuild.Child(root, "TuningCategories");
         PopupLook.Place(bar, new Vector2(1f, 1f), new Vector2(-32f, -28f), new Vector2(4 * 170f + 3 * 10f, 64f));
@@ -123,6 +126,53 @@ public static class GarageScene
                 default: ui.wheelsButtonRT = rt; break;
             }
         }
+        return ui;
+    }
+
+    /// <summary>
+    /// The part carousel's corner by the back wall: anchors for the models and the fixed camera views, the backdrop,
+    /// and the performance screen's controller with its models.
+    /// </summary>
+    static PerformanceScreenController PerformanceCorner(Transform parent)
+    {
+        var ps = parent.gameObject.AddComponent<PerformanceScreenController>();
+        var stand = new Vector3(-4.2f, 1.1f, 6f);
+        Transform Anchor(string name, Vector3 at, Vector3? lookAt = null)
+        {
+            var t = new GameObject(name).transform;
+            t.position = at;
+            if (lookAt is { } l) t.rotation = Quat.LookRotation(l - at, Vector3.UnitY);
+            return t;
+        }
+        // The models line up along the wall (the anchor's right), the chosen one in front of the camera.
+        ps.engineTargetPos = Anchor("EngineTargetPos", stand);
+        ps.engineTargetPos.rotation = Quat.Euler(0f, 35f, 0f);
+        ps.transmissionTargetPos = Anchor("TransmissionTargetPos", stand);
+        ps.brakesTargetPos = Anchor("BrakesTargetPos", stand);
+        ps.brakesTargetPos.rotation = Quat.Euler(0f, -60f, 0f);
+        ps.tiresTargetPos = Anchor("TiresTargetPos", stand);
+        var view = stand + new Vector3(0.55f, 0.45f, -2.6f);
+        ps.engineCameraPos = Anchor("EngineCameraPos", view, stand + new Vector3(0.55f, 0f, 0f));
+        ps.gearboxCameraPos = Anchor("GearboxCameraPos", view + new Vector3(0f, -0.1f, 0.6f), stand + new Vector3(0.45f, 0f, 0f));
+        ps.brakesCameraPos = Anchor("BrakesCameraPos", view + new Vector3(0f, -0.2f, 0.9f), stand + new Vector3(0.4f, 0f, 0f));
+        ps.tiresCameraPos = Anchor("TiresCameraPos", view + new Vector3(0f, -0.1f, 0.6f), stand + new Vector3(0.45f, 0f, 0f));
+        ps.driveTypeCameraPos = Anchor("DriveTypeCameraPos", LiftCentre + new Vector3(-3.2f, 0.6f, -3.4f), LiftCentre + new Vector3(0.8f, 0.3f, 0f));
+        ps.garageCameraTarget = Anchor("GarageCameraTarget", LiftCentre + new Vector3(0f, 0.8f, 0f));
+        var backdrop = ShapeRenderer.Create("PerformanceBackdrop", ShapeKind.Box, stand + new Vector3(0f, 0.4f, 1.6f), new Vector3(9f, 3.4f, 0.1f), new Color(0.08f, 0.09f, 0.12f));
+        ShapeRenderer.Create("Plinth", ShapeKind.Box, new Vector3(0f, -1.05f, -1.2f), new Vector3(0.9f, 0.06f, 0.09f), new Color(0.95f, 0.7f, 0.1f), backdrop.transform);
+        backdrop.gameObject.SetActive(false);
+        ps.performanceBGCanvas = backdrop.gameObject;
+        ps.i4EnginePrefab = GaragePartModels.Load(GaragePartModels.EnginePath(EngineType.i4));
+        ps.i6EnginePrefab = GaragePartModels.Load(GaragePartModels.EnginePath(EngineType.i6));
+        ps.v6EnginePrefab = GaragePartModels.Load(GaragePartModels.EnginePath(EngineType.V6));
+        ps.v8EnginePrefab = GaragePartModels.Load(GaragePartModels.EnginePath(EngineType.V8));
+        ps.transmissionPrefab = GaragePartModels.Load(GaragePartModels.GearboxPath);
+        ps.brakesPrefabs = [.. Enumerable.Range(0, 4).Select(i => GaragePartModels.Load(GaragePartModels.BrakesPath(i)))];
+        ps.tirePrefabs = [.. Enum.GetValues<TireType>().Select(t => GaragePartModels.Load(GaragePartModels.TirePath(t)))];
+        ps.enginesDistance = 1.4f;
+        ps.brakesDistance = 1f;
+        ps.tiresDistance = 1f;
+        return ps;
     }
 
     /// <summary>What the smoke run reads: the owned cars, the selection and the car on the lift.</summary>

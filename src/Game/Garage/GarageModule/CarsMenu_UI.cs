@@ -147,13 +147,14 @@ public sealed class CarsMenu_UI : Behaviour
         ui.ownedList = Group(side, "OwnedList");
 
         var info = UIBuild.Child(root, "CarInfo");
-        PopupLook.Place(info, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(760f, 150f));
+        // Between the lists on the left and the tuning panel on the right.
+        PopupLook.Place(info, new Vector2(0f, 0f), new Vector2(392f, 28f), new Vector2(620f, 150f));
         PopupLook.Rounded(info, UITheme.Panel, 16);
         ui.carNameText = PopupLook.Label(info.transform, "CarName", "", UITheme.TitleSize, UITheme.Text, TextAnchor.MiddleLeft);
         ui.carNameText.fontStyle = FontStyle.Bold;
-        PopupLook.Place(ui.carNameText.rectTransform, new Vector2(0f, 1f), new Vector2(24f, -10f), new Vector2(420f, 56f));
+        PopupLook.Place(ui.carNameText.rectTransform, new Vector2(0f, 1f), new Vector2(24f, -10f), new Vector2(340f, 56f));
         ui.priceText = PopupLook.Label(info.transform, "Price", "", UITheme.BodySize, UITheme.Gold, TextAnchor.MiddleLeft);
-        PopupLook.Place(ui.priceText.rectTransform, new Vector2(0f, 1f), new Vector2(24f, -66f), new Vector2(420f, 40f));
+        PopupLook.Place(ui.priceText.rectTransform, new Vector2(0f, 1f), new Vector2(24f, -66f), new Vector2(340f, 40f));
         ui.buyButton = PopupLook.MakeButton(info.transform, "BuyButton", L(GarageLines.Buy), UITheme.Accent, UITheme.Text);
         PopupLook.Place(ui.buyButton.rectTransform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(220f, 64f));
         ui.sellButton = PopupLook.MakeButton(info.transform, "SellButton", L(GarageLines.Sell), UITheme.Danger, UITheme.Text);

@@ -132,7 +132,7 @@ public static class PerformanceScreenLayout
 
         var indicator = UIBuild.Child(root.transform, "PerformanceStateIndicator");
         PopupLook.Place(indicator, new Vector2(0f, 1f), Vector2.Zero, new Vector2(80f, 46f));
-        indicator.pivot = new Vector2(0f, 0.58f);
+        indicator.pivot = new Vector2(0f, 1.13f); // its gold edge shows under the chosen section's button
         PopupLook.Rounded(indicator, UITheme.Gold, 8);
         ui.performanceStateIndicator = indicator;
         (PerformanceState s, int line)[] tabs = [(PerformanceState.Engine, GarageLines.EngineSection), (PerformanceState.Transmission, GarageLines.GearboxSection),
@@ -142,7 +142,7 @@ public static class PerformanceScreenLayout
         for (int i = 0; i < tabs.Length; i++)
         {
             var b = PopupLook.MakeButton(root.transform, tabs[i].s + "Button", L(tabs[i].line), UITheme.Card, UITheme.Text);
-            b.GetComponentInChildren<Text>()!.fontSize = 17f;
+            b.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 17f;
             PopupLook.Place(b.rectTransform, new Vector2(0f, 1f), new Vector2(12f + i * (tw + 4f), -12f), new Vector2(tw, 46f));
             var box = UIBuild.Child(root.transform, tabs[i].s + "Screen");
             box.Stretch();

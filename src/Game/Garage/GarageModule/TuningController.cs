@@ -33,9 +33,17 @@ public sealed class TuningController : Behaviour
     public void Initialize()
     {
         car = CarsMenu.Instance?.loadedCar;
+        if (CarsMenu.Instance is { } menu && !followingMenu)
+        {
+            // Another car on the lift: the open screen starts again on it (else it would tune the car just removed).
+            menu.OnLoadedCar += () => ChangeState(state);
+            followingMenu = true;
+        }
         ChangeState(TuningState.Performance);
         OnInitialized?.Invoke();
     }
+
+    bool followingMenu;
 
     ITuningScreen? Screen(TuningState s) => s switch
     {
