@@ -133,6 +133,24 @@ public sealed class GarageShellTests : GameTest
     }
 
     [Fact]
+    public void AnotherCarOnTheLift_IsWhatTheOpenScreenTunes()
+    {
+        Floor();
+        var tuning = new GameObject("TuningController").AddComponent<TuningController>();
+        var ps = tuning.gameObject.AddComponent<PerformanceScreenController>();
+        tuning.performanceScreenController = ps;
+        var menu = new GameObject("CarsMenu").AddComponent<CarsMenu>();
+        Step();
+        menu.LoadDealerCar(1);
+        Assert.Same(menu.loadedCar, tuning.car);
+        Assert.Same(menu.loadedCar, ps.car);
+        menu.BuyCar();
+        ps.UpgradeGearbox();
+        var stored = CarData.Parse(SaveManager.GetCarJson(menu.loadedCar!.carDataHolder!.guid))!;
+        Assert.Equal(("Cars/Pickup", 1), (stored.prefabName, stored.performanceData.transmissionLevel));
+    }
+
+    [Fact]
     public void ACarSetDown_StandsOnItsWheelsAndSettles()
     {
         var menu = Garage();
