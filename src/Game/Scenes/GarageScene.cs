@@ -105,7 +105,7 @@ public static class GarageScene
         for (int i = 0; i < tabs.Length; i++)
         {
             var (line, state) = tabs[i];
-            var b = PopupLook.MakeButton(bar.transform, state + "Button", LanguageManager.GetString(line), UITheme.Card, UITheme.Text);
+            var b = GarageText.Follow(PopupLook.MakeButton(bar.transform, state + "Button", LanguageManager.GetString(line), UITheme.Card, UITheme.Text), line);
             var rt = b.rectTransform;
             // Inset, so the indicator shows round the chosen one.
             PopupLook.Place(rt, new Vector2(0f, 0.5f), new Vector2(i * 180f, 0f), new Vector2(170f, 64f));

@@ -56,4 +56,19 @@ public sealed class GarageViewsTests : GameTest
         Assert.Equal(0.25f, last.b, 3);
         Assert.Equal(new Color(0.25f, 0.25f, 0.25f, 1f), ui.satWhiteBackground!.color);
     }
+
+    [Fact]
+    public void TheGarageShellsLabels_FollowALanguageChange()
+    {
+        SettingsController.FollowGameLanguage(0);
+        var menu = new GameObject("CarsMenu").AddComponent<CarsMenu>();
+        menu.enabled = false; // only the view is under test
+        var canvas = new GameObject("Canvas");
+        var ui = CarsMenu_UI.Build(canvas.AddComponent<RectTransform>().transform, menu);
+        Step();
+        var back = ui.backButton!.GetComponentInChildren<ZuvoDiri.Engine.UI.Text>()!;
+        Assert.Equal("Back", back.text);
+        SettingsController.FollowGameLanguage(1);
+        Assert.Equal("Kembali", back.text);
+    }
 }

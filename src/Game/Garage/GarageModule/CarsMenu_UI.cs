@@ -130,7 +130,7 @@ public sealed class CarsMenu_UI : Behaviour
     {
         var ui = root.gameObject.AddComponent<CarsMenu_UI>();
         ui.menu = menu;
-        ui.backButton = PopupLook.MakeButton(root, "BackButton", L(GarageLines.Back), UITheme.Card, UITheme.Text);
+        ui.backButton = GarageText.Follow(PopupLook.MakeButton(root, "BackButton", L(GarageLines.Back), UITheme.Card, UITheme.Text), GarageLines.Back);
         PopupLook.Place(ui.backButton.rectTransform, new Vector2(0f, 1f), new Vector2(32f, -28f), new Vector2(180f, 56f));
 
         var side = UIBuild.Child(root, "CarLists");
@@ -141,9 +141,9 @@ public sealed class CarsMenu_UI : Behaviour
         layout.spacing = 8f;
         layout.childControlHeight = true;
         layout.childForceExpandHeight = false;
-        Heading(side, L(GarageLines.Dealer));
+        Heading(side, GarageLines.Dealer);
         ui.dealerList = Group(side, "DealerList");
-        Heading(side, L(GarageLines.MyCars));
+        Heading(side, GarageLines.MyCars);
         ui.ownedList = Group(side, "OwnedList");
 
         var info = UIBuild.Child(root, "CarInfo");
@@ -155,18 +155,18 @@ public sealed class CarsMenu_UI : Behaviour
         PopupLook.Place(ui.carNameText.rectTransform, new Vector2(0f, 1f), new Vector2(24f, -10f), new Vector2(340f, 56f));
         ui.priceText = PopupLook.Label(info.transform, "Price", "", UITheme.BodySize, UITheme.Gold, TextAnchor.MiddleLeft);
         PopupLook.Place(ui.priceText.rectTransform, new Vector2(0f, 1f), new Vector2(24f, -66f), new Vector2(340f, 40f));
-        ui.buyButton = PopupLook.MakeButton(info.transform, "BuyButton", L(GarageLines.Buy), UITheme.Accent, UITheme.Text);
+        ui.buyButton = GarageText.Follow(PopupLook.MakeButton(info.transform, "BuyButton", L(GarageLines.Buy), UITheme.Accent, UITheme.Text), GarageLines.Buy);
         PopupLook.Place(ui.buyButton.rectTransform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(220f, 64f));
-        ui.sellButton = PopupLook.MakeButton(info.transform, "SellButton", L(GarageLines.Sell), UITheme.Danger, UITheme.Text);
+        ui.sellButton = GarageText.Follow(PopupLook.MakeButton(info.transform, "SellButton", L(GarageLines.Sell), UITheme.Danger, UITheme.Text), GarageLines.Sell);
         PopupLook.Place(ui.sellButton.rectTransform, new Vector2(1f, 0.5f), new Vector2(-24f, 36f), new Vector2(220f, 56f));
-        ui.selectButton = PopupLook.MakeButton(info.transform, "SelectButton", L(GarageLines.Select), UITheme.Blue, UITheme.Text);
+        ui.selectButton = GarageText.Follow(PopupLook.MakeButton(info.transform, "SelectButton", L(GarageLines.Select), UITheme.Blue, UITheme.Text), GarageLines.Select);
         PopupLook.Place(ui.selectButton.rectTransform, new Vector2(1f, 0.5f), new Vector2(-24f, -36f), new Vector2(220f, 56f));
         return ui;
     }
 
-    static void Heading(RectTransform parent, string text)
+    static void Heading(RectTransform parent, int line)
     {
-        var t = UIBuild.Label(parent, text, UITheme.BodySize, UITheme.MutedText, 36f);
+        var t = GarageText.Follow(UIBuild.Label(parent, L(line), UITheme.BodySize, UITheme.MutedText, 36f), line);
         t.fontStyle = FontStyle.Bold;
     }
 

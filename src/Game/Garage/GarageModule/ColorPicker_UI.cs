@@ -105,9 +105,9 @@ public sealed class ColorPicker_UI : Behaviour
         ui.valColorGradient = Overlay(ui.valSlider, Ramp("Fade", t => new Color(1f, 1f, 1f, t)));
         ui.alphaSlider = MakeSlider(rt, "AlphaSlider", 3, w, h, Ramp("Alpha", t => new Color(t, t, t, 1f)), Color.white, out _);
 
-        ui.copyButton = PopupLook.MakeButton(rt.transform, "CopyButton", LanguageManager.GetString(GarageLines.Copy), UITheme.Panel, UITheme.Text);
+        ui.copyButton = GarageText.Follow(PopupLook.MakeButton(rt.transform, "CopyButton", LanguageManager.GetString(GarageLines.Copy), UITheme.Panel, UITheme.Text), GarageLines.Copy);
         PopupLook.Place(ui.copyButton.rectTransform, new Vector2(0f, 0f), new Vector2(16f, 16f), new Vector2(size.X / 2f - 24f, 52f));
-        ui.pasteButton = PopupLook.MakeButton(rt.transform, "PasteButton", LanguageManager.GetString(GarageLines.Paste), UITheme.Panel, UITheme.Text);
+        ui.pasteButton = GarageText.Follow(PopupLook.MakeButton(rt.transform, "PasteButton", LanguageManager.GetString(GarageLines.Paste), UITheme.Panel, UITheme.Text), GarageLines.Paste);
         PopupLook.Place(ui.pasteButton.rectTransform, new Vector2(1f, 0f), new Vector2(-16f, 16f), new Vector2(size.X / 2f - 24f, 52f));
         rt.gameObject.SetActive(true);
         return ui;

@@ -84,9 +84,10 @@ public static class PerformanceScreenLayout
             return t;
         }
 
-        public Slider Slider(string name, string text, float min, float max, int digits, string units)
+        public Slider Slider(string name, int textLine, float min, float max, int digits, string units)
         {
-            var label = PopupLook.Label(box.transform, name + "Label", text, UITheme.BodySize, UITheme.MutedText, TextAnchor.MiddleLeft);
+            var label = PopupLook.Label(box.transform, name + "Label", L(textLine), UITheme.BodySize, UITheme.MutedText, TextAnchor.MiddleLeft);
+            GarageText.Follow(label, textLine);
             PopupLook.Place(label.rectTransform, new Vector2(0f, 1f), new Vector2(28f, y), new Vector2(200f, 36f));
             var value = PopupLook.Label(box.transform, name + "Value", "", UITheme.BodySize, UITheme.Text, TextAnchor.MiddleRight);
             PopupLook.Place(value.rectTransform, new Vector2(1f, 1f), new Vector2(-28f, y), new Vector2(140f, 36f));
@@ -141,7 +142,7 @@ public static class PerformanceScreenLayout
         float tw = (Width - 24f - 5 * 4f) / tabs.Length;
         for (int i = 0; i < tabs.Length; i++)
         {
-            var b = PopupLook.MakeButton(root.transform, tabs[i].s + "Button", L(tabs[i].line), UITheme.Card, UITheme.Text);
+            var b = GarageText.Follow(PopupLook.MakeButton(root.transform, tabs[i].s + "Button", L(tabs[i].line), UITheme.Card, UITheme.Text), tabs[i].line);
             b.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 17f;
             PopupLook.Place(b.rectTransform, new Vector2(0f, 1f), new Vector2(12f + i * (tw + 4f), -12f), new Vector2(tw, 46f));
             var box = UIBuild.Child(root.transform, tabs[i].s + "Screen");
@@ -170,16 +171,16 @@ public static class PerformanceScreenLayout
         var buy = new Cursor(Panel(c.box, "BuyEnginePanel", panelTop));
         ui.buyEnginePanel = buy.box.gameObject;
         ui.enginePriceText = buy.Label("EnginePrice", "", UITheme.BodySize, UITheme.Gold);
-        ui.engineNotOwnedPanel = buy.Label("NotOwned", L(GarageLines.NotOwned), UITheme.BodySize, UITheme.MutedText).gameObject;
-        ui.engineBuyButton = buy.Button("EngineBuyButton", L(GarageLines.Buy), UITheme.Accent, advance: false);
-        ui.engineInstallButton = buy.Button("EngineInstallButton", L(GarageLines.Install), UITheme.Blue);
+        ui.engineNotOwnedPanel = GarageText.Follow(buy.Label("NotOwned", L(GarageLines.NotOwned), UITheme.BodySize, UITheme.MutedText), GarageLines.NotOwned).gameObject;
+        ui.engineBuyButton = GarageText.Follow(buy.Button("EngineBuyButton", L(GarageLines.Buy), UITheme.Accent, advance: false), GarageLines.Buy);
+        ui.engineInstallButton = GarageText.Follow(buy.Button("EngineInstallButton", L(GarageLines.Install), UITheme.Blue), GarageLines.Install);
         var up = new Cursor(Panel(c.box, "EngineUpgradePanel", panelTop));
         ui.engineUpgadePanel = up.box.gameObject;
         ui.engineLevelText = up.Label("EngineLevel", "", UITheme.TitleSize, UITheme.Text);
         ui.engineUpgradeLevelProgressDots = up.Dots();
         ui.engineUpgradePriceText = up.Label("EngineUpgradePrice", "", UITheme.BodySize, UITheme.Gold);
-        ui.engineUpgradeButton = up.Button("EngineUpgradeButton", L(GarageLines.Upgrade), UITheme.Accent, advance: false);
-        ui.engineFullyUpgradedLabel = up.Marker("EngineFullyUpgraded", L(GarageLines.FullyUpgraded), UITheme.Gold);
+        ui.engineUpgradeButton = GarageText.Follow(up.Button("EngineUpgradeButton", L(GarageLines.Upgrade), UITheme.Accent, advance: false), GarageLines.Upgrade);
+        ui.engineFullyUpgradedLabel = GarageText.Follow(up.Marker("EngineFullyUpgraded", L(GarageLines.FullyUpgraded), UITheme.Gold), GarageLines.FullyUpgraded);
     }
 
     static RectTransform Panel(RectTransform parent, string name, float top)
@@ -196,11 +197,11 @@ public static class PerformanceScreenLayout
         ui.gearboxLevelText = c.Label("GearboxLevel", "", UITheme.TitleSize, UITheme.Text);
         ui.gearboxUpgradeLevelProgressDots = c.Dots();
         ui.gearboxUpgradePriceText = c.Label("GearboxUpgradePrice", "", UITheme.BodySize, UITheme.Gold);
-        ui.gearboxUpgradeButton = c.Button("GearboxUpgradeButton", L(GarageLines.Upgrade), UITheme.Accent, advance: false);
-        ui.gearboxFullyUpgradedLabel = c.Marker("GearboxFullyUpgraded", L(GarageLines.FullyUpgraded), UITheme.Gold);
+        ui.gearboxUpgradeButton = GarageText.Follow(c.Button("GearboxUpgradeButton", L(GarageLines.Upgrade), UITheme.Accent, advance: false), GarageLines.Upgrade);
+        ui.gearboxFullyUpgradedLabel = GarageText.Follow(c.Marker("GearboxFullyUpgraded", L(GarageLines.FullyUpgraded), UITheme.Gold), GarageLines.FullyUpgraded);
         c.y -= Row + Gap;
-        ui.manualToggle = c.Toggle("ManualToggle", L(GarageLines.ManualGearbox));
-        ui.driveRatioSlider = c.Slider("DriveRatio", L(GarageLines.DriveRatio), 2f, 5f, 2, "");
+        ui.manualToggle = GarageText.Follow(c.Toggle("ManualToggle", L(GarageLines.ManualGearbox)), GarageLines.ManualGearbox);
+        ui.driveRatioSlider = c.Slider("DriveRatio", GarageLines.DriveRatio, 2f, 5f, 2, "");
     }
 
     static void Brakes(Cursor c, PerformanceScreenController_UI ui)
@@ -209,12 +210,12 @@ public static class PerformanceScreenLayout
         ui.brakesNameText = c.Label("BrakesName", "", UITheme.TitleSize, UITheme.Text, 56f);
         ui.brakesValueText = c.Label("BrakesValue", "", UITheme.BodySize, UITheme.Gold);
         ui.brakesPriceText = c.Label("BrakesPrice", "", UITheme.BodySize, UITheme.Gold);
-        ui.buyBrakesButton = c.Button("BuyBrakesButton", L(GarageLines.Buy), UITheme.Accent, advance: false);
-        ui.installBrakesButton = c.Button("InstallBrakesButton", L(GarageLines.Install), UITheme.Blue, advance: false);
-        ui.brakesInstalledPanel = c.Marker("BrakesInstalled", L(GarageLines.Installed), UITheme.Accent);
+        ui.buyBrakesButton = GarageText.Follow(c.Button("BuyBrakesButton", L(GarageLines.Buy), UITheme.Accent, advance: false), GarageLines.Buy);
+        ui.installBrakesButton = GarageText.Follow(c.Button("InstallBrakesButton", L(GarageLines.Install), UITheme.Blue, advance: false), GarageLines.Install);
+        ui.brakesInstalledPanel = GarageText.Follow(c.Marker("BrakesInstalled", L(GarageLines.Installed), UITheme.Accent), GarageLines.Installed);
         c.y -= Row + Gap;
-        ui.absToggle = c.Toggle("AbsToggle", L(GarageLines.Abs));
-        ui.espToggle = c.Toggle("EspToggle", L(GarageLines.Esp));
+        ui.absToggle = GarageText.Follow(c.Toggle("AbsToggle", L(GarageLines.Abs)), GarageLines.Abs);
+        ui.espToggle = GarageText.Follow(c.Toggle("EspToggle", L(GarageLines.Esp)), GarageLines.Esp);
     }
 
     static void Tires(Cursor c, PerformanceScreenController_UI ui)
@@ -222,20 +223,20 @@ public static class PerformanceScreenLayout
         (ui.leftTiresButton, ui.rightTiresButton) = c.Arrows(c.y);
         ui.tiresNameText = c.Label("TiresName", "", UITheme.TitleSize, UITheme.Text, 56f);
         ui.tiresPriceText = c.Label("TiresPrice", "", UITheme.BodySize, UITheme.Gold);
-        ui.buyTiresButton = c.Button("BuyTiresButton", L(GarageLines.Buy), UITheme.Accent, advance: false);
-        ui.installTiresButton = c.Button("InstallTiresButton", L(GarageLines.Install), UITheme.Blue, advance: false);
-        ui.tiresInstalledLabel = c.Marker("TiresInstalled", L(GarageLines.Installed), UITheme.Accent);
+        ui.buyTiresButton = GarageText.Follow(c.Button("BuyTiresButton", L(GarageLines.Buy), UITheme.Accent, advance: false), GarageLines.Buy);
+        ui.installTiresButton = GarageText.Follow(c.Button("InstallTiresButton", L(GarageLines.Install), UITheme.Blue, advance: false), GarageLines.Install);
+        ui.tiresInstalledLabel = GarageText.Follow(c.Marker("TiresInstalled", L(GarageLines.Installed), UITheme.Accent), GarageLines.Installed);
     }
 
     static void Drive(Cursor c, PerformanceScreenController_UI ui)
     {
         foreach (var (d, line) in new[] { (DriveType.RWD, GarageLines.Rwd), (DriveType.AWD, GarageLines.Awd), (DriveType.FWD, GarageLines.Fwd) })
         {
-            c.Label(d + "Name", L(line), UITheme.BodySize, UITheme.Text);
+            GarageText.Follow(c.Label(d + "Name", L(line), UITheme.BodySize, UITheme.Text), line);
             var price = c.Label(d + "Price", "", UITheme.BodySize, UITheme.Gold, 30f);
-            var buy = c.Button(d + "BuyButton", L(GarageLines.Buy), UITheme.Accent, advance: false);
-            var install = c.Button(d + "InstallButton", L(GarageLines.Install), UITheme.Blue, advance: false);
-            var installed = c.Marker(d + "Installed", L(GarageLines.Installed), UITheme.Accent);
+            var buy = GarageText.Follow(c.Button(d + "BuyButton", L(GarageLines.Buy), UITheme.Accent, advance: false), GarageLines.Buy);
+            var install = GarageText.Follow(c.Button(d + "InstallButton", L(GarageLines.Install), UITheme.Blue, advance: false), GarageLines.Install);
+            var installed = GarageText.Follow(c.Marker(d + "Installed", L(GarageLines.Installed), UITheme.Accent), GarageLines.Installed);
             c.y -= Row + Gap;
             ui.driveRows[d] = (buy, install, installed, price);
         }
@@ -243,13 +244,13 @@ public static class PerformanceScreenLayout
 
     static void Suspension(Cursor c, PerformanceScreenController_UI ui)
     {
-        ui.frontSideButton = c.Button("FrontSideButton", L(GarageLines.Front), UITheme.Card, -110f, 200f, advance: false);
-        ui.rearSideButton = c.Button("RearSideButton", L(GarageLines.Rear), UITheme.Card, 110f, 200f);
-        ui.travelSlider = c.Slider("Travel", L(GarageLines.Travel), 0.1f, 0.35f, 2, " m");
-        ui.stiffnessSlider = c.Slider("Stiffness", L(GarageLines.Stiffness), 20f, 80f, 1, " kN/m");
-        ui.camberSlider = c.Slider("Camber", L(GarageLines.Camber), -8f, 8f, 1, "°");
-        ui.offsetSlider = c.Slider("Offset", L(GarageLines.Offset), -0.05f, 0.1f, 2, " m");
-        ui.steerAngleSlider = c.Slider("SteerAngle", L(GarageLines.SteeringLock), 20f, 45f, 0, "°");
-        ui.resetSuspensionButton = c.Button("ResetSuspensionButton", L(GarageLines.ResetAxle), UITheme.Danger);
+        ui.frontSideButton = GarageText.Follow(c.Button("FrontSideButton", L(GarageLines.Front), UITheme.Card, -110f, 200f, advance: false), GarageLines.Front);
+        ui.rearSideButton = GarageText.Follow(c.Button("RearSideButton", L(GarageLines.Rear), UITheme.Card, 110f, 200f), GarageLines.Rear);
+        ui.travelSlider = c.Slider("Travel", GarageLines.Travel, 0.1f, 0.35f, 2, " m");
+        ui.stiffnessSlider = c.Slider("Stiffness", GarageLines.Stiffness, 20f, 80f, 1, " kN/m");
+        ui.camberSlider = c.Slider("Camber", GarageLines.Camber, -8f, 8f, 1, "°");
+        ui.offsetSlider = c.Slider("Offset", GarageLines.Offset, -0.05f, 0.1f, 2, " m");
+        ui.steerAngleSlider = c.Slider("SteerAngle", GarageLines.SteeringLock, 20f, 45f, 0, "°");
+        ui.resetSuspensionButton = GarageText.Follow(c.Button("ResetSuspensionButton", L(GarageLines.ResetAxle), UITheme.Danger), GarageLines.ResetAxle);
     }
 }
