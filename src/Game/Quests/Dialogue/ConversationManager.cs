@@ -410,6 +410,8 @@ public sealed class ConversationManager : Singleton<ConversationManager>
     {
         var form = shown;
         shown = Form.None;
+        // A bystander armed for a line this conversation never reached does not film the next one.
+        interrupter = null;
         if (form == Form.Cinematic) UIEvent.RaisePanelDialogShow(false);
         else if (form == Form.Bubble) UIEvent.RaiseBubbleDialogShow(false);
     }
