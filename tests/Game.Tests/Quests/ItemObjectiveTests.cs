@@ -149,6 +149,40 @@ public sealed class ItemObjectiveTests : CharacterTest
     }
 
     [Fact]
+    public void PickupItem_LendsThePersonItsOwnGreetingAndThanks_AndTheNextErrandHearsTheirOwnVoiceAgain()
+    {
+        Library(new PickupItemTemplate { NPCId = 2, greetingVoice = "Calling", positiveResponseVoice = "riding" }, new DeliverItemTemplate { NPCId = 2 });
+        manager.ActivateQuest(Id, out _);
+        Step();
+        var voice = ((PickupItem)Quest.CurrentObjective!).NPC!.VoiceController!;
+        Assert.Same(NPCVoiceClips.Get(NPCVoiceClips.Kind.Calling), voice.greetingVoiceData);
+        Assert.Same(NPCVoiceClips.Get(NPCVoiceClips.Kind.Riding), voice.responsePositiveVoiceData);
+        Assert.True(voice.enableIdleVoice);
+        Quest.CurrentObjective!.ObjectiveTrigger!.OnEnter();
+        TickSeconds(12f);
+        // The same pooled person receives the delivery, with their own lines.
+        var receiver = ((DeliverItem)Quest.CurrentObjective!).NPC!.VoiceController!;
+        Assert.Same(voice, receiver);
+        Assert.Same(NPCVoiceClips.Get(NPCVoiceClips.Kind.Greeting), receiver.greetingVoiceData);
+        Assert.Same(NPCVoiceClips.Get(NPCVoiceClips.Kind.Positive), receiver.responsePositiveVoiceData);
+    }
+
+    [Theory]
+    // No voice, or one no set is called: the seller keeps their own lines and waits quietly.
+    [InlineData("", false)]
+    [InlineData("Whistle", false)]
+    [InlineData("Calling", true)]
+    public void BuyItem_TheSellerCallsOutOnlyWithTheObjectivesVoice(string voiceName, bool calls)
+    {
+        Library(new BuyItemTemplate { NPCId = 2, sellerGreetingVoice = voiceName });
+        manager.ActivateQuest(Id, out _);
+        Step();
+        var voice = ((BuyItem)Quest.CurrentObjective!).NPC!.VoiceController!;
+        Assert.Equal(calls, voice.enableIdleVoice);
+        Assert.Same(NPCVoiceClips.Get(calls ? NPCVoiceClips.Kind.Calling : NPCVoiceClips.Kind.Greeting), voice.greetingVoiceData);
+    }
+
+    [Fact]
     public void AQuestResumedAtTheDelivery_PutsAFreshItemInThePlayersHands()
     {
         Library(new PickupItemTemplate { NPCId = 2 }, new DeliverItemTemplate { NPCId = 2, itemType = OrderType.Food });

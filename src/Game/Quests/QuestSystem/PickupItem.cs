@@ -20,6 +20,8 @@ public sealed class PickupItem : Objective, IObjectiveWithNPC, IObjectiveWithDia
     public bool HasFoodOrPackage = true;
     public string visualId = "";
     public DeliveryItem.Type itemType = DeliveryItem.Type.Package;
+    /// <summary>Lent to the person for this errand in place of their own lines; none: their own.</summary>
+    public VoiceClipData? greetingVoice, positiveResponseVoice;
     public QuestNPC? npc;
     ObjectiveNPCs.DialogHandle? dialog;
 
@@ -56,7 +58,7 @@ public sealed class PickupItem : Objective, IObjectiveWithNPC, IObjectiveWithDia
     protected override void OnStart()
     {
         if (!HasNPC || SpawnNPC() is not { } person) return;
-        person.VoiceController?.SetIdleGreeting(true);
+        InitVoices();
         if (!HasFoodOrPackage) return;
         // Through the quest front, so an item left from before is dropped, not leaked.
         var item = QuestManager.Instance?.CreateQuestItem(ItemVisual(visualId, itemType), itemType);
@@ -64,6 +66,15 @@ public sealed class PickupItem : Objective, IObjectiveWithNPC, IObjectiveWithDia
         person.Visual?.SetState(itemType == DeliveryItem.Type.Package ? NPCVisual.State.PackageIdle : NPCVisual.State.Idle, false);
         person.AttachQuestItem(item, true);
         person.facingTarget = ObjectiveNPCs.PlayerVisual;
+    }
+
+    /// <summary>The errand's own greeting and thanks, where set, and the greeting switched on.</summary>
+    public void InitVoices()
+    {
+        if (npc?.VoiceController is not { } voice) return;
+        if (greetingVoice != null) voice.ReplaceGreetingData(greetingVoice);
+        if (positiveResponseVoice != null) voice.ReplacePositiveResponseData(positiveResponseVoice);
+        voice.SetIdleGreeting(true);
     }
 
     public override void Interact()
