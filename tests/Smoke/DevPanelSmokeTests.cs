@@ -31,7 +31,7 @@ public sealed class DevPanelSmokeTests
         Assert.Equal("True", run.Value("DevPanel.buttonShown"));
         Assert.Equal("True", run.Value("DevPanel.opened"));
         Assert.Equal("Debug Info: Waiting for input...", run.Value("DevPanel.debugLine"));
-        string[] pages = ["CommonTool", "PhoneAndItem", "BikeAndFuelTool", "BikeAudioTester", "DurabilityDebugTool", "MeasureTool", "OrderInfoDisplay", "StaminaTool"];
+        string[] pages = ["CommonTool", "QuestAidsTool", "PhoneAndItem", "BikeAndFuelTool", "BikeAudioTester", "DurabilityDebugTool", "MeasureTool", "OrderInfoDisplay", "StaminaTool"];
         Assert.Equal(pages.Length, run.Number("DevPanel.pages"));
         for (int i = 0; i < pages.Length; i++)
         {

@@ -95,6 +95,22 @@ public sealed class ItemObjectiveTests : CharacterTest
     }
 
     [Theory]
+    // The developers' counts: a ride through the kind filter, any order without it.
+    [InlineData(OrderTypeWrapper.Passenger, 1, 0)]
+    [InlineData(OrderTypeWrapper.Food, 0, 1)]
+    public void FinishOrder_TheDevelopersCounts(OrderTypeWrapper filter, int countedRides, int stillToGo)
+    {
+        Library(new FinishOrderTemplate { orderTypes = filter, targetCount = 2, RequireTrigger = false, RequireNavigation = false });
+        manager.ActivateQuest(Id, out _);
+        Step();
+        var objective = (FinishOrder)Quest.CurrentObjective!;
+        objective.Test();
+        Assert.Equal(countedRides, objective.finishedOrder);
+        objective.UpdateProgression();
+        Assert.Equal(stillToGo == 0, manager.ActiveQuest == null);
+    }
+
+    [Theory]
     // 49 999 rupiah for a 50 000 price: the "lacks money" talk, the warning, nothing paid, the seller waits.
     [InlineData(49999, false)]
     [InlineData(50000, true)]
