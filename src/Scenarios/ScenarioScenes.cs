@@ -51,6 +51,7 @@ public static class ScenarioScenes
         HouseTourScene.Register();
         CityDialogueScene.Register();
         CityTalkScene.Register();
+        CityQuestKeeperScene.Register();
         CityQuestScene.Register();
         SceneManager.RegisterBuilder(CityShopVisitScene.Name, CityShopVisitScene.Build);
         CharacterBuilderScriptScene.Register();

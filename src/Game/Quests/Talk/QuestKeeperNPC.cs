@@ -26,6 +26,7 @@ public sealed class QuestKeeperNPC : InteractableNPC
         availableQuests = StartableQuests(mainQuests);
         selectedQuestId = -1;
         var options = BuildQuestOptions(availableQuests);
+        Log.Info($"[QuestKeeperNPC] {options.Count} quests offered.");
         if (manager.Library != null && manager.Library.DialogueDataById(DialogueID, out var data) && data is { DialogueLines.Count: > 0 })
             data.DialogueLines[^1].SetCustomOptions(options);
         if (!manager.HasDialogue(DialogueID)) return;
