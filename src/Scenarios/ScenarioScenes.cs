@@ -25,6 +25,7 @@ public static class ScenarioScenes
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
         SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
         HarnessToolsScene.Register();
+        HarnessMovementScenes.Register();
         PhoneTestScene.Register();
         PhoneCityScene.Register();
         PhotoTourScene.Register();
