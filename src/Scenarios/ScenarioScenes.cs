@@ -25,11 +25,13 @@ public static class ScenarioScenes
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
         SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
         HarnessToolsScene.Register();
+        HarnessMovementScenes.Register();
         PhoneTestScene.Register();
         PhoneCityScene.Register();
         PhotoTourScene.Register();
         AchievementTourScene.Register();
         HouseEditorTourScene.Register();
+        GarageTourScene.Register();
         SceneManager.RegisterBuilder(RewardedAdTestScene.Name, RewardedAdTestScene.Build);
         SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
         SceneManager.RegisterBuilder(RenderFaultTestScene.Name, RenderFaultTestScene.Build);
@@ -51,6 +53,7 @@ public static class ScenarioScenes
         HouseTourScene.Register();
         CityDialogueScene.Register();
         CityTalkScene.Register();
+        CityQuestKeeperScene.Register();
         CityQuestScene.Register();
         SceneManager.RegisterBuilder(CityShopVisitScene.Name, CityShopVisitScene.Build);
         CharacterBuilderScriptScene.Register();

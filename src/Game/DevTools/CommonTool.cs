@@ -38,7 +38,7 @@ public sealed class CommonTool : BaseDevTool
     public Dropdown? orderDropdown, npcDropdown;
     public Button? createOrderBtn, instantClearBtn, teleportOrderBtn, forceTimeoutBtn, addTimeOrderBtn, ratingBtn, bidBtn, timerOrderBtn;
     public Button? finishObjectiveBtn, teleportObjectiveBtn, setTimeoutBtn, addTimeObjectiveBtn, addExpBtn, addLevelBtn, addPointBtn,
-        resetLevelPointBtn, resetQuestsBtn, resetRPLimitBtn, resetFTIBtn;
+        resetLevelPointBtn, resetQuestsBtn, resetRPLimitBtn, resetFTIBtn, openGarageBtn;
     public InputField? moneyInputField;
     public Button? emptyMoneyBtn, setMoneyBtn, substractMoneyBtn, addMoneyBtn;
 
@@ -259,32 +259,25 @@ public sealed class CommonTool : BaseDevTool
         });
         Bind(addLevelBtn, () =>
         {
-            if (PlayerStats.Instance is { } stats) stats.ForceSetLevel(stats.playerLevel + 1);
+            QuestDevActions.AddLevel();
             RefreshLevel();
             Report("Add 1 level. Please re-open the quest menu to see the result.");
         });
         Bind(addPointBtn, () =>
         {
-            foreach (int id in QuestManager.Instance?.StoryQuest?.QuestsByNPCId?.Keys.ToList() ?? [])
-                PlayerRelationshipData.UpdateRecord(id, AddedPoints, null, autoSave: false);
-            PlayerStatData.AddMainPoint(AddedPoints);
-            // Fifty to each side-quest giver and fifty main points, as the button does.
+            // Fifty to each side-quest giver and fifty main points, as the button says.
+            QuestDevActions.AddPoints(AddedPoints, AddedPoints);
             Report("Add 50 point to Main And Story quest. Please re-open the quest menu to see the result.");
         });
         Bind(resetLevelPointBtn, () =>
         {
-            PlayerStats.Instance?.ForceSetLevel(1);
-            PlayerStatData.AddMainPoint(-(PlayerStatData.PlayerStat?.MainPoint ?? 0));
-            PlayerRelationshipData.DeleteAllRecords(null);
+            QuestDevActions.ResetPointsAndLevel();
             RefreshLevel();
             Report("Reset point and level quest. Please re-open the quest menu to see the result.");
         });
         Bind(resetQuestsBtn, () =>
         {
-            if (QuestManager.Instance is { IsMainOrStoryHasActiveQuest: true }) ActiveQuest?.CancelQuest();
-            PlayerQuestData.DeleteAllMainQuestRecords(null);
-            PlayerQuestData.DeleteAllStoryQuestRecords(null);
-            PlayerQuestData.DeleteAllDailyQuestRecord(null);
+            QuestDevActions.ResetAllQuests();
             Report("Reset All Quest. Please re-open the quest menu to see the result.");
         });
         Bind(resetRPLimitBtn, () =>
@@ -301,6 +294,11 @@ public sealed class CommonTool : BaseDevTool
             Report("Reset Relationship Point Limit for today.");
         });
         Bind(resetFTIBtn, QuestContent.DeleteAllFirstTimeInteractionStates);
+        Bind(openGarageBtn, () =>
+        {
+            Report("Opening the car garage; its Back button returns here.");
+            Garage.GarageModule.GarageEntry.Open();
+        });
     }
 
     void WithObjective(Action<Objective> use)
@@ -420,7 +418,8 @@ public sealed class CommonTool : BaseDevTool
         b.Row();
         page.resetQuestsBtn = b.Button("ResetQuests", "Reset quests", w4, UITheme.Danger);
         page.resetRPLimitBtn = b.Button("ResetRPLimit", "Reset RP limit", w4);
-        page.resetFTIBtn = b.Button("ResetFTI", "Reset dialogues", w2);
+        page.resetFTIBtn = b.Button("ResetFTI", "Reset dialogues", w4);
+        page.openGarageBtn = b.Button("OpenGarage", "Open Garage", w4, UITheme.Blue);
 
         b.Heading("Money");
         page.moneyInputField = b.Input("MoneyInput", b.Width);
