@@ -27,6 +27,8 @@ public static class GameScenes
         ZuvoDiri.Customisation.GarageModule.FadeScreenController.RegisterTemplate();
         ZuvoDiri.Garage.GarageModule.EngineSoundTemplates.Register();
         ZuvoDiri.Garage.GarageModule.SharedTireMarks.RegisterTemplate();
+        ZuvoDiri.Garage.GarageModule.CarEffectTemplates.Register();
+        ZuvoDiri.Garage.GarageModule.CarCookies.Register();
 
         SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);

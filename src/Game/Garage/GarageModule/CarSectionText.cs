@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace ZuvoDiri.Garage.GarageModule;
 
 /// <summary>
-/// A record section whose car part is not built in this module yet (paint and add-ons, stickers): its stored members
+/// A record section whose car part is not built in this module yet (stickers): its stored members
 /// are kept as they were read and written back unchanged, so that nothing the player set is lost.
 /// </summary>
 public abstract class CarSectionText
@@ -14,12 +14,6 @@ public abstract class CarSectionText
 
     protected void InheritMembers(CarSectionText from) =>
         members = from.members == null ? null : new Dictionary<string, JsonElement>(from.members);
-}
-
-/// <summary>Paint, add-ons, mass level and dirt of one car.</summary>
-public sealed class BodyData : CarSectionText
-{
-    public void Inherit(BodyData from) => InheritMembers(from);
 }
 
 /// <summary>The sticker layers of one car.</summary>
