@@ -56,8 +56,9 @@ public static class GarageCarBody
         {
             bool front = i < 2, left = i % 2 == 0;
             var at = new Vector3((left ? -1f : 1f) * halfW * 0.93f, lampY, (front ? 1f : -1f) * (halfL + 0.03f));
-            body.turnLamps.Add(ShapeRenderer.Create("TurnLamp", ShapeKind.Box, at, new Vector3(0.12f, 0.09f, 0.04f), new Color(0.35f, 0.2f, 0.05f), root));
-            body.turnlightFlares.Add(Flare("TurnFlare", at, new Color(1f, 0.6f, 0.1f), root));
+            string corner = (front ? "F" : "R") + (left ? "L" : "R");
+            body.turnLamps.Add(ShapeRenderer.Create("TurnLamp" + corner, ShapeKind.Box, at, new Vector3(0.12f, 0.09f, 0.04f), new Color(0.35f, 0.2f, 0.05f), root));
+            body.turnlightFlares.Add(Flare("TurnFlare" + corner, at, new Color(1f, 0.6f, 0.1f), root));
         }
         float groundY = model.wheelY - model.wheels.frontWheelsSettings.radius - 0.02f;
         for (int side = -1; side <= 1; side += 2)
