@@ -29,6 +29,7 @@ public static class GameScenes
         ZuvoDiri.Garage.GarageModule.SharedTireMarks.RegisterTemplate();
         ZuvoDiri.Garage.GarageModule.CarEffectTemplates.Register();
         ZuvoDiri.Garage.GarageModule.CarCookies.Register();
+        ZuvoDiri.Garage.GarageModule.StickerArt.Register();
 
         SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);

@@ -21,6 +21,7 @@ public sealed class CarComponents : Behaviour
     CarAudio? _carAudio;
     CarSmoke? _carSmoke;
     CarTireMarks? _carTireMarks;
+    CarStickers? _carStickers;
 
     public Rigidbody? rb => _rb ??= GetComponent<Rigidbody>();
     public CarController? carController => _carController ??= GetComponent<CarController>();
@@ -35,4 +36,5 @@ public sealed class CarComponents : Behaviour
     public CarAudio? carAudio => _carAudio ??= GetComponent<CarAudio>();
     public CarSmoke? carSmoke => _carSmoke ??= GetComponent<CarSmoke>();
     public CarTireMarks? carTireMarks => _carTireMarks ??= GetComponent<CarTireMarks>();
+    public CarStickers? carStickers => _carStickers ??= GetComponent<CarStickers>();
 }

@@ -28,7 +28,7 @@ public sealed class CarDataHolder : Behaviour
         var c = Car;
         var d = new CarData { prefabName = prefabName, guid = guid };
         d.bodyData.Inherit(c?.carBody?.data ?? kept.bodyData);
-        d.stickersData.Inherit(kept.stickersData);
+        d.stickersData.Inherit(c?.carStickers?.data ?? kept.stickersData);
         d.damageData.Inherit(c?.carDamage?.data ?? kept.damageData);
         d.performanceData.Inherit(c?.carPerformance?.data ?? kept.performanceData);
         d.wheelsData.Inherit(c?.carWheels?.data ?? kept.wheelsData);
@@ -53,6 +53,7 @@ public sealed class CarDataHolder : Behaviour
         c?.carState?.ImportData(data.stateData);
         c?.carBody?.ImportData(data.bodyData, networkedCar);
         c?.carDamage?.ImportData(data.damageData);
+        c?.carStickers?.ImportData(data.stickersData);
     }
 
     /// <summary>Applies the record in the text; an unreadable text is logged and changes nothing.</summary>
@@ -92,5 +93,6 @@ public sealed class CarDataHolder : Behaviour
         c?.carState?.SetStockModification();
         c?.carBody?.SetStockModification();
         c?.carDamage?.ResetAllDamage();
+        c?.carStickers?.SetStockModification();
     }
 }

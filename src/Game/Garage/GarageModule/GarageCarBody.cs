@@ -28,6 +28,7 @@ public static class GarageCarBody
         var paint = new Material(Shader.Find(Shader.LitName)) { name = "CarPaint", color = Color.white };
         var filters = new List<MeshFilter>();
         var body = root.gameObject.AddComponent<CarBody>();
+        var stickers = root.gameObject.AddComponent<CarStickers>();
         foreach (var (name, mesh, pos) in shell.parts)
         {
             // The model's look may already hold a plain shape of that name: the dentable mesh takes its place.
@@ -42,6 +43,7 @@ public static class GarageCarBody
             mr.sharedMaterial = paint;
             filters.Add(mf);
             body.paintableParts.Add(new CarBody.PaintablePart { renderer = mr });
+            stickers.stickerParts.Add(new CarStickers.StickerPart { renderer = mr, coat = Coat(go.transform, mf.sharedMesh) });
         }
 
         float halfL = model.bodySize.Z * 0.5f, halfW = (model.track - 0.12f) * 0.5f;
@@ -129,6 +131,19 @@ public static class GarageCarBody
         return body;
     }
 
+    // The stickers' coat: the same (dentable) mesh a hair outside the paint, showing the atlas where it has stickers.
+    static MeshRenderer Coat(Transform shell, Mesh mesh)
+    {
+        var go = new GameObject("StickerCoat");
+        go.transform.SetParent(shell, false);
+        go.transform.localScale = new Vector3(1.006f);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = new Material(Shader.Find(Shader.UnlitName)) { name = "StickerCoat", color = Color.white, renderQueue = RenderQueue.Transparent };
+        r.enabled = false;
+        return r;
+    }
+
     static CarLensFlare Flare(string name, Vector3 at, Color color, Transform root)
     {
         var go = new GameObject(name);
@@ -152,16 +167,22 @@ public static class GarageCarBody
         s = new ModelShell();
         var sz = new Vector3(model.track - 0.12f, model.bodySize.Y, model.bodySize.Z);
         float sill = 0.18f;
-        s.parts.Add(("Body", GridBox(new Vector3(sz.X, sz.Y * 0.6f, sz.Z), 4, 3, 10), new Vector3(0f, sill + sz.Y * 0.3f, 0f)));
-        s.parts.Add(("Cabin", GridBox(new Vector3(sz.X * 0.86f, sz.Y * 0.44f, sz.Z * 0.5f), 4, 2, 5), new Vector3(0f, sill + sz.Y * 0.82f, -sz.Z * 0.06f)));
+        // The body takes the upper half of the sticker atlas, the cabin the lower.
+        s.parts.Add(("Body", GridBox(new Vector3(sz.X, sz.Y * 0.6f, sz.Z), 4, 3, 10, new Vector4(0f, 0f, 1f, 0.5f)), new Vector3(0f, sill + sz.Y * 0.3f, 0f)));
+        s.parts.Add(("Cabin", GridBox(new Vector3(sz.X * 0.86f, sz.Y * 0.44f, sz.Z * 0.5f), 4, 2, 5, new Vector4(0f, 0.5f, 1f, 0.5f)), new Vector3(0f, sill + sz.Y * 0.82f, -sz.Z * 0.06f)));
         _ = car;
         Shells[model.prefabName] = s;
         return s;
     }
 
-    /// <summary>A box of the given size (m) whose faces are grids, so a dent bends it rather than tilting whole faces.</summary>
-    public static Mesh GridBox(Vector3 size, int nx, int ny, int nz)
+    /// <summary>
+    /// A box of the given size (m) whose faces are grids, so a dent bends it rather than tilting whole faces. Its six
+    /// faces lie side by side in texture space inside <paramref name="uvArea"/> (x, y, width, height), three across
+    /// and two down, never overlapping, so a baked sticker lands on one place only.
+    /// </summary>
+    public static Mesh GridBox(Vector3 size, int nx, int ny, int nz, Vector4 uvArea)
     {
+        int faceIndex = 0;
         var b = new MeshBuilder();
         var h = size * 0.5f;
         void Face(Vector3 n, Vector3 right, Vector3 up, int nr, int nu)
@@ -171,7 +192,9 @@ public static class GarageCarBody
                 for (int i = 0; i <= nr; i++)
                 {
                     float u = (float)i / nr * 2f - 1f, v = (float)j / nu * 2f - 1f;
-                    b.AddVertex(n + right * u + up * v, Vector3.Normalize(n), new Vector2((float)i / nr, (float)j / nu));
+                    // A cell of the 3 x 2 layout, with a margin so neighbouring faces never share a texel.
+                    float cu = (faceIndex % 3 + 0.02f + 0.96f * i / nr) / 3f, cv = (faceIndex / 3 + 0.02f + 0.96f * j / nu) / 2f;
+                    b.AddVertex(n + right * u + up * v, Vector3.Normalize(n), new Vector2(uvArea.X + cu * uvArea.Z, uvArea.Y + cv * uvArea.W));
                 }
             for (int j = 0; j < nu; j++)
                 for (int i = 0; i < nr; i++)
@@ -179,6 +202,7 @@ public static class GarageCarBody
                     int a = start + j * (nr + 1) + i;
                     b.AddQuad(a, a + nr + 1, a + nr + 2, a + 1, n);
                 }
+            faceIndex++;
         }
         Face(new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0), nz, ny);
         Face(new Vector3(-h.X, 0, 0), new Vector3(0, 0, -h.Z), new Vector3(0, h.Y, 0), nz, ny);
