@@ -9,8 +9,8 @@ namespace ZuvoDiri.Scenarios;
 /// <summary>
 /// The garage test drive in pearl blue, played by keys: E starts the engine, L puts the headlights on, W drives off,
 /// A with Space throws the car into a drift that marks the asphalt, then Z switches on the left indicator so that it
-/// is in its lit half when the run ends after <see cref="Frames"/> frames at 60 a second. The run reports the lights,
-/// the marks laid and the car's paint.
+/// is in its lit half when the run ends after <see cref="Frames"/> frames at 60 a second. A mirrored name sticker is on both doors, "GO" on the boot. The run
+/// reports the lights, the marks laid, the car's paint and the sticker texels on each side of the atlas.
 /// </summary>
 public static class GarageLightsScriptScene
 {
@@ -42,6 +42,23 @@ public static class GarageLightsScriptScene
                 look.bodyMaterial = BodyMaterial.Pearl;
                 body.ImportData(look, false);
             }
+            // And a mirrored name on both doors, as the stickers screen would store it.
+            car?.Car.carStickers?.ImportData(new CarStickersData
+            {
+                stickerLayers =
+                [
+                    new StickerLayer
+                    {
+                        layerGuid = "door1", prefabGuid = "text_block", stickerText = "ZUVO", mirror = true, size = 0.45f,
+                        projPos = new Vector3(-2f, 0.45f, -0.2f), projRot = Quat.LookRotation(Vector3.UnitX), color = new Color(1f, 0.85f, 0.1f, 1f),
+                    },
+                    new StickerLayer
+                    {
+                        layerGuid = "boot1", prefabGuid = "text_block", stickerText = "GO", size = 0.22f,
+                        projPos = new Vector3(0f, 0.42f, -3f), projRot = Quat.LookRotation(Vector3.UnitZ), color = Color.white,
+                    },
+                ],
+            });
             started = Time.time;
             StartRoutine(Play());
         }
@@ -55,6 +72,21 @@ public static class GarageLightsScriptScene
             RunReport.Set("garage.paint", body.data.bodyMaterial.ToString());
             RunReport.Set("garage.marks", SharedTireMarks.Instance?.skidmark?.nextIndex ?? 0);
             RunReport.Set("garage.kmh", car.speedKmh);
+            if (car.Car.carStickers is { hasAtlas: true } st)
+            {
+                // Read back from the atlas: the body's right side is its first cell, the left its second.
+                RunReport.Set("garage.stickerRight", Opaque(st.bakedStickersAtlas, 0));
+                RunReport.Set("garage.stickerLeft", Opaque(st.bakedStickersAtlas, 1));
+            }
+        }
+
+        static int Opaque(ZuvoDiri.Engine.Rendering.Texture2D atlas, int face)
+        {
+            int n = 0;
+            for (int y = atlas.height - atlas.height / 4; y < atlas.height; y++)
+                for (int x = face * atlas.width / 3; x < (face + 1) * atlas.width / 3; x++)
+                    if (atlas.GetPixel(x, y).a > 0.5f) n++;
+            return n;
         }
 
         static void Tap(EngineInput.KeyCode key) => Runtime.Current.Input.PressKey(key);

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace ZuvoDiri.Smoke;
 
 /// <summary>
-/// The garage test drive's body effects, played by keys: a pearl car with its headlights and left indicator on
-/// after a drift that marked the asphalt, and a car driven into a wall until its engine smokes.
+/// The garage test drive's body effects, played by keys: a pearl car with a mirrored door sticker and its headlights
+/// and left indicator on after a drift that marked the asphalt, and a car driven into a wall until its engine smokes.
 /// </summary>
 public sealed class GarageEffectsSmokeTests
 {
@@ -29,6 +29,9 @@ public sealed class GarageEffectsSmokeTests
         Assert.Equal("true", run.Value("garage.turnOn"));
         Assert.True(run.Number("garage.turnRatio") > 0.5, "the last frame is not in the indicator's lit half");
         Assert.True(run.Number("garage.marks") > 40, "the drift laid (almost) no tyre marks");
+        // The mirrored door sticker, read back from the car's atlas: as much on the right side as on the left.
+        Assert.True(run.Number("garage.stickerLeft") > 200, "no sticker on the left door");
+        Assert.InRange(run.Number("garage.stickerRight"), run.Number("garage.stickerLeft") * 0.8, run.Number("garage.stickerLeft") * 1.25);
 
         var png = Png.Load(run.ScreenshotPath);
         // The box is the turned body's bounds on screen, so much of it is asphalt; nothing else in the scene is blue.

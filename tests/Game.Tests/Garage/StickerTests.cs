@@ -26,11 +26,11 @@ public sealed class StickerTests : GameTest
         color = color ?? Color.white,
     };
 
-    // The body's faces lie in the upper half of the atlas, three across: +x (the right side) first, then −x.
+    // The body's faces lie in the lower half of the atlas (stored last), three across: +x (the right side) first, then −x.
     static int Opaque(Texture2D atlas, int face, Func<Color, bool>? test = null)
     {
         int w = atlas.width, h = atlas.height, n = 0;
-        for (int y = 0; y < h / 4; y++)
+        for (int y = h - h / 4; y < h; y++)
             for (int x = face * w / 3; x < (face + 1) * w / 3; x++)
             {
                 var c = atlas.GetPixel(x, y);

@@ -167,7 +167,7 @@ public static class GarageCarBody
         s = new ModelShell();
         var sz = new Vector3(model.track - 0.12f, model.bodySize.Y, model.bodySize.Z);
         float sill = 0.18f;
-        // The body takes the upper half of the sticker atlas, the cabin the lower.
+        // In texture space the body takes the lower half of the sticker atlas, the cabin the upper.
         s.parts.Add(("Body", GridBox(new Vector3(sz.X, sz.Y * 0.6f, sz.Z), 4, 3, 10, new Vector4(0f, 0f, 1f, 0.5f)), new Vector3(0f, sill + sz.Y * 0.3f, 0f)));
         s.parts.Add(("Cabin", GridBox(new Vector3(sz.X * 0.86f, sz.Y * 0.44f, sz.Z * 0.5f), 4, 2, 5, new Vector4(0f, 0.5f, 1f, 0.5f)), new Vector3(0f, sill + sz.Y * 0.82f, -sz.Z * 0.06f)));
         _ = car;

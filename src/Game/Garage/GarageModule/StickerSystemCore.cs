@@ -109,7 +109,8 @@ public sealed class StickerSystemCore
     static void Raster(Texture2D atlas, Vector2 ua, Vector2 ub, Vector2 uc, Vector3 pa, Vector3 pb, Vector3 pc, Func<Vector3, Color?> shade)
     {
         int w = atlas.width, h = atlas.height;
-        Vector2 A = new(ua.X * w, ua.Y * h), B = new(ub.X * w, ub.Y * h), C = new(uc.X * w, uc.Y * h);
+        // Texture coordinates run up from the bottom row; the texels are stored from the top.
+        Vector2 A = new(ua.X * w, (1f - ua.Y) * h), B = new(ub.X * w, (1f - ub.Y) * h), C = new(uc.X * w, (1f - uc.Y) * h);
         float area = (B.X - A.X) * (C.Y - A.Y) - (C.X - A.X) * (B.Y - A.Y);
         if (MathF.Abs(area) < 1e-6f) return;
         int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(A.X, MathF.Min(B.X, C.X)))), x1 = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(A.X, MathF.Max(B.X, C.X))));
