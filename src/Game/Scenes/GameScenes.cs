@@ -30,6 +30,7 @@ public static class GameScenes
         ZuvoDiri.Garage.GarageModule.CarEffectTemplates.Register();
         ZuvoDiri.Garage.GarageModule.CarCookies.Register();
         ZuvoDiri.Garage.GarageModule.StickerArt.Register();
+        ZuvoDiri.Garage.GarageModule.CarBodyParts.Register();
 
         SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);

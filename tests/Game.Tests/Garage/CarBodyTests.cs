@@ -164,3 +164,51 @@ public sealed class CarBodyTests : GameTest
         Assert.Equal(0.3f, body2.data.bodyColor.g, 4);
     }
 }
+
+/// <summary>The body's add-ons: spoiler, mufflers, roof rack and scoop from the record.</summary>
+public sealed class CarBodyPartsTests : GameTest
+{
+    [Fact]
+    public void AddOns_AreFittedFromTheRecord_AndRebuiltInPlace()
+    {
+        var rig = new CarRig();
+        var body = GarageCarBody.Add(rig.car, GarageCarFactory.Dealer[0]);
+        Assert.NotNull(body.spawnedMufflerLeft);       // every car has a muffler
+        Assert.Null(body.spawnedMufflerRight);
+        Assert.Single(body.exhaustPoints);
+
+        body.data.mufflerId = 1;
+        body.data.twoMufflers = true;
+        body.data.spoilerId = 2;
+        body.data.spoilerColor = new Color(0.1f, 0.9f, 0.1f, 1f);
+        body.data.roofRackId = 2;
+        body.ApplyAllValues(false);
+        Assert.Equal(4, body.exhaustPoints.Count);     // two twin-pipe mufflers
+        Assert.Same(body.frontalRoofRackPos, body.spawnedRoofRack!.transform.parent);
+        Assert.All(body.spawnedSpoiler!.GetComponentsInChildren<ShapeRenderer>(), r => Assert.Equal(0.9f, r.color.g));
+
+        // Applying again replaces each part at once: one spoiler, not two.
+        body.ApplyAllValues(false);
+        Assert.Single(body.spoilerPos!.GetComponentsInChildren<Transform>(), t => t.parent == body.spoilerPos);
+        Assert.Equal(4, body.exhaustPoints.Count);
+    }
+
+    [Theory]
+    [InlineData(99, 0, -1, 9)]
+    [InlineData(-1, 5, 7, -2)]
+    public void AddOnIdsOutsideTheCatalogue_FitNothing_AndTheMufflerFallsBackToThePlainOne(int muffler, int spoiler, int rack, int scoop)
+    {
+        var rig = new CarRig();
+        var body = GarageCarBody.Add(rig.car, GarageCarFactory.Dealer[0]);
+        body.data.mufflerId = muffler;
+        body.data.spoilerId = spoiler;
+        body.data.roofRackId = rack;
+        body.data.scoopId = scoop;
+        body.ApplyAllValues(false);
+        Assert.NotNull(body.spawnedMufflerLeft);
+        Assert.Single(body.exhaustPoints);
+        Assert.Null(body.spawnedSpoiler);
+        Assert.Null(body.spawnedRoofRack);
+        Assert.Null(body.spawnedScoop);
+    }
+}

@@ -50,8 +50,12 @@ public sealed class CarBody : Behaviour
     public readonly List<CarLensFlare> turnlightFlares = [], headlightFlares = [], brakeLightFlares = [], reverseLightFlares = [];
     /// <summary>Lamp faces lit by the light ratios: turn lamps in flare order, then brake and reverse lamps.</summary>
     public readonly List<ShapeRenderer> turnLamps = [], brakeLamps = [], reverseLamps = [];
-    /// <summary>Tailpipe points the exhaust smoke comes from.</summary>
+    /// <summary>Tailpipe points of the fitted mufflers, where the exhaust smoke comes from.</summary>
     public readonly List<Transform> exhaustPoints = [];
+    public Transform? leftMufflerPos, rightMufflerPos, spoilerPos, frontalRoofRackPos, centralRoofRackPos, scoopPosition;
+    /// <summary>The car's own wing, shown while no other spoiler is fitted.</summary>
+    public GameObject? stockWing;
+    public GameObject? spawnedMufflerLeft, spawnedMufflerRight, spawnedSpoiler, spawnedRoofRack, spawnedScoop;
 
     public float headlightFlareBrightness = 2f, brakelightFlareBrightness = 2f, reverseLightFlareBrightness = 2f;
     public float steerAngleMult = 2f;
@@ -119,10 +123,84 @@ public sealed class CarBody : Behaviour
             data.bodyMaterial = BodyMaterial.Metallic;
         }
         UpdateBodyColor();
+        SpawnMufflers();
+        SpawnSpoiler();
+        SpawnRoofRack();
+        SpawnScoop();
         UpdateNeon();
         UpdateMass();
         UpdateDirtiness(true);
     }
+
+    /// <summary>The template of an add-on at its mount point, the old one of that kind removed at once.</summary>
+    GameObject? Spawn(ref GameObject? current, BodyPartEntry? entry, Transform? mount)
+    {
+        if (current != null) EngineObject.DestroyImmediate(current);
+        current = null;
+        if (entry == null || entry.path.Length == 0 || mount == null) return null;
+        var t = Resources.Load<Template>(entry.path);
+        if (t == null) return null;
+        current = EngineObject.Instantiate(t, mount);
+        current.transform.localPosition = Vector3.Zero;
+        current.transform.localRotation = Quaternion.Identity;
+        current.transform.localScale = Vector3.One;
+        return current;
+    }
+
+    void Colour(GameObject? part, Color c)
+    {
+        if (part == null) return;
+        foreach (var r in part.GetComponentsInChildren<ShapeRenderer>(true)) r.color = c;
+    }
+
+    public void SpawnSpoiler()
+    {
+        if (stockWing != null) stockWing.SetActive(data.spoilerId == 0);
+        Spawn(ref spawnedSpoiler, CarBodyParts.Entry(CarBodyParts.spoilers, data.spoilerId, "spoiler"), spoilerPos);
+        UpdateSpoilerColor();
+    }
+
+    public void UpdateSpoilerColor() => Colour(spawnedSpoiler, data.spoilerColor);
+
+    public void SpawnMufflers()
+    {
+        var entry = CarBodyParts.Entry(CarBodyParts.mufflers, data.mufflerId, "muffler");
+        // Every car keeps a muffler: an unknown one becomes the plain one.
+        entry ??= CarBodyParts.mufflers[0];
+        Spawn(ref spawnedMufflerLeft, entry, leftMufflerPos);
+        Spawn(ref spawnedMufflerRight, data.twoMufflers ? entry : null, rightMufflerPos);
+        exhaustPoints.Clear();
+        foreach (var m in new[] { spawnedMufflerLeft, spawnedMufflerRight })
+            if (m != null) exhaustPoints.AddRange(m.GetComponentsInChildren<Transform>(true).Where(t => t.name == "ExhaustPoint"));
+    }
+
+    public void SpawnRoofRack()
+    {
+        var entry = CarBodyParts.Entry(CarBodyParts.roofRacks, data.roofRackId, "roof rack");
+        Spawn(ref spawnedRoofRack, entry, entry == null ? null : RoofRackPosTransform(entry.position));
+        UpdateRoofRackColor();
+    }
+
+    public void UpdateRoofRackColor()
+    {
+        var entry = data.roofRackId >= 0 && data.roofRackId < CarBodyParts.roofRacks.Length ? CarBodyParts.roofRacks[data.roofRackId] : null;
+        if (spawnedRoofRack != null && entry is { paintable: true }) Colour(spawnedRoofRack, data.roofRackColor);
+    }
+
+    public Transform? RoofRackPosTransform(RoofRackPosition p) => p switch
+    {
+        RoofRackPosition.Frontal => frontalRoofRackPos,
+        RoofRackPosition.Central => centralRoofRackPos,
+        _ => null,
+    };
+
+    public void SpawnScoop()
+    {
+        Spawn(ref spawnedScoop, CarBodyParts.Entry(CarBodyParts.scoops, data.scoopId, "scoop"), scoopPosition);
+        UpdateScoopColor();
+    }
+
+    public void UpdateScoopColor() => Colour(spawnedScoop, data.scoopColor);
 
     /// <summary>Writes named values onto one renderer through the shared block, keeping its other values.</summary>
     void Write(Renderer? r, Action<MaterialPropertyBlock> set)

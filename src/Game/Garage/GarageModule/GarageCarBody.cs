@@ -96,11 +96,14 @@ public static class GarageCarBody
             new Vector3(model.track + 0.3f, 1f, model.bodySize.Z + 0.3f), new Color(0f, 0f, 0f, 0f), root);
         body.neon = ShapeRenderer.Create("Neon", ShapeKind.Plane, new Vector3(0f, groundY + 0.005f, 0f),
             new Vector3(model.track + 0.9f, 1f, model.bodySize.Z + 0.8f), new Color(0.2f, 0.6f, 1f, 0f), root);
-        var pipe = new GameObject("Tailpipe").transform;
-        pipe.SetParent(root, false);
-        pipe.localPosition = new Vector3(-halfW * 0.55f, sill + 0.02f, -halfL - 0.08f);
-        pipe.localRotation = Quat.Euler(0f, 180f, 0f);
-        body.exhaustPoints.Add(pipe);
+        // Mount points of the add-ons; mufflers face backwards.
+        body.leftMufflerPos = Mount(root, "LeftMufflerPos", new Vector3(-halfW * 0.55f, sill + 0.03f, -halfL - 0.02f), 180f);
+        body.rightMufflerPos = Mount(root, "RightMufflerPos", new Vector3(halfW * 0.55f, sill + 0.03f, -halfL - 0.02f), 180f);
+        float bodyTop = sill + model.bodySize.Y * 0.6f, roof = sill + model.bodySize.Y * 1.04f;
+        body.spoilerPos = Mount(root, "SpoilerPos", new Vector3(0f, bodyTop, -halfL + 0.2f), 0f);
+        body.scoopPosition = Mount(root, "ScoopPosition", new Vector3(0f, bodyTop, halfL - 0.7f), 0f);
+        body.centralRoofRackPos = Mount(root, "CentralRoofRackPos", new Vector3(0f, roof, -model.bodySize.Z * 0.06f), 0f);
+        body.frontalRoofRackPos = Mount(root, "FrontalRoofRackPos", new Vector3(0f, roof, model.bodySize.Z * 0.12f), 0f);
 
         var damage = root.gameObject.AddComponent<CarDamage>();
         damage.meshFilters = [.. filters];
@@ -129,6 +132,15 @@ public static class GarageCarBody
         root.gameObject.AddComponent<CarAudio>();
         body.ApplyAllValues(false);
         return body;
+    }
+
+    static Transform Mount(Transform root, string name, Vector3 at, float yaw)
+    {
+        var t = new GameObject(name).transform;
+        t.SetParent(root, false);
+        t.localPosition = at;
+        t.localRotation = Quat.Euler(0f, yaw, 0f);
+        return t;
     }
 
     // The stickers' coat: the same (dentable) mesh a hair outside the paint, showing the atlas where it has stickers.
