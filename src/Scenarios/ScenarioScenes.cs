@@ -22,6 +22,8 @@ public static class ScenarioScenes
         SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
         SceneManager.RegisterBuilder(GarageDriveScriptScene.Name, GarageDriveScriptScene.Build);
+        SceneManager.RegisterBuilder(GarageLightsScriptScene.Name, GarageLightsScriptScene.Build);
+        SceneManager.RegisterBuilder(GarageCrashScriptScene.Name, GarageCrashScriptScene.Build);
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
         SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
         HarnessToolsScene.Register();

@@ -27,6 +27,10 @@ public static class GameScenes
         ZuvoDiri.Customisation.GarageModule.FadeScreenController.RegisterTemplate();
         ZuvoDiri.Garage.GarageModule.EngineSoundTemplates.Register();
         ZuvoDiri.Garage.GarageModule.SharedTireMarks.RegisterTemplate();
+        ZuvoDiri.Garage.GarageModule.CarEffectTemplates.Register();
+        ZuvoDiri.Garage.GarageModule.CarCookies.Register();
+        ZuvoDiri.Garage.GarageModule.StickerArt.Register();
+        ZuvoDiri.Garage.GarageModule.CarBodyParts.Register();
 
         SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
