@@ -87,6 +87,9 @@ public sealed class PedestrianMovement : Behaviour
         visual = body;
         onRemoved = removed;
         behavior = GetComponent<NPCBehavior>();
+        // The distance check runs twice a second: a new body starts at 0 m and a pooled one keeps its last walk's,
+        // so either would flee (and complain about) a player 50 m away at its first step.
+        if (behavior != null) behavior.currentDistFromPlayer = player() is { } p ? Vector3.Distance(transform.position, p.position) : float.MaxValue;
         lastPos = transform.position;
         hasTriggeredEvadeEvent = false;
         isEvading = false;
