@@ -199,6 +199,23 @@ public sealed class PedestrianTests : GameTest
     }
 
     [Fact]
+    public void TheGround_IsFoundAtTheFirstStep_AndFollowedWithinThreeFrames()
+    {
+        Wall(new Vector3(0f, 0.05f, 0f), new Vector3(4f, 0.1f, 4f)); // a 10 cm kerb under the walker
+        var walker = Walker(new Vector3(0f, 0.1f, 0f));
+        var spline = new RoadNetwork.Spline();
+        foreach (var p in new Vector3[] { new(0f, 0f, 0f), new(0f, 0f, 20f) })
+            spline.points.Add(new RoadNetwork.Point { index = spline.points.Count, pos = p, parentSpline = spline });
+        walker.Init(spline, null, null, null);
+        Step();
+        Assert.Equal(0.1f, walker.groundPos, 3);
+
+        EngineObject.Destroy(EngineObject.FindFirst<BoxCollider>()!.gameObject);
+        Tick(3);
+        Assert.Equal(0f, walker.groundPos, 3);
+    }
+
+    [Fact]
     public void AWalker_FollowsItsSplineAndLoopsWithoutAGrid()
     {
         var walker = Walker(new Vector3(0f, 0f, 0f));
