@@ -246,6 +246,23 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
+    public void APooledBodyPlacedFarFromTheCamera_DrawsItsFarLookFromItsFirstFrame()
+    {
+        Install(N(1));
+        var m = Manager();
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<ZuvoDiri.Engine.Rendering.Camera>();
+        cam.transform.position = new Vector3(0f, 2f, -50f);
+        Assert.True(m.Prewarm(NPCCategory.Pedestrians));
+        Step();
+
+        // Placed during the update: its own LateUpdate would come a frame late, after one near-look draw.
+        var body = m.GetRandomNPCVisual(NPCCategory.Pedestrians, new GameObject("Spot").transform)!;
+        var far = body.GetComponent<ZuvoDiri.Vehicles.Rigs.RiderFarLook>()!;
+        Assert.True(far.IsFar);
+        Assert.True(body.GetComponent<ZuvoDiri.Engine.Rendering.RigidSkin>()!.Output!.forceRenderingOff);
+    }
+
+    [Fact]
     public void Customers_DoNotLookCloned()
     {
         var looks = Resources.Load<NPCLooks>(NPCLooks.AssetPath)!.looks;

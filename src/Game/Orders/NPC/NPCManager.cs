@@ -193,6 +193,7 @@ public sealed class NPCManager : Behaviour
         visual.transform.SetParent(parent, false);
         visual.transform.localPosition = Vector3.Zero;
         visual.transform.localRotation = Quaternion.Identity;
+        visual.GetComponent<Vehicles.Rigs.RiderFarLook>()?.Refresh();
         return visual;
     }
 

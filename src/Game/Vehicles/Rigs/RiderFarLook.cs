@@ -38,7 +38,14 @@ public sealed class RiderFarLook : Behaviour
         if (skin != null && skin.Output is { } near && !ReferenceEquals(near.sharedMesh, builtFrom)) Rebuild(near);
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Refresh();
+
+    /// <summary>
+    /// Picks the look for where the body stands now. Called by whoever places a body, as a body switched on during
+    /// the update has its first LateUpdate a frame later: it would draw its near look once from 50 m, and the near
+    /// mesh of every pooled body would be sent to the graphics card for that one frame.
+    /// </summary>
+    public void Refresh()
     {
         if (skin == null || skin.Output is not { } near) return;
         if (!ReferenceEquals(near.sharedMesh, builtFrom)) Rebuild(near);
