@@ -28,10 +28,14 @@ public sealed class SolidAxleTests : GameTest
         var susp = rig.car.Car.carSuspension!;
         var wheels = rig.car.Car.carWheels!;
         Assert.Empty(susp.suspensionWheels);
+        Step(); // both rigs take their pose
         for (int i = 0; i < 4; i++)
         {
             Assert.True(wheels.spawnedTires[i]!.transform.IsChildOf(axles.brakeDisks[i]!));
             Assert.True(axles.brakeDisks[i]!.IsChildOf(i < 2 ? axles.frontAxleMiddle! : axles.rearAxleMiddle!));
+            // The tyre's own axle (x) lies across the car, as on the independently sprung cars.
+            Assert.True(MathF.Abs(Vector3.Dot(wheels.spawnedTires[i]!.transform.right, rig.car.transform.right)) > 0.99f);
+            Assert.True(MathF.Abs(Vector3.Dot(hatch.car.Car.carWheels!.spawnedTires[i]!.transform.right, hatch.car.transform.right)) > 0.99f);
         }
     }
 
