@@ -66,7 +66,7 @@ public static class CarBodyParts
             Box(p, new Vector3(-0.3f, 0.1f, 0f), new Vector3(0.45f, 0.08f, 0.2f), new Color(0.9f, 0.1f, 0.1f));
             Box(p, new Vector3(0.3f, 0.1f, 0f), new Vector3(0.45f, 0.08f, 0.2f), new Color(0.1f, 0.25f, 0.95f));
             var bar = p.gameObject.AddComponent<PoliceFlasher>();
-            bar.brightness = 2f;
+            bar.brightness = 4f; // plainly lit from the chase camera, a few metres back
             bar.leftFlare = Glow(p, "LeftFlare", new Vector3(-0.3f, 0.1f, 0f), new Color(1f, 0.15f, 0.1f));
             bar.rightFlare = Glow(p, "RightFlare", new Vector3(0.3f, 0.1f, 0f), new Color(0.2f, 0.35f, 1f));
         });
@@ -75,7 +75,7 @@ public static class CarBodyParts
             Box(p, new Vector3(0f, 0.11f, 0f), new Vector3(0.6f, 0.2f, 0.18f), new Color(1f, 0.85f, 0.1f));
             Box(p, new Vector3(0f, 0.02f, 0f), new Vector3(0.65f, 0.04f, 0.22f), dark);
             var sign = p.gameObject.AddComponent<TaxiFlasher>();
-            sign.brightness = 1.5f;
+            sign.brightness = 3f;
             sign.flare = Glow(p, "SignFlare", new Vector3(0f, 0.11f, 0f), new Color(1f, 0.9f, 0.4f));
         });
         Part("BodyParts/ScoopLow", p =>
