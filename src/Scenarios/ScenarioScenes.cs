@@ -18,6 +18,7 @@ public static class ScenarioScenes
         // Engine demos and benchmarks
         SceneManager.RegisterBuilder(UiDemoScene.Name, UiDemoScene.Build);
         SceneManager.RegisterBuilder(DevPanelScene.Name, DevPanelScene.Build);
+        SceneManager.RegisterBuilder(DevPanelTestScenesScene.Name, DevPanelTestScenesScene.Build);
         SceneManager.RegisterBuilder(AdvertTourScene.Name, AdvertTourScene.Build);
         SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
