@@ -55,6 +55,7 @@ public static class ScenarioScenes
         CityTalkScene.Register();
         CityQuestKeeperScene.Register();
         CityQuestScene.Register();
+        CityQuestDeliveryScene.Register();
         SceneManager.RegisterBuilder(CityShopVisitScene.Name, CityShopVisitScene.Build);
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
