@@ -32,6 +32,7 @@ public static class ScenarioScenes
         PhotoTourScene.Register();
         AchievementTourScene.Register();
         HouseEditorTourScene.Register();
+        GarageTourScene.Register();
         SceneManager.RegisterBuilder(RewardedAdTestScene.Name, RewardedAdTestScene.Build);
         SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
         SceneManager.RegisterBuilder(RenderFaultTestScene.Name, RenderFaultTestScene.Build);

@@ -36,6 +36,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(CityStartScene.Name, CityStartScene.Build);
         CharacterCustomizationScene.Register();
         GarageTestDriveScene.Register();
+        GarageScene.Register();
         AdvertExampleScene.Register();
         DeepLinkScene.Register();
         GameServicesTestSceneBuilders.Register();
