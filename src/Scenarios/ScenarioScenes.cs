@@ -18,6 +18,7 @@ public static class ScenarioScenes
         // Engine demos and benchmarks
         SceneManager.RegisterBuilder(UiDemoScene.Name, UiDemoScene.Build);
         SceneManager.RegisterBuilder(DevPanelScene.Name, DevPanelScene.Build);
+        SceneManager.RegisterBuilder(DevPanelTestScenesScene.Name, DevPanelTestScenesScene.Build);
         SceneManager.RegisterBuilder(AdvertTourScene.Name, AdvertTourScene.Build);
         SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
@@ -57,6 +58,7 @@ public static class ScenarioScenes
         CityTalkScene.Register();
         CityQuestKeeperScene.Register();
         CityQuestScene.Register();
+        CityQuestDeliveryScene.Register();
         SceneManager.RegisterBuilder(CityShopVisitScene.Name, CityShopVisitScene.Build);
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
