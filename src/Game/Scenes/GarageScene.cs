@@ -46,6 +46,9 @@ public static class GarageScene
         var tuning = tuningGo.AddComponent<TuningController>();
         var performance = PerformanceCorner(tuningGo.transform);
         tuning.performanceScreenController = performance;
+        var wheels = tuningGo.AddComponent<WheelsScreenController>();
+        wheels.garageCameraTarget = performance.garageCameraTarget;
+        tuning.wheelsScreenController = wheels;
 
         var menuGo = new GameObject("CarsMenu");
         menuGo.SetActive(false); // starts once the screens exist
@@ -58,6 +61,7 @@ public static class GarageScene
         CarsMenu_UI.Build(canvas.transform, menu);
         var categories = Categories(canvas.transform);
         categories.performanceScreen = PerformanceScreenLayout.Build(canvas.transform, performance).gameObject;
+        categories.wheelsScreen = WheelsScreenLayout.Build(canvas.transform, wheels).gameObject;
         new GameObject("GarageReport").AddComponent<GarageReport>();
         menuGo.SetActive(true);
     }
