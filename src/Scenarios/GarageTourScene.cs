@@ -10,8 +10,8 @@ namespace ZuvoDiri.Scenarios;
 
 /// <summary>
 /// "GarageTour": the garage played by clicks from whatever its data folder holds: the Pickup from the dealer list,
-/// Buy (stage "bought"), its gearbox upgraded once on the performance screen (stage "performance"), the Wheels category, then the first owned car from the list and a Sell that is
-/// answered No by Esc (stage "sell"). Reports under "GarageTour.*". Timed on unscaled time.
+/// Buy (stage "bought"), its gearbox upgraded once on the performance screen (stage "performance"), the Wheels category, then the first owned car from the list, a sport rim bought for its front axle (stage
+/// "wheels") and a Sell that is answered No by Esc (stage "sell"). Reports under "GarageTour.*". Timed on unscaled time.
 /// </summary>
 public static class GarageTourScene
 {
@@ -40,6 +40,8 @@ public static class GarageTourScene
         static Button? Named(string name) =>
             Ui?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == name)
             ?? FindFirst<TuningControllerUI>()?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == name);
+
+        static WheelsScreenController_UI? WheelsUi => FindFirst<WheelsScreenController_UI>();
 
         static PerformanceScreenController_UI? PerformanceUi => FindFirst<PerformanceScreenController_UI>();
 
@@ -70,6 +72,19 @@ public static class GarageTourScene
             });
             Add("wheels", t => pointer.Click(Named("WheelsButton")));
             Add("firstCar", t => t > 0.5f && pointer.Click(Named("OwnedCar0")));
+            Add("sportRims", t => t > Settle && pointer.Click(WheelsUi?.sportRimsButton));
+            Add("nextRim", t => t > 0.3f && pointer.Click(WheelsUi?.rimRightArrow));
+            Add("buyRim", t => t > 0.3f && pointer.Click(WheelsUi?.rimBuyButton));
+            Add("wheelsBought", t =>
+            {
+                if (t < Settle) return false;
+                var front = M?.loadedCar?.carWheels?.data.frontWheelsSettings;
+                RunReport.Set("GarageTour.frontRim", front is null ? "" : $"{front.rimGroup}/{front.rimId}");
+                RunReport.Set("GarageTour.rimInstalledShown", WheelsUi?.rimInstalledLabel?.activeInHierarchy ?? false);
+                RunReport.Set("GarageTour.rimCounter", WheelsUi?.rimCounterText?.text ?? "");
+                ScreenCapture.CaptureStage("wheels");
+                return true;
+            });
             Add("sell", t => t > Settle && pointer.Click(Ui?.sellButton));
             Add("question", t =>
             {

@@ -197,6 +197,7 @@ public static class GarageScene
                 var p = car.transform.position;
                 RunReport.Set("Garage.carHeight", MathF.Round(p.Y, 3));
                 RunReport.Set("Garage.groundedWheels", car.carSuspension?.groundedWheels ?? 0);
+                if (car.carWheels?.data.frontWheelsSettings is { } front) RunReport.Set("Garage.frontRim", $"{front.rimGroup}/{front.rimId}");
             }
         }
     }
