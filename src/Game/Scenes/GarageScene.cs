@@ -49,6 +49,9 @@ public static class GarageScene
         var wheels = tuningGo.AddComponent<WheelsScreenController>();
         wheels.garageCameraTarget = performance.garageCameraTarget;
         tuning.wheelsScreenController = wheels;
+        var appearance = tuningGo.AddComponent<AppearanceScreenController>();
+        appearance.garageCameraTarget = performance.garageCameraTarget;
+        tuning.appearanceScreenController = appearance;
 
         var menuGo = new GameObject("CarsMenu");
         menuGo.SetActive(false); // starts once the screens exist
@@ -62,6 +65,7 @@ public static class GarageScene
         var categories = Categories(canvas.transform);
         categories.performanceScreen = PerformanceScreenLayout.Build(canvas.transform, performance).gameObject;
         categories.wheelsScreen = WheelsScreenLayout.Build(canvas.transform, wheels).gameObject;
+        categories.appearanceScreen = AppearanceScreenLayout.Build(canvas.transform, appearance).gameObject;
         new GameObject("GarageReport").AddComponent<GarageReport>();
         menuGo.SetActive(true);
     }

@@ -15,4 +15,5 @@ public static class GarageLines
     public const int NotOwned = 284, ResetSuspensionConfirm = 353, ResetWheelSizeConfirm = 354;
     public const int RimsTab = 355, SizeTab = 356, ColourTab = 357, ClassicRims = 358, SportRims = 359, OffroadRims = 360;
     public const int RimSize = 361, Radius = 362, Width = 363, ResetSize = 364;
+    public const int PaintSection = 365, NeonSection = 366, SpoilerSection = 367, Metallic = 368, Pearl = 369, Satin = 370, Revert = 371, Uninstall = 372;
 }
