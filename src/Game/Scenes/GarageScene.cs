@@ -201,6 +201,11 @@ public static class GarageScene
                 var p = car.transform.position;
                 RunReport.Set("Garage.carHeight", MathF.Round(p.Y, 3));
                 RunReport.Set("Garage.groundedWheels", car.carSuspension?.groundedWheels ?? 0);
+                if (car.carBody?.data is { } body)
+                {
+                    RunReport.Set("Garage.paint", body.bodyMaterial.ToString());
+                    RunReport.Set("Garage.spoiler", body.spoilerId);
+                }
                 if (car.carWheels?.data.frontWheelsSettings is { } front) RunReport.Set("Garage.frontRim", $"{front.rimGroup}/{front.rimId}");
             }
         }

@@ -32,7 +32,7 @@ public sealed class AppearanceScreenController : Behaviour, ITuningScreen
     public CarComponents? car;
     public BodyData? cachedBodyData;
     public CarResources carResources = CarResources.Stock;
-    public CameraFocusAngle spoilerFocusAngle = new(-160f, 22f, 36f);
+    public CameraFocusAngle spoilerFocusAngle = new(25f, 20f, 40f);
     public Transform? garageCameraTarget;
 
     public event DelegateNoArgument? OnInitialized, OnAppearanceStateChanged, OnPaintTypeChanged, OnBodyPaintPurchased, OnBodyPaintReverted,
