@@ -13,7 +13,7 @@ public static class PerformanceScreenLayout
 
     static string L(int id) => LanguageManager.GetString(id);
 
-    sealed class Cursor(RectTransform box)
+    internal sealed class Cursor(RectTransform box)
     {
         public readonly RectTransform box = box;
         public float y = -16f;
@@ -183,7 +183,7 @@ public static class PerformanceScreenLayout
         ui.engineFullyUpgradedLabel = GarageText.Follow(up.Marker("EngineFullyUpgraded", L(GarageLines.FullyUpgraded), UITheme.Gold), GarageLines.FullyUpgraded);
     }
 
-    static RectTransform Panel(RectTransform parent, string name, float top)
+    internal static RectTransform Panel(RectTransform parent, string name, float top)
     {
         var p = UIBuild.Child(parent.transform, name);
         p.Stretch();
