@@ -13,21 +13,11 @@ public static class AppearanceScreenLayout
 
     public static AppearanceScreenController_UI Build(Transform parent, AppearanceScreenController controller)
     {
-        var root = UIBuild.Child(parent, "AppearanceScreen");
-        root.anchorMin = new Vector2(1f, 0f);
-        root.anchorMax = new Vector2(1f, 1f);
-        root.pivot = new Vector2(1f, 0.5f);
-        root.sizeDelta = new Vector2(Width, -130f);
-        root.anchoredPosition = new Vector2(-32f, -45f);
-        PopupLook.Rounded(root, UITheme.Panel, 16);
-        root.gameObject.SetActive(false);
+        var root = PerformanceScreenLayout.ScreenRoot(parent, "AppearanceScreen", Width);
         var ui = root.gameObject.AddComponent<AppearanceScreenController_UI>();
         ui.controller = controller;
 
-        var indicator = UIBuild.Child(root.transform, "AppearanceStateIndicator");
-        PopupLook.Place(indicator, new Vector2(0f, 1f), Vector2.Zero, new Vector2(80f, 46f));
-        indicator.pivot = new Vector2(0f, 1.13f);
-        PopupLook.Rounded(indicator, UITheme.Gold, 8);
+        var indicator = PerformanceScreenLayout.StateIndicator(root, "AppearanceStateIndicator");
         ui.appearanceStateIndicator = indicator;
         (AppearanceState s, int line)[] tabs = [(AppearanceState.Paint, GarageLines.PaintSection), (AppearanceState.Neon, GarageLines.NeonSection),
             (AppearanceState.Spoiler, GarageLines.SpoilerSection)];

@@ -13,14 +13,7 @@ public static class WheelsScreenLayout
 
     public static WheelsScreenController_UI Build(Transform parent, WheelsScreenController controller)
     {
-        var root = UIBuild.Child(parent, "WheelsScreen");
-        root.anchorMin = new Vector2(1f, 0f);
-        root.anchorMax = new Vector2(1f, 1f);
-        root.pivot = new Vector2(1f, 0.5f);
-        root.sizeDelta = new Vector2(Width, -130f);
-        root.anchoredPosition = new Vector2(-32f, -45f);
-        PopupLook.Rounded(root, UITheme.Panel, 16);
-        root.gameObject.SetActive(false);
+        var root = PerformanceScreenLayout.ScreenRoot(parent, "WheelsScreen", Width);
         var ui = root.gameObject.AddComponent<WheelsScreenController_UI>();
         ui.controller = controller;
 
