@@ -9,8 +9,8 @@ namespace ZuvoDiri.Scenarios;
 /// <summary>
 /// The garage test drive in pearl blue, played by keys: E starts the engine, L puts the headlights on, W drives off,
 /// A with Space throws the car into a drift that marks the asphalt, then Z switches on the left indicator so that it
-/// is in its lit half when the run ends after <see cref="Frames"/> frames at 60 a second. A mirrored name sticker is on both doors, "GO" on the boot. The run
-/// reports the lights, the marks laid, the car's paint and the sticker texels on each side of the atlas.
+/// is in its lit half when the run ends after <see cref="Frames"/> frames at 60 a second. A mirrored name sticker in the sticker face is on both doors, "GO" on the boot. The run
+/// reports the lights, the marks laid, the car's paint and the sticker texels on each side of the atlas, and writes the baked atlas as "StickerAtlas.png" in the data folder.
 /// </summary>
 public static class GarageLightsScriptScene
 {
@@ -59,6 +59,13 @@ public static class GarageLightsScriptScene
                     },
                 ],
             });
+            // The baked atlas, read back to a picture the run's checks can look at.
+            if (car?.Car.carStickers is { hasAtlas: true } baked)
+            {
+                var path = System.IO.Path.Combine(Application.persistentDataPath, "StickerAtlas.png");
+                System.IO.File.WriteAllBytes(path, baked.bakedStickersAtlas.EncodeToPNG());
+                RunReport.Set("garage.stickerAtlas", path);
+            }
             started = Time.time;
             StartRoutine(Play());
         }
