@@ -49,7 +49,7 @@ public sealed class GarageEffectsSmokeTests
     {
         // Its own data folder: the atlas the run writes there is read after it ends.
         string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
-        var run = DesktopRun.RunIn(dataDir, "GarageLightsScript", "GarageLightsScript", 540, DesktopRun.Result.Boxes("Hatch/BodyShell", "Hatch/TurnFlareRL", "Hatch/Beam"));
+        var run = DesktopRun.RunIn(dataDir, "GarageLightsScript", "GarageLightsScript", 540, DesktopRun.Result.Boxes("Hatch/BodyShell", "Hatch/TurnFlareRL", "Hatch/Beam", "Hatch/RearPlate"));
         Png atlas;
         try
         {
@@ -66,6 +66,7 @@ public sealed class GarageEffectsSmokeTests
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoErrors();
         Assert.Equal("Pearl", run.Value("garage.paint"));
+        Assert.Equal("B 1234 ZD", run.Value("garage.plate")); // typed "b 1234 zd"
         Assert.Equal("Close", run.Value("garage.headlights"));
         Assert.Equal("true", run.Value("garage.turnOn"));
         Assert.True(run.Number("garage.turnRatio") > 0.5, "the last frame is not in the indicator's lit half");
@@ -94,6 +95,9 @@ public sealed class GarageEffectsSmokeTests
         double beam = png.ShareIn(run.Object("Hatch/Beam"), Beam, 0.25f, 0f, 0.75f, 0.3f);
         Assert.True(beam > 0.05, $"no headlight beam on the asphalt ahead ({beam:0.000} in {run.Object("Hatch/Beam")})");
         Assert.True(png.Share(0f, 0f, 1f, 1f, Mark) > 0.004, "no tyre marks in the picture");
+        // The rear plate shows light in its box (which also holds the bumper under it, seen from above).
+        var plate = run.Object("Hatch/RearPlate");
+        Assert.True(png.ShareIn(plate, p => p.r > 170 && p.g > 170 && p.b > 160) > 0.08, $"no light plate in {plate}");
     }
 
     [SmokeFact]

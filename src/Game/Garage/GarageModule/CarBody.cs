@@ -45,6 +45,7 @@ public sealed class CarBody : Behaviour
     public readonly List<ShapeRenderer> headlightBeams = [];
     public ShapeRenderer? shadow, neon;
     public Transform? steeringWheel, hood, openableHeadlights;
+    public PlateText? frontPlateText, rearPlateText;
     public Vector3 hoodOpenRot;
     public float headlightsOpenAngle = 30f;
     public readonly List<CarLensFlare> turnlightFlares = [], headlightFlares = [], brakeLightFlares = [], reverseLightFlares = [];
@@ -125,6 +126,7 @@ public sealed class CarBody : Behaviour
             data.bodyMaterial = BodyMaterial.Metallic;
         }
         UpdateBodyColor();
+        UpdatePlateText();
         SpawnMufflers();
         SpawnSpoiler();
         SpawnRoofRack();
@@ -228,6 +230,24 @@ public sealed class CarBody : Behaviour
                 // The lit program draws "_Color": the paint, opaque.
                 b.SetColor(Material.ColorProperty, new Color(paint.r, paint.g, paint.b, 1f));
             });
+    }
+
+    /// <summary>The record's plate text on both plates (upper case, at most <see cref="PlateText.MaxLength"/> characters).</summary>
+    public void UpdatePlateText()
+    {
+        frontPlateText?.SetText(data.plateText);
+        rearPlateText?.SetText(data.plateText);
+    }
+
+    /// <summary>
+    /// Puts a typed plate text on the live record and both plates, made fit for a plate first; returns what the plates
+    /// now show, for the typing field to show back.
+    /// </summary>
+    public string SetPlateText(string? text)
+    {
+        data.plateText = PlateText.Normalise(text);
+        UpdatePlateText();
+        return data.plateText;
     }
 
     public void UpdateNeon()

@@ -105,10 +105,15 @@ public static class GarageCarBody
         body.centralRoofRackPos = Mount(root, "CentralRoofRackPos", new Vector3(0f, roof, -model.bodySize.Z * 0.06f), 0f);
         body.frontalRoofRackPos = Mount(root, "FrontalRoofRackPos", new Vector3(0f, roof, model.bodySize.Z * 0.12f), 0f);
 
+        body.frontPlateText = Plate(root, "FrontPlate", new Vector3(0f, sill + 0.15f, halfL + 0.035f), 180f);
+        body.rearPlateText = Plate(root, "RearPlate", new Vector3(0f, sill + 0.22f, -halfL - 0.035f), 0f);
+
         var damage = root.gameObject.AddComponent<CarDamage>();
         damage.meshFilters = [.. filters];
         damage.frontDamageArea = new DamageArea { zStart = halfL - 1.1f, zEnd = halfL, deformationDirection = -1, seed = Seed(model.prefabName) };
         damage.rearDamageArea = new DamageArea { zStart = -halfL + 0.9f, zEnd = -halfL, deformationDirection = 1, seed = Seed(model.prefabName) + 7 };
+        damage.frontDamageArea.licensePlateToMove = body.frontPlateText.transform;
+        damage.rearDamageArea.licensePlateToMove = body.rearPlateText.transform;
         if (shell.front == null || shell.rear == null)
         {
             damage.GenerateDamage();
@@ -132,6 +137,22 @@ public static class GarageCarBody
         root.gameObject.AddComponent<CarAudio>();
         body.ApplyAllValues(false);
         return body;
+    }
+
+    // A licence plate, 0.44 x 0.11 m, its face turned outward (the quad faces −z).
+    static PlateText Plate(Transform root, string name, Vector3 at, float yaw)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root, false);
+        go.transform.localPosition = at;
+        go.transform.localRotation = Quat.Euler(0f, yaw, 0f);
+        go.transform.localScale = new Vector3(0.44f, 0.11f, 1f);
+        go.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.CreateQuad();
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = new Material(Shader.Find(Shader.UnlitName)) { name = "Plate", color = Color.white };
+        var plate = go.AddComponent<PlateText>();
+        plate.face = r;
+        return plate;
     }
 
     static Transform Mount(Transform root, string name, Vector3 at, float yaw)
