@@ -100,6 +100,29 @@ public sealed class GarageEffectsSmokeTests
         Assert.True(png.ShareIn(plate, p => p.r > 170 && p.g > 170 && p.b > 160) > 0.08, $"no light plate in {plate}");
     }
 
+    // The hatch's stock red paint, lit or in the shade.
+    static bool Red((byte r, byte g, byte b, byte a) p) => p.r > 120 && p.r > p.g + 60 && p.r > p.b + 60;
+
+    [SmokeFact]
+    public void TheHood_OpensByKey_AndThePopUpHeadlightsStandUpWithTheLights()
+    {
+        var run = DesktopRun.Run("GarageHoodScript", 120, DesktopRun.Result.Boxes("Hatch/Hood/HoodPanel", "Hatch/CabinShell"));
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        run.AssertNoErrors();
+        Assert.Equal("true", run.Value("garage.hoodOpen"));
+        Assert.True(run.Number("garage.hoodOpenPosition") > 0.95, "the hood is not (nearly) open");
+        Assert.InRange(run.Number("garage.popUpAngle"), 89.0, 90.5);
+
+        // Seen from behind, the open hood's front edge stands above the cabin's roof, in the car's paint.
+        var png = Png.Load(run.ScreenshotPath);
+        var hood = run.Object("Hatch/Hood/HoodPanel");
+        var cabin = run.Object("Hatch/CabinShell");
+        Assert.True(hood.y0 < cabin.y0 - 4, $"the hood {hood} does not rise above the cabin {cabin}");
+        var aboveRoof = (hood.x0, hood.y0, hood.x1, cabin.y0);
+        Assert.True(png.ShareIn(aboveRoof, Red) > 0.2, $"no red hood above the roof in {aboveRoof}");
+    }
+
     [SmokeFact]
     public void AWallHit_DentsTheFront_AndTheEngineSmokes()
     {
