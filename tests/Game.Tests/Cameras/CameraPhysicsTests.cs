@@ -102,6 +102,8 @@ public sealed class CameraPhysicsTests : GameTest
         // Past it again: a twentieth of the way out in the first frame (3 per second x 1/60 s), 0.7 + 2.3 x 0.05 ...
         cam.LateStep(clear, dt);
         Assert.Equal(0.815f, cam.currentDistance, 3);
+        // The camera stands where the distance says: that far back from the pivot along its view.
+        Assert.Equal(0.815f, Vector3.Distance(cam.tpos, cam.transform.position), 3);
         // ... and after 2 s all but 2.3 x 0.95^120 (about 5 mm) of it.
         for (int i = 0; i < 119; i++) cam.LateStep(clear, dt);
         Assert.Equal(3f, cam.currentDistance, 2);

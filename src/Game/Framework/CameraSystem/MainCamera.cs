@@ -175,7 +175,7 @@ public class MainCamera : Behaviour
         float d = maxDistance + zoomShift;
         if (!insideHouse) d = ClearDistance(new Vector3(p.X, p.Y + PivotHeight, p.Z), -transform.forward, d);
         currentDistance = Settle(currentDistance, d, dt);
-        transform.position = tpos - transform.forward * d;
+        transform.position = tpos - transform.forward * currentDistance;
         if (!insideHouse) StepOffSideWalls();
         FitNearPlane();
     }
