@@ -147,7 +147,7 @@ public static class PhysicsBench
         return points;
     }
 
-    /// <summary>Best of five passes over the rays, timed in a plain loop (no delegate in the way).</summary>
+    /// <summary>Best of five passes over the rays, timed in a plain loop (no delegate in the way) by the thread's own time on its core.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static (double rate, int hits) RaysPerSecond(Vector3[] origins, Vector3[] dirs, float length, int mask = Physics.DefaultRaycastLayers)
     {
@@ -156,10 +156,10 @@ public static class PhysicsBench
         for (int pass = 0; pass < 6; pass++)
         {
             hits = 0;
-            var sw = Stopwatch.StartNew();
+            double start = ThreadClock.Seconds();
             for (int i = 0; i < origins.Length; i++)
                 if (Physics.Raycast(origins[i], dirs[i], out _, length, mask)) hits++;
-            double rate = origins.Length / sw.Elapsed.TotalSeconds;
+            double rate = origins.Length / (ThreadClock.Seconds() - start);
             if (pass > 0) best = Math.Max(best, rate); // the first pass warms caches and code
         }
         return (best, hits);
@@ -184,13 +184,13 @@ public static class PhysicsBench
         double best = 0;
         for (int pass = 0; pass < 6; pass++)
         {
-            var sw = Stopwatch.StartNew();
+            double start = ThreadClock.Seconds();
             for (int i = 0; i < origins.Length; i++)
             {
                 var ray = new Ray(origins[i], dirs[i]);
                 foreach (var m in lists[i]) m.Raycast(ray, out _, length);
             }
-            double rate = origins.Length / sw.Elapsed.TotalSeconds;
+            double rate = origins.Length / (ThreadClock.Seconds() - start);
             if (pass > 0) best = Math.Max(best, rate);
         }
         return (best, crossed / (double)origins.Length);

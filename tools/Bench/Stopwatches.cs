@@ -19,3 +19,35 @@ public static class Stopwatches
         return times[runs / 2];
     }
 }
+
+/// <summary>
+/// Time this thread has spent on a core (the thread's own processor clock), so a figure of one thread's work does not
+/// count the time other programs on a busy machine held its core; the wall clock where that clock is not there.
+/// </summary>
+public static class ThreadClock
+{
+    static readonly Stopwatch wall = Stopwatch.StartNew();
+    static bool unavailable = !OperatingSystem.IsLinux();
+
+    struct TimeSpec { public long seconds, nanoseconds; }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    const int ThreadCpuTime = 3; // CLOCK_THREAD_CPUTIME_ID
+
+    public static double Seconds()
+    {
+        if (!unavailable)
+        {
+            try
+            {
+                if (ClockGetTime(ThreadCpuTime, out var t) == 0) return t.seconds + t.nanoseconds * 1e-9;
+            }
+            catch (DllNotFoundException) { }
+            catch (EntryPointNotFoundException) { }
+            unavailable = true;
+        }
+        return wall.Elapsed.TotalSeconds;
+    }
+}

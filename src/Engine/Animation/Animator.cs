@@ -17,6 +17,7 @@ public sealed partial class Animator : Behaviour
     AnimatorLayerPlayback[] layers = [];
     Dictionary<int, Slot> values = [];
     Dictionary<string, Bone?> bones = [];
+    Dictionary<string, Bone?> bonesAhead = []; // found before any pose named them; moved only once one does
     Pose finalPose = new(), layerPose = new(), fadePose = new();
     int evaluating;
 
@@ -34,6 +35,9 @@ public sealed partial class Animator : Behaviour
         {
             controller = value;
             Rebuild();
+            // Looked up as the controller is given (a pooled pedestrian gets its own while the scene is built),
+            // not on the frame the animator is first evaluated.
+            if (value != null && !resolvedFor.Contains(value)) ResolveEventReceivers();
         }
     }
 
@@ -70,11 +74,17 @@ public sealed partial class Animator : Behaviour
         // Run-time state belongs to each copy; the controller is shared.
         values = [];
         bones = [];
+        bonesAhead = [];
+        playbacks = [];
+        resolvedFor = [];
         finalPose = new();
         layerPose = new();
         fadePose = new();
         evaluating = 0;
         Rebuild();
+        // A copy is made while a scene is built, often to wait switched off: its look-ups are done now, not on the
+        // frame it first moves.
+        if (controller != null) ResolveEventReceivers();
     }
 
     void Rebuild()
@@ -85,11 +95,36 @@ public sealed partial class Animator : Behaviour
             layers = [];
             return;
         }
-        foreach (var p in controller.parameters)
+        var parameters = controller.parameters;
+        for (int i = 0; i < parameters.Count; i++)
+        {
+            var p = parameters[i];
             values[p.nameHash] = new Slot(p.type, p.defaultFloat, p.defaultInt, p.defaultBool);
-        layers = new AnimatorLayerPlayback[controller.layers.Count];
-        for (int i = 0; i < layers.Length; i++) layers[i] = new AnimatorLayerPlayback(this, controller.layers[i], i);
+        }
+        // A rider switches between walking, riding and carrying all drive long: the layers of a controller played
+        // before are kept and started afresh, not made again.
+        if (playbacks.TryGetValue(controller, out var kept) && Matches(kept, controller))
+        {
+            foreach (var l in kept) l.weight = l.index == 0 ? 1f : l.layer.defaultWeight;
+        }
+        else
+        {
+            kept = new AnimatorLayerPlayback[controller.layers.Count];
+            for (int i = 0; i < kept.Length; i++) kept[i] = new AnimatorLayerPlayback(this, controller.layers[i], i);
+            playbacks[controller] = kept;
+        }
+        layers = kept;
         foreach (var l in layers) l.Reset();
+    }
+
+    Dictionary<AnimatorController, AnimatorLayerPlayback[]> playbacks = [];
+
+    static bool Matches(AnimatorLayerPlayback[] kept, AnimatorController controller)
+    {
+        if (kept.Length != controller.layers.Count) return false;
+        for (int i = 0; i < kept.Length; i++)
+            if (!ReferenceEquals(kept[i].layer, controller.layers[i])) return false;
+        return true;
     }
 
     // ---------------------------------------------------------------- states
@@ -169,7 +204,7 @@ public sealed partial class Animator : Behaviour
     public void Evaluate(float deltaTime)
     {
         if (controller == null || layers.Length == 0) return;
-        if (!ReferenceEquals(eventsResolvedFor, controller) || eventsResolvedAt != AnimationClip.EventsAdded || componentsResolved != gameObject.components.Count)
+        if (!resolvedFor.Contains(controller) || eventsResolvedAt != AnimationClip.EventsAdded || componentsResolved != gameObject.components.Count)
             ResolveEventReceivers();
         evaluating++;
         try
@@ -191,7 +226,7 @@ public sealed partial class Animator : Behaviour
         }
     }
 
-    AnimatorController? eventsResolvedFor;
+    List<AnimatorController> resolvedFor = []; // the controllers looked up since the clips' events or the components last changed
     int eventsResolvedAt, componentsResolved;
 
     /// <summary>
@@ -201,12 +236,50 @@ public sealed partial class Animator : Behaviour
     /// </summary>
     void ResolveEventReceivers()
     {
-        eventsResolvedFor = controller;
+        bool newController = !resolvedFor.Contains(controller!);
+        if (eventsResolvedAt != AnimationClip.EventsAdded || componentsResolved != gameObject.components.Count) resolvedFor.Clear();
+        if (!resolvedFor.Contains(controller!)) resolvedFor.Add(controller!);
         eventsResolvedAt = AnimationClip.EventsAdded;
         componentsResolved = gameObject.components.Count;
-        foreach (var clip in controller!.animationClips)
-            foreach (var e in clip.events)
-                gameObject.ResolveMessage(e.functionName, e.stringParameter.Length > 0);
+        controller!.CollectClips(clipScratch);
+        foreach (var clip in clipScratch)
+        {
+            var events = clip.events;
+            for (int i = 0; i < events.Count; i++)
+                gameObject.ResolveMessage(events[i].functionName, events[i].stringParameter.Length > 0);
+        }
+        if (newController) FindBonesAhead(clipScratch);
+        clipScratch.Clear();
+    }
+
+    static readonly List<AnimationClip> clipScratch = []; // main thread only, emptied after each use
+
+    /// <summary>
+    /// Every bone the controller's clips move, found and given room in the poses on the first evaluation, so a state
+    /// first played later (a pedestrian's first walk) makes no garbage. A bone is still left alone until a pose names it.
+    /// </summary>
+    void FindBonesAhead(List<AnimationClip> clips)
+    {
+        fadePose.Clear();
+        foreach (var clip in clips)
+        {
+            try
+            {
+                clip.SampleInto(fadePose, 0f);
+            }
+            catch (Exception e) when (!Guard.Rethrow)
+            {
+                Log.Exception(e, Guard.Describe(this, "Sample " + clip.name));
+            }
+        }
+        int count = fadePose.Count;
+        foreach (var name in fadePose.BoneTable.Keys)
+            if (!bones.ContainsKey(name) && !bonesAhead.ContainsKey(name)) bonesAhead[name] = FindBone(name);
+        fadePose.Clear();
+        bones.EnsureCapacity(bones.Count + bonesAhead.Count);
+        finalPose.Reserve(count);
+        layerPose.Reserve(count);
+        fadePose.Reserve(count);
     }
 
     void ComposePose()
@@ -249,7 +322,7 @@ public sealed partial class Animator : Behaviour
     void ApplyPose()
     {
         foreach (var name in finalPose.BoneTable.Keys)
-            if (!bones.ContainsKey(name)) bones[name] = FindBone(name);
+            if (!bones.ContainsKey(name)) bones[name] = bonesAhead.Remove(name, out var ahead) ? ahead : FindBone(name);
         foreach (var (name, bone) in bones)
         {
             if (bone == null || !bone.transform) continue;

@@ -25,9 +25,19 @@ public sealed class AnimatorController
         get
         {
             var clips = new List<AnimationClip>();
-            foreach (var l in layerList)
-                foreach (var s in l.states) s.motion?.CollectClips(clips);
+            CollectClips(clips);
             return clips;
+        }
+    }
+
+    /// <summary>The clips of <see cref="animationClips"/> into a list the caller keeps (emptied first): no garbage.</summary>
+    internal void CollectClips(List<AnimationClip> into)
+    {
+        into.Clear();
+        foreach (var l in layerList)
+        {
+            var states = l.states;
+            for (int i = 0; i < states.Count; i++) states[i].motion?.CollectClips(into);
         }
     }
 

@@ -45,6 +45,13 @@ public sealed class Pose
 
     public void Clear() => bones.Clear();
 
+    /// <summary>Room for <paramref name="count"/> bones, made now rather than when a pose first names that many.</summary>
+    internal void Reserve(int count)
+    {
+        bones.EnsureCapacity(count);
+        if (blendScratch.Capacity < count) blendScratch.Capacity = count;
+    }
+
     public void CopyFrom(Pose other)
     {
         bones.Clear();

@@ -90,6 +90,9 @@ public sealed class GameObject : EngineObject
         if (!IsAlive) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed object \"{name}\".");
         c.Attach(this);
         components.Add(c);
+        // Which contact and trigger messages the type handles is looked up now, while the scene is built, rather than
+        // the first time it meets something mid-drive (the lookup reflects over the type and makes garbage).
+        if (c is Behaviour b) ZuvoDiri.Engine.Physics.MessageHandlers.Of(b);
         Runtime.Current.OnComponentAdded(c);
         return c;
     }

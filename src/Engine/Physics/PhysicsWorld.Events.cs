@@ -19,10 +19,11 @@ public sealed partial class PhysicsWorld
         public int contactCount;
     }
 
-    Dictionary<(int, int), PairRecord> touching = [];
-    Dictionary<(int, int), PairRecord> touchingBefore = [];
-    Dictionary<(int, int), (Collider t, Collider o)> inside = [];
-    Dictionary<(int, int), (Collider t, Collider o)> insideBefore = [];
+    // Sized for a city's traffic at the start: growing at a new high of touching pairs would be garbage mid-drive.
+    Dictionary<(int, int), PairRecord> touching = new(64);
+    Dictionary<(int, int), PairRecord> touchingBefore = new(64);
+    Dictionary<(int, int), (Collider t, Collider o)> inside = new(64);
+    Dictionary<(int, int), (Collider t, Collider o)> insideBefore = new(64);
     readonly Stack<PairRecord> recordPool = new();
     readonly List<Behaviour> receivers = [];
     readonly List<RawContact> overlapScratch = [];

@@ -13,27 +13,37 @@ namespace ZuvoDiri.Engine.Physics;
 /// </summary>
 internal sealed class StaticMeshTree
 {
-    /// <summary>Four child boxes and where they lead, together so that a node costs one trip to memory.</summary>
+    /// <summary>
+    /// Four child boxes and where they lead in one 64-byte line of memory: a random ray through the city misses the
+    /// cache at almost every node, so a node's size is what a ray costs. The children's boxes are kept as steps of
+    /// 1/255 of the node's own box, rounded outwards, so a ray that meets a child's true box always meets its stored one.
+    /// </summary>
     struct Node
     {
-        public Vector128<float> minX, minY, minZ, maxX, maxY, maxZ;
-        public int c0, c1, c2, c3; // >= 0 a node, < 0 the complement of a packet
-        public int used;           // the bits of the children in use
+        public float ox, oy, oz, sx, sy, sz; // a child's corner on an axis is o + q * s
+        public uint loX, loY, loZ, hiX, hiY, hiZ; // a byte per child
+        public int c0, c1, c2, c3; // >= 0 a node, < 0 the complement of a packet, Unused for no child
     }
 
-    /// <summary>Four triangles side by side: a corner and the two edges from it. Unused lanes are all zero.</summary>
+    const int Unused = int.MinValue;
+
+    /// <summary>
+    /// Four triangles side by side: a corner and the two edges from it, with the entry and the mesh triangle each lane
+    /// stands for, in three whole lines of memory (a hit's answer needs nothing beyond what the test read). Unused
+    /// lanes are all zero, with entry -1.
+    /// </summary>
     struct Packet
     {
         public Vector128<float> ax, ay, az, e1x, e1y, e1z, e2x, e2y, e2z;
-        public int o0, o1, o2, o3; // the entry each triangle belongs to, -1 for an unused lane
+        public int o0, o1, o2, o3;
+        public int t0, t1, t2, t3;
+        public Vector128<int> pad;
     }
 
     const int EmptyRoot = int.MaxValue;
 
-    readonly Node[] nodes;
-    readonly Packet[] packets;
-    readonly int[] laneOwner; // four per packet, as in the packet
-    readonly int[] laneLocal; // the triangle's place in its mesh's own tree
+    readonly LineArray<Node> nodes;
+    readonly LineArray<Packet> packets;
     readonly int root;
     readonly int stackSize;
 
@@ -56,10 +66,8 @@ internal sealed class StaticMeshTree
         this.colliders = colliders;
         this.trees = trees;
         covered = new bool[colliders.Length];
-        nodes = [.. b.nodes];
-        packets = [.. b.packets];
-        laneOwner = [.. b.owner];
-        laneLocal = [.. b.local];
+        nodes = new LineArray<Node>(b.nodes);
+        packets = new LineArray<Packet>(b.packets);
         root = b.root;
         stackSize = 3 * b.depth + 4;
         TriangleCount = b.triangles;
@@ -98,7 +106,7 @@ internal sealed class StaticMeshTree
         Span<float> hitT = stackalloc float[4];
         int sp = 0;
         stack[sp] = root; enter[sp++] = 0f;
-        int won = -1; // the winning lane
+        int won = -1, wonLane = 0; // the winning packet and lane
         var boxes = nodes; var packs = packets;
         while (sp > 0)
         {
@@ -115,22 +123,23 @@ internal sealed class StaticMeshTree
                     lanes &= lanes - 1;
                     float t = tv.GetElement(lane);
                     if (t > best) continue;
-                    int k = 4 * p + lane;
-                    int e = Unsafe.Add(ref packs[p].o0, lane);
+                    ref var pk = ref packs[p];
+                    int e = Unsafe.Add(ref pk.o0, lane);
                     if (!covered[e] || !world.AcceptsMember(colliders[e], mask, q)) continue;
-                    best = t; won = k;
-                    if (anyHit) return Answer(d, out collider, out triangle, out normal, won);
+                    best = t; won = p; wonLane = lane;
+                    if (anyHit) return Answer(d, out collider, out triangle, out normal, won, wonLane);
                 }
                 continue;
             }
             ref var n = ref boxes[code];
             var bestV = Vector128.Create(best);
-            var x1 = (n.minX - ox) * ix; var x2 = (n.maxX - ox) * ix;
-            var y1 = (n.minY - oy) * iy; var y2 = (n.maxY - oy) * iy;
-            var z1 = (n.minZ - oz) * iz; var z2 = (n.maxZ - oz) * iz;
+            var x1 = (Corner(n.ox, n.sx, n.loX) - ox) * ix; var x2 = (Corner(n.ox, n.sx, n.hiX) - ox) * ix;
+            var y1 = (Corner(n.oy, n.sy, n.loY) - oy) * iy; var y2 = (Corner(n.oy, n.sy, n.hiY) - oy) * iy;
+            var z1 = (Corner(n.oz, n.sz, n.loZ) - oz) * iz; var z2 = (Corner(n.oz, n.sz, n.hiZ) - oz) * iz;
             var lo = Vector128.Max(Vector128.Max(Vector128.Min(x1, x2), Vector128.Min(y1, y2)), Vector128.Max(Vector128.Min(z1, z2), Vector128<float>.Zero));
             var hi = Vector128.Min(Vector128.Min(Vector128.Max(x1, x2), Vector128.Max(y1, y2)), Vector128.Min(Vector128.Max(z1, z2), bestV));
-            int met = (int)Vector128.LessThanOrEqual(lo, hi).ExtractMostSignificantBits() & n.used;
+            var used = ~Vector128.Equals(Vector128.LoadUnsafe(ref n.c0), Vector128.Create(Unused)).AsSingle();
+            int met = (int)(Vector128.LessThanOrEqual(lo, hi) & used).ExtractMostSignificantBits();
             if (met == 0) continue;
             // The met children, far ones pushed first so the nearest is walked first and prunes the rest.
             int count = 0;
@@ -146,17 +155,28 @@ internal sealed class StaticMeshTree
             }
             for (int i = 0; i < count; i++) { stack[sp] = hitCode[i]; enter[sp++] = hitT[i]; }
         }
-        return won >= 0 && Answer(d, out collider, out triangle, out normal, won);
+        return won >= 0 && Answer(d, out collider, out triangle, out normal, won, wonLane);
     }
 
-    bool Answer(Vector3 d, out MeshCollider? collider, out int triangle, out Vector3 normal, int lane)
+    bool Answer(Vector3 d, out MeshCollider? collider, out int triangle, out Vector3 normal, int p, int lane)
     {
-        int e = laneOwner[lane];
-        collider = colliders[e];
-        trees[e].Triangle(laneLocal[lane], out _, out var e1, out var e2, out triangle);
+        ref var pk = ref packets[p];
+        collider = colliders[Unsafe.Add(ref pk.o0, lane)];
+        triangle = Unsafe.Add(ref pk.t0, lane);
+        var e1 = new Vector3(pk.e1x.GetElement(lane), pk.e1y.GetElement(lane), pk.e1z.GetElement(lane));
+        var e2 = new Vector3(pk.e2x.GetElement(lane), pk.e2y.GetElement(lane), pk.e2z.GetElement(lane));
         var n = Vector3.Normalize(Vector3.Cross(e1, e2));
         normal = Vector3.Dot(n, d) > 0 ? -n : n; // two-sided: face the ray, as the mesh's own tree does
         return true;
+    }
+
+    /// <summary>The four children's corners on one axis, as the builder worked them out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Vector128<float> Corner(float o, float s, uint q)
+    {
+        var bytes = Vector128.CreateScalarUnsafe(q).AsByte();
+        var steps = Vector128.ConvertToSingle(Vector128.WidenLower(Vector128.WidenLower(bytes)).AsInt32());
+        return Vector128.Create(o) + steps * Vector128.Create(s);
     }
 
     /// <summary>Two-sided ray/triangle tests of four triangles at once, the same steps as <see cref="Geom.RayTriangle"/>.</summary>
@@ -189,7 +209,6 @@ internal sealed class StaticMeshTree
     {
         public readonly List<Node> nodes = [];
         public readonly List<Packet> packets = [];
-        public readonly List<int> owner = [], local = [];
         public int root = EmptyRoot, depth, triangles;
         Bvh bvh = null!;
         int[] triOwner = [], triLocal = [];
@@ -243,45 +262,123 @@ internal sealed class StaticMeshTree
                 kids[widest] = bvh.nodes[opened].first;
                 kids[count++] = bvh.nodes[opened].first + 1;
             }
-            int index = nodes.Count;
-            nodes.Add(default);
-            Span<float> box = stackalloc float[24];
-            box.Clear();
+            // Small leaves side by side share one packet: fewer, fuller packets are less memory for a ray to fetch.
+            Span<int> merged = stackalloc int[4]; // -1, or the kid whose leaf joins this one's packet
+            merged.Fill(-1);
+            Span<bool> gone = stackalloc bool[4];
+            gone.Clear();
             for (int i = 0; i < count; i++)
             {
-                ref var k = ref bvh.nodes[kids[i]];
+                ref var a = ref bvh.nodes[kids[i]];
+                if (a.count == 0 || gone[i]) continue;
+                for (int j = i + 1; j < count; j++)
+                {
+                    ref var c = ref bvh.nodes[kids[j]];
+                    if (c.count == 0 || gone[j] || a.count + c.count > 4) continue;
+                    merged[i] = j; gone[j] = true;
+                    break;
+                }
+            }
+            Span<int> live = stackalloc int[4];
+            int liveCount = 0;
+            for (int i = 0; i < count; i++) if (!gone[i]) live[liveCount++] = i;
+            int index = nodes.Count;
+            nodes.Add(default);
+            Span<Vector3> los = stackalloc Vector3[4];
+            Span<Vector3> his = stackalloc Vector3[4];
+            var all0 = new Vector3(float.MaxValue); var all1 = new Vector3(float.MinValue);
+            for (int i = 0; i < liveCount; i++)
+            {
+                var k = bvh.nodes[kids[live[i]]];
+                if (merged[live[i]] >= 0)
+                {
+                    var other = bvh.nodes[kids[merged[live[i]]]];
+                    k.min = Vector3.Min(k.min, other.min); k.max = Vector3.Max(k.max, other.max);
+                }
                 // Widened by a few units in the last place: a ray that the triangle test takes must not miss the box
                 // through rounding (a flat road's box has no height at all).
                 var w = new Vector3(1e-4f) + Vector3.Max(Vector3.Abs(k.min), Vector3.Abs(k.max)) * 1e-6f;
-                var lo = k.min - w; var hi = k.max + w;
-                box[i] = lo.X; box[4 + i] = lo.Y; box[8 + i] = lo.Z;
-                box[12 + i] = hi.X; box[16 + i] = hi.Y; box[20 + i] = hi.Z;
+                los[i] = k.min - w; his[i] = k.max + w;
+                all0 = Vector3.Min(all0, los[i]); all1 = Vector3.Max(all1, his[i]);
             }
-            var node = new Node
+            var node = new Node { c0 = Unused, c1 = Unused, c2 = Unused, c3 = Unused };
+            Quantise(all0.X, all1.X, los, his, 0, liveCount, out node.ox, out node.sx, out node.loX, out node.hiX);
+            Quantise(all0.Y, all1.Y, los, his, 1, liveCount, out node.oy, out node.sy, out node.loY, out node.hiY);
+            Quantise(all0.Z, all1.Z, los, his, 2, liveCount, out node.oz, out node.sz, out node.loZ, out node.hiZ);
+            for (int i = 0; i < liveCount; i++)
             {
-                used = (1 << count) - 1,
-                minX = Vector128.Create(box[..4]), minY = Vector128.Create(box[4..8]), minZ = Vector128.Create(box[8..12]),
-                maxX = Vector128.Create(box[12..16]), maxY = Vector128.Create(box[16..20]), maxZ = Vector128.Create(box[20..24]),
-            };
-            for (int i = 0; i < count; i++) Unsafe.Add(ref node.c0, i) = Fold(kids[i], level + 1);
+                int kid = kids[live[i]];
+                Unsafe.Add(ref node.c0, i) = merged[live[i]] >= 0
+                    ? ~PackTwo(bvh.nodes[kid], bvh.nodes[kids[merged[live[i]]]])
+                    : Fold(kid, level + 1);
+            }
             nodes[index] = node;
             return index;
         }
 
+        /// <summary>
+        /// One axis of a node: its corner and step, and each child's span as whole steps rounded outwards, checked with
+        /// the very sums the ray walk does, so a stored box never falls inside the true one. Unused children get an
+        /// empty span.
+        /// </summary>
+        static void Quantise(float lo, float hi, Span<Vector3> los, Span<Vector3> his, int axis, int count,
+            out float origin, out float step, out uint qlo, out uint qhi)
+        {
+            origin = lo;
+            step = (hi - lo) / 255f;
+            while (origin + 255f * step < hi) step = MathF.BitIncrement(step);
+            qlo = 0; qhi = 0;
+            for (int i = 0; i < 4; i++)
+            {
+                uint a = 255, b = 0;
+                if (i < count)
+                {
+                    float cl = los[i][axis], ch = his[i][axis];
+                    if (step > 0f)
+                    {
+                        a = (uint)Math.Clamp(MathF.Floor((cl - origin) / step), 0f, 255f);
+                        b = (uint)Math.Clamp(MathF.Ceiling((ch - origin) / step), 0f, 255f);
+                    }
+                    else { a = 0; b = 0; }
+                    while (a > 0 && origin + a * step > cl) a--;
+                    while (b < 255 && origin + b * step < ch) b++;
+                }
+                qlo |= a << (8 * i);
+                qhi |= b << (8 * i);
+            }
+        }
+
         int Pack(int first, int count)
+        {
+            Span<int> tris = stackalloc int[4];
+            for (int j = 0; j < count; j++) tris[j] = bvh.order[first + j];
+            return Pack(tris[..count]);
+        }
+
+        int PackTwo(Bvh.Node a, Bvh.Node b)
+        {
+            Span<int> tris = stackalloc int[4];
+            for (int j = 0; j < a.count; j++) tris[j] = bvh.order[a.first + j];
+            for (int j = 0; j < b.count; j++) tris[a.count + j] = bvh.order[b.first + j];
+            return Pack(tris[..(a.count + b.count)]);
+        }
+
+        int Pack(ReadOnlySpan<int> tris)
         {
             Span<float> f = stackalloc float[36];
             f.Clear();
             Span<int> owners = stackalloc int[4];
-            for (int j = 0; j < 4; j++)
+            Span<int> source = stackalloc int[4];
+            owners.Fill(-1);
+            source.Clear();
+            for (int j = 0; j < tris.Length; j++)
             {
-                if (j >= count) { owner.Add(-1); local.Add(0); owners[j] = -1; continue; }
-                int tri = bvh.order[first + j];
-                trees[triOwner[tri]].Triangle(triLocal[tri], out var a, out var e1, out var e2, out _);
+                int tri = tris[j];
+                trees[triOwner[tri]].Triangle(triLocal[tri], out var a, out var e1, out var e2, out source[j]);
                 f[j] = a.X; f[4 + j] = a.Y; f[8 + j] = a.Z;
                 f[12 + j] = e1.X; f[16 + j] = e1.Y; f[20 + j] = e1.Z;
                 f[24 + j] = e2.X; f[28 + j] = e2.Y; f[32 + j] = e2.Z;
-                owner.Add(triOwner[tri]); local.Add(triLocal[tri]); owners[j] = triOwner[tri];
+                owners[j] = triOwner[tri];
             }
             packets.Add(new Packet
             {
@@ -289,6 +386,7 @@ internal sealed class StaticMeshTree
                 e1x = Vector128.Create(f[12..16]), e1y = Vector128.Create(f[16..20]), e1z = Vector128.Create(f[20..24]),
                 e2x = Vector128.Create(f[24..28]), e2y = Vector128.Create(f[28..32]), e2z = Vector128.Create(f[32..36]),
                 o0 = owners[0], o1 = owners[1], o2 = owners[2], o3 = owners[3],
+                t0 = source[0], t1 = source[1], t2 = source[2], t3 = source[3],
             });
             return packets.Count - 1;
         }
@@ -297,6 +395,38 @@ internal sealed class StaticMeshTree
         {
             var e = hi - lo;
             return e.X * e.Y + e.Y * e.Z + e.Z * e.X;
+        }
+    }
+}
+
+/// <summary>
+/// Items kept side by side from a 64-byte boundary of pinned memory, so an item of one line (a tree node) is read
+/// in one trip to memory instead of the two a managed array's arbitrary start would often make it.
+/// </summary>
+internal sealed class LineArray<T> where T : struct
+{
+    const int Line = 64;
+    readonly byte[] bytes;
+    readonly int start;
+
+    public int Length { get; }
+
+    public LineArray(List<T> items)
+    {
+        Length = items.Count;
+        bytes = GC.AllocateArray<byte>(Length * Unsafe.SizeOf<T>() + Line, pinned: true);
+        long at = (long)System.Runtime.InteropServices.Marshal.UnsafeAddrOfPinnedArrayElement(bytes, 0);
+        start = (int)((Line - at % Line) % Line);
+        for (int i = 0; i < Length; i++) this[i] = items[i];
+    }
+
+    public ref T this[int i]
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            if ((uint)i >= (uint)Length) throw new IndexOutOfRangeException();
+            return ref Unsafe.Add(ref Unsafe.As<byte, T>(ref Unsafe.Add(ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(bytes), start)), i);
         }
     }
 }

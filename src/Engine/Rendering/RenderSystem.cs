@@ -354,8 +354,12 @@ public sealed class RenderSystem : EngineSystem
             queued.Clear();
             requested.Clear();
             // Drawn at least once; kept while their time lasts.
+            // (A loop, not a predicate capturing the time: that would be garbage every frame.)
             float now = Time.time;
-            debugLines.RemoveAll(l => l.until <= now);
+            int kept = 0;
+            for (int i = 0; i < debugLines.Count; i++)
+                if (debugLines[i].until > now) debugLines[kept++] = debugLines[i];
+            if (kept < debugLines.Count) debugLines.RemoveRange(kept, debugLines.Count - kept);
         }
     }
 

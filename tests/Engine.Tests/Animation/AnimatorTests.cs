@@ -119,6 +119,45 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void SwitchingBackToAController_StartsItAfresh_AndMakesNoGarbage()
+    {
+        var walk = Controller();
+        var ride = Controller();
+        var (rig, animator, _) = Rig(walk);
+        animator.SetFloat("Speed", 1f);
+        Step(0.6f);
+        animator.runtimeAnimatorController = ride;
+        Step(Dt);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        animator.runtimeAnimatorController = walk;
+        animator.Evaluate(Dt);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0L, made);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        Assert.False(animator.IsInTransition(0));
+        Assert.Equal(1f, animator.GetLayerWeight(0));
+        Assert.Equal(0f, ArmAngle(rig), 1);
+    }
+
+    [Fact]
+    public void AnimatorSwitchedOnLater_FirstMovesWithoutGarbage()
+    {
+        // As a pooled pedestrian: built with its controller while off, switched on mid-drive.
+        var (rig, animator, _) = Rig(Controller());
+        rig.SetActive(false);
+        Step(Dt);
+        rig.SetActive(true);
+        animator.SetFloat("Speed", 1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        animator.Evaluate(Dt);
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Bones found and poses given room on the first frame cost kilobytes on a rider; a few bytes may remain.
+        Assert.True(first < 128, $"the first frame made {first} bytes");
+        animator.Evaluate(0.6f);
+        Assert.Equal(90f, ArmAngle(rig), 1);
+    }
+
+    [Fact]
     public void DisabledAnimator_StandsStill()
     {
         var (_, animator, _) = Rig(Controller());

@@ -12,15 +12,15 @@ public sealed class StaticMeshTreeTests : EngineTest
     readonly Random random = new(11);
     readonly List<(MeshCollider mesh, Vector3[] local, int[] indices)> meshes = [];
 
-    /// <summary>Bumpy ground tiles and walls standing on them, each at its own place and turn.</summary>
-    void Town()
+    /// <summary>Bumpy ground tiles and walls standing on them, each at its own place and turn, from <paramref name="at"/>.</summary>
+    void Town(Vector3 at = default)
     {
         for (int i = 0; i < 5; i++)
             for (int j = 0; j < 5; j++)
             {
-                Ground(new Vector3(i * 20f, 0f, j * 20f));
-                Wall(new Vector3(i * 20f + random.NextSingle() * 10f, 0f, j * 20f + random.NextSingle() * 10f));
-                if ((i + j) % 2 == 0) Post(new Vector3(i * 20f + 15f, 0.2f, j * 20f + 15f));
+                Ground(at + new Vector3(i * 20f, 0f, j * 20f));
+                Wall(at + new Vector3(i * 20f + random.NextSingle() * 10f, 0f, j * 20f + random.NextSingle() * 10f));
+                if ((i + j) % 2 == 0) Post(at + new Vector3(i * 20f + 15f, 0.2f, j * 20f + 15f));
             }
         P.SyncTransforms();
     }
@@ -88,6 +88,18 @@ public sealed class StaticMeshTreeTests : EngineTest
         return mesh;
     }
 
+    /// <summary>Where the ray meets the mesh's triangle <paramref name="triangle"/> as the mesh now stands, if it does.</summary>
+    float? MeetsTriangle(MeshCollider mesh, int triangle, Vector3 o, Vector3 d, float length)
+    {
+        var (_, local, idx) = meshes.Single(m => m.mesh == mesh);
+        var go = mesh.gameObject;
+        var m = Matrix4x4.CreateFromQuaternion(go.transform.rotation) * Matrix4x4.CreateTranslation(go.transform.position);
+        var a = Vector3.Transform(local[idx[3 * triangle]], m);
+        var b = Vector3.Transform(local[idx[3 * triangle + 1]], m);
+        var c = Vector3.Transform(local[idx[3 * triangle + 2]], m);
+        return Geom.RayTriangle(o, d, a, b - a, c - a, length + 1e-3f, out float t) ? t : null;
+    }
+
     /// <summary>The nearest hit of every triangle of every active, accepted mesh, tried one by one.</summary>
     float? BruteForce(Vector3 o, Vector3 d, float length, int mask, QueryTriggerInteraction q)
     {
@@ -118,13 +130,15 @@ public sealed class StaticMeshTreeTests : EngineTest
         { "added", 50 },
         { "own layer", 50 },
         { "triggers", 50 },
+        { "far from the centre", 50 }, // city coordinates in the thousands: the tree's boxes must still hold every triangle
     };
 
     [Theory]
     [MemberData(nameof(Changes))]
     public void RaysAfterMerging_HitWhatEveryTriangleTriedAloneHits(string change, int stillMerged)
     {
-        Town();
+        var at = change == "far from the centre" ? new Vector3(1480.3f, 12.7f, -1490.9f) : Vector3.Zero;
+        Town(at);
         PhysicsWorld.Current.MergeStaticMeshesNow();
         // 25 tiles of 8 x 8 cells and 25 blocks of 90 triangles; the 13 posts stay out.
         Assert.Equal((25 * 128 + 25 * 90, 50, 50), PhysicsWorld.Current.MeshTreeStats);
@@ -152,7 +166,7 @@ public sealed class StaticMeshTreeTests : EngineTest
         int hits = 0;
         for (int i = 0; i < 600; i++)
         {
-            var o = new Vector3(random.NextSingle() * 100f, 0.5f + random.NextSingle() * 4f, random.NextSingle() * 100f);
+            var o = at + new Vector3(random.NextSingle() * 100f, 0.5f + random.NextSingle() * 4f, random.NextSingle() * 100f);
             float a = random.NextSingle() * MathF.Tau;
             var d = (i % 3) switch
             {
@@ -161,6 +175,24 @@ public sealed class StaticMeshTreeTests : EngineTest
                 _ => Vector3.Normalize(new Vector3(MathF.Sin(a), -0.3f, MathF.Cos(a))),  // sloping down
             };
             float length = i % 3 == 1 ? 6f : 40f;
+            if (i % 4 == 3)
+            {
+                // Aimed at a hair inside a triangle's corner: where a tree box that fell short of its triangles would miss.
+                var (aimed, local, idx) = meshes[random.Next(meshes.Count)];
+                int k = 3 * random.Next(idx.Length / 3);
+                var m = Matrix4x4.CreateFromQuaternion(aimed.transform.rotation) * Matrix4x4.CreateTranslation(aimed.transform.position);
+                var a0 = Vector3.Transform(local[idx[k]], m);
+                var a1 = Vector3.Transform(local[idx[k + 1]], m);
+                var a2 = Vector3.Transform(local[idx[k + 2]], m);
+                var target = a0 * 0.998f + a1 * 0.001f + a2 * 0.001f;
+                var aim = Vector3.Normalize(target - o);
+                // Not at a grazing angle, where the two ways of placing the triangle may disagree by a rounding.
+                if (MathF.Abs(Vector3.Dot(aim, Vector3.Normalize(Vector3.Cross(a1 - a0, a2 - a0)))) > 0.2f)
+                {
+                    d = aim;
+                    length = Vector3.Distance(target, o) + 1f;
+                }
+            }
             var expected = BruteForce(o, d, length, mask, q);
             bool got = P.Raycast(o, d, out var hit, length, mask, q);
             string what = $"{change}: ray {i} from {o} along {d}";
@@ -170,6 +202,10 @@ public sealed class StaticMeshTreeTests : EngineTest
             hits++;
             Assert.True(MathF.Abs(hit.distance - expected!.Value) <= 1e-4f, $"{what}: {hit.collider?.name} at {hit.distance}, every triangle {expected}");
             Assert.True(Vector3.Dot(hit.normal, d) <= 0f, $"{what}: the normal faces away from the ray");
+            // The hit names the triangle it met: that triangle of that mesh meets the ray there, square to the normal.
+            var mesh = Assert.IsType<MeshCollider>(hit.collider);
+            var own = MeetsTriangle(mesh, hit.triangle, o, d, length);
+            Assert.True(own.HasValue && MathF.Abs(own.Value - hit.distance) <= 1e-3f, $"{what}: triangle {hit.triangle} of {mesh.name} meets the ray at {own}, not {hit.distance}");
             if (change is "switched off" or "own layer" or "triggers") Assert.DoesNotContain(hit.collider as MeshCollider, picks);
         }
         Assert.True(hits >= 300, $"only {hits} of 600 rays hit");
