@@ -1,3 +1,4 @@
+using System.Collections;
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
@@ -40,8 +41,9 @@ public static class CityScenes
             string name = district.name;
             SceneManager.RegisterBuilder(district.scene, _ => BuildDistrict(name));
         }
-        SceneManager.RegisterBuilder(Gameplay, _ => BuildGameplay());
-        SceneManager.RegisterBuilder(GameplayGame, _ => GameplayGameScene.Build());
+        // The loader builds them over frames behind its screen, so the bar keeps moving.
+        SceneManager.RegisterSteppedBuilder(Gameplay, _ => BuildGameplaySteps(new GameplayRig()));
+        SceneManager.RegisterSteppedBuilder(GameplayGame, _ => GameplayGameScene.BuildSteps());
     }
 
     /// <summary>
@@ -170,15 +172,25 @@ public static class CityScenes
     /// </summary>
     public static GameplayRig BuildGameplay()
     {
+        var rig = new GameplayRig();
+        foreach (var _ in BuildGameplaySteps(rig)) { }
+        return rig;
+    }
+
+    /// <summary>The played city's scene in steps (each yield ends a frame), filling <paramref name="rig"/>.</summary>
+    public static IEnumerable BuildGameplaySteps(GameplayRig rig)
+    {
         var (ground, yaw) = ParkingAtHome();
         var rotation = Quat.Euler(0f, yaw, 0f);
         // Out of the left exit, up on the pavement in front of the door.
         var standing = ground + Vector3.Transform(GameplayRig.PlayerOffset, rotation) + new Vector3(0f, PavementTop, 0f);
-        var rig = GameplayRig.Build(new GameplayRigOptions
+        var options = new GameplayRigOptions
         {
             scooterGround = ground, scooterYaw = yaw, playerGround = standing,
             sky = Haze, farClip = 600f, nearClip = 0.5f, solidClear = true, idles = true,
-        });
+        };
+        foreach (var step in GameplayRig.BuildSteps(options, rig)) yield return step;
+        yield return null;
         // Inside the house the view comes from a camera on the follow camera's first child, kept off the walls.
         var inside = new GameObject("InteriorCamera") { tag = rig.camera.gameObject.tag };
         inside.transform.SetParent(rig.camera.transform, false);
@@ -199,7 +211,7 @@ public static class CityScenes
         ZuvoDiri.World.Map.MapSceneHook.Attach();
         // The city's ambience plays round the player.
         ZuvoDiri.World.Ambience.CityAmbience.Attach();
-        return rig;
+        yield return null; // the objects wake in a frame of their own
     }
 
     /// <summary>
