@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using ZuvoDiri.Engine.Core;
 
 namespace ZuvoDiri.Engine.Scenes;
@@ -115,11 +116,11 @@ internal sealed class SceneSystem
     /// <summary>Runs queued loads and steps asynchronous ones; called at the end of each frame.</summary>
     public void ProcessPending()
     {
-        // One step of a builder that yields per frame, so the frame is shown between steps; the waking of its objects
-        // is the step after its last yield, and later queued loads wait for the next frame.
+        // Steps of a builder that yields until the frame's share is spent, so the frame is shown between them; the
+        // waking of its objects is the step after its last yield, and later queued loads wait for the next frame.
         if (stepping != null)
         {
-            Step();
+            RunSteps();
             return;
         }
         while (queued.Count > 0)
@@ -127,7 +128,9 @@ internal sealed class SceneSystem
             var (name, mode, inSteps) = queued[0];
             queued.RemoveAt(0);
             Begin(name, mode, allAtOnce: !inSteps, out stepping);
-            if (stepping != null && !Step()) return;
+            if (stepping == null) continue;
+            RunSteps();
+            return;
         }
         foreach (var op in asyncOps.ToArray())
         {
@@ -187,6 +190,18 @@ internal sealed class SceneSystem
         build = new SteppedBuild(scene, mode, steps);
         runtime.HoldBatch(build.held);
         return scene;
+    }
+
+    /// <summary>
+    /// How long a frame may go on taking steps of a build: a step that starts later waits for the next frame. A
+    /// repeatable run (stepped clock) takes one step a frame, so its frames do not follow the machine's speed.
+    /// </summary>
+    public static readonly TimeSpan StepShare = TimeSpan.FromMilliseconds(60);
+
+    void RunSteps()
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (!Step() && !runtime.Platform.SteppedClock && Stopwatch.GetElapsedTime(start) < StepShare) { }
     }
 
     /// <summary>Runs the next step of the build under way; true when it has finished (its objects are then awake).</summary>

@@ -30,7 +30,7 @@ public static class CityScenes
 
     public static void Register()
     {
-        SceneManager.RegisterBuilder(City, BuildCity);
+        SceneManager.RegisterSteppedBuilder(City, BuildCitySteps);
         GameplayLoader.AddPreparation(CityPrefetch.Start, CityPrefetch.WaitReady);
         GameplayLoader.AddPreparation(ZuvoDiri.Vehicles.Traffic.TrafficLanesPrefetch.Start, ZuvoDiri.Vehicles.Traffic.TrafficLanesPrefetch.WaitReady);
         GameplayLoader.AddPreparation(PreloadGameplayData);
@@ -60,9 +60,15 @@ public static class CityScenes
         Resources.Preload<NPC.NPCDatabase>(NPC.NPCDatabase.AssetPath);
         Resources.Preload<Customization.CosmeticData>(Customization.CosmeticDatabase.AssetPath);
         Resources.Preload<Vehicles.Traffic.TrafficSettings>(Vehicles.Traffic.TrafficSettings.ResourcePath);
+        Resources.Preload<Quests.Dialogue.DialogueLibrary>(Quests.Dialogue.DialogueLibrary.AssetPath);
+        Resources.Preload<Quests.QuestSystem.QuestLibrary>(Quests.QuestSystem.QuestLibrary.MainPath);
+        Resources.Preload<Quests.QuestSystem.QuestLibrary>(Quests.QuestSystem.QuestLibrary.SidePath);
+        Resources.Preload<Quests.QuestSystem.DailyQuestConfig>(Quests.QuestSystem.DailyQuestConfig.AssetPath);
+        Orders.OrderClips.PrepareReactions();
     }
 
-    static void BuildCity(Scene scene)
+    /// <summary>"City" in steps (each yield ends a frame when the loader builds it behind its screen).</summary>
+    static IEnumerable BuildCitySteps(Scene scene)
     {
         CityPrefetch.Start(); // when no loader started it: the districts are laid while this scene is built
         var layout = Resources.Load<CityLayoutData>(CityContent.Layout);
@@ -87,6 +93,7 @@ public static class CityScenes
         var groundCollider = groundObject.AddComponent<BoxCollider>();
         groundCollider.center = new Vector3((min.X + max.X) / 2f, -0.5f, (min.Y + max.Y) / 2f);
         groundCollider.size = new Vector3(max.X - min.X + 2f * margin, 1f, max.Y - min.Y + 2f * margin); // top face at y = 0
+        yield return null;
 
         var routeRoads = Network(root, "RouteRoads", CityContent.RouteRoads).gameObject;
         routeRoads.AddComponent<GPSLanes>();
@@ -97,11 +104,15 @@ public static class CityScenes
         const float cell = 100f;
         sidewalks.pivot = new Vector3(min.X - cell, 0f, min.Y - cell);
         sidewalks.worldSize = new Vector2(MathF.Ceiling((max.X - min.X) / cell + 2f) * cell, MathF.Ceiling((max.Y - min.Y) / cell + 2f) * cell);
+        yield return null;
         Locations(root);
         ZuvoDiri.NPC.NPCRandomSpawner.Build(root.transform, Resources.LoadOptional<ZuvoDiri.NPC.NPCSpotsData>(ZuvoDiri.NPC.NPCSpotsData.Path),
             Resources.LoadOptional<RoadNetworkData>(ZuvoDiri.NPC.NPCSpotsData.LoopsPath));
+        yield return null;
         ZuvoDiri.World.Forest.CityForest.Build(root.transform);
+        yield return null;
         ZuvoDiri.Vehicles.Traffic.TrafficSceneHook.Attach(scene);
+        yield return null; // the objects wake in a frame of their own
     }
 
     static RoadNetwork Network(GameObject root, string name, string path)

@@ -167,9 +167,10 @@ public sealed class GameplayLoader : Behaviour
         float step = ProgressDistrictsSpan / districts.Count;
         for (int i = 0; i < districts.Count; i++)
         {
-            SceneManager.LoadScene(districts[i], LoadSceneMode.Additive);
+            SceneManager.LoadSceneInSteps(districts[i], LoadSceneMode.Additive);
             screen.SetProgress(step * i + ProgressBaseScenes);
             yield return null;
+            while (SceneManager.isBuilding) yield return null;
         }
 
         // The set of controllers is fixed here; later ones do not take part.
