@@ -331,7 +331,8 @@ public sealed class Runtime : IDisposable
 
     void FlushStarts()
     {
-        if (startQueue.Count == 0) return;
+        // Scenes built over several frames start together once the last one is in, as scenes built in one frame do.
+        if (startQueue.Count == 0 || Scenes.IsBuilding) return;
         var pending = startQueue.ToArray();
         startQueue.Clear();
         Array.Sort(pending, CompareOrder);
@@ -375,6 +376,28 @@ public sealed class Runtime : IDisposable
             done = true;
             runtime.EndBatch();
         }
+    }
+
+    /// <summary>
+    /// Closes the outermost batch without waking what it made: the objects stay pending in <paramref name="held"/> until
+    /// <see cref="ResumeBatch"/> reopens it (a scene built over several frames wakes together at its end).
+    /// </summary>
+    internal void HoldBatch(List<GameObject> held)
+    {
+        if (batchDepth != 1)
+            throw new InvalidOperationException("Only the outermost activation batch can be held; a scene built over frames is stepped from the end of a frame.");
+        batchDepth = 0;
+        held.AddRange(batchObjects);
+        batchObjects.Clear();
+    }
+
+    /// <summary>Reopens a held batch; disposing the scope wakes everything made in it, the held objects first.</summary>
+    internal IDisposable ResumeBatch(List<GameObject> held)
+    {
+        batchDepth++;
+        batchObjects.InsertRange(0, held);
+        held.Clear();
+        return new BatchScope(this);
     }
 
     void EndBatch()

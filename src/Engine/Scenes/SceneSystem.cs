@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Diagnostics;
 using ZuvoDiri.Engine.Core;
 
 namespace ZuvoDiri.Engine.Scenes;
@@ -9,12 +11,22 @@ internal sealed class SceneSystem
     public const string InitialSceneName = "Init";
 
     readonly Runtime runtime;
-    readonly Dictionary<string, Action<Scene>> builders = [];
+    readonly Dictionary<string, Func<Scene, IEnumerable?>> builders = [];
     readonly List<Scene> loaded = [];
-    readonly List<(string name, LoadSceneMode mode)> queued = [];
+    readonly List<(string name, LoadSceneMode mode, bool inSteps)> queued = [];
     readonly List<AsyncOperation> asyncOps = [];
     int nextHandle;
     Scene? building;
+    SteppedBuild? stepping;
+
+    /// <summary>A queued load whose builder yields: the rest of its steps, and its objects waiting to wake together.</summary>
+    sealed class SteppedBuild(Scene scene, LoadSceneMode mode, IEnumerator steps)
+    {
+        public readonly Scene scene = scene;
+        public readonly LoadSceneMode mode = mode;
+        public readonly IEnumerator steps = steps;
+        public readonly List<GameObject> held = [];
+    }
 
     public SceneSystem(Runtime runtime)
     {
@@ -29,7 +41,16 @@ internal sealed class SceneSystem
     public IReadOnlyList<Scene> Loaded => loaded;
     public IReadOnlyCollection<string> Names => builders.Keys;
 
-    public void Register(string name, Action<Scene> builder) => builders[name] = builder;
+    public void Register(string name, Action<Scene> builder) => builders[name] = scene =>
+    {
+        builder(scene);
+        return null;
+    };
+
+    public void RegisterStepped(string name, Func<Scene, IEnumerable> steps) => builders[name] = steps;
+
+    /// <summary>True while queued loads are left over for later frames (a builder that yields is part way through).</summary>
+    public bool IsBuilding => stepping != null || queued.Count > 0;
 
     public bool Has(string name) => builders.ContainsKey(name);
 
@@ -49,14 +70,14 @@ internal sealed class SceneSystem
         return true;
     }
 
-    public void Queue(string name, LoadSceneMode mode)
+    public void Queue(string name, LoadSceneMode mode, bool inSteps = false)
     {
         if (!builders.ContainsKey(name))
         {
             Log.Error($"[SceneManager] Scene \"{name}\" is not registered; the load is ignored.");
             return;
         }
-        queued.Add((name, mode));
+        queued.Add((name, mode, inSteps));
     }
 
     public AsyncOperation LoadAsync(string name, LoadSceneMode mode)
@@ -95,11 +116,21 @@ internal sealed class SceneSystem
     /// <summary>Runs queued loads and steps asynchronous ones; called at the end of each frame.</summary>
     public void ProcessPending()
     {
+        // Steps of a builder that yields until the frame's share is spent, so the frame is shown between them; the
+        // waking of its objects is the step after its last yield, and later queued loads wait for the next frame.
+        if (stepping != null)
+        {
+            RunSteps();
+            return;
+        }
         while (queued.Count > 0)
         {
-            var (name, mode) = queued[0];
+            var (name, mode, inSteps) = queued[0];
             queued.RemoveAt(0);
-            LoadNow(name, mode);
+            Begin(name, mode, allAtOnce: !inSteps, out stepping);
+            if (stepping == null) continue;
+            RunSteps();
+            return;
         }
         foreach (var op in asyncOps.ToArray())
         {
@@ -112,8 +143,16 @@ internal sealed class SceneSystem
         }
     }
 
-    public Scene LoadNow(string name, LoadSceneMode mode)
+    /// <summary>Loads at once: a builder that yields runs all its steps in this call.</summary>
+    public Scene LoadNow(string name, LoadSceneMode mode) => Begin(name, mode, allAtOnce: true, out _);
+
+    /// <summary>
+    /// Makes the scene and runs its builder. A builder that yields runs all its steps when <paramref name="allAtOnce"/>;
+    /// otherwise it comes back in <paramref name="build"/> with no step run yet and what it made held unwoken.
+    /// </summary>
+    Scene Begin(string name, LoadSceneMode mode, bool allAtOnce, out SteppedBuild? build)
     {
+        build = null;
         if (!builders.TryGetValue(name, out var builder))
             throw new InvalidOperationException($"Scene \"{name}\" is not registered; register its builder with SceneManager.RegisterBuilder.");
 
@@ -130,17 +169,74 @@ internal sealed class SceneSystem
 
         var previous = building;
         building = scene;
+        var batch = runtime.BeginActivationBatch();
+        IEnumerator? steps = null;
         try
         {
-            using (runtime.BeginActivationBatch())
+            string what = $"Scene builder \"{name}\"";
+            Guard.Run(null, what, () => steps = builder(scene)?.GetEnumerator());
+            if (steps != null && allAtOnce)
             {
-                Guard.Run(null, $"Scene builder \"{name}\"", () => builder(scene));
+                while (scene.isLoaded && Guard.Run(null, what, steps.MoveNext)) { }
+                steps = null;
+            }
+        }
+        finally
+        {
+            building = previous;
+            if (steps == null) batch.Dispose();
+        }
+        if (steps == null) return Finish(scene, mode);
+        build = new SteppedBuild(scene, mode, steps);
+        runtime.HoldBatch(build.held);
+        return scene;
+    }
+
+    /// <summary>
+    /// How long a frame may go on taking steps of a build: a step that starts later waits for the next frame. A
+    /// repeatable run (stepped clock) takes one step a frame, so its frames do not follow the machine's speed.
+    /// </summary>
+    public static readonly TimeSpan StepShare = TimeSpan.FromMilliseconds(60);
+
+    void RunSteps()
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (!Step() && !runtime.Platform.SteppedClock && Stopwatch.GetElapsedTime(start) < StepShare) { }
+    }
+
+    /// <summary>Runs the next step of the build under way; true when it has finished (its objects are then awake).</summary>
+    bool Step()
+    {
+        var build = stepping!;
+        var previous = building;
+        building = build.scene;
+        bool more = false;
+        try
+        {
+            var batch = runtime.ResumeBatch(build.held);
+            try
+            {
+                // A step that throws ends the build with what it made so far, as a failing plain builder does.
+                more = build.scene.isLoaded && Guard.Run(null, $"Scene builder \"{build.scene.name}\"", build.steps.MoveNext);
+            }
+            finally
+            {
+                if (more) runtime.HoldBatch(build.held);
+                else batch.Dispose();
             }
         }
         finally
         {
             building = previous;
         }
+        if (more) return false;
+        stepping = null;
+        Finish(build.scene, build.mode);
+        return true;
+    }
+
+    Scene Finish(Scene scene, LoadSceneMode mode)
+    {
         LoadsCompleted++;
         SceneManager.RaiseLoaded(scene, mode);
         return scene;

@@ -23,6 +23,23 @@ public static class OrderClips
     /// <summary>The reaction's path: "Audio/Orders/Reactions/HappyFemale" and the like.</summary>
     public static string Reaction(OrderRatingManager.ReactionMood mood, bool male) => ReactionFolder + mood + (male ? "Male" : "Female");
 
+    static readonly RunScoped<Dictionary<string, System.Threading.Tasks.Task<float[]?>>> preparing = new();
+
+    /// <summary>
+    /// Starts making the customer's six reactions on worker threads (a voice each is tens of milliseconds of
+    /// arithmetic), so the rating manager that loads them as it wakes only wraps them. Call from the main thread.
+    /// </summary>
+    public static void PrepareReactions()
+    {
+        var tasks = preparing.GetOrCreate(() => []);
+        foreach (var mood in Enum.GetValues<OrderRatingManager.ReactionMood>())
+            foreach (bool male in new[] { true, false })
+            {
+                string path = Reaction(mood, male);
+                if (!tasks.ContainsKey(path)) tasks[path] = System.Threading.Tasks.Task.Run(() => Make(path));
+            }
+    }
+
     /// <summary>The clip at a content path; the generated one for a known path when no file exists.</summary>
     public static AudioClip? Load(string path)
     {
@@ -31,7 +48,7 @@ public static class OrderClips
         clip = Resources.LoadOptional<AudioClip>(path);
         if (clip == null)
         {
-            var samples = Make(path);
+            var samples = preparing.Value?.Remove(path, out var ready) == true ? ready.GetAwaiter().GetResult() : Make(path);
             if (samples == null) Log.Warn($"[OrderClips] No clip for \"{path}\"; it stays silent.");
             else clip = AudioClip.Create(Path.GetFileName(path), samples, 1, Frequency);
         }

@@ -1,3 +1,4 @@
+using System.Collections;
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
@@ -29,7 +30,7 @@ public static class CityScenes
 
     public static void Register()
     {
-        SceneManager.RegisterBuilder(City, BuildCity);
+        SceneManager.RegisterSteppedBuilder(City, BuildCitySteps);
         GameplayLoader.AddPreparation(CityPrefetch.Start, CityPrefetch.WaitReady);
         GameplayLoader.AddPreparation(ZuvoDiri.Vehicles.Traffic.TrafficLanesPrefetch.Start, ZuvoDiri.Vehicles.Traffic.TrafficLanesPrefetch.WaitReady);
         GameplayLoader.AddPreparation(PreloadGameplayData);
@@ -40,8 +41,9 @@ public static class CityScenes
             string name = district.name;
             SceneManager.RegisterBuilder(district.scene, _ => BuildDistrict(name));
         }
-        SceneManager.RegisterBuilder(Gameplay, _ => BuildGameplay());
-        SceneManager.RegisterBuilder(GameplayGame, _ => GameplayGameScene.Build());
+        // The loader builds them over frames behind its screen, so the bar keeps moving.
+        SceneManager.RegisterSteppedBuilder(Gameplay, _ => BuildGameplaySteps(new GameplayRig()));
+        SceneManager.RegisterSteppedBuilder(GameplayGame, _ => GameplayGameScene.BuildSteps());
     }
 
     /// <summary>
@@ -58,9 +60,15 @@ public static class CityScenes
         Resources.Preload<NPC.NPCDatabase>(NPC.NPCDatabase.AssetPath);
         Resources.Preload<Customization.CosmeticData>(Customization.CosmeticDatabase.AssetPath);
         Resources.Preload<Vehicles.Traffic.TrafficSettings>(Vehicles.Traffic.TrafficSettings.ResourcePath);
+        Resources.Preload<Quests.Dialogue.DialogueLibrary>(Quests.Dialogue.DialogueLibrary.AssetPath);
+        Resources.Preload<Quests.QuestSystem.QuestLibrary>(Quests.QuestSystem.QuestLibrary.MainPath);
+        Resources.Preload<Quests.QuestSystem.QuestLibrary>(Quests.QuestSystem.QuestLibrary.SidePath);
+        Resources.Preload<Quests.QuestSystem.DailyQuestConfig>(Quests.QuestSystem.DailyQuestConfig.AssetPath);
+        Orders.OrderClips.PrepareReactions();
     }
 
-    static void BuildCity(Scene scene)
+    /// <summary>"City" in steps (each yield ends a frame when the loader builds it behind its screen).</summary>
+    static IEnumerable BuildCitySteps(Scene scene)
     {
         CityPrefetch.Start(); // when no loader started it: the districts are laid while this scene is built
         var layout = Resources.Load<CityLayoutData>(CityContent.Layout);
@@ -85,6 +93,7 @@ public static class CityScenes
         var groundCollider = groundObject.AddComponent<BoxCollider>();
         groundCollider.center = new Vector3((min.X + max.X) / 2f, -0.5f, (min.Y + max.Y) / 2f);
         groundCollider.size = new Vector3(max.X - min.X + 2f * margin, 1f, max.Y - min.Y + 2f * margin); // top face at y = 0
+        yield return null;
 
         var routeRoads = Network(root, "RouteRoads", CityContent.RouteRoads).gameObject;
         routeRoads.AddComponent<GPSLanes>();
@@ -95,11 +104,15 @@ public static class CityScenes
         const float cell = 100f;
         sidewalks.pivot = new Vector3(min.X - cell, 0f, min.Y - cell);
         sidewalks.worldSize = new Vector2(MathF.Ceiling((max.X - min.X) / cell + 2f) * cell, MathF.Ceiling((max.Y - min.Y) / cell + 2f) * cell);
+        yield return null;
         Locations(root);
         ZuvoDiri.NPC.NPCRandomSpawner.Build(root.transform, Resources.LoadOptional<ZuvoDiri.NPC.NPCSpotsData>(ZuvoDiri.NPC.NPCSpotsData.Path),
             Resources.LoadOptional<RoadNetworkData>(ZuvoDiri.NPC.NPCSpotsData.LoopsPath));
+        yield return null;
         ZuvoDiri.World.Forest.CityForest.Build(root.transform);
+        yield return null;
         ZuvoDiri.Vehicles.Traffic.TrafficSceneHook.Attach(scene);
+        yield return null; // the objects wake in a frame of their own
     }
 
     static RoadNetwork Network(GameObject root, string name, string path)
@@ -170,15 +183,25 @@ public static class CityScenes
     /// </summary>
     public static GameplayRig BuildGameplay()
     {
+        var rig = new GameplayRig();
+        foreach (var _ in BuildGameplaySteps(rig)) { }
+        return rig;
+    }
+
+    /// <summary>The played city's scene in steps (each yield ends a frame), filling <paramref name="rig"/>.</summary>
+    public static IEnumerable BuildGameplaySteps(GameplayRig rig)
+    {
         var (ground, yaw) = ParkingAtHome();
         var rotation = Quat.Euler(0f, yaw, 0f);
         // Out of the left exit, up on the pavement in front of the door.
         var standing = ground + Vector3.Transform(GameplayRig.PlayerOffset, rotation) + new Vector3(0f, PavementTop, 0f);
-        var rig = GameplayRig.Build(new GameplayRigOptions
+        var options = new GameplayRigOptions
         {
             scooterGround = ground, scooterYaw = yaw, playerGround = standing,
             sky = Haze, farClip = 600f, nearClip = 0.5f, solidClear = true, idles = true,
-        });
+        };
+        foreach (var step in GameplayRig.BuildSteps(options, rig)) yield return step;
+        yield return null;
         // Inside the house the view comes from a camera on the follow camera's first child, kept off the walls.
         var inside = new GameObject("InteriorCamera") { tag = rig.camera.gameObject.tag };
         inside.transform.SetParent(rig.camera.transform, false);
@@ -199,7 +222,7 @@ public static class CityScenes
         ZuvoDiri.World.Map.MapSceneHook.Attach();
         // The city's ambience plays round the player.
         ZuvoDiri.World.Ambience.CityAmbience.Attach();
-        return rig;
+        yield return null; // the objects wake in a frame of their own
     }
 
     /// <summary>

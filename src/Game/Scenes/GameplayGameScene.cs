@@ -1,3 +1,4 @@
+using System.Collections;
 using ZuvoDiri.Economy;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Hud;
@@ -19,19 +20,31 @@ public static class GameplayGameScene
 {
     public static void Build()
     {
+        foreach (var _ in BuildSteps()) { }
+    }
+
+    /// <summary>The same build in steps for a scene built over frames: each yield ends a frame.</summary>
+    public static IEnumerable BuildSteps()
+    {
         var root = new GameObject("GameplayGame");
         PhoneButton();
-        Menus();
+        yield return null;
+        foreach (var step in MenusSteps()) yield return step;
+        yield return null;
         Popups();
         GameplayOverlay.Build();
         new GameObject("CameraCapture").AddComponent<ZuvoDiri.UI.Photo.CameraCapture>();
         ZuvoDiri.UI.Photo.PhotoLayout.BuildFreeMode();
+        yield return null;
         new GameObject("VehicleStatsManager").AddComponent<VehicleStatsManager>();
         Upkeep();
         OrdersSceneHook.Attach(buildPlaceMenus: false);
+        yield return null;
         Core.Leaderboard.LeaderboardScreen.Build();
         ZuvoDiri.Quests.QuestLayer.Build();
+        yield return null;
         ZuvoDiri.Quests.Tutorial.TutorialLayer.Build();
+        yield return null; // the objects wake in a frame of their own
     }
 
     /// <summary>The tank, the wear, the two emergency offers and the chargers of the played city.</summary>
@@ -48,7 +61,8 @@ public static class GameplayGameScene
         upkeep.AddComponent<ZuvoDiri.Economy.Inventory.ChargeController>();
     }
 
-    static MenuManager Menus()
+    /// <summary>The menus in steps: the phone, the service screens, the shop and inventory, the rest.</summary>
+    static IEnumerable MenusSteps()
     {
         var canvas = PopupLook.MakeCanvas("Menu Canvas", 20);
         var rt = UIBuild.Child(canvas.transform, UIGasStationButton.MenuObjectName);
@@ -56,16 +70,18 @@ public static class GameplayGameScene
         // The manager gathers its menus when it wakes: build them first.
         rt.gameObject.SetActive(false);
         PhoneLayout.Build(rt.transform);
+        yield return null;
         UIGasStationPanel.Build(rt.transform);
         ServiceScreens.Build(rt.transform);
+        yield return null;
         ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildShop(rt.transform);
         ZuvoDiri.Economy.Screens.ShopScreenLayout.BuildInventory(rt.transform).openByButton = ZuvoDiri.Framework.InputSystem.AxisType.Inventory;
+        yield return null;
         ZuvoDiri.Economy.Screens.ChargeMenuLayout.Build(rt.transform);
         ZuvoDiri.UI.PauseMenu.Build(rt.transform);
         ZuvoDiri.UI.SettingsMenu.Build(rt.transform);
-        var manager = rt.gameObject.AddComponent<MenuManager>();
+        rt.gameObject.AddComponent<MenuManager>();
         rt.gameObject.SetActive(true);
-        return manager;
     }
 
     /// <summary>The phone's button joins the HUD before the menus wake, so the phone binds to it.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Framework.Loading;
 using static ZuvoDiri.Game.Tests.Loading.LoadingFixtures;
@@ -35,6 +36,47 @@ public sealed class GameplayLoaderTests : GameTest
         Assert.Equal(["finished", "hide", "fadeOut"], screen.calls.TakeLast(3));
         Assert.Equal("Gameplay", SceneManager.GetActiveScene().name);
         Assert.Same(loader, GameplayLoader.Instance);
+    }
+
+    [Fact]
+    public void SteppedBaseScenes_BuildAStepAFrame_InOrder_WhileTheBarMoves_AndTheCityWaitsForThem()
+    {
+        UseSceneNames("D");
+        RegisterScenes(loaded, "D");
+        int frames = 0;
+        IEnumerable Steps(string scene)
+        {
+            for (int i = 1; i <= 2; i++)
+            {
+                journal.Add($"{frames} {scene} step {i} at {screen.progress.LastOrDefault():0.#}");
+                yield return null;
+            }
+            journal.Add($"{frames} {scene} wakes");
+        }
+        SceneManager.RegisterSteppedBuilder("Gameplay", _ => Steps("Gameplay"));
+        SceneManager.RegisterSteppedBuilder("GameplayGame", _ => Steps("GameplayGame"));
+        SceneManager.RegisterBuilder("D", _ => journal.Add($"{frames} D"));
+        var loader = NewLoader(screen);
+
+        loader.LoadGameplay(null);
+        Assert.True(Host.StepUntil(() =>
+        {
+            frames++;
+            return !loader.IsLoading;
+        }, 200));
+
+        var built = journal.Select(j => j[(j.IndexOf(' ') + 1)..]).ToList();
+        Assert.Equal(["Gameplay step 1 at 0", "Gameplay step 2 at 2", "Gameplay wakes",
+            "GameplayGame step 1 at 4.9", "GameplayGame step 2 at 5.9", "GameplayGame wakes", "D"], built);
+        var frameOf = journal.Select(j => int.Parse(j[..j.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        // One step a frame, and the city's scene two frames after the last (one frame for the new objects' starts).
+        Assert.Equal(Enumerable.Range(frameOf[0], 6), frameOf.Take(6));
+        Assert.Equal(frameOf[5] + 2, frameOf[6]);
+        // The bar creeps while they build, never back, and reads the base scenes' 10 % once they are in.
+        var creeping = screen.progress.TakeWhile(p => p < 10f).ToList();
+        Assert.True(creeping.Count >= 5, string.Join(", ", creeping));
+        Assert.Equal(creeping.Order(), creeping);
+        Assert.Equal([10f, 10f, 80f], screen.progress.Skip(creeping.Count));
     }
 
     [Theory]

@@ -39,8 +39,9 @@ public sealed class UILoadingScreenTests : GameTest
         }
 
         Assert.False(loader.IsLoading);
-        // 10 % after the base scenes (the first district also reads 10), then 30, 50 and 80 before the passes.
-        Assert.Equal([0.1f, 0.3f, 0.5f, 0.8f], seen);
+        // Empty while the base scenes build, 10 % after them (the first district also reads 10), then 30, 50 and 80
+        // before the passes.
+        Assert.Equal([0f, 0.1f, 0.3f, 0.5f, 0.8f], seen);
         Assert.False(content.gameObject.activeSelf);
         Assert.False(UIFadeInOut.Instance!.gameObject.activeSelf);
     }

@@ -96,7 +96,9 @@ public sealed class CityUpkeepTests : GameTest
 
         pointer.Click(popup.buttonCash!);
         Step();
-        Assert.Equal(5f, Fuel.currentTankCapacity);
+        // Half of the 10 l tank; the once-a-second burn may fall in this very frame (where depends on how many frames
+        // entering the city took), taking at most one second's idle worth.
+        Assert.InRange(Fuel.currentTankCapacity, 5f - Fuel.GetFuelConsumptionPerSecond(), 5f);
         Assert.False(bike.disabledFromExternal);
     }
 

@@ -5,8 +5,8 @@ using ZuvoDiri.Engine.Scenes;
 namespace ZuvoDiri.Framework.Loading;
 
 /// <summary>
-/// Enters the city: fade, loading screen, the scenes "Gameplay" and "GameplayGame", the district scenes one per
-/// frame, then the three scene-loaded passes over every controller, the caller's action and the fade back.
+/// Enters the city: fade, loading screen, the scenes "Gameplay" and "GameplayGame" (built over frames, a step each),
+/// the district scenes one per frame, then the three scene-loaded passes over every controller, the caller's action and the fade back.
 /// Lifecycle: Awake publishes the first loader as <see cref="Instance"/> and keeps it across scene loads (so its
 /// routine survives the single load of "Gameplay"); a later loader destroys itself.
 /// </summary>
@@ -148,20 +148,29 @@ public sealed class GameplayLoader : Behaviour
             while (waitReady != null && !Ready(waitReady)) yield return null; // the screen goes on moving
         }
 
-        // Queued loads happen at the end of this frame, so every object exists (awake) when the routine resumes.
-        SceneManager.LoadScene(GameplayScene, LoadSceneMode.Single);
-        SceneManager.LoadScene(GameplayGameScene, LoadSceneMode.Additive);
-        screen.SetProgress(ProgressBaseScenes);
+        // Queued loads happen at the ends of frames, a step of a scene each; once none is left every object exists (awake).
+        SceneManager.LoadSceneInSteps(GameplayScene, LoadSceneMode.Single);
+        SceneManager.LoadSceneInSteps(GameplayGameScene, LoadSceneMode.Additive);
         yield return null;
+        float progress = 0f;
+        while (SceneManager.isBuilding)
+        {
+            // The bar creeps towards the base scenes' share while they build, a step a frame.
+            progress += (ProgressBaseScenes - progress) * 0.2f;
+            screen.SetProgress(progress);
+            yield return null;
+        }
+        screen.SetProgress(ProgressBaseScenes);
         // Their objects start in this frame; the city's first scene comes in the next, so no frame carries both.
         yield return null;
 
         float step = ProgressDistrictsSpan / districts.Count;
         for (int i = 0; i < districts.Count; i++)
         {
-            SceneManager.LoadScene(districts[i], LoadSceneMode.Additive);
+            SceneManager.LoadSceneInSteps(districts[i], LoadSceneMode.Additive);
             screen.SetProgress(step * i + ProgressBaseScenes);
             yield return null;
+            while (SceneManager.isBuilding) yield return null;
         }
 
         // The set of controllers is fixed here; later ones do not take part.

@@ -1,3 +1,4 @@
+using System.Collections;
 using ZuvoDiri.Core;
 using ZuvoDiri.Customization;
 using ZuvoDiri.Engine.Assets;
@@ -42,10 +43,17 @@ public sealed class GameplayRig
 
     public static GameplayRig Build(GameplayRigOptions o)
     {
+        var rig = new GameplayRig();
+        foreach (var _ in BuildSteps(o, rig)) { }
+        return rig;
+    }
+
+    /// <summary>The same build in steps for a scene built over frames (each yield ends a frame), filling <paramref name="rig"/>.</summary>
+    public static IEnumerable BuildSteps(GameplayRigOptions o, GameplayRig rig)
+    {
         ScooterTemplate.Register();
         RiderTemplates.EnsureRegistered();
         DeliveryItemTemplates.EnsureRegistered();
-        var rig = new GameplayRig();
 
         rig.physics = new GameObject("Physics").AddComponent<PhysicsController>();
         rig.inputManager = InputManager.CreateInstance();
@@ -56,6 +64,7 @@ public sealed class GameplayRig
         rig.bikes = new GameObject("PlayerBikes").AddComponent<PlayerBikeController>();
         rig.cargo = new GameObject("Cargo").AddComponent<CargoController>();
         rig.stats = new GameObject("PlayerStats").AddComponent<PlayerStats>();
+        yield return null;
 
         var scooterRotation = Quat.Euler(0f, o.scooterYaw, 0f);
         var (scooterPath, bikeId) = RiddenBike();
@@ -71,6 +80,8 @@ public sealed class GameplayRig
             rack.AddComponent<CargoAttachPoint>();
         }
 
+        yield return null;
+
         var playerGround = o.playerGround ?? o.scooterGround + Vector3.Transform(PlayerOffset, scooterRotation);
         float playerYaw = o.playerYaw ?? o.scooterYaw + 90f;
         var visual = PlayerVisual();
@@ -83,6 +94,7 @@ public sealed class GameplayRig
         rig.player = PlayerCharacterBuilder.Build(playerGround + new Vector3(0f, BodyLift, 0f), visual);
         rig.player.transform.rotation = Quat.Euler(0f, playerYaw, 0f);
         if (visual != null) visual.transform.SetPositionAndRotation(playerGround, Quat.Euler(0f, playerYaw, 0f));
+        yield return null;
 
         rig.camera = SceneKit.MainCamera(o.sky, o.farClip, o.nearClip, o.solidClear);
         rig.camera.gameObject.AddComponent<AudioListener>();
@@ -93,9 +105,12 @@ public sealed class GameplayRig
         rig.camera.transform.position = playerGround + back;
         rig.camera.transform.LookAt(playerGround + new Vector3(0f, 1.2f, 0f));
 
-        if (o.hud) rig.hud = GameplayHud.Build();
+        if (o.hud)
+        {
+            yield return null;
+            rig.hud = GameplayHud.Build();
+        }
         if (o.sound) rig.sound = GlobalSoundControl.CreateInstance();
-        return rig;
     }
 
     /// <summary>The template and id of the bike the player chose: its own model in the city. A bike whose model this
