@@ -14,6 +14,8 @@ internal sealed partial class GpuProgram
     public readonly int matModel, matViewProj;
     /// <summary>The skinned variant's bone rows (an array the uniform table does not list); -1 elsewhere.</summary>
     public readonly int bones;
+    /// <summary>The spot lights' arrays (position, direction, colour, right, up), -1 in a program without lighting.</summary>
+    public readonly int spotPosition, spotDirection, spotColor, spotRight, spotUp;
 
     public uint Id => shader.Id;
     public bool Valid => shader.Id != 0;
@@ -34,10 +36,22 @@ internal sealed partial class GpuProgram
         matModel = Location("zd_MatModel");
         matViewProj = Location("zd_MatViewProj");
         bones = Raylib_cs.Raylib.GetShaderLocation(shader, "zd_Bones");
+        spotPosition = Raylib_cs.Raylib.GetShaderLocation(shader, "zd_SpotPosition");
+        spotDirection = Raylib_cs.Raylib.GetShaderLocation(shader, "zd_SpotDirection");
+        spotColor = Raylib_cs.Raylib.GetShaderLocation(shader, "zd_SpotColor");
+        spotRight = Raylib_cs.Raylib.GetShaderLocation(shader, "zd_SpotRight");
+        spotUp = Raylib_cs.Raylib.GetShaderLocation(shader, "zd_SpotUp");
     }
 
     [GeneratedRegex(@"uniform\s+(float|int|vec2|vec3|vec4|mat4|sampler2D)\s+(\w+)\s*;")]
     private static partial Regex UniformDecl();
+
+    /// <summary>Sets <paramref name="count"/> entries of a vec4 array uniform (nothing when it is not there).</summary>
+    public unsafe void SetVectorArray(int location, Vector4[] values, int count)
+    {
+        if (location < 0 || count <= 0) return;
+        fixed (Vector4* p = values) Rlgl.SetUniform(location, p, (int)ShaderUniformDataType.Vec4, count);
+    }
 
     public int Location(string name) => uniforms.TryGetValue(name, out var u) ? u.location : -1;
 

@@ -314,6 +314,45 @@ public sealed class RenderSystem : EngineSystem
         if (hiddenParts > 0 && Runtime.Current.Stats is { Enabled: true } stats) stats.hidden += hiddenParts;
     }
 
+    /// <summary>The most spot lights one camera pass lights its surfaces with.</summary>
+    public const int MaxSpotLights = 4;
+
+    /// <summary>
+    /// Spot lights further than this from the camera (to the nearest point of their reach) are left out: their pools
+    /// would be too small to see, and each light drawn costs every lit pixel.
+    /// </summary>
+    public float spotLightDistance = 60f;
+
+    readonly List<(float distance, Light light)> spotCandidates = [];
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the spot lights the camera's pass lights with, nearest first, at most
+    /// <see cref="MaxSpotLights"/>: enabled spot lights with some intensity and reach whose reach touches the view
+    /// and lies within <see cref="spotLightDistance"/> of the camera.
+    /// </summary>
+    public void SelectSpotLights(Camera cam, List<Light> into)
+    {
+        into.Clear();
+        spotCandidates.Clear();
+        if (lights.Count == 0) return;
+        GeometryUtility.CalculateFrustumPlanes(cam.ViewProjection, planes);
+        var camPos = cam.transform.position;
+        foreach (var l in lights)
+        {
+            if (l == null || !l.IsAlive || l.type != LightType.Spot || !l.isActiveAndEnabled) continue;
+            if (l.intensity <= 0.01f || l.range <= 0f || l.spotAngle <= 0f || l.color.r + l.color.g + l.color.b <= 0f) continue;
+            if (!cam.DrawsLayer(l.gameObject.layer)) continue;
+            var pos = l.transform.position;
+            float d = Vector3.Distance(camPos, pos);
+            if (d - l.range > spotLightDistance) continue;
+            if (!GeometryUtility.TestPlanesAABB(planes, new Mathematics.Bounds(pos, new Vector3(l.range * 2f)))) continue;
+            spotCandidates.Add((d, l));
+        }
+        spotCandidates.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        for (int i = 0; i < spotCandidates.Count && i < MaxSpotLights; i++) into.Add(spotCandidates[i].light);
+        spotCandidates.Clear(); // holds lights: let go of them between frames
+    }
+
     internal void AddLight(Light l)
     {
         if (!lights.Contains(l)) lights.Add(l);

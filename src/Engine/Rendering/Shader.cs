@@ -58,8 +58,14 @@ public sealed class Shader : EngineObject
 
     static bool IsBuiltIn(string name) => name is LitName or UnlitName or PostfilterName or ToonPostfilterName or "Standard";
 
-    /// <summary>Registers (or replaces) a program of our own under a name.</summary>
-    public static Shader Create(string name, string vertexSource, string fragmentSource, int renderQueue = RenderQueue.Geometry)
+    /// <summary>
+    /// Registers (or replaces) a program of our own under a name. A null vertex source takes the engine's mesh
+    /// program, which passes on vec3 fragWorldPos, vec3 fragNormal, vec4 fragColor, vec2 fragUV (the main texture's
+    /// scale and offset applied) and vec2 fragLightUV. A fragment source holding the line <c>#pragma zd_lighting</c>
+    /// gets the pass's spot lights there, with <c>vec3 zd_SpotLight(vec3 worldPos, vec3 normal)</c> giving the light
+    /// they throw on a surface (multiply by its colour; the lit program adds it to sun and ambient).
+    /// </summary>
+    public static Shader Create(string name, string? vertexSource, string fragmentSource, int renderQueue = RenderQueue.Geometry)
     {
         var s = new Shader(name, vertexSource, fragmentSource, renderQueue);
         RenderSystem.Current.Globals.shaders[name] = s;

@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Garage.GarageModule;
 
@@ -112,6 +113,26 @@ public sealed class CarBodyTests : GameTest
         body.LightInput(new CarLightButtons { headlightsDown = true }, 0.016f);
         Assert.Equal(HeadlightsState.Off, body.headlightsState);
         Assert.Equal([true, true, false], seen);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, -0.5f, true)]   // the close beam lights the road below the lamp
+    [InlineData(false, 0f, 0.3f, false)]   // and is cut off above it
+    [InlineData(false, 0f, -1.1f, false)]  // nothing outside the cone
+    [InlineData(true, 0f, 0.3f, true)]     // the far beam reaches up ahead too
+    [InlineData(true, 0.95f, 0.5f, false)] // but stays round
+    public void TheCookies_CutTheCloseBeamFlat_AndKeepTheFarOneRound(bool far, float across, float up, bool lit)
+    {
+        Assert.Equal(lit, CarCookies.Pattern(across, up, far) > 0.3f);
+    }
+
+    [Fact]
+    public void TheCookieImages_PutTheTopOfTheConeInTheirTopRow()
+    {
+        CarCookies.Register();
+        var close = Resources.Load<Texture2D>(CarCookies.ClosePath)!;
+        Assert.Equal(0f, close.GetPixel(32, 4).a, 2);   // above the cut-off
+        Assert.True(close.GetPixel(32, 48).a > 0.5f);   // below it
     }
 
     [Fact]

@@ -40,9 +40,8 @@ public sealed class CarBody : Behaviour
 
     public PhysicsSettings physicsSettings = PhysicsSettings.Stock;
     public readonly List<PaintablePart> paintableParts = [];
+    /// <summary>The headlights' spot lights, which light the road and whatever stands in their cones.</summary>
     public readonly List<Light> headlightsLights = [];
-    /// <summary>Where each headlight's beam shows on the ground (its cone and cookie).</summary>
-    public readonly List<ShapeRenderer> headlightBeams = [];
     public ShapeRenderer? shadow, neon;
     public Transform? steeringWheel, hood, openableHeadlights;
     public Vector3 hoodOpenRot;
@@ -386,7 +385,6 @@ public sealed class CarBody : Behaviour
             l.enabled = l.intensity > 0.05f;
             Approach(ref l.spotAngle, far ? farLightAngle : closeLightAngle, 10f * dt);
             if (headOn) l.cookie = far ? farCookie : closeCookie;
-            if (i < headlightBeams.Count) ShowBeam(headlightBeams[i], l);
         }
 
         if (policeFlasher != null)
@@ -409,22 +407,6 @@ public sealed class CarBody : Behaviour
         foreach (var f in brakeLightFlares) if (f != null) f.brightness = rearLightsFlaresVisiblityRatio * Mathf.Clamp01(brakeLightsRatio) * brakelightFlareBrightness / d;
         foreach (var f in reverseLightFlares) if (f != null) f.brightness = rearLightsFlaresVisiblityRatio * Mathf.Clamp01(reverseLightsRatio) * reverseLightFlareBrightness / d;
         ShowLamps();
-    }
-
-    // The beam on the ground: wider with the far angle, as bright as the light, patterned by its cookie.
-    void ShowBeam(ShapeRenderer beam, Light l)
-    {
-        beam.enabled = l.enabled;
-        if (!beam.enabled) return;
-        float reach = l.spotAngle >= (closeLightAngle + farLightAngle) * 0.5f ? 9f : 6f;
-        float width = 2f * MathF.Tan(l.spotAngle * 0.5f * Mathf.Deg2Rad) * reach * 0.35f;
-        beam.transform.localScale = new Vector3(width, 1f, reach);
-        beam.transform.localPosition = new Vector3(beam.transform.localPosition.X, beam.transform.localPosition.Y, reach * 0.5f);
-        if (beam.sharedMaterial is { } m)
-        {
-            m.mainTexture = l.cookie;
-            m.color = new Color(1f, 0.95f, 0.75f, Mathf.Clamp01(l.intensity / headlightsIntensity) * 0.55f);
-        }
     }
 
     void ShowLamps()
