@@ -46,6 +46,9 @@ public sealed class CarBodyTests : GameTest
             Assert.Equal(new Color(0.1f, 0.4f, 0.9f, 1f), block.GetColor("_PaintColor"));
             Assert.Equal(new Color(1f, 1f, 1f, 1f), block.GetColor("_SpecColor"));
             Assert.Equal(Color.white, part.renderer.sharedMaterial!.color); // the shared material is untouched
+            // Drawn by the car-paint program from its own values, not tinted through the lit program's colour.
+            Assert.Equal(CarPaintShader.Name, part.renderer.sharedMaterial.shader.name);
+            Assert.False(block.HasProperty(Material.ColorProperty));
         }
     }
 

@@ -224,8 +224,6 @@ public sealed class CarBody : Behaviour
                 b.SetColor("_PaintColor", paint);
                 b.SetColor("_RimColor", rim);
                 b.SetColor("_SpecColor", new Color(spec, spec, spec, 1f));
-                // The lit program draws "_Color": the paint, opaque.
-                b.SetColor(Material.ColorProperty, new Color(paint.r, paint.g, paint.b, 1f));
             });
     }
 

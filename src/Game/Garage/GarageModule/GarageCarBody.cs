@@ -25,7 +25,7 @@ public static class GarageCarBody
         var root = car.transform;
         var shell = ShellFor(car, model);
 
-        var paint = new Material(Shader.Find(Shader.LitName)) { name = "CarPaint", color = Color.white };
+        var paint = CarPaintShader.NewMaterial("CarPaint");
         var filters = new List<MeshFilter>();
         var body = root.gameObject.AddComponent<CarBody>();
         var stickers = root.gameObject.AddComponent<CarStickers>();
