@@ -78,6 +78,8 @@ internal static class BuiltInShaders
             if (i == 2) return texture(zd_SpotCookie2, uv).a;
             return texture(zd_SpotCookie3, uv).a;
         }
+        // A cube map by world direction; this world's +Z is the GPU's -Z.
+        vec4 zd_SampleCube(samplerCube cube, vec3 dir) { return texture(cube, vec3(dir.x, dir.y, -dir.z)); }
         vec3 zd_SpotLight(vec3 p, vec3 n)
         {
             vec3 sum = vec3(0.0);

@@ -553,6 +553,11 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         {
             if (SpotLights.IsCookie(name)) continue;
             var tex = m.GetTexture(name) ?? globals.Textures.GetValueOrDefault(name);
+            if (p.cubeSamplers.Contains(name))
+            {
+                p.BindTexture(name, RaylibTextures.CubeId(tex));
+                continue;
+            }
             // Mesh UVs start at the image's bottom; our images keep their top row first, render textures their bottom.
             if (name == Material.MainTexProperty) p.SetVector("zd_MainTexFlipV", new Vector4(tex is RenderTexture ? 0f : 1f, 0f, 0f, 0f));
             uint id = tex != null && RaylibTextures.Resolve(tex) is { } gpu ? gpu.Id : Rlgl.GetTextureIdDefault();

@@ -10,6 +10,8 @@ internal sealed partial class GpuProgram
     public readonly Raylib_cs.Shader shader;
     public readonly Dictionary<string, (int location, string type)> uniforms = new(StringComparer.Ordinal);
     public readonly Dictionary<string, int> textureUnits = new(StringComparer.Ordinal);
+    /// <summary>The samplers among <see cref="textureUnits"/> that read cube maps.</summary>
+    public readonly HashSet<string> cubeSamplers = new(StringComparer.Ordinal);
     public int passStamp = -1; // the camera pass whose values were last set
     public readonly int matModel, matViewProj;
     /// <summary>The skinned variant's bone rows (an array the uniform table does not list); -1 elsewhere.</summary>
@@ -31,7 +33,8 @@ internal sealed partial class GpuProgram
                 int loc = Raylib_cs.Raylib.GetShaderLocation(shader, name);
                 if (loc < 0) continue; // declared but optimised away
                 uniforms[name] = (loc, type);
-                if (type == "sampler2D") textureUnits[name] = textureUnits.Count;
+                if (type is "sampler2D" or "samplerCube") textureUnits[name] = textureUnits.Count;
+                if (type == "samplerCube") cubeSamplers.Add(name);
             }
         matModel = Location("zd_MatModel");
         matViewProj = Location("zd_MatViewProj");
@@ -43,7 +46,7 @@ internal sealed partial class GpuProgram
         spotUp = Raylib_cs.Raylib.GetShaderLocation(shader, "zd_SpotUp");
     }
 
-    [GeneratedRegex(@"uniform\s+(float|int|vec2|vec3|vec4|mat4|sampler2D)\s+(\w+)\s*;")]
+    [GeneratedRegex(@"uniform\s+(float|int|vec2|vec3|vec4|mat4|sampler2D|samplerCube)\s+(\w+)\s*;")]
     private static partial Regex UniformDecl();
 
     /// <summary>Sets <paramref name="count"/> entries of a vec4 array uniform (nothing when it is not there).</summary>
@@ -81,7 +84,8 @@ internal sealed partial class GpuProgram
     {
         if (!textureUnits.TryGetValue(name, out int unit)) return;
         Rlgl.ActiveTextureSlot(unit);
-        Rlgl.EnableTexture(textureId);
+        if (cubeSamplers.Contains(name)) Rlgl.EnableTextureCubemap(textureId);
+        else Rlgl.EnableTexture(textureId);
         int u = unit;
         Rlgl.SetUniform(uniforms[name].location, &u, (int)ShaderUniformDataType.Int, 1);
     }

@@ -71,6 +71,18 @@ public sealed class RenderSystem : EngineSystem
 
     internal void AddCapture(Capture capture) => captures.Add(capture);
 
+    readonly List<(Camera camera, Cubemap cube)> cubemaps = [];
+
+    /// <summary>Cube maps asked to be drawn this frame, each with the camera that draws it (<see cref="Camera.RenderToCubemap"/>).</summary>
+    public IReadOnlyList<(Camera camera, Cubemap cube)> RequestedCubemaps => cubemaps;
+
+    internal void RequestCubemap(Camera cam, Cubemap cube)
+    {
+        for (int i = 0; i < cubemaps.Count; i++)
+            if (ReferenceEquals(cubemaps[i].cube, cube)) { cubemaps[i] = (cam, cube); return; }
+        cubemaps.Add((cam, cube));
+    }
+
     /// <summary>The enabled cameras by depth, then by when they were enabled.</summary>
     public IReadOnlyList<Camera> SortedCameras()
     {
@@ -385,6 +397,7 @@ public sealed class RenderSystem : EngineSystem
         {
             queued.Clear();
             requested.Clear();
+            cubemaps.Clear();
             // Drawn at least once; kept while their time lasts.
             float now = Time.time;
             debugLines.RemoveAll(l => l.until <= now);

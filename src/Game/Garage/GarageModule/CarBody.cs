@@ -84,6 +84,9 @@ public sealed class CarBody : Behaviour
     public bool appliedValues;
     public Texture? closeCookie, farCookie;
     public float lastAppliedDirtValue = -1f;
+    /// <summary>The reflection zone the car stands in, and when it last overlapped it (game seconds).</summary>
+    public CustomReflectionZone? myCustomReflectionZone;
+    public float lastTriggerStayTime;
     /// <summary>The camera the flares are judged from; the main camera when unset.</summary>
     public Camera? viewCamera;
 
@@ -217,6 +220,7 @@ public sealed class CarBody : Behaviour
 
     public void UpdateBodyColor()
     {
+        SetSceneReflection();
         var (paint, rim, spec) = CarPaint.Colors(data.bodyColor, data.bodyMaterial);
         foreach (var part in paintableParts)
             Write(part.renderer, b =>
@@ -225,6 +229,48 @@ public sealed class CarBody : Behaviour
                 b.SetColor("_RimColor", rim);
                 b.SetColor("_SpecColor", new Color(spec, spec, spec, 1f));
             });
+    }
+
+    /// <summary>The surroundings the paint mirrors, and how strongly (satin mirrors nothing); no probe changes nothing.</summary>
+    public void UpdateReflection(Texture? probe, float intensity)
+    {
+        if (probe == null) return;
+        float power = data.bodyMaterial == BodyMaterial.Satin ? 0f : 0.75f * intensity;
+        foreach (var part in paintableParts)
+            Write(part.renderer, b =>
+            {
+                b.SetFloat("_ReflectPower", power);
+                b.SetTexture("_EnvCubemap", probe);
+            });
+    }
+
+    public void SetSceneReflection()
+    {
+        var info = CarReflectionInfo.Instance;
+        if (info != null) UpdateReflection(info.probe, info.strength);
+        else UpdateReflection(null, 1f);
+    }
+
+    protected override void OnTriggerStay(ZuvoDiri.Engine.Physics.Collider other) => ReflectionZoneStep(other, Time.time);
+
+    /// <summary>One physics step inside a trigger: a "ReflectionZone" holds the car's reflection while it overlaps.</summary>
+    public void ReflectionZoneStep(ZuvoDiri.Engine.Physics.Collider other, float now)
+    {
+        if (other == null || !other.gameObject.CompareTag("ReflectionZone")) return;
+        lastTriggerStayTime = now;
+        if (myCustomReflectionZone != null) return;
+        var zone = other.GetComponentInParent<CustomReflectionZone>();
+        if (zone == null) return;
+        myCustomReflectionZone = zone;
+        UpdateReflection(zone.probe, zone.strength);
+    }
+
+    /// <summary>Each frame: a zone left more than 0.5 s ago gives the scene's reflection back.</summary>
+    public void ReflectionZoneExpiry(float now)
+    {
+        if (myCustomReflectionZone == null || now - lastTriggerStayTime <= 0.5f) return;
+        myCustomReflectionZone = null;
+        SetSceneReflection();
     }
 
     public void UpdateNeon()
@@ -275,6 +321,7 @@ public sealed class CarBody : Behaviour
         float dt = Time.deltaTime, now = Time.time;
         if (Car?.carController != null) LightInput(CarLightButtons.FromInput(), dt);
         UpdateDirtiness(false);
+        ReflectionZoneExpiry(now);
         UpdateLights(false, now, dt);
         ShadowStep(dt);
         if (steeringWheel != null && Car?.carSuspension is { } s)

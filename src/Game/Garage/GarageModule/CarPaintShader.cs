@@ -60,7 +60,7 @@ public static class CarPaintShader
         uniform vec4 zd_Fog;
         uniform vec3 zd_FogColor;
         uniform vec4 _FogColor;
-        uniform vec4 _SkyColor;
+        uniform samplerCube _EnvCubemap;
         out vec4 finalColor;
         #pragma zd_lighting
         float hash(vec3 p)
@@ -68,13 +68,6 @@ public static class CarPaintShader
             p = fract(p * 0.3183099 + 0.1);
             p *= 17.0;
             return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
-        }
-        // The surroundings the clear coat mirrors: sky above the horizon, the ground's shade below.
-        vec3 surroundings(vec3 r)
-        {
-            vec3 sky = _SkyColor.a > 0.0 ? _SkyColor.rgb : zd_FogColor;
-            vec3 ground = zd_Ambient * 0.6;
-            return mix(ground, sky, smoothstep(-0.15, 0.25, r.y));
         }
         void main()
         {
@@ -100,7 +93,8 @@ public static class CarPaintShader
             vec3 h = normalize(l + v);
             float ndh = max(dot(n, h), 0.0);
             float coat = pow(ndh, 90.0) * 1.6;
-            float flake = step(0.86, hash(floor(fragWorldPos * 90.0))) * pow(ndh, 12.0) * 0.9;
+            // Flakes: a few tiny cells glinting only round the highlight.
+            float flake = step(0.96, hash(floor(fragWorldPos * 160.0))) * pow(ndh, 40.0) * 0.8;
             float sheen = pow(ndh, 10.0) * 0.35;
             float spec = mix(coat + flake, sheen, satin) * _SpecColor.r * 2.0 * (1.0 - dirt);
             lit += zd_SunColor * spec * step(0.0, dot(n, l));
@@ -108,7 +102,7 @@ public static class CarPaintShader
             // The clear coat mirrors the surroundings, most at grazing angles.
             vec3 r = reflect(-v, n);
             float mirror = clamp(_ReflectPower, 0.0, 1.0) * (0.2 + 0.8 * fresnel) * (1.0 - dirt);
-            lit = mix(lit, surroundings(r), mirror * 0.6);
+            lit = mix(lit, zd_SampleCube(_EnvCubemap, r).rgb, mirror);
 
             float dist = length(toEye);
             float fog = zd_Fog.z > 0.5 ? clamp((dist - zd_Fog.x) / max(zd_Fog.y - zd_Fog.x, 0.001), 0.0, 1.0) : 0.0;
