@@ -88,8 +88,9 @@ internal static class BuiltInShaders
                 if (i >= zd_SpotCount) break;
                 vec3 toP = p - zd_SpotPosition[i].xyz;
                 float range = zd_SpotPosition[i].w;
-                float dist = length(toP);
-                if (dist >= range || dist < 1e-4) continue;
+                float d2 = dot(toP, toP);
+                if (d2 >= range * range || d2 < 1e-8) continue;
+                float dist = sqrt(d2);
                 vec3 l = toP / dist;
                 float along = dot(l, zd_SpotDirection[i].xyz);
                 float cosHalf = zd_SpotDirection[i].w;

@@ -79,12 +79,16 @@ public static class GarageCarBody
             lamp.transform.localPosition = headAt;
             var light = lamp.AddComponent<Light>();
             light.type = LightType.Spot;
-            light.range = 30f;
-            light.color = new Color(0.6f, 0.55f, 0.44f); // warm halogen, at intensity 8 bright on the road without washing it out
+            light.range = 25f;
+            light.color = new Color(0.95f, 0.87f, 0.7f); // warm halogen, at intensity 8 bright on the road without washing it out
             light.spotAngle = CarBody.closeLightAngle;
             light.enabled = false;
             body.headlightsLights.Add(light);
         }
+        // One cone lights for both lamps, from between them: the road looks the same at half the cost a pixel.
+        body.headlightsLights[0].gameObject.SetActive(false);
+        var shared = body.headlightsLights[1].transform;
+        shared.localPosition = shared.localPosition with { X = 0f };
 
         body.shadow = ShapeRenderer.Create("GroundShadow", ShapeKind.Plane, new Vector3(0f, groundY + 0.01f, 0f),
             new Vector3(model.track + 0.3f, 1f, model.bodySize.Z + 0.3f), new Color(0f, 0f, 0f, 0f), root);
