@@ -51,6 +51,66 @@ internal static class BuiltInShaders
         }
         """;
 
+    /// <summary>Where a fragment program wants the lighting library (<see cref="Lighting"/>).</summary>
+    public const string LightingPragma = "#pragma zd_lighting";
+
+    /// <summary>
+    /// The pass's spot lights (nearest the camera first), with <c>vec3 zd_SpotLight(vec3 worldPos, vec3 normal)</c>
+    /// giving the light they throw on a surface: colour x intensity x facing x fall-off over the range x the cone's
+    /// pattern (the cookie's alpha, or a soft edge without one).
+    /// </summary>
+    public const string Lighting = """
+        uniform int zd_SpotCount;
+        uniform vec4 zd_SpotPosition[4];  // xyz where, w range (m)
+        uniform vec4 zd_SpotDirection[4]; // xyz forward, w cosine of the half angle
+        uniform vec4 zd_SpotColor[4];     // rgb colour x intensity, w 1 with a cookie
+        uniform vec4 zd_SpotRight[4];     // xyz the cookie's right, w tangent of the half angle
+        uniform vec4 zd_SpotUp[4];        // xyz the cookie's up (its top row)
+        uniform sampler2D zd_SpotCookie0;
+        uniform sampler2D zd_SpotCookie1;
+        uniform sampler2D zd_SpotCookie2;
+        uniform sampler2D zd_SpotCookie3;
+        float zd_SpotCookie(int i, vec2 uv)
+        {
+            // Samplers in arrays take only constant indexes here.
+            if (i == 0) return texture(zd_SpotCookie0, uv).a;
+            if (i == 1) return texture(zd_SpotCookie1, uv).a;
+            if (i == 2) return texture(zd_SpotCookie2, uv).a;
+            return texture(zd_SpotCookie3, uv).a;
+        }
+        // A cube map by world direction; this world's +Z is the GPU's -Z.
+        vec4 zd_SampleCube(samplerCube cube, vec3 dir) { return texture(cube, vec3(dir.x, dir.y, -dir.z)); }
+        vec3 zd_SpotLight(vec3 p, vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < 4; i++)
+            {
+                if (i >= zd_SpotCount) break;
+                vec3 toP = p - zd_SpotPosition[i].xyz;
+                float range = zd_SpotPosition[i].w;
+                float d2 = dot(toP, toP);
+                if (d2 >= range * range || d2 < 1e-8) continue;
+                float dist = sqrt(d2);
+                vec3 l = toP / dist;
+                float along = dot(l, zd_SpotDirection[i].xyz);
+                float cosHalf = zd_SpotDirection[i].w;
+                float ndl = dot(n, -l);
+                if (along <= cosHalf || ndl <= 0.0) continue;
+                float pattern;
+                if (zd_SpotColor[i].w > 0.5)
+                {
+                    vec2 across = vec2(dot(l, zd_SpotRight[i].xyz), dot(l, zd_SpotUp[i].xyz)) / (along * zd_SpotRight[i].w);
+                    pattern = zd_SpotCookie(i, clamp(across * 0.5 + 0.5, 0.0, 1.0));
+                }
+                else pattern = smoothstep(cosHalf, mix(cosHalf, 1.0, 0.3), along);
+                float r = dist / range;
+                float fall = (1.0 - r * r) * (1.0 - r * r) / (1.0 + 4.0 * r * r);
+                sum += zd_SpotColor[i].rgb * (ndl * fall * pattern);
+            }
+            return sum;
+        }
+        """;
+
     public const string LitFragment = """
         #version 330
         in vec3 fragWorldPos;
@@ -71,6 +131,7 @@ internal static class BuiltInShaders
         uniform vec4 _FogColor; // the time of day's fog colour; alpha 0 leaves the scene's own
         uniform float _WetStrength; // 0 dry .. 1 soaked: rain darkens surfaces that face up
         out vec4 finalColor;
+        #pragma zd_lighting
         void main()
         {
             vec4 albedo = texture(_MainTex, fragUV) * fragColor * _Color;
@@ -90,6 +151,7 @@ internal static class BuiltInShaders
         #endif
             vec3 lit = albedo.rgb * (zd_Ambient + zd_SunColor * ndl);
             lit *= mix(vec3(1.0), texture(zd_Lightmap, fragLightUV).rgb, clamp(zd_LightmapOn, 0.0, 1.0));
+            if (zd_SpotCount > 0) lit += albedo.rgb * zd_SpotLight(fragWorldPos, n);
             lit *= 1.0 - 0.45 * clamp(_WetStrength, 0.0, 1.0) * max(n.y, 0.0);
             float dist = length(zd_CameraPosition - fragWorldPos);
             float fog = zd_Fog.z > 0.5 ? clamp((dist - zd_Fog.x) / max(zd_Fog.y - zd_Fog.x, 0.001), 0.0, 1.0) : 0.0;

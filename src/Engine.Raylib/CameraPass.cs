@@ -31,6 +31,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
     readonly Vector4[] boneRows = new Vector4[SkinnedMeshRenderer.MaxBones * 3];
     GpuProgram? current;
     Material? currentMaterial;
+    readonly SpotLights spots = new();
 
     const int MinInstances = 2; // repeats of one mesh and material drawn in one instanced call
 
@@ -162,6 +163,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         // counter-clockwise: cull GL's "front" faces, and the other side for mirrored objects.
         Rlgl.SetCullFace(RaylibNative.CullFront);
         Rlgl.DisableColorBlend();
+        spots.Gather(cam, system);
         var ctx = new PassContext(cam, system, viewProj, camPos);
         recording = system.drawsToRecord != null ? StartRecording(system, viewProj, camPos, width, height, cleared) : null;
         current = null;
@@ -322,7 +324,9 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         if (!ReferenceEquals(program, current))
         {
             Rlgl.EnableShader(program.Id);
-            if (program.passStamp != passStamp) { SetPassValues(program, ctx); program.passStamp = passStamp; }
+            if (program.passStamp != passStamp) { SetPassValues(program, ctx); spots.SetValues(program); program.passStamp = passStamp; }
+            // Texture units are shared by every program: the cookies go back on theirs at each switch.
+            spots.BindCookies(program);
             current = program;
             currentMaterial = null;
         }
@@ -547,7 +551,13 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         if (!m.VectorTable.ContainsKey("_MainTex_ST")) p.SetVector("_MainTex_ST", new Vector4(1f, 1f, 0f, 0f));
         foreach (var (name, _) in p.textureUnits)
         {
+            if (SpotLights.IsCookie(name)) continue;
             var tex = m.GetTexture(name) ?? globals.Textures.GetValueOrDefault(name);
+            if (p.cubeSamplers.Contains(name))
+            {
+                p.BindTexture(name, RaylibTextures.CubeId(tex));
+                continue;
+            }
             // Mesh UVs start at the image's bottom; our images keep their top row first, render textures their bottom.
             if (name == Material.MainTexProperty) p.SetVector("zd_MainTexFlipV", new Vector4(tex is RenderTexture ? 0f : 1f, 0f, 0f, 0f));
             uint id = tex != null && RaylibTextures.Resolve(tex) is { } gpu ? gpu.Id : Rlgl.GetTextureIdDefault();

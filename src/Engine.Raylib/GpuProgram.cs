@@ -10,10 +10,14 @@ internal sealed partial class GpuProgram
     public readonly Raylib_cs.Shader shader;
     public readonly Dictionary<string, (int location, string type)> uniforms = new(StringComparer.Ordinal);
     public readonly Dictionary<string, int> textureUnits = new(StringComparer.Ordinal);
+    /// <summary>The samplers among <see cref="textureUnits"/> that read cube maps.</summary>
+    public readonly HashSet<string> cubeSamplers = new(StringComparer.Ordinal);
     public int passStamp = -1; // the camera pass whose values were last set
     public readonly int matModel, matViewProj;
     /// <summary>The skinned variant's bone rows (an array the uniform table does not list); -1 elsewhere.</summary>
     public readonly int bones;
+    /// <summary>The spot lights' arrays (position, direction, colour, right, up), -1 in a program without lighting.</summary>
+    public readonly int spotPosition, spotDirection, spotColor, spotRight, spotUp;
 
     public uint Id => shader.Id;
     public bool Valid => shader.Id != 0;
@@ -29,15 +33,28 @@ internal sealed partial class GpuProgram
                 int loc = Raylib_cs.Raylib.GetShaderLocation(shader, name);
                 if (loc < 0) continue; // declared but optimised away
                 uniforms[name] = (loc, type);
-                if (type == "sampler2D") textureUnits[name] = textureUnits.Count;
+                if (type is "sampler2D" or "samplerCube") textureUnits[name] = textureUnits.Count;
+                if (type == "samplerCube") cubeSamplers.Add(name);
             }
         matModel = Location("zd_MatModel");
         matViewProj = Location("zd_MatViewProj");
         bones = Raylib_cs.Raylib.GetShaderLocation(shader, "zd_Bones");
+        spotPosition = Raylib_cs.Raylib.GetShaderLocation(shader, "zd_SpotPosition");
+        spotDirection = Raylib_cs.Raylib.GetShaderLocation(shader, "zd_SpotDirection");
+        spotColor = Raylib_cs.Raylib.GetShaderLocation(shader, "zd_SpotColor");
+        spotRight = Raylib_cs.Raylib.GetShaderLocation(shader, "zd_SpotRight");
+        spotUp = Raylib_cs.Raylib.GetShaderLocation(shader, "zd_SpotUp");
     }
 
-    [GeneratedRegex(@"uniform\s+(float|int|vec2|vec3|vec4|mat4|sampler2D)\s+(\w+)\s*;")]
+    [GeneratedRegex(@"uniform\s+(float|int|vec2|vec3|vec4|mat4|sampler2D|samplerCube)\s+(\w+)\s*;")]
     private static partial Regex UniformDecl();
+
+    /// <summary>Sets <paramref name="count"/> entries of a vec4 array uniform (nothing when it is not there).</summary>
+    public unsafe void SetVectorArray(int location, Vector4[] values, int count)
+    {
+        if (location < 0 || count <= 0) return;
+        fixed (Vector4* p = values) Rlgl.SetUniform(location, p, (int)ShaderUniformDataType.Vec4, count);
+    }
 
     public int Location(string name) => uniforms.TryGetValue(name, out var u) ? u.location : -1;
 
@@ -67,7 +84,8 @@ internal sealed partial class GpuProgram
     {
         if (!textureUnits.TryGetValue(name, out int unit)) return;
         Rlgl.ActiveTextureSlot(unit);
-        Rlgl.EnableTexture(textureId);
+        if (cubeSamplers.Contains(name)) Rlgl.EnableTextureCubemap(textureId);
+        else Rlgl.EnableTexture(textureId);
         int u = unit;
         Rlgl.SetUniform(uniforms[name].location, &u, (int)ShaderUniformDataType.Int, 1);
     }

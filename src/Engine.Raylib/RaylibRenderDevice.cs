@@ -56,6 +56,8 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         int viewH = scale < 1f ? Math.Max(1, (int)MathF.Round(screenH * scale)) : screenH;
         bool scaled = viewW < screenW || viewH < screenH;
         bool sceneUsed = false;
+        // Cube maps first: what the screen's cameras draw this frame may mirror them.
+        foreach (var (cam, cube) in system.RequestedCubemaps) DrawCubemap(cam, cube, system, screenW, screenH);
         cameras.Clear();
         cameras.AddRange(system.SortedCameras()); // a camera's post-render callback may enable or disable cameras
         int lastScreen = -1;
@@ -201,6 +203,51 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         Rlgl.DisableScissorTest();
         pass.Draw(cam, system, w, h, cleared);
         Rlgl.Viewport(0, 0, targetW, targetH);
+    }
+
+    /// <summary>The six faces of <paramref name="cube"/> from the camera's position, each a square 90° view.</summary>
+    void DrawCubemap(Camera cam, Cubemap cube, RenderSystem system, int screenW, int screenH)
+    {
+        if (cam == null || !cam || !cube.IsAlive) return;
+        var target = RaylibTextures.Cube(cube);
+        var t = cam.transform;
+        var (rotation, fov) = (t.rotation, cam.fieldOfView);
+        cam.fieldOfView = 90f;
+        try
+        {
+            Rlgl.DrawRenderBatchActive();
+            for (int face = 0; face < 6; face++)
+            {
+                var (forward, up) = Cubemap.FaceView(face);
+                t.rotation = Mathematics.Quat.LookRotation(forward, up);
+                // Attaching binds the framebuffer and lets it go again: bind it for drawing after.
+                Rlgl.FramebufferAttach(target.framebuffer, target.texture, FramebufferAttachType.ColorChannel0,
+                    FramebufferAttachTextureType.CubemapPositiveX + face, 0);
+                Rlgl.EnableFramebuffer(target.framebuffer);
+                DrawFace(cam, system, target.size);
+                Rlgl.DrawRenderBatchActive();
+            }
+            cube.renderedCount++;
+        }
+        finally
+        {
+            Rlgl.DisableFramebuffer();
+            t.rotation = rotation;
+            cam.fieldOfView = fov;
+            Rlgl.Viewport(0, 0, screenW, screenH);
+        }
+    }
+
+    /// <summary>One face: the whole square, cleared as the camera clears, then its view.</summary>
+    void DrawFace(Camera cam, RenderSystem system, int size)
+    {
+        Rlgl.Viewport(0, 0, size, size);
+        var c = cam.backgroundColor;
+        var sky = Rendering.Shader.GetGlobalColor("_SkyColor");
+        if (cam.clearFlags == CameraClearFlags.Skybox && sky.a > 0f) c = sky with { a = 1f };
+        Rlgl.ClearColor(c.R8, c.G8, c.B8, 255);
+        Rlgl.ClearScreenBuffers();
+        pass.Draw(cam, system, size, size, c);
     }
 
     RenderTexture2D SceneTarget(int w, int h)

@@ -54,7 +54,7 @@ internal sealed class RaylibShaders
         string k = key.ToString();
         if (variants.TryGetValue(k, out var p)) return p;
         string header = string.Concat(defines.Where(IsIdentifier).Select(d => $"#define {d} 1\n"));
-        string v = Inject(vs, header), f = Inject(fs, header);
+        string v = Inject(vs, header), f = Inject(fs, header); // also puts the lighting library where it is asked for
         var compiled = Raylib_cs.Raylib.LoadShaderFromMemory(v, f);
         if (compiled.Id == 0 || compiled.Id == Rlgl.GetShaderIdDefault())
         {
@@ -70,7 +70,7 @@ internal sealed class RaylibShaders
 
     static (string vs, string fs) Sources(EngineShader shader)
     {
-        if (shader.vertexSource != null && shader.fragmentSource != null) return (shader.vertexSource, shader.fragmentSource);
+        if (shader.fragmentSource != null) return (shader.vertexSource ?? BuiltInShaders.MeshVertex, shader.fragmentSource);
         return shader.name switch
         {
             EngineShader.UnlitName => (BuiltInShaders.MeshVertex, BuiltInShaders.UnlitFragment),
@@ -83,6 +83,7 @@ internal sealed class RaylibShaders
     /// <summary>Puts the defines right after the #version line, which must stay first.</summary>
     static string Inject(string source, string header)
     {
+        source = source.Replace(BuiltInShaders.LightingPragma, BuiltInShaders.Lighting, StringComparison.Ordinal);
         if (header.Length == 0) return source;
         string s = source.TrimStart();
         int nl = s.StartsWith("#version", StringComparison.Ordinal) ? s.IndexOf('\n') : -1;

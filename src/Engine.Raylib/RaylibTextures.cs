@@ -55,10 +55,52 @@ public static class RaylibTextures
         return target;
     }
 
+    static readonly GpuCopies<Cubemap, CubeTarget> cubes = new();
+    static uint defaultCube;
+
+    /// <summary>A cube map's GPU texture with the framebuffer and depth buffer its faces are drawn through.</summary>
+    internal readonly record struct CubeTarget(uint texture, uint framebuffer, uint depth, int size);
+
+    /// <summary>The GPU cube behind a cube map, made (black) on first use.</summary>
+    internal static unsafe CubeTarget Cube(Cubemap cube)
+    {
+        if (cubes.TryGet(cube, out var c) && c.size == cube.width) return c;
+        if (cubes.TryGet(cube, out c)) Free(c);
+        int size = cube.width;
+        var black = new byte[size * size * 4 * 6];
+        uint tex;
+        fixed (byte* p = black) tex = Rlgl.LoadTextureCubemap(p, size, PixelFormat.UncompressedR8G8B8A8, 1);
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint depth = Rlgl.LoadTextureDepth(size, size, true);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        c = new CubeTarget(tex, fbo, depth, size);
+        cubes.Set(cube, c);
+        return c;
+    }
+
+    /// <summary>The GPU texture a samplerCube reads for <paramref name="texture"/>: a cube map's, else a black cube.</summary>
+    internal static unsafe uint CubeId(Texture? texture)
+    {
+        if (texture is Cubemap cube && cube.IsAlive) return Cube(cube).texture;
+        if (defaultCube == 0)
+        {
+            var black = new byte[4 * 6];
+            fixed (byte* p = black) defaultCube = Rlgl.LoadTextureCubemap(p, 1, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+        return defaultCube;
+    }
+
+    static void Free(CubeTarget c)
+    {
+        Rlgl.UnloadFramebuffer(c.framebuffer); // and the depth buffer attached to it
+        Rlgl.UnloadTexture(c.texture);
+    }
+
     /// <summary>Frees GPU copies of destroyed or collected textures; call once a frame.</summary>
     public static void Collect()
     {
         uploaded.Collect(static e => Raylib_cs.Raylib.UnloadTexture(e.gpu));
         targets.Collect(static e => Raylib_cs.Raylib.UnloadRenderTexture(e.target));
+        cubes.Collect(Free);
     }
 }

@@ -2,12 +2,14 @@ using System.Collections;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Garage.GarageModule;
 using ZuvoDiri.Scenes;
+using ZuvoDiri.Scenes.Kit;
 using EngineInput = ZuvoDiri.Engine.Input;
 
 namespace ZuvoDiri.Scenarios;
 
 /// <summary>
-/// The garage test drive in pearl blue, played by keys: E starts the engine, L puts the headlights on, W drives off,
+/// The garage test drive in pearl blue, played by keys: E starts the engine, L puts the headlights on (the stage
+/// pictures "lightsOff" and "lightsOn" show the standing car's view before and after, a board in the cones), W drives off,
 /// A with Space throws the car into a drift that marks the asphalt, then Z switches on the left indicator so that it
 /// is in its lit half when the run ends after <see cref="Frames"/> frames at 60 a second. A mirrored name sticker in the sticker face is on both doors, "GO" on the boot. The run
 /// reports the lights, the marks laid, the car's paint and plate and the sticker texels on each side of the atlas, and writes the baked atlas as "StickerAtlas.png" in the data folder.
@@ -20,6 +22,8 @@ public static class GarageLightsScriptScene
     public static void Build(Scene scene)
     {
         GarageTestDriveScene.Build(scene);
+        // A board beside the way ahead, inside the headlights' cones while the car stands at the start.
+        SceneKit.Solid("SignBoard", new Vector3(2.5f, 0.7f, 6f), new Vector3(1.2f, 1.4f, 0.15f), new Color(0.7f, 0.7f, 0.72f));
         new GameObject("GarageLightsDriver").AddComponent<Driver>();
     }
 
@@ -111,9 +115,15 @@ public static class GarageLightsScriptScene
             yield return new WaitForSeconds(0.1f);
             Release(EngineInput.KeyCode.E);
             yield return new WaitForSeconds(1.3f);
+            // The car standing at the start, its headlights off, then on: the same view lit by them.
+            ScreenCapture.CaptureStage("lightsOff");
+            yield return null;
             Tap(EngineInput.KeyCode.L);
             yield return new WaitForSeconds(0.1f);
             Release(EngineInput.KeyCode.L);
+            yield return new WaitForSeconds(0.4f);
+            ScreenCapture.CaptureStage("lightsOn");
+            yield return null;
             Tap(EngineInput.KeyCode.W);
             yield return new WaitForSeconds(2.4f);
             Tap(EngineInput.KeyCode.A);

@@ -4,7 +4,8 @@ namespace ZuvoDiri.Smoke;
 
 /// <summary>
 /// The garage test drive's body effects, played by keys: a pearl car with a mirrored text sticker on its doors and its headlights
-/// and left indicator on after a drift that marked the asphalt, and a car driven into a wall until its engine smokes.
+/// and left indicator on after a drift that marked the asphalt, the road and a board ahead lit by its headlights, and a
+/// car driven into a wall until its engine smokes.
 /// </summary>
 public sealed class GarageEffectsSmokeTests
 {
@@ -13,8 +14,6 @@ public sealed class GarageEffectsSmokeTests
     static bool Amber((byte r, byte g, byte b, byte a) p) => p.r > 150 && p.r > p.b + 40 && p.g > 60 && p.g < p.r - 20;
     // Tyre rubber on the grey asphalt (about 80, 82, 88 lit).
     static bool Mark((byte r, byte g, byte b, byte a) p) => Math.Max(p.r, Math.Max(p.g, p.b)) < 40;
-    // The warm white of a headlight beam on the asphalt.
-    static bool Beam((byte r, byte g, byte b, byte a) p) => p.r > 120 && Math.Abs(p.r - p.g) < 20 && p.b > 90 && p.r > p.b + 8;
     static bool Smoke((byte r, byte g, byte b, byte a) p) => Math.Max(p.r, Math.Max(p.g, p.b)) < 110 && Math.Abs(p.r - p.b) < 25;
 
     /// <summary>
@@ -45,11 +44,11 @@ public sealed class GarageEffectsSmokeTests
     }
 
     [SmokeFact]
-    public void APearlCar_ShowsItsHeadlights_ItsIndicator_AndTheMarksOfADrift()
+    public void APearlCar_ShowsItsIndicator_TheMarksOfADrift_AndHeadlightsLightingTheRoadAndABoardAhead()
     {
         // Its own data folder: the atlas the run writes there is read after it ends.
         string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-smoke-" + Guid.NewGuid().ToString("N"));
-        var run = DesktopRun.RunIn(dataDir, "GarageLightsScript", "GarageLightsScript", 540, DesktopRun.Result.Boxes("Hatch/BodyShell", "Hatch/TurnFlareRL", "Hatch/Beam", "Hatch/RearPlate"));
+        var run = DesktopRun.RunIn(dataDir, "GarageLightsScript", "GarageLightsScript", 540, DesktopRun.Result.Boxes("Hatch/BodyShell", "Hatch/TurnFlareRL", "SignBoard", "Hatch/RearPlate"));
         Png atlas;
         try
         {
@@ -91,13 +90,31 @@ public sealed class GarageEffectsSmokeTests
         Assert.True(blue > 0.05, $"the body does not show its pearl blue ({blue:0.00})");
         double amber = png.ShareIn(run.Object("Hatch/TurnFlareRL"), Amber);
         Assert.True(amber > 0.1, $"the rear left indicator does not glow ({amber:0.00} in {run.Object("Hatch/TurnFlareRL")}, body {run.Object("Hatch/BodyShell")})");
-        // The far end of the beam's box, beyond the car that hides its near part.
-        double beam = png.ShareIn(run.Object("Hatch/Beam"), Beam, 0.25f, 0f, 0.75f, 0.3f);
-        Assert.True(beam > 0.05, $"no headlight beam on the asphalt ahead ({beam:0.000} in {run.Object("Hatch/Beam")})");
         Assert.True(png.Share(0f, 0f, 1f, 1f, Mark) > 0.004, "no tyre marks in the picture");
         // The rear plate shows light in its box (which also holds the bumper under it, seen from above).
         var plate = run.Object("Hatch/RearPlate");
         Assert.True(png.ShareIn(plate, p => p.r > 170 && p.g > 170 && p.b > 160) > 0.08, $"no light plate in {plate}");
+
+        Png off = run.Stage("lightsOff"), on = run.Stage("lightsOn");
+        // The car stands still between the two pictures: the same view, once with the headlights on.
+        var body = run.Object("Hatch/BodyShell", "lightsOn");
+        Assert.Equal(run.Object("Hatch/BodyShell", "lightsOff"), body);
+        // The road just beyond the car's roof (ahead of it, seen from behind), a little wider than the car.
+        float h = body.y1 - body.y0, w = body.x1 - body.x0;
+        var ahead = (body.x0 - w * 0.5f, body.y0 - h * 0.35f, body.x1 + w * 0.5f, body.y0);
+        var behind = (body.x0, body.y1 + 5f, body.x1, Math.Min(off.Height - 1f, body.y1 + h * 0.3f));
+        AssertLit(off.MeanIn(ahead), on.MeanIn(ahead), 25, "the road ahead");
+        AssertLit(off.MeanIn(run.Object("SignBoard", "lightsOff")), on.MeanIn(run.Object("SignBoard", "lightsOn")), 25, "the board ahead");
+        // Nothing lights the road behind the car.
+        var (b0, b1) = (off.MeanIn(behind), on.MeanIn(behind));
+        Assert.True(Math.Abs(b1.r - b0.r) < 4, $"the road behind changed with the headlights ({b0} to {b1})");
+    }
+
+    static void AssertLit((double r, double g, double b) before, (double r, double g, double b) after, double gain, string what)
+    {
+        Assert.True(after.r - before.r > gain, $"{what} is not lit by the headlights ({before} to {after})");
+        // A warm white: red gains more than blue.
+        Assert.True(after.r - before.r > after.b - before.b, $"{what} is not lit warm ({before} to {after})");
     }
 
     // The hatch's stock red paint, lit or in the shade.

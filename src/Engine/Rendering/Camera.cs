@@ -63,6 +63,18 @@ public sealed class Camera : Behaviour
         RenderSystem.Current.RequestRender(this);
     }
 
+    /// <summary>
+    /// Draws the six faces of <paramref name="cube"/> from this camera's position in this frame's render pass, before
+    /// the screen's cameras, enabled or not: each face a square 90° view with this camera's clipping planes, culling
+    /// mask and clearing (the rotation and field of view are its own again afterwards). Headless the request is kept
+    /// for the frame and nothing is drawn.
+    /// </summary>
+    public void RenderToCubemap(Cubemap cube)
+    {
+        ArgumentNullException.ThrowIfNull(cube);
+        RenderSystem.Current.RequestCubemap(this, cube);
+    }
+
     internal void RaisePostRender() => onPostRender?.Invoke(this);
 
     /// <summary>The size in pixels of what this camera draws into.</summary>

@@ -29,6 +29,8 @@ public sealed class MaterialPropertyBlock
 
     public Vector4 GetVector(string property) => vectors.TryGetValue(property, out var v) ? v : Vector4.Zero;
 
+    public Texture? GetTexture(string property) => textures.GetValueOrDefault(property);
+
     public bool HasProperty(string property) => vectors.ContainsKey(property) || textures.ContainsKey(property);
 
     public void Clear()

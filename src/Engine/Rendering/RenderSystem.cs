@@ -74,6 +74,18 @@ public sealed class RenderSystem : EngineSystem
 
     internal void AddCapture(Capture capture) => captures.Add(capture);
 
+    readonly List<(Camera camera, Cubemap cube)> cubemaps = [];
+
+    /// <summary>Cube maps asked to be drawn this frame, each with the camera that draws it (<see cref="Camera.RenderToCubemap"/>).</summary>
+    public IReadOnlyList<(Camera camera, Cubemap cube)> RequestedCubemaps => cubemaps;
+
+    internal void RequestCubemap(Camera cam, Cubemap cube)
+    {
+        for (int i = 0; i < cubemaps.Count; i++)
+            if (ReferenceEquals(cubemaps[i].cube, cube)) { cubemaps[i] = (cam, cube); return; }
+        cubemaps.Add((cam, cube));
+    }
+
     /// <summary>The enabled cameras by depth, then by when they were enabled.</summary>
     public IReadOnlyList<Camera> SortedCameras()
     {
@@ -317,6 +329,45 @@ public sealed class RenderSystem : EngineSystem
         if (hiddenParts > 0 && Runtime.Current.Stats is { Enabled: true } stats) stats.hidden += hiddenParts;
     }
 
+    /// <summary>The most spot lights one camera pass lights its surfaces with.</summary>
+    public const int MaxSpotLights = 4;
+
+    /// <summary>
+    /// Spot lights further than this from the camera (to the nearest point of their reach) are left out: their pools
+    /// would be too small to see, and each light drawn costs every lit pixel.
+    /// </summary>
+    public float spotLightDistance = 60f;
+
+    readonly List<(float distance, Light light)> spotCandidates = [];
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the spot lights the camera's pass lights with, nearest first, at most
+    /// <see cref="MaxSpotLights"/>: enabled spot lights with some intensity and reach whose reach touches the view
+    /// and lies within <see cref="spotLightDistance"/> of the camera.
+    /// </summary>
+    public void SelectSpotLights(Camera cam, List<Light> into)
+    {
+        into.Clear();
+        spotCandidates.Clear();
+        if (lights.Count == 0) return;
+        GeometryUtility.CalculateFrustumPlanes(cam.ViewProjection, planes);
+        var camPos = cam.transform.position;
+        foreach (var l in lights)
+        {
+            if (l == null || !l.IsAlive || l.type != LightType.Spot || !l.isActiveAndEnabled) continue;
+            if (l.intensity <= 0.01f || l.range <= 0f || l.spotAngle <= 0f || l.color.r + l.color.g + l.color.b <= 0f) continue;
+            if (!cam.DrawsLayer(l.gameObject.layer)) continue;
+            var pos = l.transform.position;
+            float d = Vector3.Distance(camPos, pos);
+            if (d - l.range > spotLightDistance) continue;
+            if (!GeometryUtility.TestPlanesAABB(planes, new Mathematics.Bounds(pos, new Vector3(l.range * 2f)))) continue;
+            spotCandidates.Add((d, l));
+        }
+        spotCandidates.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        for (int i = 0; i < spotCandidates.Count && i < MaxSpotLights; i++) into.Add(spotCandidates[i].light);
+        spotCandidates.Clear(); // holds lights: let go of them between frames
+    }
+
     internal void AddLight(Light l)
     {
         if (!lights.Contains(l)) lights.Add(l);
@@ -353,6 +404,7 @@ public sealed class RenderSystem : EngineSystem
         {
             queued.Clear();
             requested.Clear();
+            cubemaps.Clear();
             // Drawn at least once; kept while their time lasts.
             // (A loop, not a predicate capturing the time: that would be garbage every frame.)
             float now = Time.time;

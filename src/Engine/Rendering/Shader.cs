@@ -12,7 +12,7 @@ namespace ZuvoDiri.Engine.Rendering;
 /// A program of our own gets: attributes layout(location = 0) vec3 vertexPosition, 1 vec4 vertexTexCoord (uv),
 /// 2 vec3 vertexNormal, 3 vec4 vertexColor, 4..6 vec4 vertexUV2..vertexUV4; uniforms mat4 zd_MatModel,
 /// zd_MatViewProj, zd_MatView (OpenGL view space: looking down -z) and zd_MatProjection, vec3 zd_CameraPosition, zd_SunDirection, zd_SunColor, zd_Ambient, zd_FogColor, vec4 zd_Fog
-/// (start, end, on), and any material or global value by its name (float/int/vec2-4/sampler2D). The built-ins read the
+/// (start, end, on), and any material or global value by its name (float/int/vec2-4/sampler2D/samplerCube). The built-ins read the
 /// globals "_FogColor" (overrides the fog colour while its alpha is above 0) and "_WetStrength" (darkens upward faces),
 /// and the keyword SUN_DISABLED; a camera clearing to <see cref="CameraClearFlags.Skybox"/> clears to "_SkyColor" while
 /// its alpha is above 0.
@@ -58,8 +58,15 @@ public sealed class Shader : EngineObject
 
     static bool IsBuiltIn(string name) => name is LitName or UnlitName or PostfilterName or ToonPostfilterName or "Standard";
 
-    /// <summary>Registers (or replaces) a program of our own under a name.</summary>
-    public static Shader Create(string name, string vertexSource, string fragmentSource, int renderQueue = RenderQueue.Geometry)
+    /// <summary>
+    /// Registers (or replaces) a program of our own under a name. A null vertex source takes the engine's mesh
+    /// program, which passes on vec3 fragWorldPos, vec3 fragNormal, vec4 fragColor, vec2 fragUV (the main texture's
+    /// scale and offset applied) and vec2 fragLightUV. A fragment source holding the line <c>#pragma zd_lighting</c>
+    /// gets the pass's spot lights there, with <c>vec3 zd_SpotLight(vec3 worldPos, vec3 normal)</c> giving the light
+    /// they throw on a surface (multiply by its colour; the lit program adds it to sun and ambient), and
+    /// <c>vec4 zd_SampleCube(samplerCube cube, vec3 worldDirection)</c> to read a <see cref="Cubemap"/> value.
+    /// </summary>
+    public static Shader Create(string name, string? vertexSource, string fragmentSource, int renderQueue = RenderQueue.Geometry)
     {
         var s = new Shader(name, vertexSource, fragmentSource, renderQueue);
         RenderSystem.Current.Globals.shaders[name] = s;

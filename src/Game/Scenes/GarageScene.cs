@@ -37,7 +37,14 @@ public static class GarageScene
         menuCamera.SetOrbitValues(LiftCentre + new Vector3(0f, 0.8f, 0f), 215f, 14f, 7f, true);
 
         Showroom();
-        new GameObject("ReflectionProbe").AddComponent<CarReflectionInfo>().strength = 0.8f;
+        // The showroom seen from above the lift, mirrored in the cars' paint.
+        var probeGo = new GameObject("ReflectionProbe");
+        probeGo.transform.position = LiftCentre + new Vector3(0f, 1.2f, 0f);
+        var reflection = probeGo.AddComponent<CarReflectionInfo>();
+        reflection.strength = 0.8f;
+        reflection.reflectionProbe = probeGo.AddComponent<ReflectionProbe>();
+        reflection.reflectionProbe.backgroundColor = new Color(0.16f, 0.17f, 0.2f);
+        reflection.probe = reflection.reflectionProbe.texture;
         var host = new GameObject("GarageCarHost").AddComponent<GarageCarHost>();
         var lift = new GameObject("GarageCarPosition").transform;
         lift.position = CarsMenu.FirstStartPosition;

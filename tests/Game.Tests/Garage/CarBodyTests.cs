@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Garage.GarageModule;
 
@@ -45,6 +46,9 @@ public sealed class CarBodyTests : GameTest
             Assert.Equal(new Color(0.1f, 0.4f, 0.9f, 1f), block.GetColor("_PaintColor"));
             Assert.Equal(new Color(1f, 1f, 1f, 1f), block.GetColor("_SpecColor"));
             Assert.Equal(Color.white, part.renderer.sharedMaterial!.color); // the shared material is untouched
+            // Drawn by the car-paint program from its own values, not tinted through the lit program's colour.
+            Assert.Equal(CarPaintShader.Name, part.renderer.sharedMaterial.shader.name);
+            Assert.False(block.HasProperty(Material.ColorProperty));
         }
     }
 
@@ -112,6 +116,106 @@ public sealed class CarBodyTests : GameTest
         body.LightInput(new CarLightButtons { headlightsDown = true }, 0.016f);
         Assert.Equal(HeadlightsState.Off, body.headlightsState);
         Assert.Equal([true, true, false], seen);
+    }
+
+    static Cubemap Probe(string name) => new(4) { name = name };
+
+    static (Texture? texture, float power) Reflection(CarBody body)
+    {
+        var block = new MaterialPropertyBlock();
+        body.paintableParts[0].renderer!.GetPropertyBlock(block);
+        return (block.GetTexture("_EnvCubemap"), block.GetFloat("_ReflectPower"));
+    }
+
+    [Theory]
+    [InlineData(BodyMaterial.Metallic, 0.6f)] // 0.75 × 0.8
+    [InlineData(BodyMaterial.Pearl, 0.6f)]
+    [InlineData(BodyMaterial.Satin, 0f)]      // satin mirrors nothing, yet holds the probe
+    public void ThePaint_MirrorsTheScenesProbe_AsStronglyAsItsKindAllows(BodyMaterial kind, float power)
+    {
+        var scene = new GameObject("Reflection").AddComponent<CarReflectionInfo>();
+        scene.probe = Probe("Scene");
+        scene.strength = 0.8f;
+        var (_, body) = Car();
+        body.data.bodyMaterial = kind;
+        body.UpdateBodyColor();
+
+        var (texture, got) = Reflection(body);
+        Assert.Same(scene.probe, texture);
+        Assert.Equal(power, got, 4);
+    }
+
+    [Fact]
+    public void AReflectionZone_HoldsTheCar_TillHalfASecondAfterItWasLastOverlapped()
+    {
+        var scene = new GameObject("Reflection").AddComponent<CarReflectionInfo>();
+        scene.probe = Probe("Scene");
+        var (_, body) = Car();
+        body.UpdateBodyColor();
+        var zoneGo = new GameObject("Tunnel") { tag = "ReflectionZone" };
+        var zone = zoneGo.AddComponent<CustomReflectionZone>();
+        zone.probe = Probe("Tunnel");
+        zone.strength = 0.4f;
+        var trigger = new GameObject("Trigger") { tag = "ReflectionZone" };
+        trigger.transform.SetParent(zoneGo.transform, false);
+        var collider = trigger.AddComponent<ZuvoDiri.Engine.Physics.BoxCollider>();
+
+        body.ReflectionZoneStep(collider, 10f);
+        Assert.Same(zone, body.myCustomReflectionZone); // found on the trigger's parent
+        Assert.Same(zone.probe, Reflection(body).texture);
+        Assert.Equal(0.3f, Reflection(body).power, 4);
+
+        body.ReflectionZoneExpiry(10.5f); // exactly 0.5 s: still inside
+        Assert.Same(zone.probe, Reflection(body).texture);
+        body.ReflectionZoneExpiry(10.51f);
+        Assert.Null(body.myCustomReflectionZone);
+        Assert.Same(scene.probe, Reflection(body).texture);
+    }
+
+    [Fact]
+    public void TheGaragesProbe_IsDrawnOnceOnLoad_AndAgainOnRequest()
+    {
+        var go = new GameObject("ReflectionProbe");
+        var info = go.AddComponent<CarReflectionInfo>();
+        var probe = info.reflectionProbe = go.AddComponent<ReflectionProbe>();
+        Tick(3);
+        Assert.Equal(1, probe.renderCount);
+        Assert.Same(probe.texture, info.probe);
+
+        info.RenderProbe();
+        Assert.Equal(2, probe.renderCount);
+    }
+
+    [Fact]
+    public void WithoutAnyProbe_ThePaintMirrorsNothing_AndOtherTriggersAreIgnored()
+    {
+        var (_, body) = Car();
+        body.UpdateBodyColor();
+        Assert.Equal((null, 0f), Reflection(body));
+        var other = new GameObject("FuelStation") { tag = "FuelStation" };
+        other.AddComponent<CustomReflectionZone>().probe = Probe("Fuel");
+        body.ReflectionZoneStep(other.AddComponent<ZuvoDiri.Engine.Physics.BoxCollider>(), 1f);
+        Assert.Null(body.myCustomReflectionZone);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, -0.5f, true)]   // the close beam lights the road below the lamp
+    [InlineData(false, 0f, 0.3f, false)]   // and is cut off above it
+    [InlineData(false, 0f, -1.1f, false)]  // nothing outside the cone
+    [InlineData(true, 0f, 0.3f, true)]     // the far beam reaches up ahead too
+    [InlineData(true, 0.95f, 0.5f, false)] // but stays round
+    public void TheCookies_CutTheCloseBeamFlat_AndKeepTheFarOneRound(bool far, float across, float up, bool lit)
+    {
+        Assert.Equal(lit, CarCookies.Pattern(across, up, far) > 0.3f);
+    }
+
+    [Fact]
+    public void TheCookieImages_PutTheTopOfTheConeInTheirTopRow()
+    {
+        CarCookies.Register();
+        var close = Resources.Load<Texture2D>(CarCookies.ClosePath)!;
+        Assert.Equal(0f, close.GetPixel(32, 4).a, 2);   // above the cut-off
+        Assert.True(close.GetPixel(32, 48).a > 0.5f);   // below it
     }
 
     [Fact]

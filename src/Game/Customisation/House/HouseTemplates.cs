@@ -148,6 +148,9 @@ public static class HouseTemplates
         building.enterMark = enter;
         building.exitMark = exit;
         var probe = Child(interior, "ReflectionProbe", new(w / 2f, FloorHeight + 1.5f, -d / 2f)).gameObject.AddComponent<ReflectionProbe>();
+        // The rooms only: a probe drawn on entering must not draw the city round the house six times over.
+        probe.farClipPlane = 12f;
+        probe.resolution = 32;
         building.probes = [probe];
 
         custom.exteriorRenderer = shellRenderer;

@@ -40,9 +40,8 @@ public sealed class CarBody : Behaviour
 
     public PhysicsSettings physicsSettings = PhysicsSettings.Stock;
     public readonly List<PaintablePart> paintableParts = [];
+    /// <summary>The headlights' spot lights, which light the road and whatever stands in their cones.</summary>
     public readonly List<Light> headlightsLights = [];
-    /// <summary>Where each headlight's beam shows on the ground (its cone and cookie).</summary>
-    public readonly List<ShapeRenderer> headlightBeams = [];
     public ShapeRenderer? shadow, neon;
     /// <summary>The shadow laid on the ground under the wheels, and its dark face.</summary>
     public Transform? meshShadowParent;
@@ -91,6 +90,9 @@ public sealed class CarBody : Behaviour
     public bool appliedValues;
     public Texture? closeCookie, farCookie;
     public float lastAppliedDirtValue = -1f;
+    /// <summary>The reflection zone the car stands in, and when it last overlapped it (game seconds).</summary>
+    public CustomReflectionZone? myCustomReflectionZone;
+    public float lastTriggerStayTime;
     /// <summary>The camera the flares are judged from; the main camera when unset.</summary>
     public Camera? viewCamera;
 
@@ -233,6 +235,7 @@ public sealed class CarBody : Behaviour
 
     public void UpdateBodyColor()
     {
+        SetSceneReflection();
         var (paint, rim, spec) = CarPaint.Colors(data.bodyColor, data.bodyMaterial);
         foreach (var part in paintableParts)
             Write(part.renderer, b =>
@@ -240,9 +243,49 @@ public sealed class CarBody : Behaviour
                 b.SetColor("_PaintColor", paint);
                 b.SetColor("_RimColor", rim);
                 b.SetColor("_SpecColor", new Color(spec, spec, spec, 1f));
-                // The lit program draws "_Color": the paint, opaque.
-                b.SetColor(Material.ColorProperty, new Color(paint.r, paint.g, paint.b, 1f));
             });
+    }
+
+    /// <summary>The surroundings the paint mirrors, and how strongly (satin mirrors nothing); no probe changes nothing.</summary>
+    public void UpdateReflection(Texture? probe, float intensity)
+    {
+        if (probe == null) return;
+        float power = data.bodyMaterial == BodyMaterial.Satin ? 0f : 0.75f * intensity;
+        foreach (var part in paintableParts)
+            Write(part.renderer, b =>
+            {
+                b.SetFloat("_ReflectPower", power);
+                b.SetTexture("_EnvCubemap", probe);
+            });
+    }
+
+    public void SetSceneReflection()
+    {
+        var info = CarReflectionInfo.Instance;
+        if (info != null) UpdateReflection(info.probe, info.strength);
+        else UpdateReflection(null, 1f);
+    }
+
+    protected override void OnTriggerStay(ZuvoDiri.Engine.Physics.Collider other) => ReflectionZoneStep(other, Time.time);
+
+    /// <summary>One physics step inside a trigger: a "ReflectionZone" holds the car's reflection while it overlaps.</summary>
+    public void ReflectionZoneStep(ZuvoDiri.Engine.Physics.Collider other, float now)
+    {
+        if (other == null || !other.gameObject.CompareTag("ReflectionZone")) return;
+        lastTriggerStayTime = now;
+        if (myCustomReflectionZone != null) return;
+        var zone = other.GetComponentInParent<CustomReflectionZone>();
+        if (zone == null) return;
+        myCustomReflectionZone = zone;
+        UpdateReflection(zone.probe, zone.strength);
+    }
+
+    /// <summary>Each frame: a zone left more than 0.5 s ago gives the scene's reflection back.</summary>
+    public void ReflectionZoneExpiry(float now)
+    {
+        if (myCustomReflectionZone == null || now - lastTriggerStayTime <= 0.5f) return;
+        myCustomReflectionZone = null;
+        SetSceneReflection();
     }
 
     /// <summary>The record's plate text on both plates (upper case, at most <see cref="PlateText.MaxLength"/> characters).</summary>
@@ -313,6 +356,7 @@ public sealed class CarBody : Behaviour
         float dt = Time.deltaTime, now = Time.time;
         if (Car?.carController != null) LightInput(CarLightButtons.FromInput(), dt);
         UpdateDirtiness(false);
+        ReflectionZoneExpiry(now);
         UpdateLights(false, now, dt);
         ShadowStep(dt);
         if (steeringWheel != null && Car?.carSuspension is { } s)
@@ -441,7 +485,6 @@ public sealed class CarBody : Behaviour
             l.enabled = l.intensity > 0.05f;
             Approach(ref l.spotAngle, far ? farLightAngle : closeLightAngle, 10f * dt);
             if (headOn) l.cookie = far ? farCookie : closeCookie;
-            if (i < headlightBeams.Count) ShowBeam(headlightBeams[i], l);
         }
 
         if (policeFlasher != null)
@@ -464,22 +507,6 @@ public sealed class CarBody : Behaviour
         foreach (var f in brakeLightFlares) if (f != null) f.brightness = rearLightsFlaresVisiblityRatio * Mathf.Clamp01(brakeLightsRatio) * brakelightFlareBrightness / d;
         foreach (var f in reverseLightFlares) if (f != null) f.brightness = rearLightsFlaresVisiblityRatio * Mathf.Clamp01(reverseLightsRatio) * reverseLightFlareBrightness / d;
         ShowLamps();
-    }
-
-    // The beam on the ground: wider with the far angle, as bright as the light, patterned by its cookie.
-    void ShowBeam(ShapeRenderer beam, Light l)
-    {
-        beam.enabled = l.enabled;
-        if (!beam.enabled) return;
-        float reach = l.spotAngle >= (closeLightAngle + farLightAngle) * 0.5f ? 9f : 6f;
-        float width = 2f * MathF.Tan(l.spotAngle * 0.5f * Mathf.Deg2Rad) * reach * 0.35f;
-        beam.transform.localScale = new Vector3(width, 1f, reach);
-        beam.transform.localPosition = new Vector3(beam.transform.localPosition.X, beam.transform.localPosition.Y, reach * 0.5f);
-        if (beam.sharedMaterial is { } m)
-        {
-            m.mainTexture = l.cookie;
-            m.color = new Color(1f, 0.95f, 0.75f, Mathf.Clamp01(l.intensity / headlightsIntensity) * 0.55f);
-        }
     }
 
     void ShowLamps()

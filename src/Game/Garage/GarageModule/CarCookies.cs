@@ -4,8 +4,9 @@ using ZuvoDiri.Engine.Rendering;
 namespace ZuvoDiri.Garage.GarageModule;
 
 /// <summary>
-/// The headlights' patterns across their cones, made in code: the close beam bright and cut off flat at the top,
-/// the far beam a long round spot. Rows run from the car (v 0) to the far end (v 1).
+/// The headlights' patterns across their cones, made in code, as the lamp sees them (the image's top row is the top
+/// of the cone): the close beam wide and cut off flat just above the lamp's height, so it lights the road and not
+/// the eyes of those ahead; the far beam a round spot, brightest along the lamp's axis.
 /// </summary>
 public static class CarCookies
 {
@@ -19,19 +20,30 @@ public static class CarCookies
         Resources.RegisterAsset<Texture2D>(FarPath, () => Make(FarPath, far: true));
     }
 
+    /// <summary>The pattern at (<paramref name="across"/>, <paramref name="up"/>), each -1..1 over the cone's width.</summary>
+    public static float Pattern(float across, float up, bool far)
+    {
+        float r = MathF.Sqrt(across * across + up * up);
+        float inCone = 1f - Smooth(0.8f, 1f, r);
+        if (far) return inCone * Math.Clamp(1f - r * r * 0.8f, 0f, 1f);
+        float cutOff = 1f - Smooth(0f, 0.08f, up);
+        return inCone * cutOff * (0.6f + 0.4f * (1f - MathF.Abs(across)));
+    }
+
+    static float Smooth(float a, float b, float x)
+    {
+        float t = Math.Clamp((x - a) / (b - a), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
     static Texture2D Make(string name, bool far)
     {
         var t = new Texture2D(Size, Size) { name = name };
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
-                float u = (x + 0.5f) / Size * 2f - 1f, v = (y + 0.5f) / Size;
-                // A fan opening away from the lamp, fading at its sides and far end.
-                float across = MathF.Abs(u) / MathF.Max(0.15f, far ? 0.4f + 0.6f * v : 0.3f + 0.7f * v);
-                float side = Math.Clamp(1f - across, 0f, 1f);
-                float along = far ? MathF.Sin(MathF.PI * Math.Clamp(v * 1.05f, 0f, 1f)) : Math.Clamp(1.2f - v * 1.3f, 0f, 1f);
-                float a = side * side * along;
-                t.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+                float across = (x + 0.5f) / Size * 2f - 1f, up = 1f - (y + 0.5f) / Size * 2f;
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, Pattern(across, up, far)));
             }
         t.Apply();
         return t;

@@ -4,7 +4,7 @@ namespace ZuvoDiri.Garage.GarageModule;
 
 /// <summary>
 /// Gives a built garage car its shell parts: dentable body meshes (the car's own copies of its model's meshes), the
-/// car-paint material, lamps with their glows, headlights with beams, the ground shadow and neon, a tailpipe point,
+/// car-paint material, lamps with their glows, headlights (spot lights with cookies), the ground shadow and neon, a tailpipe point,
 /// and the body, damage, smoke, marks and audio components. A model's dents are made once from its seed and shared
 /// by every car of that model; each car blends its own mesh copy.
 /// </summary>
@@ -25,7 +25,7 @@ public static class GarageCarBody
         var root = car.transform;
         var shell = ShellFor(car, model);
 
-        var paint = new Material(Shader.Find(Shader.LitName)) { name = "CarPaint", color = Color.white };
+        var paint = CarPaintShader.NewMaterial("CarPaint");
         var filters = new List<MeshFilter>();
         var body = root.gameObject.AddComponent<CarBody>();
         var stickers = root.gameObject.AddComponent<CarStickers>();
@@ -80,18 +80,16 @@ public static class GarageCarBody
             lamp.transform.localPosition = headAt;
             var light = lamp.AddComponent<Light>();
             light.type = LightType.Spot;
-            light.range = 30f;
+            light.range = 25f;
+            light.color = new Color(0.95f, 0.87f, 0.7f); // warm halogen, at intensity 8 bright on the road without washing it out
             light.spotAngle = CarBody.closeLightAngle;
             light.enabled = false;
             body.headlightsLights.Add(light);
-            var beamPivot = new GameObject("Beam").transform;
-            beamPivot.SetParent(root, false);
-            beamPivot.localPosition = new Vector3(side * halfW * 0.5f, groundY + 0.015f, halfL);
-            var beam = ShapeRenderer.Create("BeamPool", ShapeKind.Plane, Vector3.Zero, Vector3.One, Color.white, beamPivot);
-            beam.sharedMaterial = new Material(Shader.Find(Shader.UnlitName)) { name = "HeadlightBeam", color = new Color(1f, 0.95f, 0.75f, 0f), renderQueue = RenderQueue.Transparent };
-            beam.enabled = false;
-            body.headlightBeams.Add(beam);
         }
+        // One cone lights for both lamps, from between them: the road looks the same at half the cost a pixel.
+        body.headlightsLights[0].gameObject.SetActive(false);
+        var shared = body.headlightsLights[1].transform;
+        shared.localPosition = shared.localPosition with { X = 0f };
 
         body.shadow = ShapeRenderer.Create("GroundShadow", ShapeKind.Plane, new Vector3(0f, groundY + 0.01f, 0f),
             new Vector3(model.track + 0.3f, 1f, model.bodySize.Z + 0.3f), new Color(0f, 0f, 0f, 0f), root);
