@@ -214,6 +214,7 @@ public static class GarageScene
                     RunReport.Set("Garage.paint", body.bodyMaterial.ToString());
                     RunReport.Set("Garage.spoiler", body.spoilerId);
                 }
+                if (car.carStickers is { } st) RunReport.Set("Garage.stickerLayers", st.data.stickerLayers.Count);
                 if (car.carWheels?.data.frontWheelsSettings is { } front) RunReport.Set("Garage.frontRim", $"{front.rimGroup}/{front.rimId}");
             }
         }

@@ -87,11 +87,22 @@ public sealed class StickersScreenController : Behaviour, ITuningScreen
 
     public bool MovingCamera => cameraMoving;
 
-    protected override void Awake() => instance.Value = this;
+    protected override void Awake()
+    {
+        instance.Value = this;
+        Application.quitting += OnQuitting;
+    }
 
     protected override void OnDestroy()
     {
+        Application.quitting -= OnQuitting;
         if (ReferenceEquals(instance.Value, this)) instance.Value = null;
+    }
+
+    // Quitting leaves the screen as the player would: the car is stored with its applied stickers.
+    void OnQuitting()
+    {
+        if (shown) Deinitialize();
     }
 
     public void Initialize(CarComponents car)
@@ -333,17 +344,22 @@ public sealed class StickersScreenController : Behaviour, ITuningScreen
         MoveCameraTarget(lastMovedHitPos, true, true);
     }
 
+    /// <summary>The handle's centre on screen; set, it is placed there within its parent (anchored at the parent's middle).</summary>
     Vector2 HandleScreenPos
     {
-        get
-        {
-            if (controlRect == null) return Vector2.Zero;
-            var p = controlRect.transform.position;
-            return new Vector2(p.X, p.Y);
-        }
+        get => controlRect == null ? Vector2.Zero : controlRect.GetScreenRect().center;
         set
         {
-            if (controlRect != null) controlRect.transform.position = new Vector3(value, 0f);
+            if (controlRect == null) return;
+            if (controlRect.parentRect is not { } parent)
+            {
+                controlRect.anchoredPosition = value;
+                return;
+            }
+            var local = RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, value);
+            var r = parent.rect;
+            var anchorPoint = new Vector2(r.xMin + r.width * controlRect.anchorMin.X, r.yMin + r.height * controlRect.anchorMin.Y);
+            controlRect.anchoredPosition = local - anchorPoint;
         }
     }
 

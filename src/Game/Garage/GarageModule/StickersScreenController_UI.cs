@@ -94,6 +94,7 @@ public sealed class StickersScreenController_UI : Behaviour
     protected override void Start()
     {
         if (C is not { } c) return;
+        c.controlRect ??= controlRect;
         c.OnInitialized += OnInitialized;
         c.OnStickerStateChanged += OnStickerStateChanged;
         c.OnStickerScreenStateChanged += OnStickerScreenStateChanged;

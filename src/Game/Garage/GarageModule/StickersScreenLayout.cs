@@ -9,7 +9,7 @@ namespace ZuvoDiri.Garage.GarageModule;
 /// <summary>
 /// The stickers screen's panel on the right of the garage (the category list or the opened category's stickers on
 /// top, the placement controls and tint below while a sticker is placed), the handle that follows the sticker, and
-/// the layers panel with its button at the bottom, left of the car.
+/// the layers panel with its button left of the panel's top.
 /// </summary>
 public static class StickersScreenLayout
 {
@@ -151,12 +151,12 @@ public static class StickersScreenLayout
         return t;
     }
 
-    // Bottom left of the car: the layers button and the panel it opens.
+    // Left of the panel's top, over the hall: the layers button and the panel it opens under it.
     static void Layers(Transform canvas, RectTransform root, StickersScreenController_UI ui)
     {
         var panel = UIBuild.Child(root.transform, "LayersPanel");
-        panel.anchorMin = panel.anchorMax = new Vector2(0f, 0f);
-        panel.pivot = new Vector2(1f, 0f);
+        panel.anchorMin = panel.anchorMax = new Vector2(0f, 1f);
+        panel.pivot = new Vector2(1f, 1f);
         panel.sizeDelta = new Vector2(300f, 420f);
         panel.anchoredPosition = new Vector2(-24f, 0f);
         PopupLook.Rounded(panel, UITheme.Panel, 14);
@@ -177,11 +177,11 @@ public static class StickersScreenLayout
 
         var button = GarageText.Follow(PopupLook.MakeButton(root.transform, "LayersButton", L(GarageLines.Layers), UITheme.Blue, UITheme.Text), GarageLines.Layers);
         var brt = button.rectTransform;
-        brt.anchorMin = brt.anchorMax = new Vector2(0f, 0f);
-        brt.pivot = new Vector2(1f, 0f);
+        brt.anchorMin = brt.anchorMax = new Vector2(0f, 1f);
+        brt.pivot = new Vector2(1f, 1f);
         brt.sizeDelta = new Vector2(160f, Row);
         ui.layersButtonClosedPosition = new Vector2(-24f, 0f);
-        ui.layersButtonOpenPosition = new Vector2(-24f, 430f);
+        ui.layersButtonOpenPosition = new Vector2(-24f, -430f);
         brt.anchoredPosition = ui.layersButtonClosedPosition;
         ui.layersButton = brt;
         _ = canvas;
