@@ -319,4 +319,45 @@ public sealed class StickersScreenTests : GameTest
         Assert.Equal("1", ui.layersCountText!.text);
         Assert.True(car.carStickers!.data.stickerLayers[0].mirror);
     }
+
+    [Fact]
+    public void DraggingTheHandle_SticksToTheCar_AndOffItKeepsToTheFacingPlaneAboveTheFloor()
+    {
+        var (ss, car) = Screen();
+        ss.floorPosition = new GameObject("Floor").transform;
+        ss.floorPosition.position = new Vector3(0f, 0.25f, 0f);
+        ss.carCenterPosition = car.transform;
+        var eye = new GameObject("Eye").AddComponent<Camera>();
+        eye.tag = "MainCamera";
+        eye.transform.SetPositionAndRotation(new Vector3(-6f, 0.7f, 0f), Quat.LookRotation(Vector3.UnitX));
+        Step();
+        ss.SelectStickerFromList(0, Shapes);
+        // The pointer reaches the game at the next frame's poll; the placement runs after each frame's updates.
+        var input = Runtime.Current.Input;
+        input.mouseScripted = true;
+        var centre = new Vector2(ZuvoDiri.Engine.Core.Screen.width / 2f, ZuvoDiri.Engine.Core.Screen.height / 2f);
+        input.SetMousePosition(centre);
+        Step();
+        ss.StartMoving();
+        input.SetMousePosition(centre + new Vector2(30f, 0f));
+        Step();
+        var onCar = ss.lastMovedHitPos;
+        // On the car's left side, a little towards its back (the eye's right is the car's −z).
+        Assert.InRange(onCar.X, -1.2f, -0.4f);
+        Assert.True(onCar.Z < -0.01f, $"hit at {onCar}");
+        Assert.Equal(1f, Vector3.Dot(ss.facingPlane.Normal, Vector3.UnitX), 3);
+        // The projector backs off from the hit along the eye's forward.
+        Assert.True(ss.projector.position.X < onCar.X - 1f);
+        Assert.Equal((onCar.Y, onCar.Z), (ss.projector.position.Y, ss.projector.position.Z));
+
+        // Far under the car: on the plane facing the eye, raised to 0.1 above the floor.
+        input.SetMousePosition(centre + new Vector2(30f, -2000f));
+        Step();
+        Assert.Equal(onCar.X, ss.lastMovedHitPos.X, 3);
+        Assert.Equal(0.35f, ss.lastMovedHitPos.Y, 3);
+
+        ss.FinishMoving();
+        Assert.False(ss.moving);
+        Assert.True(ss.MovingCamera);
+    }
 }
