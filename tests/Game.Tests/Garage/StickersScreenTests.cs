@@ -152,6 +152,17 @@ public sealed class StickersScreenTests : GameTest
     }
 
     [Fact]
+    public void SwitchingCarsOnTheScreen_StoresTheStickersAppliedToTheOneTakenAway()
+    {
+        var (ss, car) = Screen();
+        PlaceAndApply(ss, Red);
+        EngineObject.Destroy(car.gameObject);
+        Step();
+        ss.Deinitialize();
+        Assert.Single(Stored(car).stickersData.stickerLayers);
+    }
+
+    [Fact]
     public void LeavingWithANewUnappliedSticker_DropsOnlyThatOne()
     {
         var (ss, car) = Screen();

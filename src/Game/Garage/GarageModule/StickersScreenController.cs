@@ -139,7 +139,8 @@ public sealed class StickersScreenController : Behaviour, ITuningScreen
         if (menuCamera is { } cam && shown) cam.autoRotSpeed = autoRotBefore;
         shown = false;
         if (car?.carStickers is { } st) st.previewStickersTexture = null;
-        car?.carDataHolder?.SaveCar();
+        // A dealer's car is not the player's: nothing of it is stored.
+        if (car?.carDataHolder is { guid.Length: > 0 } holder) holder.SaveCar();
     }
 
     /// <summary>
