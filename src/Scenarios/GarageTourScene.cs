@@ -11,7 +11,7 @@ namespace ZuvoDiri.Scenarios;
 /// <summary>
 /// "GarageTour": the garage played by clicks from whatever its data folder holds: the Pickup from the dealer list,
 /// Buy (stage "bought"), its gearbox upgraded once on the performance screen (stage "performance"), the Wheels category, then the first owned car from the list, a sport rim bought for its front axle (stage
-/// "wheels"), Pearl paint and a spoiler bought on the appearance screen (stage "appearance"), a mirrored text sticker applied (stages "stickerPlaced" and "stickers") and a Sell that is answered No by Esc (stage "sell"). Reports under "GarageTour.*". Timed on unscaled time.
+/// "wheels"), Pearl paint and a spoiler bought on the appearance screen (stage "appearance"), a text sticker typed, turned by its handle, mirrored and applied (stages "stickerPlaced" and "stickers") and a Sell that is answered No by Esc (stage "sell"). Reports under "GarageTour.*". Timed on unscaled time.
 /// </summary>
 public static class GarageTourScene
 {
@@ -146,6 +146,37 @@ public static class GarageTourScene
             });
             Add("submitText", t => t > 0.3f && pointer.Click(MessageUi?.submitTextButton));
             Add("mirror", t => t > Settle && pointer.Click(StickersUi?.mirrorToggle));
+            // A quarter turn counter-clockwise by the handle's knob, dragged round the handle's centre, then back to
+            // a slant of 15 degrees so the text stays readable.
+            Vector2 centre = default, knob = default;
+            int turnFrames = 0;
+            Add("turnPress", t =>
+            {
+                if (t < Settle || StickersUi?.controlRect is not { } handle || handle.transform.Find("ScaleKnob")?.GetComponent<RectTransform>() is not { } k) return false;
+                centre = handle.GetScreenRect().center;
+                knob = k.GetScreenRect().center;
+                var input = Runtime.Current.Input;
+                input.mouseScripted = true;
+                input.SetMousePosition(knob);
+                input.PressMouse();
+                return true;
+            });
+            Add("turnDrag", t =>
+            {
+                turnFrames++;
+                if (turnFrames == 12) RunReport.Set("GarageTour.stickerQuarterTurn", MathF.Round(StickersScreenController.Instance?.editedLayer?.angle ?? float.NaN, 1));
+                float deg = turnFrames <= 10 ? 9f * turnFrames : Math.Max(15f, 90f - 7.5f * (turnFrames - 11));
+                float a = deg * MathF.PI / 180f;
+                var r = knob - centre;
+                Runtime.Current.Input.SetMousePosition(centre + new Vector2(r.X * MathF.Cos(a) - r.Y * MathF.Sin(a), r.X * MathF.Sin(a) + r.Y * MathF.Cos(a)));
+                return turnFrames >= 24;
+            });
+            Add("turnRelease", t =>
+            {
+                Runtime.Current.Input.ReleaseMouse();
+                RunReport.Set("GarageTour.stickerAngle", MathF.Round(StickersScreenController.Instance?.editedLayer?.angle ?? float.NaN, 1));
+                return true;
+            });
             Add("placed", t =>
             {
                 if (t < Settle) return false;

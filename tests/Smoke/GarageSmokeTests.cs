@@ -19,7 +19,7 @@ public sealed class GarageSmokeTests
         Directory.CreateDirectory(dataDir);
         try
         {
-            var run = DesktopRun.RunIn(dataDir, "GarageTour", "GarageTour", 1700, "--fixed-step", "1/60");
+            var run = DesktopRun.RunIn(dataDir, "GarageTour", "GarageTour", 1800, "--fixed-step", "1/60");
             Assert.True(run.ExitCode == 0, run.Output);
             run.AssertNoErrors();
             Assert.Equal("report", run.Value("GarageTour.step"));
@@ -39,6 +39,8 @@ public sealed class GarageSmokeTests
             Assert.Equal("ZUVO", run.Value("GarageTour.stickerText")); // typed over the offered "TEXT"
             Assert.Equal("True", run.Value("GarageTour.stickerMirror"), ignoreCase: true);
             Assert.Equal("None", run.Value("GarageTour.stickerState"));
+            Assert.Equal("90", run.Value("GarageTour.stickerQuarterTurn")); // the knob dragged a quarter circle counter-clockwise
+            Assert.Equal("15", run.Value("GarageTour.stickerAngle"));
             Assert.True(int.Parse(run.Value("GarageTour.stickerTexels"), System.Globalization.CultureInfo.InvariantCulture) > 500, "the sticker is not baked into the atlas");
 
             var bought = run.Stage("bought");

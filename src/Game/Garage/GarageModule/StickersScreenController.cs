@@ -532,7 +532,9 @@ public sealed class StickersScreenController : Behaviour, ITuningScreen
     public void SelectStickerLayer(int layerID)
     {
         if (MovingCamera || layerID < 0 || layerID >= Layers.Count) return;
-        if (stickerScreenState == StickerScreenState.Stickers && stickerState == StickerState.Placed) ApplySticker();
+        // A placed sticker is applied first, whichever list shows (one placed and then left for the categories would
+        // otherwise be baked where it was never put).
+        if (stickerState == StickerState.Placed) ApplySticker();
         StopMovingCamera();
         editedLayer = Layers[layerID];
         editedLayerId = layerID;
