@@ -107,9 +107,9 @@ public sealed class StickerSystemCore
         return cat >= 0 && s.stickerCategories[cat].textCategory ? TextTexture(prefab, layer.stickerText, s) : prefab.GetTexture(false);
     }
 
-    /// <summary>A text sticker's picture at the catalogue's text resolution, in the sticker's font (the block font when it has none).</summary>
+    /// <summary>A text sticker's picture at the catalogue's text resolution, in the sticker's font (the sticker face when it has none).</summary>
     public static Texture2D TextTexture(StickerPrefab prefab, string text, StickersSettings s) =>
-        (prefab.GetFont() ?? StickerFont.Find(StickerFont.BlockName)!).Render(s.textStickerRes, text);
+        TextStickerCreator.Render(s.textStickerRes, text, prefab.GetFont());
 
     /// <summary>Draws one projection over <paramref name="target"/> in the car's texture layout (no upload).</summary>
     public static void Bake(CarStickers car, Projection pr, Texture2D target)

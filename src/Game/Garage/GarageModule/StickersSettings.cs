@@ -60,7 +60,15 @@ public sealed class StickersSettings
         stickerCategories =
         [
             new() { name = "Shapes", categoryIconPath = StickerArt.Folder + "star_mini", stickers = [.. StickerArt.Shapes.Select(n => new StickerPrefab { prefabGuid = n, stickerTexPath = StickerArt.Folder + n })] },
-            new() { name = "Text", categoryIconPath = StickerArt.Folder + "text_mini", textCategory = true, stickers = [new() { prefabGuid = "text_block", stickerFontPath = StickerFont.BlockName }] },
+            new()
+            {
+                name = "Text", categoryIconPath = StickerArt.Folder + "text_mini", textCategory = true,
+                stickers =
+                [
+                    new() { prefabGuid = "text_block", stickerFontPath = StickerFont.BoldPath },
+                    new() { prefabGuid = "text_sans", stickerFontPath = StickerFont.SansPath },
+                ],
+            },
         ],
     };
 }
