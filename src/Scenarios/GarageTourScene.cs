@@ -11,7 +11,7 @@ namespace ZuvoDiri.Scenarios;
 /// <summary>
 /// "GarageTour": the garage played by clicks from whatever its data folder holds: the Pickup from the dealer list,
 /// Buy (stage "bought"), its gearbox upgraded once on the performance screen (stage "performance"), the Wheels category, then the first owned car from the list, a sport rim bought for its front axle (stage
-/// "wheels"), Pearl paint and a spoiler bought on the appearance screen (stage "appearance") and a Sell that is answered No by Esc (stage "sell"). Reports under "GarageTour.*". Timed on unscaled time.
+/// "wheels"), Pearl paint and a spoiler bought on the appearance screen (stage "appearance"), a text sticker typed, turned by its handle, mirrored and applied (stages "stickerPlaced" and "stickers") and a Sell that is answered No by Esc (stage "sell"). Reports under "GarageTour.*". Timed on unscaled time.
 /// </summary>
 public static class GarageTourScene
 {
@@ -102,6 +102,7 @@ public static class GarageTourScene
                 ScreenCapture.CaptureStage("appearance");
                 return true;
             });
+            AddStickerSteps();
             Add("sell", t => t > Settle && pointer.Click(Ui?.sellButton));
             Add("question", t =>
             {
@@ -117,6 +118,88 @@ public static class GarageTourScene
                 RunReport.Set("GarageTour.tuningState", TuningController.Instance?.state.ToString() ?? "");
                 RunReport.Set("GarageTour.messageShown", MessageController.IsShown());
                 RunReport.Set("GarageTour.loadedCar", m.loadedCar?.carDataHolder?.carName ?? "");
+                return true;
+            });
+        }
+
+        static StickersScreenController_UI? StickersUi => FindFirst<StickersScreenController_UI>();
+
+        static MessageController_UI? MessageUi => FindFirst<MessageController_UI>();
+
+        /// <summary>The stickers screen: a text sticker typed as "ZUVO", mirrored and applied (stage "stickers").</summary>
+        void AddStickerSteps()
+        {
+            Add("stickers", t => pointer.Click(Named("StickersButton")));
+            Add("textCategory", t => t > Settle && pointer.Click(StickersUi?.categoryEntries.ElementAtOrDefault(1)));
+            Add("textField", t => t > 0.3f && MessageController.IsShown() && pointer.Click(MessageUi?.inputField));
+            Add("clearText", t =>
+            {
+                if (t < 0.2f || MessageUi?.inputField is not { } f) return false;
+                if (f.text.Length == 0) return true;
+                Runtime.Current.Input.TapKey(Engine.Input.KeyCode.Backspace);
+                return false;
+            });
+            Add("typeText", t =>
+            {
+                Runtime.Current.Input.AddText("ZUVO");
+                return true;
+            });
+            Add("submitText", t => t > 0.3f && pointer.Click(MessageUi?.submitTextButton));
+            Add("mirror", t => t > Settle && pointer.Click(StickersUi?.mirrorToggle));
+            // A quarter turn counter-clockwise by the handle's knob, dragged round the handle's centre, then back to
+            // a slant of 15 degrees so the text stays readable.
+            Vector2 centre = default, knob = default;
+            int turnFrames = 0;
+            Add("turnPress", t =>
+            {
+                if (t < Settle || StickersUi?.controlRect is not { } handle || handle.transform.Find("ScaleKnob")?.GetComponent<RectTransform>() is not { } k) return false;
+                centre = handle.GetScreenRect().center;
+                knob = k.GetScreenRect().center;
+                var input = Runtime.Current.Input;
+                input.mouseScripted = true;
+                input.SetMousePosition(knob);
+                input.PressMouse();
+                return true;
+            });
+            Add("turnDrag", t =>
+            {
+                turnFrames++;
+                if (turnFrames == 12) RunReport.Set("GarageTour.stickerQuarterTurn", MathF.Round(StickersScreenController.Instance?.editedLayer?.angle ?? float.NaN, 1));
+                float deg = turnFrames <= 10 ? 9f * turnFrames : Math.Max(15f, 90f - 7.5f * (turnFrames - 11));
+                float a = deg * MathF.PI / 180f;
+                var r = knob - centre;
+                Runtime.Current.Input.SetMousePosition(centre + new Vector2(r.X * MathF.Cos(a) - r.Y * MathF.Sin(a), r.X * MathF.Sin(a) + r.Y * MathF.Cos(a)));
+                return turnFrames >= 24;
+            });
+            Add("turnRelease", t =>
+            {
+                Runtime.Current.Input.ReleaseMouse();
+                RunReport.Set("GarageTour.stickerAngle", MathF.Round(StickersScreenController.Instance?.editedLayer?.angle ?? float.NaN, 1));
+                return true;
+            });
+            Add("placed", t =>
+            {
+                if (t < Settle) return false;
+                ScreenCapture.CaptureStage("stickerPlaced");
+                return true;
+            });
+            Add("applySticker", t => pointer.Click(StickersUi?.applyButton));
+            Add("stickersApplied", t =>
+            {
+                if (t < Settle * 2f) return false;
+                var layers = M?.loadedCar?.carStickers?.data.stickerLayers;
+                RunReport.Set("GarageTour.stickerLayers", layers?.Count ?? -1);
+                RunReport.Set("GarageTour.stickerText", layers?.LastOrDefault()?.stickerText ?? "");
+                RunReport.Set("GarageTour.stickerMirror", layers?.LastOrDefault()?.mirror ?? false);
+                RunReport.Set("GarageTour.stickerState", StickersScreenController.Instance?.stickerState.ToString() ?? "");
+                // The baked atlas read back: how many of its texels the sticker and its mirror image cover.
+                var atlas = M?.loadedCar?.carStickers is { hasAtlas: true } st ? st.bakedStickersAtlas : null;
+                int covered = 0;
+                if (atlas != null)
+                    for (int i = 3; i < atlas.RawPixels.Length; i += 4)
+                        if (atlas.RawPixels[i] > 128) covered++;
+                RunReport.Set("GarageTour.stickerTexels", covered);
+                ScreenCapture.CaptureStage("stickers");
                 return true;
             });
         }

@@ -2,13 +2,15 @@ namespace ZuvoDiri.Smoke;
 
 /// <summary>
 /// The garage played by clicks from a fresh data folder: the first run's free Hatch, the Pickup bought, the Wheels
-/// category, a sport rim bought for the Hatch's front axle, Pearl paint and a spoiler, a sale of the Hatch asked and answered No by Esc; a second start keeps both cars.
+/// category, a sport rim bought for the Hatch's front axle, Pearl paint and a spoiler, a mirrored text sticker, a sale of the Hatch asked and answered No by Esc; a second start keeps both cars.
 /// </summary>
 public sealed class GarageSmokeTests
 {
     // The lists' panel (UITheme.Panel) and the Sell button (UITheme.Danger) as drawn.
     static bool PanelNavy((byte r, byte g, byte b, byte a) p) => p.r < 40 && p.g < 48 && p.b > 35 && p.b < 70 && p.b > p.r + 12;
     static bool SellRed((byte r, byte g, byte b, byte a) p) => p.r > 180 && p.g < 110 && p.b < 110;
+    // The stickers screen's Apply button (UITheme.Accent) as drawn.
+    static bool ApplyGreen((byte r, byte g, byte b, byte a) p) => p.r < 60 && p.g > 140 && p.b > 60 && p.b < 140;
 
     [SmokeFact]
     public void TheGarage_GivesTheFirstCar_SellsTheDealersPickup_AndKeepsBothAfterARestart()
@@ -17,7 +19,7 @@ public sealed class GarageSmokeTests
         Directory.CreateDirectory(dataDir);
         try
         {
-            var run = DesktopRun.RunIn(dataDir, "GarageTour", "GarageTour", 1200, "--fixed-step", "1/60");
+            var run = DesktopRun.RunIn(dataDir, "GarageTour", "GarageTour", 1800, "--fixed-step", "1/60");
             Assert.True(run.ExitCode == 0, run.Output);
             run.AssertNoErrors();
             Assert.Equal("report", run.Value("GarageTour.step"));
@@ -32,7 +34,14 @@ public sealed class GarageSmokeTests
             Assert.Equal("2/3", run.Value("GarageTour.rimCounter"));
             Assert.Equal("Pearl", run.Value("GarageTour.paint"));
             Assert.Equal("1", run.Value("GarageTour.spoiler"));
-            Assert.Equal("Appearance", run.Value("GarageTour.tuningState"));
+            Assert.Equal("Stickers", run.Value("GarageTour.tuningState"));
+            Assert.Equal("1", run.Value("GarageTour.stickerLayers"));
+            Assert.Equal("ZUVO", run.Value("GarageTour.stickerText")); // typed over the offered "TEXT"
+            Assert.Equal("True", run.Value("GarageTour.stickerMirror"), ignoreCase: true);
+            Assert.Equal("None", run.Value("GarageTour.stickerState"));
+            Assert.Equal("90", run.Value("GarageTour.stickerQuarterTurn")); // the knob dragged a quarter circle counter-clockwise
+            Assert.Equal("15", run.Value("GarageTour.stickerAngle"));
+            Assert.True(int.Parse(run.Value("GarageTour.stickerTexels"), System.Globalization.CultureInfo.InvariantCulture) > 500, "the sticker is not baked into the atlas");
 
             var bought = run.Stage("bought");
             Assert.True(bought.Share(0.03f, 0.2f, 0.2f, 0.85f, PanelNavy) > 0.5, "no car lists on the left");
@@ -43,6 +52,12 @@ public sealed class GarageSmokeTests
             Assert.True(bought.DistinctColours(0.3f, 0.25f, 0.7f, 0.7f) >= 8, "no car on the lift");
             var appearance = run.Stage("appearance");
             Assert.True(appearance.Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, "no appearance panel on the right");
+            var placed = run.Stage("stickerPlaced");
+            Assert.True(placed.Share(0.67f, 0.5f, 0.75f, 0.55f, ApplyGreen) > 0.5, "no Apply button while the sticker is placed");
+            Assert.True(placed.DistinctColours(0.3f, 0.25f, 0.65f, 0.7f) >= 8, "no car under the sticker");
+            var stickers = run.Stage("stickers");
+            Assert.True(stickers.Share(0.67f, 0.5f, 0.75f, 0.55f, ApplyGreen) < 0.1, "the placement controls stay after applying");
+            Assert.True(stickers.Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, "no stickers panel on the right");
             var wheels = run.Stage("wheels");
             Assert.True(wheels.Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, "no wheels panel on the right");
             Assert.True(wheels.DistinctColours(0.25f, 0.15f, 0.6f, 0.7f) >= 8, "no wheel in view");
@@ -56,6 +71,7 @@ public sealed class GarageSmokeTests
             Assert.Equal("1/1", again.Value("Garage.frontRim")); // the bought rim stays on the Hatch
             Assert.Equal("Pearl", again.Value("Garage.paint"));
             Assert.Equal("1", again.Value("Garage.spoiler"));
+            Assert.Equal("1", again.Value("Garage.stickerLayers")); // stored when the tour quit on the stickers screen
         }
         finally
         {

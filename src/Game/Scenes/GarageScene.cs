@@ -59,6 +59,13 @@ public static class GarageScene
         var appearance = tuningGo.AddComponent<AppearanceScreenController>();
         appearance.garageCameraTarget = performance.garageCameraTarget;
         tuning.appearanceScreenController = appearance;
+        var stickers = tuningGo.AddComponent<StickersScreenController>();
+        stickers.garageCameraTarget = performance.garageCameraTarget;
+        stickers.carCenterPosition = new GameObject("StickerBoxCentre").transform;
+        stickers.carCenterPosition.position = LiftCentre + new Vector3(0f, 0.9f, 0f);
+        stickers.floorPosition = new GameObject("StickerFloor").transform;
+        stickers.floorPosition.position = new Vector3(LiftCentre.X, LiftTop, LiftCentre.Z);
+        tuning.stickersScreenController = stickers;
 
         var menuGo = new GameObject("CarsMenu");
         menuGo.SetActive(false); // starts once the screens exist
@@ -73,6 +80,7 @@ public static class GarageScene
         categories.performanceScreen = PerformanceScreenLayout.Build(canvas.transform, performance).gameObject;
         categories.wheelsScreen = WheelsScreenLayout.Build(canvas.transform, wheels).gameObject;
         categories.appearanceScreen = AppearanceScreenLayout.Build(canvas.transform, appearance).gameObject;
+        categories.stickersScreen = StickersScreenLayout.Build(canvas.transform, stickers).gameObject;
         new GameObject("GarageReport").AddComponent<GarageReport>();
         menuGo.SetActive(true);
     }
@@ -213,6 +221,7 @@ public static class GarageScene
                     RunReport.Set("Garage.paint", body.bodyMaterial.ToString());
                     RunReport.Set("Garage.spoiler", body.spoilerId);
                 }
+                if (car.carStickers is { } st) RunReport.Set("Garage.stickerLayers", st.data.stickerLayers.Count);
                 if (car.carWheels?.data.frontWheelsSettings is { } front) RunReport.Set("Garage.frontRim", $"{front.rimGroup}/{front.rimId}");
             }
         }

@@ -15,12 +15,18 @@ public sealed class CarStickers : Behaviour
         public StickerTarget target = StickerTarget.Body;
         /// <summary>The coat that shows the atlas over this part.</summary>
         public Renderer? coat;
+        /// <summary>The coat over it that shows the sticker being placed, live.</summary>
+        public Renderer? previewCoat;
     }
+
+    /// <summary>A load with more layers than this bakes one layer a frame rather than all in one frame.</summary>
+    public const int SpreadBakeAbove = 4;
 
     public StickersSettings settings = StickersSettings.Stock;
     public readonly List<StickerPart> stickerParts = [];
     public CarStickersData data = new();
-    Texture2D? atlas;
+    Texture2D? atlas, preview;
+    Routine? spreadBake;
 
     public bool IsNetworkedCar => false;
 
@@ -45,10 +51,42 @@ public sealed class CarStickers : Behaviour
         }
     }
 
+    /// <summary>The live output of the sticker projector, shown over the atlas on every sticker part while set.</summary>
+    public Texture2D? previewStickersTexture
+    {
+        get => preview;
+        set
+        {
+            preview = value;
+            foreach (var p in stickerParts)
+                if (p.previewCoat != null)
+                {
+                    if (value != null) p.previewCoat.sharedMaterial!.mainTexture = value;
+                    p.previewCoat.enabled = value != null;
+                }
+        }
+    }
+
+    /// <summary>Takes the stored layers; many layers on a live car are baked one a frame, so loading it never stalls a frame.</summary>
     public void ImportData(CarStickersData given)
     {
         data.Inherit(given);
+        if (data.stickerLayers.Count > SpreadBakeAbove && IsAlive && gameObject.activeInHierarchy)
+        {
+            StopSpreadBake();
+            spreadBake = StartRoutine(StickerSystemCore.Instance.ApplyStickersAsync(this, data.stickerLayers));
+            return;
+        }
         ApplyStickers();
+    }
+
+    /// <summary>Whether a bake spread over frames is still drawing.</summary>
+    public bool SpreadBakeRunning => spreadBake is { IsDone: false };
+
+    public void StopSpreadBake()
+    {
+        if (spreadBake is { IsDone: false } r) r.Stop();
+        spreadBake = null;
     }
 
     public void ApplyStickers()
@@ -68,6 +106,8 @@ public sealed class CarStickers : Behaviour
         atlas = null;
         ApplyStickers();
     }
+
+    public void OnAsyncStickersApplied() { }
 
     public void ClearStickerAtlas()
     {

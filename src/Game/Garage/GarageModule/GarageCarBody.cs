@@ -43,7 +43,12 @@ public static class GarageCarBody
             mr.sharedMaterial = paint;
             filters.Add(mf);
             body.paintableParts.Add(new CarBody.PaintablePart { renderer = mr });
-            stickers.stickerParts.Add(new CarStickers.StickerPart { renderer = mr, coat = Coat(go.transform, mf.sharedMesh) });
+            stickers.stickerParts.Add(new CarStickers.StickerPart
+            {
+                renderer = mr,
+                coat = Coat(go.transform, mf.sharedMesh, "StickerCoat", 1.006f),
+                previewCoat = Coat(go.transform, mf.sharedMesh, "StickerPreviewCoat", 1.009f),
+            });
         }
 
         float halfL = model.bodySize.Z * 0.5f, halfW = (model.track - 0.12f) * 0.5f;
@@ -224,15 +229,16 @@ public static class GarageCarBody
         return t;
     }
 
-    // The stickers' coat: the same (dentable) mesh a hair outside the paint, showing the atlas where it has stickers.
-    static MeshRenderer Coat(Transform shell, Mesh mesh)
+    // The stickers' coats: the same (dentable) mesh a hair outside the paint, showing the atlas where it has stickers,
+    // and a hair further out the sticker being placed.
+    static MeshRenderer Coat(Transform shell, Mesh mesh, string name, float scale)
     {
-        var go = new GameObject("StickerCoat");
+        var go = new GameObject(name);
         go.transform.SetParent(shell, false);
-        go.transform.localScale = new Vector3(1.006f);
+        go.transform.localScale = new Vector3(scale);
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         var r = go.AddComponent<MeshRenderer>();
-        r.sharedMaterial = new Material(Shader.Find(Shader.UnlitName)) { name = "StickerCoat", color = Color.white, renderQueue = RenderQueue.Transparent };
+        r.sharedMaterial = new Material(Shader.Find(Shader.UnlitName)) { name = name, color = Color.white, renderQueue = RenderQueue.Transparent };
         r.enabled = false;
         return r;
     }

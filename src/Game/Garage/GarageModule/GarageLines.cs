@@ -16,4 +16,7 @@ public static class GarageLines
     public const int RimsTab = 355, SizeTab = 356, ColourTab = 357, ClassicRims = 358, SportRims = 359, OffroadRims = 360;
     public const int RimSize = 361, Radius = 362, Width = 363, ResetSize = 364;
     public const int PaintSection = 365, NeonSection = 366, SpoilerSection = 367, Metallic = 368, Pearl = 369, Satin = 370, Revert = 371, Uninstall = 372;
+    public const int StickerLimit = 217, StickerTextEmpty = 219, StickerTextCaption = 232, StickerTextPrompt = 233;
+    public const int Apply = 373, Duplicate = 374, Mirror = 375, Flip = 376, Layers = 377, TargetBody = 378, TargetWindows = 379,
+        TargetEverything = 380, EditText = 381, Categories = 382, LayerUp = 383, LayerDown = 384;
 }

@@ -20,6 +20,8 @@ public static class StickerArt
             Resources.RegisterAsset<Texture2D>(Folder + name, () => Make(name, 128));
             Resources.RegisterAsset<Texture2D>(Folder + name + "_mini", () => Make(name, 32));
         }
+        // The text category's icon: a capital in the sticker font.
+        Resources.RegisterAsset<Texture2D>(Folder + "text_mini", () => TextStickerCreator.Render(32, "T", null));
     }
 
     static Texture2D Make(string name, int size)

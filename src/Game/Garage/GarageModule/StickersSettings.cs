@@ -18,9 +18,13 @@ public sealed class StickerPrefab
 public sealed class StickerCategory
 {
     public string name = "";
+    /// <summary>Resource path of the category's list icon; a category without one shows a clear icon.</summary>
+    public string categoryIconPath = "";
     public StickerPrefab[] stickers = [];
     public bool editorOnly;
     public bool textCategory;
+
+    public Texture2D? categoryIcon => categoryIconPath.Length == 0 ? null : Resources.LoadOptional<Texture2D>(categoryIconPath);
 }
 
 /// <summary>The sticker catalogue: categories, resolutions and the layer limit. <see cref="Stock"/> is the module's one asset.</summary>
@@ -55,10 +59,10 @@ public sealed class StickersSettings
     {
         stickerCategories =
         [
-            new() { name = "Shapes", stickers = [.. StickerArt.Shapes.Select(n => new StickerPrefab { prefabGuid = n, stickerTexPath = StickerArt.Folder + n })] },
+            new() { name = "Shapes", categoryIconPath = StickerArt.Folder + "star_mini", stickers = [.. StickerArt.Shapes.Select(n => new StickerPrefab { prefabGuid = n, stickerTexPath = StickerArt.Folder + n })] },
             new()
             {
-                name = "Text", textCategory = true,
+                name = "Text", categoryIconPath = StickerArt.Folder + "text_mini", textCategory = true,
                 stickers =
                 [
                     new() { prefabGuid = "text_block", stickerFontPath = StickerFont.BoldPath },
