@@ -121,4 +121,25 @@ public sealed class TrafficDriverTests : GameTest
         Assert.Equal(-2, bike.sublane);
         Assert.True(bike.transform.position.Z > 70f, $"bike at {bike.transform.position}");
     }
+
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(170f)]
+    public void AMotorbikeLeftStandingAcrossItsWay_IsTurnedRoundOnTheSpot_AndRidesOn(float offDegrees)
+    {
+        // As one that swung wide out of a tight turn and stopped pointing back the way it came.
+        RandomSource.SeedShared(3);
+        var c = Controller(Lanes(Line(Z(0f), Z(400f))), 1, TrafficVehicleTemplates.Motorbike);
+        Tick(5);
+        var bike = Place(c, Z(50f));
+        Assert.True(bike.IsBike);
+        bike.transform.rotation = Quat.AngleAxis(offDegrees, Vector3.UnitY);
+        bike.car!.SetSpeed(0f);
+
+        TickSeconds(12f);
+
+        // Turned at 90 degrees a second after a second's standing: round in about 3 s, then away up the lane.
+        Assert.True(Vector3.Dot(bike.transform.forward, Vector3.UnitZ) > 0.9f, $"points {bike.transform.forward}");
+        Assert.True(bike.transform.position.Z > 70f, $"bike at {bike.transform.position}");
+    }
 }

@@ -97,15 +97,29 @@ public sealed partial class TrafficCarAI
         }
     }
 
-    /// <summary>A vehicle pointing well away from its steering target slows and swings back towards it.</summary>
+    public const float StallTurnSeconds = 1f;    // s a motorbike stands meaning to go before its rider turns it round
+    public const float StallTurnDegPerSec = 90f; // how fast a rider walks a standing motorbike round on the spot
+
+    /// <summary>
+    /// A vehicle pointing well away from its steering target slows and swings back towards it. A motorbike left
+    /// standing across its way (it swung wide out of a tight turn) cannot roll round: its rider walks it round on the
+    /// spot once it has stood a moment meaning to go.
+    /// </summary>
     void CheckVehicleRotation(float dt)
     {
-        if (car == null || MathF.Abs(car.speed) < 1f || !car.isActive) return;
+        if (car == null || !car.isActive) return;
         var t = transform;
         var to = debugSteerTargetOnPath - t.position;
         if (to.LengthSquared() < 1e-10f) return;
         var u = Vector3.Normalize(to);
         if (Vec.Angle(u, t.forward) <= 45f) return;
+        if (MathF.Abs(car.speed) < 1f)
+        {
+            var flat = to.Flat();
+            if (car.isBike && car.speedLimit > TrafficController.WaitSpeedKmh && waitTime > StallTurnSeconds && flat.LengthSquared() > 1e-10f)
+                t.rotation = Quat.RotateTowards(t.rotation, Quat.LookRotation(Vector3.Normalize(flat), Vector3.UnitY), StallTurnDegPerSec * dt);
+            return;
+        }
         car.speedLimit = MathF.Min(car.speedLimit, 10f);
         float before = car.speed;
         t.rotation = Quat.Slerp(t.rotation, Quat.LookRotation(u, Vector3.UnitY), dt * (car.isBike ? 10f : 5f));
