@@ -11,8 +11,8 @@ namespace ZuvoDiri.Scenarios;
 /// <summary>
 /// A scripted first start, to watch in the window and for the smoke test: the real start-up, then the player's
 /// choices a moment apart: "play as guest" at the guest warning, the character builder's save, a look inside the
-/// house from the main menu, its ride button, and a look at the city. A screenshot of each screen goes to the data folder ("FirstRun-*.png") and each
-/// step to the run report ("FirstRun.*"); the run quits once the city is in.
+/// house from the main menu, its ride button, and a look at the city. A screenshot of each screen goes beside the run's
+/// own (its stage picture, "shot.guest.png") or, without one, to the data folder ("FirstRun-*.png"), and each step to the run report ("FirstRun.*"); the run quits once the city is in.
 /// </summary>
 public static class FirstRunScriptScene
 {
@@ -33,8 +33,9 @@ public static class FirstRunScriptScene
 
         static void Shot(string name)
         {
-            string path = Path.Combine(Application.persistentDataPath, $"FirstRun-{name}.png");
-            Runtime.Current.CaptureScreenshot(path);
+            // A stage picture carries the boxes of the widgets on it in the run report.
+            if (ScreenCapture.CaptureStage(name) == null)
+                Runtime.Current.CaptureScreenshot(Path.Combine(Application.persistentDataPath, $"FirstRun-{name}.png"));
             RunReport.Set($"FirstRun.{name}", true);
             Log.Info($"[FirstRunScript] {name}");
         }

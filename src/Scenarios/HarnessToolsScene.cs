@@ -17,7 +17,8 @@ namespace ZuvoDiri.Scenarios;
 /// The developers' test tools on one stage: the rider look test (buttons and the body slider on the left), the
 /// remote-configuration test (its version line and the time button on the right), the map screenshot tool (keypad
 /// Enter: three top-down pictures at twice the window size into "Map" in the data folder) and the NPC portrait
-/// writer (its button; portraits into "NPC/Avatar" in the data folder).
+/// writer (its button; portraits into "NPC/Avatar" in the data folder); two buttons open the movement test
+/// ("HarnessWalk") and the camera that follows traffic ("HarnessTrafficFollow").
 /// </summary>
 public static class HarnessToolsScene
 {
@@ -52,6 +53,8 @@ public static class HarnessToolsScene
         RemoteConfigTest(canvas.transform);
         MapTool();
         PortraitTool(canvas.transform);
+        Button(canvas.transform, "Walk test", -212, -272).onClick.AddListener(() => SceneManager.LoadScene(HarnessMovementScenes.WalkName));
+        Button(canvas.transform, "Traffic follow", -272, -272).onClick.AddListener(() => SceneManager.LoadScene(HarnessMovementScenes.TrafficFollowName));
         var hint = PopupLook.Label(canvas.transform, "Hint",
             "Keypad Enter: map pictures into Map/ in the data folder. Portraits go to NPC/Avatar/.", 20, UITheme.Panel, TextAnchor.MiddleLeft);
         PopupLook.Place(hint.rectTransform, new Vector2(0f, 0f), new Vector2(32, 24), new Vector2(1100, 30));

@@ -25,6 +25,7 @@ public static class ScenarioScenes
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
         SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
         HarnessToolsScene.Register();
+        HarnessMovementScenes.Register();
         PhoneTestScene.Register();
         PhoneCityScene.Register();
         PhotoTourScene.Register();
@@ -51,6 +52,7 @@ public static class ScenarioScenes
         HouseTourScene.Register();
         CityDialogueScene.Register();
         CityTalkScene.Register();
+        CityQuestKeeperScene.Register();
         CityQuestScene.Register();
         SceneManager.RegisterBuilder(CityShopVisitScene.Name, CityShopVisitScene.Build);
         CharacterBuilderScriptScene.Register();

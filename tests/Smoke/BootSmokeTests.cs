@@ -21,25 +21,26 @@ public sealed class BootSmokeTests
     static bool Accent((byte r, byte g, byte b, byte a) p) => p.g > 150 && p.r < 60 && p.b > 70 && p.b < 130;
     static bool White((byte r, byte g, byte b, byte a) p) => p.r > 240 && p.g > 240 && p.b > 240;
 
-    static Png Shot(string dataDir, string name)
-    {
-        string path = Path.Combine(dataDir, $"FirstRun-{name}.png");
-        Assert.True(File.Exists(path), $"no screenshot of the {name}");
-        string outDir = Path.Combine(DesktopRun.RepoRoot, "out", "smoke");
-        Directory.CreateDirectory(outDir);
-        File.Copy(path, Path.Combine(outDir, $"FirstRun-{name}.png"), true);
-        return Png.Load(path);
-    }
+    const string Card = "Popup/Popup Parent/Card", Builder = "CharacterCustomizationCanvas/Panel";
+    const string Ride = "MainMenuButtons/Buttons/PlayButton", PlayerCard = "MainMenuButtons/PlayerProfileButton";
+    static readonly string[] PopupButtons = [Card + "/Buttons/Button 0", Card + "/Buttons/Button 1"];
+    static readonly string[] Named = [Card, .. PopupButtons, Builder, Ride, PlayerCard];
 
-    static void AssertMainMenu(Png png)
+    /// <summary>The main menu of a run's picture: <paramref name="stage"/> names a stage picture, null the last frame.</summary>
+    static void AssertMainMenu(DesktopRun.Result run, string? stage)
     {
+        var png = stage == null ? Png.Load(run.ScreenshotPath) : run.Stage(stage);
         // The house's tiled roof, the yard and sky behind the menu; the ride button bottom right.
         double roof = Share(png, p => p.r > 200 && p.g > 70 && p.g < 130 && p.b < 90, 0.3f, 0f, 1f, 0.3f);
         Assert.True(roof > 0.1, $"the roof covers {roof:P1} of the top");
-        double ride = Share(png, Accent, 0.75f, 0.46f, 1f, 0.555f); // above Bike, Home, Settings and Quit
-        Assert.True(ride > 0.3, $"the ride button covers {ride:P1} of its corner");
+        var rideBox = run.Widget(Ride, stage);
+        Assert.True(rideBox.x0 > png.Width * 0.7f && rideBox.y0 > png.Height / 3f, $"the ride button at {rideBox} is not bottom right");
+        double ride = png.ShareIn(rideBox, Accent, 0.1f, 0.2f, 0.9f, 0.8f); // inside its rounded corners
+        Assert.True(ride > 0.3, $"the ride button's green covers {ride:P1} of it");
         // The player's card top left is the dark panel with the name in white (right of the avatar).
-        var card = png.Mean(0.11f, 0.05f, 0.33f, 0.17f);
+        var cardBox = run.Widget(PlayerCard, stage);
+        Assert.True(cardBox.x1 < png.Width / 2f && cardBox.y1 < png.Height / 3f, $"the player card at {cardBox} is not top left");
+        var card = png.MeanIn(cardBox, 0.25f, 0.1f, 0.95f, 0.9f);
         Assert.True(card.b < 80 && card.b > card.r, $"player card {card}");
         Assert.True(png.DistinctColours() >= 40, "the house view should be more than a few flat colours");
     }
@@ -52,46 +53,56 @@ public sealed class BootSmokeTests
         try
         {
             // The route view is a developer read-out: --dev asks for it, to see the city drawn with its roads.
-            var first = DesktopRun.RunIn(dataDir, "FirstRun", "FirstRunScript", 4000, "--cloud-dir", cloudDir, "--dev");
+            var first = DesktopRun.RunIn(dataDir, "FirstRun", "FirstRunScript", 4000, ["--cloud-dir", cloudDir, "--dev", .. DesktopRun.Result.Boxes(Named)]);
             Assert.True(first.ExitCode == 0, first.Output);
             first.AssertNoErrors();
             Assert.Equal("account:guest_warning", first.Value("Boot.firstScreen"));
             Assert.True(first.Has("FirstRun.city"), first.Output);
 
             // The guest warning: a navy card with two white buttons in the middle of the window.
-            var guest = Shot(dataDir, "guest");
-            var card = guest.Mean(0.35f, 0.35f, 0.65f, 0.42f);
+            var guest = first.Stage("guest");
+            var cardBox = first.Widget(Card, "guest");
+            Assert.InRange((cardBox.x0 + cardBox.x1) / 2f, guest.Width * 0.4f, guest.Width * 0.6f);
+            var card = guest.MeanIn(cardBox, 0.02f, 0.3f, 0.08f, 0.7f); // its left margin, clear of the text
             Assert.True(card.b < 90 && card.b > card.r, $"popup card {card}");
-            double buttons = Share(guest, White, 0.3f, 0.58f, 0.7f, 0.66f);
-            Assert.True(buttons > 0.4, $"the popup's buttons cover {buttons:P1} of their row");
+            foreach (var button in PopupButtons)
+            {
+                var box = first.Widget(button, "guest");
+                Assert.True(box.y0 > (cardBox.y0 + cardBox.y1) / 2f, $"the button {button} at {box} is not low in the card at {cardBox}");
+                double white = guest.ShareIn(box, White, 0.05f, 0.3f, 0.15f, 0.7f); // left of its label
+                Assert.True(white > 0.4, $"the popup's button {button} is {white:P1} white");
+            }
 
             // The character builder: its dark panel on the left, the rider on the stand right of it.
-            var builder = Shot(dataDir, "builder");
-            var panel = builder.Mean(0.03f, 0.6f, 0.35f, 0.9f);
+            var builder = first.Stage("builder");
+            var panelBox = first.Widget(Builder, "builder");
+            Assert.True(panelBox.x1 < builder.Width / 2f, $"the builder panel at {panelBox} is not on the left");
+            var panel = builder.MeanIn(panelBox, 0.1f, 0.6f, 0.9f, 0.9f);
             Assert.True(panel.b < 70 && panel.b > panel.r, $"builder panel {panel}");
-            Assert.True(builder.DistinctColours(0.5f, 0.1f, 0.9f, 0.9f) >= 40, "no rider beside the panel");
+            var stand = (panelBox.x1, panelBox.y0, (float)builder.Width, panelBox.y1);
+            Assert.True(builder.DistinctColoursIn(stand) >= 40, "no rider beside the panel");
 
-            AssertMainMenu(Shot(dataDir, "mainmenu"));
+            AssertMainMenu(first, "mainmenu");
             // Inside the house: the room's orange and cream floor tiles under the rider.
-            var home = Shot(dataDir, "home");
+            var home = first.Stage("home");
             double tiles = Share(home, p => p.r > 220 && p.g > 110 && p.g < 170 && p.b < 120, 0f, 0.7f, 1f, 1f);
             Assert.True(tiles > 0.1, $"floor tiles cover {tiles:P1} of the bottom");
 
             // Riding off: the named loading screen with its scooter, then the city.
-            var loading = Shot(dataDir, "loading");
+            var loading = first.Stage("loading");
             Assert.True(Share(loading, LoadingBackground) > 0.5, "the loading screen is not up");
-            var city = Shot(dataDir, "city");
+            var city = first.Stage("city");
             Assert.True(first.Number("RouteDebugView.routePoints") > 1, "the route has too few points");
             Assert.True(Share(city, RouteColour) > 0.001, "no route drawn over the roads");
             Assert.True(Share(city, LoadingBackground) < 0.05, "the loading screen should be gone");
             Assert.True(city.DistinctColours() >= 40, "the city should be more than a few flat colours");
 
-            var second = DesktopRun.RunIn(dataDir, "SecondStart", "Boot", 45, "--cloud-dir", cloudDir);
+            var second = DesktopRun.RunIn(dataDir, "SecondStart", "Boot", 45, ["--cloud-dir", cloudDir, .. DesktopRun.Result.Boxes(Ride, PlayerCard)]);
             Assert.True(second.ExitCode == 0, second.Output);
             second.AssertNoErrors();
             Assert.Equal("MainMenu", second.Value("Boot.firstScreen"));
             Assert.False(second.Has("Accounts.popup"), "the returning guest was asked again");
-            AssertMainMenu(Png.Load(second.ScreenshotPath));
+            AssertMainMenu(second, null);
             // Boot to the first screen, measured from the window's opening (printed for the record).
             Console.WriteLine($"first screen after {first.Value("Boot.firstScreenSeconds")} s (first start), {second.Value("Boot.firstScreenSeconds")} s (second)");
         }

@@ -4,14 +4,7 @@ namespace ZuvoDiri.Smoke;
 /// ways by clicks, and the money page's Empty button reporting on the debug line.</summary>
 public sealed class DevPanelSmokeTests
 {
-    static double Share(Png png, float x0, float y0, float x1, float y1, Func<(byte r, byte g, byte b, byte a), bool> test)
-    {
-        int hits = 0, all = 0;
-        for (int y = (int)(y0 * png.Height); y < (int)(y1 * png.Height); y += 2)
-            for (int x = (int)(x0 * png.Width); x < (int)(x1 * png.Width); x += 2, all++)
-                if (test(png[x, y])) hits++;
-        return all == 0 ? 0 : hits / (double)all;
-    }
+    const string Card = "DevTools/Panel", Toggle = "DevTools/DevButton", EmptyMoney = "EmptyMoney";
 
     // The panel's dark backdrop (0.05, 0.07, 0.12) over the city.
     static bool Dark((byte r, byte g, byte b, byte a) p) => p.r < 60 && p.g < 65 && p.b < 80;
@@ -24,21 +17,24 @@ public sealed class DevPanelSmokeTests
     public void F1_OpensThePanel_PagingWrapsBothWays_AndTheEmptyButtonReports()
     {
         // The city is in by frame 150; then 1.5 s of settling and a step of 0.5 s per page and five more.
-        var run = DesktopRun.Run("DevPanel", 900, "--build", "devTools");
+        var run = DesktopRun.Run("DevPanel", 900, ["--build", "devTools", .. DesktopRun.Result.Boxes(Card, Toggle, EmptyMoney)]);
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoExceptions();
         Assert.Equal("True", run.Value("DevPanel.buttonShown"));
         Assert.Equal("True", run.Value("DevPanel.opened"));
         Assert.Equal("Debug Info: Waiting for input...", run.Value("DevPanel.debugLine"));
-        string[] pages = ["CommonTool", "PhoneAndItem", "BikeAndFuelTool", "BikeAudioTester", "DurabilityDebugTool", "MeasureTool", "OrderInfoDisplay", "StaminaTool"];
+        string[] pages = ["CommonTool", "QuestAidsTool", "PhoneAndItem", "BikeAndFuelTool", "BikeAudioTester", "DurabilityDebugTool", "MeasureTool", "OrderInfoDisplay", "StaminaTool"];
         Assert.Equal(pages.Length, run.Number("DevPanel.pages"));
         for (int i = 0; i < pages.Length; i++)
         {
             Assert.Equal(pages[i], run.Value($"DevPanel.page{i}"));
             Assert.Equal("True", run.Value($"DevPanel.page{i}.active"));
-            double shown = Share(run.Stage("page" + i), 0.66f, 0.2f, 0.98f, 0.8f, Dark);
-            Assert.True(shown > 0.4, $"page {i}: the panel covers {shown:P0} of its place");
+            var pageShot = run.Stage("page" + i);
+            var pageCard = run.Widget(Card, "page" + i);
+            Assert.True(pageCard.x0 > pageShot.Width / 2f, $"page {i}: the panel at {pageCard} is not on the right");
+            double shown = pageShot.ShareIn(pageCard, Dark);
+            Assert.True(shown > 0.4, $"page {i}: the panel's backdrop covers {shown:P0} of its card");
         }
         Assert.Equal(0, run.Number("DevPanel.afterFullRound")); // next once per page comes back to the first
         Assert.Equal(run.Number("DevPanel.pages") - 1, run.Number("DevPanel.afterPrev")); // back from the first: the last
@@ -47,12 +43,17 @@ public sealed class DevPanelSmokeTests
         Assert.Equal(0, run.Number("DevPanel.money"));
 
         var png = Png.Load(run.ScreenshotPath);
-        double card = Share(png, 0.66f, 0.2f, 0.98f, 0.8f, Dark);
-        Assert.True(card > 0.5, $"the panel's card covers {card:P0} of its place");
-        double empty = Share(png, 0.655f, 0.595f, 0.72f, 0.615f, Red);
-        Assert.True(empty > 0.5, $"the Empty button covers {empty:P0} of its place");
-        double toggle = Share(png, 0.485f, 0.02f, 0.515f, 0.07f, Orange);
-        Assert.True(toggle > 0.2, $"the open toggle covers {toggle:P0} of its place");
+        var cardBox = run.Widget(Card);
+        double card = png.ShareIn(cardBox, Dark);
+        Assert.True(card > 0.5, $"the panel's backdrop covers {card:P0} of its card at {cardBox}");
+        var emptyBox = run.Widget(EmptyMoney);
+        Assert.True(emptyBox.x0 >= cardBox.x0 && emptyBox.x1 <= cardBox.x1 && emptyBox.y0 >= cardBox.y0 && emptyBox.y1 <= cardBox.y1, $"the Empty button at {emptyBox} lies outside the card at {cardBox}");
+        double empty = png.ShareIn(emptyBox, Red, 0.1f, 0.2f, 0.9f, 0.8f); // clear of its rounded corners
+        Assert.True(empty > 0.5, $"the Empty button's red covers {empty:P0} of it");
+        var toggleBox = run.Widget(Toggle);
+        Assert.InRange((toggleBox.x0 + toggleBox.x1) / 2f, png.Width * 0.45f, png.Width * 0.55f); // top middle, clear of the HUD
+        double toggle = png.ShareIn(toggleBox, Orange);
+        Assert.True(toggle > 0.2, $"the open toggle's orange covers {toggle:P0} of it");
     }
 
     [SmokeFact]

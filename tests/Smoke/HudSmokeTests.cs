@@ -24,7 +24,7 @@ public sealed class HudSmokeTests
     public void StagedPickup_ShowsStatusGuidanceAndThePointer(string scene, int width, int height, bool behind)
     {
         // As the ride: in the city, on the scooter, then the staged order, by frame 260 at 20 or 60 frames a second.
-        var run = DesktopRun.Run(scene, 260, "--window", $"{width}x{height}");
+        var run = DesktopRun.Run(scene, 260, ["--window", $"{width}x{height}", .. DesktopRun.Result.Boxes("Money", "ProfileInfo", "Fuel/Group", "Durability/Group")]);
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoExceptions();
@@ -52,8 +52,19 @@ public sealed class HudSmokeTests
         float ring = 22f * s;
         double pointer = Share(png, (px - ring) / width, (py - 4f) / height, (px + ring) / width, (py + 4f) / height, Gold);
         Assert.True(pointer > 0.25, $"the pointer's gold covers {pointer:P0} around ({px}, {py})");
-        Assert.True(Share(png, 0.8f, 0.02f, 0.92f, 0.08f, Gold) > 0.04, "the money is drawn in gold top right");
-        Assert.True(Share(png, 0.07f, 0.03f, 0.14f, 0.08f, DarkPanel) > 0.5, "the status block sits top left");
-        Assert.True(Share(png, 0.36f, 0.93f, 0.64f, 0.965f, DarkPanel) > 0.4, "the fuel and durability gauges sit bottom centre");
+        var money = run.Widget("Money");
+        Assert.True(money.x0 > width / 2f && money.y1 < height / 4f, $"the money at {money} is not top right");
+        Assert.True(png.ShareIn(money, Gold) > 0.04, "the money is drawn in gold");
+        var status = run.Widget("ProfileInfo");
+        Assert.True(status.x1 < width / 3f && status.y1 < height / 4f, $"the status block at {status} is not top left");
+        double statusDark = png.ShareIn(status, DarkPanel, 0.4f, 0.15f, 0.95f, 0.85f); // right of the avatar
+        Assert.True(statusDark > 0.5, $"the status block's panel covers {statusDark:P0} of it");
+        foreach (var gauge in new[] { "Fuel/Group", "Durability/Group" })
+        {
+            var box = run.Widget(gauge);
+            Assert.True(box.y0 > height * 0.8f && box.x0 > width * 0.25f && box.x1 < width * 0.75f, $"the gauge {gauge} at {box} is not bottom centre");
+            double dark = png.ShareIn(box, DarkPanel);
+            Assert.True(dark > 0.4, $"the gauge {gauge}'s panel covers {dark:P0} of it");
+        }
     }
 }

@@ -4,14 +4,20 @@ namespace ZuvoDiri.Smoke;
 /// own start (a first start as a guest, the main menu, the ride into the city).</summary>
 public sealed class PhotoSmokeTests
 {
-    static double Share(Png png, float x0, float y0, float x1, float y1, Func<(byte r, byte g, byte b, byte a), bool> test)
+    const string ProfileCard = "Profile/Card", FullOutline = "PhotoMode Canvas/FullDisplay/Frame/Outline";
+    const string Home = "Phone/Screen/Home";
+    const string SmallFrame = "PhoneCamera Canvas/Panel/BottomBar/SmallPreview/SmallDisplay/Frame";
+    static readonly string[] AppIcons = [.. new[] { "Zuvo", "Quest", "Minigame", "Achievement", "Leaderboard", "Photo" }.Select(a => a + "AppIcon/Icon")];
+
+    /// <summary>A strip of <paramref name="pixels"/> along a box's top edge, its corners left out.</summary>
+    static (float x0, float y0, float x1, float y1) TopEdge((float x0, float y0, float x1, float y1) box, float pixels)
     {
-        int hits = 0, all = 0;
-        for (int y = (int)(y0 * png.Height); y < (int)(y1 * png.Height); y += 2)
-            for (int x = (int)(x0 * png.Width); x < (int)(x1 * png.Width); x += 2, all++)
-                if (test(png[x, y])) hits++;
-        return all == 0 ? 0 : hits / (double)all;
+        float inset = (box.x1 - box.x0) / 10f;
+        return (box.x0 + inset, box.y0, box.x1 - inset, box.y0 + pixels);
     }
+
+    static double Distance((double r, double g, double b) a, (double r, double g, double b) b) =>
+        Math.Sqrt((a.r - b.r) * (a.r - b.r) + (a.g - b.g) * (a.g - b.g) + (a.b - b.b) * (a.b - b.b));
 
     static bool White((byte r, byte g, byte b, byte a) p) => p.r > 235 && p.g > 235 && p.b > 235;
     // The theme's panel blue-black of the profile card.
@@ -20,7 +26,7 @@ public sealed class PhotoSmokeTests
     [SmokeFact]
     public void FreePhoto_Selfie_PhoneHome_AndTheProfile_AsAPlayerReachesThem()
     {
-        var run = DesktopRun.Run("PhotoTour", 20000);
+        var run = DesktopRun.Run("PhotoTour", 20000, DesktopRun.Result.Boxes([ProfileCard, FullOutline, SmallFrame, Home, .. AppIcons]));
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoErrors();
@@ -45,21 +51,35 @@ public sealed class PhotoSmokeTests
         Assert.Equal("true", run.Value("PhotoTour.phoneCameraRestored"));
         Assert.Equal("Gameplay", run.Value("PhotoTour.cameraScene"));
 
-        // The profile's card covers the middle of the window.
+        // The profile's card in the middle of the window, its panel blue-black.
         var profile = run.Stage("profile");
-        double card = Share(profile, 0.15f, 0.2f, 0.85f, 0.85f, Panel);
-        Assert.True(card > 0.35, $"the profile's card covers {card:P0} of the middle");
-        // The full-screen photo sits in its white outline, all round the window's edge.
+        var cardBox = run.Widget(ProfileCard, "profile");
+        Assert.InRange((cardBox.x0 + cardBox.x1) / 2f, profile.Width * 0.4f, profile.Width * 0.6f);
+        double card = profile.ShareIn(cardBox, Panel);
+        Assert.True(card > 0.35, $"the profile's panel covers {card:P0} of its card at {cardBox}");
+        // The full-screen photo sits in its white outline, all round the window's edge (8 pixels of it at the top).
         var photo = run.Stage("freephoto");
-        double outline = Share(photo, 0.1f, 0.04f, 0.9f, 0.048f, White);
+        var outlineBox = run.Widget(FullOutline, "freephoto");
+        Assert.True(outlineBox.x0 < photo.Width * 0.05f && outlineBox.x1 > photo.Width * 0.95f, $"the outline at {outlineBox} does not run round the window");
+        double outline = DesktopRun.Result.ShareIn(photo, TopEdge(outlineBox, 6f), White);
         Assert.True(outline > 0.6, $"the photo's outline covers {outline:P0} of its top edge");
-        // The phone's home screen: six app tiles in two rows, each a bright tile on the wallpaper.
+        // The phone's home screen: six app tiles in two rows of three, each standing out from the wallpaper (read
+        // from the home screen's empty lower part).
         var home = run.Stage("phonehome");
-        double tiles = Share(home, 0.24f, 0.22f, 0.42f, 0.42f, p => Math.Max(p.r, Math.Max(p.g, p.b)) - Math.Min(p.r, Math.Min(p.g, p.b)) > 90);
-        Assert.True(tiles > 0.12, $"the app tiles cover {tiles:P0} of the home screen's top");
+        var wallpaper = home.MeanIn(run.Widget(Home, "phonehome"), 0.1f, 0.8f, 0.9f, 0.95f);
+        var tiles = AppIcons.Select(a => run.Widget(a, "phonehome")).ToArray();
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            double apart = Distance(home.MeanIn(tiles[i], 0.15f, 0.15f, 0.85f, 0.85f), wallpaper);
+            Assert.True(apart > 50, $"the app tile {AppIcons[i]} is only {apart:F0} from the wallpaper {wallpaper}");
+            if (i % 3 > 0) Assert.True(tiles[i].x0 >= tiles[i - 1].x1 && Math.Abs(tiles[i].y0 - tiles[i - 1].y0) < 1f, $"tile {i} at {tiles[i]} is not right of tile {i - 1} at {tiles[i - 1]}");
+        }
+        Assert.True(tiles[3].y0 >= tiles[0].y1, $"the second row at {tiles[3]} is not below the first at {tiles[0]}");
         // The selfie: the camera's bar along the bottom, and the small preview's white frame.
         var selfie = run.Stage("selfie");
-        double frame = Share(selfie, 0.285f, 0.836f, 0.415f, 0.842f, White);
+        var frameBox = run.Widget(SmallFrame, "selfie");
+        Assert.True(frameBox.y0 > selfie.Height / 2f, $"the preview at {frameBox} is not in the bottom bar");
+        double frame = DesktopRun.Result.ShareIn(selfie, TopEdge(frameBox, 3f), White);
         Assert.True(frame > 0.6, $"the preview's frame covers {frame:P0} of its top edge");
     }
 }

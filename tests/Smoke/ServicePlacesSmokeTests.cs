@@ -3,14 +3,9 @@ namespace ZuvoDiri.Smoke;
 /// <summary>The service places in the played city: the shop's marker, the shop opening, the offers filling.</summary>
 public sealed class ServicePlacesSmokeTests
 {
-    static double Share(Png png, float x0, float y0, float x1, float y1, Func<(byte r, byte g, byte b, byte a), bool> test)
-    {
-        int hits = 0, all = 0;
-        for (int y = (int)(y0 * png.Height); y < (int)(y1 * png.Height); y += 2)
-            for (int x = (int)(x0 * png.Width); x < (int)(x1 * png.Width); x += 2, all++)
-                if (test(png[x, y])) hits++;
-        return all == 0 ? 0 : hits / (double)all;
-    }
+    const string Header = "Shop Menu/Group/Header", Close = Header + "/Back Button", Buy = "Shop Menu/Group/Items Tab/Action Button";
+    // The first of the city's shops, which the run walks to.
+    const string Marker = "ShopTrigger ItemStore1/Marker";
 
     // The top of the shop marker's disc, (0.2, 0.6, 0.95) in the sun: a light sky blue no car or shirt of the city has.
     static bool ShopBlue((byte r, byte g, byte b, byte a) p) => p.r < 120 && p.g > 150 && p.b > 200;
@@ -24,15 +19,16 @@ public sealed class ServicePlacesSmokeTests
     public void TheShopsMarker_StandsInTheStreet_WhileOffersAreListed()
     {
         // The city is in by frame 150 at 20 or 60 frames a second; then 2.5 m of walking and the offers every 0.5 s.
-        var run = DesktopRun.Run("ServicePlaces", 330);
+        var run = DesktopRun.Run("ServicePlaces", 330, DesktopRun.Result.Boxes(Marker));
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoExceptions();
         Assert.Equal("true", run.Value("ServicePlaces.standing"));
         Assert.True(run.Number("ServicePlaces.offers") >= 3, "at least three offers listed");
         var png = Png.Load(run.ScreenshotPath);
-        double marker = Share(png, 0.3f, 0.25f, 0.75f, 0.95f, ShopBlue);
-        Assert.True(marker > 0.01, $"the shop's blue marker covers {marker:P2} of the view");
+        var markerBox = run.Object(Marker);
+        double marker = png.ShareIn(markerBox, ShopBlue);
+        Assert.True(marker > 0.05, $"the shop's blue covers {marker:P2} of its marker at {markerBox}");
     }
 
     [SmokeTheory]
@@ -40,7 +36,7 @@ public sealed class ServicePlacesSmokeTests
     [InlineData("1280x720")]
     public void WalkingIntoTheShopAndStandingStill_OpensTheShop(string window)
     {
-        var run = DesktopRun.Run("ServicePlacesShop", 360, "--window", window);
+        var run = DesktopRun.Run("ServicePlacesShop", 360, ["--window", window, .. DesktopRun.Result.Boxes(Header, Close, Buy)]);
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoExceptions();
@@ -48,11 +44,17 @@ public sealed class ServicePlacesSmokeTests
         Assert.Equal(1, run.Number("Shop.shown"));
         var png = Png.Load(run.ScreenshotPath);
         // The same layout at both sizes: the header's close button, the Buy button and the first card of the strip.
-        double buy = Share(png, 0.70f, 0.81f, 0.87f, 0.88f, Green);
-        Assert.True(buy > 0.6, $"the Buy button covers {buy:P0} of its place");
-        double close = Share(png, 0.855f, 0.085f, 0.885f, 0.135f, Red);
-        Assert.True(close > 0.5, $"the close button covers {close:P0} of its place");
-        double header = Share(png, 0.25f, 0.07f, 0.8f, 0.15f, Panel);
+        var headerBox = run.Widget(Header);
+        var closeBox = run.Widget(Close);
+        var buyBox = run.Widget(Buy);
+        // The close button at the header's right end; the Buy button in the lower right half of the window.
+        Assert.True(closeBox.x0 > (headerBox.x0 + headerBox.x1) / 2f && closeBox.y0 >= headerBox.y0 && closeBox.y1 <= headerBox.y1, $"close at {closeBox}, header at {headerBox}");
+        Assert.True(buyBox.x0 > png.Width / 2f && buyBox.y0 > png.Height / 2f, $"the Buy button at {buyBox}");
+        double buy = png.ShareIn(buyBox, Green);
+        Assert.True(buy > 0.6, $"the Buy button's green covers {buy:P0} of it");
+        double close = png.ShareIn(closeBox, Red);
+        Assert.True(close > 0.5, $"the close button's red covers {close:P0} of it");
+        double header = png.ShareIn(headerBox, Panel);
         Assert.True(header < 0.5, $"the header's lighter card is missing ({header:P0} dark)");
     }
 }

@@ -8,14 +8,19 @@ public sealed class ServiceScreensSmokeTests
 {
     static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
-    static double Share(Png png, float x0, float y0, float x1, float y1, Func<(byte r, byte g, byte b, byte a), bool> test)
-    {
-        int hits = 0, all = 0;
-        for (int y = (int)(y0 * png.Height); y < (int)(y1 * png.Height); y += 2)
-            for (int x = (int)(x0 * png.Width); x < (int)(x1 * png.Width); x += 2, all++)
-                if (test(png[x, y])) hits++;
-        return all == 0 ? 0 : hits / (double)all;
-    }
+    // The workshop's tabs with their areas, the turning bay and the ridden bike's statistics.
+    static readonly (string toggle, string area)[] WorkshopTabs = [("RepairToggle", "RepairTab"), ("ShopToggle", "ShopTab"), ("UpgradeToggle", "UpgradeTab")];
+    const string Bay = "Workshop Menu/Body/VehicleContainerPanel/Bay", Stats = "PanelBikeStats";
+    const string DealerPreview = "Dealer Menu/Body/PreviewCard", DealerBuy = "BuyButton", BikePreview = "Bike Menu/Body/PreviewCard", BikeParts = "Bike Menu/Body/PartRows";
+
+    /// <summary>The statistics panel's column of bars, between the names and the values (fractions of the panel).</summary>
+    static double BarsShare(DesktopRun.Result run, string stage, Func<(byte r, byte g, byte b, byte a), bool> test) =>
+        ShareOf(run, stage, Stats, test, 0.35f, 0.1f, 0.85f, 1f);
+
+    /// <summary>The share of a named widget of a stage's picture that passes the test, a part of it when given (fractions of its box).</summary>
+    static double ShareOf(DesktopRun.Result run, string stage, string widget, Func<(byte r, byte g, byte b, byte a), bool> test,
+        float fx0 = 0f, float fy0 = 0f, float fx1 = 1f, float fy1 = 1f) =>
+        run.Stage(stage).ShareIn(run.Widget(widget, stage), test, fx0, fy0, fx1, fy1);
 
     // The screens' navy backdrop and panels.
     static bool Navy((byte r, byte g, byte b, byte a) p) => p.r < 50 && p.g < 60 && p.b < 85 && p.b > p.r + 6;
@@ -32,7 +37,8 @@ public sealed class ServiceScreensSmokeTests
     [SmokeFact]
     public void At_the_workshop_the_player_repairs_buys_and_fits_an_engine_and_upgrades_the_tyres()
     {
-        var run = DesktopRun.RunFor(Limit, "CityWorkshop", 6000);
+        var run = DesktopRun.RunFor(Limit, "CityWorkshop", 6000,
+            DesktopRun.Result.Boxes([.. WorkshopTabs.SelectMany(t => new[] { t.toggle + "/On", t.area }), Bay, Stats]));
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoErrors();
@@ -48,19 +54,23 @@ public sealed class ServiceScreensSmokeTests
         Assert.Equal("true", run.Value("ServiceScreens.partsListAgain"));
         Assert.Equal("true", run.Value("ServiceScreens.workshopClosed"));
 
-        foreach (var stage in new[] { "workshop", "workshop_parts", "workshop_upgrade" })
+        foreach (var (stage, chosen) in new[] { ("workshop", 0), ("workshop_parts", 1), ("workshop_upgrade", 2) })
         {
-            var png = run.Stage(stage);
-            Assert.True(Share(png, 0.02f, 0.25f, 0.56f, 0.95f, Navy) > 0.3, $"{stage}: the tab area's panels");
-            Assert.True(Share(png, 0.02f, 0.11f, 0.56f, 0.19f, Accent) > 0.15, $"{stage}: the chosen tab lit green");
-            Assert.True(Share(png, 0.6f, 0.13f, 0.97f, 0.47f, Paint) > 0.01, $"{stage}: the scooter turning in its bay");
+            Assert.True(ShareOf(run, stage, WorkshopTabs[chosen].area, Navy) > 0.3, $"{stage}: the tab area's panels");
+            for (int tab = 0; tab < WorkshopTabs.Length; tab++)
+            {
+                double lit = ShareOf(run, stage, WorkshopTabs[tab].toggle + "/On", Accent, 0.1f, 0.2f, 0.9f, 0.8f);
+                if (tab == chosen) Assert.True(lit > 0.5, $"{stage}: the chosen tab {WorkshopTabs[tab].toggle} lit green ({lit:P0})");
+                else Assert.True(lit < 0.1, $"{stage}: the tab {WorkshopTabs[tab].toggle} is lit too ({lit:P0})");
+            }
+            Assert.True(ShareOf(run, stage, Bay, Paint) > 0.01, $"{stage}: the scooter turning in its bay");
             if (stage == "workshop_upgrade")
-                Assert.True(Share(png, 0.72f, 0.55f, 0.92f, 0.95f, BarRed) > 0.04, $"{stage}: the next level's statistic bars mark the change");
+                Assert.True(BarsShare(run, stage, BarRed) > 0.04, $"{stage}: the next level's statistic bars mark the change");
             else
             {
                 // The ridden bike against itself: plain meters, nothing marked red.
-                Assert.True(Share(png, 0.72f, 0.55f, 0.92f, 0.95f, Accent) > 0.04, $"{stage}: the statistic bars");
-                Assert.True(Share(png, 0.72f, 0.55f, 0.92f, 0.95f, BarRed) < 0.002, $"{stage}: no change marked red");
+                Assert.True(BarsShare(run, stage, Accent) > 0.04, $"{stage}: the statistic bars");
+                Assert.True(BarsShare(run, stage, BarRed) < 0.002, $"{stage}: no change marked red");
             }
         }
     }
@@ -68,7 +78,7 @@ public sealed class ServiceScreensSmokeTests
     [SmokeFact]
     public void The_dealer_sells_the_automatic_the_bike_screen_opens_on_it_and_it_stands_at_the_dealer()
     {
-        var run = DesktopRun.RunFor(Limit, "CityDealer", 6000);
+        var run = DesktopRun.RunFor(Limit, "CityDealer", 6000, DesktopRun.Result.Boxes(DealerPreview, DealerBuy, Stats, BikePreview, BikeParts));
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoErrors();
@@ -83,17 +93,16 @@ public sealed class ServiceScreensSmokeTests
         Assert.Equal("bike_002", run.Value("ServiceScreens.riddenBike"));
         Assert.InRange(Num(run, "bikeFromPlayer"), 0, 4);
 
-        var ridden = run.Stage("dealer");
-        Assert.True(Share(ridden, 0.72f, 0.14f, 0.92f, 0.53f, Accent) > 0.04, "the ridden bike's statistic bars");
-        Assert.True(Share(ridden, 0.72f, 0.14f, 0.92f, 0.53f, BarRed) < 0.002, "the ridden bike shows no change");
-        var dealer = run.Stage("dealer_matic");
-        Assert.True(Share(dealer, 0.72f, 0.14f, 0.92f, 0.53f, BarRed) > 0.04, "the automatic's differences are marked");
-        Assert.True(Share(dealer, 0.05f, 0.2f, 0.5f, 0.75f, Red) > 0.01, "the automatic's red paint in the preview");
-        Assert.True(Share(dealer, 0.37f, 0.87f, 0.56f, 0.96f, Accent) > 0.5, "the buy button");
-        var bikes = run.Stage("bike_screen");
-        Assert.True(Share(bikes, 0.05f, 0.2f, 0.5f, 0.65f, Red) > 0.01, "the bike screen shows the new automatic");
-        Assert.True(Share(bikes, 0.59f, 0.55f, 0.97f, 0.93f, Navy) > 0.2, "the part rows");
+        Assert.True(BarsShare(run, "dealer", Accent) > 0.04, "the ridden bike's statistic bars");
+        Assert.True(BarsShare(run, "dealer", BarRed) < 0.002, "the ridden bike shows no change");
+        Assert.True(BarsShare(run, "dealer_matic", BarRed) > 0.04, "the automatic's differences are marked");
+        Assert.True(ShareOf(run, "dealer_matic", DealerPreview, Red) > 0.01, "the automatic's red paint in the preview");
+        Assert.True(ShareOf(run, "dealer_matic", DealerBuy, Accent, 0.1f, 0.2f, 0.9f, 0.8f) > 0.5, "the buy button");
+        Assert.True(ShareOf(run, "bike_screen", BikePreview, Red) > 0.01, "the bike screen shows the new automatic");
+        Assert.True(ShareOf(run, "bike_screen", BikeParts, Navy) > 0.2, "the part rows");
+        // Back in the city the ridden scooter is the automatic, standing beside the player.
         var city = run.Stage("new_bike");
-        Assert.True(Share(city, 0.3f, 0.5f, 0.9f, 1f, Red) > 0.01, "the red automatic stands beside the player");
+        var scooter = run.Box("new_bike.screen.scooter") ?? throw new Xunit.Sdk.XunitException("the bike is not in view");
+        Assert.True(city.ShareIn(scooter, Red) > 0.05, $"the red automatic stands beside the player, at {scooter}");
     }
 }

@@ -6,14 +6,19 @@ namespace ZuvoDiri.Smoke;
 /// screen of a power bank, and the inventory from the house on the main menu.</summary>
 public sealed class ShopVisitSmokeTests
 {
-    static double Share(Png png, float x0, float y0, float x1, float y1, Func<(byte r, byte g, byte b, byte a), bool> test)
-    {
-        int hits = 0, all = 0;
-        for (int y = (int)(y0 * png.Height); y < (int)(y1 * png.Height); y += 2)
-            for (int x = (int)(x0 * png.Width); x < (int)(x1 * png.Width); x += 2, all++)
-                if (test(png[x, y])) hits++;
-        return all == 0 ? 0 : hits / (double)all;
-    }
+    const string Gas = "GasStation Menu/Group/", Shop = "Shop Menu/Group/", Inventory = "Inventory Menu/Group/", Charge = "Charge Menu/Group/";
+    const string FillUp = Gas + "Options Panel/Refill Button", Full = Gas + "Options Panel/Amount/Step Full", PourBar = Gas + "Refill Panel/Tank Bar";
+    const string ShopBuy = Shop + "Items Tab/Action Button", ShopPreview = Shop + "Items Tab/Preview/Model Box", ShopPrice = Shop + "Items Tab/Price";
+    const string PhoneTab = Shop + "Phone Toggle", PhoneBar = Shop + "Phone Tab/Properties/Battery/Bar";
+    const string ItemsTab = Inventory + "Items Toggle", Use = Inventory + "Items Tab/Action Button";
+    const string UnplugAll = Charge + "Charger/Discharge Button", RowBar = Charge + "Batteries/Battery Row/Bar";
+
+    static readonly string[] Named = [FillUp, Full, PourBar, ShopBuy, ShopPreview, ShopPrice, PhoneTab, PhoneBar, ItemsTab, Use, UnplugAll, RowBar];
+
+    /// <summary>The share of a named widget of a stage's picture that passes the test, a part of it when given (fractions of its box).</summary>
+    static double ShareOf(DesktopRun.Result run, string stage, string widget, Func<(byte r, byte g, byte b, byte a), bool> test,
+        float fx0 = 0f, float fy0 = 0f, float fx1 = 1f, float fy1 = 1f) =>
+        run.Stage(stage).ShareIn(run.Widget(widget, stage), test, fx0, fy0, fx1, fy1);
 
     // The screens' accent green (0.05, 0.7, 0.38), their gold (0.98, 0.76, 0.2) and their red (0.86, 0.33, 0.3).
     static bool Green((byte r, byte g, byte b, byte a) p) => p.g > 150 && p.r < 60 && p.b > 70 && p.b < 130;
@@ -28,7 +33,7 @@ public sealed class ShopVisitSmokeTests
     public void The_player_fills_the_tank_buys_and_eats_food_charges_the_phone_and_opens_the_inventory_from_the_house()
     {
         // The city (about 150 frames), two trips by the map, the pump's 2.5 s, about thirty steps of a second, the main menu.
-        var run = DesktopRun.Run("CityShopVisit", 7000);
+        var run = DesktopRun.Run("CityShopVisit", 7000, DesktopRun.Result.Boxes(Named));
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoExceptions();
@@ -55,25 +60,19 @@ public sealed class ShopVisitSmokeTests
         Assert.Equal("0", run.Value("ShopVisit.freePorts"));
         Assert.Equal("true", run.Value("ShopVisit.mainMenuInventory"));
 
-        var gas = run.Stage("gas");
-        Assert.True(Share(gas, 0.40f, 0.67f, 0.60f, 0.72f, Green) > 0.6, "no Fill up button");
-        Assert.True(Share(gas, 0.66f, 0.48f, 0.70f, 0.52f, Gold) > 0.6, "no Full button");
-        var pouring = run.Stage("pouring");
-        Assert.True(Share(pouring, 0.32f, 0.575f, 0.40f, 0.60f, Gold) > 0.5, "no tank bar filling");
-        var shop = run.Stage("shop");
-        Assert.True(Share(shop, 0.70f, 0.81f, 0.87f, 0.88f, Green) > 0.6, "no Buy button");
-        Assert.True(Share(shop, 0.27f, 0.45f, 0.34f, 0.6f, Brown) > 0.2, "no turning cup on the preview");
-        Assert.True(Share(shop, 0.52f, 0.82f, 0.60f, 0.86f, Gold) > 0.08, "no price");
-        var phones = run.Stage("phones");
-        Assert.True(Share(phones, 0.27f, 0.18f, 0.38f, 0.22f, Green) > 0.5, "the phone tab is not lit");
-        Assert.True(Share(phones, 0.52f, 0.41f, 0.56f, 0.42f, Green) > 0.3, "no rating bars");
-        var inventory = run.Stage("inventory");
-        Assert.True(Share(inventory, 0.13f, 0.18f, 0.24f, 0.22f, Green) > 0.5, "the items tab is not lit");
-        Assert.True(Share(inventory, 0.70f, 0.81f, 0.87f, 0.88f, Green) > 0.6, "no Use button");
-        var charge = run.Stage("charge");
-        Assert.True(Share(charge, 0.18f, 0.76f, 0.34f, 0.81f, Red) > 0.6, "no Unplug all button");
-        Assert.True(Share(charge, 0.46f, 0.29f, 0.57f, 0.31f, Green) > 0.5, "no charge bar on the phone's row");
-        var mainMenu = run.Stage("mainmenu");
-        Assert.True(Share(mainMenu, 0.13f, 0.18f, 0.24f, 0.22f, Green) > 0.5, "no inventory on the main menu");
+        // Buttons are read inside their rounded corners; the bars at their left end, which the fill has reached.
+        Assert.True(ShareOf(run, "gas", FillUp, Green, 0.1f, 0.2f, 0.9f, 0.8f) > 0.6, "no Fill up button");
+        Assert.True(ShareOf(run, "gas", Full, Gold, 0.1f, 0.2f, 0.9f, 0.8f) > 0.6, "no Full button");
+        Assert.True(ShareOf(run, "pouring", PourBar, Gold, 0.02f, 0.2f, 0.12f, 0.8f) > 0.5, "no tank bar filling");
+        Assert.True(ShareOf(run, "shop", ShopBuy, Green, 0.1f, 0.2f, 0.9f, 0.8f) > 0.6, "no Buy button");
+        Assert.True(ShareOf(run, "shop", ShopPreview, Brown, 0.3f, 0.3f, 0.7f, 0.7f) > 0.1, "no turning cup on the preview");
+        Assert.True(ShareOf(run, "shop", ShopPrice, Gold) > 0.05, "no price");
+        Assert.True(ShareOf(run, "phones", PhoneTab, Green, 0.1f, 0.2f, 0.9f, 0.8f) > 0.5, "the phone tab is not lit");
+        Assert.True(ShareOf(run, "phones", PhoneBar, Green, 0.02f, 0.2f, 0.12f, 0.8f) > 0.3, "no rating bars");
+        Assert.True(ShareOf(run, "inventory", ItemsTab, Green, 0.1f, 0.2f, 0.9f, 0.8f) > 0.5, "the items tab is not lit");
+        Assert.True(ShareOf(run, "inventory", Use, Green, 0.1f, 0.2f, 0.9f, 0.8f) > 0.6, "no Use button");
+        Assert.True(ShareOf(run, "charge", UnplugAll, Red, 0.1f, 0.2f, 0.9f, 0.8f) > 0.6, "no Unplug all button");
+        Assert.True(ShareOf(run, "charge", RowBar, Green, 0.02f, 0.2f, 0.12f, 0.8f) > 0.5, "no charge bar on the phone's row");
+        Assert.True(ShareOf(run, "mainmenu", ItemsTab, Green, 0.1f, 0.2f, 0.9f, 0.8f) > 0.5, "no inventory on the main menu");
     }
 }

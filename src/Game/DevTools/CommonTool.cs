@@ -259,32 +259,25 @@ public sealed class CommonTool : BaseDevTool
         });
         Bind(addLevelBtn, () =>
         {
-            if (PlayerStats.Instance is { } stats) stats.ForceSetLevel(stats.playerLevel + 1);
+            QuestDevActions.AddLevel();
             RefreshLevel();
             Report("Add 1 level. Please re-open the quest menu to see the result.");
         });
         Bind(addPointBtn, () =>
         {
-            foreach (int id in QuestManager.Instance?.StoryQuest?.QuestsByNPCId?.Keys.ToList() ?? [])
-                PlayerRelationshipData.UpdateRecord(id, AddedPoints, null, autoSave: false);
-            PlayerStatData.AddMainPoint(AddedPoints);
-            // Fifty to each side-quest giver and fifty main points, as the button does.
+            // Fifty to each side-quest giver and fifty main points, as the button says.
+            QuestDevActions.AddPoints(AddedPoints, AddedPoints);
             Report("Add 50 point to Main And Story quest. Please re-open the quest menu to see the result.");
         });
         Bind(resetLevelPointBtn, () =>
         {
-            PlayerStats.Instance?.ForceSetLevel(1);
-            PlayerStatData.AddMainPoint(-(PlayerStatData.PlayerStat?.MainPoint ?? 0));
-            PlayerRelationshipData.DeleteAllRecords(null);
+            QuestDevActions.ResetPointsAndLevel();
             RefreshLevel();
             Report("Reset point and level quest. Please re-open the quest menu to see the result.");
         });
         Bind(resetQuestsBtn, () =>
         {
-            if (QuestManager.Instance is { IsMainOrStoryHasActiveQuest: true }) ActiveQuest?.CancelQuest();
-            PlayerQuestData.DeleteAllMainQuestRecords(null);
-            PlayerQuestData.DeleteAllStoryQuestRecords(null);
-            PlayerQuestData.DeleteAllDailyQuestRecord(null);
+            QuestDevActions.ResetAllQuests();
             Report("Reset All Quest. Please re-open the quest menu to see the result.");
         });
         Bind(resetRPLimitBtn, () =>

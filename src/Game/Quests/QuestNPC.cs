@@ -87,6 +87,8 @@ public sealed class QuestNPC : Behaviour, IPoolableNPC, IPassenger
     {
         spawned = false;
         DetachQuestItem(out _);
+        // An objective may have lent the person other voice lines; the next errand starts from their own.
+        VoiceController?.RestoreDefaultVoices();
     }
 
     public void ForceDespawn() => ReturnToPool();

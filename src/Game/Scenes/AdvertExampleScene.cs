@@ -23,17 +23,13 @@ public static class AdvertExampleScene
 
     public static void Build(Scene scene)
     {
-        var camera = SceneKit.MainCamera();
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = new Color(0.16f, 0.2f, 0.28f);
         GameState.SetOnGoing();
         AdvertModule.EnsureStarted();
 
-        var canvas = PopupLook.MakeCanvas("Advert Test Canvas", 0);
-        var screen = canvas.gameObject.AddComponent<AdvertModuleUI>();
-        var title = PopupLook.Label(canvas.transform, "Title", "<b>Advert test</b>", UITheme.TitleSize, UITheme.Text, TextAnchor.MiddleLeft);
-        PopupLook.Place(title.rectTransform, new Vector2(0f, 1f), new Vector2(40f, -30f), new Vector2(600f, 50f));
-
+        // Taller rows than the other test scenes': one button per advert kind, with room between them.
+        var l = new HarnessLayout("Advert test", new HarnessLayout.Column(-110f, 300f, 60f, 16f), "Advert Test Canvas");
+        var canvas = l.Root;
+        var screen = canvas.AddComponent<AdvertModuleUI>();
         (string name, string label, Action press)[] buttons =
         [
             ("Banner", "Banner", screen.ShowBanner),
@@ -42,17 +38,8 @@ public static class AdvertExampleScene
             ("AppOpen", "App open", screen.ShowAppOpen),
             ("Native", "Native", screen.ShowNative),
         ];
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            var b = PopupLook.MakeButton(canvas.transform, buttons[i].name + "Button", buttons[i].label, UITheme.Accent, UITheme.Text);
-            PopupLook.Place(b.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(40f, -110f - 76f * i), new Vector2(300f, 60f));
-            var press = buttons[i].press;
-            b.onClick.AddListener(() => press());
-        }
-
-        var home = PopupLook.MakeButton(canvas.transform, "HomeButton", "Menu", UITheme.Card, UITheme.Text);
-        PopupLook.Place(home.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(40f, -110f - 76f * buttons.Length), new Vector2(300f, 60f));
-        home.onClick.AddListener(() => SceneManager.LoadScene(DevTools.Harnesses.GameServicesTestScenes.Menu));
+        foreach (var (name, label, press) in buttons) l.Button(name + "Button", label).onClick.AddListener(() => press());
+        l.HomeButton().onClick.AddListener(() => SceneManager.LoadScene(DevTools.Harnesses.GameServicesTestScenes.Menu));
 
         screen.nativeAdsPrefab = NativeCard(canvas.transform);
         screen.nativeAdsPrefab.SetActive(false);

@@ -46,7 +46,7 @@ public static class GameServicesTestSceneBuilders
         ui.loadBtn = l.Button("LoadButton", "Load");
         ui.deleteBtn = l.Button("DeleteButton", "Delete", UITheme.Danger);
         ui.savedListBtn = l.Button("SavedListButton", "Saved game list");
-        ui.homedBtn = l.Button("HomeButton", "Menu", UITheme.Card);
+        ui.homedBtn = l.HomeButton();
         ui.logs = l.LogArea("Log");
     }
 
@@ -58,7 +58,7 @@ public static class GameServicesTestSceneBuilders
         ui.unlockAchievBtn = l.Button("UnlockButton", "Unlock");
         ui.listAchievBtn = l.Button("ListButton", "List progress");
         ui.listDescBtn = l.Button("DescriptionsButton", "List descriptions");
-        ui.homeBtn = l.Button("HomeButton", "Menu", UITheme.Card);
+        ui.homeBtn = l.HomeButton();
         ui.text = l.LogArea("Log");
     }
 
@@ -67,7 +67,7 @@ public static class GameServicesTestSceneBuilders
         var l = new HarnessLayout("Friends");
         var ui = l.Root.AddComponent<FriendsUI>();
         ui.getFriendBtn = l.Button("GetFriendsButton", "Get friends");
-        ui.homeBtn = l.Button("HomeButton", "Menu", UITheme.Card);
+        ui.homeBtn = l.HomeButton();
         ui.logs = l.LogArea("Log", 1f, 0.6f);
         var area = l.Area("Rows");
         var layout = area.gameObject.AddComponent<VerticalLayoutGroup>();
@@ -111,7 +111,7 @@ public static class GameServicesTestSceneBuilders
         ui.allTimeBtn2 = l.Beside(ui.allTimeBtn, "AllTime2", "Board 2: all time");
         ui.showNativeBtn = l.Button("Native1", "Board 1 screen");
         ui.showNativeBtn2 = l.Beside(ui.showNativeBtn, "Native2", "Board 2 screen");
-        ui.homeBtn = l.Button("HomeButton", "Menu", UITheme.Card);
+        ui.homeBtn = l.HomeButton();
         ui.logs = l.LogArea("Log", 1f, 0.35f);
         ui.debugs = l.LogArea("Debug", 0.35f, 0f);
     }

@@ -9,22 +9,32 @@ using Text = ZuvoDiri.Engine.UI.Text;
 namespace ZuvoDiri.Scenes;
 
 /// <summary>
-/// The look of the game-services test scenes: a title, a column of buttons on the left (optional text fields above
-/// them) and a text area on the right for what happens.
+/// The look of the game-services test scenes and the advert test screen they open: a title, a column of buttons on
+/// the left (optional text fields above them), the button back to the menu, and a text area on the right for what
+/// happens.
 /// </summary>
 public sealed class HarnessLayout
 {
     public const float ButtonWidth = 340f, ButtonHeight = 52f, Gap = 10f;
 
-    readonly RectTransform root;
-    float y = -100f;
-
-    public HarnessLayout(string title)
+    /// <summary>Where the column starts (px below the top) and the size and spacing of its rows (px).</summary>
+    public readonly record struct Column(float Top, float Width, float Height, float Gap)
     {
+        public static readonly Column Default = new(-100f, ButtonWidth, ButtonHeight, HarnessLayout.Gap);
+    }
+
+    readonly RectTransform root;
+    readonly Column column;
+    float y;
+
+    public HarnessLayout(string title, Column? column = null, string? canvasName = null)
+    {
+        this.column = column ?? Column.Default;
+        y = this.column.Top;
         var camera = SceneKit.MainCamera();
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = new Color(0.16f, 0.2f, 0.28f);
-        var canvas = PopupLook.MakeCanvas(title + " Canvas", 0);
+        var canvas = PopupLook.MakeCanvas(canvasName ?? title + " Canvas", 0);
         root = canvas.GetComponent<RectTransform>()!;
         var t = PopupLook.Label(root.transform, "Title", "<b>" + title + "</b>", UITheme.TitleSize, UITheme.Text, TextAnchor.MiddleLeft);
         PopupLook.Place(t.rectTransform, new Vector2(0f, 1f), new Vector2(40f, -30f), new Vector2(900f, 50f));
@@ -35,24 +45,27 @@ public sealed class HarnessLayout
     public Button Button(string name, string label, Color? colour = null)
     {
         var b = PopupLook.MakeButton(root.transform, name, label, colour ?? UITheme.Accent, UITheme.Text);
-        PopupLook.Place(b.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(40f, y), new Vector2(ButtonWidth, ButtonHeight));
-        y -= ButtonHeight + Gap;
+        PopupLook.Place(b.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(40f, y), new Vector2(column.Width, column.Height));
+        y -= column.Height + column.Gap;
         return b;
     }
+
+    /// <summary>The button back to the test menu, next in the column; the scene's screen listens to it.</summary>
+    public Button HomeButton() => Button("HomeButton", "Menu", UITheme.Card);
 
     /// <summary>A second column of buttons, beside the first.</summary>
     public Button Beside(Button left, string name, string label)
     {
         var b = PopupLook.MakeButton(root.transform, name, label, UITheme.Card, UITheme.Text);
         var at = left.GetComponent<RectTransform>()!.anchoredPosition;
-        PopupLook.Place(b.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(at.X + ButtonWidth + Gap, at.Y), new Vector2(ButtonWidth, ButtonHeight));
+        PopupLook.Place(b.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(at.X + column.Width + column.Gap, at.Y), new Vector2(column.Width, column.Height));
         return b;
     }
 
     public InputField Input(string name, string placeholder)
     {
         var rt = UIBuild.Child(root.transform, name);
-        PopupLook.Place(rt, new Vector2(0f, 1f), new Vector2(40f, y), new Vector2(ButtonWidth, ButtonHeight));
+        PopupLook.Place(rt, new Vector2(0f, 1f), new Vector2(40f, y), new Vector2(column.Width, column.Height));
         PopupLook.Rounded(rt, UITheme.Field, 10);
         var field = rt.gameObject.AddComponent<InputField>();
         var text = PopupLook.Label(rt.transform, "Text", "", UITheme.BodySize, UITheme.DarkText, TextAnchor.MiddleLeft);
@@ -64,7 +77,7 @@ public sealed class HarnessLayout
         hint.rectTransform.Stretch();
         hint.rectTransform.offsetMin = new Vector2(12f, 0f);
         field.placeholder = hint;
-        y -= ButtonHeight + Gap;
+        y -= column.Height + column.Gap;
         return field;
     }
 

@@ -2,6 +2,7 @@ using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Orders;
 using ZuvoDiri.Quests.Dialogue;
+using ZuvoDiri.Quests.Dialogue.DialogueSystem;
 
 namespace ZuvoDiri.Game.Tests.Quests;
 
@@ -198,5 +199,33 @@ public sealed class ConversationManagerTests : GameTest
         Assert.Equal(0f, npc.transform.forward.Y, 3);
         npc.OnConversationEnd();
         Assert.Null(npc.facingTarget);
+    }
+
+    [Fact]
+    public void ALineWithAnswers_WaitsForATap_ReportsIt_AndPlaysTheBranchInTheSameConversation()
+    {
+        Assert.True(f.Library.DialogueDataById(DialogueFixture.PlayerFirst, out var data));
+        data!.DialogueLines[^1].SetCustomOptions(
+        [
+            new DialogueOption { Text = "npc_name_11", CustomData = "stay", BranchToDialogueID = -1 },
+            new DialogueOption { Text = "npc_name_12", CustomData = "go", BranchToDialogueID = DialogueFixture.Other },
+        ]);
+        var picked = new List<(int line, int option, string data)>();
+        f.Manager.OnOptionSelectedEvt += (_, line, option, _, custom) => picked.Add((line, option, custom));
+        f.Manager.StartDialogue(DialogueFixture.PlayerFirst, f.Npc, true, true);
+        TickSeconds(40f);
+        // The answers stand under the typed line, as long as it takes.
+        var buttons = f.Panel.buttonList;
+        Assert.Equal(2, buttons.Count);
+        Assert.All(buttons, b => Assert.True(b.gameObject.activeInHierarchy));
+        Assert.Equal("Grandma Siti", buttons[1].GetComponentInChildren<ZuvoDiri.Engine.UI.Text>()!.text);
+        Assert.Equal("panel:t", f.Sequence);
+        buttons[1].onClick.Invoke();
+        buttons[0].onClick.Invoke(); // a second tap picks nothing more
+        TickSeconds(40f);
+        Assert.Equal([(1, 1, "go")], picked);
+        Assert.Empty(f.Panel.buttonList);
+        Assert.Equal([(DialogueFixture.PlayerFirst, 0), (DialogueFixture.PlayerFirst, 1), (DialogueFixture.Other, 0)], f.LineStarts);
+        Assert.Equal("panel:t,panel:f", f.Sequence);
     }
 }

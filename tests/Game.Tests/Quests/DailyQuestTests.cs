@@ -120,6 +120,31 @@ public sealed class DailyQuestTests : GameTest
         Assert.Equal(86395f, daily.RemainingDailyTime, 1f);
     }
 
+    [Theory]
+    // The developers' day before: a goal reached then stays claimable today; one half done starts over.
+    [InlineData(true, 2, QuestState.Completed)]
+    [InlineData(false, 0, QuestState.Active)]
+    public void TheDevelopersDayBefore_IsRenewedByTheNextDayCheck(bool reached, int progressToday, QuestState stateToday)
+    {
+        daily.config!.DailyQuests.Add(new DailyQuestData { Id = 4, Title = "quest_daily_3_name", OrderType = OrderType.Package, Total = 2 });
+        daily.Initialize();
+        daily.CompletePackage();
+        Assert.Equal(1, daily.GetCurrentProgress(4));
+        Finish(OrderType.Food);
+        int updated = 0;
+        daily.OnDailyQuestUpdatedEvt += _ => updated++;
+        if (reached) daily.SimulateYesterdayReward();
+        else daily.SimulateYesterdayProgress();
+        Assert.Equal(1, updated);
+        Assert.True(DailyQuestManager.IsANewDay(clock!.Value));
+        daily.EndDay();
+        TickSeconds(3.5f);
+        Assert.Equal((progressToday, stateToday), (daily.GetCurrentProgress(4), daily.GetQuestState(4)));
+        Assert.Equal(0, daily.GetCurrentProgress(2)); // renewed with the day
+        daily.DeleteAllRecords();
+        Assert.False(daily.HasRecord(4));
+    }
+
     [Fact]
     public void TheSameDay_DoesNotRenew_ButAnUnreadableGenerationDayDoes()
     {

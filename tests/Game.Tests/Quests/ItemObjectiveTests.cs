@@ -95,6 +95,22 @@ public sealed class ItemObjectiveTests : CharacterTest
     }
 
     [Theory]
+    // The developers' counts: a ride through the kind filter, any order without it.
+    [InlineData(OrderTypeWrapper.Passenger, 1, 0)]
+    [InlineData(OrderTypeWrapper.Food, 0, 1)]
+    public void FinishOrder_TheDevelopersCounts(OrderTypeWrapper filter, int countedRides, int stillToGo)
+    {
+        Library(new FinishOrderTemplate { orderTypes = filter, targetCount = 2, RequireTrigger = false, RequireNavigation = false });
+        manager.ActivateQuest(Id, out _);
+        Step();
+        var objective = (FinishOrder)Quest.CurrentObjective!;
+        objective.Test();
+        Assert.Equal(countedRides, objective.finishedOrder);
+        objective.UpdateProgression();
+        Assert.Equal(stillToGo == 0, manager.ActiveQuest == null);
+    }
+
+    [Theory]
     // 49 999 rupiah for a 50 000 price: the "lacks money" talk, the warning, nothing paid, the seller waits.
     [InlineData(49999, false)]
     [InlineData(50000, true)]
@@ -146,6 +162,40 @@ public sealed class ItemObjectiveTests : CharacterTest
         TickSeconds(12f);
         Assert.Null(manager.ActiveQuest);
         Assert.Null(front.QuestItem);
+    }
+
+    [Fact]
+    public void PickupItem_LendsThePersonItsOwnGreetingAndThanks_AndTheNextErrandHearsTheirOwnVoiceAgain()
+    {
+        Library(new PickupItemTemplate { NPCId = 2, greetingVoice = "Calling", positiveResponseVoice = "riding" }, new DeliverItemTemplate { NPCId = 2 });
+        manager.ActivateQuest(Id, out _);
+        Step();
+        var voice = ((PickupItem)Quest.CurrentObjective!).NPC!.VoiceController!;
+        Assert.Same(NPCVoiceClips.Get(NPCVoiceClips.Kind.Calling), voice.greetingVoiceData);
+        Assert.Same(NPCVoiceClips.Get(NPCVoiceClips.Kind.Riding), voice.responsePositiveVoiceData);
+        Assert.True(voice.enableIdleVoice);
+        Quest.CurrentObjective!.ObjectiveTrigger!.OnEnter();
+        TickSeconds(12f);
+        // The same pooled person receives the delivery, with their own lines.
+        var receiver = ((DeliverItem)Quest.CurrentObjective!).NPC!.VoiceController!;
+        Assert.Same(voice, receiver);
+        Assert.Same(NPCVoiceClips.Get(NPCVoiceClips.Kind.Greeting), receiver.greetingVoiceData);
+        Assert.Same(NPCVoiceClips.Get(NPCVoiceClips.Kind.Positive), receiver.responsePositiveVoiceData);
+    }
+
+    [Theory]
+    // No voice, or one no set is called: the seller keeps their own lines and waits quietly.
+    [InlineData("", false)]
+    [InlineData("Whistle", false)]
+    [InlineData("Calling", true)]
+    public void BuyItem_TheSellerCallsOutOnlyWithTheObjectivesVoice(string voiceName, bool calls)
+    {
+        Library(new BuyItemTemplate { NPCId = 2, sellerGreetingVoice = voiceName });
+        manager.ActivateQuest(Id, out _);
+        Step();
+        var voice = ((BuyItem)Quest.CurrentObjective!).NPC!.VoiceController!;
+        Assert.Equal(calls, voice.enableIdleVoice);
+        Assert.Same(NPCVoiceClips.Get(calls ? NPCVoiceClips.Kind.Calling : NPCVoiceClips.Kind.Greeting), voice.greetingVoiceData);
     }
 
     [Fact]

@@ -94,4 +94,27 @@ public sealed class QuestJournalTests : SaveTest
         Assert.False(journal.IsOpen);
         Assert.Equal(1, closed);
     }
+
+    [Fact]
+    public void TheTestersRow_ShowsOnlyInDevelopmentBuilds_AndResettingQuestsCancelsTheRunningOne()
+    {
+        Assert.False(journal.devPanel!.activeSelf);
+        journal.isDebugEnabled = true;
+        journal.gameObject.SetActive(false);
+        journal.gameObject.SetActive(true);
+        Assert.True(journal.devPanel.activeSelf);
+        PlayerQuestData.UpdateMainRecord(Claimed, 0, 0f, QuestState.Claimed, null);
+        Assert.True(main.ActivateQuest(Running, out _));
+        journal.Open();
+        int points = PlayerStatData.PlayerStat!.MainPoint;
+        journal.addPointBtn!.onClick.Invoke();
+        Assert.Equal(points + 100, PlayerStatData.PlayerStat.MainPoint);
+        journal.resetAllQuestBtn!.onClick.Invoke();
+        Step();
+        Assert.Null(main.ActiveQuest);
+        Assert.Empty(PlayerQuestData.MainQuestRecords);
+        // Opened again from the stores: nothing runs, so nothing is locked.
+        Assert.True(journal.IsOpen);
+        Assert.True(journal.storyToggle!.interactable);
+    }
 }

@@ -183,4 +183,12 @@ public sealed class QuestRewardTests : SaveTest
         Assert.Equal(2000, PlayerStatData.Money);
         Assert.DoesNotContain(PlayerRelationshipData.PlayerRelationshipByID.Values, r => r.Point > 0);
     }
+
+    [Fact]
+    public void TheDevelopersCloseButtonCheck_FindsThePopupsCloseButton_DepthFirst()
+    {
+        Assert.True(QuestRewardUI.CloseRewardUI());
+        Assert.Same(ui.closeBtn!.transform, QuestRewardUI.FindDeepChild(ui.transform, QuestRewardUI.CloseButtonName));
+        Assert.Null(QuestRewardUI.FindDeepChild(ui.transform, "NoSuchChild"));
+    }
 }

@@ -3,12 +3,28 @@ using System.Collections;
 namespace ZuvoDiri.Engagement.Adverts;
 
 /// <summary>
-/// The background loader shared by the interstitial, app-opening and native controllers, as the rewarded one: it
-/// retries every 10 s, and after more than ten attempts every 60 s, until an advert is ready, then raises
-/// <see cref="OnAdLoadedEvt"/> and ends. Waits count scaled frame time. No lifecycle callbacks; the module binds it.
+/// The background loader every advert kind's controller shares (rewarded, interstitial, app opening, native): it
+/// retries every 10 s, and after more than ten attempts every 60 s, doubling up to 15 minutes (offline there is
+/// nothing to load for hours), until an advert is ready, then raises <see cref="OnAdLoadedEvt"/> and ends. Waits
+/// count scaled frame time. No lifecycle callbacks; the module binds it.
 /// </summary>
 public abstract class LoadedAdsController : Behaviour, IAdsController
 {
+    public const float ShortRetrySeconds = 10f;
+    public const float LongRetrySeconds = 60f;
+    /// <summary>Attempts after which the loader waits the long time.</summary>
+    public const int ShortRetryAttempts = 10;
+    /// <summary>The longest wait between attempts, seconds.</summary>
+    public const float MaxRetrySeconds = 900f;
+
+    /// <summary>The wait after the attempt made with <paramref name="failuresBefore"/> failures behind it, seconds.</summary>
+    public static float RetryWait(int failuresBefore)
+    {
+        if (failuresBefore <= ShortRetryAttempts) return ShortRetrySeconds;
+        int doublings = Math.Min(failuresBefore - ShortRetryAttempts - 1, 16);
+        return Math.Min(LongRetrySeconds * (1 << doublings), MaxRetrySeconds);
+    }
+
     public bool AutoLoadOnAwake = true;
     public bool IsInitialized { get; set; }
     public event Action? OnAdLoadedEvt;
@@ -26,6 +42,7 @@ public abstract class LoadedAdsController : Behaviour, IAdsController
     /// <summary>Whether the loader may stop: an advert is ready.</summary>
     public abstract bool IsLoaded { get; }
     public bool IsLoadingNewAd => isLoadingNewAd;
+    public int FailCount => failCount;
     public bool IsLoaderRunning => loadRoutine is { IsDone: false };
 
     protected AdvertModule? Module => module != null && module ? module : AdvertModule.Instance;
@@ -55,7 +72,7 @@ public abstract class LoadedAdsController : Behaviour, IAdsController
                 OnAdLoadedEvt?.Invoke();
                 yield break;
             }
-            float wait = RewardedAdsController.RetryWait(failCount);
+            float wait = RetryWait(failCount);
             failCount++;
             LoadNewAd();
             while (elapsedTime < wait)

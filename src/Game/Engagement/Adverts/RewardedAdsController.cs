@@ -6,95 +6,23 @@ using ZuvoDiri.Services.Adverts;
 namespace ZuvoDiri.Engagement.Adverts;
 
 /// <summary>
-/// Keeps one rewarded advert ready and shows it on request. A background loader (a routine on this component)
-/// retries every 10 s, and after more than ten attempts every 60 s, doubling up to 15 minutes (offline there is
-/// nothing to load for hours), until an advert is ready, then raises <see cref="OnAdLoadedEvt"/> and ends. The first
-/// failure of a run of failures is logged as a warning, the rest only as debug lines. Waits count scaled frame time. Every show request reports exactly once:
-/// true only after the reward notice of the advert it showed. The game is paused while the advert covers it.
-/// No lifecycle callbacks are used; the module binds it.
+/// Keeps one rewarded advert ready and shows it on request, its loader the shared one of
+/// <see cref="LoadedAdsController"/>. The first failure of a run of failures is logged as a warning, the rest only as
+/// debug lines. Every show request reports exactly once: true only after the reward notice of the advert it showed.
+/// The game is paused while the advert covers it. No lifecycle callbacks are used; the module binds it.
 /// </summary>
-public sealed class RewardedAdsController : Behaviour, IRewardedAds, IAdsController
+public sealed class RewardedAdsController : LoadedAdsController, IRewardedAds
 {
-    public const float ShortRetrySeconds = 10f;
-    public const float LongRetrySeconds = 60f;
-    /// <summary>Attempts after which the loader waits the long time.</summary>
-    public const int ShortRetryAttempts = 10;
-    /// <summary>The longest wait between attempts, seconds.</summary>
-    public const float MaxRetrySeconds = 900f;
-
-    /// <summary>The wait after the attempt made with <paramref name="failuresBefore"/> failures behind it, seconds.</summary>
-    public static float RetryWait(int failuresBefore)
-    {
-        if (failuresBefore <= ShortRetryAttempts) return ShortRetrySeconds;
-        int doublings = Math.Min(failuresBefore - ShortRetryAttempts - 1, 16);
-        return Math.Min(LongRetrySeconds * (1 << doublings), MaxRetrySeconds);
-    }
-
-    public const AdsType Type = AdsType.Rewarded;
-
     IRewardedAdvert? cachedRewarded;
-    public bool AutoLoadOnAwake = true;
-    public bool IsInitialized { get; set; }
-    public event Action? OnAdLoadedEvt;
-    bool isLoadingNewAd;
-    int failCount;
     bool failureLogged;
-    float elapsedTime;
-    Routine? loadRoutine;
-    AdvertModule? module;
     ShowRequest? onScreen;
 
-    AdsType IAdsController.Type => Type;
-    bool IAdsController.AutoLoadOnAwake => AutoLoadOnAwake;
-    public bool HasCachedAd => cachedRewarded != null;
-    public bool HasUsableAd => cachedRewarded != null && cachedRewarded.CanShowAd();
+    public override AdsType Type => AdsType.Rewarded;
+    public override bool HasCachedAd => cachedRewarded != null;
+    public override bool HasUsableAd => cachedRewarded != null && cachedRewarded.CanShowAd();
+    public override bool IsLoaded => HasUsableAd;
 
-    public bool IsLoaded => HasUsableAd;
-    public bool IsLoadingNewAd => isLoadingNewAd;
-    public int FailCount => failCount;
-    public bool IsLoaderRunning => loadRoutine is { IsDone: false };
-
-    AdvertModule? Module => module != null && module ? module : AdvertModule.Instance;
-
-    public void Bind(AdvertModule advertModule) => module = advertModule;
-
-    public void Initialize()
-    {
-        if (AutoLoadOnAwake) RunAdInventoryLoader();
-        IsInitialized = true;
-    }
-
-    public void RunAdInventoryLoader()
-    {
-        if (loadRoutine != null) StopRoutine(loadRoutine);
-        loadRoutine = StartRoutine(AdInventoryLoader());
-    }
-
-    IEnumerator AdInventoryLoader()
-    {
-        while (true)
-        {
-            if (IsLoaded)
-            {
-                failCount = 0;
-                loadRoutine = null;
-                OnAdLoadedEvt?.Invoke();
-                yield break;
-            }
-            float wait = RetryWait(failCount);
-            failCount++;
-            LoadNewAd();
-            while (elapsedTime < wait)
-            {
-                yield return null;
-                elapsedTime += Time.deltaTime;
-                if (IsLoaded) break;
-            }
-            elapsedTime = 0f;
-        }
-    }
-
-    public void LoadNewAd()
+    public override void LoadNewAd()
     {
         if (HasUsableAd || isLoadingNewAd) return;
         var advertModule = Module;
@@ -124,7 +52,7 @@ public sealed class RewardedAdsController : Behaviour, IRewardedAds, IAdsControl
         });
     }
 
-    public void Remove()
+    public override void Remove()
     {
         cachedRewarded?.Destroy();
         cachedRewarded = null;

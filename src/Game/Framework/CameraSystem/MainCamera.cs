@@ -53,6 +53,9 @@ public class MainCamera : Behaviour
 
     /// <summary>The followed player; found in the scene when not set.</summary>
     public IMainCameraTarget? target;
+    /// <summary>A transform followed in the player's place, as a ridden vehicle is (a traffic test's car); null
+    /// follows the player.</summary>
+    public Transform? followTransform;
     public ICameraRaycaster raycaster = CameraRaycaster.Default;
     Transform? lastRidden;
     Camera? view;
@@ -104,6 +107,11 @@ public class MainCamera : Behaviour
 
     protected override void LateUpdate()
     {
+        if (followTransform != null)
+        {
+            FollowTransform(followTransform);
+            return;
+        }
         var t = FindTarget();
         if (t?.cameraPivot is not { } pivot || pivot == null) return;
         FollowRidden(t);
@@ -120,6 +128,19 @@ public class MainCamera : Behaviour
             nextTargetSearch = Time.frameCount + TargetSearchFrames;
         }
         return target;
+    }
+
+    /// <summary>Follows <paramref name="followed"/> as a ridden vehicle: behind it and a metre further out.</summary>
+    void FollowTransform(Transform followed)
+    {
+        if (folowDirection != followed)
+        {
+            folowDirection = followed;
+            // The player's riding is picked up afresh once the transform is let go.
+            lastRidden = followed;
+            EnteredVehicle();
+        }
+        LateStep(followed.position, Time.deltaTime);
     }
 
     /// <summary>Picks up mounting and dismounting from the target.</summary>

@@ -20,6 +20,8 @@ public static class NPCVoiceClips
         Blocking,
         Running,
         Riding,
+        /// <summary>A seller or a sender calling the driver over.</summary>
+        Calling,
     }
 
     public const string Folder = "Audio/Voices/";
@@ -50,6 +52,16 @@ public static class NPCVoiceClips
         return data;
     }
 
+    /// <summary>The voice set an authored name stands for (a kind's name, any letter case); empty: none. An
+    /// unknown name is logged and gives none, so the person keeps their own voice.</summary>
+    public static VoiceClipData? Find(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return null;
+        if (Enum.TryParse<Kind>(name.Trim(), true, out var kind) && Enum.IsDefined(kind)) return Get(kind);
+        Log.Error($"[NPCVoiceClips] No voice set \"{name}\"; the person keeps their own voice.");
+        return null;
+    }
+
     /// <summary>The samples of one line: syllables with gaps, each a voiced vowel on the kind's contour.</summary>
     public static float[] Make(Kind kind, bool male, int variant)
     {
@@ -62,6 +74,7 @@ public static class NPCVoiceClips
             Kind.Negative => (2, 1.1f, 0.75f, 0.75f),
             Kind.Blocking => (2 + variant % 2, 1.0f, 0.85f, 0.75f),
             Kind.Running => (1 + variant % 2, 1.3f, 1.1f, 0.95f),
+            Kind.Calling => (3, 1.2f, 1.45f, 0.9f),
             _ => (2, 1.35f, 0.9f, 1f),
         };
         var vowels = new (float f1, float f2)[] { (730f, 1090f), (530f, 1840f), (300f, 2200f), (570f, 840f), (440f, 1020f) };

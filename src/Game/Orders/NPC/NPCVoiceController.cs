@@ -41,7 +41,17 @@ public sealed class NPCVoiceController : Behaviour, ICustomUpdate
         greetingVoiceData ??= NPCVoiceClips.Get(NPCVoiceClips.Kind.Greeting);
         responsePositiveVoiceData ??= NPCVoiceClips.Get(NPCVoiceClips.Kind.Positive);
         responseNegativeVoiceData ??= NPCVoiceClips.Get(NPCVoiceClips.Kind.Negative);
+        defaults = (greetingVoiceData, responsePositiveVoiceData, responseNegativeVoiceData);
         talkIconPrefab ??= Resources.LoadOptional<Template>(TalkIcon.Path);
+    }
+
+    (VoiceClipData? greeting, VoiceClipData? positive, VoiceClipData? negative) defaults;
+
+    /// <summary>The person's own voice lines again, after an errand lent them others.</summary>
+    public void RestoreDefaultVoices()
+    {
+        (greetingVoiceData, responsePositiveVoiceData, responseNegativeVoiceData) = defaults;
+        currentGreetingIndex = 0;
     }
 
     protected override void OnEnable() => CustomUpdateManager.CreateInstance().AddListener(this);

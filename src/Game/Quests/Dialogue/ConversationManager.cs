@@ -1,6 +1,7 @@
 using System.Collections;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.CameraSystem;
+using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Screens;
 using ZuvoDiri.Quests.Dialogue.DialogueSystem;
@@ -57,6 +58,8 @@ public sealed class ConversationManager : Singleton<ConversationManager>
     public event Action<int, int, int, string, string>? OnOptionSelectedEvt;
 
     Form shown = Form.None;
+    DialogueOption? chosenOption;
+    int chosenIndex;
     Routine? endingRoutine;
     bool fading;
     bool hudHidden;
@@ -163,6 +166,7 @@ public sealed class ConversationManager : Singleton<ConversationManager>
         StopConversation();
         UnsubscribeSkips();
         Bubble?.HideDialogue();
+        Panel?.ClearButtons();
         Panel?.HideDialogue();
         converstionUIManager?.ResetBars();
         ClearFade();
@@ -233,8 +237,17 @@ public sealed class ConversationManager : Singleton<ConversationManager>
             if (i == lines.Count - 1) isEndConversation = true;
             bool isPlayer = line.IsPlayer;
             yield return Shot(line, isPlayer);
+            chosenOption = null;
             yield return PlayPanelLine(i, line, isPlayer);
             yield return new WaitForSeconds(delayBetweenDialogue);
+            // An answer that leads on plays its dialogue within the same conversation, from its first line.
+            if (chosenOption is { BranchToDialogueID: >= 0 } picked && library != null && library.DialogueDataById(picked.BranchToDialogueID, out var branch) && branch != null)
+            {
+                playedDialogueData = branch;
+                lines = branch.DialogueLines ?? [];
+                isEndConversation = false;
+                i = -1;
+            }
         }
         // A dialogue without lines ends at once, like any other.
         if (Panel?.skipDialogBtn != null) Panel.skipDialogBtn.gameObject.SetActive(false);
@@ -290,10 +303,32 @@ public sealed class ConversationManager : Singleton<ConversationManager>
         if (Panel != null)
         {
             yield return Panel.ShowDialogue(isPlayer, line.SpeakerTranslated, line.GetTextLinesTranslated());
+            if (line.Options.Count > 0 && Panel.prefabBtn != null) yield return AwaitAnswer(i, line);
             yield return new WaitForSeconds(LineGap);
             yield return Panel.HideDialogueWithTween();
         }
         Guard.Raise(OnDialogueEndEvt, "ConversationManager.OnDialogueEndEvt", id, i);
+        if (chosenOption != null) RaiseOptionSelected(i, chosenIndex, chosenOption);
+    }
+
+    /// <summary>The line's answers as buttons; the line stays until one is tapped (the skip button still ends it all).</summary>
+    IEnumerator AwaitAnswer(int lineIndex, DialogueLine line)
+    {
+        var panel = Panel!;
+        var options = line.Options.ToList();
+        var buttons = options.Select((o, k) => new PanelDialogue.PanelDialogueBtn
+        {
+            label = LanguageController.GetText(o.Text) is { Length: > 0 } shown ? shown : o.Text,
+            onClick = () =>
+            {
+                if (chosenOption != null) return;
+                chosenIndex = k;
+                chosenOption = options[k];
+            },
+        }).ToList();
+        panel.ShowAnswers(buttons);
+        while (chosenOption == null) yield return null;
+        panel.ClearButtons();
     }
 
     IEnumerator EndPanelDialogueConversation(float withDelay)
@@ -368,6 +403,7 @@ public sealed class ConversationManager : Singleton<ConversationManager>
     {
         if (playDialogueCoroutine != null) StopRoutine(playDialogueCoroutine);
         playDialogueCoroutine = null;
+        Panel?.ClearButtons();
         Panel?.dialoguePanel?.gameObject.SetActive(false);
         ClearFade();
         if (Panel != null) Panel.OnSkipDialogueBtnClickedEvt -= OnSkipPanelDialogue;
@@ -410,6 +446,8 @@ public sealed class ConversationManager : Singleton<ConversationManager>
     {
         var form = shown;
         shown = Form.None;
+        // A bystander armed for a line this conversation never reached does not film the next one.
+        interrupter = null;
         if (form == Form.Cinematic) UIEvent.RaisePanelDialogShow(false);
         else if (form == Form.Bubble) UIEvent.RaiseBubbleDialogShow(false);
     }

@@ -141,8 +141,22 @@ public sealed class PanelDialogue : Behaviour
     /// <summary>Types pages with answer buttons under them, shown one a frame once typed.</summary>
     public void ShowDialogue(PanelDialogueArgs args)
     {
+        MakeButtons(args.buttons);
+        root?.SetActive(true);
+        if (typingEffect != null && text != null) typingEffect.StartTyping(text, args.texts, ShowBtns);
+    }
+
+    /// <summary>Answer buttons under the typed line, shown one a frame.</summary>
+    public void ShowAnswers(List<PanelDialogueBtn> buttons)
+    {
+        MakeButtons(buttons);
+        ShowBtns();
+    }
+
+    void MakeButtons(List<PanelDialogueBtn> buttons)
+    {
         ClearButtons();
-        foreach (var b in args.buttons)
+        foreach (var b in buttons)
         {
             if (prefabBtn == null || spawnParent == null) break;
             var copy = Instantiate(prefabBtn.gameObject, spawnParent.transform);
@@ -154,8 +168,6 @@ public sealed class PanelDialogue : Behaviour
             copy.SetActive(false);
             buttonList.Add(button);
         }
-        root?.SetActive(true);
-        if (typingEffect != null && text != null) typingEffect.StartTyping(text, args.texts, ShowBtns);
     }
 
     public void ClearButtons()

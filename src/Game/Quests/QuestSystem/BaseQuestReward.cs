@@ -119,4 +119,10 @@ public sealed class InventoryItemReward : BaseQuestReward
     {
         foreach (var item in ItemCatalogue.Items) Log.Info("id:" + item.id + ", name:" + item.name);
     }
+
+    /// <summary>Developer aid: every owned item as "id:" id ", name:" name.</summary>
+    public static void CheckOwnedItems()
+    {
+        foreach (var owned in InventoryManager.GetOwnedData<InventoryBaseData>()) Log.Info("id:" + owned.item.id + ", name:" + owned.item.name);
+    }
 }

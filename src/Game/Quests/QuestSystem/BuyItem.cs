@@ -28,6 +28,8 @@ public sealed class BuyItem : Objective, IObjectiveWithNPC
     public bool isCinematic = true;
     public string visualId = "";
     public DeliveryItem.Type itemType = DeliveryItem.Type.Package;
+    /// <summary>What the seller calls out while waiting; none: the seller stays quiet until spoken to.</summary>
+    public VoiceClipData? sellerGreetingVoice;
     public QuestNPC? npc;
     bool busy;
     ObjectiveNPCs.DialogHandle? dialog;
@@ -63,7 +65,9 @@ public sealed class BuyItem : Objective, IObjectiveWithNPC
 
     protected override void OnStart()
     {
-        if (HasNPC) SpawnNPC()?.VoiceController?.SetIdleGreeting(true);
+        if (!HasNPC || SpawnNPC()?.VoiceController is not { } voice || sellerGreetingVoice == null) return;
+        voice.ReplaceGreetingData(sellerGreetingVoice);
+        voice.SetIdleGreeting(true);
     }
 
     /// <summary>No arrival report: a running countdown keeps running through the talk.</summary>

@@ -176,5 +176,34 @@ public sealed class DailyQuestManager : Behaviour
         if (now() is { } today) GenerateNewDailyQuests(today);
     }
 
+    public void DeleteAllRecords() => PlayerQuestData.DeleteAllDailyQuestRecord(null);
+
+    /// <summary>One delivered package counted on the first package quest.</summary>
+    public void CompletePackage()
+    {
+        if (FirstPackageQuest() is { } quest) UpdateQuestProgress(quest);
+    }
+
+    /// <summary>The first package quest reached two days ago and not claimed: it stays claimable into today.</summary>
+    public void SimulateYesterdayReward() => SimulateDaysAgo(2, QuestState.Completed);
+
+    /// <summary>The first package quest half done two days ago: today's renewal starts it over.</summary>
+    public void SimulateYesterdayProgress() => SimulateDaysAgo(1, QuestState.Active);
+
+    void SimulateDaysAgo(int progress, QuestState state)
+    {
+        if (FirstPackageQuest() is not { } quest) return;
+        var then = GetNowTime().AddDays(-2);
+        PlayerQuestData.UpdateDailyRecord(quest.Id, progress, state, null);
+        if (PlayerQuestData.DailyQuestRecordByID.TryGetValue(quest.Id, out var record)) record.DateGenerated = Util.DateTimeToString(then);
+        // The generation day goes back with it, so the next day check renews the day.
+        if (PlayerQuestData.PlayerQuestSaveData is { } section)
+            section.DailyGeneratedDay = then.ToString(DayFormat, System.Globalization.CultureInfo.InvariantCulture);
+        PlayerQuestData.SaveRecord(null);
+        Guard.Raise(OnDailyQuestUpdatedEvt, "DailyQuestManager.OnDailyQuestUpdatedEvt", quest.Id);
+    }
+
+    DailyQuestData? FirstPackageQuest() => Quests.FirstOrDefault(q => q.OrderType == OrderType.Package);
+
     public void EndDay() => RemainingDailyTime = 3f;
 }

@@ -10,44 +10,16 @@ namespace ZuvoDiri.Quests.QuestSystem;
 /// item any more) the item is made again in the player's hands. The arrival plays the dialogue, then the hand-over;
 /// the item is gone and the person leaves. OnDestroy: a person still here goes back to the pool.
 /// </summary>
-public sealed class DeliverItem : Objective, IObjectiveWithNPC, IObjectiveWithDialog
+public sealed class DeliverItem : NPCObjective
 {
-    public int npcId = -1;
-    public NPCCategory npcCategory = NPCCategory.NonStudents;
-    public Transform? spawnParent;
     public int dialogId = -1;
-    public bool isCinematic = true;
     public string visualId = "";
     public DeliveryItem.Type itemType = DeliveryItem.Type.Package;
-    public QuestNPC? npc;
-    ObjectiveNPCs.DialogHandle? dialog;
 
-    public int NPCId => npcId;
-    public NPCCategory NPCCategory => npcCategory;
-    public QuestNPC? NPC => npc;
-    public Transform? SpawnParent => spawnParent;
-    public bool KeepNPC => false;
-    public bool HasNPC => npcId >= 0;
-    public int DialogId => dialogId;
-    public bool IsCinematic => isCinematic;
-    public GameObject? DialogActor => npc != null ? npc.gameObject : gameObject;
-    public bool HasDialog => dialogId > 0;
+    public QuestNPC? npc { get => person; set => person = value; }
+    public override int DialogId => dialogId;
 
-    public override List<int>? GetDialogIds() => [dialogId];
-
-    public QuestNPC? SpawnNPC()
-    {
-        npc = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, NPCSpot);
-        if (npc != null) npc.facingTarget = ObjectiveNPCs.PlayerVisual;
-        return npc;
-    }
-
-    public QuestNPC? TakeNPC()
-    {
-        var taken = npc;
-        npc = null;
-        return taken;
-    }
+    protected override void OnSpawned(QuestNPC placed) => placed.facingTarget = ObjectiveNPCs.PlayerVisual;
 
     protected override void OnStart()
     {
@@ -84,8 +56,7 @@ public sealed class DeliverItem : Objective, IObjectiveWithNPC, IObjectiveWithDi
         StartDialog(DialogActor);
     }
 
-    public void StartDialog(GameObject? actor) =>
-        dialog = ObjectiveNPCs.Play(this, dialogId, isCinematic, actor, () => CoroutineHelper.RunCoroutine(ReceiveItemFromDriver()));
+    public override void StartDialog(GameObject? actor) => PlayDialog(actor, () => CoroutineHelper.RunCoroutine(ReceiveItemFromDriver()));
 
     public IEnumerator ReceiveItemFromDriver()
     {
@@ -104,13 +75,5 @@ public sealed class DeliverItem : Objective, IObjectiveWithNPC, IObjectiveWithDi
         npc?.ReturnToPool();
         npc = null;
         base.CompleteObjective();
-    }
-
-    protected override void OnDestroy()
-    {
-        dialog?.Release();
-        npc?.ReturnToPool();
-        npc = null;
-        base.OnDestroy();
     }
 }

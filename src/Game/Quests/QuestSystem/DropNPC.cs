@@ -12,45 +12,21 @@ namespace ZuvoDiri.Quests.QuestSystem;
 /// order's passenger does not find it taken; <see cref="keepNPC"/> leaves the person standing by the drop.
 /// OnDestroy: the person goes back to the pool.
 /// </summary>
-public sealed class DropNPC : Objective, IObjectiveWithNPC, IObjectiveWithDialog
+public sealed class DropNPC : NPCObjective
 {
-    public int npcId = -1;
-    public NPCCategory npcCategory = NPCCategory.NonStudents;
-    public Transform? spawnParent;
     public Transform? dropPoint;
     public int dialogId = -1;
-    public bool isCinematic = true;
     public bool keepNPC;
-    public QuestNPC? passenger;
-    ObjectiveNPCs.DialogHandle? dialog;
 
-    public int NPCId => npcId;
-    public NPCCategory NPCCategory => npcCategory;
-    public QuestNPC? NPC => passenger;
-    public Transform? SpawnParent => spawnParent;
-    public bool KeepNPC => keepNPC;
-    public bool HasNPC => npcId >= 0;
-    public int DialogId => dialogId;
-    public bool IsCinematic => isCinematic;
-    public GameObject? DialogActor => passenger != null ? passenger.gameObject : gameObject;
-    public bool HasDialog => dialogId > 0;
+    public QuestNPC? passenger { get => person; set => person = value; }
+    public override int DialogId => dialogId;
+    public override bool KeepNPC => keepNPC;
     public bool HasDialogue => dialogId >= 0;
 
-    public override List<int>? GetDialogIds() => [dialogId];
+    /// <summary>A person seated on a resumed quest is placed by the player, then boards.</summary>
+    protected override Vector3 SpawnSpot => PlayerCharacter.Instance?.Position ?? Position;
 
-    public QuestNPC? SpawnNPC()
-    {
-        passenger = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, PlayerCharacter.Instance?.Position ?? Position);
-        if (passenger != null) ObjectiveNPCs.FaceRoad(passenger);
-        return passenger;
-    }
-
-    public QuestNPC? TakeNPC()
-    {
-        var taken = passenger;
-        passenger = null;
-        return taken;
-    }
+    protected override void OnSpawned(QuestNPC placed) => ObjectiveNPCs.FaceRoad(placed);
 
     protected override void OnStart()
     {
@@ -95,8 +71,8 @@ public sealed class DropNPC : Objective, IObjectiveWithNPC, IObjectiveWithDialog
         StartDialog(DialogActor);
     }
 
-    public void StartDialog(GameObject? actor) =>
-        dialog = ObjectiveNPCs.Play(this, dialogId, isCinematic, actor, () =>
+    public override void StartDialog(GameObject? actor) =>
+        PlayDialog(actor, () =>
         {
             if (!keepNPC) ReturnNPCToPull();
             CompleteObjective();
@@ -115,10 +91,5 @@ public sealed class DropNPC : Objective, IObjectiveWithNPC, IObjectiveWithDialog
         passenger = null;
     }
 
-    protected override void OnDestroy()
-    {
-        dialog?.Release();
-        ReturnNPCToPull();
-        base.OnDestroy();
-    }
+    protected override void ReleaseNPC() => ReturnNPCToPull();
 }

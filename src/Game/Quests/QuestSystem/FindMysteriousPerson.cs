@@ -72,6 +72,23 @@ public sealed class FindMysteriousPerson : Objective, IObjectiveWithNPC, IObject
         World.Map.MinimapController.Instance?.ToggleAreaMarker(true, Position, searchingRadius, SearchColour);
     }
 
+    /// <summary>Over the player's shoulder, looking 5 m ahead; none without a player.</summary>
+    (Vector3 pos, Vector3 lookAt)? ShoulderCamera()
+    {
+        if (PlayerCharacter.Instance?.visual is not { } visual) return null;
+        var t = visual.transform;
+        var camAt = t.position + t.right * shoulderOffset.X + t.up * shoulderOffset.Y + t.forward * shoulderOffset.Z;
+        return (camAt, t.position + t.forward * 5f + lookAtOffset);
+    }
+
+    /// <summary>Developers' aid: puts the dialogue camera where the conversation would, nothing else; whether it could.</summary>
+    public bool Test()
+    {
+        if (ShoulderCamera() is not { } shot || ConversationManager.Instance?.cameraPositioner is not { } cam) return false;
+        cam.SetCameraToSpeaker(shot.pos, shot.lookAt);
+        return true;
+    }
+
     public override void Interact()
     {
         if (PlayerCharacter.Instance?.visual is { } v && mysteriousNPC != null)
@@ -87,12 +104,7 @@ public sealed class FindMysteriousPerson : Objective, IObjectiveWithNPC, IObject
             CompleteObjective();
             return;
         }
-        if (PlayerCharacter.Instance?.visual is { } visual && ConversationManager.Instance is { } cm)
-        {
-            var t = visual.transform;
-            var camAt = t.position + t.right * shoulderOffset.X + t.up * shoulderOffset.Y + t.forward * shoulderOffset.Z;
-            cm.SetCameraPosition(camAt, t.position + t.forward * 5f + lookAtOffset);
-        }
+        if (ShoulderCamera() is { } shot && ConversationManager.Instance is { } cm) cm.SetCameraPosition(shot.pos, shot.lookAt);
         dialog = ObjectiveNPCs.Play(this, dialogId, true, null, () =>
         {
             ReturnNPCToPool();

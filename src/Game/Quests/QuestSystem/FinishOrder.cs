@@ -38,8 +38,21 @@ public sealed class FinishOrder : Objective
         bool valid = order.isOrderSuccess && CheckOrder(orderType, order.type);
         Log.Info("isValidOrder: " + valid);
         if (!valid) return;
+        UpdateProgression();
+    }
+
+    /// <summary>Developers' aid: one order counted, whatever its kind.</summary>
+    public void UpdateProgression()
+    {
         finishedOrder++;
         if (finishedOrder >= targetOrder) CompleteObjective();
+    }
+
+    /// <summary>Developers' aid: one delivered ride counted through the kind filter.</summary>
+    public void Test()
+    {
+        if (!CheckOrder(orderType, OrderType.Passenger)) return;
+        UpdateProgression();
     }
 
     /// <summary>No flag, or every flag, matches any kind; otherwise the flag of the order's kind must be set.</summary>

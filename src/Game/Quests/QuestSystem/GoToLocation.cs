@@ -49,14 +49,27 @@ public sealed class GoToLocation : Objective
         cm.ForceDisableUI(true);
         CoroutineHelperRun(SmoothLookAt(customLookAt.Value, LookSeconds, () =>
         {
-            if (PlayerCharacter.Instance?.visual is { } v)
-            {
-                var t = v.transform;
-                var pos = t.position + t.right * customCamPosOffset.X + t.up * customCamPosOffset.Y + t.forward * customCamPosOffset.Z;
-                cm.SetCameraPosition(pos, customLookAt.Value + customCamLookOffset);
-            }
+            if (CustomCamera() is { } shot) cm.SetCameraPosition(shot.pos, shot.lookAt);
             StartDialogue(cm);
         }));
+    }
+
+    /// <summary>The conversation's camera from the player's visual (its right, up and forward axes) toward the
+    /// point of interest; none without one or without a player.</summary>
+    (Vector3 pos, Vector3 lookAt)? CustomCamera()
+    {
+        if (!customLookAt.HasValue || PlayerCharacter.Instance?.visual is not { } v) return null;
+        var t = v.transform;
+        var pos = t.position + t.right * customCamPosOffset.X + t.up * customCamPosOffset.Y + t.forward * customCamPosOffset.Z;
+        return (pos, customLookAt.Value + customCamLookOffset);
+    }
+
+    /// <summary>Developers' aid: puts the dialogue camera where the conversation would, nothing else; whether it could.</summary>
+    public bool Test()
+    {
+        if (CustomCamera() is not { } shot || ConversationManager.Instance?.cameraPositioner is not { } cam) return false;
+        cam.SetCameraToSpeaker(shot.pos, shot.lookAt);
+        return true;
     }
 
     static void CoroutineHelperRun(IEnumerator routine) => Framework.CoroutineHelper.RunCoroutine(routine);

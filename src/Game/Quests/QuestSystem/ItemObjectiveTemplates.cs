@@ -37,6 +37,8 @@ public sealed class BuyItemTemplate : ObjectiveTemplate
     public bool IsCinematic = true;
     public string visualId = "";
     public OrderType itemType = OrderType.Food;
+    /// <summary>Voice set the seller calls out with while waiting (a voice kind's name); empty: quiet.</summary>
+    public string sellerGreetingVoice = "";
 
     public override IEnumerable<int> DialogIds => new[] { dialogueHasMoney, dialogueNoMoney }.Where(i => i >= 0);
     public override IEnumerable<int> NPCIds => NPCId >= 0 && NPCCategory != NPCCategory.Pedestrians ? [NPCId] : [];
@@ -47,6 +49,7 @@ public sealed class BuyItemTemplate : ObjectiveTemplate
         var o = go.AddComponent<BuyItem>();
         (o.npcId, o.npcCategory, o.requiredMoney, o.hasMoneyDialogId, o.luckOfMoneyDialogId) = (NPCId, NPCCategory, Math.Max(0, price), dialogueHasMoney, dialogueNoMoney);
         (o.itenName, o.isCinematic, o.visualId, o.itemType) = (itemName, IsCinematic, visualId, FinishOrderTemplate.ItemType(itemType));
+        o.sellerGreetingVoice = NPCVoiceClips.Find(sellerGreetingVoice);
         return o;
     }
 }
@@ -79,6 +82,8 @@ public sealed class PickupItemTemplate : ObjectiveTemplate
     public bool HasFoodOrPackage = true;
     public string visualId = "";
     public OrderType itemType = OrderType.Package;
+    /// <summary>Voice sets (a voice kind's name) in place of the person's own greeting and thanks; empty: theirs.</summary>
+    public string greetingVoice = "", positiveResponseVoice = "";
 
     public override IEnumerable<int> DialogIds => DialogId > 0 ? [DialogId] : [];
     public override IEnumerable<int> NPCIds => NPCId >= 0 && NPCCategory != NPCCategory.Pedestrians ? [NPCId] : [];
@@ -87,6 +92,7 @@ public sealed class PickupItemTemplate : ObjectiveTemplate
     protected override Objective MakeComponent(GameObject go)
     {
         var o = go.AddComponent<PickupItem>();
+        (o.greetingVoice, o.positiveResponseVoice) = (NPCVoiceClips.Find(greetingVoice), NPCVoiceClips.Find(positiveResponseVoice));
         (o.npcId, o.npcCategory, o.dialogId, o.isCinematic) = (NPCId, NPCCategory, DialogId, IsCinematic);
         (o.HasFoodOrPackage, o.visualId, o.itemType) = (HasFoodOrPackage, visualId, FinishOrderTemplate.ItemType(itemType));
         return o;

@@ -47,6 +47,8 @@ public abstract class ObjectiveTemplate
     public float AmbientVolumeFadeDuration = 5f; // s
     /// <summary>Where a person the objective places stands (beside the road, off the trigger); none: on the spot.</summary>
     public Vector3? NPCSpawnPosition;
+    /// <summary>A bystander who takes the camera for chosen lines of this objective's conversation; none: nobody.</summary>
+    public DialogInterrupterTemplate? Interrupter;
 
     [JsonIgnore]
     public string Kind => GetType().Name.Replace("Template", "", StringComparison.Ordinal);
@@ -92,6 +94,7 @@ public abstract class ObjectiveTemplate
         o.AmbientVolumeOnCutscene = AmbientVolumeOnCutscene;
         o.AmbientVolumeFadeDuration = AmbientVolumeFadeDuration;
         o.npcSpawnPosition = NPCSpawnPosition;
+        Interrupter?.Build(go.transform);
         return o;
     }
 

@@ -10,53 +10,27 @@ namespace ZuvoDiri.Quests.QuestSystem;
 /// The arrival plays the dialogue (none for an id of 0 or below), then the hand-over; they thank the player and go.
 /// OnDestroy: a person still here (the quest was cancelled) goes back to the pool.
 /// </summary>
-public sealed class PickupItem : Objective, IObjectiveWithNPC, IObjectiveWithDialog
+public sealed class PickupItem : NPCObjective
 {
-    public int npcId = -1;
-    public NPCCategory npcCategory = NPCCategory.NonStudents;
-    public Transform? spawnParent;
     public int dialogId = -1;
-    public bool isCinematic = true;
     public bool HasFoodOrPackage = true;
     public string visualId = "";
     public DeliveryItem.Type itemType = DeliveryItem.Type.Package;
-    public QuestNPC? npc;
-    ObjectiveNPCs.DialogHandle? dialog;
+    /// <summary>Lent to the person for this errand in place of their own lines; none: their own.</summary>
+    public VoiceClipData? greetingVoice, positiveResponseVoice;
 
-    public int NPCId => npcId;
-    public NPCCategory NPCCategory => npcCategory;
-    public QuestNPC? NPC => npc;
-    public Transform? SpawnParent => spawnParent;
-    public bool KeepNPC => false;
-    public bool HasNPC => npcId >= 0;
-    public int DialogId => dialogId;
-    public bool IsCinematic => isCinematic;
-    public GameObject? DialogActor => npc != null ? npc.gameObject : gameObject;
-    public bool HasDialog => dialogId > 0;
-
-    public override List<int>? GetDialogIds() => [dialogId];
+    public QuestNPC? npc { get => person; set => person = value; }
+    public override int DialogId => dialogId;
 
     public static string ItemVisual(string visualId, DeliveryItem.Type type) =>
         !string.IsNullOrEmpty(visualId) ? visualId : type == DeliveryItem.Type.Package ? "Package" : "Food";
 
-    public QuestNPC? SpawnNPC()
-    {
-        npc = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, NPCSpot);
-        if (npc != null) ObjectiveNPCs.FaceRoad(npc);
-        return npc;
-    }
-
-    public QuestNPC? TakeNPC()
-    {
-        var taken = npc;
-        npc = null;
-        return taken;
-    }
+    protected override void OnSpawned(QuestNPC placed) => ObjectiveNPCs.FaceRoad(placed);
 
     protected override void OnStart()
     {
         if (!HasNPC || SpawnNPC() is not { } person) return;
-        person.VoiceController?.SetIdleGreeting(true);
+        InitVoices();
         if (!HasFoodOrPackage) return;
         // Through the quest front, so an item left from before is dropped, not leaked.
         var item = QuestManager.Instance?.CreateQuestItem(ItemVisual(visualId, itemType), itemType);
@@ -64,6 +38,15 @@ public sealed class PickupItem : Objective, IObjectiveWithNPC, IObjectiveWithDia
         person.Visual?.SetState(itemType == DeliveryItem.Type.Package ? NPCVisual.State.PackageIdle : NPCVisual.State.Idle, false);
         person.AttachQuestItem(item, true);
         person.facingTarget = ObjectiveNPCs.PlayerVisual;
+    }
+
+    /// <summary>The errand's own greeting and thanks, where set, and the greeting switched on.</summary>
+    public void InitVoices()
+    {
+        if (npc?.VoiceController is not { } voice) return;
+        if (greetingVoice != null) voice.ReplaceGreetingData(greetingVoice);
+        if (positiveResponseVoice != null) voice.ReplacePositiveResponseData(positiveResponseVoice);
+        voice.SetIdleGreeting(true);
     }
 
     public override void Interact()
@@ -79,8 +62,7 @@ public sealed class PickupItem : Objective, IObjectiveWithNPC, IObjectiveWithDia
         StartDialog(DialogActor);
     }
 
-    public void StartDialog(GameObject? actor) =>
-        dialog = ObjectiveNPCs.Play(this, dialogId, isCinematic, actor, () => CoroutineHelper.RunCoroutine(GiveItemToDriver()));
+    public override void StartDialog(GameObject? actor) => PlayDialog(actor, () => CoroutineHelper.RunCoroutine(GiveItemToDriver()));
 
     public IEnumerator GiveItemToDriver()
     {
@@ -94,13 +76,5 @@ public sealed class PickupItem : Objective, IObjectiveWithNPC, IObjectiveWithDia
         }
         npc = null;
         if (this && Quest is not { IsCanceled: true }) CompleteObjective();
-    }
-
-    protected override void OnDestroy()
-    {
-        dialog?.Release();
-        npc?.ReturnToPool();
-        npc = null;
-        base.OnDestroy();
     }
 }

@@ -10,46 +10,18 @@ namespace ZuvoDiri.Quests.QuestSystem;
 /// plays the dialogue (none for an id of 0 or below), then the person gets on as the passenger and the objective
 /// completes. OnDestroy: the person leaves the passenger seat and goes back to the pool.
 /// </summary>
-public sealed class PickupNPC : Objective, IObjectiveWithNPC, IObjectiveWithDialog
+public sealed class PickupNPC : NPCObjective
 {
-    public int npcId = -1;
-    public NPCCategory npcCategory = NPCCategory.NonStudents;
-    public Transform? spawnParent;
     public int dialogueId = -1;
-    public bool isCinematic = true;
-    public QuestNPC? passenger;
-    ObjectiveNPCs.DialogHandle? dialog;
 
-    public int NPCId => npcId;
-    public NPCCategory NPCCategory => npcCategory;
-    public QuestNPC? NPC => passenger;
-    public Transform? SpawnParent => spawnParent;
-    public bool KeepNPC => false;
-    public bool HasNPC => npcId >= 0;
-    public int DialogId => dialogueId;
-    public bool IsCinematic => isCinematic;
-    public GameObject? DialogActor => passenger != null ? passenger.gameObject : gameObject;
-    public bool HasDialog => dialogueId > 0;
+    public QuestNPC? passenger { get => person; set => person = value; }
+    public override int DialogId => dialogueId;
 
-    public override List<int>? GetDialogIds() => [dialogueId];
-
-    public QuestNPC? SpawnNPC()
+    protected override void OnSpawned(QuestNPC placed)
     {
-        passenger = ObjectiveNPCs.Spawn(npcId, npcCategory, spawnParent, NPCSpot);
-        if (passenger != null)
-        {
-            passenger.SetIdle();
-            passenger.facingTarget = null;
-            ObjectiveNPCs.FaceRoad(passenger);
-        }
-        return passenger;
-    }
-
-    public QuestNPC? TakeNPC()
-    {
-        var taken = passenger;
-        passenger = null;
-        return taken;
+        placed.SetIdle();
+        placed.facingTarget = null;
+        ObjectiveNPCs.FaceRoad(placed);
     }
 
     protected override void OnStart()
@@ -70,10 +42,10 @@ public sealed class PickupNPC : Objective, IObjectiveWithNPC, IObjectiveWithDial
         StartDialog(DialogActor);
     }
 
-    public void StartDialog(GameObject? actor)
+    public override void StartDialog(GameObject? actor)
     {
         if (passenger != null) passenger.facingTarget = ObjectiveNPCs.PlayerVisual;
-        dialog = ObjectiveNPCs.Play(this, dialogueId, isCinematic, actor, () => CoroutineHelper.RunCoroutine(Boarding()));
+        PlayDialog(actor, () => CoroutineHelper.RunCoroutine(Boarding()));
     }
 
     /// <summary>On the shared routine host, so it finishes even after the quest moves on.</summary>
@@ -98,10 +70,5 @@ public sealed class PickupNPC : Objective, IObjectiveWithNPC, IObjectiveWithDial
         passenger = null;
     }
 
-    protected override void OnDestroy()
-    {
-        dialog?.Release();
-        ReturnNPCToPull();
-        base.OnDestroy();
-    }
+    protected override void ReleaseNPC() => ReturnNPCToPull();
 }

@@ -36,6 +36,15 @@ public static class QuestJournalLayout
         ui.returnBtn = PopupLook.MakeButton(card.transform, "ReturnBtn", "X", UITheme.Card, UITheme.Text);
         PopupLook.Place(ui.returnBtn.rectTransform, new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(48f, 48f));
 
+        ui.isDebugEnabled = Core.Config.BuildSettings.Instance.devTools;
+        var dev = UIBuild.Child(card.transform, "DevPanel");
+        PopupLook.Place(dev, new Vector2(1f, 1f), new Vector2(-80f, -20f), new Vector2(640f, 44f));
+        ui.devPanel = dev.gameObject;
+        ui.addPointBtn = DevButton(dev.transform, "AddPointBtn", "+100 points", 0);
+        ui.addLevelBtn = DevButton(dev.transform, "AddLevelBtn", "+1 level", 1);
+        ui.resetPointnLevelBtn = DevButton(dev.transform, "ResetPointnLevelBtn", "Reset level", 2);
+        ui.resetAllQuestBtn = DevButton(dev.transform, "ResetAllQuestBtn", "Reset quests", 3);
+
         var tabs = UIBuild.Child(card.transform, "TabBtns");
         PopupLook.Place(tabs, TopLeft, new Vector2(32f, -80f), new Vector2(700f, 56f));
         var group = tabs.gameObject.AddComponent<ToggleGroup>();
@@ -145,6 +154,14 @@ public static class QuestJournalLayout
         root.gameObject.SetActive(false);
         canvas.gameObject.SetActive(true);
         return ui;
+    }
+
+    /// <summary>A small button of the testers' row, counted from the right.</summary>
+    static Button DevButton(Transform parent, string name, string label, int fromRight)
+    {
+        var b = PopupLook.MakeButton(parent, name, label, fromRight >= 2 ? UITheme.Danger : UITheme.Card, UITheme.Text);
+        PopupLook.Place(b.rectTransform, new Vector2(1f, 1f), new Vector2(-fromRight * 160f, 0f), new Vector2(150f, 44f));
+        return b;
     }
 
     static Toggle Tab(Transform parent, string name, string label, float x, ToggleGroup group)

@@ -29,6 +29,8 @@ public static class QuestRewardLayout
         frame.title.text = UIText.GetText("quest_reward_title");
         ui.panel = frame.shown.gameObject;
         ui.closeBtn = frame.close;
+        // The name the developers' close-button check looks for.
+        frame.close.name = QuestRewardUI.CloseButtonName;
 
         var rows = UIBuild.Child(frame.card.transform, "Rewards");
         PopupLook.Place(rows, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(700f, RowSize + 40f));

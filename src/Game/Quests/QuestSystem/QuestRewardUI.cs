@@ -18,6 +18,7 @@ public sealed class QuestRewardUI : Behaviour, IBackListener
 {
     /// <summary>Seconds the rewarded advert may take to load.</summary>
     public const float AdTimeoutSeconds = 5f;
+    public const string CloseButtonName = "CloseBtn";
 
     public GameObject? panel;
     public RewardItemUI? rewardPrefab;
@@ -142,5 +143,27 @@ public sealed class QuestRewardUI : Behaviour, IBackListener
         if (!IsShown) return false;
         HideRewardPanel();
         return true;
+    }
+
+    /// <summary>Developers' aid: looks for the pop-up's close button and logs what it found; whether it was there.</summary>
+    public static bool CloseRewardUI()
+    {
+        var root = GameObject.Find(QuestRewardLayout.CanvasName);
+        var close = root != null ? FindDeepChild(root.transform, CloseButtonName) : null;
+        if (close != null) Log.Info("[QuestRewardUI] Close button found: " + close.name);
+        else Log.Warn("[QuestRewardUI] Close button not found.");
+        return close != null;
+    }
+
+    /// <summary>The first descendant of that name, depth first; none when there is none.</summary>
+    public static Transform? FindDeepChild(Transform parent, string name)
+    {
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.name == name) return child;
+            if (FindDeepChild(child, name) is { } found) return found;
+        }
+        return null;
     }
 }

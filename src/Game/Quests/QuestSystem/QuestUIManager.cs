@@ -57,6 +57,12 @@ public sealed class QuestUIManager : Behaviour, IBackListener
     Routine? fetchServerTimeRoutine;
     DailyQuestManager? heardDaily;
 
+    /// <summary>The testers' row (development builds): points, a level, and the resets; each press reopens the journal.</summary>
+    public GameObject? devPanel;
+    public bool isDebugEnabled;
+    public Button? addPointBtn, addLevelBtn, resetPointnLevelBtn, resetAllQuestBtn;
+    public const int DevMainPoints = 100, DevRelationshipPoints = 30;
+
     public Toggle? activeMenuToggle;
     public QuestData? selectedQuest;
     public readonly List<QuestJournalRow> rows = [];
@@ -73,6 +79,29 @@ public sealed class QuestUIManager : Behaviour, IBackListener
         Instance = this;
         returnBtn?.onClick.RemoveAllListeners();
         returnBtn?.onClick.AddListener(Close);
+    }
+
+    protected override void OnEnable()
+    {
+        devPanel?.SetActive(isDebugEnabled);
+        if (!isDebugEnabled) return;
+        WireDev(addPointBtn, () => QuestDevActions.AddPoints(DevMainPoints, DevRelationshipPoints));
+        WireDev(addLevelBtn, QuestDevActions.AddLevel);
+        WireDev(resetPointnLevelBtn, QuestDevActions.ResetPointsAndLevel);
+        WireDev(resetAllQuestBtn, QuestDevActions.ResetAllQuests);
+    }
+
+    void WireDev(Button? button, Action act)
+    {
+        if (button == null) return;
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(() =>
+        {
+            act();
+            // Shown again from the stores, as after any change.
+            Close();
+            Open();
+        });
     }
 
     protected override void OnDestroy()

@@ -22,14 +22,23 @@ public sealed class QuestKeeperNPC : InteractableNPC
     {
         var manager = ConversationManager.Instance;
         if (!HasDialogue() || manager == null || IsTalking || manager.isDoingDialogue) return;
-        mainQuests ??= FindFirst<MainQuestManager>();
-        availableQuests = [.. mainQuests?.AvailableQuests ?? []];
+        mainQuests ??= QuestManager.Instance?.MainQuest;
+        availableQuests = StartableQuests(mainQuests);
         selectedQuestId = -1;
         var options = BuildQuestOptions(availableQuests);
+        Log.Info($"[QuestKeeperNPC] {options.Count} quests offered.");
         if (manager.Library != null && manager.Library.DialogueDataById(DialogueID, out var data) && data is { DialogueLines.Count: > 0 })
             data.DialogueLines[^1].SetCustomOptions(options);
         if (!manager.HasDialogue(DialogueID)) return;
         StartConversation(manager);
+    }
+
+    /// <summary>The offered main quests the player can start now: none while a quest runs, and neither a claimed
+    /// nor a locked one (picking those would start nothing).</summary>
+    public static List<QuestData> StartableQuests(MainQuestManager? manager)
+    {
+        if (manager == null || QuestManager.Instance is { IsMainOrStoryHasActiveQuest: true } || manager.ActiveQuest != null) return [];
+        return [.. manager.AvailableQuests.Where(q => !manager.IsQuestRewardClaimed(q.Id) && manager.IsQuestUnlocked(q))];
     }
 
     /// <summary>One answer per quest, in the list's order, carrying the quest's id.</summary>
