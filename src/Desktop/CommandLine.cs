@@ -70,7 +70,8 @@ public sealed record CommandLine
                               graphics level and frame time, to compare pictures and frame costs at one size
           --dump-draws FILE   write the draws of the last frame (with --frames) to FILE: meshes, placements,
                               colours and the camera, as submitted; tools/Floor replay FILE draws them again
-          --draw-hidden       also submit what the camera cannot see (triangles facing away), to compare
+          --draw-hidden       also submit what the camera cannot see (triangles facing away, things wholly
+                              behind buildings), to compare
                               pictures and frame costs with and without that culling
           --help              show this text
         """;

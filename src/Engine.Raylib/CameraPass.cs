@@ -57,6 +57,9 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
     /// </summary>
     public bool CullFacingAway { get; set; } = true;
 
+    /// <summary>Leave out what stands wholly behind buildings' solid boxes. Off only to compare pictures and costs.</summary>
+    public bool CullHidden { get; set; } = true;
+
     readonly IndexStream stream = new();
     readonly List<Segment> segments = [];
     long facingAway;
@@ -99,7 +102,7 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
         lines.Clear();
         var stats = Runtime.Current.Stats;
         long cullStart = stats.Enabled ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
-        system.SelectVisible(cam, visible);
+        system.SelectVisible(cam, visible, CullHidden);
         if (stats.Enabled) stats.Add(Engine.Diagnostics.FramePhase.Culling, System.Diagnostics.Stopwatch.GetTimestamp() - cullStart);
         foreach (var r in visible)
         {

@@ -14,7 +14,7 @@ namespace ZuvoDiri.Engine.Raylib;
 /// then keeps the graphics level's size too, instead of following the frame time, so its pictures repeat.</param>
 /// <param name="RenderScale">Draw the 3D view at this share of the window's sides whatever the level and frame time
 /// (pictures and frame costs compared at one size); null follows the graphics level.</param>
-/// <param name="DrawHidden">Submit what the camera cannot see too (triangles facing away): pictures and costs
+/// <param name="DrawHidden">Submit what the camera cannot see too (triangles facing away, things behind buildings): pictures and costs
 /// compared with and without that culling.</param>
 public sealed record WindowOptions(int Width = 1600, int Height = 900, int MinWidth = 1280, int MinHeight = 720, string Title = "ZuvoDiri",
     bool UncappedFrameRate = false, bool SteppedClock = false, float? RenderScale = null, bool DrawHidden = false);

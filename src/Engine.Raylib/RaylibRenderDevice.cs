@@ -26,11 +26,11 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     /// <summary>The share of the window's sides the 3D view is drawn at whatever the level; null follows the level.</summary>
     public float? fixedScale;
 
-    /// <summary>Submit triangles facing away from the camera too (see <see cref="CameraPass.CullFacingAway"/>).</summary>
+    /// <summary>Submit triangles facing away and things hidden behind buildings too (see <see cref="CameraPass.CullFacingAway"/>).</summary>
     public bool DrawHidden
     {
         get => !pass.CullFacingAway;
-        init => pass.CullFacingAway = !value;
+        init => pass.CullFacingAway = pass.CullHidden = !value;
     }
 
     /// <summary>Under a CPU rasteriser the camera passes hand their draws on in batches of this many triangles.</summary>

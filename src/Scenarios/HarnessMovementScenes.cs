@@ -28,7 +28,7 @@ namespace ZuvoDiri.Scenarios;
 /// </summary>
 public static class HarnessMovementScenes
 {
-    public const string WalkName = "HarnessWalk", TrafficFollowName = "HarnessTrafficFollow";
+    public const string WalkName = DevTools.TestScenesTool.WalkScene, TrafficFollowName = DevTools.TestScenesTool.TrafficFollowScene;
 
     /// <summary>The test player's states on the rider's clips.</summary>
     static readonly (int value, int riderState)[] TestPlayerStates =

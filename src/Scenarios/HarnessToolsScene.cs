@@ -18,11 +18,15 @@ namespace ZuvoDiri.Scenarios;
 /// remote-configuration test (its version line and the time button on the right), the map screenshot tool (keypad
 /// Enter: three top-down pictures at twice the window size into "Map" in the data folder) and the NPC portrait
 /// writer (its button; portraits into "NPC/Avatar" in the data folder); two buttons open the movement test
-/// ("HarnessWalk") and the camera that follows traffic ("HarnessTrafficFollow").
+/// ("HarnessWalk") and the camera that follows traffic ("HarnessTrafficFollow"), and one leads back to the main menu
+/// (a development build reaches the stage from the developer panel's test scenes page).
 /// </summary>
 public static class HarnessToolsScene
 {
-    public const string Name = "HarnessTools";
+    public const string Name = DevTools.TestScenesTool.ToolsScene;
+
+    /// <summary>The stage's way back into the game, as the developer panel leads here from the city.</summary>
+    public const string BackButton = "Main menu Button";
 
     /// <summary>The same stage with a short tour by keys and clicks: keypad Enter for the map pictures, then the
     /// hair colour and jacket buttons once each; reports under "HarnessTools.*".</summary>
@@ -55,6 +59,7 @@ public static class HarnessToolsScene
         PortraitTool(canvas.transform);
         Button(canvas.transform, "Walk test", -212, -272).onClick.AddListener(() => SceneManager.LoadScene(HarnessMovementScenes.WalkName));
         Button(canvas.transform, "Traffic follow", -272, -272).onClick.AddListener(() => SceneManager.LoadScene(HarnessMovementScenes.TrafficFollowName));
+        Button(canvas.transform, "Main menu", -332, -272).onClick.AddListener(() => Core.GameController.BackToMainMenu(dontSave: true, enterHome: false));
         var hint = PopupLook.Label(canvas.transform, "Hint",
             "Keypad Enter: map pictures into Map/ in the data folder. Portraits go to NPC/Avatar/.", 20, UITheme.Panel, TextAnchor.MiddleLeft);
         PopupLook.Place(hint.rectTransform, new Vector2(0f, 0f), new Vector2(32, 24), new Vector2(1100, 30));

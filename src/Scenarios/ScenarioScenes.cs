@@ -18,10 +18,13 @@ public static class ScenarioScenes
         // Engine demos and benchmarks
         SceneManager.RegisterBuilder(UiDemoScene.Name, UiDemoScene.Build);
         SceneManager.RegisterBuilder(DevPanelScene.Name, DevPanelScene.Build);
+        SceneManager.RegisterBuilder(DevPanelTestScenesScene.Name, DevPanelTestScenesScene.Build);
         SceneManager.RegisterBuilder(AdvertTourScene.Name, AdvertTourScene.Build);
         SceneManager.RegisterBuilder(RenderBenchScene.Name, RenderBenchScene.Build);
         SceneManager.RegisterBuilder(PhysicsDemoScene.Name, PhysicsDemoScene.Build);
         SceneManager.RegisterBuilder(GarageDriveScriptScene.Name, GarageDriveScriptScene.Build);
+        SceneManager.RegisterBuilder(GarageLightsScriptScene.Name, GarageLightsScriptScene.Build);
+        SceneManager.RegisterBuilder(GarageCrashScriptScene.Name, GarageCrashScriptScene.Build);
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
         SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
         HarnessToolsScene.Register();
@@ -31,6 +34,7 @@ public static class ScenarioScenes
         PhotoTourScene.Register();
         AchievementTourScene.Register();
         HouseEditorTourScene.Register();
+        GarageTourScene.Register();
         SceneManager.RegisterBuilder(RewardedAdTestScene.Name, RewardedAdTestScene.Build);
         SceneManager.RegisterBuilder(TextsDemoScene.Name, TextsDemoScene.Build);
         SceneManager.RegisterBuilder(RenderFaultTestScene.Name, RenderFaultTestScene.Build);
@@ -54,6 +58,7 @@ public static class ScenarioScenes
         CityTalkScene.Register();
         CityQuestKeeperScene.Register();
         CityQuestScene.Register();
+        CityQuestDeliveryScene.Register();
         SceneManager.RegisterBuilder(CityShopVisitScene.Name, CityShopVisitScene.Build);
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);

@@ -6,13 +6,16 @@ using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Loading;
 using ZuvoDiri.Orders;
+using ZuvoDiri.Orders.Screens;
 using ZuvoDiri.Quests.Tutorial;
 using ZuvoDiri.Scenarios.Kit;
 using ZuvoDiri.Scenes;
 using ZuvoDiri.UI.Hud;
+using ZuvoDiri.UI.Phone;
 using ZuvoDiri.Vehicles;
 using EngineInput = ZuvoDiri.Engine.Input;
 using S = ZuvoDiri.Quests.Tutorial.TutorialState;
+using Slot = ZuvoDiri.World.Routing.GPSData.WayPointGroup;
 
 namespace ZuvoDiri.Scenarios;
 
@@ -22,14 +25,20 @@ namespace ZuvoDiri.Scenarios;
 /// status panels, back to the scooter by the return button, mounting with Q; on the scooter steering with A and D,
 /// throttle and brake with their rings (stage "bike"); then Tab opens the phone and its lesson rings the battery and
 /// the phone button (stage "phone"); Tab again brings the order lesson's phone (stage "order"), whose driver app is
-/// opened, switched on and the offer accepted from its banner (stage "accepted").
-/// Reports "TutorialTour.state" (the last step reached), "TutorialTour.finished" (the saved lessons) and the rings'
-/// boxes "TutorialTour.ring.STAGE".
+/// opened, switched on and the offer accepted from its banner (stage "accepted"). Then the ride by keys along the
+/// route the map shows: to the passenger, whose boarding opens the pickup lesson (stage "pickup"), and on to the drop,
+/// where the real phone comes back with its finish button ringed (stage "drop"); the finish opens the rating with its
+/// stars ringed (stage "rating"), a tap ends the order lesson and the claim pays the fare (stage "paid").
+/// Reports "TutorialTour.state" (the last step reached), "TutorialTour.finished" (the saved lessons), the rings'
+/// boxes "TutorialTour.ring.STAGE", and "TutorialTour.moneyAtAccept", "TutorialTour.moneyPaid" and
+/// "TutorialTour.ordersFinished".
 /// </summary>
 public static class TutorialTourScene
 {
     public const string Name = "TutorialTour";
     public const float StepLimitSeconds = 25f;
+    public const float RideLimitSeconds = 240f; // s of game time for each leg of the tutorial ride
+    const float ArriveMetres = 1.2f; // a passenger's trigger is ridden into
 
     public static void Register() => SceneManager.RegisterBuilder(Name, Build);
 
@@ -47,7 +56,12 @@ public static class TutorialTourScene
     sealed class Driver : Behaviour
     {
         readonly ScriptedPointer pointer = new();
+        readonly KeyRider rider = new();
         S? seen;
+        bool riding, claimed;
+        float claimSince = -1f;
+        TaskReachTarget? leg;
+        int tabs;
         float since, phase, upSince = -1f;
         bool tabbed, done;
 
@@ -73,9 +87,10 @@ public static class TutorialTourScene
                 Log.Info($"[TutorialTour] {state?.ToString() ?? "no step"}");
             }
             float t = Time.unscaledTime - since;
-            if (t > StepLimitSeconds)
+            if (t > (state == null && riding ? RideLimitSeconds : StepLimitSeconds))
             {
-                Log.Error($"[TutorialTour] The step {state?.ToString() ?? "none"} did not end.");
+                Log.Error($"[TutorialTour] The step {state?.ToString() ?? "none"} did not end (panel {(Panel == null ? "none" : Panel.MainPanel?.alpha.ToString(System.Globalization.CultureInfo.InvariantCulture))}, "
+                    + $"phone shown {RealPhone?.isShow}, finish {Chain(FinishButton?.transform)}, order {OrderManager.Instance?.State}).");
                 Finish();
                 return;
             }
@@ -152,6 +167,15 @@ public static class TutorialTourScene
                         if (pointer.Click(TutorialPhoneMenu.Instance?.banner?.yesButton)) phase += 1f;
                     }
                     break;
+                case S.OrderPickup:
+                    Hold();
+                    if (phase == 0f) { Stage("pickup", null); phase = 0.01f; }
+                    if (t > 0.6f + phase && pointer.Click(Panel!.MainPanel)) phase += 0.6f;
+                    break;
+                case S.OrderDrop:
+                    Hold();
+                    Drop(t);
+                    break;
                 default:
                     Finish();
                     break;
@@ -162,11 +186,22 @@ public static class TutorialTourScene
         /// order is accepted the tour ends.</summary>
         void Between(TutorialManager manager, float t)
         {
+            if (manager.IsFinished(nameof(TutorialGroup.OrderSystem)))
+            {
+                Claim();
+                return;
+            }
             if (manager.IsFinished(nameof(TutorialGroup.Phone)) && manager.isOrderTutorialInProgress && OrderManager.Instance is { HasActiveOrder: true })
             {
-                if (t < 2f) return;
-                Stage("accepted", null);
-                Finish();
+                if (!riding)
+                {
+                    if (t < 2f) return;
+                    Stage("accepted", null);
+                    RunReport.Set("TutorialTour.moneyAtAccept", PlayerStatData.Money.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    riding = true;
+                    rider.Begin(Time.time);
+                }
+                Ride();
                 return;
             }
             if (!manager.IsFinished(nameof(TutorialGroup.BasicBikeMechanics)) || t < 1.5f) return;
@@ -177,6 +212,112 @@ public static class TutorialTourScene
                 tabbed = true;
                 since = Time.unscaledTime - 1.5f;
             }
+        }
+
+        /// <summary>Along the map's route to the step's point, by the keys' input; at the passenger, waits for the
+        /// boarding that opens the pickup lesson.</summary>
+        void Ride()
+        {
+            if (PlayerBike.Instance?.bike is not { } bike)
+            {
+                Log.Error("[TutorialTour] Off the scooter during the tutorial ride.");
+                Finish();
+                return;
+            }
+            var step = TaskManager.Instance?.CurrentTask as TaskReachTarget;
+            if (!ReferenceEquals(step, leg))
+            {
+                // A new leg (on to the drop): the headway watch starts afresh.
+                leg = step;
+                rider.Begin(Time.time);
+            }
+            if (step is TaskPickTarget && OrderManager.Instance?.currentActiveOrder?.taskPickTarget?.target is { } who && who
+                && who.GetComponent<OrderRelatedNPC>() is { IsAnimating: true })
+            {
+                KeyRider.Hold(bike.speed);
+                return;
+            }
+            Vector3? goal = step?.trigger is { } trigger && trigger ? trigger.transform.position
+                : step is TaskPickTarget && step.param.pickupPositions.Length > 0 ? step.param.pickupPositions[0]
+                : step is TaskDropTarget && step.param.dropPositions.Length > 0 ? step.param.dropPositions[0] : null;
+            if (goal == null)
+            {
+                KeyRider.Hold(bike.speed);
+                return;
+            }
+            var route = World.Map.MinimapController.Instance?.GetWaypoint(Slot.Task).positions ?? [];
+            if (rider.Ride(bike, route, goal.Value, ArriveMetres, Time.time)) KeyRider.Hold(bike.speed);
+            if (rider.Stuck != null)
+            {
+                Log.Error($"[TutorialTour] The ride got stuck: {rider.Stuck}.");
+                Finish();
+            }
+        }
+
+        void Hold() => KeyRider.Hold(PlayerBike.Instance?.bike?.speed ?? 0f);
+
+        static PhoneMenu? RealPhone => ZuvoDiri.Framework.Menus.MenuManager.Get<PhoneMenu>(ZuvoDiri.Framework.Menus.MenuType.Phone);
+
+        static Button? FinishButton => FindFirst<PhoneMenu>(true)?.GetComponentInChildren<OrderUI>(true)?.FinishButton;
+
+        static OrderRatingPanel? Rating => OrderRatingManager.Instance?.panel is { } p && p.gameObject.activeInHierarchy ? p : null;
+
+        /// <summary>The drop lesson: its ring on the real phone's finish button, the finish pressed, its rings on the
+        /// rating, then a tap on the lesson's card.</summary>
+        void Drop(float t)
+        {
+            if (phase < 1f)
+            {
+                // The phone the drop brought back, opened again by Tab if something closed it meanwhile.
+                if (RealPhone is { isShow: false } && t > 3f + tabs * 3f)
+                {
+                    Keys.TapKey(EngineInput.KeyCode.Tab);
+                    tabs++;
+                }
+                if (FinishButton is not { gameObject.activeInHierarchy: true } || t < 1.5f) return;
+                Stage("drop", "Highlight");
+                phase = 1f;
+                return;
+            }
+            if (phase < 2f)
+            {
+                if (Rating != null) { phase = 2f; upSince = Time.unscaledTime; return; }
+                if (t > 2.5f && pointer.Click(FinishButton)) upSince = Time.unscaledTime - 1f;
+                return;
+            }
+            if (phase < 3f)
+            {
+                if (t < 1.5f) return;
+                Stage("rating", "Stars");
+                phase = 3f;
+                return;
+            }
+            if (t > 2f + (phase - 3f) && pointer.Click(Panel!.MainPanel)) phase += 0.6f;
+        }
+
+        /// <summary>The order lesson done: the fare claimed from the rating, then the money it brought.</summary>
+        void Claim()
+        {
+            if (!claimed)
+            {
+                if (Rating is { } rating)
+                {
+                    if (claimSince < 0f) claimSince = Time.unscaledTime;
+                    if (Time.unscaledTime - claimSince > 1f && pointer.Click(rating.ClaimButton))
+                    {
+                        claimed = true;
+                        claimSince = Time.unscaledTime;
+                    }
+                    return;
+                }
+                claimed = true;
+            }
+            if (claimSince < 0f) claimSince = Time.unscaledTime;
+            if (Time.unscaledTime - claimSince < 3f || Rating != null) return;
+            RunReport.Set("TutorialTour.moneyPaid", PlayerStatData.Money.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            RunReport.Set("TutorialTour.ordersFinished", PlayerOrderData.PlayerOrder?.OrderFinished ?? -1);
+            Stage("paid", null);
+            Finish();
         }
 
         static string Chain(Transform? t)

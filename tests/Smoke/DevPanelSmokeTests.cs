@@ -24,7 +24,7 @@ public sealed class DevPanelSmokeTests
         Assert.Equal("True", run.Value("DevPanel.buttonShown"));
         Assert.Equal("True", run.Value("DevPanel.opened"));
         Assert.Equal("Debug Info: Waiting for input...", run.Value("DevPanel.debugLine"));
-        string[] pages = ["CommonTool", "QuestAidsTool", "PhoneAndItem", "BikeAndFuelTool", "BikeAudioTester", "DurabilityDebugTool", "MeasureTool", "OrderInfoDisplay", "StaminaTool"];
+        string[] pages = ["CommonTool", "QuestAidsTool", "PhoneAndItem", "BikeAndFuelTool", "BikeAudioTester", "DurabilityDebugTool", "MeasureTool", "OrderInfoDisplay", "StaminaTool", "TestScenesTool"];
         Assert.Equal(pages.Length, run.Number("DevPanel.pages"));
         for (int i = 0; i < pages.Length; i++)
         {
@@ -54,6 +54,32 @@ public sealed class DevPanelSmokeTests
         Assert.InRange((toggleBox.x0 + toggleBox.x1) / 2f, png.Width * 0.45f, png.Width * 0.55f); // top middle, clear of the HUD
         double toggle = png.ShareIn(toggleBox, Orange);
         Assert.True(toggle > 0.2, $"the open toggle's orange covers {toggle:P0} of it");
+    }
+
+    [SmokeFact]
+    public void TheTestScenesPage_LeavesTheCityForTheToolStage_AndItsButtonLeadsToTheMainMenu()
+    {
+        // City by frame 150, 1.5 s settling, two half-second steps, the leave and 1.5 s in the tools, the same back.
+        var run = DesktopRun.Run("DevPanelTestScenes", 1100, ["--build", "devTools"]);
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        run.AssertNoExceptions();
+        Assert.Equal("TestScenesTool", run.Value("DevPanelTrip.page")); // back once from the first page: the last
+        Assert.Equal("True", run.Value("DevPanelTrip.toolsLoaded"));
+        Assert.Equal("False", run.Value("DevPanelTrip.cityLoaded"));
+        Assert.Equal("False", run.Value("DevPanelTrip.toggleShown")); // the panel belongs to the city
+        Assert.Equal("True", run.Value("DevPanelTrip.menuLoaded"));
+        Assert.Equal("False", run.Value("DevPanelTrip.toolsStillLoaded"));
+
+        // The tool stage: its green look buttons on the left and the rider over the sky in the middle, no loading
+        // screen over them.
+        var tools = run.Stage("tools");
+        var button = tools.Mean(0.03f, 0.04f, 0.15f, 0.08f);
+        Assert.True(button.g > button.r + 60, $"look buttons {button}");
+        Assert.True(tools.DistinctColours(0.4f, 0.1f, 0.6f, 0.9f, step: 2) >= 20, "no rider in the middle");
+        // The main menu after it: a full picture, not the black of a fade that never lifted.
+        var menu = run.Stage("menu");
+        Assert.True(menu.DistinctColours(0f, 0f, 1f, 1f, step: 4) >= 40, "the main menu is not drawn");
     }
 
     [SmokeFact]

@@ -17,6 +17,7 @@ public readonly record struct FrameSample(
     long trianglesFacingAway,
     int renderersDrawn,
     int renderersCulled,
+    int hidden,
     long allocatedBytes,
     bool sceneLoaded)
 {
@@ -36,6 +37,7 @@ public readonly record struct FrameSample(
         ("trianglesFacingAway", s => s.trianglesFacingAway),
         ("renderersDrawn", s => s.renderersDrawn),
         ("renderersCulled", s => s.renderersCulled),
+        ("hidden", s => s.hidden),
         ("allocatedBytes", s => s.allocatedBytes),
     ];
 }

@@ -21,6 +21,8 @@ public sealed class FrameStats
     public long trianglesFacingAway;
     public int renderersDrawn;
     public int renderersCulled;
+    /// <summary>Renderers and sub-meshes in view left out because solid boxes nearer the camera hide them whole.</summary>
+    public int hidden;
 
     /// <summary>The whole frame, from the start of the tick to the end of the present, in stopwatch ticks.</summary>
     public long frameTicks;
@@ -47,6 +49,7 @@ public sealed class FrameStats
         trianglesFacingAway = 0;
         renderersDrawn = 0;
         renderersCulled = 0;
+        hidden = 0;
         frameTicks = 0;
         allocatedBytes = 0;
         sceneLoaded = false;

@@ -39,7 +39,7 @@ public sealed class FrameStatsRecorder : IDisposable
             samples.Count + 1, now, FrameStats.ToMilliseconds(s.frameTicks),
             s.Milliseconds(FramePhase.Update), s.Milliseconds(FramePhase.LateUpdate), s.Milliseconds(FramePhase.Culling),
             s.Milliseconds(FramePhase.Submission), s.Milliseconds(FramePhase.UI), s.Milliseconds(FramePhase.Flush),
-            s.Milliseconds(FramePhase.Swap), s.drawCalls, s.triangles, s.trianglesFacingAway, s.renderersDrawn, s.renderersCulled,
+            s.Milliseconds(FramePhase.Swap), s.drawCalls, s.triangles, s.trianglesFacingAway, s.renderersDrawn, s.renderersCulled, s.hidden,
             s.allocatedBytes, s.sceneLoaded));
         if (s.sceneLoaded)
         {

@@ -111,6 +111,7 @@ public sealed partial class PhysicsWorld
             if (b.sleeping) continue;
             var v = b.velocityValue + b.pseudoV;
             var w = b.angularValue + b.pseudoW;
+            if (b.collisionDetectionMode != CollisionDetectionMode.Discrete) v = SweepContinuous(b, v, h);
             b.comWorld += v * h;
             float angle = w.Length() * h;
             if (angle > 1e-9f)
@@ -122,6 +123,60 @@ public sealed partial class PhysicsWorld
             PlaceBodyColliders(b);
             UpdateSleep(b, h);
         }
+    }
+
+    readonly List<Collider> ccdScratch = [];
+
+    /// <summary>
+    /// Continuous detection: when a sub-step would carry the body's core further than its own radius, the core is
+    /// swept along the move; at a surface met head-on the move stops just short of it and the speed into the surface
+    /// is taken away, so the contacts of the next sub-step hold the body instead of it passing through.
+    /// </summary>
+    Vector3 SweepContinuous(Rigidbody b, Vector3 v, float h)
+    {
+        if (b.ccdRadius < 0f) b.ccdRadius = CoreRadius(b);
+        float r = b.ccdRadius, len = v.Length() * h;
+        if (r <= 0f || len <= r || !b.detectCollisions) return v;
+        var dir = v / v.Length();
+        var o = b.comWorld;
+        var end = o + dir * len;
+        ccdScratch.Clear();
+        Gather(Vector3.Min(o, end) - new Vector3(r), Vector3.Max(o, end) + new Vector3(r), ~0, QueryTriggerInteraction.Ignore, ccdScratch);
+        float best = float.MaxValue;
+        var normal = Vector3.Zero;
+        foreach (var c in ccdScratch)
+        {
+            if (c.body == b || c.isTrigger) continue;
+            // Already touching (t = 0) is the contacts' business; glancing hits are left to them too.
+            if (c.SweepSphereShape(o, dir, r, len, out float t, out var n) && t > 1e-4f && t < best && Vector3.Dot(n, dir) < -0.3f)
+            {
+                best = t;
+                normal = n;
+            }
+        }
+        ccdScratch.Clear();
+        if (best == float.MaxValue) return v;
+        const float skin = 0.01f; // m left between the core and the surface
+        float allowed = MathF.Max(0f, best - skin);
+        var into = Vector3.Dot(v, normal) * normal; // the part of v into the surface (normal faces the body)
+        var along = v - into;
+        // The move this sub-step: up to the surface, then what slides along it.
+        var moved = dir * allowed / h;
+        b.velocityValue = along;
+        return moved;
+    }
+
+    /// <summary>Half the smallest extent of the body's smallest collider: a core that stays inside the body.</summary>
+    static float CoreRadius(Rigidbody b)
+    {
+        float r = float.MaxValue;
+        foreach (var c in b.colliders)
+        {
+            if (c.isTrigger) continue;
+            var e = c.bounds.extents;
+            r = MathF.Min(r, MathF.Min(e.X, MathF.Min(e.Y, e.Z)));
+        }
+        return r == float.MaxValue ? 0f : 0.5f * r;
     }
 
     static float DragShare(float drag, float dt, float h)

@@ -23,6 +23,8 @@ public sealed class Rigidbody : Component
     public bool freezeRotation;      // no rotation from contacts or torques
     public float maxAngularVelocity = 7f; // rad/s
     public float sleepThreshold = 0.005f; // kinetic energy per unit mass, (m/s)²
+    public CollisionDetectionMode collisionDetectionMode = CollisionDetectionMode.Discrete;
+    internal float ccdRadius = -1f; // m: the core swept by continuous detection, from the colliders (-1: not yet known)
 
     bool detect = true;
 

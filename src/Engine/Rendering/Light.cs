@@ -10,7 +10,7 @@ public enum LightShadows { None, Hard, Soft }
 /// <summary>
 /// A light. Only one directional light is drawn (the sun: <see cref="RenderSettings.sun"/> or else the first enabled
 /// one); it shines along its transform's forward. With none at all, a plain white sun shines down from behind the
-/// left shoulder. Point and spot lights are kept but not drawn; shadows are not drawn.
+/// left shoulder. Point and spot lights are kept but not drawn (a spot light's angle and cookie are there for the game to show); shadows are not drawn.
 /// </summary>
 public sealed class Light : Behaviour
 {
@@ -19,6 +19,8 @@ public sealed class Light : Behaviour
     public float intensity = 1f;
     public LightShadows shadows = LightShadows.None;
     public float range = 10f;
+    public float spotAngle = 30f; // degrees across the cone of a spot light
+    public Texture? cookie;       // a spot light's pattern across its cone
 
     protected internal override void OnEnable() => RenderSystem.Current.AddLight(this);
 

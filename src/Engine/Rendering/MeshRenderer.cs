@@ -13,6 +13,12 @@ public sealed class MeshRenderer : Renderer
     /// </summary>
     public bool cullSubMeshes;
 
+    /// <summary>
+    /// Solid boxes inside the sub-meshes (buildings), by sub-mesh: while a sub-mesh is drawn, what stands wholly
+    /// behind its boxes is left out. Boxes of one sub-mesh are listed together.
+    /// </summary>
+    public Occluder[]? occluders;
+
     public MeshFilter? Filter
     {
         get

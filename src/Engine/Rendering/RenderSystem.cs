@@ -119,13 +119,15 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>
     /// Fills <paramref name="into"/> with the renderers the camera draws this frame: active and enabled, on a layer it
     /// draws, inside its frustum, nearer than full fog and at least <see cref="MinScreenPixels"/> across on its
-    /// target; marks them visible. The list is kept by enable and disable
+    /// target, and not wholly behind the solid boxes (<see cref="Occluder"/>) of the others unless
+    /// <paramref name="leaveOutHidden"/> is off; marks them visible. The list is kept by enable and disable
     /// callbacks, but a subtree moved out from under an object while that object is being switched off never gets
     /// its own callbacks (its new parent is off too when it is set inactive), so such entries are dropped here.
     /// </summary>
-    public void SelectVisible(Camera cam, List<Renderer> into)
+    public void SelectVisible(Camera cam, List<Renderer> into, bool leaveOutHidden = true)
     {
         into.Clear();
+        occluding = false;
         var viewProj = cam.ViewProjection;
         GeometryUtility.CalculateFrustumPlanes(viewProj, planes);
         var camPos = cam.transform.position;
@@ -157,15 +159,89 @@ public sealed class RenderSystem : EngineSystem
                 culled++;
                 continue;
             }
-            r.isVisible = true;
             into.Add(r);
         }
+        int hidden = 0;
+        // An orthographic view looks down on the roofs, which hide little; its depth is not a distance either.
+        if (leaveOutHidden && !cam.orthographic && pixels.X > 0f && pixels.Y > 0f)
+        {
+            occlusion.Begin(viewProj, cam.projectionMatrix, camPos, cam.nearClipPlane, cam.farClipPlane, pixels.X / pixels.Y);
+            MarkOccluders(into, camPos, fogCull);
+            occluding = occlusion.Any;
+            if (occluding)
+            {
+                int kept = 0;
+                for (int k = 0; k < into.Count; k++)
+                    if (occlusion.Hides(into[k].bounds)) hidden++;
+                    else into[kept++] = into[k];
+                into.RemoveRange(kept, into.Count - kept);
+            }
+        }
+        foreach (var r in into) r.isVisible = true;
         var stats = Runtime.Current.Stats;
         if (stats.Enabled)
         {
             stats.renderersCulled += culled;
             stats.renderersDrawn += into.Count;
+            stats.hidden += hidden;
         }
+    }
+
+    readonly OcclusionBuffer occlusion = new();
+    bool occluding; // the last SelectVisible marked solid boxes: its camera's parts are tested against them too
+
+    /// <summary>The picture of solid boxes that the last <see cref="SelectVisible"/> left things out by.</summary>
+    public OcclusionBuffer Occlusion => occlusion;
+
+    /// <summary>A sub-mesh's run of solid boxes, with the sub-mesh's world box and squared distance from the eye.</summary>
+    readonly record struct OccluderRun(float distanceSq, MeshRenderer renderer, int start, int end, Mathematics.Bounds bounds);
+
+    readonly List<OccluderRun> occluderRuns = [];
+    static readonly Comparison<OccluderRun> nearFirst = (a, b) => a.distanceSq.CompareTo(b.distanceSq);
+
+    /// <summary>
+    /// The solid boxes of the renderers about to be drawn, each only where its sub-mesh is drawn too (in view,
+    /// within the fog, with a material): a wall that is not drawn hides nothing. Sub-meshes go near to far, and one
+    /// already hidden by nearer boxes is passed over: its own boxes could only mark cells that are nearer already.
+    /// </summary>
+    void MarkOccluders(List<Renderer> candidates, Vector3 camPos, float fogCull)
+    {
+        occluderRuns.Clear();
+        foreach (var r in candidates)
+        {
+            if (r is not MeshRenderer { occluders: { Length: > 0 } boxes } mr || mr.Mesh is not { } mesh || !mesh.IsAlive) continue;
+            var mats = mr.sharedMaterials;
+            if (mats.Length == 0) continue;
+            var model = r.transform.localToWorldMatrix;
+            for (int i = 0; i < boxes.Length;)
+            {
+                int sub = boxes[i].subMesh, end = i + 1;
+                while (end < boxes.Length && boxes[end].subMesh == sub) end++;
+                if (sub >= 0 && sub < mesh.subMeshCount && mats[Math.Min(sub, mats.Length - 1)] is { } m && m.IsAlive)
+                {
+                    var sb = mesh.GetSubMeshBounds(sub).Transformed(model);
+                    float d = sb.SqrDistance(camPos);
+                    if (d <= fogCull * fogCull && GeometryUtility.TestPlanesAABB(planes, sb)) occluderRuns.Add(new OccluderRun(d, mr, i, end, sb));
+                }
+                i = end;
+            }
+        }
+        occluderRuns.Sort(nearFirst);
+        foreach (var run in occluderRuns)
+        {
+            if (occlusion.Hides(run.bounds)) continue;
+            var boxes = run.renderer.occluders!;
+            var model = run.renderer.transform.localToWorldMatrix;
+            for (int i = run.start; i < run.end; i++)
+            {
+                var o = boxes[i];
+                var center = Vector3.Transform(o.center, model);
+                var (hx, hy, hz) = (Vector3.TransformNormal(o.halfX, model), Vector3.TransformNormal(o.halfY, model), Vector3.TransformNormal(o.halfZ, model));
+                if (!occlusion.Worth(center, MathF.Sqrt(hx.LengthSquared() + hy.LengthSquared() + hz.LengthSquared()))) continue;
+                occlusion.AddBox(center, hx, hy, hz);
+            }
+        }
+        occluderRuns.Clear(); // holds renderers: let go of them between frames
     }
 
     /// <summary>
@@ -191,7 +267,7 @@ public sealed class RenderSystem : EngineSystem
 
     /// <summary>
     /// The parts of <paramref name="r"/>'s mesh that the camera of the last <see cref="SelectVisible"/> sees: runs of
-    /// neighbouring sub-meshes in view (within the fog, like whole renderers) that share a material, each with the
+    /// neighbouring sub-meshes in view (within the fog and not behind solid boxes, like whole renderers) that share a material, each with the
     /// squared distance from <paramref name="camPos"/> to its nearest sub-mesh's centre. Empty sub-meshes neither
     /// count nor break a run. Sub-mesh i takes material i, the last one repeating; a missing material leaves it out.
     /// </summary>
@@ -206,12 +282,18 @@ public sealed class RenderSystem : EngineSystem
         int start = -1, end = -1;
         Material? runMaterial = null;
         float nearest = 0f;
+        int hiddenParts = 0;
         for (int s = 0; s < mesh.subMeshCount; s++)
         {
             if (mesh.GetTriangles(s).Length == 0) continue;
             var m = mats[Math.Min(s, mats.Length - 1)];
             var b = mesh.GetSubMeshBounds(s).Transformed(model);
             bool seen = m != null && m.IsAlive && GeometryUtility.TestPlanesAABB(planes, b) && b.SqrDistance(camPos) <= fogCull * fogCull;
+            if (seen && occluding && occlusion.Hides(b))
+            {
+                seen = false;
+                hiddenParts++;
+            }
             if (start >= 0 && (!seen || !ReferenceEquals(m, runMaterial)))
             {
                 into.Add(new MeshPart(start, end - start + 1, runMaterial!, nearest));
@@ -229,6 +311,7 @@ public sealed class RenderSystem : EngineSystem
             end = s;
         }
         if (start >= 0) into.Add(new MeshPart(start, end - start + 1, runMaterial!, nearest));
+        if (hiddenParts > 0 && Runtime.Current.Stats is { Enabled: true } stats) stats.hidden += hiddenParts;
     }
 
     internal void AddLight(Light l)

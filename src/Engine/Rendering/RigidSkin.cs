@@ -183,13 +183,11 @@ public sealed class RigidSkin : Behaviour
     void Rebuild()
     {
         if (output == null || plain == null) return;
-        var matOrder = new List<Material>();
-        var tris = new List<List<int>>();
-        var pos = new List<Vector3>();
-        var nrm = new List<Vector3>();
-        var col = new List<Color>();
-        var uv = new List<Vector4>();
-        var boneIndex = new List<Vector4>();
+        // Filled in the scratch lists of every rig (merges run on the main thread, one at a time): a body merged while
+        // the city plays then makes only its mesh's own arrays, not the lists' growth as well.
+        var (matOrder, pos, nrm, col, uv, boneIndex) = (scratch.matOrder, scratch.pos, scratch.nrm, scratch.col, scratch.uv, scratch.boneIndex);
+        var tris = scratch.tris;
+        scratch.Clear();
         int count = 0;
         for (int i = 0; i < parts.Length; i++)
         {
@@ -232,11 +230,12 @@ public sealed class RigidSkin : Behaviour
         result.colors = col.ToArray();
         result.SetUVs(0, uv.ToArray());
         result.SetUVs(SkinnedMeshRenderer.BoneChannel, boneIndex.ToArray());
-        result.subMeshCount = Math.Max(1, tris.Count);
-        for (int s = 0; s < tris.Count; s++) result.SetTriangles(tris[s].ToArray(), s, false);
+        result.subMeshCount = Math.Max(1, scratch.trisUsed);
+        for (int s = 0; s < scratch.trisUsed; s++) result.SetTriangles(tris[s].ToArray(), s, false);
         result.RecalculateBounds();
         output.sharedMesh = result;
         output.sharedMaterials = matOrder.ToArray();
+        scratch.Clear(); // holds no material or count past the merge
         output.InvalidateBounds();
         if (merged != null && merged.IsAlive) Destroy(merged);
         merged = result;
@@ -256,6 +255,28 @@ public sealed class RigidSkin : Behaviour
         }
         return m;
     }
+
+    /// <summary>The lists a merge fills; the triangle lists are kept for the next merge, <see cref="trisUsed"/> of them in use.</summary>
+    sealed class Scratch
+    {
+        public readonly List<Material> matOrder = [];
+        public readonly List<List<int>> tris = [];
+        public int trisUsed;
+        public readonly List<Vector3> pos = [], nrm = [];
+        public readonly List<Color> col = [];
+        public readonly List<Vector4> uv = [], boneIndex = [];
+
+        public void Clear()
+        {
+            matOrder.Clear();
+            for (int i = 0; i < trisUsed; i++) tris[i].Clear();
+            trisUsed = 0;
+            pos.Clear(); nrm.Clear(); col.Clear(); uv.Clear(); boneIndex.Clear();
+        }
+    }
+
+    [ThreadStatic] static Scratch? scratchOfThread;
+    static Scratch scratch => scratchOfThread ??= new Scratch();
 
     static void Append(Mesh mesh, Material[] mats, Color tint, Matrix4x4 place, int bone, List<Material> matOrder, List<List<int>> tris,
         List<Vector3> pos, List<Vector3> nrm, List<Color> col, List<Vector4> uv, List<Vector4> boneIndex)
@@ -287,7 +308,8 @@ public sealed class RigidSkin : Behaviour
             {
                 target = matOrder.Count;
                 matOrder.Add(mat);
-                tris.Add([]);
+                if (tris.Count == target) tris.Add([]);
+                scratch.trisUsed = target + 1;
             }
             var list = tris[target];
             var src = mesh.GetTriangles(s);

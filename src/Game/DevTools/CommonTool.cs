@@ -38,7 +38,7 @@ public sealed class CommonTool : BaseDevTool
     public Dropdown? orderDropdown, npcDropdown;
     public Button? createOrderBtn, instantClearBtn, teleportOrderBtn, forceTimeoutBtn, addTimeOrderBtn, ratingBtn, bidBtn, timerOrderBtn;
     public Button? finishObjectiveBtn, teleportObjectiveBtn, setTimeoutBtn, addTimeObjectiveBtn, addExpBtn, addLevelBtn, addPointBtn,
-        resetLevelPointBtn, resetQuestsBtn, resetRPLimitBtn, resetFTIBtn;
+        resetLevelPointBtn, resetQuestsBtn, resetRPLimitBtn, resetFTIBtn, openGarageBtn;
     public InputField? moneyInputField;
     public Button? emptyMoneyBtn, setMoneyBtn, substractMoneyBtn, addMoneyBtn;
 
@@ -294,6 +294,11 @@ public sealed class CommonTool : BaseDevTool
             Report("Reset Relationship Point Limit for today.");
         });
         Bind(resetFTIBtn, QuestContent.DeleteAllFirstTimeInteractionStates);
+        Bind(openGarageBtn, () =>
+        {
+            Report("Opening the car garage; its Back button returns here.");
+            Garage.GarageModule.GarageEntry.Open();
+        });
     }
 
     void WithObjective(Action<Objective> use)
@@ -413,7 +418,8 @@ public sealed class CommonTool : BaseDevTool
         b.Row();
         page.resetQuestsBtn = b.Button("ResetQuests", "Reset quests", w4, UITheme.Danger);
         page.resetRPLimitBtn = b.Button("ResetRPLimit", "Reset RP limit", w4);
-        page.resetFTIBtn = b.Button("ResetFTI", "Reset dialogues", w2);
+        page.resetFTIBtn = b.Button("ResetFTI", "Reset dialogues", w4);
+        page.openGarageBtn = b.Button("OpenGarage", "Open Garage", w4, UITheme.Blue);
 
         b.Heading("Money");
         page.moneyInputField = b.Input("MoneyInput", b.Width);

@@ -22,7 +22,7 @@ public static class DevPanelLayout
     /// <summary>The game's pages in panel order.</summary>
     public static readonly Func<Transform, BaseDevTool>[] GamePages =
     [
-        CommonTool.Build, QuestAidsTool.Build, PhoneAndItem.Build, BikeAndFuelTool.Build, BikeAudioTester.Build, DurabilityDebugTool.Build, MeasureTool.Build, OrderInfoDisplay.Build, StaminaTool.Build,
+        CommonTool.Build, QuestAidsTool.Build, PhoneAndItem.Build, BikeAndFuelTool.Build, BikeAudioTester.Build, DurabilityDebugTool.Build, MeasureTool.Build, OrderInfoDisplay.Build, StaminaTool.Build, TestScenesTool.Build,
     ];
 
     /// <summary>A panel with the given pages, in this order.</summary>

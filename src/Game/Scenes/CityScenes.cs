@@ -31,6 +31,7 @@ public static class CityScenes
     {
         SceneManager.RegisterBuilder(City, BuildCity);
         GameplayLoader.AddPreparation(CityPrefetch.Start, CityPrefetch.WaitReady);
+        GameplayLoader.AddPreparation(ZuvoDiri.Vehicles.Traffic.TrafficLanesPrefetch.Start, ZuvoDiri.Vehicles.Traffic.TrafficLanesPrefetch.WaitReady);
         GameplayLoader.AddPreparation(PreloadGameplayData);
         DistrictSceneryBaked.Register();
         // One scene per district of the layout data (its reading is kept for the city's own build).

@@ -27,6 +27,10 @@ public static class GameScenes
         ZuvoDiri.Customisation.GarageModule.FadeScreenController.RegisterTemplate();
         ZuvoDiri.Garage.GarageModule.EngineSoundTemplates.Register();
         ZuvoDiri.Garage.GarageModule.SharedTireMarks.RegisterTemplate();
+        ZuvoDiri.Garage.GarageModule.CarEffectTemplates.Register();
+        ZuvoDiri.Garage.GarageModule.CarCookies.Register();
+        ZuvoDiri.Garage.GarageModule.StickerArt.Register();
+        ZuvoDiri.Garage.GarageModule.CarBodyParts.Register();
 
         SceneManager.RegisterBuilder(FolderInUseScene.Name, FolderInUseScene.Build);
         SceneManager.RegisterBuilder(BootScene.Name, BootScene.Build);
@@ -36,6 +40,7 @@ public static class GameScenes
         SceneManager.RegisterBuilder(CityStartScene.Name, CityStartScene.Build);
         CharacterCustomizationScene.Register();
         GarageTestDriveScene.Register();
+        GarageScene.Register();
         AdvertExampleScene.Register();
         DeepLinkScene.Register();
         GameServicesTestSceneBuilders.Register();

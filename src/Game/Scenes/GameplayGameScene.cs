@@ -9,7 +9,7 @@ using ZuvoDiri.UI.Phone;
 namespace ZuvoDiri.Scenes;
 
 /// <summary>
-/// The game's layer over the played city, added to "Gameplay": the phone and inventory buttons on the HUD, the menus (under the
+/// The game's layer over the played city, added to "Gameplay": the phone, inventory and full-map buttons on the HUD, the menus (under the
 /// object "Menu", as the HUD's buttons look for it: the phone, the gas station, the dealer, the workshop, the shop, the inventory,
 /// the charging screen, the pause menu and its settings), the popups and toasts, the game's overlay (status, guidance and action
 /// widgets), the scooter's stats keeper, its tank and wear with their emergency offers, the chargers, the order
@@ -79,6 +79,31 @@ public static class GameplayGameScene
         }
         PhoneLayout.BuildPhoneButton(hud.transform);
         InventoryButton(hud.transform);
+        FullmapButton(hud.transform);
+    }
+
+    public const string FullmapButtonName = "FullmapButton";
+
+    /// <summary>The HUD's full-map button under the inventory's: a click or M opens the map (the tutorial shows it once
+    /// the inventory or map lesson is done).</summary>
+    static void FullmapButton(Transform hud)
+    {
+        var rt = ZuvoDiri.Engine.UI.UIBuild.Child(hud, FullmapButtonName);
+        PopupLook.Place(rt, new Vector2(0f, 1f), new Vector2(24f, -438f), new Vector2(84f, 84f));
+        PopupLook.Rounded(rt, ZuvoDiri.Framework.UITheme.Panel.WithAlpha(0.75f), 24);
+        var glyph = PopupLook.Label(rt.transform, "Glyph", "MAP", 22f, ZuvoDiri.Framework.UITheme.Text, ZuvoDiri.Engine.Text.TextAnchor.MiddleCenter);
+        glyph.rectTransform.Stretch();
+        glyph.rectTransform.offsetMin = new Vector2(0f, 14f);
+        glyph.fontStyle = ZuvoDiri.Engine.Text.FontStyle.Bold;
+        glyph.raycastTarget = false;
+        var key = PopupLook.Label(rt.transform, "Key", "M", 17f, ZuvoDiri.Framework.UITheme.MutedText, ZuvoDiri.Engine.Text.TextAnchor.LowerCenter);
+        key.rectTransform.Stretch();
+        key.rectTransform.offsetMin = new Vector2(0f, 4f);
+        key.raycastTarget = false;
+        // The button registers its axis when it wakes, and the full map binds to it: set it first.
+        rt.gameObject.SetActive(false);
+        rt.gameObject.AddComponent<ZuvoDiri.Framework.InputSystem.StandardButton>().axisType = ZuvoDiri.Framework.InputSystem.AxisType.Fullmap;
+        rt.gameObject.SetActive(true);
     }
 
     public const string InventoryButtonName = "InventoryButton";

@@ -9,7 +9,7 @@ namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// The garage module's test drive: asphalt with a 10° slope and walls, one dealer car driven by keys (WASD, Space
-/// handbrake, Left Shift / Left Control gears, E engine, C cruise control) and a camera that follows it.
+/// handbrake, Left Shift / Left Control gears, E engine, C cruise control; the light keys of <see cref="GarageTestDriveHookup"/>) and a camera that follows it.
 /// </summary>
 public static class GarageTestDriveScene
 {
@@ -48,9 +48,12 @@ public static class GarageTestDriveScene
         var model = GarageCarFactory.Dealer[0];
         var car = GarageCarFactory.Build(model, new Vector3(0f, 0.32f, 0f), Quaternion.Identity);
         GarageCarModels.AddLook(car, model);
+        GarageCarBody.Add(car, model);
         // The test drive lets the car's own frame step run, so the engine can be started.
         car.Car.carState!.keepEnabled = true;
         host.Register(car);
+        GarageTestDriveHookup.BindLightKeys();
+        new GameObject("GarageTestDriveHookup").AddComponent<GarageTestDriveHookup>().car = car;
 
         var follow = camera.gameObject.AddComponent<GarageFollowCamera>();
         follow.target = car.transform;

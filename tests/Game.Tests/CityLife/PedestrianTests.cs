@@ -172,6 +172,49 @@ public sealed class PedestrianTests : GameTest
         Assert.Equal(2, reasons.Count);
     }
 
+    [Theory]
+    [InlineData(0f)]   // a new body: no distance check has run yet
+    [InlineData(1.2f)] // a pooled body that last walked beside the player
+    public void APedestrianPlaced50MetresAway_WalksOnWithoutFleeingOrComplaining(float distanceBefore)
+    {
+        PedestrianTemplate.Register();
+        var go = EngineObject.Instantiate(ZuvoDiri.Engine.Assets.Resources.Load<ZuvoDiri.Engine.Assets.Template>(PedestrianTemplate.Path)!);
+        var walker = go.GetComponent<PedestrianMovement>()!;
+        var player = new Vector3(0f, 0f, -50f);
+        walker.player = () => (player, 12f, true);
+        go.GetComponent<ZuvoDiri.NPC.NPCBehavior>()!.playerPosition = () => player;
+        go.GetComponent<ZuvoDiri.NPC.NPCBehavior>()!.currentDistFromPlayer = distanceBefore;
+        var reasons = new List<PedestrianMovement.EvadeReason>();
+        walker.OnEvadeStart += reasons.Add;
+        var spline = new RoadNetwork.Spline();
+        foreach (var p in new Vector3[] { new(0f, 0f, 0f), new(0f, 0f, 20f) })
+            spline.points.Add(new RoadNetwork.Point { index = spline.points.Count, pos = p, parentSpline = spline });
+
+        walker.enabled = true;
+        walker.Init(spline, null, null, null);
+        Tick(3);
+
+        Assert.Empty(reasons);
+        Assert.Equal(0.7f, walker.currentSpeed, 2); // walking pace, not the 1.85 m/s of a scare
+    }
+
+    [Fact]
+    public void TheGround_IsFoundAtTheFirstStep_AndFollowedWithinThreeFrames()
+    {
+        Wall(new Vector3(0f, 0.05f, 0f), new Vector3(4f, 0.1f, 4f)); // a 10 cm kerb under the walker
+        var walker = Walker(new Vector3(0f, 0.1f, 0f));
+        var spline = new RoadNetwork.Spline();
+        foreach (var p in new Vector3[] { new(0f, 0f, 0f), new(0f, 0f, 20f) })
+            spline.points.Add(new RoadNetwork.Point { index = spline.points.Count, pos = p, parentSpline = spline });
+        walker.Init(spline, null, null, null);
+        Step();
+        Assert.Equal(0.1f, walker.groundPos, 3);
+
+        EngineObject.Destroy(EngineObject.FindFirst<BoxCollider>()!.gameObject);
+        Tick(3);
+        Assert.Equal(0f, walker.groundPos, 3);
+    }
+
     [Fact]
     public void AWalker_FollowsItsSplineAndLoopsWithoutAGrid()
     {

@@ -70,6 +70,7 @@ public sealed class RunStateSweepTests
         ["ZuvoDiri.Engine.Physics.Bvh.stackScratch"] = "scratch stack, emptied before each use",
         ["ZuvoDiri.Engine.Physics.MassCalculator.scratch"] = "scratch list, cleared before each use",
         ["ZuvoDiri.Engine.Physics.TriangleTree.scratch"] = "scratch list, cleared before each use",
+        ["ZuvoDiri.Engine.Rendering.RigidSkin.scratchOfThread"] = "scratch lists of a body merge, cleared before and after each use",
         ["ZuvoDiri.Engine.Mathematics.RandomSource.sharedSeed"] = "the seed of the process's draws, as the shared source itself: set by --seed or a test, else drawn from the clock",
         ["ZuvoDiri.Engine.Physics.PhysicsWorld.mergesRunning"] = "merges of meshes for rays still running on workers, in any world: counts threads, not a run's state",
     };

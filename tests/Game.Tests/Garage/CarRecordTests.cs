@@ -46,7 +46,13 @@ public sealed class CarRecordTests : GameTest
         d.wheelsData.frontWheelsSettings.rimsColor = new Color(1f, 0.5f, 0f, 1f);
         string json = d.Serialize();
 
-        Assert.StartsWith("{\"prefabName\":\"Cars/Hatch\",\"guid\":\"Car_0123456789\",\"bodyData\":{},\"damageData\":{\"frontDamage\":0,", json);
+        Assert.StartsWith("{\"prefabName\":\"Cars/Hatch\",\"guid\":\"Car_0123456789\",\"bodyData\":{\"bodyColor\":{\"r\":", json);
+        string[] bodyOrder = ["bodyColor", "bodyMaterial", "neon", "neonColor", "hornId", "plateText", "centerOfMassShift", "massReductionLevel",
+            "mufflerId", "twoMufflers", "spoilerId", "spoilerColor", "roofRackId", "roofRackColor", "scoopId", "scoopColor", "dirtiness", "damageData"];
+        var bodyAt = bodyOrder.Select(m => json.IndexOf($"\"{m}\"", StringComparison.Ordinal)).ToArray();
+        Assert.DoesNotContain(-1, bodyAt);
+        Assert.Equal(bodyAt.OrderBy(i => i), bodyAt);
+        Assert.Contains("\"bodyMaterial\":0,", json);
         string[] order = ["bodyData", "damageData", "performanceData", "wheelsData", "suspensionData", "purchaseData", "stickersData", "stateData"];
         var at = order.Select(m => json.IndexOf($"\"{m}\"", StringComparison.Ordinal)).ToArray();
         Assert.Equal(at.OrderBy(i => i), at);
@@ -65,7 +71,9 @@ public sealed class CarRecordTests : GameTest
         Assert.Equal(0.3f, d.wheelsData.frontWheelsSettings.radius);
         Assert.Equal(2.75f, d.performanceData.driveRatio);
         Assert.Equal(0.2f, d.suspensionData.rearData.travel);
-        Assert.Contains("\"bodyData\":{\"paint\":{\"r\":1}}", d.Serialize());
+        // A body member this version does not know is written back with the known ones.
+        Assert.Contains("\"paint\":{\"r\":1}", d.Serialize());
+        Assert.Equal(0.85f, d.bodyData.bodyColor.r);
     }
 
     [Theory]

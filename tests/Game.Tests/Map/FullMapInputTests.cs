@@ -24,6 +24,35 @@ public sealed class FullMapInputTests : GameTest
         Assert.Equal(MinimapCamera.PerspectivePreset, map.Camera.CurrentPreset);
     }
 
+    void PressM()
+    {
+        Host.Input.PressKey(Engine.Input.KeyCode.M);
+        Step();
+        Host.Input.ReleaseKey(Engine.Input.KeyCode.M);
+        Step();
+    }
+
+    [Fact]
+    public void WithTheHudsMapButtonHidden_TheMapKeyOpensNothing_ButClosesTheMapThatHidTheButton()
+    {
+        var map = new MapFixture(n => Tick(n));
+        var button = new GameObject("FullmapButton");
+        button.AddComponent<Engine.UI.RectTransform>();
+        button.SetActive(false);
+        button.AddComponent<ZuvoDiri.Framework.InputSystem.StandardButton>().axisType = ZuvoDiri.Framework.InputSystem.AxisType.Fullmap;
+        button.SetActive(true);
+        Step();
+        button.SetActive(false); // as a lesson not yet done leaves it
+
+        PressM();
+        Assert.False(map.Fullmap.IsOpen);
+
+        map.Fullmap.Open();
+        Step();
+        PressM();
+        Assert.False(map.Fullmap.IsOpen);
+    }
+
     [Fact]
     public void Escape_ClosesTheOpenFullMapWhoseCanvasSitsUnderTheMapRoot()
     {

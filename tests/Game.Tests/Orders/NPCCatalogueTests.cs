@@ -223,6 +223,46 @@ public sealed class NPCCatalogueTests : GameTest
     }
 
     [Fact]
+    public void ABodyTakenBackBeforeItDrew_IsMergedAsItIsCached_SoItsNextPlacementBuildsNothing()
+    {
+        Install(N(1));
+        var m = Manager();
+        var walker = new GameObject("Pedestrian");
+        // Placed and taken away in one frame, as a pedestrian put at the end of a dead-end pavement is.
+        var body = m.GetRandomNPCVisual(NPCCategory.Pedestrians, walker.transform)!;
+        walker.SetActive(false);
+        m.AddToCache(body);
+        Step();
+
+        var skin = body.GetComponentInChildren<ZuvoDiri.Engine.Rendering.RigidSkin>(includeInactive: true)!;
+        var merged = skin.Output?.sharedMesh;
+        Assert.NotNull(merged);
+        Assert.NotNull(body.GetComponent<ZuvoDiri.Vehicles.Rigs.RiderFarLook>()!.FarRenderer?.sharedMesh);
+
+        var again = m.GetRandomNPCVisual(NPCCategory.Pedestrians, new GameObject("Spot").transform)!;
+        Assert.Same(body, again);
+        Step();
+        Assert.Same(merged, skin.Output!.sharedMesh);
+    }
+
+    [Fact]
+    public void APooledBodyPlacedFarFromTheCamera_DrawsItsFarLookFromItsFirstFrame()
+    {
+        Install(N(1));
+        var m = Manager();
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<ZuvoDiri.Engine.Rendering.Camera>();
+        cam.transform.position = new Vector3(0f, 2f, -50f);
+        Assert.True(m.Prewarm(NPCCategory.Pedestrians));
+        Step();
+
+        // Placed during the update: its own LateUpdate would come a frame late, after one near-look draw.
+        var body = m.GetRandomNPCVisual(NPCCategory.Pedestrians, new GameObject("Spot").transform)!;
+        var far = body.GetComponent<ZuvoDiri.Vehicles.Rigs.RiderFarLook>()!;
+        Assert.True(far.IsFar);
+        Assert.True(body.GetComponent<ZuvoDiri.Engine.Rendering.RigidSkin>()!.Output!.forceRenderingOff);
+    }
+
+    [Fact]
     public void Customers_DoNotLookCloned()
     {
         var looks = Resources.Load<NPCLooks>(NPCLooks.AssetPath)!.looks;

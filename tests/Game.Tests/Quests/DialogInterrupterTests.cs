@@ -97,4 +97,24 @@ public sealed class DialogInterrupterTests : GameTest
         Assert.NotNull(it.Visual);
         Assert.False(it.gameObject.activeInHierarchy);
     }
+
+    [Theory]
+    [InlineData(0.18f, 0.18f)]  // a raised pavement: feet on its top, not sunk into it
+    [InlineData(-0.3f, -0.3f)]  // a dip below the spot: feet down on it, not floating
+    [InlineData(null, 0f)]      // no ground near (its block not in yet): the spot's height stays
+    public void ABystander_StandsOnTheGroundUnderTheirSpot(float? groundTop, float expectedFeet)
+    {
+        if (groundTop is { } top)
+        {
+            var pavement = new GameObject("Pavement");
+            pavement.transform.position = new Vector3(4f, top - 0.5f, 6f);
+            pavement.AddComponent<Engine.Physics.BoxCollider>().size = new Vector3(3f, 1f, 3f);
+        }
+        var it = Bystander(2);
+        Step();
+        Step();
+
+        Assert.Equal(expectedFeet, it.transform.position.Y, 3);
+        Assert.Equal((4f, 6f), (it.transform.position.X, it.transform.position.Z));
+    }
 }

@@ -1,4 +1,6 @@
+using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Core;
+using ZuvoDiri.Core.Save;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Framework.InputSystem;
 using ZuvoDiri.Framework.Menus;
@@ -25,6 +27,11 @@ public sealed class TutorialWalkTests : TutorialTest
         inventory.SetActive(false);
         inventory.AddComponent<StandardButton>().axisType = AxisType.Inventory;
         inventory.SetActive(true);
+        var fullmap = new GameObject("FullmapButton");
+        fullmap.AddComponent<Engine.UI.RectTransform>();
+        fullmap.SetActive(false);
+        fullmap.AddComponent<StandardButton>().axisType = AxisType.Fullmap;
+        fullmap.SetActive(true);
         manager = Manager();
         Step();
     }
@@ -36,6 +43,13 @@ public sealed class TutorialWalkTests : TutorialTest
         if (panel) UntilShown();
         TutorialManager.TypeWriter?.Skip(true);
         for (int i = 0; i < presses; i++) manager.CompleteStep(true);
+    }
+
+    void UntilPast(S state)
+    {
+        Assert.Equal(state, manager.StepData!.state);
+        for (int i = 0; i < 200 && manager.StepData?.state == state; i++) Step();
+        Assert.NotEqual(state, manager.StepData?.state);
     }
 
     void OpenPhone()
@@ -70,6 +84,7 @@ public sealed class TutorialWalkTests : TutorialTest
         Tick(2);
         Assert.True(Shown(AxisType.Phone));
         Assert.False(Shown(AxisType.Inventory));
+        Assert.False(Shown(AxisType.Fullmap));
 
         OpenPhone();
         Finish(S.Phone);
@@ -95,7 +110,7 @@ public sealed class TutorialWalkTests : TutorialTest
         Step();
         Assert.Null(TutorialPhoneMenu.Instance);
         Assert.True(phone.phone.gameObject.activeInHierarchy, "the real phone comes back at the drop");
-        Finish(S.OrderDrop);
+        Finish(S.OrderDrop, 2);
         Assert.False(manager.isOrderTutorialInProgress);
         Assert.True(phone.orders.BidActive, "the real driver app takes orders from the drop on");
         // The quest lesson waits while orders are taken.
@@ -112,7 +127,13 @@ public sealed class TutorialWalkTests : TutorialTest
             var menu = new GameObject(type.ToString()).AddComponent<ProbeMenu>();
             menu.type = type;
             UIEvent.RaiseMenuChanged(menu, true);
-            foreach (var s in states) Finish(s);
+            if (type == MenuType.Fullmap) Assert.True(Shown(AxisType.Fullmap), "the map's button shows once the inventory lesson is done");
+            foreach (var s in states)
+            {
+                // Without the real screens, a hook counts at once what the player cannot do there.
+                if (s is S.InventoryUsage or S.Bengkel) UntilPast(s);
+                else Finish(s, s == S.QuestType ? 3 : 1);
+            }
             Tick(2);
         }
 
@@ -163,6 +184,78 @@ public sealed class TutorialWalkTests : TutorialTest
         Assert.False(phone.orders.BidActive);
         Assert.Equal(0, manager.CurrentStep);
         Assert.Null(app.item);
+    }
+
+    [Fact]
+    public void TheOrderLessonsRing_MovesFromTheReceptionSwitch_OntoTheBannersAccept_OnceTheOfferIsIn()
+    {
+        manager.SetState((int)S.OrderIntro);
+        UntilShown();
+        TutorialManager.TypeWriter!.Skip(true);
+        TutorialPhoneMenu.Instance!.Open();
+        UntilShown();
+        TutorialManager.TypeWriter.Skip(true);
+        var ring = Panel!.transform.FindDeep("Highlight")!.GetComponent<RectTransform>()!;
+        var app = TutorialPhoneMapMenu.Instance!;
+        AssertRings(ring, app.transform.Find(TutorialPhoneMapMenu.TogglePath)!.GetComponent<RectTransform>()!);
+
+        app.OnToggle(true);
+        Step();
+        // The offer as the order service makes it (this city has no customer for the tutorial's own).
+        if (app.item == null) Offer();
+        Step();
+        Step();
+
+        Assert.NotNull(app.item);
+        var yes = TutorialPhoneMenu.Instance!.transform.Find(TutorialPhoneMenu.AcceptPath)!.GetComponent<RectTransform>()!;
+        Assert.True(yes.gameObject.activeInHierarchy, "the banner with its accept button shows");
+        AssertRings(ring, yes);
+        Assert.True(ring.transform.GetChild(0).gameObject.activeInHierarchy, "the ring is drawn");
+    }
+
+    sealed class StraightRoutes : ZuvoDiri.Orders.IRouteDistance
+    {
+        public bool HasRouteGraph => true;
+        public float GetDistance(Transform source, Transform destination) => Vector3.Distance(source.position, destination.position);
+    }
+
+    void Offer()
+    {
+        var item = new ZuvoDiri.Orders.OrderItem
+        {
+            type = ZuvoDiri.Core.OrderType.Passenger,
+            price = 12_000,
+            pickupLocation = [phone.places[0]],
+            dropLocation = [phone.places[1]],
+            origin = () => phone.places[0],
+            router = new StraightRoutes(),
+        };
+        phone.orders.itemCache.Add(item);
+        phone.orders.allOrders.Add(new ZuvoDiri.Orders.OrderManager.OrderTask(item, null, null));
+        GameplayEvent.RaiseOrderAppear(item.id);
+    }
+
+    static void AssertRings(RectTransform ring, RectTransform target)
+    {
+        var r = ring.GetScreenRect();
+        var t = target.GetScreenRect();
+        Assert.True(r.xMin < t.xMin && r.xMax > t.xMax && r.yMin < t.yMin && r.yMax > t.yMax, $"the ring {r} should go round {t}");
+        Assert.True(r.width < t.width + 40f && r.height < t.height + 40f, $"the ring {r} should hug {t}");
+    }
+
+    [Fact]
+    public void OpeningThePhone_WithAnOrderUnderWay_DoesNotStartTheOrderLessonOverIt()
+    {
+        PlayerTutorialData.PlayerTutorial!.Add(new PlayerTutorial { TutorialFinished = "Phone" });
+        phone.orders.UpdateBid(true);
+        phone.Offer().AcceptOrder();
+        Step();
+        Assert.True(phone.orders.HasActiveOrder);
+
+        OpenPhone();
+
+        Assert.Null(manager.StepData);
+        Assert.False(manager.isOrderTutorialInProgress);
     }
 
     [Fact]

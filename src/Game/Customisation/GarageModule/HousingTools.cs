@@ -26,6 +26,9 @@ public static class HousingTools
         return new string(chars);
     }
 
+    /// <summary>A new car id: "Car_" and ten characters of <see cref="RandomChars"/>, each drawn independently.</summary>
+    public static string GenerateCarGuid() => "Car_" + GenerateRandomString(10);
+
     /// <summary>Shuffles in place; every order is equally likely.</summary>
     public static void ShuffleList<T>(IList<T> list)
     {

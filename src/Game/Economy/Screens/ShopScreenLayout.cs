@@ -25,6 +25,9 @@ public static class ShopScreenLayout
     public const float PreviewDegreesPerSecond = 40f;
     public const float ItemStandMetres = 0f; // no stand: an item's model is centred on the turntable, a stand would cut it
     static readonly Vector2 TopLeft = new(0f, 1f);
+    public const string NextButtonName = "NextButton";
+    /// <summary>The action button (use in the inventory, buy in the shop).</summary>
+    public const string UseButtonName = "UseButton";
 
     /// <summary>The shop's screen, opened as menu kind Shop.</summary>
     public static InventoryMenu BuildShop(Transform manager) => Build(manager, MenuType.Shop);
@@ -98,15 +101,18 @@ public static class ShopScreenLayout
         area.offsetMax = new Vector2(0f, TabTop);
         area.gameObject.SetActive(false);
         var tab = area.gameObject.AddComponent<TTab>();
-        var view = Card(area.transform, "Preview", TopLeft, new Vector2(32f, 0f), new Vector2(600f, 440f), UITheme.Card, 18);
+        // The tab's first child holds the paging and the action, where the lessons look for "NextButton" and "UseButton".
+        var controls = UIBuild.Child(area.transform, "Controls");
+        controls.Stretch();
+        var view = Card(controls.transform, "Preview", TopLeft, new Vector2(32f, 0f), new Vector2(600f, 440f), UITheme.Card, 18);
         var box = Area(view.transform, "Model Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(430f, 430f));
         // An item is small: the camera stands nearer and narrower than for a scooter, and the item turns faster.
         var preview = ModelPreview.Build(box, "Model", PreviewPixels, PreviewPixels, new Vector3(0f, 0.9f, 3.2f), Vector3.Zero, UITheme.Card, 26f, ItemStandMetres);
         preview.degreesPerSecond = PreviewDegreesPerSecond;
         tab.preview = preview;
         tab.containerParent = preview.turntable;
-        tab.prevButton = Button(view.transform, "Prev Button", "<", UITheme.Track, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(60f, 96f));
-        tab.nextButton = Button(view.transform, "Next Button", ">", UITheme.Track, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(60f, 96f));
+        tab.prevButton = Button(view.transform, "PrevButton", "<", UITheme.Track, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(60f, 96f));
+        tab.nextButton = Button(view.transform, NextButtonName, ">", UITheme.Track, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(60f, 96f));
         tab.pageText = Label(view.transform, "Page", "", UITheme.SmallSize, UITheme.MutedText, TextAnchor.MiddleRight,
             new Vector2(1f, 0f), new Vector2(-18f, 10f), new Vector2(120f, 28f));
 
@@ -132,7 +138,7 @@ public static class ShopScreenLayout
         tab.descriptionText = Label(area.transform, "Description", "", UITheme.BodySize, UITheme.MutedText, TextAnchor.UpperLeft, TopLeft, new Vector2(x, -108f), new Vector2(w, 84f));
         tab.containerProperty = Area(area.transform, "Properties", TopLeft, new Vector2(x, -200f), new Vector2(w, 260f));
         tab.propertyStatsTitleParent = tab.containerProperty;
-        tab.actionButton = Button(area.transform, "Action Button", action, UITheme.Accent, new Vector2(1f, 0f), new Vector2(-32f, 40f), new Vector2(300f, 76f));
+        tab.actionButton = Button(controls.transform, UseButtonName, action, UITheme.Accent, new Vector2(1f, 0f), new Vector2(-32f, 40f), new Vector2(300f, 76f));
         tab.emptyText = Label(area.transform, "Empty", T("label_empty_items"), UITheme.TitleSize, UITheme.MutedText, TextAnchor.MiddleCenter,
             new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 60f));
         tab.emptyText.gameObject.SetActive(false);

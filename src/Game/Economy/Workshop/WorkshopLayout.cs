@@ -16,6 +16,8 @@ namespace ZuvoDiri.Economy.Workshop;
 /// </summary>
 public static class WorkshopLayout
 {
+    public const string TabPanelsName = "TabPanels", TabButtonsName = "TabButtons";
+    public const string RepairTabName = "Repair", PartsTabName = "Inventory", UpgradeTabName = "Upgrade";
     static readonly Vector2 TabArea = new(860f, 690f);
     static readonly Vector2 RowSize = new(420f, 104f);
 
@@ -42,13 +44,16 @@ public static class WorkshopLayout
         menu.preview = ModelPreview.Build(inner, "WorkshopPreview", 604, 314, new Vector3(0f, 1.5f, 4.2f));
         menu.panelBikeStats = PanelBikeStats.Build(body.transform, "PanelBikeStats", new Vector2(1f, 1f), new Vector2(-40f, -370f), new Vector2(620f, 420f), withName: true);
 
-        // The tab switches.
-        var group = UIBuild.Child(body.transform, "Tabs");
+        // The tab switches, at "TabPanels/TabButtons" where the workshop lesson finds them: the parts tab is the
+        // lesson's "Inventory" (the parts owned and for sale).
+        var panels = UIBuild.Child(body.transform, TabPanelsName);
+        panels.Stretch();
+        var group = UIBuild.Child(panels.transform, TabButtonsName);
         PopupLook.Place(group, new Vector2(0f, 1f), new Vector2(40f, -24f), new Vector2(860f, 64f));
         var toggleGroup = group.gameObject.AddComponent<ToggleGroup>();
-        menu.repairToggle = Tab(group, toggleGroup, "RepairToggle", "tab_workshop_repair", 0);
-        menu.shopToggle = Tab(group, toggleGroup, "ShopToggle", "tab_workshop_shop", 1);
-        menu.upgradeToggle = Tab(group, toggleGroup, "UpgradeToggle", "tab_workshop_upgrade", 2);
+        menu.repairToggle = Tab(group, toggleGroup, RepairTabName, "tab_workshop_repair", 0);
+        menu.shopToggle = Tab(group, toggleGroup, PartsTabName, "tab_workshop_shop", 1);
+        menu.upgradeToggle = Tab(group, toggleGroup, UpgradeTabName, "tab_workshop_upgrade", 2);
 
         menu.repairTab = RepairTab(body, menu, vehicle).gameObject;
         menu.shopTab = ShopTab(body, menu, vehicle).gameObject;

@@ -16,6 +16,12 @@ public sealed class CarComponents : Behaviour
     CarState? _carState;
     CarPerformance? _carPerformance;
     CarPurchaseData? _carPurchaseData;
+    CarBody? _carBody;
+    CarDamage? _carDamage;
+    CarAudio? _carAudio;
+    CarSmoke? _carSmoke;
+    CarTireMarks? _carTireMarks;
+    CarStickers? _carStickers;
 
     public Rigidbody? rb => _rb ??= GetComponent<Rigidbody>();
     public CarController? carController => _carController ??= GetComponent<CarController>();
@@ -25,4 +31,10 @@ public sealed class CarComponents : Behaviour
     public CarState? carState => _carState ??= GetComponent<CarState>();
     public CarPerformance? carPerformance => _carPerformance ??= GetComponent<CarPerformance>();
     public CarPurchaseData? carPurchaseData => _carPurchaseData ??= GetComponent<CarPurchaseData>();
+    public CarBody? carBody => _carBody ??= GetComponent<CarBody>();
+    public CarDamage? carDamage => _carDamage ??= GetComponent<CarDamage>();
+    public CarAudio? carAudio => _carAudio ??= GetComponent<CarAudio>();
+    public CarSmoke? carSmoke => _carSmoke ??= GetComponent<CarSmoke>();
+    public CarTireMarks? carTireMarks => _carTireMarks ??= GetComponent<CarTireMarks>();
+    public CarStickers? carStickers => _carStickers ??= GetComponent<CarStickers>();
 }

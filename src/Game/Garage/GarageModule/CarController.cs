@@ -378,6 +378,7 @@ public sealed class CarController : Behaviour, IFixedStep
             if (rb != null)
             {
                 rb.isKinematic = false;
+                rb.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
                 rb.drag = 0f;
                 rb.angularDrag = 0.05f;
             }

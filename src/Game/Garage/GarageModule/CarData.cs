@@ -36,6 +36,13 @@ public sealed class CarData
         d.suspensionData.rearData ??= new();
         d.purchaseData ??= new();
         d.stickersData ??= new();
+        d.stickersData.Inherit(d.stickersData); // drops a missing list and null layers
+        foreach (var l in d.stickersData.stickerLayers)
+        {
+            l.layerGuid ??= "";
+            l.prefabGuid ??= "";
+            l.stickerText ??= "";
+        }
         d.stateData ??= new();
         return d;
     }

@@ -27,9 +27,9 @@ public sealed class CarDataHolder : Behaviour
     {
         var c = Car;
         var d = new CarData { prefabName = prefabName, guid = guid };
-        d.bodyData.Inherit(kept.bodyData);
-        d.stickersData.Inherit(kept.stickersData);
-        d.damageData.Inherit(kept.damageData);
+        d.bodyData.Inherit(c?.carBody?.data ?? kept.bodyData);
+        d.stickersData.Inherit(c?.carStickers?.data ?? kept.stickersData);
+        d.damageData.Inherit(c?.carDamage?.data ?? kept.damageData);
         d.performanceData.Inherit(c?.carPerformance?.data ?? kept.performanceData);
         d.wheelsData.Inherit(c?.carWheels?.data ?? kept.wheelsData);
         d.suspensionData.Inherit(c?.carSuspension?.data ?? kept.suspensionData);
@@ -42,7 +42,6 @@ public sealed class CarDataHolder : Behaviour
 
     public void ImportData(CarData data, bool networkedCar)
     {
-        _ = networkedCar;
         kept = data;
         prefabName = data.prefabName;
         guid = data.guid;
@@ -52,6 +51,9 @@ public sealed class CarDataHolder : Behaviour
         c?.carSuspension?.ImportData(data.suspensionData);
         c?.carPurchaseData?.data.Inherit(data.purchaseData);
         c?.carState?.ImportData(data.stateData);
+        c?.carBody?.ImportData(data.bodyData, networkedCar);
+        c?.carDamage?.ImportData(data.damageData);
+        c?.carStickers?.ImportData(data.stickersData);
     }
 
     /// <summary>Applies the record in the text; an unreadable text is logged and changes nothing.</summary>
@@ -89,5 +91,8 @@ public sealed class CarDataHolder : Behaviour
         c?.carPerformance?.SetStockModification();
         c?.carSuspension?.SetStockModification();
         c?.carState?.SetStockModification();
+        c?.carBody?.SetStockModification();
+        c?.carDamage?.ResetAllDamage();
+        c?.carStickers?.SetStockModification();
     }
 }

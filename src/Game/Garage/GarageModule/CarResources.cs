@@ -4,6 +4,13 @@ namespace ZuvoDiri.Garage.GarageModule;
 public sealed class RimPrefab
 {
     public string path = "";
+
+    /// <summary>The rim's template, or none when nothing is registered at <see cref="path"/>.</summary>
+    public ZuvoDiri.Engine.Assets.Template? GetPrefab()
+    {
+        GarageWheelModels.EnsureRegistered();
+        return ZuvoDiri.Engine.Assets.Resources.LoadOptional<ZuvoDiri.Engine.Assets.Template>(path);
+    }
 }
 
 /// <summary>A named group of rims; a rim is addressed by (group index, rim index).</summary>
@@ -26,6 +33,31 @@ public sealed class CarResources
         new() { name = "Offroad", rimPrefabs = [new() { path = "Rims/Offroad0" }, new() { path = "Rims/Offroad1" }] },
     ];
     public int rimPrice = 3000;
+    /// <summary>The paints a dealer car may stand in: one is drawn each time a dealer car is shown.</summary>
+    public List<Color> dealerCarColors =
+    [
+        new(0.85f, 0.2f, 0.15f), new(0.95f, 0.95f, 0.93f), new(0.1f, 0.1f, 0.12f), new(0.2f, 0.35f, 0.65f),
+        new(0.6f, 0.62f, 0.65f), new(0.95f, 0.7f, 0.1f), new(0.15f, 0.45f, 0.3f),
+    ];
+    public string roadTire = GarageWheelModels.TirePath(TireType.Road), sportTire = GarageWheelModels.TirePath(TireType.Sport),
+        dragTire = GarageWheelModels.TirePath(TireType.Drag), driftTire = GarageWheelModels.TirePath(TireType.Drift),
+        offroadTire = GarageWheelModels.TirePath(TireType.Offroad);
+    /// <summary>The visible suspension's look by brakes level 0..3: the callipers' colour tells the brakes apart.</summary>
+    public List<ZuvoDiri.Engine.Rendering.Material> suspensionMaterials =
+    [
+        .. new[] { new Color(0.45f, 0.45f, 0.47f), new Color(0.9f, 0.75f, 0.15f), new Color(0.8f, 0.12f, 0.1f), new Color(0.15f, 0.35f, 0.85f) }
+            .Select((c, i) => new ZuvoDiri.Engine.Rendering.Material(ZuvoDiri.Engine.Rendering.Shader.Find(ZuvoDiri.Engine.Rendering.Shader.LitName)) { name = "Suspension" + i, color = c }),
+    ];
+
+    /// <summary>The tyre template's path for a tyre type (the road tyre for an unknown one).</summary>
+    public string GetTirePath(TireType t) => t switch
+    {
+        TireType.Sport => sportTire,
+        TireType.Drag => dragTire,
+        TireType.Drift => driftTire,
+        TireType.Offroad => offroadTire,
+        _ => roadTire,
+    };
     public int i4EnginePrice = 4000, i6EnginePrice = 9000, v6EnginePrice = 12000, v8EnginePrice = 20000;
     public int i4EngineBaseUpgradePrice = 1000, i4EngineUpgradePriceIncrement = 250;
     public int i6EngineBaseUpgradePrice = 1500, i6EngineUpgradePriceIncrement = 350;

@@ -1,13 +1,16 @@
 namespace ZuvoDiri.Garage.GarageModule;
 
 /// <summary>
-/// Puts the record's springs, travel, side offset, steering lock and brakes onto the four wheels and the controller.
-/// Start: applied once unless a record was imported first.
+/// Puts the record's springs, travel, side offset, steering lock and brakes onto the four wheels and the controller,
+/// and moves the visible suspension: steer eased at rate 10, each wheel's turn from its spin.
+/// Start: applied once unless a record was imported first. Update: the visible rigs' values; LateUpdate: grounded count.
 /// </summary>
 public sealed class CarSuspension : Behaviour
 {
     public PhysicsSettings physicsSettings = PhysicsSettings.Stock;
+    public CarResources carResources = CarResources.Stock;
     public WheelColliderNew[] wcs = [];
+    public SuspensionWheel[] suspensionWheels = [];
     public SuspensionData stockData = new();
     public SuspensionData data = new();
     public float steerAngle, smoothSteerAngle;
@@ -20,14 +23,49 @@ public sealed class CarSuspension : Behaviour
 
     protected override void Start()
     {
-        angularPositions = new float[wcs.Length];
-        angularVelocities = new float[wcs.Length];
+        angularPositions = new float[Math.Max(4, wcs.Length)];
+        angularVelocities = new float[Math.Max(4, wcs.Length)];
         if (!appliedValues) ApplyValues();
     }
 
     public float GetBrakeForce(int brakesLevel) => physicsSettings.baseBrakeTorque + physicsSettings.brakeTorqueIncrement * brakesLevel;
 
     public Vector3 GetGroundHitPoint(int wheelId) => wcs[wheelId].hitPoint;
+
+    /// <summary>For a car shown without a controller: the wheels' spin per axle and the steering angle.</summary>
+    public void FeedInput(float frontAngVel, float rearAngVel, float steerAngle)
+    {
+        if (angularVelocities.Length != 4) angularVelocities = new float[4];
+        if (angularPositions.Length < 4) angularPositions = new float[4];
+        angularVelocities[0] = angularVelocities[1] = frontAngVel;
+        angularVelocities[2] = angularVelocities[3] = rearAngVel;
+        this.steerAngle = steerAngle;
+    }
+
+    public void UpdateSuspensionMaterials()
+    {
+        var mats = carResources.suspensionMaterials;
+        if (data.brakesLevel < 0 || data.brakesLevel >= mats.Count) return;
+        foreach (var w in suspensionWheels) w.SetMaterial(mats[data.brakesLevel]);
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        if (Car?.carController is { } cc)
+        {
+            steerAngle = cc.steerAngle;
+            for (int i = 0; i < cc.wheels.Length && i < angularVelocities.Length; i++) angularVelocities[i] = cc.wheels[i].wc.angularVelocity;
+        }
+        smoothSteerAngle += (steerAngle - smoothSteerAngle) * Mathf.Clamp01(dt * 10f);
+        for (int i = 0; i < 4 && i < angularPositions.Length && i < angularVelocities.Length; i++)
+            angularPositions[i] = (angularPositions[i] + angularVelocities[i] * dt) % MathF.Tau;
+        for (int i = 0; i < suspensionWheels.Length; i++)
+        {
+            var s = i <= 1 ? data.frontData : data.rearData;
+            suspensionWheels[i].FeedValues(i <= 1 ? smoothSteerAngle : 0f, i < angularPositions.Length ? angularPositions[i] : 0f, s.camber);
+        }
+    }
 
     public void ImportData(SuspensionData from)
     {
@@ -58,6 +96,7 @@ public sealed class CarSuspension : Behaviour
             wcs[i].damper = s.springForce / 10f;
             wcs[i].sideOffset = i % 2 == 0 ? -s.offset : s.offset;
         }
+        UpdateSuspensionMaterials();
     }
 
     protected override void LateUpdate()

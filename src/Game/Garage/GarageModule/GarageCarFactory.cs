@@ -102,6 +102,8 @@ public static class GarageCarFactory
         var rb = root.AddComponent<Rigidbody>();
         rb.mass = model.mass;
         rb.angularDrag = 0.05f;
+        // A car reaches speeds that carry it through a wall in one step.
+        rb.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
         root.AddComponent<CarComponents>();
 
         var wcs = new WheelColliderNew[4];

@@ -4,7 +4,7 @@ namespace ZuvoDiri.Garage.GarageModule;
 
 /// <summary>
 /// The low-poly look of a garage car, built in code around its physics: a painted lower body, a cabin with dark
-/// windows, bumpers and lights, and four tyres with rims that the controller turns and steers.
+/// windows, bumpers and lights, and the four wheel rigs (<see cref="GarageWheelRig"/>).
 /// </summary>
 public static class GarageCarModels
 {
@@ -34,26 +34,6 @@ public static class GarageCarModels
                 new Vector3(0.28f, 0.1f, 0.04f), new Color(0.8f, 0.05f, 0.05f), root);
         }
 
-        for (int i = 0; i < car.wheels.Length; i++)
-        {
-            var w = car.wheels[i];
-            var ws = i < 2 ? model.wheels.frontWheelsSettings : model.wheels.rearWheelsSettings;
-            var holder = new GameObject(GarageCarFactory.WheelName(i) + "Look").transform;
-            holder.SetParent(root, false);
-            float d = ws.radius * 2f;
-            float width = 0.2f * ws.width;
-            // The cylinder stands on y; turned onto the axle (x).
-            var tyre = ShapeRenderer.Create("Tyre", ShapeKind.Cylinder, Vector3.Zero, new Vector3(d, width * 0.5f, d), new Color(0.08f, 0.08f, 0.08f), holder);
-            tyre.transform.localRotation = Quat.Euler(0f, 0f, 90f);
-            bool right = i % 2 == 1;
-            var rim = ShapeRenderer.Create("Rim", ShapeKind.Cylinder, new Vector3((right ? 1f : -1f) * width * 0.28f, 0f, 0f),
-                new Vector3(d * 0.62f, width * 0.26f, d * 0.62f), ws.rimsColor, holder);
-            rim.transform.localRotation = Quat.Euler(0f, 0f, 90f);
-            // A spoke, so the turning shows.
-            var spoke = ShapeRenderer.Create("Spoke", ShapeKind.Box, new Vector3((right ? 1f : -1f) * width * 0.3f, 0f, 0f),
-                new Vector3(0.03f, d * 0.6f, 0.06f), trim, holder);
-            _ = spoke;
-            w.wheelTransform = holder;
-        }
+        GarageWheelRig.Build(car);
     }
 }

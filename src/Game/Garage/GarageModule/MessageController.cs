@@ -5,7 +5,7 @@ namespace ZuvoDiri.Garage.GarageModule;
 /// <summary>
 /// The garage module's modal messages: the show operations only queue (the text cut to 300 characters); the window
 /// takes the queue's head on a frame when nothing is shown, at most one a frame, in the order queued.
-/// Update: the next message. The buttons call <see cref="Ok"/>, <see cref="Yes"/>, <see cref="No"/>, <see cref="SubmitText"/>.
+/// The window and its view are built on the first show (<see cref="MessageController_UI"/>). Update: the next message. The buttons call <see cref="Ok"/>, <see cref="Yes"/>, <see cref="No"/>, <see cref="SubmitText"/>.
 /// </summary>
 public sealed class MessageController : Behaviour
 {
@@ -31,7 +31,7 @@ public sealed class MessageController : Behaviour
     static void CheckInstance()
     {
         if (Instance != null) return;
-        var c = new GameObject("MessageController").AddComponent<MessageController>();
+        var c = MessageController_UI.Build();
         instance.Value = c;
         c.CloseMessage(false);
     }

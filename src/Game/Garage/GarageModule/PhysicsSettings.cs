@@ -53,8 +53,10 @@ public sealed class PhysicsSettings
     public SurfaceType defaultSurface = new() { name = "Asphalt", friction = 1f, skidSmoke = true };
     public SurfaceType[] surfaces = [new() { name = "Asphalt", friction = 1f, skidSmoke = true }];
 
-    public float deformationRate = 0.0001f;
-    public float engineDamageRate = 0.00005f;
+    // Damage per N·s of impulse per second of physics step: a 30 km/h wall hit (about 10,000 N·s in 0.01 s steps)
+    // dents the front about 0.8 and the engine enough to smoke.
+    public float deformationRate = 0.008f;
+    public float engineDamageRate = 0.008f;
     public float damageSmokeMinDamage = 0.7f;
 
     public TireTypeFrictionValues GetTireTypeFriction(TireType t) => t switch

@@ -193,6 +193,7 @@ public sealed class NPCManager : Behaviour
         visual.transform.SetParent(parent, false);
         visual.transform.localPosition = Vector3.Zero;
         visual.transform.localRotation = Quaternion.Identity;
+        visual.GetComponent<Vehicles.Rigs.RiderFarLook>()?.Refresh();
         return visual;
     }
 
@@ -228,6 +229,7 @@ public sealed class NPCManager : Behaviour
     static void MergeNow(GameObject visual)
     {
         foreach (var skin in visual.GetComponentsInChildren<Engine.Rendering.RigidSkin>()) skin.Build();
+        foreach (var far in visual.GetComponentsInChildren<Vehicles.Rigs.RiderFarLook>()) far.Prepare();
     }
 
     GameObject GetInstance(Template template)
@@ -260,8 +262,18 @@ public sealed class NPCManager : Behaviour
         yield return null;
         if (!visual || cachedVisuals.Contains(visual)) yield break;
         visual.transform.SetParent(transform, true);
+        // A body placed and taken away within one frame (a pedestrian put at the end of a dead-end pavement) never
+        // drew, so it has no merge yet: merge it now, while the city settles, not when it is next placed.
+        if (visual.activeSelf) MergeIfNew(visual);
         visual.SetActive(false);
         cachedVisuals.Add(visual);
+    }
+
+    static void MergeIfNew(GameObject visual)
+    {
+        foreach (var skin in visual.GetComponentsInChildren<Engine.Rendering.RigidSkin>())
+            if (skin.Output == null) skin.Build();
+        foreach (var far in visual.GetComponentsInChildren<Vehicles.Rigs.RiderFarLook>()) far.Prepare();
     }
 
     /// <summary>Handler of an actor's return: back into its pool, under this object, switched off.</summary>

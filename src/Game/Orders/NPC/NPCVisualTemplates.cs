@@ -99,6 +99,8 @@ public static class NPCVisualTemplates
         var rig = root.GetComponent<RiderRig>()!;
         if (rig.helmet != null) rig.helmet.gameObject.SetActive(false); // customers walk bare-headed
         if (rig.hairParent != null) Hair(rig.hairParent, look.hairStyle, hair, look.name);
+        // Past a few car lengths a person draws as one coarse mesh; a portrait or a close camera sees the full body.
+        root.AddComponent<RiderFarLook>().skin = root.GetComponent<RigidSkin>();
         var visual = root.AddComponent<NPCVisual>();
         visual.rightHand = rig.rightHand;
         visual.leftHand = rig.leftHand;

@@ -8,7 +8,7 @@ namespace ZuvoDiri.Pedestrian;
 /// <summary>
 /// Walks a pedestrian along a sidewalk spline, turning onto a joining spline at its end, and steps aside from the
 /// player and from obstacles: a forward probe, then a fan of probes picks the freest way that still leads on.
-/// Update: the ground check, then the walk. The player's speed mixes units on purpose: km/h while riding, half the
+/// Update: the ground check (every few frames), then the walk. The player's speed mixes units on purpose: km/h while riding, half the
 /// body's m/s on foot (12 km/h at 1.5 m gives a run factor of 0.5).
 /// </summary>
 public sealed class PedestrianMovement : Behaviour
@@ -46,6 +46,9 @@ public sealed class PedestrianMovement : Behaviour
     public float walkSpeedThreshold = 7f;
     public float groundRaycastLength = 0.5f; // m
     public float groundRaycastOffset = 0.3f; // m
+    /// <summary>The ground is cast for every this many frames: a pavement's height changes over metres, a step is 1-5 cm.</summary>
+    public int groundCheckFrames = 3;
+    int framesToGroundCheck;
     public int groundLayer = Physics.DefaultRaycastLayers;
 
     public float groundPos;
@@ -87,8 +90,12 @@ public sealed class PedestrianMovement : Behaviour
         visual = body;
         onRemoved = removed;
         behavior = GetComponent<NPCBehavior>();
+        // The distance check runs twice a second: a new body starts at 0 m and a pooled one keeps its last walk's,
+        // so either would flee (and complain about) a player 50 m away at its first step.
+        if (behavior != null) behavior.currentDistFromPlayer = player() is { } p ? Vector3.Distance(transform.position, p.position) : float.MaxValue;
         lastPos = transform.position;
         hasTriggeredEvadeEvent = false;
+        framesToGroundCheck = 0; // the new place's ground at the first step
         isEvading = false;
         currentEvadeReason = EvadeReason.None;
         StartMove(spline);
@@ -124,7 +131,11 @@ public sealed class PedestrianMovement : Behaviour
     protected override void Update()
     {
         float dt = Time.deltaTime;
-        GroundCheck();
+        if (--framesToGroundCheck <= 0)
+        {
+            GroundCheck();
+            framesToGroundCheck = Math.Max(1, groundCheckFrames);
+        }
         if (!isMoving || path.Count == 0 || dt <= 0f) return;
         UpdatePath();
         if (currentPathIdx >= path.Count) currentPathIdx = path.Count - 1;

@@ -86,15 +86,23 @@ public sealed class PedestrianPathData : Behaviour
     /// </summary>
     public List<Grid>? GetCurrentGridAndNeighbors(Vector3 pos)
     {
-        if (!GetCellIndex(pos, out int row, out int column, out var center)) return null;
-        var result = new List<Grid> { grids[row, column] ?? new Grid { center = center } };
+        var result = new List<Grid>();
+        return GetCurrentGridAndNeighbors(pos, result) ? result : null;
+    }
+
+    /// <summary>As <see cref="GetCurrentGridAndNeighbors(Vector3)"/>, into <paramref name="result"/> (cleared); false off the grid.</summary>
+    public bool GetCurrentGridAndNeighbors(Vector3 pos, List<Grid> result)
+    {
+        result.Clear();
+        if (!GetCellIndex(pos, out int row, out int column, out var center)) return false;
+        result.Add(grids[row, column] ?? new Grid { center = center });
         int side = pos.X > center.X ? 1 : -1;
         bool sideIn = Add(result, row + side, column);
         bool nextIn = Add(result, row, column + 1);
         if (sideIn && nextIn) Add(result, row + side, column + 1);
         Add(result, row - side, column);
         Add(result, row, column - 1);
-        return result;
+        return true;
     }
 
     /// <summary>Adds the cell when it has points; true when it lies in the grid at all.</summary>

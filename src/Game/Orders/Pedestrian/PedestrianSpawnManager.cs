@@ -36,6 +36,8 @@ public sealed class PedestrianSpawnManager : ControllerGameplay, ICustomUpdate
 
     readonly List<RoadNetwork.Point> candidates = [];
     readonly List<RoadNetwork.Point> retained = [];
+    readonly List<Vector3> livePositions = [];
+    readonly List<PedestrianPathData.Grid> cells = [];
 
     protected override void OnEnable() => CustomUpdateManager.CreateInstance().AddListener(this);
 
@@ -49,6 +51,8 @@ public sealed class PedestrianSpawnManager : ControllerGameplay, ICustomUpdate
         data = null;
         candidates.Clear();
         retained.Clear();
+        livePositions.Clear();
+        cells.Clear();
         spawnedObjects.Clear();
         cachedObjects.Clear();
     }
@@ -117,8 +121,7 @@ public sealed class PedestrianSpawnManager : ControllerGameplay, ICustomUpdate
         int free = maxSpawnedObjects - spawnedObjects.Count;
         if (free <= 0) return;
         var player = playerRef.position;
-        var cells = data.GetCurrentGridAndNeighbors(player);
-        if (cells == null) return;
+        if (!data.GetCurrentGridAndNeighbors(player, cells)) return;
         candidates.Clear();
         float minSqr = spawnDistance * spawnDistance, maxSqr = maxSpawnDistance * maxSpawnDistance;
         foreach (var cell in cells)
@@ -128,7 +131,9 @@ public sealed class PedestrianSpawnManager : ControllerGameplay, ICustomUpdate
                 if (d < maxSqr && (ignoreSpawnDistance || d >= minSqr)) candidates.Add(p);
             }
         Util.Shuffle(candidates, RandomSource.Stream(RandomStreams.People));
-        foreach (var point in PickSpaced(candidates, spawnedObjects.Select(o => o.transform.position), Math.Min(free, candidates.Count), minDistanceBetweenPedestrians, retained))
+        livePositions.Clear();
+        foreach (var o in spawnedObjects) livePositions.Add(o.transform.position);
+        foreach (var point in PickSpaced(candidates, livePositions, Math.Min(free, candidates.Count), minDistanceBetweenPedestrians, retained))
             Place(point);
         if (ignoreSpawnDistance) Log.Debug($"[PedestrianSpawnManager] {spawnedObjects.Count} pedestrians placed at load.");
     }
@@ -141,16 +146,25 @@ public sealed class PedestrianSpawnManager : ControllerGameplay, ICustomUpdate
     {
         var result = into ?? [];
         result.Clear();
-        var liveList = live.ToList();
+        // Once a second while the street is not full: no copies, no closures.
+        var liveList = live as IReadOnlyList<Vector3> ?? live.ToList();
         float sqr = spacing * spacing;
         for (int i = shuffled.Count - 1; i >= 0 && result.Count < wanted; i--)
         {
             var p = shuffled[i].pos;
-            if (liveList.Any(l => Vector3.DistanceSquared(l, p) < sqr)) continue;
-            if (result.Any(r => Vector3.DistanceSquared(r.pos, p) < sqr)) continue;
-            result.Add(shuffled[i]);
+            if (Near(liveList, p, sqr)) continue;
+            bool taken = false;
+            for (int k = 0; k < result.Count && !taken; k++) taken = Vector3.DistanceSquared(result[k].pos, p) < sqr;
+            if (!taken) result.Add(shuffled[i]);
         }
         return result;
+    }
+
+    static bool Near(IReadOnlyList<Vector3> points, Vector3 p, float sqr)
+    {
+        for (int k = 0; k < points.Count; k++)
+            if (Vector3.DistanceSquared(points[k], p) < sqr) return true;
+        return false;
     }
 
     void Place(RoadNetwork.Point point)

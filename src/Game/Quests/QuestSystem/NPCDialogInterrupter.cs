@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Quests.Dialogue;
 using ZuvoDiri.Vehicles;
 
@@ -9,7 +10,8 @@ namespace ZuvoDiri.Quests.QuestSystem;
 /// looking at this person. It acts on whatever dialogue is running while it is enabled, so it is placed with the
 /// objective whose conversation it belongs to and is switched on and off with it.
 /// Start: finds its visual and takes its pose. OnEnable/OnDisable: hears the end of every dialogue line (the
-/// conversation manager may come later than this person: then the first Update listens).
+/// conversation manager may come later than this person: then the first Update listens). Update: until the ground
+/// under the spot is there (the city's blocks come in as the player nears them), the feet are put on it.
 /// </summary>
 public sealed class NPCDialogInterrupter : Behaviour, IDialogueInterrupter
 {
@@ -18,8 +20,10 @@ public sealed class NPCDialogInterrupter : Behaviour, IDialogueInterrupter
     public Transform? camPos;
     public Vector3 lookAtOffset = new(0f, 1.3f, 0f); // m above the person's feet
     public NPCVisual? visual;
+    public const float GroundSearch = 1f; // m above and below the spot searched for the ground
 
     ConversationManager? heard;
+    bool grounded;
 
     public Transform? CamPos => camPos;
     public Vector3 LookAtOffset => lookAtOffset;
@@ -39,6 +43,17 @@ public sealed class NPCDialogInterrupter : Behaviour, IDialogueInterrupter
     protected override void Update()
     {
         if (heard == null) Listen();
+        if (!grounded) grounded = StandOnGround();
+    }
+
+    /// <summary>Feet on what is under the spot (a raised pavement, a step), neither sunk into it nor floating; false
+    /// while nothing solid lies within <see cref="GroundSearch"/> of it.</summary>
+    public bool StandOnGround()
+    {
+        var p = transform.position;
+        if (!Physics.Raycast(p + new Vector3(0f, GroundSearch, 0f), new Vector3(0f, -1f, 0f), out var hit, GroundSearch * 2f)) return false;
+        transform.position = new Vector3(p.X, hit.point.Y, p.Z);
+        return true;
     }
 
     protected override void OnDisable()

@@ -100,7 +100,10 @@ public static class QuestJournalLayout
         ui.mainQuestRewardSpawnParent = rewards.transform;
         ui.rewardPrefab = RewardTile(canvas.transform);
 
-        ui.trackBtn = PopupLook.MakeButton(pane.transform, "TrackBtn", "", UITheme.Accent, UITheme.Text);
+        // At "MainOrStoryPanel/QuestDetails/TrackingBtn", where the quest lesson rings it.
+        var details = UIBuild.Child(pane.transform, "QuestDetails");
+        details.Stretch();
+        ui.trackBtn = PopupLook.MakeButton(details.transform, "TrackingBtn", "", UITheme.Accent, UITheme.Text);
         PopupLook.Place(ui.trackBtn.rectTransform, new Vector2(1f, 0f), new Vector2(-32f, 32f), new Vector2(260f, 72f));
         ui.trackBtnTxt = ui.trackBtn.GetComponentInChildren<Text>(includeInactive: true);
 
@@ -195,6 +198,13 @@ public static class QuestJournalLayout
         t.rectTransform.offsetMax = new Vector2(-12f, 0f);
         t.raycastTarget = false;
         row.titleTxt = t;
+        // An NPC's heading shows its relationship points at the row's right end, under the title where the quest
+        // lesson finds "RelationshipPoint".
+        var points = PopupLook.Label(t.transform, QuestJournalRow.RelationshipPointName, "", UITheme.SmallSize, UITheme.Gold, TextAnchor.MiddleRight);
+        PopupLook.Place(points.rectTransform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(230f, height - 8f));
+        points.raycastTarget = false;
+        points.gameObject.SetActive(false);
+        row.relationshipTxt = points;
         if (toggle)
         {
             var mark = UIBuild.Child(rt.transform, "Selected");

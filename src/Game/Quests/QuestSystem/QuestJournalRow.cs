@@ -7,9 +7,12 @@ namespace ZuvoDiri.Quests.QuestSystem;
 public sealed class QuestJournalRow : Behaviour
 {
     public const float IndentStep = 28f; // px per level
+    public const string RelationshipPointName = "RelationshipPoint";
 
     public Toggle? toggle;
     public Text? titleTxt;
+    /// <summary>An NPC heading's relationship points, hidden on other rows.</summary>
+    public Text? relationshipTxt;
     public Image? background;
     public QuestData? quest;
     public int npcId = -1;
@@ -23,5 +26,13 @@ public sealed class QuestJournalRow : Behaviour
             titleTxt.rectTransform.offsetMin = new Vector2(16f + indent * IndentStep, titleTxt.rectTransform.offsetMin.Y);
         }
         if (background != null) background.color = tint is { } c ? baseColour * c : baseColour;
+        SetRelationship(null);
+    }
+
+    public void SetRelationship(string? text)
+    {
+        if (relationshipTxt == null) return;
+        relationshipTxt.text = text ?? "";
+        relationshipTxt.gameObject.SetActive(text != null);
     }
 }

@@ -247,7 +247,8 @@ public sealed class QuestUIManager : Behaviour, IBackListener
             int claimed = quests.Count(q => storyQuestManager.IsQuestRewardClaimed(q.Id));
             string npc = NPCManager.Instance?.GetNPCData(head.NPCId)?.NPCName ?? ("NPC " + head.NPCId);
             int points = PlayerRelationshipData.PlayerRelationshipByID.TryGetValue(head.NPCId, out var r) ? r.Point : 0;
-            var npcRow = AddRow(null, $"{npc}  ·  Relationship Point: {points}  ·  {LanguageController.GetText("quest_info_completed")}: {claimed}/{quests.Count}", 0, claimed >= quests.Count);
+            var npcRow = AddRow(null, $"{npc}  ·  {LanguageController.GetText("quest_info_completed")}: {claimed}/{quests.Count}", 0, claimed >= quests.Count);
+            npcRow.SetRelationship($"Relationship Point: {points}");
             npcRow.npcId = head.NPCId;
             foreach (var q in quests) AddRow(q, LanguageController.GetText(q.Name), 1, storyQuestManager.IsQuestRewardClaimed(q.Id)).npcId = head.NPCId;
         }

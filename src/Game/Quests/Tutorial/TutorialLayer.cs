@@ -14,8 +14,9 @@ namespace ZuvoDiri.Quests.Tutorial;
 public static class TutorialLayer
 {
     public const string CanvasName = "Tutorial Canvas";
-    // Over the phone, which comes to the front (99) while it shows, so the lessons can ring its parts.
-    public const int SortingOrder = 100;
+    // Over the phone brought to the front (99), the rating (100) and the quest journal (105), so the lessons can
+    // ring their parts; under the quest reward pop-up (110).
+    public const int SortingOrder = 106;
 
     static readonly RunScoped<object> off = new();
 
@@ -48,6 +49,7 @@ public static class TutorialLayer
         [
             new TutorialPointerData { step = TutorialGroup.Phone, buttonAxis = AxisType.Phone },
             new TutorialPointerData { step = TutorialGroup.Inventory, buttonAxis = AxisType.Inventory },
+            new TutorialPointerData { step = TutorialGroup.Map, buttonAxis = AxisType.Fullmap },
         ]);
         go.SetActive(true);
 

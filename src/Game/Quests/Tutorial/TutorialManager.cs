@@ -349,10 +349,14 @@ public sealed class TutorialManager : ControllerGameplay, ITutorialProgress
             SetState((int)TutorialState.Phone);
             return;
         }
-        if (IsSaved(TutorialGroup.OrderSystem) || QuestActive || isOrderTutorialInProgress) return;
+        // With an order under way (the lesson's own at its drop, before its step is done) the lesson does not begin
+        // again over it.
+        if (IsSaved(TutorialGroup.OrderSystem) || QuestActive || isOrderTutorialInProgress || OrderBusy) return;
         isOrderTutorialInProgress = true;
         SetState((int)TutorialState.OrderIntro);
     }
+
+    static bool OrderBusy => OrderManager.Instance is { HasActiveOrder: true };
 
     public void CheckInventoryTutorial(MenuBase menu, bool isShow)
     {
@@ -380,7 +384,7 @@ public sealed class TutorialManager : ControllerGameplay, ITutorialProgress
     public bool CheckOrderTutorial()
     {
         if (PhoneController.Instance is not { isOn: true } || QuestActive || CurrentMenuIs(MenuType.Quest) || isOrderTutorialInProgress
-            || IsSaved(TutorialGroup.OrderSystem))
+            || IsSaved(TutorialGroup.OrderSystem) || OrderBusy)
             return false;
         isOrderTutorialInProgress = true;
         SetState((int)TutorialState.OrderIntro);

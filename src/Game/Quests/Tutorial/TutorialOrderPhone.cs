@@ -13,8 +13,10 @@ public static class TutorialOrderPhone
         TutorialManager.CloseTutorialPhone();
         var phone = EngineObject.FindFirst<PhoneMenu>(true);
         if (phone == null) return;
-        if (!phone.gameObject.activeInHierarchy && MenuManager.instances.FirstOrDefault(m => m != null && m.isActiveAndEnabled) is { } manager)
-            manager.Goto(MenuType.Phone);
+        // The phone's own stack (the HUD's), not the first stack about: the lesson's phone, whose stack goes at the
+        // end of this frame, would take the call and the real phone stay shut.
+        var manager = phone.manager ?? MenuManager.instances.FirstOrDefault(m => m != null && m.isActiveAndEnabled && m.GetComponentInChildren<TutorialPhoneMenu>(true) == null);
+        if (!phone.gameObject.activeInHierarchy && manager != null) manager.Goto(MenuType.Phone);
         if (phone.GetComponentInChildren<OrderUI>(true)?.CancelButton is { } cancel) cancel.gameObject.SetActive(true);
         PhoneMapMenu.Instance?.ForceToggleBid(true);
         phone.phoneMenuManager?.Goto(MenuType.ZuvoApp);

@@ -77,7 +77,7 @@ public static class TutorialPanelBuilder
         panel.textKey = data.text;
         group.gameObject.AddComponent<TutorialTouchHandlers>();
 
-        foreach (var frame in data.frames) Frame(body, frame);
+        foreach (var frame in data.frames) Frame(body, frame, panel);
         foreach (var hook in data.hooks) Hook(body, hook, panel, text);
         float x = 0f;
         foreach (var b in data.buttons) x = Button(buttons, b, panel, x);
@@ -102,9 +102,16 @@ public static class TutorialPanelBuilder
         if (placement is "left" or "right") card.pivot = new Vector2(0.5f, 0.5f);
     }
 
-    static void Frame(RectTransform body, TutorialFrameData data)
+    static void Frame(RectTransform body, TutorialFrameData data, TutorialPanelPrefab panel)
     {
         var rt = UIBuild.Child(body.transform, data.name);
+        if (data.atStep >= 0)
+        {
+            // Placed when it first shows, on the target as it stands then.
+            var go = rt.gameObject;
+            go.SetActive(data.atStep == 0);
+            panel.onStepCompleted.AddListener(() => go.SetActive(data.atStep == (TutorialManager.Instance?.CurrentStep ?? -1)));
+        }
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
         rt.sizeDelta = data.arrow ? new Vector2(44f, 44f) : new Vector2(80f, 80f);
         if (data.arrow) ArrowLook(rt, data.glyph);
@@ -164,6 +171,11 @@ public static class TutorialPanelBuilder
             case nameof(TutorialBrakeButton): go.AddComponent<TutorialBrakeButton>().Configure(data); return;
             case nameof(TutorialEnterExitScooterButton): go.AddComponent<TutorialEnterExitScooterButton>().Configure(data); return;
             case nameof(TutorialReturnToBikeButton): go.AddComponent<TutorialReturnToBikeButton>().Configure(data); return;
+            case nameof(TutorialInventory): go.AddComponent<TutorialInventory>().Configure(data); return;
+            case nameof(TutorialBengkel): go.AddComponent<TutorialBengkel>().Configure(data); return;
+            case nameof(TutorialQuest): go.AddComponent<TutorialQuest>().Configure(data); return;
+            case nameof(TutorialMaps): go.AddComponent<TutorialMaps>().Configure(data); return;
+            case nameof(TutorialOrderSystem): go.AddComponent<TutorialOrderSystem>().Configure(data); return;
             default:
                 Log.Warn($"[Tutorial] Unknown lesson hook \"{data.kind}\"; the panel goes without it.");
                 return;

@@ -38,6 +38,9 @@ public sealed class TutorialFrameData
     public bool arrow;
     /// <summary>The arrow's mark, pointing the way the step needs ("V" down, ">" right...).</summary>
     public string glyph = "V";
+    /// <summary>Shown only while the step has counted this many of its sub-steps (the ring moves on as the player
+    /// does each part); -1 shows it throughout.</summary>
+    public int atStep = -1;
     public List<TutorialCall> onAwake = [];
     public List<TutorialCall> onStart = [];
 }

@@ -32,6 +32,43 @@ public sealed class TutorialSetPositionUtil : Behaviour
 
     protected override void Start() => onStart.Invoke();
 
+    Vector3 targetAt;
+    Rect targetBox;
+    bool shown = true;
+
+    /// <summary>
+    /// Stays with the target placed on: shown only while it is (a banner not yet in, a button of a closed tab), moved
+    /// by as much as it moves (a banner sliding in, a card laid out late) and sized again when it grows.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (LastTarget == null) return;
+        bool visible = LastTarget.gameObject.activeInHierarchy;
+        if (visible != shown) Show(visible);
+        if (!visible) return;
+        var at = LastTarget.transform.position;
+        if (at != targetAt)
+        {
+            transform.position += at - targetAt;
+            targetAt = at;
+        }
+        var box = LastTarget.GetScreenRect();
+        if (!isArrow && (MathF.Abs(box.width - targetBox.width) > 0.5f || MathF.Abs(box.height - targetBox.height) > 0.5f))
+        {
+            var keep = transform.position;
+            RingTarget(LastTarget);
+            transform.position = keep;
+            targetBox = box;
+        }
+    }
+
+    void Show(bool visible)
+    {
+        shown = visible;
+        for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(visible);
+        if (GetComponent<Graphic>() is { } own) own.enabled = visible;
+    }
+
     public void CopyPivotAndAnchor(RectTransform refTarget)
     {
         var rt = Rect;
@@ -61,6 +98,8 @@ public sealed class TutorialSetPositionUtil : Behaviour
         transform.position = target.transform.position;
         if (!isArrow) RingTarget(target);
         LastTarget = target;
+        targetAt = target.transform.position;
+        targetBox = target.GetScreenRect();
         return true;
     }
 
@@ -69,12 +108,18 @@ public sealed class TutorialSetPositionUtil : Behaviour
     {
         var rt = Rect;
         var want = target.GetScreenRect();
-        var have = rt.GetScreenRect();
         var scale = rt.transform.lossyScale;
         if (scale.X <= 0f || scale.Y <= 0f) return;
-        rt.sizeDelta += new Vector2((want.width - have.width) / scale.X + 2f * RingMargin, (want.height - have.height) / scale.Y + 2f * RingMargin);
-        // The pivot keeps the frame on the target's pivot while it grows.
-        transform.position = target.transform.position;
+        // The size set outright from the anchors' span, so a size left from a stretched target before cannot carry over.
+        var parent = rt.transform.parent != null ? rt.transform.parent.GetComponent<RectTransform>() : null;
+        var parentSize = parent != null ? new Vector2(parent.rect.width, parent.rect.height) : Vector2.Zero;
+        var span = (rt.anchorMax - rt.anchorMin) * parentSize;
+        rt.sizeDelta = new Vector2(want.width / scale.X + 2f * RingMargin, want.height / scale.Y + 2f * RingMargin) - span;
+        // On the target's point under the frame's own pivot (the target's pivot when copied), moved so the margin
+        // falls evenly round it whatever the pivot.
+        var pivot = rt.pivot;
+        transform.position = GetWorldPointWithinRect(target, pivot)
+            + new Vector3((pivot.X - 0.5f) * 2f * RingMargin * scale.X, (pivot.Y - 0.5f) * 2f * RingMargin * scale.Y, 0f);
     }
 
     static RectTransform? RectOf(Component? c) => c != null ? c.GetComponent<RectTransform>() : null;
@@ -83,7 +128,23 @@ public sealed class TutorialSetPositionUtil : Behaviour
 
     static RectTransform? FirstChild(Component? c) => c != null && c.transform.childCount > 0 ? RectOf(c.transform.GetChild(0)) : null;
 
-    static RectTransform? JournalTab(string tab) => RectOf(QuestUIManager.Instance?.transform.FindDeep("TabBtns")?.Find(tab));
+    static Transform? Journal => (QuestUIManager.Instance ?? FindFirst<QuestUIManager>(true)) is { } j && j.transform.childCount > 0 ? j.transform.GetChild(0) : null;
+
+    static RectTransform? JournalTab(string tab) => RectOf(Journal?.Find("Base/TabBtns/" + tab));
+
+    /// <summary>A button under the first child of the inventory's item tab.</summary>
+    static RectTransform? InventoryButton(string name) =>
+        FindFirst<ZuvoDiri.Economy.Screens.InventoryItemTab>(true) is { } tab && tab.transform.childCount > 0 ? RectOf(tab.transform.GetChild(0).FindDeep(name)) : null;
+
+    static RectTransform? WorkshopTab(string tab) =>
+        RectOf(FindFirst<ZuvoDiri.Economy.Workshop.WorkshopMenu>(true)?.transform.FindDeep("TabPanels")?.Find("TabButtons/" + tab));
+
+    /// <summary>A part of the rating card the finish opens: the card, its stars or its relationship line.</summary>
+    static RectTransform? Rating(string? part)
+    {
+        var card = FindFirst<ZuvoDiri.Orders.OrderRatingPanel>(true)?.transform.Find("Card");
+        return RectOf(part == null ? card : card?.Find(part));
+    }
 
     static RectTransform? Control(AxisType axis) => RectOf(InputManager.GetInput(axis));
 
@@ -154,4 +215,32 @@ public sealed class TutorialSetPositionUtil : Behaviour
     public void SetPoisitionToQuestStoryUI() => PlaceOn(JournalTab("Story"), "side-quest tab");
 
     public void SetPositionToQuestDailyUI() => PlaceOn(JournalTab("Daily"), "daily-quest tab");
+
+    public void SetPositionToTrackQuestUI() => PlaceOn(RectOf(Journal?.Find("Base/MainOrStoryPanel/QuestDetails/TrackingBtn")), "quest start button");
+
+    /// <summary>Onto the relationship points of the first NPC heading among the side quests.</summary>
+    public void SetPositionToRelationshipPoint()
+    {
+        var row = FindAll<QuestJournalRow>(true).FirstOrDefault(r => r.npcId >= 0 && r.quest == null && r.transform.parent != null && r.transform.parent.name == "Content");
+        var first = row != null && row.transform.childCount > 0 ? row.transform.GetChild(0) : null;
+        PlaceOn(RectOf(first?.Find(QuestJournalRow.RelationshipPointName)), "relationship points");
+    }
+
+    public void SetPositionToInventoryNextUI() => PlaceOn(InventoryButton(TutorialInventory.NextName), "inventory's next button");
+
+    public void SetPositionToInventoryUseUI() => PlaceOn(InventoryButton(TutorialInventory.UseName), "inventory's use button");
+
+    public void SetPositionToBengkelInventoryTab() => PlaceOn(WorkshopTab(TutorialBengkel.InventoryTab), "workshop's parts tab");
+
+    public void SetPositionToBengkelShopTab() => PlaceOn(WorkshopTab(TutorialBengkel.ShopTab), "workshop's upgrade tab");
+
+    public void SetPositionToBengkelRepairTab() => PlaceOn(WorkshopTab(TutorialBengkel.RepairTab), "workshop's repair tab");
+
+    // ---- The rating the finish opens (its own card over the phone) ----
+
+    public void SetPositionToOrderRatingUI() => PlaceOn(Rating(null), "rating card");
+
+    public void SetPositionToOrderRating() => PlaceOn(Rating("Stars"), "rating's stars");
+
+    public void SetPositionToOrderRelationshipPoint() => PlaceOn(Rating("Relationship"), "rating's relationship line");
 }

@@ -6,31 +6,52 @@ namespace ZuvoDiri.Vehicles.Traffic;
 /// <summary>
 /// Turns the traffic-lane road asset into the controller's directed lane graph: each authored spline is one lane,
 /// smoothed by Catmull-Rom samples, whose end points weld by millimetre cells so lanes chain at junctions; then
-/// links and spawn points. Made once while loading and dropped.
+/// links and spawn points. Made once while loading and dropped. The graph is built apart from the controller and
+/// touches no scene object, so it may be built on a worker while the city loads (<see cref="TrafficLanesPrefetch"/>);
+/// <see cref="MoveInto"/> hands it to the controller on the main thread.
 /// </summary>
 public sealed class TrafficLanesLoader
 {
     public readonly Dictionary<Vec3i, Point> welded = [];
-    public readonly TrafficController controller;
     public readonly List<Spline> splines = [];
+    public readonly List<Point> points = [];
+    public readonly List<Link> links = [];
+    public readonly List<SpawnPoint> spawnPoints = [];
+    int droppedTurns;
 
-    public TrafficLanesLoader(TrafficController controller, RoadNetworkData? data)
+    /// <summary>The graph of the lanes, handed to <paramref name="controller"/> at once.</summary>
+    public TrafficLanesLoader(TrafficController controller, RoadNetworkData? data) : this(data) => MoveInto(controller);
+
+    /// <summary>The graph of the lanes, for <see cref="MoveInto"/> later; touches no scene object.</summary>
+    public TrafficLanesLoader(RoadNetworkData? data)
     {
-        this.controller = controller;
         if (data == null) return;
         foreach (var source in data.splines) BuildSpline(source.points ?? [], source.halfWidth);
         Chain();
         foreach (var s in splines) MakeLinksAndSpawnPoints(s);
-        MeasureRoomAlongside(controller.links);
+        MeasureRoomAlongside(links);
         // A junction's box is open road between the lanes across it: room to go round something standing there.
-        foreach (var l in controller.links)
+        foreach (var l in links)
             if (l.inJunction)
             {
                 l.roomLeft = MathF.Max(l.roomLeft, l.halfWidth + JunctionSideRoom);
                 l.roomRight = MathF.Max(l.roomRight, l.halfWidth + JunctionSideRoom);
             }
-        DropTurnsTooTight(junctionLanes);
+        droppedTurns = DropTurnsTooTight(junctionLanes);
         FindConflicts(junctionLanes);
+    }
+
+    /// <summary>Adds the graph's points, links and spawn points to the controller's, once; call on the main thread.</summary>
+    public void MoveInto(TrafficController controller)
+    {
+        controller.points.AddRange(points);
+        controller.links.AddRange(links);
+        controller.spawnPoints.AddRange(spawnPoints);
+        points.Clear();
+        links.Clear();
+        spawnPoints.Clear();
+        if (droppedTurns > 0) Log.Info($"[TrafficLanesLoader] {droppedTurns} turns across junctions too tight to drive are no way on.");
+        droppedTurns = 0;
     }
 
     public const float MinTurnRadius = 3f;      // m: the tightest a vehicle turns across a junction at a crawl
@@ -54,7 +75,6 @@ public sealed class TrafficLanesLoader
             lanes.RemoveAt(i);
             dropped++;
         }
-        if (dropped > 0) Log.Info($"[TrafficLanesLoader] {dropped} turns across junctions too tight to drive are no way on.");
         return dropped;
     }
 
@@ -221,7 +241,9 @@ public sealed class TrafficLanesLoader
         var marker = EngineObject.FindFirst<TrafficLanes>(includeInactive: true);
         var data = marker != null ? marker.GetComponent<RoadNetwork>()?.data : null;
         if (marker == null) Log.Warn("[TrafficLanesLoader] No traffic lanes in the scene; no traffic will spawn.");
-        return new TrafficLanesLoader(controller, data);
+        var loader = TrafficLanesPrefetch.Take(data) ?? new TrafficLanesLoader(data);
+        loader.MoveInto(controller);
+        return loader;
     }
 
     void BuildSpline(Vector3[] pts, float halfWidth)
@@ -263,7 +285,7 @@ public sealed class TrafficLanesLoader
     Point Plain(Vector3 pos)
     {
         var p = new Point { pos = pos };
-        controller.points.Add(p);
+        points.Add(p);
         return p;
     }
 
@@ -299,7 +321,9 @@ public sealed class TrafficLanesLoader
         float length = 0f;
         for (int i = 0; i + 1 < s.points.Count; i++)
         {
-            var l = controller.CreateLink(s.points[i], s.points[i + 1]);
+            var l = new Link(s.points[i], s.points[i + 1]);
+            s.points[i].AddLink(l);
+            this.links.Add(l);
             l.halfWidth = s.halfWidth;
             links.Add(l);
             length += l.len;
@@ -318,7 +342,7 @@ public sealed class TrafficLanesLoader
         while (sampler.Move(10f))
         {
             if (!(length > sampler.distOnPath + 10f)) continue;
-            if (keep) controller.spawnPoints.Add(new SpawnPoint(links[sampler.node], sampler.sample));
+            if (keep) spawnPoints.Add(new SpawnPoint(links[sampler.node], sampler.sample));
         }
     }
 

@@ -29,6 +29,7 @@ public sealed class DistrictSceneryBuilder
     readonly Dictionary<(int, int), CityMeshBuilder> distant = []; // roofs, roads and crowns only, per 200 m cell
     readonly Dictionary<(int, int), CityMeshBuilder> map = []; // building footprints for the minimap, per 200 m cell
     readonly Dictionary<(int, int), CityMeshBuilder> solids = [];
+    readonly Dictionary<(int, int), List<Occluder>> walls = []; // per 50 m chunk: its buildings' closed boxes
     readonly RoadJunctions junctions;
     readonly Random rng;
 
@@ -209,6 +210,10 @@ public sealed class DistrictSceneryBuilder
         bool windows = bd.kind != "Warehouse";
         // Under a pitched roof the top is hidden from every side: the roof's eaves overhang it and its ends close it.
         b.Box(c, bd.size, h, bd.yaw, bd.wall, bd.roof == "Flat" ? bd.roofColor : bd.wall, windows, lid: bd.roof != "Gable");
+        // Closed on every side a camera sees (a pitched roof covers the open top): what is wholly behind it is not drawn.
+        var key = ((int)MathF.Floor(bd.center.X / ChunkSize), (int)MathF.Floor(bd.center.Y / ChunkSize));
+        if (!walls.TryGetValue(key, out var boxes)) walls[key] = boxes = [];
+        boxes.Add(new Occluder(0, c + new Vector3(0f, h / 2f, 0f), right * (bd.size.X / 2f), new Vector3(0f, h / 2f, 0f), fwd * (bd.size.Y / 2f)));
         var top = c + new Vector3(0f, h, 0f);
         switch (bd.roof)
         {
@@ -352,8 +357,11 @@ public sealed class DistrictSceneryBuilder
     /// <summary>Every piece of the district in emit order, as arrays: the part of <see cref="Emit"/> that needs no scene.</summary>
     public sealed class Baked
     {
-        /// <summary>Per 200 m cell: its chunks, then their fine detail (from sub-mesh <c>chunks</c> on).</summary>
-        public readonly List<((int, int) cell, Piece piece, int chunks)> cells = [];
+        /// <summary>
+        /// Per 200 m cell: its chunks, then their fine detail (from sub-mesh <c>chunks</c> on), and its buildings'
+        /// closed boxes by the sub-mesh of their chunk.
+        /// </summary>
+        public readonly List<((int, int) cell, Piece piece, int chunks, Occluder[] occluders)> cells = [];
         public readonly List<Piece> distant = [], map = [];
         public readonly List<(string name, MeshCollider.Prepared mesh)> solids = []; // trees built for the district at the origin
     }
@@ -386,7 +394,11 @@ public sealed class DistrictSceneryBuilder
         foreach (var ((i, j), (chunkPieces, detailPieces)) in cells.OrderBy(k => k.Key))
         {
             var parts = chunkPieces.OrderBy(p => ChunkOrder(p.key)).Concat(detailPieces.OrderBy(p => ChunkOrder(p.key))).ToList();
-            result.cells.Add(((i, j), Merge(parts, $"{prefix}_Cell_{i}_{j}", (i, j)), chunkPieces.Count));
+            var occluders = new List<Occluder>();
+            for (int k = 0; k < parts.Count; k++)
+                if (k < chunkPieces.Count && walls.TryGetValue(parts[k].key, out var boxes))
+                    foreach (var o in boxes) occluders.Add(o with { subMesh = k });
+            result.cells.Add(((i, j), Merge(parts, $"{prefix}_Cell_{i}_{j}", (i, j)), chunkPieces.Count, [.. occluders]));
         }
         foreach (var ((i, j), b) in distant.OrderBy(k => k.Key)) result.distant.Add(Piece.Of($"{prefix}_Distant_{i}_{j}", (i, j), b.mesh));
         foreach (var ((i, j), b) in map.OrderBy(k => k.Key)) result.map.Add(Piece.Of($"{prefix}_Map_{i}_{j}", (i, j), b.mesh));
@@ -397,6 +409,7 @@ public sealed class DistrictSceneryBuilder
         distant.Clear();
         map.Clear();
         solids.Clear();
+        walls.Clear();
         return baked = result;
     }
 
@@ -409,12 +422,13 @@ public sealed class DistrictSceneryBuilder
     {
         var b = Bake(prefix);
         var lod = parent.gameObject.GetComponent<Culling.CityLod>() ?? parent.gameObject.AddComponent<Culling.CityLod>();
-        foreach (var (cell, piece, chunkCount) in b.cells)
+        foreach (var (cell, piece, chunkCount, occluders) in b.cells)
         {
             var go = Chunk(parent, piece, material);
             var renderer = go.GetComponent<MeshRenderer>()!;
             renderer.sharedMaterials = [.. Enumerable.Repeat(material, piece.subMeshes.Length)];
             renderer.cullSubMeshes = true;
+            renderer.occluders = occluders;
             lod.AddCell(cell, go);
             for (int k = chunkCount; k < piece.subMeshes.Length; k++) lod.AddDetail(renderer, k);
         }

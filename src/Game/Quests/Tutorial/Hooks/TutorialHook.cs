@@ -15,6 +15,9 @@ public abstract class TutorialHook : Behaviour
     public bool isActive = true;
     public readonly TutorialEvent onStepComplete = new();
     bool done;
+    /// <summary>The step whose panel holds the hook; once the manager has moved on, the hook counts nothing.</summary>
+    TutorialStep? ownStep;
+    bool ownStepTaken;
 
     /// <summary>The typing guard: while the text types, a press only finishes it. True when the press may act.</summary>
     protected static bool PassTypingGuard()
@@ -28,9 +31,33 @@ public abstract class TutorialHook : Behaviour
 
     protected override void Update()
     {
-        if (done || TutorialManager.Instance is null) return;
+        if (TutorialManager.Instance is not { } manager) return;
+        if (!ownStepTaken)
+        {
+            ownStep = manager.StepData;
+            ownStepTaken = true;
+        }
+        if (done) return;
         Watch();
     }
+
+    /// <summary>The manager is still on this hook's step (not on the next one while this panel fades out).</summary>
+    protected bool OnOwnStep => TutorialManager.Instance is { } m && (!ownStepTaken || ReferenceEquals(m.StepData, ownStep));
+
+    /// <summary>
+    /// One part of a step the player did for real in a real screen (a button of it pressed, a tab of it chosen):
+    /// it counts even while the text types or the panel still fades in, as the press cannot be taken back.
+    /// </summary>
+    protected void CompletePart(bool skipTypewriter = true)
+    {
+        if (!isActive || !OnOwnStep || TutorialManager.Instance is not { } manager) return;
+        if (TutorialManager.TutorialUI?.CurrentPrefab is { IsFading: true } panel) panel.FinishFade();
+        manager.CompleteStep(skipTypewriter);
+        onStepComplete.Invoke();
+    }
+
+    /// <summary>The step's counted sub-steps still to come.</summary>
+    protected static int PartsLeft => TutorialManager.Instance is { StepData: { } s } m ? Math.Max(0, s.stepToComplete - m.CurrentStep) : 0;
 
     protected abstract void Watch();
 

@@ -1,0 +1,16 @@
+namespace ZuvoDiri.Garage.GarageModule;
+
+/// <summary>The module's language line ids (0-based) used by the garage's shell and shared views.</summary>
+public static class GarageLines
+{
+    public const int Oops = 109, Yes = 205, No = 206, AreYouSure = 225, SellConfirm = 237;
+    public const int Copy = 240, Paste = 241, Back = 242, Buy = 243, Sell = 244, Select = 245, Dealer = 246, MyCars = 247;
+    public const int Performance = 248, Appearance = 249, Stickers = 250, Wheels = 251, Owned = 252, InUse = 253;
+    public const int Price = 254, SellPrice = 255;
+    public const int EngineSection = 256, GearboxSection = 257, BrakesSection = 258, TiresSection = 259, WeightSection = 260,
+        DriveSection = 261, SuspensionSection = 262;
+    public const int Upgrade = 263, Install = 264, Installed = 265, FullyUpgraded = 266, ManualGearbox = 267, DriveRatio = 268;
+    public const int Travel = 269, Stiffness = 270, Camber = 271, Offset = 272, SteeringLock = 273, Front = 274, Rear = 275;
+    public const int ResetAxle = 276, ShiftTime = 277, UpgradePrice = 278, Abs = 279, Esp = 280, Rwd = 281, Awd = 282, Fwd = 283;
+    public const int NotOwned = 284, ResetSuspensionConfirm = 353;
+}

@@ -1,0 +1,114 @@
+using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework;
+using ZuvoDiri.Garage.GarageModule;
+using ZuvoDiri.Scenarios.Kit;
+using ZuvoDiri.Scenes;
+
+namespace ZuvoDiri.Scenarios;
+
+/// <summary>
+/// "GarageTour": the garage played by clicks from whatever its data folder holds: the Pickup from the dealer list,
+/// Buy (stage "bought"), its gearbox upgraded once on the performance screen (stage "performance"), the Wheels category, then the first owned car from the list and a Sell that is
+/// answered No by Esc (stage "sell"). Reports under "GarageTour.*". Timed on unscaled time.
+/// </summary>
+public static class GarageTourScene
+{
+    public const string Name = "GarageTour";
+    const float Settle = 1f; // s for the car to settle and the camera to come to rest
+
+    public static void Register() => SceneManager.RegisterBuilder(Name, Build);
+
+    static void Build(Scene scene)
+    {
+        GarageScene.Build(scene);
+        new GameObject("GarageTourDriver").AddComponent<Driver>();
+    }
+
+    [ExecutionOrder(FrameOrder.InputWriters)]
+    sealed class Driver : Behaviour
+    {
+        readonly ScriptedPointer pointer = new();
+        readonly List<(string name, Func<float, bool> act)> steps = [];
+        int index;
+        float since;
+
+        static CarsMenu? M => CarsMenu.Instance;
+        static CarsMenu_UI? Ui => FindFirst<CarsMenu_UI>();
+
+        static Button? Named(string name) =>
+            Ui?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == name)
+            ?? FindFirst<TuningControllerUI>()?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == name);
+
+        static PerformanceScreenController_UI? PerformanceUi => FindFirst<PerformanceScreenController_UI>();
+
+        static Button? PerfButton(string name) =>
+            PerformanceUi?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == name);
+
+        protected override void Awake()
+        {
+            Add("garage", t => M?.loadedCar != null && Ui != null && t > Settle);
+            Add("pickup", t => pointer.Click(Named("DealerCar1")));
+            Add("buy", t => t > Settle && pointer.Click(Ui?.buyButton));
+            Add("bought", t =>
+            {
+                if (t < Settle) return false;
+                RunReport.Set("GarageTour.boughtOwned", M?.LoadedCarOwned ?? false);
+                ScreenCapture.CaptureStage("bought");
+                return true;
+            });
+            Add("gearbox", t => pointer.Click(PerfButton("TransmissionButton")));
+            Add("upgradeGearbox", t => t > Settle && pointer.Click(PerformanceUi?.gearboxUpgradeButton));
+            Add("performance", t =>
+            {
+                if (t < Settle) return false;
+                RunReport.Set("GarageTour.gearboxLevel", M?.loadedCar?.carPerformance?.data.transmissionLevel ?? -1);
+                RunReport.Set("GarageTour.gearboxText", PerformanceUi?.gearboxLevelText?.text ?? "");
+                ScreenCapture.CaptureStage("performance");
+                return true;
+            });
+            Add("wheels", t => pointer.Click(Named("WheelsButton")));
+            Add("firstCar", t => t > 0.5f && pointer.Click(Named("OwnedCar0")));
+            Add("sell", t => t > Settle && pointer.Click(Ui?.sellButton));
+            Add("question", t =>
+            {
+                if (t < 0.5f || !MessageController.IsShown()) return false;
+                ScreenCapture.CaptureStage("sell");
+                return true;
+            });
+            Add("esc", t => Esc(t));
+            Add("report", t =>
+            {
+                if (t < 0.5f || M is not { } m) return false;
+                RunReport.Set("GarageTour.owned", m.garageCarGuids.list.Count);
+                RunReport.Set("GarageTour.tuningState", TuningController.Instance?.state.ToString() ?? "");
+                RunReport.Set("GarageTour.messageShown", MessageController.IsShown());
+                RunReport.Set("GarageTour.loadedCar", m.loadedCar?.carDataHolder?.carName ?? "");
+                return true;
+            });
+        }
+
+        /// <summary>Taps Esc once, as a player would.</summary>
+        static bool Esc(float t)
+        {
+            if (t < 0.3f) return false;
+            Runtime.Current.Input.TapKey(Engine.Input.KeyCode.Escape);
+            return true;
+        }
+
+        void Add(string name, Func<float, bool> act) => steps.Add((name, act));
+
+        protected override void Update()
+        {
+            pointer.Step();
+            if (index >= steps.Count) return;
+            float t = Time.unscaledTime - since;
+            if (!steps[index].act(t)) return;
+            RunReport.Set("GarageTour.step", steps[index].name);
+            Log.Info($"[GarageTour] {steps[index].name}");
+            index++;
+            since = Time.unscaledTime;
+        }
+    }
+}

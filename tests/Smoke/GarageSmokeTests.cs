@@ -1,0 +1,52 @@
+namespace ZuvoDiri.Smoke;
+
+/// <summary>
+/// The garage played by clicks from a fresh data folder: the first run's free Hatch, the Pickup bought, the Wheels
+/// category, a sale of the Hatch asked and answered No by Esc; a second start keeps both cars.
+/// </summary>
+public sealed class GarageSmokeTests
+{
+    // The lists' panel (UITheme.Panel) and the Sell button (UITheme.Danger) as drawn.
+    static bool PanelNavy((byte r, byte g, byte b, byte a) p) => p.r < 40 && p.g < 48 && p.b > 35 && p.b < 70 && p.b > p.r + 12;
+    static bool SellRed((byte r, byte g, byte b, byte a) p) => p.r > 180 && p.g < 110 && p.b < 110;
+
+    [SmokeFact]
+    public void TheGarage_GivesTheFirstCar_SellsTheDealersPickup_AndKeepsBothAfterARestart()
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "zuvodiri-garage-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        try
+        {
+            var run = DesktopRun.RunIn(dataDir, "GarageTour", "GarageTour", 700, "--fixed-step", "1/60");
+            Assert.True(run.ExitCode == 0, run.Output);
+            run.AssertNoErrors();
+            Assert.Equal("report", run.Value("GarageTour.step"));
+            Assert.Equal("True", run.Value("GarageTour.boughtOwned"), ignoreCase: true);
+            Assert.Equal("2", run.Value("GarageTour.owned")); // the free Hatch and the Pickup; the sale was refused
+            Assert.Equal("Wheels", run.Value("GarageTour.tuningState"));
+            Assert.Equal("1", run.Value("GarageTour.gearboxLevel"));
+            Assert.Equal("2 / 10", run.Value("GarageTour.gearboxText"));
+            Assert.Equal("False", run.Value("GarageTour.messageShown"), ignoreCase: true);
+            Assert.Equal("4", run.Value("Garage.groundedWheels"));
+
+            var bought = run.Stage("bought");
+            Assert.True(bought.Share(0.03f, 0.2f, 0.2f, 0.85f, PanelNavy) > 0.5, "no car lists on the left");
+            Assert.True(bought.Share(0.55f, 0.8f, 0.62f, 0.84f, SellRed) > 0.5, "no Sell button for the bought car");
+            var performance = run.Stage("performance");
+            Assert.True(performance.Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, "no performance panel on the right");
+            Assert.True(performance.DistinctColours(0.25f, 0.15f, 0.6f, 0.7f) >= 6, "no part on the carousel");
+            Assert.True(bought.DistinctColours(0.3f, 0.25f, 0.7f, 0.7f) >= 8, "no car on the lift");
+
+            var again = DesktopRun.RunIn(dataDir, "GarageAgain", "Garage", 90, "--fixed-step", "1/60");
+            Assert.True(again.ExitCode == 0, again.Output);
+            again.AssertNoErrors();
+            Assert.Equal("2", again.Value("Garage.ownedCars"));
+            Assert.Equal("Hatch", again.Value("Garage.loadedCar")); // a later start always shows owned car 0
+            Assert.Equal("1", again.Value("Garage.selectedCarId"));
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+}
