@@ -10,8 +10,8 @@ namespace ZuvoDiri.Scenarios;
 
 /// <summary>
 /// "GarageTour": the garage played by clicks from whatever its data folder holds: the Pickup from the dealer list,
-/// Buy (stage "bought"), its gearbox upgraded once on the performance screen (stage "performance"), the Wheels category, then the first owned car from the list and a Sell that is
-/// answered No by Esc (stage "sell"). Reports under "GarageTour.*". Timed on unscaled time.
+/// Buy (stage "bought"), its gearbox upgraded once on the performance screen (stage "performance"), the Wheels category, then the first owned car from the list, a sport rim bought for its front axle (stage
+/// "wheels"), Pearl paint and a spoiler bought on the appearance screen (stage "appearance") and a Sell that is answered No by Esc (stage "sell"). Reports under "GarageTour.*". Timed on unscaled time.
 /// </summary>
 public static class GarageTourScene
 {
@@ -40,6 +40,10 @@ public static class GarageTourScene
         static Button? Named(string name) =>
             Ui?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == name)
             ?? FindFirst<TuningControllerUI>()?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == name);
+
+        static AppearanceScreenController_UI? AppearanceUi => FindFirst<AppearanceScreenController_UI>();
+
+        static WheelsScreenController_UI? WheelsUi => FindFirst<WheelsScreenController_UI>();
 
         static PerformanceScreenController_UI? PerformanceUi => FindFirst<PerformanceScreenController_UI>();
 
@@ -70,6 +74,34 @@ public static class GarageTourScene
             });
             Add("wheels", t => pointer.Click(Named("WheelsButton")));
             Add("firstCar", t => t > 0.5f && pointer.Click(Named("OwnedCar0")));
+            Add("sportRims", t => t > Settle && pointer.Click(WheelsUi?.sportRimsButton));
+            Add("nextRim", t => t > 0.3f && pointer.Click(WheelsUi?.rimRightArrow));
+            Add("buyRim", t => t > 0.3f && pointer.Click(WheelsUi?.rimBuyButton));
+            Add("wheelsBought", t =>
+            {
+                if (t < Settle) return false;
+                var front = M?.loadedCar?.carWheels?.data.frontWheelsSettings;
+                RunReport.Set("GarageTour.frontRim", front is null ? "" : $"{front.rimGroup}/{front.rimId}");
+                RunReport.Set("GarageTour.rimInstalledShown", WheelsUi?.rimInstalledLabel?.activeInHierarchy ?? false);
+                RunReport.Set("GarageTour.rimCounter", WheelsUi?.rimCounterText?.text ?? "");
+                ScreenCapture.CaptureStage("wheels");
+                return true;
+            });
+            Add("appearance", t => pointer.Click(Named("AppearanceButton")));
+            Add("pearl", t => t > Settle && pointer.Click(AppearanceUi?.pearlPaintTypeButton));
+            Add("buyPaint", t => t > 0.3f && pointer.Click(AppearanceUi?.bodyPaintBuyButton));
+            Add("spoilers", t => t > 0.3f && pointer.Click(AppearanceUi?.sections[AppearanceState.Spoiler].button.GetComponent<Button>()));
+            Add("nextSpoiler", t => t > Settle && pointer.Click(AppearanceUi?.spoilerRightArrow));
+            Add("buySpoiler", t => t > 0.3f && pointer.Click(AppearanceUi?.spoilerBuyButton));
+            Add("appearanceBought", t =>
+            {
+                if (t < Settle) return false;
+                var body = M?.loadedCar?.carBody?.data;
+                RunReport.Set("GarageTour.paint", body?.bodyMaterial.ToString() ?? "");
+                RunReport.Set("GarageTour.spoiler", body?.spoilerId ?? -1);
+                ScreenCapture.CaptureStage("appearance");
+                return true;
+            });
             Add("sell", t => t > Settle && pointer.Click(Ui?.sellButton));
             Add("question", t =>
             {

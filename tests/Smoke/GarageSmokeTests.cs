@@ -2,7 +2,7 @@ namespace ZuvoDiri.Smoke;
 
 /// <summary>
 /// The garage played by clicks from a fresh data folder: the first run's free Hatch, the Pickup bought, the Wheels
-/// category, a sale of the Hatch asked and answered No by Esc; a second start keeps both cars.
+/// category, a sport rim bought for the Hatch's front axle, Pearl paint and a spoiler, a sale of the Hatch asked and answered No by Esc; a second start keeps both cars.
 /// </summary>
 public sealed class GarageSmokeTests
 {
@@ -17,17 +17,22 @@ public sealed class GarageSmokeTests
         Directory.CreateDirectory(dataDir);
         try
         {
-            var run = DesktopRun.RunIn(dataDir, "GarageTour", "GarageTour", 700, "--fixed-step", "1/60");
+            var run = DesktopRun.RunIn(dataDir, "GarageTour", "GarageTour", 1200, "--fixed-step", "1/60");
             Assert.True(run.ExitCode == 0, run.Output);
             run.AssertNoErrors();
             Assert.Equal("report", run.Value("GarageTour.step"));
             Assert.Equal("True", run.Value("GarageTour.boughtOwned"), ignoreCase: true);
             Assert.Equal("2", run.Value("GarageTour.owned")); // the free Hatch and the Pickup; the sale was refused
-            Assert.Equal("Wheels", run.Value("GarageTour.tuningState"));
             Assert.Equal("1", run.Value("GarageTour.gearboxLevel"));
             Assert.Equal("2 / 10", run.Value("GarageTour.gearboxText"));
             Assert.Equal("False", run.Value("GarageTour.messageShown"), ignoreCase: true);
             Assert.Equal("4", run.Value("Garage.groundedWheels"));
+            Assert.Equal("1/1", run.Value("GarageTour.frontRim")); // the second sport rim, bought by clicks
+            Assert.Equal("True", run.Value("GarageTour.rimInstalledShown"), ignoreCase: true);
+            Assert.Equal("2/3", run.Value("GarageTour.rimCounter"));
+            Assert.Equal("Pearl", run.Value("GarageTour.paint"));
+            Assert.Equal("1", run.Value("GarageTour.spoiler"));
+            Assert.Equal("Appearance", run.Value("GarageTour.tuningState"));
 
             var bought = run.Stage("bought");
             Assert.True(bought.Share(0.03f, 0.2f, 0.2f, 0.85f, PanelNavy) > 0.5, "no car lists on the left");
@@ -36,6 +41,11 @@ public sealed class GarageSmokeTests
             Assert.True(performance.Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, "no performance panel on the right");
             Assert.True(performance.DistinctColours(0.25f, 0.15f, 0.6f, 0.7f) >= 6, "no part on the carousel");
             Assert.True(bought.DistinctColours(0.3f, 0.25f, 0.7f, 0.7f) >= 8, "no car on the lift");
+            var appearance = run.Stage("appearance");
+            Assert.True(appearance.Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, "no appearance panel on the right");
+            var wheels = run.Stage("wheels");
+            Assert.True(wheels.Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, "no wheels panel on the right");
+            Assert.True(wheels.DistinctColours(0.25f, 0.15f, 0.6f, 0.7f) >= 8, "no wheel in view");
 
             var again = DesktopRun.RunIn(dataDir, "GarageAgain", "Garage", 90, "--fixed-step", "1/60");
             Assert.True(again.ExitCode == 0, again.Output);
@@ -43,6 +53,9 @@ public sealed class GarageSmokeTests
             Assert.Equal("2", again.Value("Garage.ownedCars"));
             Assert.Equal("Hatch", again.Value("Garage.loadedCar")); // a later start always shows owned car 0
             Assert.Equal("1", again.Value("Garage.selectedCarId"));
+            Assert.Equal("1/1", again.Value("Garage.frontRim")); // the bought rim stays on the Hatch
+            Assert.Equal("Pearl", again.Value("Garage.paint"));
+            Assert.Equal("1", again.Value("Garage.spoiler"));
         }
         finally
         {

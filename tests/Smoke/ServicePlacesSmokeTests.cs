@@ -3,7 +3,7 @@ namespace ZuvoDiri.Smoke;
 /// <summary>The service places in the played city: the shop's marker, the shop opening, the offers filling.</summary>
 public sealed class ServicePlacesSmokeTests
 {
-    const string Header = "Shop Menu/Group/Header", Close = Header + "/Back Button", Buy = "Shop Menu/Group/Items Tab/Action Button";
+    const string Header = "Shop Menu/Group/Header", Close = Header + "/Back Button", Buy = "Shop Menu/Group/Items Tab/Controls/UseButton";
     // The first of the city's shops, which the run walks to.
     const string Marker = "ShopTrigger ItemStore1/Marker";
 

@@ -9,7 +9,7 @@ public sealed class ServiceScreensSmokeTests
     static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
     // The workshop's tabs with their areas, the turning bay and the ridden bike's statistics.
-    static readonly (string toggle, string area)[] WorkshopTabs = [("RepairToggle", "RepairTab"), ("ShopToggle", "ShopTab"), ("UpgradeToggle", "UpgradeTab")];
+    static readonly (string toggle, string area)[] WorkshopTabs = [("TabButtons/Repair", "RepairTab"), ("TabButtons/Inventory", "ShopTab"), ("TabButtons/Upgrade", "UpgradeTab")];
     const string Bay = "Workshop Menu/Body/VehicleContainerPanel/Bay", Stats = "PanelBikeStats";
     const string DealerPreview = "Dealer Menu/Body/PreviewCard", DealerBuy = "BuyButton", BikePreview = "Bike Menu/Body/PreviewCard", BikeParts = "Bike Menu/Body/PartRows";
 

@@ -8,9 +8,9 @@ public sealed class ShopVisitSmokeTests
 {
     const string Gas = "GasStation Menu/Group/", Shop = "Shop Menu/Group/", Inventory = "Inventory Menu/Group/", Charge = "Charge Menu/Group/";
     const string FillUp = Gas + "Options Panel/Refill Button", Full = Gas + "Options Panel/Amount/Step Full", PourBar = Gas + "Refill Panel/Tank Bar";
-    const string ShopBuy = Shop + "Items Tab/Action Button", ShopPreview = Shop + "Items Tab/Preview/Model Box", ShopPrice = Shop + "Items Tab/Price";
+    const string ShopBuy = Shop + "Items Tab/Controls/UseButton", ShopPreview = Shop + "Items Tab/Controls/Preview/Model Box", ShopPrice = Shop + "Items Tab/Price";
     const string PhoneTab = Shop + "Phone Toggle", PhoneBar = Shop + "Phone Tab/Properties/Battery/Bar";
-    const string ItemsTab = Inventory + "Items Toggle", Use = Inventory + "Items Tab/Action Button";
+    const string ItemsTab = Inventory + "Items Toggle", Use = Inventory + "Items Tab/Controls/UseButton";
     const string UnplugAll = Charge + "Charger/Discharge Button", RowBar = Charge + "Batteries/Battery Row/Bar";
 
     static readonly string[] Named = [FillUp, Full, PourBar, ShopBuy, ShopPreview, ShopPrice, PhoneTab, PhoneBar, ItemsTab, Use, UnplugAll, RowBar];

@@ -46,6 +46,12 @@ public static class GarageScene
         var tuning = tuningGo.AddComponent<TuningController>();
         var performance = PerformanceCorner(tuningGo.transform);
         tuning.performanceScreenController = performance;
+        var wheels = tuningGo.AddComponent<WheelsScreenController>();
+        wheels.garageCameraTarget = performance.garageCameraTarget;
+        tuning.wheelsScreenController = wheels;
+        var appearance = tuningGo.AddComponent<AppearanceScreenController>();
+        appearance.garageCameraTarget = performance.garageCameraTarget;
+        tuning.appearanceScreenController = appearance;
 
         var menuGo = new GameObject("CarsMenu");
         menuGo.SetActive(false); // starts once the screens exist
@@ -58,6 +64,8 @@ public static class GarageScene
         CarsMenu_UI.Build(canvas.transform, menu);
         var categories = Categories(canvas.transform);
         categories.performanceScreen = PerformanceScreenLayout.Build(canvas.transform, performance).gameObject;
+        categories.wheelsScreen = WheelsScreenLayout.Build(canvas.transform, wheels).gameObject;
+        categories.appearanceScreen = AppearanceScreenLayout.Build(canvas.transform, appearance).gameObject;
         new GameObject("GarageReport").AddComponent<GarageReport>();
         menuGo.SetActive(true);
     }
@@ -193,6 +201,12 @@ public static class GarageScene
                 var p = car.transform.position;
                 RunReport.Set("Garage.carHeight", MathF.Round(p.Y, 3));
                 RunReport.Set("Garage.groundedWheels", car.carSuspension?.groundedWheels ?? 0);
+                if (car.carBody?.data is { } body)
+                {
+                    RunReport.Set("Garage.paint", body.bodyMaterial.ToString());
+                    RunReport.Set("Garage.spoiler", body.spoilerId);
+                }
+                if (car.carWheels?.data.frontWheelsSettings is { } front) RunReport.Set("Garage.frontRim", $"{front.rimGroup}/{front.rimId}");
             }
         }
     }

@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Input;
 using ZuvoDiri.Garage.GarageModule;
 
 namespace ZuvoDiri.Game.Tests.Garage;
@@ -91,5 +92,82 @@ public sealed class CarEffectsTests : GameTest
         Assert.Equal(0f, top.X, 3);
         Assert.Equal(0.15f, Vector3.Distance(rod.position, piston.position), 3);
         Assert.True(MathF.Abs(pin.X) > 0.04f, $"pin at {pin}");
+    }
+
+    [Fact]
+    public void APoliceBarOnTheRoof_IsSwitchedByP_AndTurnsTheHornIntoItsSiren()
+    {
+        ZuvoDiri.Scenes.GarageTestDriveHookup.BindLightKeys();
+        var rig = new CarRig();
+        var body = GarageCarBody.Add(rig.car, GarageCarFactory.Dealer[0]);
+        var audio = rig.car.GetComponent<CarAudio>()!;
+        audio.gameplayScene = true;
+        Assert.Null(body.policeFlasher);
+        body.data.roofRackId = 2;
+        body.ApplyAllValues(false);
+        var bar = body.policeFlasher;
+        Assert.NotNull(bar);
+        Assert.True(bar.transform.IsChildOf(body.spawnedRoofRack!.transform));
+        Assert.Null(body.taxiFlasher);
+
+        Step();
+        Assert.False(bar.on);
+        Assert.Equal(0f, bar.leftFlare!.brightness + bar.rightFlare!.brightness);
+        Host.Input.PressKey(KeyCode.P);
+        Tick(2);
+        Host.Input.ReleaseKey(KeyCode.P);
+        Tick(2);
+        Assert.True(body.flasherOn);
+        Assert.True(bar.on);
+        Assert.True(bar.leftFlare.brightness + bar.rightFlare.brightness > 0f);
+
+        // The flash key works the siren's second tone; the horn stays quiet on a police car.
+        Host.Input.PressKey(KeyCode.H);
+        Tick(2);
+        Assert.True(bar.alternativeSound);
+        audio.FrameStep(0.016f, 0f);
+        Assert.False(audio.hornSource!.isPlaying);
+        Host.Input.ReleaseKey(KeyCode.H);
+
+        Host.Input.PressKey(KeyCode.P);
+        Tick(2);
+        Host.Input.ReleaseKey(KeyCode.P);
+        Tick(2);
+        Assert.False(bar.on);
+
+        // Swapping the bar for the taxi sign drops the police flasher: the horn is back.
+        body.data.roofRackId = 3;
+        body.ApplyAllValues(false);
+        Assert.Null(body.policeFlasher);
+        Assert.NotNull(body.taxiFlasher);
+        body.blink = true;
+        audio.FrameStep(0.016f, 0.016f);
+        Assert.True(audio.hornSource.isPlaying);
+    }
+
+    [Fact]
+    public void ATaxiSignOnTheRoof_LightsWithTheRoofFlasherOrTheMenuFlash_AndFades()
+    {
+        var rig = new CarRig();
+        var body = GarageCarBody.Add(rig.car, GarageCarFactory.Dealer[0]);
+        body.data.roofRackId = 3;
+        body.ApplyAllValues(false);
+        var sign = body.taxiFlasher!;
+        Assert.NotNull(sign.flare);
+        Tick(5);
+        Assert.Equal(0f, sign.flare.brightness, 4);
+
+        body.flasherOn = true;
+        TickSeconds(1f);
+        float lit = sign.flare.brightness;
+        Assert.True(lit > 0f);
+        body.flasherOn = false;
+        Step();
+        Assert.InRange(sign.flare.brightness, lit * 0.5f, lit * 0.95f); // fades, not at once
+
+        TickSeconds(1f);
+        body.menuBlink = true; // held on the menu: the light input is not read for a car with a controller here
+        body.UpdateLights(false, Time.time, 1f / 60f);
+        Assert.True(sign.on);
     }
 }

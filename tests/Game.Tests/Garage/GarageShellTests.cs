@@ -113,8 +113,8 @@ public sealed class GarageShellTests : GameTest
     {
         var menu = Garage();
         menu.LoadDealerCar(1);
-        var body = menu.loadedCar!.GetComponentsInChildren<ZuvoDiri.Engine.Rendering.ShapeRenderer>().First(s => s.gameObject.name == "Body");
-        Assert.Contains(body.color, menu.carResources.dealerCarColors);
+        var body = menu.loadedCar!.carBody!;
+        Assert.Contains(body.data.bodyColor, menu.carResources.dealerCarColors); // the paint the appearance screen starts from
     }
 
     [Fact]

@@ -76,7 +76,9 @@ public sealed class CarBody : Behaviour
     public float lastTurnlightStage;
     public float leftTurnTimer, rightTurnTimer;
     /// <summary>The roof rack's police flasher; a police car's horn is its siren.</summary>
-    public Behaviour? policeFlasher;
+    public PoliceFlasher? policeFlasher;
+    /// <summary>The roof rack's taxi sign, lit with the roof flasher or the menu flash.</summary>
+    public TaxiFlasher? taxiFlasher;
 
     public BodyData stockData = new();
     public BodyData data = new();
@@ -178,6 +180,8 @@ public sealed class CarBody : Behaviour
     {
         var entry = CarBodyParts.Entry(CarBodyParts.roofRacks, data.roofRackId, "roof rack");
         Spawn(ref spawnedRoofRack, entry, entry == null ? null : RoofRackPosTransform(entry.position));
+        policeFlasher = spawnedRoofRack?.GetComponentInChildren<PoliceFlasher>(true);
+        taxiFlasher = spawnedRoofRack?.GetComponentInChildren<TaxiFlasher>(true);
         UpdateRoofRackColor();
     }
 
@@ -384,6 +388,13 @@ public sealed class CarBody : Behaviour
             if (headOn) l.cookie = far ? farCookie : closeCookie;
             if (i < headlightBeams.Count) ShowBeam(headlightBeams[i], l);
         }
+
+        if (policeFlasher != null)
+        {
+            policeFlasher.on = flasherOn;
+            policeFlasher.alternativeSound = blink || menuBlink;
+        }
+        if (taxiFlasher != null) taxiFlasher.on = flasherOn || menuBlink;
 
         for (int i = 0; i < turnlightFlares.Count; i++)
         {

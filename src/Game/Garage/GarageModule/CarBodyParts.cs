@@ -65,11 +65,18 @@ public static class CarBodyParts
             Box(p, new Vector3(0f, 0.04f, 0f), new Vector3(1.1f, 0.06f, 0.22f), dark);
             Box(p, new Vector3(-0.3f, 0.1f, 0f), new Vector3(0.45f, 0.08f, 0.2f), new Color(0.9f, 0.1f, 0.1f));
             Box(p, new Vector3(0.3f, 0.1f, 0f), new Vector3(0.45f, 0.08f, 0.2f), new Color(0.1f, 0.25f, 0.95f));
+            var bar = p.gameObject.AddComponent<PoliceFlasher>();
+            bar.brightness = 4f; // plainly lit from the chase camera, a few metres back
+            bar.leftFlare = Glow(p, "LeftFlare", new Vector3(-0.3f, 0.1f, 0f), new Color(1f, 0.15f, 0.1f));
+            bar.rightFlare = Glow(p, "RightFlare", new Vector3(0.3f, 0.1f, 0f), new Color(0.2f, 0.35f, 1f));
         });
         Part("BodyParts/RoofTaxiSign", p =>
         {
             Box(p, new Vector3(0f, 0.11f, 0f), new Vector3(0.6f, 0.2f, 0.18f), new Color(1f, 0.85f, 0.1f));
             Box(p, new Vector3(0f, 0.02f, 0f), new Vector3(0.65f, 0.04f, 0.22f), dark);
+            var sign = p.gameObject.AddComponent<TaxiFlasher>();
+            sign.brightness = 3f;
+            sign.flare = Glow(p, "SignFlare", new Vector3(0f, 0.11f, 0f), new Color(1f, 0.9f, 0.4f));
         });
         Part("BodyParts/ScoopLow", p =>
         {
@@ -87,6 +94,16 @@ public static class CarBodyParts
     });
 
     static void Box(Transform parent, Vector3 at, Vector3 size, Color color) => ShapeRenderer.Create("Piece", ShapeKind.Box, at, size, color, parent);
+
+    static LensFlare Glow(Transform parent, string name, Vector3 at, Color color)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        var f = go.AddComponent<LensFlare>();
+        f.color = color;
+        return f;
+    }
 
     static void Point(Transform parent, Vector3 at)
     {

@@ -55,6 +55,7 @@ public sealed class CarPurchaseData : Behaviour
     public void SetRoofRackPurchased(int id) => Add(ref data.purchasedRoofRacks, id);
     public void SetScoopPurchased(int id) => Add(ref data.purchasedScoops, id);
     public void SetNeonPurchased() => data.purchasedNeon = true;
+    public bool IsNeonPurchased() => data.purchasedNeon;
 
     public void SetRimPurchased(int g, int r)
     {

@@ -79,14 +79,7 @@ public sealed class CarSmoke : Behaviour
         var cc = Car?.carController;
         if (cc == null) return;
         if (longSlips.Length != cc.wheels.Length) MakeInputs(cc.wheels.Length);
-        for (int i = 0; i < cc.wheels.Length; i++)
-        {
-            var wc = cc.wheels[i].wc;
-            longSlips[i] = wc.slipVelocity;
-            latSlips[i] = wc.slipAngle;
-            angVelocities[i] = wc.angularVelocity;
-            surfaceTypes[i] = cc.wheels[i].surfaceTypeId;
-        }
+        WheelReadings.Read(cc, longSlips, latSlips, angVelocities, surfaceTypes);
         speed = (Car!.rb?.velocity.Length() ?? 0f) * 3.6f;
         engineRpmRatio = cc.engineRpmRatio;
     }

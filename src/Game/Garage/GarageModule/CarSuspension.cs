@@ -11,6 +11,8 @@ public sealed class CarSuspension : Behaviour
     public CarResources carResources = CarResources.Stock;
     public WheelColliderNew[] wcs = [];
     public SuspensionWheel[] suspensionWheels = [];
+    /// <summary>The solid-axle rig of a car built with one, else null.</summary>
+    public SuspensionOffroad? suspensionOffroad;
     public SuspensionData stockData = new();
     public SuspensionData data = new();
     public float steerAngle, smoothSteerAngle;
@@ -65,6 +67,7 @@ public sealed class CarSuspension : Behaviour
             var s = i <= 1 ? data.frontData : data.rearData;
             suspensionWheels[i].FeedValues(i <= 1 ? smoothSteerAngle : 0f, i < angularPositions.Length ? angularPositions[i] : 0f, s.camber);
         }
+        suspensionOffroad?.FeedValues(smoothSteerAngle, data.frontData.camber, data.rearData.camber, data.frontData.offset, data.rearData.offset, angularPositions);
     }
 
     public void ImportData(SuspensionData from)

@@ -54,14 +54,7 @@ public sealed class CarTireMarks : Behaviour
         var cc = Car?.carController;
         if (cc == null) return;
         if (longSlips.Length != cc.wheels.Length) MakeInputs(cc.wheels.Length);
-        for (int i = 0; i < cc.wheels.Length; i++)
-        {
-            var wc = cc.wheels[i].wc;
-            longSlips[i] = wc.slipVelocity;
-            latSlips[i] = wc.slipAngle;
-            angVelocities[i] = wc.angularVelocity;
-            surfaceTypes[i] = cc.wheels[i].surfaceTypeId;
-        }
+        WheelReadings.Read(cc, longSlips, latSlips, angVelocities, surfaceTypes);
     }
 
     /// <summary>How dark a wheel's mark is: the larger of its spin and slide shares, 0 off hard ground.</summary>

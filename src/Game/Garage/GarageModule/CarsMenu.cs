@@ -31,7 +31,7 @@ public sealed class CarsMenu : Behaviour
     public CarGuids garageCarGuids = new();
 
     /// <summary>Paints a dealer car; the car's body takes over once it keeps a paint record of its own.</summary>
-    public static Action<CarComponents, Color> paintDealerCar = PaintShapes;
+    public static Action<CarComponents, Color> paintDealerCar = PaintBody;
 
     public event DelegateNoArgument? OnInitialized, OnLoadedCar, OnCarSold, OnCarPurchased;
 
@@ -153,6 +153,18 @@ public sealed class CarsMenu : Behaviour
     {
         loadedCar = car;
         if (car?.carController is { } cc && host != null) host.Register(cc);
+    }
+
+    /// <summary>A dealer car takes the colour as its body paint (what the appearance screen starts from).</summary>
+    static void PaintBody(CarComponents car, Color c)
+    {
+        if (car.carBody is not { } body)
+        {
+            PaintShapes(car, c);
+            return;
+        }
+        body.data.bodyColor = c;
+        body.UpdateBodyColor();
     }
 
     static void PaintShapes(CarComponents car, Color c)

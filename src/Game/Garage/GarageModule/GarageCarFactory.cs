@@ -20,6 +20,8 @@ public sealed class DealerCarModel
     public float zeroTo100Seconds = 9.5f;
     public float idleRpm = 900f, redlineRpm = 6500f;
     public float maxSteerAngle = 33f;
+    /// <summary>A solid axle front and rear in place of four independently sprung wheels.</summary>
+    public bool solidAxles;
     public Color paint = new(0.85f, 0.2f, 0.15f);
     public CarPerformanceData performance = new() { engineType = EngineType.i4, driveType = DriveType.FWD, driveRatio = 3.9f };
     public SuspensionData suspension = new()
@@ -51,7 +53,7 @@ public static class GarageCarFactory
         {
             prefabName = "Cars/Pickup", carName = "Pickup", price = 18000, mass = 1600f, bodySize = new(1.85f, 1.1f, 4.8f),
             wheelbase = 3.0f, track = 1.6f, cogHeight = 0.3f, gearRatios = [0f, 3.9f, 2.3f, 1.55f, 1.15f, 0.92f],
-            idleRpm = 800f, redlineRpm = 5800f, maxSteerAngle = 32f, paint = new Color(0.2f, 0.35f, 0.6f),
+            idleRpm = 800f, redlineRpm = 5800f, maxSteerAngle = 32f, paint = new Color(0.2f, 0.35f, 0.6f), solidAxles = true,
             performance = new() { engineType = EngineType.i6, driveType = DriveType.RWD, driveRatio = 3.7f },
             suspension = new()
             {

@@ -34,6 +34,7 @@ public static class GarageCarModels
                 new Vector3(0.28f, 0.1f, 0.04f), new Color(0.8f, 0.05f, 0.05f), root);
         }
 
-        GarageWheelRig.Build(car);
+        if (model.solidAxles) GarageWheelRig.BuildSolidAxles(car, model);
+        else GarageWheelRig.Build(car);
     }
 }

@@ -40,6 +40,7 @@ public static class HousingToolsCars
         }
         var cc = GarageCarFactory.Build(model, position, rotation);
         GarageCarModels.AddLook(cc, model);
+        GarageCarBody.Add(cc, model); // paint, lights and add-ons the appearance screen edits
         var car = cc.Car;
         car.carDataHolder!.prefabName = prefabName;
         if (dataToApply != null) ApplyDataToCar(car, dataToApply, false);

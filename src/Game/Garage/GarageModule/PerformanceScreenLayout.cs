@@ -13,7 +13,7 @@ public static class PerformanceScreenLayout
 
     static string L(int id) => LanguageManager.GetString(id);
 
-    sealed class Cursor(RectTransform box)
+    internal sealed class Cursor(RectTransform box)
     {
         public readonly RectTransform box = box;
         public float y = -16f;
@@ -118,23 +118,37 @@ public static class PerformanceScreenLayout
         }
     }
 
-    public static PerformanceScreenController_UI Build(Transform parent, PerformanceScreenController controller)
+    /// <summary>A tuning screen's panel down the right-hand side, hidden until its category is chosen.</summary>
+    internal static RectTransform ScreenRoot(Transform parent, string name, float width)
     {
-        var root = UIBuild.Child(parent, "PerformanceScreen");
+        var root = UIBuild.Child(parent, name);
         root.anchorMin = new Vector2(1f, 0f);
         root.anchorMax = new Vector2(1f, 1f);
         root.pivot = new Vector2(1f, 0.5f);
-        root.sizeDelta = new Vector2(Width, -130f);
+        root.sizeDelta = new Vector2(width, -130f);
         root.anchoredPosition = new Vector2(-32f, -45f);
         PopupLook.Rounded(root, UITheme.Panel, 16);
         root.gameObject.SetActive(false);
-        var ui = root.gameObject.AddComponent<PerformanceScreenController_UI>();
-        ui.controller = controller;
+        return root;
+    }
 
-        var indicator = UIBuild.Child(root.transform, "PerformanceStateIndicator");
+    /// <summary>The gold tab that slides under the chosen section's button.</summary>
+    internal static RectTransform StateIndicator(RectTransform root, string name)
+    {
+        var indicator = UIBuild.Child(root.transform, name);
         PopupLook.Place(indicator, new Vector2(0f, 1f), Vector2.Zero, new Vector2(80f, 46f));
         indicator.pivot = new Vector2(0f, 1.13f); // its gold edge shows under the chosen section's button
         PopupLook.Rounded(indicator, UITheme.Gold, 8);
+        return indicator;
+    }
+
+    public static PerformanceScreenController_UI Build(Transform parent, PerformanceScreenController controller)
+    {
+        var root = ScreenRoot(parent, "PerformanceScreen", Width);
+        var ui = root.gameObject.AddComponent<PerformanceScreenController_UI>();
+        ui.controller = controller;
+
+        var indicator = StateIndicator(root, "PerformanceStateIndicator");
         ui.performanceStateIndicator = indicator;
         (PerformanceState s, int line)[] tabs = [(PerformanceState.Engine, GarageLines.EngineSection), (PerformanceState.Transmission, GarageLines.GearboxSection),
             (PerformanceState.Brakes, GarageLines.BrakesSection), (PerformanceState.Tires, GarageLines.TiresSection),
@@ -183,7 +197,7 @@ public static class PerformanceScreenLayout
         ui.engineFullyUpgradedLabel = GarageText.Follow(up.Marker("EngineFullyUpgraded", L(GarageLines.FullyUpgraded), UITheme.Gold), GarageLines.FullyUpgraded);
     }
 
-    static RectTransform Panel(RectTransform parent, string name, float top)
+    internal static RectTransform Panel(RectTransform parent, string name, float top)
     {
         var p = UIBuild.Child(parent.transform, name);
         p.Stretch();
