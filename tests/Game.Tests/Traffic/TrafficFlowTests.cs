@@ -177,6 +177,29 @@ public sealed class TrafficFlowTests : GameTest
         Assert.True(car.transform.position.Z > 45f, $"stopped far short of the scooter: at {car.transform.position}");
     }
 
+    [Theory]
+    [InlineData(57f)] // short of the entry at (0, 60): the way back in would lie across the junction
+    [InlineData(63f)] // in the junction itself
+    public void ACar_DoesNotPullOutPastTheScooter_StandingAtOrInAJunction(float scooterZ)
+    {
+        var c = Crossroads();
+        new GameObject("PlayerBikeController").AddComponent<PlayerBikeController>();
+        var scooter = ScooterTemplate.Build(null).GetComponent<Bike>()!;
+        scooter.transform.position = new Vector3(0f, 0.05f, scooterZ);
+        TickSeconds(2f);
+        var car = Place(c, At(0f, 1f));
+
+        bool pulledOut = false;
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            Step();
+            pulledOut |= car.passing != null || car.sublane != car.homeSublane || car.transform.position.X > 1f;
+        }
+
+        // Pulled out, it would stand in the way of those coming out of the junction, or come back in across its ways.
+        Assert.False(pulledOut, $"pulled out past the scooter: at {car.transform.position}");
+    }
+
     /// <summary>
     /// A junction where a lane from the south (x = 0) and one from the west meet at (0, 70): the lane across from the
     /// south runs from (0, 60) to (0, 70), then the road goes on north.

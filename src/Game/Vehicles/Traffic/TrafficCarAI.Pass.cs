@@ -57,6 +57,18 @@ public sealed partial class TrafficCarAI
     bool FacesAPasserHeadOn() =>
         HeadOn() && obstacle is TrafficCarAI o && o.passing != null && o.PassingWide && MathF.Abs(o.speed) < 1f && MathF.Abs(speed) < 1f;
 
+    /// <summary>A lane across a junction on its way within <paramref name="metres"/> ahead.</summary>
+    bool JunctionWithin(float metres)
+    {
+        float along = centerSampler.distToNode - centerSampler.distOnPath;
+        for (var n = centerSampler.node; n != null && along < metres; n = n.Next)
+        {
+            if (n.Value.link?.junctionLane != null) return true;
+            along += n.Value.len;
+        }
+        return false;
+    }
+
     /// <summary>
     /// Motorbikes only: try the sub-lanes beside the present one, nearest first, the side alternating between
     /// trials as before; the first that is clear (or clear for 10 m) is taken. When none is, the next trial waits.
@@ -100,6 +112,9 @@ public sealed partial class TrafficCarAI
         // Far enough to be past it and back in: to the obstacle, its length, the car's own and a little room.
         var to = obstacle.transform.position - transform.position;
         float reach = MathF.Abs(Vector3.Dot(to, transform.forward)) + ObstacleLength(obstacle) + 2f * carBounds.extents.Z + 2f;
+        // Round a scooter standing in a junction or just short of it a car would come back in across the junction's
+        // ways, or be met head on there and left standing in the way of those coming out: it waits, as behind a queue.
+        if (obstacle is TrafficCharacter && JunctionWithin(MathF.Abs(Vector3.Dot(to, transform.forward)) + ObstacleLength(obstacle) + carBounds.extents.Z)) return;
         int steps = StepsFor(reach);
         // The side the obstacle leaves more room on first: round one standing right of the line, by the kerb.
         bool kerbFirst = Vector3.Dot(to, transform.right) > 0f;
