@@ -4,7 +4,7 @@ namespace ZuvoDiri.Smoke;
 /// banner, routed, ridden to, the merchant waiting at the pickup, and the food handed over.</summary>
 public sealed class OrderFlowSmokeTests
 {
-    [SmokeFact(Skip = "traffic still backs up for minutes into the first junction north of home, where this run loses its time on the way to the merchant")]
+    [SmokeFact]
     public void An_accepted_food_order_routes_to_the_merchant_who_hands_the_food_over()
     {
         var run = DesktopRun.RunFor(TimeSpan.FromMinutes(8), "OrderFlow", 40000, "--dev", "--seed", "2");

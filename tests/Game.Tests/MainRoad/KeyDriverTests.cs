@@ -22,7 +22,7 @@ public sealed class KeyDriverTests(ITestOutputHelper output) : GameTest
     [InlineData(OrderType.Passenger, 1)]
     [InlineData(OrderType.Food, 2)]
     [InlineData(OrderType.Package, 1)]
-    [InlineData(OrderType.Package, 3, Skip = "a motorbike that swings wide turning left out of the crossing at (-721, -29) stands across its exit and never recovers; the queues round it hold the scooter on the way to the drop")]
+    [InlineData(OrderType.Package, 3)]
     public void AKeyOnlyDriver_DeliversTheOrder_WithinItsPickupTime(OrderType kind, int seed)
     {
         RandomSource.SeedShared(seed);

@@ -121,4 +121,28 @@ public sealed class TrafficDriverTests : GameTest
         Assert.Equal(-2, bike.sublane);
         Assert.True(bike.transform.position.Z > 70f, $"bike at {bike.transform.position}");
     }
+
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(170f)]
+    public void AMotorbikeLeftStandingAcrossItsWayInAJunction_IsTurnedRoundOnTheSpot_AndRidesOn(float offDegrees)
+    {
+        // As one that swung wide out of a tight turn and stopped pointing back the way it came. A fork at (0, 60):
+        // north across (0, 60)-(0, 70) or west.
+        RandomSource.SeedShared(3);
+        var c = Controller(Lanes(Line(Z(0f), Z(60f)), [Z(60f), Z(70f)], Line(Z(70f), Z(300f)),
+            [Z(60f), new Vector3(-10f, 0f, 65f)], Line(new Vector3(-10f, 0f, 65f), new Vector3(-200f, 0f, 65f))), 1, TrafficVehicleTemplates.Motorbike);
+        Tick(5);
+        var bike = Place(c, Z(61f));
+        Assert.True(bike.IsBike);
+        Assert.True(bike.mainPath.edges.First!.Value.link!.inJunction);
+        bike.transform.rotation = Quat.AngleAxis(offDegrees, Vector3.UnitY);
+        bike.car!.SetSpeed(0f);
+
+        TickSeconds(12f);
+
+        // Turned at 90 degrees a second after a second's standing: round in about 3 s, then away up the road.
+        Assert.True(Vector3.Dot(bike.transform.forward, Vector3.UnitZ) > 0.9f, $"points {bike.transform.forward}");
+        Assert.True(bike.transform.position.Z > 80f, $"bike at {bike.transform.position}");
+    }
 }

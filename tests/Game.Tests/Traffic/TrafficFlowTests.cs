@@ -46,11 +46,11 @@ public sealed class TrafficFlowTests : GameTest
     }
 
     /// <summary>A two-way street (north along x = 0, south along x = 3.5) or a one-way lane, the scooter standing in it.</summary>
-    TrafficController Street(bool twoWay)
+    TrafficController Street(bool twoWay, int vehicles = 1)
     {
         var lanes = twoWay ? Lanes(Line(At(0f, 0f), At(0f, 400f)), Line(At(3.5f, 400f), At(3.5f, 0f))) : Lanes(Line(At(0f, 0f), At(0f, 400f)));
         foreach (var s in lanes.splines) s.halfWidth = LaneHalfWidth;
-        var c = Controller(lanes, 1, TrafficVehicleTemplates.Car);
+        var c = Controller(lanes, vehicles, TrafficVehicleTemplates.Car);
         new GameObject("PlayerBikeController").AddComponent<PlayerBikeController>();
         Tick(5);
         return c;
@@ -84,6 +84,120 @@ public sealed class TrafficFlowTests : GameTest
             Assert.Equal(car.homeSublane, car.sublane); // back in its own lane once past
         }
         else Assert.True(car.transform.position.Z < 60f, $"squeezed past in a lane too narrow: at {car.transform.position}");
+    }
+
+    /// <summary>
+    /// A crossroads round (1.75, 65): north across at x = 0, south across at x = 3.5 (3.5 m apart: they do not meet),
+    /// west across at z = 66.5 (crossing both); each entry forks off a second way too, as a junction's entries do.
+    /// </summary>
+    TrafficController Crossroads()
+    {
+        var lanes = Lanes(
+            Line(At(0f, 0f), At(0f, 60f)), [At(0f, 60f), At(0f, 70f)], Line(At(0f, 70f), At(0f, 300f)),
+            [At(0f, 60f), At(-6f, 62f)], Line(At(-6f, 62f), At(-60f, 62f)),
+            Line(At(3.5f, 300f), At(3.5f, 70f)), [At(3.5f, 70f), At(3.5f, 60f)], Line(At(3.5f, 60f), At(3.5f, 0f)),
+            [At(3.5f, 70f), At(9f, 68f)], Line(At(9f, 68f), At(60f, 68f)),
+            Line(At(60f, 66.5f), At(8f, 66.5f)), [At(8f, 66.5f), At(-5f, 66.5f)], Line(At(-5f, 66.5f), At(-60f, 66.5f)),
+            [At(8f, 66.5f), At(6f, 59f)], Line(At(6f, 59f), At(6f, 0f)));
+        foreach (var sp in lanes.splines) sp.halfWidth = LaneHalfWidth;
+        var c = Controller(lanes, 3, TrafficVehicleTemplates.Car);
+        Tick(5);
+        return c;
+    }
+
+    [Theory]
+    [InlineData(1f, false)] // the one from the east waits for the one going south: the one going north goes along
+    [InlineData(7f, true)]  // it has waited past its few seconds: first in turn now
+    public void AWayThatDoesNotCrossTheOneGoing_GoesAlongWithIt_PastOneWaitingForThatOne(float waitedSeconds, bool held)
+    {
+        var c = Crossroads();
+        var north = c.GetNearestLink(At(0f, 65f))!.junctionLane!;
+        var south = c.GetNearestLink(At(3.5f, 65f))!.junctionLane!;
+        var west = c.GetNearestLink(At(1.75f, 66.5f))!.junctionLane!;
+        Assert.DoesNotContain(south, north.conflicts);
+        Assert.Contains(south, west.conflicts);
+        Assert.Contains(north, west.conflicts);
+        var going = Place(c, At(3.5f, 200f));
+        var waiting = Place(c, At(40f, 66.5f));
+        var coming = Place(c, At(0f, 30f));
+        float now = Time.time;
+        going.junctionClaim = south;
+        waiting.junctionQueue = west;
+        waiting.junctionArrived = now - waitedSeconds;
+        waiting.obstacle = going;
+
+        var holder = c.LaneHolder(coming, north, now, now);
+
+        if (held) Assert.Same(waiting, holder);
+        else Assert.Null(holder);
+    }
+
+    [Fact]
+    public void OneWaitingForAWayThatCrossesTheOneComing_HoldsIt_AsFirstInTurn()
+    {
+        var c = Crossroads();
+        var north = c.GetNearestLink(At(0f, 65f))!.junctionLane!;
+        var south = c.GetNearestLink(At(3.5f, 65f))!.junctionLane!;
+        var west = c.GetNearestLink(At(1.75f, 66.5f))!.junctionLane!;
+        var going = Place(c, At(40f, 66.5f));
+        var waiting = Place(c, At(3.5f, 200f));
+        var coming = Place(c, At(0f, 30f));
+        float now = Time.time;
+        // The one going west crosses the north lane too: the one waiting for it is first, and so is the one going.
+        going.junctionClaim = west;
+        waiting.junctionQueue = south;
+        waiting.junctionArrived = now - 1f;
+        waiting.obstacle = going;
+        Assert.Same(going, c.LaneHolder(coming, north, now, now));
+        going.junctionClaim = null;
+        going.junctionQueue = null;
+        waiting.junctionQueue = west;
+        waiting.obstacle = null; // waits for nobody in a lane across: only its turn
+        Assert.Same(waiting, c.LaneHolder(coming, north, now, now));
+    }
+
+    [Fact]
+    public void ACar_QueuesBehindTheScooter_WhenTheScooterItselfStandsInAQueue()
+    {
+        var c = Street(true, 2);
+        var stalled = Place(c, At(0f, 66f)); // broken down 6 m ahead of the scooter: the scooter waits behind it
+        stalled.stopCooldown = float.MaxValue;
+        stalled.car!.SetSpeed(0f);
+        var scooter = ScooterTemplate.Build(null).GetComponent<Bike>()!;
+        scooter.transform.position = new Vector3(0f, 0.05f, 60f);
+        TickSeconds(2f);
+        var car = Place(c, At(0f, 1f));
+
+        TickSeconds(20f);
+
+        // Pulled out past the scooter it would only stand in the oncoming lane beside the queue, in the scooter's way on.
+        Assert.Equal(car.homeSublane, car.sublane);
+        Assert.Null(car.passing);
+        Assert.True(car.transform.position.Z < 60f, $"went up beside the scooter: at {car.transform.position}");
+        Assert.True(car.transform.position.Z > 45f, $"stopped far short of the scooter: at {car.transform.position}");
+    }
+
+    [Theory]
+    [InlineData(57f)] // short of the entry at (0, 60): the way back in would lie across the junction
+    [InlineData(63f)] // in the junction itself
+    public void ACar_DoesNotPullOutPastTheScooter_StandingAtOrInAJunction(float scooterZ)
+    {
+        var c = Crossroads();
+        new GameObject("PlayerBikeController").AddComponent<PlayerBikeController>();
+        var scooter = ScooterTemplate.Build(null).GetComponent<Bike>()!;
+        scooter.transform.position = new Vector3(0f, 0.05f, scooterZ);
+        TickSeconds(2f);
+        var car = Place(c, At(0f, 1f));
+
+        bool pulledOut = false;
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            Step();
+            pulledOut |= car.passing != null || car.sublane != car.homeSublane || car.transform.position.X > 1f;
+        }
+
+        // Pulled out, it would stand in the way of those coming out of the junction, or come back in across its ways.
+        Assert.False(pulledOut, $"pulled out past the scooter: at {car.transform.position}");
     }
 
     /// <summary>

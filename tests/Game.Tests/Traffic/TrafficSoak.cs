@@ -485,7 +485,22 @@ public sealed class TrafficSoak(HeadlessHost host)
     }
 
     /// <summary>Prints the people and every vehicle within 20 m of the junction: what holds each, its claim, its pass.</summary>
-    public void Dump() => DumpAround(Junction, 20f);
+    public void Dump()
+    {
+        DumpAround(Junction, 20f);
+        DumpLanes(Junction, 15f);
+    }
+
+    /// <summary>Every lane across a junction whose entry lies within the radius, and the lanes it must wait for.</summary>
+    public static void DumpLanes(Vector3 at, float radius)
+    {
+        var lanes = new List<JunctionLane>();
+        foreach (var l in TrafficController.Instance!.links)
+            if (l.junctionLane is { } lane && !lanes.Contains(lane) && FlatDistance(lane.entry.pos, at) < radius) lanes.Add(lane);
+        Console.WriteLine($"lanes across the junction at ({at.X:0}, {at.Z:0}):");
+        foreach (var lane in lanes)
+            Console.WriteLine($"  {Lane(lane)} waits for {(lane.conflicts.Count == 0 ? "none" : string.Join(" ", lane.conflicts.Select(Lane)))}");
+    }
 
     /// <summary>
     /// As <see cref="Dump"/>, round the player's scooter (or the player on foot): who waits for whom where a run
@@ -511,11 +526,19 @@ public sealed class TrafficSoak(HeadlessHost host)
         {
             var p = c.transform.position;
             if (FlatDistance(p, at) > radius) continue;
-            Console.WriteLine($"  {Describe(c)} fwd=({c.transform.forward.X:0.0},{c.transform.forward.Z:0.0}) sub={c.sublane}/{c.homeSublane} wait={c.waitTime:0} obst={Name(c.obstacle)} plan={Name(c.plannedPathObstacle)} count={c.boundsPathMain.plannedPathCount} claim={Lane(c.junctionClaim)} q={Lane(c.junctionQueue)}{(c.junctionQueue != null ? $" since {c.junctionArrived:0.0}" : "")} row={(c.rightOfWayUntil > now ? $"{c.rightOfWayUntil - now:0.0} s" : "-")} cool={(c.stopCooldown > now ? $"{c.stopCooldown - now:0.0} s" : "-")} passing={Name(c.passing)}");
+            Console.WriteLine($"  {Describe(c)} fwd=({c.transform.forward.X:0.0},{c.transform.forward.Z:0.0}) sub={c.sublane}/{c.homeSublane} wait={c.waitTime:0} obst={Name(c.obstacle)} plan={Name(c.plannedPathObstacle)} count={c.boundsPathMain.plannedPathCount} claim={Lane(c.junctionClaim)} q={Lane(c.junctionQueue)}{(c.junctionQueue != null ? $" since {c.junctionArrived:0.0}" : "")} row={(c.rightOfWayUntil > now ? $"{c.rightOfWayUntil - now:0.0} s" : "-")} cool={(c.stopCooldown > now ? $"{c.stopCooldown - now:0.0} s" : "-")} passing={Name(c.passing)} lim={c.car?.speedLimit ?? 0f:0} off={OffWay(c):0}°");
             Console.WriteLine($"      waits on {(c.waitsOn.Count == 0 ? "nothing" : string.Join(", ", c.waitsOn.Select(w => $"{Describe(w.who)}{(w.body ? "" : " (its turn)")} wait={w.who.waitTime:0}")))}; held by {Chain(c)}");
             if (c.obstacle is TrafficCharacter && !c.IsBike) Console.WriteLine($"      passing trials:{c.DescribePassTrials()}");
         }
         Console.WriteLine($"  wait rings broken so far: {traffic.CyclesBroken}; stuck returns: {traffic.StuckReturns}");
+    }
+
+    // Degrees between where it points and its steering target on its path.
+    static float OffWay(TrafficCarAI c)
+    {
+        var to = c.debugSteerTargetOnPath - c.transform.position;
+        to.Y = 0f;
+        return to.LengthSquared() < 1e-8f ? 0f : Vec.Angle(Vector3.Normalize(to), c.transform.forward);
     }
 
     static string Name(Component? c) => c switch

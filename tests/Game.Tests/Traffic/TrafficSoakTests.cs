@@ -29,12 +29,13 @@ public sealed class TrafficSoakTests(ITestOutputHelper output) : GameTest
         Assert.True(soak.overlapsPastMoment == 0, soak.Figures());
     }
 
-    // TODO: drivers behind the player standing in the junction now go round by the kerb or the lane alongside when
-    // the footprint's sides leave room (Bench traffic-soak test --dump lists each sub-lane they try and what holds
-    // it), but at this junction the kerb side is a steady stream of motorbikes and the way alongside is held by the
-    // opposite queue, which waits minutes in turn cycles across the junction; and queued motorbikes are still shoved
-    // to the kerb's edge, about their own half width off their line. Remove the skip once both are gone.
-    [Fact(Skip = "drivers behind the player standing mid-junction still wait minutes for room to go round: the kerb side streams with motorbikes and the opposite queue holds the way alongside (see Bench traffic-soak test --dump)")]
+    // TODO: cars no longer pull out round the player standing in a junction or just short of one: one pulled out there
+    // was met head on by those coming out of the junction, gave way back towards its lane, found the queue closed
+    // up beside it and stood across the way out for good, with every way through the junction queued behind. So
+    // the cars behind the player standing mid-junction now wait for as long as it stands (motorbikes still filter
+    // round it). Going round it wants a way through the junction that keeps clear of the ways out (say, along the
+    // lane across and out by its exit) and a way back in beyond. Remove the skip once they have one.
+    [Fact(Skip = "cars behind the player standing mid-junction wait for as long as it stands: going round it in the junction left them standing head on in the way out (see Bench traffic-soak --dump)")]
     public void PlayedCity_NoVehicleStandsPastAMinuteOutsideALight_NorLeavesTheCarriageway()
     {
         var soak = Soak();

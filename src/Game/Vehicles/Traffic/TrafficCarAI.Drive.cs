@@ -97,15 +97,34 @@ public sealed partial class TrafficCarAI
         }
     }
 
-    /// <summary>A vehicle pointing well away from its steering target slows and swings back towards it.</summary>
+    public const float StallTurnSeconds = 1f;    // s a motorbike stands meaning to go before its rider turns it round
+    public const float StallTurnDegPerSec = 90f; // how fast a rider walks a standing motorbike round on the spot
+    public const float StallTurnMinDegrees = 90f; // off its way's direction by less, it rides round: only one across or turned back is walked
+
+    /// <summary>
+    /// A vehicle pointing well away from its steering target slows and swings back towards it. A motorbike left
+    /// standing across its way inside a junction (it swung wide out of a tight turn) cannot roll round: its rider walks
+    /// it round on the spot to the way's direction once it has stood a moment meaning to go with its way clear.
+    /// Anywhere else it waits as the others do, and the pool takes it back out of sight if it never gets going.
+    /// </summary>
     void CheckVehicleRotation(float dt)
     {
-        if (car == null || MathF.Abs(car.speed) < 1f || !car.isActive) return;
+        if (car == null || !car.isActive) return;
         var t = transform;
         var to = debugSteerTargetOnPath - t.position;
         if (to.LengthSquared() < 1e-10f) return;
         var u = Vector3.Normalize(to);
         if (Vec.Angle(u, t.forward) <= 45f) return;
+        if (MathF.Abs(car.speed) < 1f)
+        {
+            // Toward the way's own direction where it stands, not the steering target: one standing past its target
+            // (queued at a stop line) would be turned to face back.
+            var flat = centerSampler.node != null ? centerSampler.node.Value.dirn.Flat() : to.Flat();
+            if (car.isBike && junctionClaim != null && !obstacleDetected && car.speedLimit > TrafficController.WaitSpeedKmh && waitTime > StallTurnSeconds
+                && flat.LengthSquared() > 1e-10f && Vec.Angle(Vector3.Normalize(flat), t.forward.Flat()) > StallTurnMinDegrees)
+                t.rotation = Quat.RotateTowards(t.rotation, Quat.LookRotation(Vector3.Normalize(flat), Vector3.UnitY), StallTurnDegPerSec * dt);
+            return;
+        }
         car.speedLimit = MathF.Min(car.speedLimit, 10f);
         float before = car.speed;
         t.rotation = Quat.Slerp(t.rotation, Quat.LookRotation(u, Vector3.UnitY), dt * (car.isBike ? 10f : 5f));

@@ -21,13 +21,34 @@ public sealed partial class TrafficCarAI
     /// <summary>Traffic, or a vehicle standing in the road (the player's parked scooter): what a motorbike pulls out past.</summary>
     static bool IsVehicle(Component? c) => c is TrafficCarAI || c is TrafficCharacter { isVehicle: true };
 
+    public const float QueuedAheadMetres = 8f; // m ahead of a standing scooter within which a standing vehicle queues it
+
     /// <summary>
     /// What a car goes round rather than queue behind, as drivers do round a stopped motorbike: the player's scooter,
     /// parked or standing with its rider. Traffic queues (motorbikes in them too) and people are waited for: a car
-    /// pulled out past a queue would only stand in the oncoming lane.
+    /// pulled out past a queue would only stand in the oncoming lane. So is a scooter standing in a queue itself: the
+    /// car pulled out past it would stand in front of it, across the way the scooter rides past the queue.
     /// </summary>
-    static bool CanPassStanding(Component? c, float now) =>
-        c is TrafficCharacter { isVehicle: true } p && p.StandingFor(now) > StandingPassSeconds;
+    bool CanPassStanding(Component? c, float now) =>
+        c is TrafficCharacter { isVehicle: true } p && p.StandingFor(now) > StandingPassSeconds && !QueuedAhead(p);
+
+    /// <summary>A vehicle standing in this one's lane just beyond <paramref name="p"/>: p waits in a queue.</summary>
+    bool QueuedAhead(TrafficCharacter p)
+    {
+        if (TrafficController.Instance is not { } controller) return false;
+        var t = transform;
+        var at = p.transform.position;
+        foreach (var o in controller.cars)
+        {
+            if (o == this || MathF.Abs(o.speed) >= TrafficController.WaitSpeedKmh) continue;
+            var d = o.transform.position - at;
+            float ahead = Vector3.Dot(d, t.forward);
+            if (ahead > 0f && ahead < QueuedAheadMetres && MathF.Abs(Vector3.Dot(d, t.right)) < mainPath.vehicleHalfWidth + o.carBounds.extents.X + SublaneWidth
+                && Vector3.Dot(o.transform.forward, t.forward) > 0.7f)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>
     /// One coming the other way out of its own lane (pulled out round someone standing) that stands nose to nose with
@@ -35,6 +56,18 @@ public sealed partial class TrafficCarAI
     /// </summary>
     bool FacesAPasserHeadOn() =>
         HeadOn() && obstacle is TrafficCarAI o && o.passing != null && o.PassingWide && MathF.Abs(o.speed) < 1f && MathF.Abs(speed) < 1f;
+
+    /// <summary>A lane across a junction on its way within <paramref name="metres"/> ahead.</summary>
+    bool JunctionWithin(float metres)
+    {
+        float along = centerSampler.distToNode - centerSampler.distOnPath;
+        for (var n = centerSampler.node; n != null && along < metres; n = n.Next)
+        {
+            if (n.Value.link?.junctionLane != null) return true;
+            along += n.Value.len;
+        }
+        return false;
+    }
 
     /// <summary>
     /// Motorbikes only: try the sub-lanes beside the present one, nearest first, the side alternating between
@@ -79,6 +112,9 @@ public sealed partial class TrafficCarAI
         // Far enough to be past it and back in: to the obstacle, its length, the car's own and a little room.
         var to = obstacle.transform.position - transform.position;
         float reach = MathF.Abs(Vector3.Dot(to, transform.forward)) + ObstacleLength(obstacle) + 2f * carBounds.extents.Z + 2f;
+        // Round a scooter standing in a junction or just short of it a car would come back in across the junction's
+        // ways, or be met head on there and left standing in the way of those coming out: it waits, as behind a queue.
+        if (obstacle is TrafficCharacter && JunctionWithin(MathF.Abs(Vector3.Dot(to, transform.forward)) + ObstacleLength(obstacle) + carBounds.extents.Z)) return;
         int steps = StepsFor(reach);
         // The side the obstacle leaves more room on first: round one standing right of the line, by the kerb.
         bool kerbFirst = Vector3.Dot(to, transform.right) > 0f;

@@ -137,7 +137,7 @@ public sealed partial class TrafficController
             Reroutes++;
             return; // its new way is looked at next frame
         }
-        if (holder == null && c.rightOfWayUntil <= now) holder = LaneHolder(c, lane, c.junctionQueue == lane ? c.junctionArrived : now);
+        if (holder == null && c.rightOfWayUntil <= now) holder = LaneHolder(c, lane, c.junctionQueue == lane ? c.junctionArrived : now, now);
         bool noRoom = false;
         if (holder == null && c.rightOfWayUntil <= now && s.Move(exit - here + half + JunctionRoomGap) && s.node != null)
             noRoom = (holder = RoomHolder(c, s.sample, s.node.Value.rot)) != null;
@@ -237,8 +237,15 @@ public sealed partial class TrafficController
         return null;
     }
 
-    /// <summary>The vehicle that holds, or waits since earlier at, a lane crossing <paramref name="lane"/>.</summary>
-    TrafficCarAI? LaneHolder(TrafficCarAI c, JunctionLane lane, float arrived)
+    public const float GoAlongSeconds = 6f; // s one waiting at a junction's entry lets later ones go along with the way that holds it
+
+    /// <summary>
+    /// The vehicle that holds, or waits since earlier at, a lane crossing <paramref name="lane"/>. One that waits
+    /// since earlier only for a way across that does not cross <paramref name="lane"/> lets c go along with that way
+    /// (both straight on from opposite sides, a left turn beside them) for its first few seconds there; after that
+    /// it is first in turn, and the ways that kept it waiting drain.
+    /// </summary>
+    internal TrafficCarAI? LaneHolder(TrafficCarAI c, JunctionLane lane, float arrived, float now)
     {
         TrafficCarAI? waiting = null;
         bool before = true; // o comes before c in the list: it goes first on a tie
@@ -251,11 +258,20 @@ public sealed partial class TrafficController
             }
             if (o.junctionClaim is { } held && held != lane && lane.conflicts.Contains(held) && !PastConflict(o, held, lane)) return o;
             if (waiting == null && o.junctionQueue != null && o.junctionQueue != lane && !HeldByRedLight(o) && lane.conflicts.Contains(o.junctionQueue)
-                && (o.junctionArrived < arrived || (o.junctionArrived == arrived && before)))
+                && (o.junctionArrived < arrived || (o.junctionArrived == arrived && before))
+                && !(now - o.junctionArrived < GoAlongSeconds && HeldByAWayAlong(o, lane)))
                 waiting = o;
         }
         return waiting;
     }
+
+    /// <summary>
+    /// <paramref name="o"/> waits at its entry for one in a lane across the junction that <paramref name="lane"/>
+    /// does not cross: one going along <paramref name="lane"/> now moves with that one, not into o's way.
+    /// </summary>
+    static bool HeldByAWayAlong(TrafficCarAI o, JunctionLane lane) =>
+        o.obstacle is TrafficCarAI h && h.IsActive && h.junctionClaim is { } hl && hl != lane && hl != o.junctionQueue
+        && !lane.conflicts.Contains(hl) && o.junctionQueue!.conflicts.Contains(hl);
 
     public const float PastConflictMargin = 0.5f; // m beyond where the lanes part that a tail must be
 
