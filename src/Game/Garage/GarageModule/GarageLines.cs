@@ -16,4 +16,6 @@ public static class GarageLines
     public const int RimsTab = 355, SizeTab = 356, ColourTab = 357, ClassicRims = 358, SportRims = 359, OffroadRims = 360;
     public const int RimSize = 361, Radius = 362, Width = 363, ResetSize = 364;
     public const int PaintSection = 365, NeonSection = 366, SpoilerSection = 367, Metallic = 368, Pearl = 369, Satin = 370, Revert = 371, Uninstall = 372;
+    public const int HornSection = 373, PlateSection = 374, MufflerSection = 375, RoofRackSection = 376, ScoopSection = 377, DoubleMuffler = 378;
+    public const int CentreOfMass = 379, Mass = 380;
 }
