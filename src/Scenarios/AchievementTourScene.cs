@@ -37,45 +37,20 @@ public static class AchievementTourScene
     });
 
     [ExecutionOrder(Framework.FrameOrder.InputWriters)]
-    sealed class Tour : Behaviour
+    sealed class Tour : ScriptedTour
     {
-        readonly ScriptedPointer pointer = new();
-
-        protected override void Start() => StartRoutine(Play());
-
-        protected override void Update() => pointer.Step();
+        protected override string Tag => "AchievementTour";
 
         static void Report(string key, object value) => RunReport.Set("AchievementTour." + key, value.ToString() ?? "");
 
-        static IEnumerator Look(float seconds = 1f)
-        {
-            yield return new WaitForSecondsRealtime(seconds);
-        }
-
-        IEnumerator Click(Func<Component?> widget, string what, float timeout = 20f)
-        {
-            double until = Time.realtimeSinceStartup + timeout;
-            while (!pointer.Click(widget()))
-            {
-                if (Time.realtimeSinceStartup > until)
-                {
-                    Log.Error($"[AchievementTour] Could not click {what}: {pointer.Blocked ?? "not shown"}.");
-                    yield break;
-                }
-                yield return null;
-            }
-            yield return null;
-            yield return null;
-        }
-
         static EngineInput.InputState Keys => Runtime.Current.Input;
 
-        IEnumerator Play()
+        protected override IEnumerator Play()
         {
             yield return new WaitUntil(() => UserManager.Instance is { } u && (u.shownPopup != null || u.state == UserManager.FlowState.Done));
             if (UserManager.Instance!.shownPopup == "guest_warning")
             {
-                yield return Look();
+                yield return Look(1f);
                 yield return Click(() => Popup.Instance?.buttonsParent?.GetChild(1)?.GetComponentInChildren<Button>(), "sign in");
                 yield return new WaitUntil(() => Core.GameServices.GameServicesManager.client is LocalGameServices { OpenSignInWindow: not null });
                 yield return Look(0.5f);
@@ -87,12 +62,12 @@ public static class AchievementTourScene
             Report("rules", AchievementHandler.Instance?.BaseAchievementsMonoDict.Count ?? 0);
             if (SceneManager.GetActiveScene()!.name == InitManager.CharacterCustomizationScene)
             {
-                yield return Look();
+                yield return Look(1f);
                 yield return Click(() => FindFirst<Customization.CharacterCustomizationMenu>()?.saveButton, "the builder's save");
                 yield return new WaitUntil(() => SceneManager.GetActiveScene()?.name == MainMenu.SceneName);
             }
             yield return new WaitUntil(() => MainMenu.Instance is { } m && m.houseView is { isReady: true } && UIFadeInOut.Instance is not { Alpha: > 0f, gameObject.activeSelf: true });
-            yield return Look();
+            yield return Look(1f);
             yield return Click(() => MainMenu.Instance?.playButton, "ride");
 
             yield return new WaitUntil(() => GameplayLoader.Instance is { IsLoading: false } && PlayerCharacter.Instance != null && Engine.Rendering.Camera.main != null);

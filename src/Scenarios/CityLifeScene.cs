@@ -36,36 +36,12 @@ public static class CityLifeScene
     });
 
     [ExecutionOrder(Framework.FrameOrder.InputWriters)]
-    sealed class Driver : Behaviour
+    sealed class Driver : ScriptedTour
     {
-        readonly ScriptedPointer pointer = new();
-
-        protected override void Start() => StartRoutine(Play());
-
-        protected override void Update() => pointer.Step();
+        protected override string Tag => "CityLife";
 
         static void Report(string key, object value) => RunReport.Set("CityLife." + key,
             value is float f ? f.ToString("0.#", CultureInfo.InvariantCulture) : value.ToString() ?? "");
-
-        static IEnumerator Look(float seconds) { yield return new WaitForSecondsRealtime(seconds); }
-
-        IEnumerator Click(Func<Component?> widget, string what, float timeout = 20f)
-        {
-            double until = Time.realtimeSinceStartup + timeout;
-            while (!pointer.Click(widget()))
-            {
-                if (Time.realtimeSinceStartup > until)
-                {
-                    Log.Error($"[CityLife] Could not click {what}: {pointer.Blocked ?? "not shown"}.");
-                    yield break;
-                }
-                yield return null;
-            }
-            yield return null;
-            yield return null;
-        }
-
-        static void Tap(EngineInput.KeyCode key) => Runtime.Current.Input.TapKey(key);
 
         static Vector2? MarketOnScreen(Vector3 world) =>
             MinimapCamera.Instance?.camera is { } cam ? cam.WorldToScreenPoint(world) is var v && v.Z > 0f ? new Vector2(v.X, v.Y) : null : null;
@@ -119,7 +95,7 @@ public static class CityLifeScene
             return best;
         }
 
-        IEnumerator Play()
+        protected override IEnumerator Play()
         {
             yield return new WaitUntil(() => InCity);
             yield return Look(2f);

@@ -40,13 +40,9 @@ public static class PhotoTourScene
     });
 
     [ExecutionOrder(Framework.FrameOrder.InputWriters)]
-    sealed class Tour : Behaviour
+    sealed class Tour : ScriptedTour
     {
-        readonly ScriptedPointer pointer = new();
-
-        protected override void Start() => StartRoutine(Play());
-
-        protected override void Update() => pointer.Step();
+        protected override string Tag => "PhotoTour";
 
         static void Report(string key, string value) => RunReport.Set("PhotoTour." + key, value);
 
@@ -54,53 +50,30 @@ public static class PhotoTourScene
 
         static void Report(string key, int value) => RunReport.Set("PhotoTour." + key, value);
 
-        static IEnumerator Look(float seconds = LookSeconds)
-        {
-            yield return new WaitForSecondsRealtime(seconds);
-        }
-
-        IEnumerator Click(Func<Component?> widget, string what, float timeout = 20f)
-        {
-            double until = Time.realtimeSinceStartup + timeout;
-            while (!pointer.Click(widget()))
-            {
-                if (Time.realtimeSinceStartup > until)
-                {
-                    Log.Error($"[PhotoTour] Could not click {what}: {pointer.Blocked ?? "not shown"}.");
-                    yield break;
-                }
-                yield return null;
-            }
-            yield return null;
-            yield return null;
-        }
-
-        static void Tap(EngineInput.KeyCode key) => Runtime.Current.Input.TapKey(key);
-
         static string Pose(Transform t) => string.Create(CultureInfo.InvariantCulture,
             $"{t.position.X:0.###} {t.position.Y:0.###} {t.position.Z:0.###} {t.rotation.X:0.####} {t.rotation.Y:0.####} {t.rotation.Z:0.####} {t.rotation.W:0.####} {t.parent?.name ?? "-"} {t.gameObject.scene.name}");
 
-        IEnumerator Play()
+        protected override IEnumerator Play()
         {
             yield return new WaitUntil(() => UserManager.Instance is { } u && (u.shownPopup != null || u.state == UserManager.FlowState.Done));
             if (UserManager.Instance!.shownPopup == "guest_warning")
             {
-                yield return Look();
+                yield return Look(LookSeconds);
                 yield return Click(() => Popup.Instance?.buttonsParent?.GetChild(0)?.GetComponentInChildren<Button>(), "play as guest");
             }
             yield return new WaitUntil(() => SceneManager.GetActiveScene()?.name is InitManager.CharacterCustomizationScene or MainMenu.SceneName);
             if (SceneManager.GetActiveScene()!.name == InitManager.CharacterCustomizationScene)
             {
-                yield return Look();
+                yield return Look(LookSeconds);
                 yield return Click(() => FindFirst<Customization.CharacterCustomizationMenu>()?.saveButton, "the builder's save");
                 yield return new WaitUntil(() => SceneManager.GetActiveScene()?.name == MainMenu.SceneName);
             }
 
             // The profile from the main menu.
             yield return new WaitUntil(() => MainMenu.Instance is { } m && m.houseView is { isReady: true } && UIFadeInOut.Instance is not { Alpha: > 0f, gameObject.activeSelf: true });
-            yield return Look();
+            yield return Look(LookSeconds);
             yield return Click(() => MainMenu.Instance?.playerProfileButton, "the profile button");
-            yield return Look();
+            yield return Look(LookSeconds);
             var profile = MenuManager.Get<ProfileMenu>(MenuType.Profile);
             Report("profileShown", profile is { isShow: true });
             Report("avatarRenders", MainMenu.Instance?.profileIconCamera?.renders ?? -1);
@@ -119,11 +92,11 @@ public static class PhotoTourScene
             float fovBefore = cam.fieldOfView;
             Report("cityAvatarRenders", ZuvoDiri.UI.Hud.UIGameplayGame.Instance?.profileIconCamera?.renders ?? -1);
             Tap(EngineInput.KeyCode.P);
-            yield return Look();
+            yield return Look(LookSeconds);
             var mode = GameCamera.Instance!;
             Report("freeModeOpen", mode.isInitialized);
             Tap(EngineInput.KeyCode.Return);
-            yield return Look();
+            yield return Look(LookSeconds);
             var photo = mode.shownPhoto;
             Report("freePhotoSize", photo == null ? "none" : $"{photo.width}x{photo.height}");
             Report("windowSize", $"{Screen.width}x{Screen.height}");
@@ -132,7 +105,7 @@ public static class PhotoTourScene
             ScreenCapture.CaptureStage("freephoto");
             yield return Look(0.3f);
             yield return Click(() => mode.fullDisplayHandler?.closeBtn, "the photo's close button");
-            yield return Look();
+            yield return Look(LookSeconds);
             Report("freeModeClosed", !mode.isInitialized);
             Report("freeModeRestored", Pose(cam.transform) == before && cam.fieldOfView == fovBefore);
 
@@ -143,26 +116,26 @@ public static class PhotoTourScene
             ScreenCapture.CaptureStage("phonehome");
             yield return Look(0.3f);
             yield return Click(() => GameObject.Find("PhotoAppIcon")?.transform, "the camera app");
-            yield return Look();
+            yield return Look(LookSeconds);
             var phoneCamera = FindFirst<PhoneCamera>(includeInactive: true)!;
             Report("phoneCameraOpen", phoneCamera.IsInitialized);
             Report("phoneCameraBackFirst", !phoneCamera.IsFrontCamera);
             int captured = 0;
             phoneCamera.OnPhoneCapturedEvt += () => captured++;
             yield return Click(() => phoneCamera.switchCamBtn, "the selfie switch");
-            yield return Look();
+            yield return Look(LookSeconds);
             Report("selfie", phoneCamera.IsFrontCamera);
             yield return Click(() => phoneCamera.captureCamBtn, "the shutter");
-            yield return Look();
+            yield return Look(LookSeconds);
             Report("selfieCaptured", captured);
             Report("selfiePreview", phoneCamera.smallDisplayHandler is { IsShown: true });
             ScreenCapture.CaptureStage("selfie");
             yield return Look(0.3f);
             yield return Click(() => phoneCamera.smallPreviewBtn, "the small preview");
-            yield return Look();
+            yield return Look(LookSeconds);
             Report("selfieFullShown", phoneCamera.fullDisplayHandler is { IsShown: true });
             yield return Click(() => phoneCamera.fullDisplayHandler?.closeBtn, "the selfie's close button");
-            yield return Look();
+            yield return Look(LookSeconds);
             Report("phoneCameraClosed", !phoneCamera.IsInitialized && MenuManager.Get(MenuType.Photo) is { isShow: false });
             Report("phoneCameraRestored", Pose(cam.transform) == before);
             Report("cameraScene", cam.gameObject.scene.name);

@@ -15,12 +15,7 @@ public sealed class QuestJournalTests : SaveTest
 
     public QuestJournalTests()
     {
-        LanguageController.Init(SystemLanguage.English);
-        PlayerSaveData.PlayerData = new PlayerSaveData();
-        PlayerSaveData.PlayerData.InitStores(false);
-        var go = new GameObject("QuestSystem");
-        go.SetActive(false);
-        main = go.AddComponent<MainQuestManager>();
+        QuestFixture.FreshPlayer();
         QuestData Q(int id) => new()
         {
             Id = id, Name = "quest_main_7_name", Description = "quest_main_7_desc", NPCId = 11,
@@ -31,14 +26,7 @@ public sealed class QuestJournalTests : SaveTest
             ],
             QuestRewards = [new MoneyReward { Amount = 25000 }],
         };
-        main.library = new QuestLibrary { Quests = [Q(Claimed), Q(Fresh), Q(Running)] };
-        var side = go.AddComponent<StoryQuestManager>();
-        side.library = new QuestLibrary();
-        var front = go.AddComponent<QuestManager>();
-        front.MainQuest = main;
-        front.StoryQuest = side;
-        go.SetActive(true);
-        main.Initialize();
+        main = QuestFixture.MainQuests(Q(Claimed), Q(Fresh), Q(Running));
         journal = QuestJournalLayout.Build();
         Step();
     }

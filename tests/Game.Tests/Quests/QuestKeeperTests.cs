@@ -15,26 +15,14 @@ public sealed class QuestKeeperTests : SaveTest
 
     public QuestKeeperTests()
     {
-        LanguageController.Init(SystemLanguage.English);
-        PlayerSaveData.PlayerData = new PlayerSaveData();
-        PlayerSaveData.PlayerData.InitStores(false);
-        var go = new GameObject("QuestSystem");
-        go.SetActive(false);
-        main = go.AddComponent<MainQuestManager>();
+        QuestFixture.FreshPlayer();
         QuestData Q(int id) => new()
         {
             Id = id, Name = "quest_main_7_name",
             Objectives = [new QuestObjectiveData { Title = "quest_main_7_obj_1", SpawnPosition = new Vector3(20f, 0f, 5f), QuestObjective = new CollectItemTemplate() }],
             Requirements = id == Locked ? [new LevelRequirement { requiredLevel = 99 }] : [],
         };
-        main.library = new QuestLibrary { Quests = [Q(Claimed), Q(Open), Q(Locked)] };
-        var side = go.AddComponent<StoryQuestManager>();
-        side.library = new QuestLibrary();
-        var front = go.AddComponent<QuestManager>();
-        front.MainQuest = main;
-        front.StoryQuest = side;
-        go.SetActive(true);
-        main.Initialize();
+        main = QuestFixture.MainQuests(Q(Claimed), Q(Open), Q(Locked));
         Step();
     }
 

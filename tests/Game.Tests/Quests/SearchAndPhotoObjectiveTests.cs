@@ -18,13 +18,8 @@ public sealed class SearchAndPhotoObjectiveTests : CharacterTest
 
     public SearchAndPhotoObjectiveTests()
     {
-        LanguageController.Init(SystemLanguage.English);
-        PlayerStatData.Init(false, new PlayerStatSaveData());
-        PlayerQuestData.Init(false, new PlayerQuestSaveData());
-        var db = new NPCDatabase { npcs = [new NPCData { NPCId = 2, NPCName = "Pak Budi", PrefabPath = "NPC/Visuals/Customer02" }] };
-        db.Prepare();
-        NPCDatabase.Instance = db;
-        new GameObject("NPCManager").AddComponent<NPCManager>();
+        QuestFixture.FreshQuestStores();
+        QuestFixture.PakBudiPool();
         dialogues = new DialogueFixture();
         Player(new Vector3(-1.5f, 0f, -0.1f), RigVisual());
         manager = new GameObject("QuestSystem").AddComponent<MainQuestManager>();

@@ -21,9 +21,7 @@ public sealed class StoryQuestTests : SaveTest
 
     public StoryQuestTests()
     {
-        LanguageController.Init(SystemLanguage.English);
-        PlayerSaveData.PlayerData = new PlayerSaveData();
-        PlayerSaveData.PlayerData.InitStores(false);
+        QuestFixture.FreshPlayer();
         var go = new GameObject("QuestSystem");
         go.SetActive(false);
         side = go.AddComponent<StoryQuestManager>();
