@@ -2,7 +2,8 @@ namespace ZuvoDiri.Smoke;
 
 /// <summary>
 /// The garage played by clicks from a fresh data folder: the first run's free Hatch, the Pickup bought, the Wheels
-/// category, a sport rim bought for the Hatch's front axle, Pearl paint and a spoiler, a sale of the Hatch asked and answered No by Esc; a second start keeps both cars.
+/// category, a sport rim bought for the Hatch's front axle, Pearl paint, a spoiler, a plate and a doubled twin muffler,
+/// the V6 bought and upgraded, a sale of the Hatch asked and answered No by Esc; a second start keeps both cars.
 /// </summary>
 public sealed class GarageSmokeTests
 {
@@ -17,7 +18,7 @@ public sealed class GarageSmokeTests
         Directory.CreateDirectory(dataDir);
         try
         {
-            var run = DesktopRun.RunIn(dataDir, "GarageTour", "GarageTour", 1200, "--fixed-step", "1/60");
+            var run = DesktopRun.RunIn(dataDir, "GarageTour", "GarageTour", 2000, "--fixed-step", "1/60");
             Assert.True(run.ExitCode == 0, run.Output);
             run.AssertNoErrors();
             Assert.Equal("report", run.Value("GarageTour.step"));
@@ -32,7 +33,13 @@ public sealed class GarageSmokeTests
             Assert.Equal("2/3", run.Value("GarageTour.rimCounter"));
             Assert.Equal("Pearl", run.Value("GarageTour.paint"));
             Assert.Equal("1", run.Value("GarageTour.spoiler"));
-            Assert.Equal("Appearance", run.Value("GarageTour.tuningState"));
+            Assert.Equal("B 1234 ZD", run.Value("GarageTour.plateField")); // typed in lower case
+            Assert.Equal("True", run.Value("GarageTour.plateInstalledShown"), ignoreCase: true);
+            Assert.Equal("1x2", run.Value("GarageTour.muffler")); // the twin pipe, on both sides
+            Assert.Equal("True", run.Value("GarageTour.mufflerInstalledShown"), ignoreCase: true);
+            Assert.Equal("V6/1", run.Value("GarageTour.engine"));
+            Assert.Equal("2 / 10", run.Value("GarageTour.engineLevelText"));
+            Assert.Equal("Performance", run.Value("GarageTour.tuningState"));
 
             var bought = run.Stage("bought");
             Assert.True(bought.Share(0.03f, 0.2f, 0.2f, 0.85f, PanelNavy) > 0.5, "no car lists on the left");
@@ -43,6 +50,9 @@ public sealed class GarageSmokeTests
             Assert.True(bought.DistinctColours(0.3f, 0.25f, 0.7f, 0.7f) >= 8, "no car on the lift");
             var appearance = run.Stage("appearance");
             Assert.True(appearance.Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, "no appearance panel on the right");
+            foreach (var stage in new[] { "plate", "muffler", "engine" })
+                Assert.True(run.Stage(stage).Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, $"no tuning panel on the right at {stage}");
+            Assert.True(run.Stage("engine").DistinctColours(0.25f, 0.15f, 0.6f, 0.7f) >= 6, "no engine on the carousel");
             var wheels = run.Stage("wheels");
             Assert.True(wheels.Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, "no wheels panel on the right");
             Assert.True(wheels.DistinctColours(0.25f, 0.15f, 0.6f, 0.7f) >= 8, "no wheel in view");
@@ -56,6 +66,9 @@ public sealed class GarageSmokeTests
             Assert.Equal("1/1", again.Value("Garage.frontRim")); // the bought rim stays on the Hatch
             Assert.Equal("Pearl", again.Value("Garage.paint"));
             Assert.Equal("1", again.Value("Garage.spoiler"));
+            Assert.Equal("B 1234 ZD", again.Value("Garage.plate"));
+            Assert.Equal("1x2", again.Value("Garage.muffler"));
+            Assert.Equal("V6/1", again.Value("Garage.engine"));
         }
         finally
         {
