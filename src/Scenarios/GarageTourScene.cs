@@ -13,7 +13,8 @@ namespace ZuvoDiri.Scenarios;
 /// Buy (stage "bought"), its gearbox upgraded once on the performance screen (stage "performance"), the Wheels category, then the first owned car from the list, a sport rim bought for its front axle (stage
 /// "wheels"), Pearl paint and a spoiler bought on the appearance screen (stage "appearance"), a plate typed and bought (stage
 /// "plate"), the twin muffler bought and doubled (stage "muffler"), the V6 bought and upgraded once on the performance
-/// screen (stage "engine") and a Sell that is answered No by Esc (stage "sell"). Reports under "GarageTour.*". Timed on unscaled time.
+/// screen (stage "engine") after a luggage rack only looked at (stage "roofrack"), the weight upgraded once (stage
+/// "weight") and a Sell that is answered No by Esc (stage "sell"). Reports under "GarageTour.*". Timed on unscaled time.
 /// </summary>
 public static class GarageTourScene
 {
@@ -139,6 +140,17 @@ public static class GarageTourScene
                 return true;
             });
 
+            // A luggage rack only looked at: it takes paint, and leaving the screen drops it.
+            Add("roofRacks", t => t > 0.3f && pointer.Click(AppearanceUi?.sections[AppearanceState.RoofRack].button.GetComponent<Button>()));
+            Add("nextRoofRack", t => t > Settle && pointer.Click(AppearanceUi?.parts[BodyPartKind.RoofRack].rightArrow));
+            Add("roofRackShown", t =>
+            {
+                if (t < Settle) return false;
+                RunReport.Set("GarageTour.roofRackPicker", AppearanceUi?.colorPicker?.gameObject.activeInHierarchy ?? false);
+                ScreenCapture.CaptureStage("roofrack");
+                return true;
+            });
+
             // The engine: back on the performance screen, the V6 bought and upgraded once.
             Add("performanceAgain", t => pointer.Click(Named("PerformanceButton")));
             float lastArrow = 0.2f; // s into the step: the first click at 0.5 s, then one every 0.3 s until the V6 shows
@@ -157,6 +169,19 @@ public static class GarageTourScene
                 RunReport.Set("GarageTour.engine", perf is null ? "" : $"{perf.data.engineType}/{perf.GetEngineLevel(perf.data.engineType)}");
                 RunReport.Set("GarageTour.engineLevelText", PerformanceUi?.engineLevelText?.text ?? "");
                 ScreenCapture.CaptureStage("engine");
+                return true;
+            });
+
+            // The weight: one level lighter.
+            Add("weight", t => pointer.Click(PerfButton("WeightButton")));
+            Add("upgradeWeight", t => t > Settle && pointer.Click(PerformanceUi?.buyWeightUpgradeButton));
+            Add("weightUpgraded", t =>
+            {
+                if (t < Settle) return false;
+                RunReport.Set("GarageTour.weightLevel", PerformanceUi?.weightLevelText?.text ?? "");
+                RunReport.Set("GarageTour.mass", M?.loadedCar?.rb?.mass ?? 0f);
+                RunReport.Set("GarageTour.roofRack", M?.loadedCar?.carBody?.data.roofRackId ?? -1);
+                ScreenCapture.CaptureStage("weight");
                 return true;
             });
 

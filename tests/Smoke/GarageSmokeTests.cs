@@ -18,7 +18,7 @@ public sealed class GarageSmokeTests
         Directory.CreateDirectory(dataDir);
         try
         {
-            var run = DesktopRun.RunIn(dataDir, "GarageTour", "GarageTour", 2000, "--fixed-step", "1/60");
+            var run = DesktopRun.RunIn(dataDir, "GarageTour", "GarageTour", 2400, "--fixed-step", "1/60");
             Assert.True(run.ExitCode == 0, run.Output);
             run.AssertNoErrors();
             Assert.Equal("report", run.Value("GarageTour.step"));
@@ -39,6 +39,10 @@ public sealed class GarageSmokeTests
             Assert.Equal("True", run.Value("GarageTour.mufflerInstalledShown"), ignoreCase: true);
             Assert.Equal("V6/1", run.Value("GarageTour.engine"));
             Assert.Equal("2 / 10", run.Value("GarageTour.engineLevelText"));
+            Assert.Equal("True", run.Value("GarageTour.roofRackPicker"), ignoreCase: true); // the luggage rack takes paint
+            Assert.Equal("0", run.Value("GarageTour.roofRack")); // looked at, not bought: gone on leaving
+            Assert.Equal("2 / 10", run.Value("GarageTour.weightLevel"));
+            Assert.Equal("1100", run.Value("GarageTour.mass")); // the Hatch's 1200 kg less one level's 100
             Assert.Equal("Performance", run.Value("GarageTour.tuningState"));
 
             var bought = run.Stage("bought");
@@ -50,7 +54,7 @@ public sealed class GarageSmokeTests
             Assert.True(bought.DistinctColours(0.3f, 0.25f, 0.7f, 0.7f) >= 8, "no car on the lift");
             var appearance = run.Stage("appearance");
             Assert.True(appearance.Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, "no appearance panel on the right");
-            foreach (var stage in new[] { "plate", "muffler", "engine" })
+            foreach (var stage in new[] { "plate", "muffler", "roofrack", "engine", "weight" })
                 Assert.True(run.Stage(stage).Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, $"no tuning panel on the right at {stage}");
             Assert.True(run.Stage("engine").DistinctColours(0.25f, 0.15f, 0.6f, 0.7f) >= 6, "no engine on the carousel");
             var wheels = run.Stage("wheels");
