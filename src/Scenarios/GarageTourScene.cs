@@ -11,7 +11,7 @@ namespace ZuvoDiri.Scenarios;
 /// <summary>
 /// "GarageTour": the garage played by clicks from whatever its data folder holds: the Pickup from the dealer list,
 /// Buy (stage "bought"), its gearbox upgraded once on the performance screen (stage "performance"), the Wheels category, then the first owned car from the list, a sport rim bought for its front axle (stage
-/// "wheels"), Pearl paint and a spoiler bought on the appearance screen (stage "appearance"), a plate typed and bought (stage
+/// "wheels"), Pearl paint and a spoiler bought on the appearance screen (stage "appearance"), the next horn heard (stage "horn"), a plate typed and bought (stage
 /// "plate"), the twin muffler bought and doubled (stage "muffler"), the V6 bought and upgraded once on the performance
 /// screen (stage "engine") after a luggage rack only looked at (stage "roofrack"), the weight upgraded once (stage
 /// "weight") and a Sell that is answered No by Esc (stage "sell"). Reports under "GarageTour.*". Timed on unscaled time.
@@ -106,8 +106,20 @@ public static class GarageTourScene
                 return true;
             });
 
+            // The horns: the installed one sounds on entering, the next one on its arrow.
+            Add("horns", t => pointer.Click(AppearanceUi?.sections[AppearanceState.Horn].button.GetComponent<Button>()));
+            Add("nextHorn", t => t > 0.5f && pointer.Click(AppearanceUi?.rightHornButton));
+            Add("hornShown", t =>
+            {
+                if (t < 0.5f) return false;
+                RunReport.Set("GarageTour.hornName", AppearanceUi?.hornNameText?.text ?? "");
+                RunReport.Set("GarageTour.hornBuyShown", AppearanceUi?.hornBuyButton?.gameObject.activeInHierarchy ?? false);
+                ScreenCapture.CaptureStage("horn");
+                return true;
+            });
+
             // The plate: typed in lower case, shown upper case, bought.
-            Add("plates", t => pointer.Click(AppearanceUi?.sections[AppearanceState.Plate].button.GetComponent<Button>()));
+            Add("plates", t => t > 0.3f && pointer.Click(AppearanceUi?.sections[AppearanceState.Plate].button.GetComponent<Button>()));
             Add("plateField", t => t > Settle && pointer.Click(AppearanceUi?.licensePlateTextInputField));
             Add("typePlate", t =>
             {

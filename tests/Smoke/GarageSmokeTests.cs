@@ -33,6 +33,8 @@ public sealed class GarageSmokeTests
             Assert.Equal("2/3", run.Value("GarageTour.rimCounter"));
             Assert.Equal("Pearl", run.Value("GarageTour.paint"));
             Assert.Equal("1", run.Value("GarageTour.spoiler"));
+            Assert.Equal("2", run.Value("GarageTour.hornName"));
+            Assert.Equal("True", run.Value("GarageTour.hornBuyShown"), ignoreCase: true);
             Assert.Equal("B 1234 ZD", run.Value("GarageTour.plateField")); // typed in lower case
             Assert.Equal("True", run.Value("GarageTour.plateInstalledShown"), ignoreCase: true);
             Assert.Equal("1x2", run.Value("GarageTour.muffler")); // the twin pipe, on both sides
@@ -54,7 +56,7 @@ public sealed class GarageSmokeTests
             Assert.True(bought.DistinctColours(0.3f, 0.25f, 0.7f, 0.7f) >= 8, "no car on the lift");
             var appearance = run.Stage("appearance");
             Assert.True(appearance.Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, "no appearance panel on the right");
-            foreach (var stage in new[] { "plate", "muffler", "roofrack", "engine", "weight" })
+            foreach (var stage in new[] { "horn", "plate", "muffler", "roofrack", "engine", "weight" })
                 Assert.True(run.Stage(stage).Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, $"no tuning panel on the right at {stage}");
             Assert.True(run.Stage("engine").DistinctColours(0.25f, 0.15f, 0.6f, 0.7f) >= 6, "no engine on the carousel");
             var wheels = run.Stage("wheels");
