@@ -89,7 +89,8 @@ public sealed class RaylibPlatform : IPlatform
         HeadlessDevices.RegisterAll(runtime);
 
         // Rendering
-        renderDevice = new RaylibRenderDevice(renderer != null ? actual : software) { fixedScale = options.RenderScale, DrawHidden = options.DrawHidden };
+        var fonts = new UI.RaylibFonts();
+        renderDevice = new RaylibRenderDevice(renderer != null ? actual : software, fonts) { fixedScale = options.RenderScale, DrawHidden = options.DrawHidden };
         runtime.Devices.Register<Rendering.IRenderDevice>(renderDevice);
 
         // Audio
@@ -99,7 +100,6 @@ public sealed class RaylibPlatform : IPlatform
         runtime.Devices.Register<IClipboard>(new RaylibClipboard());
 
         // UI and text
-        var fonts = new UI.RaylibFonts();
         runtime.Devices.Register<Text.ITextDevice>(fonts);
         runtime.Devices.Register<Engine.UI.IUIDrawDevice>(new UI.RaylibUIDrawDevice(fonts));
     }

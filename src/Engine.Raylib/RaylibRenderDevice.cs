@@ -36,8 +36,13 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     /// <summary>Under a CPU rasteriser the camera passes hand their draws on in batches of this many triangles.</summary>
     const long SoftwareFlushTriangles = 6000;
 
-    public RaylibRenderDevice(bool softwareGl) =>
+    readonly UI.RaylibFonts fonts;
+
+    public RaylibRenderDevice(bool softwareGl, UI.RaylibFonts fonts)
+    {
         pass = new CameraPass(shaders, meshes) { FlushTriangles = softwareGl ? SoftwareFlushTriangles : 0 };
+        this.fonts = fonts;
+    }
 
     public void RenderScene(RenderSystem system)
     {
@@ -247,6 +252,29 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     }
 
     static Raylib_cs.Color ToRl(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Clear(RenderTexture target, EngineColor color)
+    {
+        Raylib_cs.Raylib.BeginTextureMode(RaylibTextures.Target(target));
+        Rlgl.ClearColor(color.R8, color.G8, color.B8, color.A8);
+        Rlgl.ClearScreenBuffers();
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    // GL's blend constants: the target's alpha adds the glyph's coverage rather than squaring it, so a text drawn on
+    // a transparent target keeps solid letters with soft edges.
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    public void DrawText(RenderTexture target, in TextDraw draw)
+    {
+        var font = fonts.Get(draw.font.family, draw.style, draw.size);
+        Raylib_cs.Raylib.BeginTextureMode(RaylibTextures.Target(target));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib_cs.Raylib.DrawTextEx(font, draw.text, new System.Numerics.Vector2(draw.x, draw.y), draw.size, fonts.SpacingFor(draw.size), ToRl(draw.color));
+        Raylib_cs.Raylib.EndBlendMode();
+        Raylib_cs.Raylib.EndTextureMode();
+    }
 
     public void ReadPixels(RenderTexture source, Rendering.Texture2D into) => images.ReadPixels(source, into);
 

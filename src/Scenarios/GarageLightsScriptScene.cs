@@ -9,8 +9,8 @@ namespace ZuvoDiri.Scenarios;
 /// <summary>
 /// The garage test drive in pearl blue, played by keys: E starts the engine, L puts the headlights on, W drives off,
 /// A with Space throws the car into a drift that marks the asphalt, then Z switches on the left indicator so that it
-/// is in its lit half when the run ends after <see cref="Frames"/> frames at 60 a second. A mirrored name sticker is on both doors, "GO" on the boot. The run
-/// reports the lights, the marks laid, the car's paint and the sticker texels on each side of the atlas.
+/// is in its lit half when the run ends after <see cref="Frames"/> frames at 60 a second. A mirrored name sticker in the sticker face is on both doors, "GO" on the boot. The run
+/// reports the lights, the marks laid, the car's paint and plate and the sticker texels on each side of the atlas, and writes the baked atlas as "StickerAtlas.png" in the data folder.
 /// </summary>
 public static class GarageLightsScriptScene
 {
@@ -40,6 +40,7 @@ public static class GarageLightsScriptScene
                 look.Inherit(body.data);
                 look.bodyColor = new Color(0.15f, 0.45f, 0.9f, 1f);
                 look.bodyMaterial = BodyMaterial.Pearl;
+                look.plateText = "b 1234 zd";
                 body.ImportData(look, false);
             }
             // And a mirrored name on both doors, as the stickers screen would store it.
@@ -55,10 +56,17 @@ public static class GarageLightsScriptScene
                     new StickerLayer
                     {
                         layerGuid = "boot1", prefabGuid = "text_block", stickerText = "GO", size = 0.22f,
-                        projPos = new Vector3(0f, 0.42f, -3f), projRot = Quat.LookRotation(Vector3.UnitZ), color = Color.white,
+                        projPos = new Vector3(0f, 0.56f, -3f), projRot = Quat.LookRotation(Vector3.UnitZ), color = Color.white,
                     },
                 ],
             });
+            // The baked atlas, read back to a picture the run's checks can look at.
+            if (car?.Car.carStickers is { hasAtlas: true } baked)
+            {
+                var path = System.IO.Path.Combine(Application.persistentDataPath, "StickerAtlas.png");
+                System.IO.File.WriteAllBytes(path, baked.bakedStickersAtlas.EncodeToPNG());
+                RunReport.Set("garage.stickerAtlas", path);
+            }
             started = Time.time;
             StartRoutine(Play());
         }
@@ -70,6 +78,7 @@ public static class GarageLightsScriptScene
             RunReport.Set("garage.turnOn", body.turnLightsOn ? "true" : "false");
             RunReport.Set("garage.turnRatio", body.turnLightsRatio);
             RunReport.Set("garage.paint", body.data.bodyMaterial.ToString());
+            RunReport.Set("garage.plate", body.rearPlateText?.text ?? "");
             RunReport.Set("garage.marks", SharedTireMarks.Instance?.skidmark?.nextIndex ?? 0);
             RunReport.Set("garage.kmh", car.speedKmh);
             if (car.Car.carStickers is { hasAtlas: true } st)

@@ -25,6 +25,7 @@ public static class ScenarioScenes
         SceneManager.RegisterBuilder(GarageDriveScriptScene.Name, GarageDriveScriptScene.Build);
         SceneManager.RegisterBuilder(GarageLightsScriptScene.Name, GarageLightsScriptScene.Build);
         SceneManager.RegisterBuilder(GarageCrashScriptScene.Name, GarageCrashScriptScene.Build);
+        SceneManager.RegisterBuilder(GarageHoodScriptScene.Name, GarageHoodScriptScene.Build);
         SceneManager.RegisterBuilder(AnimDemoScene.Name, AnimDemoScene.Build);
         SceneManager.RegisterBuilder(MenuTestScene.Name, MenuTestScene.Build);
         HarnessToolsScene.Register();

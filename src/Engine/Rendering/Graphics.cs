@@ -13,4 +13,25 @@ public static class Graphics
         if (mesh == null || material == null) throw new ArgumentNullException(mesh == null ? nameof(mesh) : nameof(material));
         RenderSystem.Current.QueueMesh(new QueuedMesh(mesh, matrix, material, layer, submeshIndex));
     }
+
+    static IRenderDevice Device => Core.Runtime.Current.Devices.Get<IRenderDevice>();
+
+    /// <summary>Fills a render texture with one colour now (alpha included).</summary>
+    public static void ClearRenderTexture(RenderTexture target, Mathematics.Color color)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Device.Clear(target, color);
+    }
+
+    /// <summary>Draws one line of text into a render texture now, blended over what is there.</summary>
+    public static void DrawText(RenderTexture target, in TextDraw draw)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (string.IsNullOrEmpty(draw.text) || draw.size <= 0f) return;
+        Device.DrawText(target, draw);
+    }
+
+    /// <summary>Width in pixels of one line of text at <paramref name="size"/> pixels, as <see cref="DrawText"/> draws it.</summary>
+    public static float MeasureText(string text, float size, Text.FontStyle style = Text.FontStyle.Normal) =>
+        string.IsNullOrEmpty(text) ? 0f : Core.Runtime.Current.Devices.Get<Text.ITextDevice>().MeasureWidth(text, size, style);
 }

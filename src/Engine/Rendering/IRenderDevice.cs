@@ -17,6 +17,12 @@ public interface IRenderDevice
     /// </summary>
     void RenderScreenInto(RenderSystem system, RenderTexture target, float scale);
 
+    /// <summary>Fills a render texture with one colour now.</summary>
+    void Clear(RenderTexture target, Mathematics.Color color);
+
+    /// <summary>Draws one line of text into a render texture now, in the named font, blended over what is there.</summary>
+    void DrawText(RenderTexture target, in TextDraw draw);
+
     /// <summary>Copies a render texture's colour into <paramref name="into"/> (resized to match; rows from the top).</summary>
     void ReadPixels(RenderTexture source, Texture2D into);
 

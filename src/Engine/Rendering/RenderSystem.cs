@@ -20,6 +20,9 @@ public sealed class RenderSystem : EngineSystem
     readonly Plane[] planes = new Plane[6];
 
     public ShaderGlobals Globals { get; } = new();
+
+    /// <summary>Render targets lent for a moment (<see cref="RenderTexture.GetTemporary"/>).</summary>
+    public TemporaryTargets Temporaries { get; } = new();
     public RenderSettingsState Settings { get; } = new();
 
     /// <summary>
@@ -332,7 +335,11 @@ public sealed class RenderSystem : EngineSystem
     /// The sorted copy is only for the frame that asked for it; kept over, it would hold cameras of a scene that
     /// has since been unloaded (and all they point at) until a camera is sorted again.
     /// </summary>
-    protected internal override void OnEndOfFrame() => sorted.Clear();
+    protected internal override void OnEndOfFrame()
+    {
+        sorted.Clear();
+        Temporaries.EndOfFrame();
+    }
 
     protected internal override void OnRender()
     {

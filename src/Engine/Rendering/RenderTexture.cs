@@ -34,7 +34,8 @@ public sealed class RenderTexture : Texture
     /// <summary>Frees the GPU copy now; it is made again when next drawn into.</summary>
     public void Release() => version++;
 
-    public static RenderTexture GetTemporary(int width, int height, int depth = 24) => new(width, height, depth) { name = "Temporary" };
+    /// <summary>A target of this size and depth from the pool, reused once released; its contents are undefined.</summary>
+    public static RenderTexture GetTemporary(int width, int height, int depth = 24) => RenderSystem.Current.Temporaries.Get(width, height, depth);
 
-    public static void ReleaseTemporary(RenderTexture texture) => EngineObject.Destroy(texture);
+    public static void ReleaseTemporary(RenderTexture texture) => RenderSystem.Current.Temporaries.Release(texture);
 }

@@ -1,3 +1,4 @@
+using ZuvoDiri.Customisation.GarageModule;
 using ZuvoDiri.Engine.Input;
 using ZuvoDiri.Engine.Physics;
 using ZuvoDiri.Engine.Rendering;
@@ -8,7 +9,8 @@ using ZuvoDiri.Scenes.Kit;
 namespace ZuvoDiri.Scenes;
 
 /// <summary>
-/// The garage module's test drive: asphalt with a 10° slope and walls, one dealer car driven by keys (WASD, Space
+/// The garage module's test drive: asphalt with a 10° slope and walls, the car in use in the garage (the first
+/// dealer car when none is stored) driven by keys (WASD, Space
 /// handbrake, Left Shift / Left Control gears, E engine, C cruise control; the light keys of <see cref="GarageTestDriveHookup"/>) and a camera that follows it.
 /// </summary>
 public static class GarageTestDriveScene
@@ -45,10 +47,8 @@ public static class GarageTestDriveScene
         Input.BindVirtualKey("CruiseControl", KeyCode.C);
 
         var host = new GameObject("GarageCarHost").AddComponent<GarageCarHost>();
-        var model = GarageCarFactory.Dealer[0];
-        var car = GarageCarFactory.Build(model, new Vector3(0f, 0.32f, 0f), Quaternion.Identity);
-        GarageCarModels.AddLook(car, model);
-        GarageCarBody.Add(car, model);
+        var start = new Vector3(0f, 0.32f, 0f);
+        var car = SelectedCar(start) ?? DealerCar(start);
         // The test drive lets the car's own frame step run, so the engine can be started.
         car.Car.carState!.keepEnabled = true;
         host.Register(car);
@@ -57,5 +57,35 @@ public static class GarageTestDriveScene
 
         var follow = camera.gameObject.AddComponent<GarageFollowCamera>();
         follow.target = car.transform;
+    }
+
+    /// <summary>
+    /// The car in use in the garage ("SelectedCarId"), rebuilt from its stored record and put on the asphalt; none when
+    /// no car is stored or its record cannot be rebuilt. A selection past the list's end drives owned car 0.
+    /// </summary>
+    public static CarController? SelectedCar(Vector3 at)
+    {
+        int count = SaveManager.OwnedCarsCount();
+        if (count == 0) return null;
+        int id = SaveManager.SelectedCarId;
+        if (id < 0 || id >= count)
+        {
+            Log.Warn($"[GarageTestDrive] The selected car {id} is not among the {count} stored; owned car 0 is driven.");
+            id = 0;
+        }
+        var car = HousingToolsCars.SpawnGarageCar(id, at, Quaternion.Identity);
+        if (car?.carController is not { } cc) return null;
+        // Parked cars take no input; this one is driven.
+        if (car.carState is { } state) state.inputAllowed = true;
+        return cc;
+    }
+
+    static CarController DealerCar(Vector3 at)
+    {
+        var model = GarageCarFactory.Dealer[0];
+        var car = GarageCarFactory.Build(model, at, Quaternion.Identity);
+        GarageCarModels.AddLook(car, model);
+        GarageCarBody.Add(car, model);
+        return car;
     }
 }

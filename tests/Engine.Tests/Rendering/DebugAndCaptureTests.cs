@@ -71,6 +71,8 @@ public sealed class DebugAndCaptureTests : EngineTest
 
         public void RenderScene(RenderSystem system) => requested.Add([.. system.RequestedCameras]);
         public void RenderScreenInto(RenderSystem system, RenderTexture target, float scale) => scales.Add(scale);
+        public void Clear(RenderTexture target, Color color) => inner.Clear(target, color);
+        public void DrawText(RenderTexture target, in TextDraw draw) => inner.DrawText(target, draw);
         public void ReadPixels(RenderTexture source, Texture2D into) => inner.ReadPixels(source, into);
         public byte[] Encode(Texture2D image, ImageFileFormat format, int quality) => inner.Encode(image, format, quality);
         public bool Decode(ReadOnlySpan<byte> file, Texture2D into) => inner.Decode(file, into);

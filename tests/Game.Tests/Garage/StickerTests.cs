@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Garage.GarageModule;
 
 namespace ZuvoDiri.Game.Tests.Garage;
@@ -67,6 +68,41 @@ public sealed class StickerTests : GameTest
         if (mirror) Assert.InRange(right, left * 0.8, left * 1.25);
         // The top and the front face the other way: nothing lands there.
         Assert.Equal(0, Opaque(atlas, 2));
+    }
+
+    [Theory]
+    [InlineData("text_block", FontStyle.Bold)]
+    [InlineData("text_sans", FontStyle.Normal)]
+    public void ATextSticker_IsRenderedAtTheTextResolution_InItsCategorysFont(string prefab, FontStyle style)
+    {
+        var settings = StickersSettings.Stock;
+        var texture = StickerSystemCore.Instance.StickerTexture(LeftSide(prefab, "Zuvo 7"))!;
+        Assert.Equal((settings.textStickerRes, settings.textStickerRes), (texture.width, texture.height));
+
+        // Headless, the line reads back as its box: as wide as the face measures it, centred, white.
+        int mid = texture.height / 2, first = -1, last = -1;
+        for (int x = 0; x < texture.width; x++)
+            if (texture.GetPixel(x, mid).a > 0.5f) { if (first < 0) first = x; last = x; }
+        var font = StickerFont.Find(settings.GetStickerPrefab(prefab)!.stickerFontPath)!;
+        Assert.Equal(style, font.style);
+        float size = TextStickerCreator.FitSize(settings.textStickerRes, "Zuvo 7", font);
+        float width = ZuvoDiri.Engine.Rendering.Graphics.MeasureText("Zuvo 7", size, style);
+        Assert.InRange(last - first + 1, width - 1.5f, width + 1.5f);
+        Assert.InRange(first + (last - first) / 2f, texture.width / 2f - 2f, texture.width / 2f + 2f);
+        Assert.True(width <= texture.width * 0.9f + 0.5f, "the line runs off the sticker");
+        Assert.Equal(Color.white, texture.GetPixel(first + 1, mid));
+        Assert.Equal(0f, texture.GetPixel(1, 1).a);
+    }
+
+    [Fact]
+    public void ALongText_IsShrunkToFitTheSticker()
+    {
+        var font = StickerFont.Default;
+        float shortSize = TextStickerCreator.FitSize(256, "GO", font), longSize = TextStickerCreator.FitSize(256, "ZUVO DIRI RACING TEAM", font);
+        // "GO" is held by the height share (0.4 x 256); the long line by the width share.
+        Assert.Equal(102.4f, shortSize, 2);
+        Assert.True(longSize < shortSize);
+        Assert.True(ZuvoDiri.Engine.Rendering.Graphics.MeasureText("ZUVO DIRI RACING TEAM", longSize, font.style) <= 256 * 0.9f);
     }
 
     [Fact]

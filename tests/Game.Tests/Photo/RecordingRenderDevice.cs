@@ -23,6 +23,10 @@ internal sealed class RecordingRenderDevice : IRenderDevice
 
     public void RenderScreenInto(RenderSystem system, RenderTexture target, float scale) { }
 
+    public void Clear(RenderTexture target, Color color) { }
+
+    public void DrawText(RenderTexture target, in TextDraw draw) { }
+
     public void ReadPixels(RenderTexture source, Texture2D into)
     {
         readBacks.Add(source);

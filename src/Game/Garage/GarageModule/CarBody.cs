@@ -44,9 +44,15 @@ public sealed class CarBody : Behaviour
     /// <summary>Where each headlight's beam shows on the ground (its cone and cookie).</summary>
     public readonly List<ShapeRenderer> headlightBeams = [];
     public ShapeRenderer? shadow, neon;
+    /// <summary>The shadow laid on the ground under the wheels, and its dark face.</summary>
+    public Transform? meshShadowParent;
+    public ShapeRenderer? meshShadowRenderer;
     public Transform? steeringWheel, hood, openableHeadlights;
+    public PlateText? frontPlateText, rearPlateText;
     public Vector3 hoodOpenRot;
-    public float headlightsOpenAngle = 30f;
+    public float headlightsOpenAngle = 30f; // degrees about the pivot's x
+    /// <summary>The hood's local Euler angles when closed, taken at start.</summary>
+    public Vector3 defHoodRot;
     public readonly List<CarLensFlare> turnlightFlares = [], headlightFlares = [], brakeLightFlares = [], reverseLightFlares = [];
     /// <summary>Lamp faces lit by the light ratios: turn lamps in flare order, then brake and reverse lamps.</summary>
     public readonly List<ShapeRenderer> turnLamps = [], brakeLamps = [], reverseLamps = [];
@@ -105,6 +111,7 @@ public sealed class CarBody : Behaviour
     {
         UpdateLights(true, Time.time, 0f);
         if (!appliedValues && isActiveAndEnabled) ApplyAllValues(false);
+        if (hood != null) defHoodRot = Quat.ToEuler(hood.localRotation);
     }
 
     public void ImportData(BodyData bodyData, bool networkedCar)
@@ -117,7 +124,6 @@ public sealed class CarBody : Behaviour
 
     public void ApplyAllValues(bool networkedCar)
     {
-        _ = networkedCar; // every car here uses the projected ground shadow
         appliedValues = true;
         if (!Enum.IsDefined(data.bodyMaterial))
         {
@@ -125,6 +131,7 @@ public sealed class CarBody : Behaviour
             data.bodyMaterial = BodyMaterial.Metallic;
         }
         UpdateBodyColor();
+        UpdatePlateText();
         SpawnMufflers();
         SpawnSpoiler();
         SpawnRoofRack();
@@ -132,6 +139,14 @@ public sealed class CarBody : Behaviour
         UpdateNeon();
         UpdateMass();
         UpdateDirtiness(true);
+        SetupShadow(networkedCar);
+    }
+
+    /// <summary>The shadow under the wheels for <paramref name="useMesh"/>, else the projected one under the body.</summary>
+    public void SetupShadow(bool useMesh)
+    {
+        if (shadow != null) shadow.gameObject.SetActive(!useMesh);
+        if (meshShadowParent != null) meshShadowParent.gameObject.SetActive(useMesh);
     }
 
     /// <summary>The template of an add-on at its mount point, the old one of that kind removed at once.</summary>
@@ -230,6 +245,24 @@ public sealed class CarBody : Behaviour
             });
     }
 
+    /// <summary>The record's plate text on both plates (upper case, at most <see cref="PlateText.MaxLength"/> characters).</summary>
+    public void UpdatePlateText()
+    {
+        frontPlateText?.SetText(data.plateText);
+        rearPlateText?.SetText(data.plateText);
+    }
+
+    /// <summary>
+    /// Puts a typed plate text on the live record and both plates, made fit for a plate first; returns what the plates
+    /// now show, for the typing field to show back.
+    /// </summary>
+    public string SetPlateText(string? text)
+    {
+        data.plateText = PlateText.Normalise(text);
+        UpdatePlateText();
+        return data.plateText;
+    }
+
     public void UpdateNeon()
     {
         if (neon == null) return;
@@ -255,6 +288,8 @@ public sealed class CarBody : Behaviour
         if (!ignoreDelta && MathF.Abs(lastAppliedDirtValue - data.dirtiness) < minDirtinessApplyDelta) return;
         lastAppliedDirtValue = data.dirtiness;
         foreach (var part in paintableParts) Write(part.renderer, b => b.SetFloat("_Dirtiness", data.dirtiness));
+        if (Car?.carWheels is { } wheels)
+            foreach (var tyre in wheels.spawnedTires) tyre?.SetDirtiness(data.dirtiness);
     }
 
     public void FeedInput(bool brakeLights, bool blink, bool reverse)
@@ -282,6 +317,26 @@ public sealed class CarBody : Behaviour
         ShadowStep(dt);
         if (steeringWheel != null && Car?.carSuspension is { } s)
             steeringWheel.localRotation = Quat.Euler(0f, 0f, -steerAngleMult * s.smoothSteerAngle);
+        HoodStep(dt);
+        PopUpStep(dt);
+    }
+
+    /// <summary>The hood eases toward open or closed, about a tenth of the way each 1/100 s.</summary>
+    public void HoodStep(float dt)
+    {
+        if (hood == null) return;
+        Approach(ref hoodOpenPosition, hoodOpen ? 1f : 0f, 10f * dt);
+        float t = Mathf.Clamp01(hoodOpenPosition);
+        hood.localRotation = Quat.Euler(defHoodRot + (hoodOpenRot - defHoodRot) * t);
+    }
+
+    /// <summary>Pop-up headlights stand up while the lights are on or flashed, at most 150° a second.</summary>
+    public void PopUpStep(float dt)
+    {
+        if (openableHeadlights == null) return;
+        bool up = headlightsState != HeadlightsState.Off || blink || menuBlink;
+        var target = Quat.Euler(up ? headlightsOpenAngle : 0f, 0f, 0f);
+        openableHeadlights.localRotation = Quat.RotateTowards(openableHeadlights.localRotation, target, 150f * dt);
     }
 
     /// <summary>One frame of the light buttons and the indicators' self-cancel.</summary>
@@ -449,11 +504,35 @@ public sealed class CarBody : Behaviour
     public float ShadowTarget(int groundedWheels, Vector3 up) =>
         Mathf.Clamp01(groundedWheels * 0.25f) * Mathf.Clamp01((up.Y - 0.3f) / 0.7f);
 
-    void ShadowStep(float dt)
+    public void ShadowStep(float dt)
     {
         int grounded = Car?.carController?.groundedWheels ?? Car?.carSuspension?.groundedWheels ?? 0;
         Approach(ref shadowRatio, ShadowTarget(grounded, transform.up), 5f * dt);
-        if (shadow != null) shadow.color = new Color(0f, 0f, 0f, 0.55f * shadowRatio);
+        if (shadow != null && shadow.gameObject.activeSelf) shadow.color = new Color(0f, 0f, 0f, 0.55f * shadowRatio);
         if (neon != null) neon.color = new Color(neon.color.r, neon.color.g, neon.color.b, 0.6f * shadowRatio);
+        if (meshShadowParent != null && meshShadowParent.gameObject.activeSelf && Car?.carSuspension?.wcs is { Length: >= 3 } wcs)
+        {
+            var (centre, n) = GroundUnderWheels(wcs, transform.up);
+            var f = transform.forward;
+            var along = Vector3.Dot(n, n) < float.Epsilon ? f : f - n * (Vector3.Dot(f, n) / Vector3.Dot(n, n));
+            meshShadowParent.position = centre + n * 0.02f;
+            if (along.LengthSquared() > 1e-10f && n.LengthSquared() > 0f) meshShadowParent.rotation = Quat.LookRotation(along, n);
+            if (meshShadowRenderer != null) meshShadowRenderer.color = new Color(0f, 0f, 0f, shadowRatio);
+        }
+    }
+
+    /// <summary>
+    /// Where the wheels meet the ground: the mean of the wheels' lowest points, and the unit normal of the plane
+    /// through wheels 0, 1 and 2 (zero when they are in a line).
+    /// </summary>
+    public static (Vector3 centre, Vector3 normal) GroundUnderWheels(IReadOnlyList<WheelColliderNew> wheels, Vector3 up)
+    {
+        var sum = Vector3.Zero;
+        foreach (var w in wheels) sum += w.GetWorldWheelPos() - up * w.radius;
+        var centre = sum / wheels.Count;
+        var p0 = wheels[0].GetWorldWheelPos();
+        var c = Vector3.Cross(wheels[1].GetWorldWheelPos() - p0, wheels[2].GetWorldWheelPos() - p0);
+        float len = c.Length();
+        return (centre, len <= 1e-5f ? Vector3.Zero : c / len);
     }
 }

@@ -50,6 +50,7 @@ public static class GarageCarBody
         float sill = 0.18f, lampY = sill + model.bodySize.Y * 0.42f;
         body.baseMass = (int)model.mass;
         body.stockData.bodyColor = model.paint;
+        body.stockData.plateText = model.plate;
         body.stockData.centerOfMassShift = model.cogPosition - 0.5f;
         body.data.Inherit(body.stockData);
 
@@ -105,10 +106,25 @@ public static class GarageCarBody
         body.centralRoofRackPos = Mount(root, "CentralRoofRackPos", new Vector3(0f, roof, -model.bodySize.Z * 0.06f), 0f);
         body.frontalRoofRackPos = Mount(root, "FrontalRoofRackPos", new Vector3(0f, roof, model.bodySize.Z * 0.12f), 0f);
 
+        Hood(body, root, paint, model, bodyTop, halfL, halfW);
+        if (model.popUpHeadlights) PopUps(body, root, paint, bodyTop, halfL, halfW);
+        var meshShadow = new GameObject("MeshShadow").transform;
+        meshShadow.SetParent(root, false);
+        meshShadow.localPosition = new Vector3(0f, groundY + 0.01f, 0f);
+        body.meshShadowParent = meshShadow;
+        body.meshShadowRenderer = ShapeRenderer.Create("MeshShadowFace", ShapeKind.Plane, Vector3.Zero,
+            new Vector3(model.track + 0.3f, 1f, model.bodySize.Z + 0.3f), new Color(0f, 0f, 0f, 0f), meshShadow);
+        meshShadow.gameObject.SetActive(false);
+
+        body.frontPlateText = Plate(root, "FrontPlate", new Vector3(0f, sill + 0.15f, halfL + 0.035f), 180f);
+        body.rearPlateText = Plate(root, "RearPlate", new Vector3(0f, sill + 0.22f, -halfL - 0.035f), 0f);
+
         var damage = root.gameObject.AddComponent<CarDamage>();
         damage.meshFilters = [.. filters];
         damage.frontDamageArea = new DamageArea { zStart = halfL - 1.1f, zEnd = halfL, deformationDirection = -1, seed = Seed(model.prefabName) };
         damage.rearDamageArea = new DamageArea { zStart = -halfL + 0.9f, zEnd = -halfL, deformationDirection = 1, seed = Seed(model.prefabName) + 7 };
+        damage.frontDamageArea.licensePlateToMove = body.frontPlateText.transform;
+        damage.rearDamageArea.licensePlateToMove = body.rearPlateText.transform;
         if (shell.front == null || shell.rear == null)
         {
             damage.GenerateDamage();
@@ -132,6 +148,73 @@ public static class GarageCarBody
         root.gameObject.AddComponent<CarAudio>();
         body.ApplyAllValues(false);
         return body;
+    }
+
+    const float HoodGap = 0.008f; // m between the body's top and the hood's hinge
+
+    // The hood: a painted panel over a dark engine bay, hinged at its rear edge; the scoop sits on it.
+    static void Hood(CarBody body, Transform root, Material paint, DealerCarModel model, float bodyTop, float halfL, float halfW)
+    {
+        float front = model.popUpHeadlights ? halfL - 0.36f : halfL - 0.02f, back = halfL - 1.0f, length = front - back;
+        ShapeRenderer.Create("EngineBay", ShapeKind.Box, new Vector3(0f, bodyTop + 0.004f, back + length * 0.5f),
+            new Vector3(halfW * 1.7f, 0.006f, length * 0.9f), new Color(0.12f, 0.12f, 0.13f), root);
+        var hinge = new GameObject("Hood").transform;
+        hinge.SetParent(root, false);
+        hinge.localPosition = new Vector3(0f, bodyTop + HoodGap, back);
+        var panel = Painted("HoodPanel", hinge, paint, new Vector3(halfW * 1.84f, 0.03f, length), new Vector3(0f, 0.015f, length * 0.5f));
+        body.paintableParts.Add(new CarBody.PaintablePart { renderer = panel });
+        body.hood = hinge;
+        body.hoodOpenRot = new Vector3(-55f, 0f, 0f); // the front edge up
+        if (body.scoopPosition != null)
+        {
+            var at = body.scoopPosition.position;
+            body.scoopPosition.SetParent(hinge, true);
+            body.scoopPosition.position = at + root.up * (HoodGap + 0.03f);
+        }
+    }
+
+    // Two painted pods at the front corners, hinged at their front edge: standing up turns their lamps forward.
+    static void PopUps(CarBody body, Transform root, Material paint, float bodyTop, float halfL, float halfW)
+    {
+        var hinge = new GameObject("PopUpHeadlights").transform;
+        hinge.SetParent(root, false);
+        hinge.localPosition = new Vector3(0f, bodyTop + HoodGap, halfL - 0.03f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * halfW * 0.6f;
+            var pod = Painted("PopUpPod", hinge, paint, new Vector3(0.4f, 0.06f, 0.3f), new Vector3(x, 0.03f, -0.15f));
+            body.paintableParts.Add(new CarBody.PaintablePart { renderer = pod });
+            ShapeRenderer.Create("PopUpLamp", ShapeKind.Box, new Vector3(x, -0.002f, -0.15f), new Vector3(0.32f, 0.004f, 0.24f), new Color(1f, 0.97f, 0.85f), hinge);
+        }
+        body.openableHeadlights = hinge;
+        body.headlightsOpenAngle = -90f; // about the front edge: the pods' undersides, with the lamps, face forward
+    }
+
+    static MeshRenderer Painted(string name, Transform parent, Material paint, Vector3 size, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        go.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.CreateBox(size);
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = paint;
+        return r;
+    }
+
+    // A licence plate, 0.44 x 0.11 m, its face turned outward (the quad faces −z).
+    static PlateText Plate(Transform root, string name, Vector3 at, float yaw)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root, false);
+        go.transform.localPosition = at;
+        go.transform.localRotation = Quat.Euler(0f, yaw, 0f);
+        go.transform.localScale = new Vector3(0.44f, 0.11f, 1f);
+        go.AddComponent<MeshFilter>().sharedMesh = MeshPrimitives.CreateQuad();
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = new Material(Shader.Find(Shader.UnlitName)) { name = "Plate", color = Color.white };
+        var plate = go.AddComponent<PlateText>();
+        plate.face = r;
+        return plate;
     }
 
     static Transform Mount(Transform root, string name, Vector3 at, float yaw)

@@ -22,6 +22,10 @@ public sealed class DealerCarModel
     public float maxSteerAngle = 33f;
     /// <summary>A solid axle front and rear in place of four independently sprung wheels.</summary>
     public bool solidAxles;
+    /// <summary>Headlight pods that stand up out of the front when the lights come on.</summary>
+    public bool popUpHeadlights;
+    /// <summary>The plate a new car of this model leaves the dealer with.</summary>
+    public string plate = "B 1001 ZD";
     public Color paint = new(0.85f, 0.2f, 0.15f);
     public CarPerformanceData performance = new() { engineType = EngineType.i4, driveType = DriveType.FWD, driveRatio = 3.9f };
     public SuspensionData suspension = new()
@@ -48,10 +52,10 @@ public static class GarageCarFactory
     /// <summary>The dealer's cars, by template name: the only names a stored record may rebuild a car from.</summary>
     public static readonly IReadOnlyList<DealerCarModel> Dealer =
     [
-        new() { prefabName = "Cars/Hatch", carName = "Hatch", price = 10001 },
+        new() { prefabName = "Cars/Hatch", carName = "Hatch", price = 10001, popUpHeadlights = true },
         new()
         {
-            prefabName = "Cars/Pickup", carName = "Pickup", price = 18000, mass = 1600f, bodySize = new(1.85f, 1.1f, 4.8f),
+            prefabName = "Cars/Pickup", carName = "Pickup", price = 18000, plate = "B 2002 ZD", mass = 1600f, bodySize = new(1.85f, 1.1f, 4.8f),
             wheelbase = 3.0f, track = 1.6f, cogHeight = 0.3f, gearRatios = [0f, 3.9f, 2.3f, 1.55f, 1.15f, 0.92f],
             idleRpm = 800f, redlineRpm = 5800f, maxSteerAngle = 32f, paint = new Color(0.2f, 0.35f, 0.6f), solidAxles = true,
             performance = new() { engineType = EngineType.i6, driveType = DriveType.RWD, driveRatio = 3.7f },

@@ -49,7 +49,7 @@ public sealed class StickerSystemCore
         if (prefab == null) return null;
         int cat = settings.GetStickerCategoryId(layer.prefabGuid);
         if (cat >= 0 && settings.stickerCategories[cat].textCategory)
-            return (prefab.GetFont() ?? StickerFont.Find(StickerFont.BlockName)!).Render(settings.textStickerRes, layer.stickerText);
+            return TextStickerCreator.Render(settings.textStickerRes, layer.stickerText, prefab.GetFont());
         return prefab.GetTexture(false);
     }
 

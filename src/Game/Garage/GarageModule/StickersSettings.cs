@@ -56,7 +56,15 @@ public sealed class StickersSettings
         stickerCategories =
         [
             new() { name = "Shapes", stickers = [.. StickerArt.Shapes.Select(n => new StickerPrefab { prefabGuid = n, stickerTexPath = StickerArt.Folder + n })] },
-            new() { name = "Text", textCategory = true, stickers = [new() { prefabGuid = "text_block", stickerFontPath = StickerFont.BlockName }] },
+            new()
+            {
+                name = "Text", textCategory = true,
+                stickers =
+                [
+                    new() { prefabGuid = "text_block", stickerFontPath = StickerFont.BoldPath },
+                    new() { prefabGuid = "text_sans", stickerFontPath = StickerFont.SansPath },
+                ],
+            },
         ],
     };
 }
