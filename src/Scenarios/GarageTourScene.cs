@@ -133,6 +133,7 @@ public static class GarageTourScene
                 if (t < 0.5f) return false;
                 RunReport.Set("GarageTour.plateField", AppearanceUi?.licensePlateTextInputField?.text ?? "");
                 RunReport.Set("GarageTour.plateInstalledShown", AppearanceUi?.licensePlateInstalledLabel?.activeInHierarchy ?? false);
+                RunReport.Set("GarageTour.plateOnCar", M?.loadedCar?.carBody?.rearPlateText?.text ?? "");
                 ScreenCapture.CaptureStage("plate");
                 return true;
             });

@@ -37,6 +37,7 @@ public sealed class GarageSmokeTests
             Assert.Equal("True", run.Value("GarageTour.hornBuyShown"), ignoreCase: true);
             Assert.Equal("B 1234 ZD", run.Value("GarageTour.plateField")); // typed in lower case
             Assert.Equal("True", run.Value("GarageTour.plateInstalledShown"), ignoreCase: true);
+            Assert.Equal("B 1234 ZD", run.Value("GarageTour.plateOnCar"));
             Assert.Equal("1x2", run.Value("GarageTour.muffler")); // the twin pipe, on both sides
             Assert.Equal("True", run.Value("GarageTour.mufflerInstalledShown"), ignoreCase: true);
             Assert.Equal("V6/1", run.Value("GarageTour.engine"));

@@ -198,11 +198,12 @@ public sealed class AppearanceScreenTests : GameTest
     public void APlateText_IsCutToTenCharacters_AndStoredOnlyWhenBought()
     {
         var (aps, car) = Screen();
+        string stock = car.carBody!.data.plateText;
         aps.ChangeAppearanceState(AppearanceState.Plate);
         aps.SetLicensePlateText("B 1234 ZDX EXTRA");
-        Assert.Equal("B 1234 ZDX", car.carBody!.data.plateText);
+        Assert.Equal("B 1234 ZDX", car.carBody.data.plateText);
         aps.ChangeAppearanceState(AppearanceState.Plate);
-        Assert.Equal("", car.carBody.data.plateText);
+        Assert.Equal(stock, car.carBody.data.plateText);
         aps.SetLicensePlateText("B 77 KT");
         aps.BuyLicensePlateText();
         aps.ChangeAppearanceState(AppearanceState.Paint);
@@ -221,11 +222,12 @@ public sealed class AppearanceScreenTests : GameTest
         Step();
         ui.sections[AppearanceState.Plate].button.GetComponent<Button>()!.onClick.Invoke();
         var field = ui.licensePlateTextInputField!;
-        Assert.True(ui.licensePlateInstalledLabel!.activeSelf); // the field shows the stored (empty) text
+        Assert.True(ui.licensePlateInstalledLabel!.activeSelf); // the field shows the stored text
 
         field.text = "b 12 cd";
         Assert.Equal("B 12 CD", field.text);
         Assert.Equal("B 12 CD", car.carBody!.data.plateText);
+        Assert.Equal(("B 12 CD", "B 12 CD"), (car.carBody.frontPlateText!.text, car.carBody.rearPlateText!.text));
         Assert.True(ui.licensePlateBuyButton!.gameObject.activeSelf);
         Step();
         ui.licensePlateBuyButton.onClick.Invoke();

@@ -40,7 +40,7 @@ public sealed class AppearanceScreenController : Behaviour, ITuningScreen
 
     public const float HornPreviewVolume = 0.3f;
     public const float HornPreviewSeconds = 1f; // the preview falls silent this long after the last press
-    public const int PlateTextLimit = 10;        // characters a plate holds
+    public const int PlateTextLimit = PlateText.MaxLength; // characters a plate holds
 
     /// <summary>Plays the horn being browsed; silenced (not stopped) a second after the last press.</summary>
     public AudioSource? hornPreviewSource;
@@ -129,11 +129,10 @@ public sealed class AppearanceScreenController : Behaviour, ITuningScreen
         };
     }
 
-    // The front plate sits on the nose, level with the mufflers' height at the other end of the car.
+    // The front plate; without one, the nose level with the mufflers at the other end of the car.
     static Vector3 PlatePosition(CarBody b)
     {
-        var front = b.transform.Find("FrontPlate") ?? b.transform.Find("FrontPlateText");
-        if (front != null) return front.position;
+        if (b.frontPlateText != null) return b.frontPlateText.transform.position;
         var rear = b.leftMufflerPos != null ? b.transform.InverseTransformPoint(b.leftMufflerPos.position) : new Vector3(0f, 0.45f, -2f);
         return b.transform.TransformPoint(new Vector3(0f, rear.Y, -rear.Z));
     }
@@ -263,8 +262,9 @@ public sealed class AppearanceScreenController : Behaviour, ITuningScreen
     {
         if (Data is not { } d) return;
         text ??= "";
-        // TODO: show it on the car's plates once the body has them; until then the record keeps the text.
+        // Kept as typed (a space may be followed by more); the plates show it made fit.
         d.plateText = text.Length > PlateTextLimit ? text[..PlateTextLimit] : text;
+        Body!.UpdatePlateText();
     }
 
     public void BuyLicensePlateText()
