@@ -118,12 +118,19 @@ public static class GarageTourScene
                 return true;
             });
 
-            // The plate: typed in lower case, shown upper case, bought.
+            // The plate: the dealer's cleared, ours typed in lower case, shown upper case, bought.
             Add("plates", t => t > 0.3f && pointer.Click(AppearanceUi?.sections[AppearanceState.Plate].button.GetComponent<Button>()));
             Add("plateField", t => t > Settle && pointer.Click(AppearanceUi?.licensePlateTextInputField));
+            Add("clearPlate", t =>
+            {
+                if (t < 0.3f || AppearanceUi?.licensePlateTextInputField is not { } f) return false;
+                if (f.text.Length == 0) return true;
+                Runtime.Current.Input.TapKey(Engine.Input.KeyCode.Backspace); // the dealer's plate, a letter a frame
+                return false;
+            });
             Add("typePlate", t =>
             {
-                if (t < 0.3f) return false;
+                if (t < 0.2f) return false;
                 Runtime.Current.Input.AddText("b 1234 zd");
                 return true;
             });
