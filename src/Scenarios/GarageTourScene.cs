@@ -11,7 +11,10 @@ namespace ZuvoDiri.Scenarios;
 /// <summary>
 /// "GarageTour": the garage played by clicks from whatever its data folder holds: the Pickup from the dealer list,
 /// Buy (stage "bought"), its gearbox upgraded once on the performance screen (stage "performance"), the Wheels category, then the first owned car from the list, a sport rim bought for its front axle (stage
-/// "wheels"), Pearl paint and a spoiler bought on the appearance screen (stage "appearance"), a text sticker typed, turned by its handle, mirrored and applied (stages "stickerPlaced" and "stickers") and a Sell that is answered No by Esc (stage "sell"). Reports under "GarageTour.*". Timed on unscaled time.
+/// "wheels"), Pearl paint and a spoiler bought on the appearance screen (stage "appearance"), the next horn heard (stage "horn"), a plate typed and bought (stage
+/// "plate"), the twin muffler bought and doubled (stage "muffler"), the V6 bought and upgraded once on the performance
+/// screen (stage "engine") after a luggage rack only looked at (stage "roofrack"), the weight upgraded once (stage
+/// "weight"), a text sticker typed, turned by its handle, mirrored and applied (stages "stickerPlaced" and "stickers") and a Sell that is answered No by Esc (stage "sell"). Reports under "GarageTour.*". Timed on unscaled time.
 /// </summary>
 public static class GarageTourScene
 {
@@ -102,6 +105,106 @@ public static class GarageTourScene
                 ScreenCapture.CaptureStage("appearance");
                 return true;
             });
+
+            // The horns: the installed one sounds on entering, the next one on its arrow.
+            Add("horns", t => pointer.Click(AppearanceUi?.sections[AppearanceState.Horn].button.GetComponent<Button>()));
+            Add("nextHorn", t => t > 0.5f && pointer.Click(AppearanceUi?.rightHornButton));
+            Add("hornShown", t =>
+            {
+                if (t < 0.5f) return false;
+                RunReport.Set("GarageTour.hornName", AppearanceUi?.hornNameText?.text ?? "");
+                RunReport.Set("GarageTour.hornBuyShown", AppearanceUi?.hornBuyButton?.gameObject.activeInHierarchy ?? false);
+                ScreenCapture.CaptureStage("horn");
+                return true;
+            });
+
+            // The plate: the dealer's cleared, ours typed in lower case, shown upper case, bought.
+            Add("plates", t => t > 0.3f && pointer.Click(AppearanceUi?.sections[AppearanceState.Plate].button.GetComponent<Button>()));
+            Add("plateField", t => t > Settle && pointer.Click(AppearanceUi?.licensePlateTextInputField));
+            Add("clearPlate", t =>
+            {
+                if (t < 0.3f || AppearanceUi?.licensePlateTextInputField is not { } f) return false;
+                if (f.text.Length == 0) return true;
+                Runtime.Current.Input.TapKey(Engine.Input.KeyCode.Backspace); // the dealer's plate, a letter a frame
+                return false;
+            });
+            Add("typePlate", t =>
+            {
+                if (t < 0.2f) return false;
+                Runtime.Current.Input.AddText("b 1234 zd");
+                return true;
+            });
+            Add("buyPlate", t => t > 0.3f && pointer.Click(AppearanceUi?.licensePlateBuyButton));
+            Add("plateBought", t =>
+            {
+                if (t < 0.5f) return false;
+                RunReport.Set("GarageTour.plateField", AppearanceUi?.licensePlateTextInputField?.text ?? "");
+                RunReport.Set("GarageTour.plateInstalledShown", AppearanceUi?.licensePlateInstalledLabel?.activeInHierarchy ?? false);
+                RunReport.Set("GarageTour.plateOnCar", M?.loadedCar?.carBody?.rearPlateText?.text ?? "");
+                ScreenCapture.CaptureStage("plate");
+                return true;
+            });
+
+            // The muffler: the twin pipe bought, then a second one on the right.
+            Add("mufflers", t => pointer.Click(AppearanceUi?.sections[AppearanceState.Muffler].button.GetComponent<Button>()));
+            Add("nextMuffler", t => t > Settle && pointer.Click(AppearanceUi?.mufflerRightArrow));
+            Add("buyMuffler", t => t > 0.3f && pointer.Click(AppearanceUi?.mufflerBuyButton));
+            Add("doubleMuffler", t => t > 0.3f && pointer.Click(AppearanceUi?.doubleMufflerToggle));
+            Add("mufflerBought", t =>
+            {
+                if (t < Settle) return false;
+                var body = M?.loadedCar?.carBody?.data;
+                RunReport.Set("GarageTour.muffler", body is null ? "" : $"{body.mufflerId}{(body.twoMufflers ? "x2" : "")}");
+                RunReport.Set("GarageTour.mufflerInstalledShown", AppearanceUi?.mufflerInstalledLabel?.activeInHierarchy ?? false);
+                ScreenCapture.CaptureStage("muffler");
+                return true;
+            });
+
+            // A luggage rack only looked at: it takes paint, and leaving the screen drops it.
+            Add("roofRacks", t => t > 0.3f && pointer.Click(AppearanceUi?.sections[AppearanceState.RoofRack].button.GetComponent<Button>()));
+            Add("nextRoofRack", t => t > Settle && pointer.Click(AppearanceUi?.parts[BodyPartKind.RoofRack].rightArrow));
+            Add("roofRackShown", t =>
+            {
+                if (t < Settle) return false;
+                RunReport.Set("GarageTour.roofRackPicker", AppearanceUi?.colorPicker?.gameObject.activeInHierarchy ?? false);
+                ScreenCapture.CaptureStage("roofrack");
+                return true;
+            });
+
+            // The engine: back on the performance screen, the V6 bought and upgraded once.
+            Add("performanceAgain", t => pointer.Click(Named("PerformanceButton")));
+            float lastArrow = 0.2f; // s into the step: the first click at 0.5 s, then one every 0.3 s until the V6 shows
+            Add("toV6", t =>
+            {
+                if (PerformanceScreenController.Instance?.selectedEngineType == EngineType.V6) return true;
+                if (t - lastArrow > 0.3f && pointer.Click(PerformanceUi?.rightEngineArrow)) lastArrow = t;
+                return false;
+            });
+            Add("buyV6", t => t > Settle && pointer.Click(PerformanceUi?.engineBuyButton));
+            Add("upgradeV6", t => t > 0.5f && pointer.Click(PerformanceUi?.engineUpgradeButton));
+            Add("engineBought", t =>
+            {
+                if (t < Settle) return false;
+                var perf = M?.loadedCar?.carPerformance;
+                RunReport.Set("GarageTour.engine", perf is null ? "" : $"{perf.data.engineType}/{perf.GetEngineLevel(perf.data.engineType)}");
+                RunReport.Set("GarageTour.engineLevelText", PerformanceUi?.engineLevelText?.text ?? "");
+                ScreenCapture.CaptureStage("engine");
+                return true;
+            });
+
+            // The weight: one level lighter.
+            Add("weight", t => pointer.Click(PerfButton("WeightButton")));
+            Add("upgradeWeight", t => t > Settle && pointer.Click(PerformanceUi?.buyWeightUpgradeButton));
+            Add("weightUpgraded", t =>
+            {
+                if (t < Settle) return false;
+                RunReport.Set("GarageTour.weightLevel", PerformanceUi?.weightLevelText?.text ?? "");
+                RunReport.Set("GarageTour.mass", M?.loadedCar?.rb?.mass ?? 0f);
+                RunReport.Set("GarageTour.roofRack", M?.loadedCar?.carBody?.data.roofRackId ?? -1);
+                ScreenCapture.CaptureStage("weight");
+                return true;
+            });
+
             AddStickerSteps();
             Add("sell", t => t > Settle && pointer.Click(Ui?.sellButton));
             Add("question", t =>

@@ -2,7 +2,8 @@ namespace ZuvoDiri.Smoke;
 
 /// <summary>
 /// The garage played by clicks from a fresh data folder: the first run's free Hatch, the Pickup bought, the Wheels
-/// category, a sport rim bought for the Hatch's front axle, Pearl paint and a spoiler, a mirrored text sticker, a sale of the Hatch asked and answered No by Esc; a second start keeps both cars.
+/// category, a sport rim bought for the Hatch's front axle, Pearl paint, a spoiler, a plate and a doubled twin muffler,
+/// the V6 bought and upgraded, a mirrored text sticker, a sale of the Hatch asked and answered No by Esc; a second start keeps both cars.
 /// </summary>
 public sealed class GarageSmokeTests
 {
@@ -19,7 +20,7 @@ public sealed class GarageSmokeTests
         Directory.CreateDirectory(dataDir);
         try
         {
-            var run = DesktopRun.RunIn(dataDir, "GarageTour", "GarageTour", 1800, "--fixed-step", "1/60");
+            var run = DesktopRun.RunIn(dataDir, "GarageTour", "GarageTour", 3000, "--fixed-step", "1/60");
             Assert.True(run.ExitCode == 0, run.Output);
             run.AssertNoErrors();
             Assert.Equal("report", run.Value("GarageTour.step"));
@@ -34,6 +35,19 @@ public sealed class GarageSmokeTests
             Assert.Equal("2/3", run.Value("GarageTour.rimCounter"));
             Assert.Equal("Pearl", run.Value("GarageTour.paint"));
             Assert.Equal("1", run.Value("GarageTour.spoiler"));
+            Assert.Equal("2", run.Value("GarageTour.hornName"));
+            Assert.Equal("True", run.Value("GarageTour.hornBuyShown"), ignoreCase: true);
+            Assert.Equal("B 1234 ZD", run.Value("GarageTour.plateField")); // typed in lower case
+            Assert.Equal("True", run.Value("GarageTour.plateInstalledShown"), ignoreCase: true);
+            Assert.Equal("B 1234 ZD", run.Value("GarageTour.plateOnCar"));
+            Assert.Equal("1x2", run.Value("GarageTour.muffler")); // the twin pipe, on both sides
+            Assert.Equal("True", run.Value("GarageTour.mufflerInstalledShown"), ignoreCase: true);
+            Assert.Equal("V6/1", run.Value("GarageTour.engine"));
+            Assert.Equal("2 / 10", run.Value("GarageTour.engineLevelText"));
+            Assert.Equal("True", run.Value("GarageTour.roofRackPicker"), ignoreCase: true); // the luggage rack takes paint
+            Assert.Equal("0", run.Value("GarageTour.roofRack")); // looked at, not bought: gone on leaving
+            Assert.Equal("2 / 10", run.Value("GarageTour.weightLevel"));
+            Assert.Equal("1100", run.Value("GarageTour.mass")); // the Hatch's 1200 kg less one level's 100
             Assert.Equal("Stickers", run.Value("GarageTour.tuningState"));
             Assert.Equal("1", run.Value("GarageTour.stickerLayers"));
             Assert.Equal("ZUVO", run.Value("GarageTour.stickerText")); // typed over the offered "TEXT"
@@ -52,6 +66,9 @@ public sealed class GarageSmokeTests
             Assert.True(bought.DistinctColours(0.3f, 0.25f, 0.7f, 0.7f) >= 8, "no car on the lift");
             var appearance = run.Stage("appearance");
             Assert.True(appearance.Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, "no appearance panel on the right");
+            foreach (var stage in new[] { "horn", "plate", "muffler", "roofrack", "engine", "weight" })
+                Assert.True(run.Stage(stage).Share(0.68f, 0.2f, 0.95f, 0.85f, PanelNavy) > 0.3, $"no tuning panel on the right at {stage}");
+            Assert.True(run.Stage("engine").DistinctColours(0.25f, 0.15f, 0.6f, 0.7f) >= 6, "no engine on the carousel");
             var placed = run.Stage("stickerPlaced");
             Assert.True(placed.Share(0.67f, 0.5f, 0.75f, 0.55f, ApplyGreen) > 0.5, "no Apply button while the sticker is placed");
             Assert.True(placed.DistinctColours(0.3f, 0.25f, 0.65f, 0.7f) >= 8, "no car under the sticker");
@@ -72,6 +89,9 @@ public sealed class GarageSmokeTests
             Assert.Equal("Pearl", again.Value("Garage.paint"));
             Assert.Equal("1", again.Value("Garage.spoiler"));
             Assert.Equal("1", again.Value("Garage.stickerLayers")); // stored when the tour quit on the stickers screen
+            Assert.Equal("B 1234 ZD", again.Value("Garage.plate"));
+            Assert.Equal("1x2", again.Value("Garage.muffler"));
+            Assert.Equal("V6/1", again.Value("Garage.engine"));
         }
         finally
         {

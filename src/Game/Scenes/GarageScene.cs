@@ -220,8 +220,12 @@ public static class GarageScene
                 {
                     RunReport.Set("Garage.paint", body.bodyMaterial.ToString());
                     RunReport.Set("Garage.spoiler", body.spoilerId);
+                    RunReport.Set("Garage.plate", body.plateText);
+                    RunReport.Set("Garage.muffler", $"{body.mufflerId}{(body.twoMufflers ? "x2" : "")}");
                 }
                 if (car.carStickers is { } st) RunReport.Set("Garage.stickerLayers", st.data.stickerLayers.Count);
+                if (car.carPerformance is { } perf)
+                    RunReport.Set("Garage.engine", $"{perf.data.engineType}/{perf.GetEngineLevel(perf.data.engineType)}");
                 if (car.carWheels?.data.frontWheelsSettings is { } front) RunReport.Set("Garage.frontRim", $"{front.rimGroup}/{front.rimId}");
             }
         }

@@ -50,6 +50,35 @@ public sealed class PerformanceScreenTests : GameTest
         Assert.Equal(shown, CarPartTexts.FormatShiftTime(seconds));
 
     [Fact]
+    public void TheWeightUpgrade_LightensTheCarAStepALevel_AndStopsAt9()
+    {
+        var (ps, car) = Screen();
+        ps.ChangePerformanceState(PerformanceState.Weight);
+        var body = car.carBody!;
+        float stock = car.rb!.mass;
+        ps.UpgradeWeight();
+        Assert.Equal(1, Stored(car).bodyData.massReductionLevel);
+        Assert.Equal(stock + body.massDecrementPerLevel, car.rb.mass); // lighter by one level's worth
+        for (int i = 0; i < 12; i++) ps.UpgradeWeight(); // a key can still reach the hidden button
+        Assert.Equal(9, Stored(car).bodyData.massReductionLevel);
+        Assert.Equal("10 / 10", CarPartTexts.FormatLevel(body.data.massReductionLevel));
+        Assert.Equal(body.MassFor(9), car.rb.mass);
+    }
+
+    [Fact]
+    public void TheCentreOfMassShift_MovesTheCarAtOnce_AndIsStoredWhenTheSliderIsLetGo()
+    {
+        var (ps, car) = Screen();
+        ps.ChangePerformanceState(PerformanceState.Weight);
+        float stock = Stored(car).bodyData.centerOfMassShift;
+        ps.SetCogShift(0.2f);
+        Assert.Equal(0.7f, car.carController!.cogPosition, 4); // the shift is added to the middle
+        Assert.Equal(stock, Stored(car).bodyData.centerOfMassShift);
+        ps.FinishedSettingCogShift();
+        Assert.Equal(0.2f, Stored(car).bodyData.centerOfMassShift, 4);
+    }
+
+    [Fact]
     public void BuyingBrakesNotOwned_RecordsInstallsAndStoresThem()
     {
         var (ps, car) = Screen();

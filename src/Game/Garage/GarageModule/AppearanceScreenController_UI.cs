@@ -6,11 +6,20 @@ using Text = ZuvoDiri.Engine.UI.Text;
 
 namespace ZuvoDiri.Garage.GarageModule;
 
+/// <summary>One add-on's controls: arrows through the list, its number, price, buy or install, and the installed mark.</summary>
+public sealed class AppearancePartRow
+{
+    public Button? leftArrow, rightArrow, buyButton, installButton;
+    public GameObject? installedLabel;
+    public Text? nameText, priceText;
+}
+
 /// <summary>
-/// The appearance screen's view: the section row with its marker, and per section its controls: paint colour and
-/// type with buy and revert, neon buy, install and uninstall, the spoiler list with buy or install; one colour picker
+/// The appearance screen's view: the section rows with their marker, and per section its controls: paint colour and
+/// type with buy and revert, the horns with buy or install, neon buy, install and uninstall, the plate's text field
+/// with buy, and the spoiler, muffler (one or two), roof rack and scoop lists with buy or install; one colour picker
 /// (no alpha) serves the section that paints. It follows the controller's events and forwards its controls.
-/// Lifecycle: Start subscribes and wires.
+/// Lifecycle: Start subscribes and wires; LateUpdate clears <see cref="ignoreThisFrame"/>.
 /// </summary>
 public sealed class AppearanceScreenController_UI : Behaviour
 {
@@ -22,11 +31,29 @@ public sealed class AppearanceScreenController_UI : Behaviour
     public GameObject? bodyPaintButtonsParent;
     public Button? bodyPaintBuyButton, bodyPaintRevertButton, metallicPaintTypeButton, pearlPaintTypeButton, satinPaintTypeButton;
     public Text? bodyPaintPriceText;
+    public Button? leftHornButton, rightHornButton, hornBuyButton, hornInstallButton;
+    public GameObject? hornInstalledLabel;
+    public Text? hornNameText, hornPriceText;
     public Button? neonBuyButton, neonInstallButton, neonUninstallButton;
     public Text? neonPriceText;
-    public Button? spoilerLeftArrow, spoilerRightArrow, spoilerBuyButton, spoilerInstallButton;
-    public GameObject? spoilerInstalledLabel;
-    public Text? spoilerNameText, spoilerPriceText;
+    public InputField? licensePlateTextInputField;
+    public Button? licensePlateBuyButton;
+    public GameObject? licensePlateInstalledLabel;
+    public Text? licensePlatePriceText;
+    public readonly Dictionary<BodyPartKind, AppearancePartRow> parts = [];
+    public Toggle? doubleMufflerToggle;
+
+    /// <summary>Set while the view writes into its own field or toggle, so their change events do not call back.</summary>
+    public bool ignoreThisFrame;
+
+    AppearancePartRow Row(BodyPartKind k) => parts.TryGetValue(k, out var r) ? r : parts[k] = new AppearancePartRow();
+    public Button? spoilerLeftArrow => Row(BodyPartKind.Spoiler).leftArrow;
+    public Button? spoilerRightArrow => Row(BodyPartKind.Spoiler).rightArrow;
+    public Button? spoilerBuyButton => Row(BodyPartKind.Spoiler).buyButton;
+    public Button? spoilerInstallButton => Row(BodyPartKind.Spoiler).installButton;
+    public Button? mufflerRightArrow => Row(BodyPartKind.Muffler).rightArrow;
+    public Button? mufflerBuyButton => Row(BodyPartKind.Muffler).buyButton;
+    public GameObject? mufflerInstalledLabel => Row(BodyPartKind.Muffler).installedLabel;
 
     AppearanceScreenController? aps => controller ?? AppearanceScreenController.Instance;
     static string Money(int m) => HousingTools.FormatMoney(m, true);
@@ -38,8 +65,14 @@ public sealed class AppearanceScreenController_UI : Behaviour
         c.OnPaintTypeChanged += PlacePaintTypeIndicator;
         c.OnBodyPaintPurchased += SetupPaint;
         c.OnBodyPaintReverted += SetupPaint;
+        c.OnHornChanged += SetupHorn;
+        c.OnHornPurchased += SetupHorn;
         c.OnNeonChanged += SetupNeon;
+        c.OnLicensePlateTextChanged += SetupPlate;
         c.OnSpoilerChanged += SetupSpoiler;
+        c.OnMufflerChanged += SetupMuffler;
+        c.OnRoofRackChanged += SetupRoofRack;
+        c.OnScoopChanged += SetupScoop;
         Wire(c);
         StateChanged();
     }
@@ -51,9 +84,18 @@ public sealed class AppearanceScreenController_UI : Behaviour
         c.OnPaintTypeChanged -= PlacePaintTypeIndicator;
         c.OnBodyPaintPurchased -= SetupPaint;
         c.OnBodyPaintReverted -= SetupPaint;
+        c.OnHornChanged -= SetupHorn;
+        c.OnHornPurchased -= SetupHorn;
         c.OnNeonChanged -= SetupNeon;
+        c.OnLicensePlateTextChanged -= SetupPlate;
         c.OnSpoilerChanged -= SetupSpoiler;
+        c.OnMufflerChanged -= SetupMuffler;
+        c.OnRoofRackChanged -= SetupRoofRack;
+        c.OnScoopChanged -= SetupScoop;
     }
+
+    // At the end of the frame, so a key the field takes after this view's update is not swallowed.
+    protected override void LateUpdate() => ignoreThisFrame = false;
 
     void Wire(AppearanceScreenController c)
     {
@@ -70,10 +112,44 @@ public sealed class AppearanceScreenController_UI : Behaviour
         neonBuyButton?.onClick.AddListener(c.BuyNeon);
         neonInstallButton?.onClick.AddListener(c.InstallNeon);
         neonUninstallButton?.onClick.AddListener(c.UninstallNeon);
-        spoilerLeftArrow?.onClick.AddListener(c.PrevSpoiler);
-        spoilerRightArrow?.onClick.AddListener(c.NextSpoiler);
-        spoilerBuyButton?.onClick.AddListener(c.BuySpoiler);
-        spoilerInstallButton?.onClick.AddListener(c.InstallSpoiler);
+        leftHornButton?.onClick.AddListener(c.PrevHorn);
+        rightHornButton?.onClick.AddListener(c.NextHorn);
+        hornBuyButton?.onClick.AddListener(c.BuyHorn);
+        hornInstallButton?.onClick.AddListener(c.BuyHorn); // buying an owned horn only installs it
+        licensePlateTextInputField?.onValueChanged.AddListener(SetLicensePlateText);
+        licensePlateBuyButton?.onClick.AddListener(c.BuyLicensePlateText);
+        WireRow(BodyPartKind.Spoiler, c.PrevSpoiler, c.NextSpoiler, c.BuySpoiler, c.InstallSpoiler);
+        WireRow(BodyPartKind.Muffler, c.PrevMuffler, c.NextMuffler, c.BuyMuffler, c.InstallMuffler);
+        WireRow(BodyPartKind.RoofRack, c.PrevRoofRack, c.NextRoofRack, c.BuyRoofRack, c.InstallRoofRack);
+        WireRow(BodyPartKind.Scoop, c.PrevScoop, c.NextScoop, c.BuyScoop, c.InstallScoop);
+        doubleMufflerToggle?.onValueChanged.AddListener(SetDoubleMuffler);
+    }
+
+    void WireRow(BodyPartKind k, Action prev, Action next, Action buy, Action install)
+    {
+        var r = Row(k);
+        r.leftArrow?.onClick.AddListener(prev);
+        r.rightArrow?.onClick.AddListener(next);
+        r.buyButton?.onClick.AddListener(buy);
+        r.installButton?.onClick.AddListener(install);
+    }
+
+    /// <summary>The plate field's change: upper case, written back into the field (its echo ignored), onto the car.</summary>
+    public void SetLicensePlateText(string text)
+    {
+        if (ignoreThisFrame || aps is not { } c) return;
+        ignoreThisFrame = true;
+        text = (text ?? "").ToUpperInvariant();
+        if (text.Length > AppearanceScreenController.PlateTextLimit) text = text[..AppearanceScreenController.PlateTextLimit];
+        if (licensePlateTextInputField != null) licensePlateTextInputField.text = text;
+        c.SetLicensePlateText(text);
+        SetupPlateBuyPanel();
+    }
+
+    public void SetDoubleMuffler(bool on)
+    {
+        if (ignoreThisFrame) return;
+        aps?.SetDoubleMuffler(on);
     }
 
     public void SetMetallicPaint() => SetPaint(BodyMaterial.Metallic);
@@ -104,8 +180,13 @@ public sealed class AppearanceScreenController_UI : Behaviour
         switch (c.appearanceState)
         {
             case AppearanceState.Paint: SetupPaint(); break;
+            case AppearanceState.Horn: SetupHorn(); break;
             case AppearanceState.Neon: SetupNeon(); break;
+            case AppearanceState.Plate: SetupPlate(); break;
             case AppearanceState.Spoiler: SetupSpoiler(); break;
+            case AppearanceState.Muffler: SetupMuffler(); break;
+            case AppearanceState.RoofRack: SetupRoofRack(); break;
+            case AppearanceState.Scoop: SetupScoop(); break;
         }
     }
 
@@ -148,17 +229,80 @@ public sealed class AppearanceScreenController_UI : Behaviour
         ShowPicker(d.neonColor, c.SetNeonColor, null);
     }
 
+    public void SetupHorn()
+    {
+        if (aps is not { Body.data: { } d } c) return;
+        int h = c.selectedHorn, count = c.horns.Count;
+        if (leftHornButton != null) leftHornButton.interactable = h > 0;
+        if (rightHornButton != null) rightHornButton.interactable = h < count - 1;
+        if (hornNameText != null) hornNameText.text = (h + 1).ToString(System.Globalization.CultureInfo.CurrentCulture);
+        bool owned = c.IsHornPurchased, installed = h == d.hornId;
+        Show(hornBuyButton, !owned && !installed);
+        Show(hornInstallButton, owned && !installed);
+        hornInstalledLabel?.SetActive(installed);
+        if (hornPriceText != null) hornPriceText.text = Money(carResources.hornPrice);
+    }
+
+    public void SetupPlate()
+    {
+        if (aps?.Body?.data is not { } d) return;
+        licensePlateTextInputField?.SetTextWithoutNotify(d.plateText);
+        SetupPlateBuyPanel();
+    }
+
+    void SetupPlateBuyPanel()
+    {
+        if (aps is not { } c) return;
+        bool stored = (licensePlateTextInputField?.text ?? c.Body?.data.plateText ?? "") == (c.cachedBodyData?.plateText ?? "");
+        licensePlateInstalledLabel?.SetActive(stored);
+        Show(licensePlateBuyButton, !stored);
+        if (licensePlatePriceText != null) licensePlatePriceText.text = Money(carResources.licensePlateTextPrice);
+    }
+
+    /// <summary>Arrows inside the list, buy or install unless installed, the number and the price of one add-on.</summary>
+    void SetupRow(BodyPartKind k, int price)
+    {
+        if (aps is not { Body.data: { } d } c) return;
+        var r = Row(k);
+        int id = AppearanceScreenController.PartId(d, k), count = AppearanceScreenController.PartCount(k);
+        if (r.leftArrow != null) r.leftArrow.interactable = id > 0;
+        if (r.rightArrow != null) r.rightArrow.interactable = id < count - 1;
+        bool owned = c.IsPartPurchased(k), installed = c.IsPartInstalled(k);
+        Show(r.buyButton, !owned && !installed);
+        Show(r.installButton, owned && !installed);
+        r.installedLabel?.SetActive(installed);
+        if (r.nameText != null) r.nameText.text = $"{id + 1}/{count}";
+        if (r.priceText != null) r.priceText.text = Money(price);
+    }
+
     public void SetupSpoiler()
     {
         if (aps is not { Body.data: { } d } c) return;
-        if (spoilerLeftArrow != null) spoilerLeftArrow.interactable = d.spoilerId > 0;
-        if (spoilerRightArrow != null) spoilerRightArrow.interactable = d.spoilerId < AppearanceScreenController.SpoilerCount - 1;
-        bool owned = c.IsSpoilerPurchased, installed = c.IsSpoilerInstalled;
-        Show(spoilerBuyButton, !owned && !installed);
-        Show(spoilerInstallButton, owned && !installed);
-        spoilerInstalledLabel?.SetActive(installed);
-        if (spoilerNameText != null) spoilerNameText.text = $"{d.spoilerId + 1}/{AppearanceScreenController.SpoilerCount}";
-        if (spoilerPriceText != null) spoilerPriceText.text = Money(carResources.spoilerPrice);
+        SetupRow(BodyPartKind.Spoiler, carResources.spoilerPrice);
         ShowPicker(d.spoilerColor, c.SetSpoilerColor, c.SaveSpoilerColor);
+    }
+
+    public void SetupMuffler()
+    {
+        if (aps is not { Body.data: { } d }) return;
+        SetupRow(BodyPartKind.Muffler, carResources.mufflerPrice);
+        ignoreThisFrame = true;
+        if (doubleMufflerToggle != null) doubleMufflerToggle.isOn = d.twoMufflers;
+    }
+
+    public void SetupRoofRack()
+    {
+        if (aps is not { Body.data: { } d } c) return;
+        SetupRow(BodyPartKind.RoofRack, carResources.roofRackPrice);
+        bool paintable = d.roofRackId >= 0 && d.roofRackId < CarBodyParts.roofRacks.Length && CarBodyParts.roofRacks[d.roofRackId].paintable;
+        if (paintable) ShowPicker(d.roofRackColor, c.SetRoofRackColor, c.SaveRoofRackColor);
+        else colorPicker?.gameObject.SetActive(false);
+    }
+
+    public void SetupScoop()
+    {
+        if (aps is not { Body.data: { } d } c) return;
+        SetupRow(BodyPartKind.Scoop, carResources.scoopPrice);
+        ShowPicker(d.scoopColor, c.SetScoopColor, c.SaveScoopColor);
     }
 }

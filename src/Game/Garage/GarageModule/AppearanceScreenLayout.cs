@@ -1,3 +1,4 @@
+using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Popups;
@@ -7,7 +8,7 @@ namespace ZuvoDiri.Garage.GarageModule;
 /// <summary>The appearance screen's panel on the right of the garage: the section row, one box per section, the picker below.</summary>
 public static class AppearanceScreenLayout
 {
-    const float Width = 520f, PickerHeight = 300f;
+    const float Width = 520f, PickerHeight = 300f, TabHeight = 44f;
 
     static string L(int id) => LanguageManager.GetString(id);
 
@@ -19,24 +20,37 @@ public static class AppearanceScreenLayout
 
         var indicator = PerformanceScreenLayout.StateIndicator(root, "AppearanceStateIndicator");
         ui.appearanceStateIndicator = indicator;
-        (AppearanceState s, int line)[] tabs = [(AppearanceState.Paint, GarageLines.PaintSection), (AppearanceState.Neon, GarageLines.NeonSection),
-            (AppearanceState.Spoiler, GarageLines.SpoilerSection)];
-        float tw = (Width - 24f - (tabs.Length - 1) * 6f) / tabs.Length;
+        // Two rows of four sections: paint, horn, neon and plate above the four add-ons.
+        (AppearanceState s, int line)[] tabs = [(AppearanceState.Paint, GarageLines.PaintSection), (AppearanceState.Horn, GarageLines.HornSection),
+            (AppearanceState.Neon, GarageLines.NeonSection), (AppearanceState.Plate, GarageLines.PlateSection),
+            (AppearanceState.Spoiler, GarageLines.SpoilerSection), (AppearanceState.Muffler, GarageLines.MufflerSection),
+            (AppearanceState.RoofRack, GarageLines.RoofRackSection), (AppearanceState.Scoop, GarageLines.ScoopSection)];
+        const int perRow = 4;
+        float tw = (Width - 24f - (perRow - 1) * 6f) / perRow;
         for (int i = 0; i < tabs.Length; i++)
         {
             var b = GarageText.Follow(PopupLook.MakeButton(root.transform, tabs[i].s + "Button", L(tabs[i].line), UITheme.Card, UITheme.Text), tabs[i].line);
-            PopupLook.Place(b.rectTransform, new Vector2(0f, 1f), new Vector2(12f + i * (tw + 6f), -12f), new Vector2(tw, 46f));
+            b.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 18f;
+            PopupLook.Place(b.rectTransform, new Vector2(0f, 1f), new Vector2(12f + i % perRow * (tw + 6f), -12f - i / perRow * (TabHeight + 10f)), new Vector2(tw, TabHeight));
             var box = UIBuild.Child(root.transform, tabs[i].s + "Screen");
             box.Stretch();
-            box.offsetMax = new Vector2(0f, -70f);
+            box.offsetMax = new Vector2(0f, -12f - 2f * (TabHeight + 10f));
             box.offsetMin = new Vector2(0f, PickerHeight + 16f);
             box.gameObject.SetActive(false);
             ui.sections[tabs[i].s] = (b.rectTransform, box.gameObject);
         }
-        indicator.sizeDelta = new Vector2(tw, 46f);
+        indicator.sizeDelta = new Vector2(tw, TabHeight);
         Paint(new PerformanceScreenLayout.Cursor(Box(ui, AppearanceState.Paint)), ui);
+        Horn(new PerformanceScreenLayout.Cursor(Box(ui, AppearanceState.Horn)), ui);
         Neon(new PerformanceScreenLayout.Cursor(Box(ui, AppearanceState.Neon)), ui);
-        Spoiler(new PerformanceScreenLayout.Cursor(Box(ui, AppearanceState.Spoiler)), ui);
+        Plate(new PerformanceScreenLayout.Cursor(Box(ui, AppearanceState.Plate)), ui);
+        PartRow(new PerformanceScreenLayout.Cursor(Box(ui, AppearanceState.Spoiler)), ui, BodyPartKind.Spoiler, "Spoiler");
+        var muffler = new PerformanceScreenLayout.Cursor(Box(ui, AppearanceState.Muffler));
+        PartRow(muffler, ui, BodyPartKind.Muffler, "Muffler");
+        muffler.y -= 52f + 10f;
+        ui.doubleMufflerToggle = GarageText.Follow(muffler.Toggle("DoubleMufflerToggle", L(GarageLines.DoubleMuffler)), GarageLines.DoubleMuffler);
+        PartRow(new PerformanceScreenLayout.Cursor(Box(ui, AppearanceState.RoofRack)), ui, BodyPartKind.RoofRack, "RoofRack");
+        PartRow(new PerformanceScreenLayout.Cursor(Box(ui, AppearanceState.Scoop)), ui, BodyPartKind.Scoop, "Scoop");
 
         var picker = ColorPicker_UI.Build(root.transform, new Vector2(Width - 60f, PickerHeight));
         PopupLook.Place(picker.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(Width - 60f, PickerHeight));
@@ -86,13 +100,50 @@ public static class AppearanceScreenLayout
         ui.neonUninstallButton = GarageText.Follow(c.Button("NeonUninstallButton", L(GarageLines.Uninstall), UITheme.Danger), GarageLines.Uninstall);
     }
 
-    static void Spoiler(PerformanceScreenLayout.Cursor c, AppearanceScreenController_UI ui)
+    static void Horn(PerformanceScreenLayout.Cursor c, AppearanceScreenController_UI ui)
     {
-        (ui.spoilerLeftArrow, ui.spoilerRightArrow) = c.Arrows(c.y);
-        ui.spoilerNameText = c.Label("SpoilerName", "", UITheme.TitleSize, UITheme.Text, 56f);
-        ui.spoilerPriceText = c.Label("SpoilerPrice", "", UITheme.BodySize, UITheme.Gold);
-        ui.spoilerBuyButton = GarageText.Follow(c.Button("SpoilerBuyButton", L(GarageLines.Buy), UITheme.Accent, advance: false), GarageLines.Buy);
-        ui.spoilerInstallButton = GarageText.Follow(c.Button("SpoilerInstallButton", L(GarageLines.Install), UITheme.Blue, advance: false), GarageLines.Install);
-        ui.spoilerInstalledLabel = GarageText.Follow(c.Marker("SpoilerInstalled", L(GarageLines.Installed), UITheme.Accent), GarageLines.Installed);
+        var (left, right) = c.Arrows(c.y);
+        (left.name, right.name) = ("LeftHornButton", "RightHornButton");
+        (ui.leftHornButton, ui.rightHornButton) = (left, right);
+        ui.hornNameText = c.Label("HornName", "", UITheme.TitleSize, UITheme.Text, 56f);
+        ui.hornPriceText = c.Label("HornPrice", "", UITheme.BodySize, UITheme.Gold);
+        ui.hornBuyButton = GarageText.Follow(c.Button("HornBuyButton", L(GarageLines.Buy), UITheme.Accent, advance: false), GarageLines.Buy);
+        ui.hornInstallButton = GarageText.Follow(c.Button("HornInstallButton", L(GarageLines.Install), UITheme.Blue, advance: false), GarageLines.Install);
+        ui.hornInstalledLabel = GarageText.Follow(c.Marker("HornInstalled", L(GarageLines.Installed), UITheme.Accent), GarageLines.Installed);
+    }
+
+    static void Plate(PerformanceScreenLayout.Cursor c, AppearanceScreenController_UI ui)
+    {
+        var rt = UIBuild.Child(c.box.transform, "LicensePlateTextInputField");
+        PopupLook.Place(rt, new Vector2(0.5f, 1f), new Vector2(0f, c.y), new Vector2(320f, 64f));
+        PopupLook.Rounded(rt, UITheme.Field, 10);
+        var field = rt.gameObject.AddComponent<InputField>();
+        var text = PopupLook.Label(rt.transform, "Text", "", UITheme.TitleSize, UITheme.DarkText, TextAnchor.MiddleCenter);
+        text.rectTransform.Stretch();
+        text.rectTransform.offsetMin = new Vector2(12f, 0f);
+        text.rectTransform.offsetMax = new Vector2(-12f, 0f);
+        text.supportRichText = false;
+        text.fontStyle = FontStyle.Bold;
+        field.textComponent = text;
+        field.characterLimit = AppearanceScreenController.PlateTextLimit;
+        ui.licensePlateTextInputField = field;
+        c.y -= 64f + 14f;
+        ui.licensePlatePriceText = c.Label("LicensePlatePrice", "", UITheme.BodySize, UITheme.Gold);
+        ui.licensePlateBuyButton = GarageText.Follow(c.Button("LicensePlateBuyButton", L(GarageLines.Buy), UITheme.Accent, advance: false), GarageLines.Buy);
+        ui.licensePlateInstalledLabel = GarageText.Follow(c.Marker("LicensePlateInstalled", L(GarageLines.Installed), UITheme.Accent), GarageLines.Installed);
+    }
+
+    static void PartRow(PerformanceScreenLayout.Cursor c, AppearanceScreenController_UI ui, BodyPartKind kind, string name)
+    {
+        var row = new AppearancePartRow();
+        var (left, right) = c.Arrows(c.y);
+        (left.name, right.name) = (name + "LeftArrow", name + "RightArrow");
+        (row.leftArrow, row.rightArrow) = (left, right);
+        row.nameText = c.Label(name + "Name", "", UITheme.TitleSize, UITheme.Text, 56f);
+        row.priceText = c.Label(name + "Price", "", UITheme.BodySize, UITheme.Gold);
+        row.buyButton = GarageText.Follow(c.Button(name + "BuyButton", L(GarageLines.Buy), UITheme.Accent, advance: false), GarageLines.Buy);
+        row.installButton = GarageText.Follow(c.Button(name + "InstallButton", L(GarageLines.Install), UITheme.Blue, advance: false), GarageLines.Install);
+        row.installedLabel = GarageText.Follow(c.Marker(name + "Installed", L(GarageLines.Installed), UITheme.Accent), GarageLines.Installed);
+        ui.parts[kind] = row;
     }
 }

@@ -30,6 +30,7 @@ public sealed class CarPurchaseData : Behaviour
     public bool IsDriveTypePurchased(DriveType d) => d == StockPerf.driveType || Listed(data.purchasedDriveTypes, (int)d);
     // The body's stock add-ons belong to the car body; until it is fitted, only the free ids count as stock.
     public bool IsSpoilerPurchased(int id) => id == 0 || Listed(data.purchasedSpoilers, id);
+    public bool IsHornPurchased(int id, int stockHornId = 0) => id == stockHornId || Listed(data.purchasedHorns, id);
     public bool IsMufflerPurchased(int id, int stockMufflerId = 0) => id == stockMufflerId || Listed(data.purchasedMufflers, id);
     public bool IsRoofRackPurchased(int id) => id == 0 || Listed(data.purchasedRoofRacks, id);
     public bool IsScoopPurchased(int id) => id == 0 || Listed(data.purchasedScoops, id);

@@ -13,6 +13,8 @@ public static class GarageLines
     public const int Travel = 269, Stiffness = 270, Camber = 271, Offset = 272, SteeringLock = 273, Front = 274, Rear = 275;
     public const int ResetAxle = 276, ShiftTime = 277, UpgradePrice = 278, Abs = 279, Esp = 280, Rwd = 281, Awd = 282, Fwd = 283;
     public const int NotOwned = 284, ResetSuspensionConfirm = 353, ResetWheelSizeConfirm = 354;
+    public const int HornSection = 340, PlateSection = 341, MufflerSection = 342, RoofRackSection = 343, ScoopSection = 344, DoubleMuffler = 345;
+    public const int CentreOfMass = 346, Mass = 347;
     public const int RimsTab = 355, SizeTab = 356, ColourTab = 357, ClassicRims = 358, SportRims = 359, OffroadRims = 360;
     public const int RimSize = 361, Radius = 362, Width = 363, ResetSize = 364;
     public const int PaintSection = 365, NeonSection = 366, SpoilerSection = 367, Metallic = 368, Pearl = 369, Satin = 370, Revert = 371, Uninstall = 372;

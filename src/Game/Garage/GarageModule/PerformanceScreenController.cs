@@ -39,7 +39,7 @@ public sealed class PerformanceScreenController : Behaviour, ITuningScreen
 
     public event DelegateNoArgument? OnInitialized, OnPerformanceStateChanged, OnChangedEngine, OnInstalledEngine, OnUpgradedEngine,
         OnUpgradedGearbox, OnBrakesInstalled, OnBrakesChanged, OnTiresChanged, OnTiresInstalled,
-        OnChangedSuspensionSide, OnDriveTypeChanged;
+        OnUpgradedWeight, OnChangedSuspensionSide, OnDriveTypeChanged;
 
     public MenuCamera? menuCamera => MenuCamera.Instance;
     public TuningController? tuningController => TuningController.Instance;
@@ -315,6 +315,25 @@ public sealed class PerformanceScreenController : Behaviour, ITuningScreen
         Save();
         OnTiresInstalled?.Invoke();
     }
+
+    // Weight.
+    public void UpgradeWeight()
+    {
+        if (car?.carBody is not { } body) return;
+        body.data.massReductionLevel = Math.Min(body.data.massReductionLevel + 1, MaxLevel);
+        body.UpdateMass();
+        Save();
+        OnUpgradedWeight?.Invoke();
+    }
+
+    public void SetCogShift(float f)
+    {
+        if (car?.carBody is not { } body) return;
+        body.data.centerOfMassShift = f;
+        body.UpdateMass();
+    }
+
+    public void FinishedSettingCogShift() => Save();
 
     // Drive type.
     public void BuyDriveType(DriveType d)

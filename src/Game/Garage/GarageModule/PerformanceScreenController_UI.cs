@@ -41,6 +41,12 @@ public sealed class PerformanceScreenController_UI : Behaviour
     public Button? buyTiresButton, installTiresButton, leftTiresButton, rightTiresButton;
     public GameObject? brakesInstalledPanel, tiresInstalledLabel;
 
+    public Text? weightLevelText, weightPriceText, weightMassText;
+    public Button? buyWeightUpgradeButton;
+    public GameObject? weightFullyUpgradedButton;
+    public Slider? cogShiftSlider;
+    public ProgressDots? weightProgressDots;
+
     public readonly Dictionary<DriveType, (Button buy, Button install, GameObject installed, Text price)> driveRows = [];
     public Button? frontSideButton, rearSideButton, resetSuspensionButton;
     public Color selectedSideButtonColor = UITheme.Blue, deselectedSideButtonColor = UITheme.Card;
@@ -65,6 +71,7 @@ public sealed class PerformanceScreenController_UI : Behaviour
         c.OnBrakesChanged += RefreshBrakes;
         c.OnTiresChanged += RefreshTires;
         c.OnTiresInstalled += RefreshTires;
+        c.OnUpgradedWeight += RefreshWeight;
         c.OnChangedSuspensionSide += RefreshSuspension;
         c.OnDriveTypeChanged += RefreshDrive;
         Wire(c);
@@ -91,6 +98,8 @@ public sealed class PerformanceScreenController_UI : Behaviour
         rightTiresButton?.onClick.AddListener(c.NextTires);
         buyTiresButton?.onClick.AddListener(c.BuyTires);
         installTiresButton?.onClick.AddListener(c.BuyTires);
+        buyWeightUpgradeButton?.onClick.AddListener(c.UpgradeWeight);
+        Live(cogShiftSlider, c.SetCogShift, c.FinishedSettingCogShift);
         foreach (var (d, row) in driveRows)
         {
             var type = d;
@@ -131,6 +140,7 @@ public sealed class PerformanceScreenController_UI : Behaviour
         c.OnBrakesChanged -= RefreshBrakes;
         c.OnTiresChanged -= RefreshTires;
         c.OnTiresInstalled -= RefreshTires;
+        c.OnUpgradedWeight -= RefreshWeight;
         c.OnChangedSuspensionSide -= RefreshSuspension;
         c.OnDriveTypeChanged -= RefreshDrive;
     }
@@ -154,6 +164,7 @@ public sealed class PerformanceScreenController_UI : Behaviour
             case PerformanceState.Transmission: RefreshGearbox(); break;
             case PerformanceState.Brakes: RefreshBrakes(); break;
             case PerformanceState.Tires: RefreshTires(); break;
+            case PerformanceState.Weight: RefreshWeight(); break;
             case PerformanceState.DriveType: RefreshDrive(); break;
             case PerformanceState.Suspension: RefreshSuspension(); break;
         }
@@ -234,6 +245,22 @@ public sealed class PerformanceScreenController_UI : Behaviour
         Show(installTiresButton, has && t != installed);
         if (leftTiresButton != null) leftTiresButton.interactable = t > 0;
         if (rightTiresButton != null) rightTiresButton.interactable = (int)t < 4;
+    }
+
+    public void RefreshWeight()
+    {
+        if (Car?.carBody is not { } body) return;
+        int w = body.data.massReductionLevel;
+        if (weightLevelText != null) weightLevelText.text = CarPartTexts.FormatLevel(w);
+        if (weightMassText != null)
+            weightMassText.text = L(GarageLines.Mass).Replace("{0}", body.MassFor(w).ToString("n0", System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal);
+        Show(buyWeightUpgradeButton, w < PerformanceScreenController.MaxLevel);
+        Show(weightFullyUpgradedButton, w + 1 >= 10);
+        if (weightPriceText != null) weightPriceText.text = L(GarageLines.UpgradePrice).Replace("{0}", Money(carResources.GetWeightUpgradePrice(w)), StringComparison.Ordinal);
+        weightProgressDots?.Setup(10, w);
+        ignoreThisFrame = true;
+        cogShiftSlider?.SetValueWithoutNotify(body.data.centerOfMassShift);
+        ignoreThisFrame = false;
     }
 
     public void RefreshDrive()

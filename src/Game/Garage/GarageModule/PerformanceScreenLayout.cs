@@ -9,7 +9,7 @@ namespace ZuvoDiri.Garage.GarageModule;
 /// <summary>The performance screen's panel on the right of the garage: the section row, then one box per section.</summary>
 public static class PerformanceScreenLayout
 {
-    const float Width = 520f, Row = 52f, Gap = 10f;
+    const float Width = 520f, Row = 52f, Gap = 10f, TabHeight = 44f;
 
     static string L(int id) => LanguageManager.GetString(id);
 
@@ -150,26 +150,30 @@ public static class PerformanceScreenLayout
 
         var indicator = StateIndicator(root, "PerformanceStateIndicator");
         ui.performanceStateIndicator = indicator;
+        // Two rows: the four parts with models above weight, drive type and suspension.
         (PerformanceState s, int line)[] tabs = [(PerformanceState.Engine, GarageLines.EngineSection), (PerformanceState.Transmission, GarageLines.GearboxSection),
             (PerformanceState.Brakes, GarageLines.BrakesSection), (PerformanceState.Tires, GarageLines.TiresSection),
-            (PerformanceState.DriveType, GarageLines.DriveSection), (PerformanceState.Suspension, GarageLines.SuspensionSection)];
-        float tw = (Width - 24f - 5 * 4f) / tabs.Length;
+            (PerformanceState.Weight, GarageLines.WeightSection), (PerformanceState.DriveType, GarageLines.DriveSection),
+            (PerformanceState.Suspension, GarageLines.SuspensionSection)];
+        const int perRow = 4;
+        float tw = (Width - 24f - (perRow - 1) * 6f) / perRow;
         for (int i = 0; i < tabs.Length; i++)
         {
             var b = GarageText.Follow(PopupLook.MakeButton(root.transform, tabs[i].s + "Button", L(tabs[i].line), UITheme.Card, UITheme.Text), tabs[i].line);
-            b.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 17f;
-            PopupLook.Place(b.rectTransform, new Vector2(0f, 1f), new Vector2(12f + i * (tw + 4f), -12f), new Vector2(tw, 46f));
+            b.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 18f;
+            PopupLook.Place(b.rectTransform, new Vector2(0f, 1f), new Vector2(12f + i % perRow * (tw + 6f), -12f - i / perRow * (TabHeight + 10f)), new Vector2(tw, TabHeight));
             var box = UIBuild.Child(root.transform, tabs[i].s + "Screen");
             box.Stretch();
-            box.offsetMax = new Vector2(0f, -70f);
+            box.offsetMax = new Vector2(0f, -12f - 2f * (TabHeight + 10f));
             box.gameObject.SetActive(false);
             ui.sections[tabs[i].s] = (b.rectTransform, box.gameObject);
         }
-        indicator.sizeDelta = new Vector2(tw, 46f);
+        indicator.sizeDelta = new Vector2(tw, TabHeight);
         Engine(new Cursor(ui.sections[PerformanceState.Engine].screen.GetComponent<RectTransform>()!), ui);
         Gearbox(new Cursor(ui.sections[PerformanceState.Transmission].screen.GetComponent<RectTransform>()!), ui);
         Brakes(new Cursor(ui.sections[PerformanceState.Brakes].screen.GetComponent<RectTransform>()!), ui);
         Tires(new Cursor(ui.sections[PerformanceState.Tires].screen.GetComponent<RectTransform>()!), ui);
+        Weight(new Cursor(ui.sections[PerformanceState.Weight].screen.GetComponent<RectTransform>()!), ui);
         Drive(new Cursor(ui.sections[PerformanceState.DriveType].screen.GetComponent<RectTransform>()!), ui);
         Suspension(new Cursor(ui.sections[PerformanceState.Suspension].screen.GetComponent<RectTransform>()!), ui);
         return ui;
@@ -240,6 +244,18 @@ public static class PerformanceScreenLayout
         ui.buyTiresButton = GarageText.Follow(c.Button("BuyTiresButton", L(GarageLines.Buy), UITheme.Accent, advance: false), GarageLines.Buy);
         ui.installTiresButton = GarageText.Follow(c.Button("InstallTiresButton", L(GarageLines.Install), UITheme.Blue, advance: false), GarageLines.Install);
         ui.tiresInstalledLabel = GarageText.Follow(c.Marker("TiresInstalled", L(GarageLines.Installed), UITheme.Accent), GarageLines.Installed);
+    }
+
+    static void Weight(Cursor c, PerformanceScreenController_UI ui)
+    {
+        ui.weightLevelText = c.Label("WeightLevel", "", UITheme.TitleSize, UITheme.Text);
+        ui.weightMassText = c.Label("WeightMass", "", UITheme.BodySize, UITheme.Text);
+        ui.weightProgressDots = c.Dots();
+        ui.weightPriceText = c.Label("WeightUpgradePrice", "", UITheme.BodySize, UITheme.Gold);
+        ui.buyWeightUpgradeButton = GarageText.Follow(c.Button("BuyWeightUpgradeButton", L(GarageLines.Upgrade), UITheme.Accent, advance: false), GarageLines.Upgrade);
+        ui.weightFullyUpgradedButton = GarageText.Follow(c.Marker("WeightFullyUpgraded", L(GarageLines.FullyUpgraded), UITheme.Gold), GarageLines.FullyUpgraded);
+        c.y -= Row + Gap;
+        ui.cogShiftSlider = c.Slider("CogShift", GarageLines.CentreOfMass, -0.5f, 0.5f, 2, "");
     }
 
     static void Drive(Cursor c, PerformanceScreenController_UI ui)
