@@ -63,6 +63,7 @@ public static class ScenarioScenes
         SceneManager.RegisterBuilder(CityShopVisitScene.Name, CityShopVisitScene.Build);
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);
+        SceneManager.RegisterBuilder(CityWallRideScene.Name, CityWallRideScene.Build);
         SceneManager.RegisterBuilder(CityRideLoopScene.Name, CityRideLoopScene.Build);
         CityUpkeepScene.Register();
         ServiceScreensScene.Register();

@@ -103,4 +103,22 @@ public sealed class RidingButtonTests : HudTest
         Step();
         Assert.Equal(1f, Probe.brake);
     }
+    /// <summary>Brakes every frame before the HUD's buttons, as a gamepad or a scripted rider does.</summary>
+    [ExecutionOrder(FrameOrder.InputWriters - 1)]
+    sealed class EarlyBraker : Behaviour
+    {
+        protected override void Update() => UserInput.brake = 1f;
+    }
+
+    [Fact]
+    public void ABrakeButtonLeftAlone_LeavesTheBrakeAnotherControlHolds()
+    {
+        RidingHud();
+        new GameObject("Pad").AddComponent<EarlyBraker>();
+
+        Step();
+
+        // The button is not pressed, so it adds nothing and takes nothing away; the frame's clear lets go.
+        Assert.Equal(1f, Probe.brake);
+    }
 }

@@ -19,6 +19,10 @@ public class MainCamera : Behaviour
     public const float FollowRate = 4f;             // share per second of the swing back and the pivot height
     public const float PivotHeight = 1.5f;          // metres above the followed visual
     public const float ZoomShiftRate = 2f;          // share per second
+    /// <summary>Share per second of the way back out once a wall has gone from behind: in at once, out gently.</summary>
+    public const float EaseOutRate = 3f;
+    /// <summary>A pivot that moves farther than this in a frame was moved there (a teleport): no easing from the old view.</summary>
+    public const float JumpMetres = 5f;
 
     static readonly RunScoped<MainCamera> instance = new();
 
@@ -45,6 +49,8 @@ public class MainCamera : Behaviour
     /// its inside.</summary>
     public float collisionRadius = 0.3f;
     public float currentDistance;
+    /// <summary>Whether <see cref="currentDistance"/> is a distance already shown, eased from; the first placement takes the clear distance at once.</summary>
+    bool placed;
     public float yRotationMin = -10f;
     public float yRotationMax = 45f;
     public float zoomShift;
@@ -70,6 +76,9 @@ public class MainCamera : Behaviour
     }
 
     protected override void Awake() => Instance = this;
+
+    // Switched back on after a photo or a dialogue held the view: the distance is taken afresh.
+    protected override void OnEnable() => placed = false;
 
     protected override void Start()
     {
@@ -157,6 +166,7 @@ public class MainCamera : Behaviour
     public void LateStep(Vector3 p, float dt)
     {
         SwingAndZoom(dt);
+        if (new Vector2(p.X - tpos.X, p.Z - tpos.Z).LengthSquared() > JumpMetres * JumpMetres) placed = false;
         tpos.X = p.X;
         tpos.Z = p.Z;
         tpos.Y += (p.Y + PivotHeight - tpos.Y) * Math.Clamp(FollowRate * dt, 0f, 1f);
@@ -164,10 +174,24 @@ public class MainCamera : Behaviour
 
         float d = maxDistance + zoomShift;
         if (!insideHouse) d = ClearDistance(new Vector3(p.X, p.Y + PivotHeight, p.Z), -transform.forward, d);
-        currentDistance = d;
-        transform.position = tpos - transform.forward * d;
+        currentDistance = Settle(currentDistance, d, dt);
+        transform.position = tpos - transform.forward * currentDistance;
         if (!insideHouse) StepOffSideWalls();
         FitNearPlane();
+    }
+
+    /// <summary>
+    /// The distance to show: straight in to a nearer clear distance, so no frame looks through a wall, and eased
+    /// back out towards a farther one, so the view does not jump back the moment a wall passes.
+    /// </summary>
+    float Settle(float shown, float clear, float dt)
+    {
+        if (!placed || clear <= shown || !float.IsFinite(shown))
+        {
+            placed = true;
+            return clear;
+        }
+        return shown + (clear - shown) * Math.Clamp(EaseOutRate * dt, 0f, 1f);
     }
 
     /// <summary>
