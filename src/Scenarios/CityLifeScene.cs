@@ -155,11 +155,17 @@ public static class CityLifeScene
             yield return Click(() => GameObject.Find("LeaderboardAppIcon")?.transform, "the leaderboard app", 30f);
             yield return Look(1.5f);
             var screen = LeaderboardUIManager.Instance;
-            Report("leaderboardShown", screen?.IsFocused() == true);
-            Report("firstVisitNotice", Popup.Instance is { isShow: true });
+            bool shown = screen?.IsFocused() == true;
+            bool notice = Popup.Instance is { isShow: true };
+            Report("leaderboardShown", shown);
+            Report("firstVisitNotice", notice);
             ScreenCapture.CaptureStage("leaderboardinfo");
             yield return Look(0.5f);
-            yield return Click(() => Popup.Instance?.buttonsParent?.GetChild(0)?.GetComponentInChildren<Engine.UI.Button>(), "the notice's OK");
+            // Signed out the app shows its own page (the game is right): the board, and its first-visit notice, need a
+            // signed-in player or --build devTools; a data folder that saw the notice before shows none.
+            if (!shown) Log.Info("[CityLife] The leaderboard is not open (signed out without --build devTools): its notice and rows are not checked.");
+            else if (!notice) Log.Info("[CityLife] No first-visit notice: this data folder has seen the leaderboard before.");
+            else yield return Click(() => Popup.Instance?.buttonsParent?.GetChild(0)?.GetComponentInChildren<Engine.UI.Button>(), "the notice's OK");
             yield return Look(1.5f);
             Report("title", screen?.titleTxt?.text ?? "");
             Report("playerRow", screen?.playerLeaderboard?.playerNameTxt?.text ?? "");

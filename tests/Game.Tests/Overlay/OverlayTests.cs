@@ -297,7 +297,7 @@ public sealed class OverlayTests : GameTest
     }
 
     [Fact]
-    public void Pointer_HidesForTheFullMap_AndComesBackOnlyWhileTracking()
+    public void Pointer_HidesForTheFullMapAndThePhone_AndComesBackOnlyWhileTracking()
     {
         Build();
         Step();
@@ -307,6 +307,13 @@ public sealed class OverlayTests : GameTest
         Assert.False(pointer.pointerUI!.gameObject.activeSelf);
         Assert.True(pointer.isTracking);
         Hidden(map);
+        Assert.True(pointer.pointerUI.gameObject.activeSelf);
+        // The open phone covers the view: the pointer would draw on its screen.
+        UIEvent.RaisePhoneOpened(true);
+        Assert.False(pointer.pointerUI.gameObject.activeSelf);
+        pointer.SetTrackingPosition(new Vector3(0f, 0f, 40f));
+        Assert.False(pointer.pointerUI.gameObject.activeSelf);
+        UIEvent.RaisePhoneOpened(false);
         Assert.True(pointer.pointerUI.gameObject.activeSelf);
         pointer.CancelTracking();
         UIEvent.RaisePanelDialogShow(false);

@@ -11,9 +11,13 @@ public sealed class ConversationTrigger : TriggerPoint
     /// <summary>Heard just before the conversation starts (a spot that leads on to a quest listens).</summary>
     public event Action? OnStarting;
 
+    /// <summary>While true the spot stays silent and stays placed, so a later visit plays it.</summary>
+    public Func<bool>? HeldBack { get; set; }
+
     public override void OnEnter()
     {
-        Log.Info("ConversationTrigger > OnEnter...");
+        if (HeldBack?.Invoke() == true) return;
+        Log.Debug("ConversationTrigger > OnEnter...");
         Guard.Raise(OnStarting, "ConversationTrigger.OnStarting");
         ConversationManager.Instance?.StartDialogue(DialogueID, NPCTarget, true, true);
         // Once only: the spot goes.

@@ -8,7 +8,7 @@ namespace ZuvoDiri.Quests.Dialogue;
 /// <summary>
 /// Places the content's conversation spots in the city when the scene starts. A spot that offers a main quest is
 /// placed only while the player has no record of that quest, and the quest starts when its conversation ends (not
-/// while an order runs).
+/// while an order runs); it waits, too, until a new player's first-order lesson is done.
 /// Start: places them. OnDestroy: stops waiting for a conversation's end.
 /// </summary>
 public sealed class ConversationTriggerPlacer : Behaviour
@@ -28,10 +28,21 @@ public sealed class ConversationTriggerPlacer : Behaviour
             var trigger = TriggerPoint.Create<ConversationTrigger>(p.position, TriggerMode.Driver);
             trigger.name = $"ConversationTrigger {p.dialogueId}";
             trigger.DialogueID = p.dialogueId;
-            if (p.mainQuestId >= 0) trigger.OnStarting += () => WaitToOffer(p.mainQuestId);
+            if (p.mainQuestId >= 0)
+            {
+                trigger.OnStarting += () => WaitToOffer(p.mainQuestId);
+                // A running quest blocks orders: a new player stopping here mid-lesson would lose the first order.
+                trigger.HeldBack = FirstOrderLessonPending;
+            }
             placed.Add(trigger);
         }
     }
+
+    /// <summary>The tutorial runs and its first-order lesson is not yet done.</summary>
+    public static bool FirstOrderLessonPending() =>
+        !ZuvoDiri.Core.Config.BuildSettings.Instance.featuresUnlockedFromBeginning
+        && ZuvoDiri.Quests.Tutorial.TutorialManager.Instance is { } tutorial
+        && !tutorial.IsFinished(ZuvoDiri.Quests.Tutorial.TutorialGroup.OrderSystem);
 
     void WaitToOffer(int questId)
     {

@@ -14,7 +14,7 @@ namespace ZuvoDiri.UI.Hud;
 /// The pointer at the current target, kept on screen: clamped inside the padding in front of the camera, on the
 /// bottom edge with x mirrored behind it; with the remaining route length, read once a second. Order steps and
 /// quests steer it with <see cref="SetTrackingPosition"/> and <see cref="CancelTracking"/>; the camera, a panel
-/// dialogue and the full map only hide it. Awake: subscribes. LateUpdate (after the camera moved): places it.
+/// dialogue, the full map and the open phone only hide it. Awake: subscribes. LateUpdate (after the camera moved): places it.
 /// </summary>
 public sealed class UIPointer : Singleton<UIPointer>, ICustomUpdate
 {
@@ -33,6 +33,7 @@ public sealed class UIPointer : Singleton<UIPointer>, ICustomUpdate
     public Canvas? canvas;
 
     bool registered;
+    bool phoneOpen;
 
     public float updateRate => 1f;
     public float currentUpdateTime { get; set; }
@@ -42,6 +43,7 @@ public sealed class UIPointer : Singleton<UIPointer>, ICustomUpdate
         UIEvent.onCameraOpened += OnHidingFlag;
         UIEvent.onPanelDialogShow += OnHidingFlag;
         UIEvent.onMenuChanged += OnMenuChanged;
+        UIEvent.onPhoneOpened += OnPhoneOpened;
         ShowPointer(false);
     }
 
@@ -56,6 +58,7 @@ public sealed class UIPointer : Singleton<UIPointer>, ICustomUpdate
         UIEvent.onCameraOpened -= OnHidingFlag;
         UIEvent.onPanelDialogShow -= OnHidingFlag;
         UIEvent.onMenuChanged -= OnMenuChanged;
+        UIEvent.onPhoneOpened -= OnPhoneOpened;
         if (registered && CustomUpdateManager.Instance is { } m) m.RemoveListener(this);
     }
 
@@ -64,7 +67,7 @@ public sealed class UIPointer : Singleton<UIPointer>, ICustomUpdate
         mainCamera = Camera.main;
         targetPos = target + new Vector3(0f, HeightOffset, 0f);
         isTracking = true;
-        ShowPointer(true);
+        ShowPointer(!phoneOpen);
         CustomUpdate();
     }
 
@@ -74,11 +77,18 @@ public sealed class UIPointer : Singleton<UIPointer>, ICustomUpdate
         ShowPointer(false);
     }
 
-    void OnHidingFlag(bool isOpen) => ShowPointer(!isOpen && isTracking);
+    void OnHidingFlag(bool isOpen) => ShowPointer(!isOpen && isTracking && !phoneOpen);
+
+    // The phone's screen stands over the view: the pointer must not draw on it.
+    void OnPhoneOpened(bool isOpen)
+    {
+        phoneOpen = isOpen;
+        ShowPointer(!isOpen && isTracking);
+    }
 
     void OnMenuChanged(MenuBase menu, bool isShow)
     {
-        if (menu != null && menu.type == MenuType.Fullmap) ShowPointer(!isShow && isTracking);
+        if (menu != null && menu.type == MenuType.Fullmap) ShowPointer(!isShow && isTracking && !phoneOpen);
     }
 
     void ShowPointer(bool show)
