@@ -20,7 +20,8 @@ public sealed class GarageSmokeTests
         Directory.CreateDirectory(dataDir);
         try
         {
-            var run = DesktopRun.RunIn(dataDir, "GarageTour", "GarageTour", 3000, "--fixed-step", "1/60");
+            // Fifty seconds of play at a fixed step; under a loaded machine the frames take far longer than that.
+            var run = DesktopRun.RunInFor(TimeSpan.FromMinutes(8), dataDir, "GarageTour", "GarageTour", 3000, "--fixed-step", "1/60");
             Assert.True(run.ExitCode == 0, run.Output);
             run.AssertNoErrors();
             Assert.Equal("report", run.Value("GarageTour.step"));
