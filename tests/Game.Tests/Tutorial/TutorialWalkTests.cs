@@ -213,6 +213,36 @@ public sealed class TutorialWalkTests : TutorialTest
         Assert.True(ring.transform.GetChild(0).gameObject.activeInHierarchy, "the ring is drawn");
     }
 
+    [Fact]
+    public void ThePauseMenu_IsOverTheLessonsPhoneAndPanel_WhichComeBackWhenItCloses()
+    {
+        manager.SetState((int)S.OrderIntro);
+        UntilShown();
+        TutorialManager.TypeWriter!.Skip(true);
+        TutorialPhoneMenu.Instance!.Open();
+        UntilShown();
+        var lessonPhone = TutorialPhoneMapMenu.Instance!.transform.Find(TutorialPhoneMapMenu.TogglePath)!;
+        Assert.Equal((1f, true), Seen(lessonPhone));
+
+        var pause = Map.KindMenu.Make((int)MenuType.Pause);
+        pause.gameObject.SetActive(true);
+        UIEvent.RaiseMenuChanged(pause, true);
+        Step();
+        Assert.Equal((0f, false), Seen(lessonPhone));
+        Assert.Equal((0f, false), Seen(Panel!.transform));
+
+        pause.gameObject.SetActive(false);
+        UIEvent.RaiseMenuChanged(pause, false);
+        Step();
+        Assert.Equal((1f, true), Seen(lessonPhone));
+    }
+
+    static (float alpha, bool takesPresses) Seen(Transform t)
+    {
+        var (alpha, _, blocks) = CanvasGroup.Resolve(t);
+        return (alpha, blocks);
+    }
+
     sealed class StraightRoutes : ZuvoDiri.Orders.IRouteDistance
     {
         public bool HasRouteGraph => true;
