@@ -198,6 +198,11 @@ public sealed class TutorialWalkTests : TutorialTest
         var ring = Panel!.transform.FindDeep("Highlight")!.GetComponent<RectTransform>()!;
         var app = TutorialPhoneMapMenu.Instance!;
         AssertRings(ring, app.transform.Find(TutorialPhoneMapMenu.TogglePath)!.GetComponent<RectTransform>()!);
+        var caption = app.transform.Find(TutorialPhoneMapMenu.TogglePath)!.GetComponentInChildren<Text>(true)!;
+        Assert.Equal(ZuvoDiri.Framework.Localization.LanguageController.GetText("tutorial_app_start_orders"), caption.text);
+        Assert.NotEqual("", caption.text);
+        Assert.False(TutorialPhoneMenu.Instance!.transform.Find(TutorialPhoneMenu.AppIconPath)!.gameObject.activeInHierarchy,
+            "no home icon peeks over the open app");
 
         app.OnToggle(true);
         Step();
@@ -211,6 +216,12 @@ public sealed class TutorialWalkTests : TutorialTest
         Assert.True(yes.gameObject.activeInHierarchy, "the banner with its accept button shows");
         AssertRings(ring, yes);
         Assert.True(ring.transform.GetChild(0).gameObject.activeInHierarchy, "the ring is drawn");
+        Assert.Equal(ZuvoDiri.Framework.Localization.LanguageController.GetText("tutorial_app_taking_orders"), caption.text);
+
+        app.AcceptOrder();
+        Step();
+        Assert.True(app.card!.activeInHierarchy, "the accepted order's card stays");
+        Assert.False(app.waitingText!.activeInHierarchy, "no \"Waiting for an order...\" over an accepted order");
     }
 
     [Fact]
