@@ -81,11 +81,18 @@ public sealed class ReturnToBikeTests : HudTest
         UIEvent.RaiseMenuChanged(menu, true);
         Tick(1);
         Assert.False(button.knobImg!.enabled);
+        Assert.NotNull(button.label);
+        Assert.False(button.label!.enabled, "the caption hides with its knob");
         Assert.False(button.button!.interactable);
         var before = player.transform.position;
         button.OnClick();
         Tick(2);
         Assert.True(Vector3.Distance(before, player.transform.position) < 0.5f, "the player stayed where they were");
+
+        UIEvent.RaiseMenuChanged(menu, false);
+        Tick(1);
+        Assert.True(button.knobImg.enabled);
+        Assert.True(button.label.enabled, "the caption comes back with its knob");
     }
 
     [Theory]

@@ -128,4 +128,26 @@ public sealed class ProfileTests : CharacterTest
         var picture = profile.GetComponentsInChildren<RawImage>(includeInactive: true).Single(r => r.name == "Picture");
         Assert.Same(image, picture.texture);
     }
+
+    [Fact]
+    public void TheAvatar_IsDrawnAgain_WhenTheRiderPutsOnItsLookAfterTheFirstPicture()
+    {
+        Host.Runtime.Devices.Register<IRenderDevice>(new RecordingRenderDevice());
+        var visual = RigVisual();
+        CharacterVisual.playerVisual = visual;
+        var avatar = ProfileIconCamera.Create();
+        Tick(60);
+        Assert.Equal(1, avatar.renders);
+
+        // A builder elsewhere dresses someone else as it starts: no new picture.
+        new GameObject("OtherBuilder").AddComponent<ZuvoDiri.Customization.CharacterBuilderManager>();
+        Tick(5);
+        Assert.Equal(1, avatar.renders);
+
+        var dresser = new GameObject("Builder");
+        dresser.transform.SetParent(visual.transform, false);
+        dresser.AddComponent<ZuvoDiri.Customization.CharacterBuilderManager>();
+        Tick(5);
+        Assert.Equal(2, avatar.renders);
+    }
 }

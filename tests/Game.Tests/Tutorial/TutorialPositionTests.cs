@@ -56,6 +56,24 @@ public sealed class TutorialPositionTests : TutorialTest
         Assert.Equal(bottomCentre.Y - 24f, arrow.transform.position.Y, 1);
     }
 
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1280, 720)]
+    public void TheStaminaFrame_RingsTheWidgetItself(int width, int height)
+    {
+        Host.Platform.ScreenSize = new(width, height);
+        GameplayOverlay.Build();
+        Step();
+        var widget = EngineObject.FindFirst<StaminaUI>(true)!.GetComponent<RectTransform>()!.GetScreenRect();
+
+        var frame = Highlight(nameof(TutorialSetPositionUtil.SetPositionToStaminaUI), "false").GetComponent<RectTransform>()!.GetScreenRect();
+
+        Assert.Equal(widget.center.X, frame.center.X, 1);
+        Assert.Equal(widget.center.Y, frame.center.Y, 1);
+        Assert.True(frame.xMin < widget.xMin && frame.xMax > widget.xMax && frame.yMin < widget.yMin && frame.yMax > widget.yMax,
+            $"the ring {frame} should go round the widget {widget}");
+    }
+
     [Fact]
     public void APointWithinARect_ClampsItsFractions()
     {

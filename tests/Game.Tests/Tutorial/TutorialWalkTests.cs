@@ -198,6 +198,11 @@ public sealed class TutorialWalkTests : TutorialTest
         var ring = Panel!.transform.FindDeep("Highlight")!.GetComponent<RectTransform>()!;
         var app = TutorialPhoneMapMenu.Instance!;
         AssertRings(ring, app.transform.Find(TutorialPhoneMapMenu.TogglePath)!.GetComponent<RectTransform>()!);
+        var caption = app.transform.Find(TutorialPhoneMapMenu.TogglePath)!.GetComponentInChildren<Text>(true)!;
+        Assert.Equal(ZuvoDiri.Framework.Localization.LanguageController.GetText("tutorial_app_start_orders"), caption.text);
+        Assert.NotEqual("", caption.text);
+        Assert.False(TutorialPhoneMenu.Instance!.transform.Find(TutorialPhoneMenu.AppIconPath)!.gameObject.activeInHierarchy,
+            "no home icon peeks over the open app");
 
         app.OnToggle(true);
         Step();
@@ -211,6 +216,42 @@ public sealed class TutorialWalkTests : TutorialTest
         Assert.True(yes.gameObject.activeInHierarchy, "the banner with its accept button shows");
         AssertRings(ring, yes);
         Assert.True(ring.transform.GetChild(0).gameObject.activeInHierarchy, "the ring is drawn");
+        Assert.Equal(ZuvoDiri.Framework.Localization.LanguageController.GetText("tutorial_app_taking_orders"), caption.text);
+
+        app.AcceptOrder();
+        Step();
+        Assert.True(app.card!.activeInHierarchy, "the accepted order's card stays");
+        Assert.False(app.waitingText!.activeInHierarchy, "no \"Waiting for an order...\" over an accepted order");
+    }
+
+    [Fact]
+    public void ThePauseMenu_IsOverTheLessonsPhoneAndPanel_WhichComeBackWhenItCloses()
+    {
+        manager.SetState((int)S.OrderIntro);
+        UntilShown();
+        TutorialManager.TypeWriter!.Skip(true);
+        TutorialPhoneMenu.Instance!.Open();
+        UntilShown();
+        var lessonPhone = TutorialPhoneMapMenu.Instance!.transform.Find(TutorialPhoneMapMenu.TogglePath)!;
+        Assert.Equal((1f, true), Seen(lessonPhone));
+
+        var pause = Map.KindMenu.Make((int)MenuType.Pause);
+        pause.gameObject.SetActive(true);
+        UIEvent.RaiseMenuChanged(pause, true);
+        Step();
+        Assert.Equal((0f, false), Seen(lessonPhone));
+        Assert.Equal((0f, false), Seen(Panel!.transform));
+
+        pause.gameObject.SetActive(false);
+        UIEvent.RaiseMenuChanged(pause, false);
+        Step();
+        Assert.Equal((1f, true), Seen(lessonPhone));
+    }
+
+    static (float alpha, bool takesPresses) Seen(Transform t)
+    {
+        var (alpha, _, blocks) = CanvasGroup.Resolve(t);
+        return (alpha, blocks);
     }
 
     sealed class StraightRoutes : ZuvoDiri.Orders.IRouteDistance

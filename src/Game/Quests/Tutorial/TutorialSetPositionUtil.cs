@@ -153,13 +153,9 @@ public sealed class TutorialSetPositionUtil : Behaviour
     public void SetPositionToStaminaUI(bool isArrow)
     {
         var target = RectOf(FindFirst<StaminaUI>(true));
-        if (!PlaceOn(target, "stamina widget")) return;
-        if (isArrow)
-        {
-            Rect.pivot = new Vector2(0.5f, 1f);
-            transform.position = GetWorldPointWithinRect(target, new Vector2(0.5f, 0f)) - new Vector3(0f, 24f, 0f);
-        }
-        else transform.position -= new Vector3(0.35f * target!.rect.width * target.transform.lossyScale.X, 0f, 0f);
+        if (!PlaceOn(target, "stamina widget") || !isArrow) return;
+        Rect.pivot = new Vector2(0.5f, 1f);
+        transform.position = GetWorldPointWithinRect(target, new Vector2(0.5f, 0f)) - new Vector3(0f, 24f, 0f);
     }
 
     public void SetPositionToStressUI()

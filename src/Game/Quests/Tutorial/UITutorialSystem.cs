@@ -2,6 +2,7 @@ using System.Collections;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.InputSystem;
+using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.UI.Photo;
 using ZuvoDiri.Vehicles;
@@ -12,7 +13,7 @@ namespace ZuvoDiri.Quests.Tutorial;
 /// The tutorial canvas: builds the panel of a step (one at a time, never over a photo, a bike lesson's only while
 /// riding and with no menu open), fades it, turns the device back key off while a panel is open, and puts the hint
 /// pointers on the HUD buttons whose lessons are not finished. While a conversation takes the screen the tutorial
-/// canvas hides.
+/// canvas hides, and while the pause menu (or the settings opened from it) is up, so the pause panel is on top.
 /// Awake: finds the photo camera's first child and the "Menu" stack. Start: spawns the pointers, follows the
 /// conversations and the guide's picture. OnDestroy: lets them go.
 /// </summary>
@@ -40,6 +41,7 @@ public sealed class UITutorialSystem : Behaviour
     {
         SpawnPointers();
         ZuvoDiri.Framework.UIEvent.onPanelDialogShow += OnConversation;
+        ZuvoDiri.Framework.UIEvent.onMenuChanged += OnMenuChanged;
         guideCamera = ZuvoDiri.UI.Hud.UIGameplayGame.Instance?.profileIconCamera;
         if (guideCamera == null) return;
         guideCamera.onImageRendered += OnGuideRendered;
@@ -49,6 +51,7 @@ public sealed class UITutorialSystem : Behaviour
     protected override void OnDestroy()
     {
         ZuvoDiri.Framework.UIEvent.onPanelDialogShow -= OnConversation;
+        ZuvoDiri.Framework.UIEvent.onMenuChanged -= OnMenuChanged;
         // A panel open as the city goes must not leave the device back key off.
         if (CurrentPrefab != null) BackButtonManager.Instance?.ToggleEnableBackButton(true);
         if (guideCamera != null) guideCamera.onImageRendered -= OnGuideRendered;
@@ -58,9 +61,31 @@ public sealed class UITutorialSystem : Behaviour
     /// until it ends.</summary>
     void OnConversation(bool shown)
     {
+        inConversation = shown;
+        Conceal();
+    }
+
+    bool inConversation, paused;
+
+    /// <summary>The pause menu covers the game, the lesson's phone and panel with it; they come back as it closes.</summary>
+    void OnMenuChanged(MenuBase menu, bool isShow)
+    {
+        if (menu == null || (menu.type != MenuType.Pause && menu.type != MenuType.Settings)) return;
+        bool Up(MenuType type) => menu.type == type ? isShow : Shown(type);
+        bool now = Up(MenuType.Pause) || Up(MenuType.Settings);
+        if (now == paused) return;
+        paused = now;
+        Conceal();
+    }
+
+    static bool Shown(MenuType type) => MenuManager.Get(type) is { } m && m.isShow && m.gameObject.activeInHierarchy;
+
+    void Conceal()
+    {
         if (canvasGroup == null) return;
-        canvasGroup.alpha = shown ? 0f : 1f;
-        canvasGroup.blocksRaycasts = !shown;
+        bool hide = inConversation || paused;
+        canvasGroup.alpha = hide ? 0f : 1f;
+        canvasGroup.blocksRaycasts = !hide;
     }
 
     /// <summary>The guide is our rider, rendered: the same picture in each mood, the mood shown by its mark.</summary>

@@ -6,6 +6,7 @@ using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Vehicles;
 using UIEvent = ZuvoDiri.Framework.UIEvent;
+using Text = ZuvoDiri.Engine.UI.Text;
 
 namespace ZuvoDiri.UI.Hud;
 
@@ -27,6 +28,8 @@ public sealed class UIReturnToBikeButton : Behaviour
     public Image? disableIcon;
     public Button? button;
     public Image? knobImg;
+    /// <summary>The button's caption: it hides with the knob, never left floating on its own.</summary>
+    public Text? label;
     public bool isHideUI;
     /// <summary>Moves player and scooter together to a free spot near a position (the scene flow's, unless a test sets another).</summary>
     public Action<Vector3>? movePlayerAndBike = at => GameController.MovePlayerAndBikeToPos(at, forceMoveNearestBike: false, avoidObstacle: true, exactLocation: false);
@@ -35,6 +38,7 @@ public sealed class UIReturnToBikeButton : Behaviour
     {
         button ??= GetComponentInChildren<Button>(includeInactive: true);
         knobImg ??= button?.GetComponent<Image>();
+        label ??= button?.GetComponentInChildren<Text>(includeInactive: true);
         button?.onClick.AddListener(OnClick);
         button?.gameObject.SetActive(PlayerBike.Instance == null);
         PlayerCharacter.onEnterBike += OnEnterBike;
@@ -79,6 +83,7 @@ public sealed class UIReturnToBikeButton : Behaviour
         if (enableIcon != null) enableIcon.enabled = !hidden && far;
         if (disableIcon != null) disableIcon.enabled = !hidden && !far;
         if (knobImg != null) knobImg.enabled = !hidden;
+        if (label != null) label.enabled = !hidden;
         // Hidden, the button takes no press: an unseen button must not teleport the player out of a house or a dialogue.
         if (button != null) button.interactable = far && !hidden;
     }

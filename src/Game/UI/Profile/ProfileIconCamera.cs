@@ -11,7 +11,8 @@ namespace ZuvoDiri.UI.Profile;
 /// 256 x 256 image, for the main menu, the HUD's profile picture and the profile screens. It lives under the rider,
 /// who outlasts scenes, so it goes when the scene that made it unloads.
 /// Lifecycle: Awake makes the image and subscribes; Start waits a frame (and for the rider), sits at the head in the
-/// framing of the player's gender and renders; OnDestroy unsubscribes and frees the image.
+/// framing of the player's gender and renders, and renders again whenever the rider is dressed from the character
+/// record after that (its hair and skin are put on in the rider's own start); OnDestroy unsubscribes and frees the image.
 /// </summary>
 public sealed class ProfileIconCamera : Behaviour
 {
@@ -69,6 +70,16 @@ public sealed class ProfileIconCamera : Behaviour
         }
         rendertexture = new RenderTexture(Size, Size, DepthBits) { name = "ProfileIcon" };
         SceneManager.sceneUnloaded += OnSceneUnloaded;
+        ZuvoDiri.Customization.CharacterBuilderManager.onDressed += OnDressed;
+    }
+
+    bool placed;
+
+    /// <summary>The rider put on its look after the picture was drawn: draw it again, so it shows the chosen hair and skin.</summary>
+    void OnDressed(ZuvoDiri.Customization.CharacterBuilderManager builder)
+    {
+        if (!placed || CharacterVisual.playerVisual is not { } rider || !builder.transform.IsChildOf(rider.transform)) return;
+        StartRoutine(Render());
     }
 
     protected override void Start() => StartRoutine(Place());
@@ -82,6 +93,7 @@ public sealed class ProfileIconCamera : Behaviour
         var config = cameraConfigs.Find(c => c.gender == gender) ?? cameraConfigs.FirstOrDefault() ?? new CameraConfig();
         transform.localEulerAngles = config.angle;
         transform.localPosition = config.position;
+        placed = true;
         yield return Render();
     }
 
@@ -105,6 +117,7 @@ public sealed class ProfileIconCamera : Behaviour
     protected override void OnDestroy()
     {
         SceneManager.sceneUnloaded -= OnSceneUnloaded;
+        ZuvoDiri.Customization.CharacterBuilderManager.onDressed -= OnDressed;
         if (camera != null) camera.targetTexture = null;
         if (rendertexture != null) Destroy(rendertexture);
     }

@@ -56,6 +56,7 @@ public static class TutorialPhoneLayout
         apps.Stretch();
         var icon = SmallAppsLayout.HomeIcon(apps.transform, "zuvo", PhoneIcons.ZuvoApp, TutorialPhoneMapMenu.Title, Vector2.Zero);
         icon.onClick.AddListener(phone.Open);
+        phone.homeScreen = home.gameObject;
 
         var stackRoot = PhoneKit.Fill(screen.transform, "Apps", PhoneLayout.StatusHeight + 52f);
         stackRoot.gameObject.SetActive(false);
@@ -100,13 +101,14 @@ public static class TutorialPhoneLayout
         var toggle = PopupLook.MakeButton(group.transform, "Button", "", UITheme.Accent, UITheme.Text);
         toggle.GetComponent<RectTransform>()!.Stretch();
         app.toggle = toggle;
-        app.toggleText = toggle.GetComponentInChildren<Text>();
+        // Built inactive: the caption is found among inactive children.
+        app.toggleText = toggle.GetComponentInChildren<Text>(true);
         app.inactivePanel = inactive.gameObject;
 
         var active = UIBuild.Child(rt.transform, "Active");
         active.Stretch();
         active.offsetMax = new Vector2(0f, -96f);
-        PhoneKit.Localised(PhoneKit.Label(active.transform, "Waiting", "", 19f, UITheme.MutedText, TextAnchor.UpperCenter), "tutorial_app_waiting");
+        app.waitingText = PhoneKit.Localised(PhoneKit.Label(active.transform, "Waiting", "", 19f, UITheme.MutedText, TextAnchor.UpperCenter), "tutorial_app_waiting").gameObject;
         active.gameObject.SetActive(false);
         app.activePanel = active.gameObject;
 

@@ -32,6 +32,8 @@ public sealed class TutorialPhoneMapMenu : MenuBase
     public static TutorialPhoneMapMenu? Instance => instance.Get();
 
     public GameObject? activePanel, inactivePanel, emptyPlaceholder;
+    /// <summary>"Waiting for an order...": shown only while reception is on and no card is listed.</summary>
+    public GameObject? waitingText;
     public Button? toggle;
     public Text? toggleText;
     public GameObject? card;
@@ -67,6 +69,7 @@ public sealed class TutorialPhoneMapMenu : MenuBase
     void UpdatePanelState()
     {
         activePanel?.SetActive(bidOn);
+        waitingText?.SetActive(item == null);
         if (toggleText != null) toggleText.text = LanguageController.GetText(bidOn ? "tutorial_app_taking_orders" : "tutorial_app_start_orders");
     }
 
@@ -113,6 +116,7 @@ public sealed class TutorialPhoneMapMenu : MenuBase
         order.enableTimeout = false;
         string distances = DistanceText(order);
         card?.SetActive(true);
+        waitingText?.SetActive(false);
         if (cardName != null) cardName.text = order.customerNPCdata?.NPCName ?? "";
         if (cardDistance != null) cardDistance.text = distances;
         if (cardFare != null) cardFare.text = "Rp " + order.price.ToString("#,0", CultureInfo.GetCultureInfo("id-ID"));
@@ -133,6 +137,7 @@ public sealed class TutorialPhoneMapMenu : MenuBase
         order.CancelOrder();
         item = null;
         card?.SetActive(false);
+        waitingText?.SetActive(true);
         emptyPlaceholder?.SetActive(true);
         RequestTutorialOrder();
     }
@@ -141,6 +146,7 @@ public sealed class TutorialPhoneMapMenu : MenuBase
     {
         if (item == null || item.id != orderId || ReferenceEquals(OrderManager.Instance?.ActiveOrder, item)) return;
         card?.SetActive(false);
+        waitingText?.SetActive(true);
         emptyPlaceholder?.SetActive(true);
     }
 

@@ -32,6 +32,8 @@ public sealed class TutorialPhoneMenu : MenuBase, ICustomUpdate
 
     public MenuManager? phoneMenuManager;
     public GameObject? loadingAnim, topPanel, chargingSign, offScreen;
+    /// <summary>The home screen with the app icons: hidden while an app shows, so no icon peeks over the app.</summary>
+    public GameObject? homeScreen;
     public Image? batteryBar, phoneBody, phoneScreen;
     public Text? batteryPercentText, clockText, appTitleText;
     public TutorialPhoneBanner? banner;
@@ -165,6 +167,7 @@ public sealed class TutorialPhoneMenu : MenuBase, ICustomUpdate
         if (menu == null || phoneMenuManager == null || !phoneMenuManager.menus.Contains(menu)) return;
         if (isShow)
         {
+            homeScreen?.SetActive(false);
             if (loading != null) StopRoutine(loading);
             loading = StartRoutine(LoadingAnim());
             if (appTitleText != null) appTitleText.text = menu.title;
@@ -175,6 +178,10 @@ public sealed class TutorialPhoneMenu : MenuBase, ICustomUpdate
             }
             topPanel?.SetActive(!menu.toggleUI);
         }
-        else if (phoneMenuManager.currentActiveMenu == null) topPanel?.SetActive(false);
+        else if (phoneMenuManager.currentActiveMenu == null)
+        {
+            topPanel?.SetActive(false);
+            homeScreen?.SetActive(true);
+        }
     }
 }
