@@ -13,6 +13,9 @@ namespace ZuvoDiri.Framework;
 public abstract class MenuBase : Behaviour
 {
     public MenuType type;
+
+    /// <summary>Whether the minimap and its route stay on while this menu shows (a menu that draws no map of its own).</summary>
+    public virtual bool KeepsMinimap => false;
     /// <summary>The input button that opens the menu when released.</summary>
     public AxisType openByButton = AxisType.None;
     /// <summary>Opening this menu hides the current one (replace); otherwise it stacks on top.</summary>

@@ -10,6 +10,11 @@ namespace ZuvoDiri.Vehicles;
 /// </summary>
 public sealed class CharacterVisual : AnimatedObject
 {
+    /// <summary>Raised with the object that has just put on the character record's look, so pictures of it can be drawn again.</summary>
+    public static event Action<Transform>? onDressed;
+
+    public static void Dressed(Transform who) => onDressed?.Invoke(who);
+
     public enum State
     {
         Idle = 0,

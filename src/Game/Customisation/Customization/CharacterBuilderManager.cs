@@ -293,9 +293,6 @@ public sealed partial class CharacterBuilderManager : Singleton<CharacterBuilder
 
     // ------------------------------------------------------------------ record
 
-    /// <summary>Raised once a rider wears the character record, so pictures of it can be drawn again.</summary>
-    public static event Action<CharacterBuilderManager>? onDressed;
-
     /// <summary>On the rider: repairs the live record, then shows it.</summary>
     public void LoadFromDatabase()
     {
@@ -312,7 +309,7 @@ public sealed partial class CharacterBuilderManager : Singleton<CharacterBuilder
         RunReport.Set("Character.rider.hair", shown?.HairInstance?.name ?? "");
         RunReport.Set("Character.rider.hairColour", r.Hclr);
         RunReport.Set("Character.rider.skin", r.Sclr);
-        onDressed?.Invoke(this);
+        CharacterVisual.Dressed(transform);
     }
 
     public void ResetToDefaults()

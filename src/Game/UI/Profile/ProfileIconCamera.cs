@@ -70,15 +70,15 @@ public sealed class ProfileIconCamera : Behaviour
         }
         rendertexture = new RenderTexture(Size, Size, DepthBits) { name = "ProfileIcon" };
         SceneManager.sceneUnloaded += OnSceneUnloaded;
-        ZuvoDiri.Customization.CharacterBuilderManager.onDressed += OnDressed;
+        CharacterVisual.onDressed += OnDressed;
     }
 
     bool placed;
 
     /// <summary>The rider put on its look after the picture was drawn: draw it again, so it shows the chosen hair and skin.</summary>
-    void OnDressed(ZuvoDiri.Customization.CharacterBuilderManager builder)
+    void OnDressed(Transform dressed)
     {
-        if (!placed || CharacterVisual.playerVisual is not { } rider || !builder.transform.IsChildOf(rider.transform)) return;
+        if (!placed || CharacterVisual.playerVisual is not { } rider || !dressed.IsChildOf(rider.transform)) return;
         StartRoutine(Render());
     }
 
@@ -117,7 +117,7 @@ public sealed class ProfileIconCamera : Behaviour
     protected override void OnDestroy()
     {
         SceneManager.sceneUnloaded -= OnSceneUnloaded;
-        ZuvoDiri.Customization.CharacterBuilderManager.onDressed -= OnDressed;
+        CharacterVisual.onDressed -= OnDressed;
         if (camera != null) camera.targetTexture = null;
         if (rendertexture != null) Destroy(rendertexture);
     }

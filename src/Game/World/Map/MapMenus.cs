@@ -9,7 +9,7 @@ public static class MapMenus
     public const int ZuvoApp = (int)MenuType.ZuvoApp;
     public const int Fullmap = (int)MenuType.Fullmap;
 
-    /// <summary>The lesson's driver app draws no map: while it shows, the minimap stays and keeps the route.</summary>
+    /// <summary>A menu that draws no map (the lesson's driver app) counts as none: the minimap stays and keeps the route.</summary>
     public static int KindOf(MenuBase? menu) =>
-        menu == null || menu is ZuvoDiri.Quests.Tutorial.TutorialPhoneMapMenu ? 0 : (int)menu.type;
+        menu == null || menu.KeepsMinimap ? 0 : (int)menu.type;
 }

@@ -23,6 +23,9 @@ namespace ZuvoDiri.Quests.Tutorial;
 public sealed class TutorialPhoneMapMenu : MenuBase
 {
     public const string Title = "Zuvo App";
+
+    /// <summary>The lesson's app draws no map, so the minimap keeps the route during the first ride.</summary>
+    public override bool KeepsMinimap => true;
     public const string TogglePath = "Inactive/ButtonGroup/Button";
     public const int TutorialCustomerId = 2;
     /// <summary>The ride's drop: a coffee stall a few streets from the customer's home.</summary>
