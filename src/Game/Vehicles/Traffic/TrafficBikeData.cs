@@ -39,7 +39,24 @@ public sealed class TrafficBikeData
         var entry = drivers[random.Range(0, drivers.Count)];
         driverPrefab = entry.driverPrefab;
         string[] pool = r > 54 ? passengers : r >= 20 ? cargos : [];
-        var candidates = pool.Distinct().Where(p => !entry.rearObjectsException.Contains(p)).ToList();
-        if (candidates.Count > 0) rearObjectPrefab = candidates[random.Range(0, candidates.Count)];
+        // Counted and picked in place (each name once, in its first place, minus the exceptions): a motorbike
+        // comes on the road without making lists.
+        int count = 0;
+        for (int i = 0; i < pool.Length; i++)
+            if (IsCandidate(pool, i, entry)) count++;
+        if (count == 0) return;
+        int pick = random.Range(0, count);
+        for (int i = 0; i < pool.Length; i++)
+            if (IsCandidate(pool, i, entry) && pick-- == 0)
+            {
+                rearObjectPrefab = pool[i];
+                return;
+            }
+    }
+
+    static bool IsCandidate(string[] pool, int i, BikeDriverSetting entry)
+    {
+        if (entry.rearObjectsException.Contains(pool[i])) return false;
+        return Array.IndexOf(pool, pool[i], 0, i) < 0;
     }
 }

@@ -43,15 +43,24 @@ public sealed class TrafficBikeVisual : Behaviour
         rearObject = Take(rearPath);
     }
 
+    /// <summary>The cached model named by the last part of <paramref name="path"/>, compared in place.</summary>
+    static int IndexOf(List<GameObject> cache, string path, int start)
+    {
+        var name = path.AsSpan(start);
+        for (int i = 0; i < cache.Count; i++)
+            if (cache[i] != null && name.SequenceEqual(cache[i].name)) return i;
+        return -1;
+    }
+
     GameObject? Take(string? path)
     {
         if (string.IsNullOrEmpty(path) || visualRoot == null) return null;
         var controller = TrafficController.Instance;
-        string name = path[(path.LastIndexOf('/') + 1)..];
+        int start = path.LastIndexOf('/') + 1;
         GameObject? model = null;
         if (controller != null)
         {
-            int i = controller.bikesCache.FindIndex(m => m != null && m.name == name);
+            int i = IndexOf(controller.bikesCache, path, start);
             if (i >= 0)
             {
                 model = controller.bikesCache[i];
@@ -67,7 +76,7 @@ public sealed class TrafficBikeVisual : Behaviour
                 return null;
             }
             model = template.Build(null);
-            model.name = name;
+            model.name = path[start..];
         }
         model.SetActive(true);
         model.transform.SetParent(visualRoot, false);

@@ -177,7 +177,7 @@ public sealed partial class TrafficCarAI
     /// <paramref name="plans"/>, the planned paths of vehicles coming the other way): clear; blocked only beyond 10 m
     /// (a motorbike may pull out there, as it always has); or blocked.
     /// </summary>
-    Trial TrialVerdict(int trial, bool wide, int steps, bool plans, Vector3? from = null) => TrialVerdict(trial, wide, steps, plans, from, out _);
+    Trial TrialVerdict(int trial, bool wide, int steps, bool plans, Vector3? from = null) => TrialVerdict(trial, wide, steps, plans, from, false, out _);
 
     /// <summary>For a look at a stuck driver: each sub-lane a car would try to pass in, and what holds it there.</summary>
     public string DescribePassTrials()
@@ -189,13 +189,14 @@ public sealed partial class TrafficCarAI
         {
             int trial = homeSublane + offset;
             if (offset == 0 || trial < -2 || trial > MaxCarSublane) continue;
-            var v = TrialVerdict(trial, true, StepsFor(reach), true, null, out string why);
+            var v = TrialVerdict(trial, true, StepsFor(reach), true, null, true, out string why);
             sb.Append($" {trial}:{v}{(why.Length > 0 ? "(" + why + ")" : "")}");
         }
         return sb.ToString();
     }
 
-    Trial TrialVerdict(int trial, bool wide, int steps, bool plans, Vector3? from, out string why)
+    // The reason is only worded for a look at a stuck driver: a motorbike tries its sub-lanes often while it rides.
+    Trial TrialVerdict(int trial, bool wide, int steps, bool plans, Vector3? from, bool explain, out string why)
     {
         why = "";
         var controller = TrafficController.Instance;
@@ -211,13 +212,13 @@ public sealed partial class TrafficCarAI
             if (plans && controller.TestRectAgainstOtherWaysPlans(r, this))
             {
                 verdict = Trial.Blocked;
-                why = $"oncoming at {r.distance:0} m";
+                if (explain) why = $"oncoming at {r.distance:0} m";
                 break;
             }
             var body = from == null ? controller.TestRectOverlapAhead(r, this) : controller.TestRectOverlap(r, this);
             if (body == null) continue;
             verdict = i > 0 && r.distance > 10f && !plans ? Trial.ClearNear : Trial.Blocked;
-            why = $"{body.obstacle?.name} at {r.distance:0} m";
+            if (explain) why = $"{body.obstacle?.name} at {r.distance:0} m";
             break;
         }
         // Round someone standing, the whole way keeps the side room the junction's check asks for, or that check
@@ -226,7 +227,7 @@ public sealed partial class TrafficCarAI
             && !TrafficController.PathClearsStanding(overtakePath, this, standing))
         {
             verdict = Trial.Blocked;
-            why = "too close to " + standing.name;
+            if (explain) why = "too close to " + standing.name;
         }
         boundsPathOvertake.Clear();
         overtakePath.Clear();

@@ -43,7 +43,7 @@ public sealed partial class TrafficCarAI
         public readonly LinkedList<PathEdge> edges = new();
         public readonly List<PathEdge> edgesCache = new(CacheSize);
         public float vehicleHalfWidth; // m: the shifted path keeps the vehicle's sides this far inside each lane's edges
-        readonly Stack<LinkedListNode<PathEdge>> freeNodes = new();
+        readonly Stack<LinkedListNode<PathEdge>> freeNodes = new(CacheSize);
         int version;                        // bumped whenever an edge comes or goes
         int shiftedVersion = -1;            // the version the shifted points were worked out for
         float shiftedFor = float.NaN;       // and the shift, m
@@ -51,7 +51,13 @@ public sealed partial class TrafficCarAI
 
         public Path()
         {
-            for (int i = 0; i < CacheSize; i++) edgesCache.Add(new PathEdge());
+            // The list nodes are made here with the edges, so a vehicle's first drive on the road allocates nothing.
+            for (int i = 0; i < CacheSize; i++)
+            {
+                var e = new PathEdge();
+                edgesCache.Add(e);
+                freeNodes.Push(new LinkedListNode<PathEdge>(e));
+            }
         }
 
         public PathEdge? GetFreeEdge()
