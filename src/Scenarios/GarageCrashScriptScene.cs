@@ -1,7 +1,7 @@
 using System.Collections;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Garage.GarageModule;
-using ZuvoDiri.Scenes;
+using ZuvoDiri.Scenarios.Kit;
 using EngineInput = ZuvoDiri.Engine.Input;
 
 namespace ZuvoDiri.Scenarios;
@@ -17,20 +17,12 @@ public static class GarageCrashScriptScene
 
     public static void Build(Scene scene)
     {
-        GarageTestDriveScene.Build(scene);
-        new GameObject("GarageCrashDriver").AddComponent<Driver>();
+        TestDriveScript.Build<Driver>(scene, "GarageCrashDriver");
     }
 
-    sealed class Driver : Behaviour
+    sealed class Driver : TestDriveScript
     {
-        CarController? car;
         float top;
-
-        protected override void Start()
-        {
-            car = FindFirst<CarController>();
-            StartRoutine(Play());
-        }
 
         protected override void Update()
         {
@@ -45,16 +37,10 @@ public static class GarageCrashScriptScene
             RunReport.Set("garage.sparkles", d.lastSparkleCount);
         }
 
-        IEnumerator Play()
+        protected override IEnumerator Play()
         {
-            var input = Runtime.Current.Input;
-            input.keysScripted = true;
-            yield return new WaitForSeconds(0.3f);
-            input.PressKey(EngineInput.KeyCode.E);
-            yield return new WaitForSeconds(0.1f);
-            input.ReleaseKey(EngineInput.KeyCode.E);
-            yield return new WaitForSeconds(1.3f);
-            input.PressKey(EngineInput.KeyCode.W);
+            yield return StartEngine();
+            Press(EngineInput.KeyCode.W);
             // Until the front has hit something, or long enough to reach the wall 80 m ahead.
             float waited = 0f;
             while (waited < 14f && (car?.Car.carDamage?.data.frontDamage ?? 0f) <= 0f)
@@ -63,11 +49,9 @@ public static class GarageCrashScriptScene
                 yield return null;
             }
             yield return new WaitForSeconds(0.6f);
-            input.ReleaseKey(EngineInput.KeyCode.W);
+            Release(EngineInput.KeyCode.W);
             yield return new WaitForSeconds(0.6f);
-            input.PressKey(EngineInput.KeyCode.S);
-            yield return new WaitForSeconds(1.5f);
-            input.ReleaseKey(EngineInput.KeyCode.S);
+            yield return Hold(EngineInput.KeyCode.S, 1.5f);
         }
     }
 }

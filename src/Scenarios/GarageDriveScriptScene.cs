@@ -1,7 +1,7 @@
 using System.Collections;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Garage.GarageModule;
-using ZuvoDiri.Scenes;
+using ZuvoDiri.Scenarios.Kit;
 using EngineInput = ZuvoDiri.Engine.Input;
 
 namespace ZuvoDiri.Scenarios;
@@ -16,22 +16,18 @@ public static class GarageDriveScriptScene
 
     public static void Build(Scene scene)
     {
-        GarageTestDriveScene.Build(scene);
-        new GameObject("GarageDriver").AddComponent<Driver>();
+        TestDriveScript.Build<Driver>(scene, "GarageDriver");
     }
 
-    sealed class Driver : Behaviour
+    sealed class Driver : TestDriveScript
     {
-        CarController? car;
         Vector3 mark;
         float top;
         int topGear;
 
-        protected override void Start()
+        protected override void Prepare()
         {
-            car = FindFirst<CarController>();
             if (car != null) mark = car.transform.position;
-            StartRoutine(Play());
         }
 
         protected override void Update()
@@ -45,21 +41,12 @@ public static class GarageDriveScriptScene
             RunReport.Set("garage.engine", car.Car.carState!.engineState.ToString());
         }
 
-        IEnumerator Play()
+        protected override IEnumerator Play()
         {
-            yield return new WaitForSeconds(0.3f);
-            // This script's keys stay held when another run's window takes the focus.
-            Runtime.Current.Input.keysScripted = true;
-            // Held for a moment, as a finger does: the engine button reacts to the key going down.
-            Runtime.Current.Input.PressKey(EngineInput.KeyCode.E);
-            yield return new WaitForSeconds(0.1f);
-            Runtime.Current.Input.ReleaseKey(EngineInput.KeyCode.E);
-            yield return new WaitForSeconds(1.3f); // the engine's start time
-            Runtime.Current.Input.PressKey(EngineInput.KeyCode.W);
+            yield return StartEngine();
+            Press(EngineInput.KeyCode.W);
             yield return new WaitForSeconds(3f);
-            Runtime.Current.Input.PressKey(EngineInput.KeyCode.A);
-            yield return new WaitForSeconds(1.2f);
-            Runtime.Current.Input.ReleaseKey(EngineInput.KeyCode.A);
+            yield return Hold(EngineInput.KeyCode.A, 1.2f);
         }
     }
 }

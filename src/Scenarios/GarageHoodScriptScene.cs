@@ -1,7 +1,7 @@
 using System.Collections;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Garage.GarageModule;
-using ZuvoDiri.Scenes;
+using ZuvoDiri.Scenarios.Kit;
 using EngineInput = ZuvoDiri.Engine.Input;
 
 namespace ZuvoDiri.Scenarios;
@@ -16,19 +16,14 @@ public static class GarageHoodScriptScene
 
     public static void Build(Scene scene)
     {
-        GarageTestDriveScene.Build(scene);
-        new GameObject("GarageHoodDriver").AddComponent<Driver>();
+        TestDriveScript.Build<Driver>(scene, "GarageHoodDriver");
     }
 
-    sealed class Driver : Behaviour
+    sealed class Driver : TestDriveScript
     {
         CarBody? body;
 
-        protected override void Start()
-        {
-            body = FindFirst<CarBody>();
-            StartRoutine(Play());
-        }
+        protected override void Prepare() => body = FindFirst<CarBody>();
 
         protected override void Update()
         {
@@ -38,17 +33,10 @@ public static class GarageHoodScriptScene
             if (body.openableHeadlights != null) RunReport.Set("garage.popUpAngle", Quat.Angle(Quaternion.Identity, body.openableHeadlights.localRotation));
         }
 
-        IEnumerator Play()
+        protected override IEnumerator Play()
         {
-            var input = Runtime.Current.Input;
-            input.keysScripted = true;
-            yield return new WaitForSeconds(0.3f);
-            input.PressKey(EngineInput.KeyCode.L);
-            yield return new WaitForSeconds(0.1f);
-            input.ReleaseKey(EngineInput.KeyCode.L);
-            input.PressKey(EngineInput.KeyCode.K);
-            yield return new WaitForSeconds(0.1f);
-            input.ReleaseKey(EngineInput.KeyCode.K); // the hood toggles as the key comes up
+            yield return Hold(EngineInput.KeyCode.L);
+            yield return Hold(EngineInput.KeyCode.K); // the hood toggles as the key comes up
         }
     }
 }

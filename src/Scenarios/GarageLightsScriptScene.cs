@@ -1,7 +1,7 @@
 using System.Collections;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Garage.GarageModule;
-using ZuvoDiri.Scenes;
+using ZuvoDiri.Scenarios.Kit;
 using ZuvoDiri.Scenes.Kit;
 using EngineInput = ZuvoDiri.Engine.Input;
 
@@ -21,21 +21,18 @@ public static class GarageLightsScriptScene
 
     public static void Build(Scene scene)
     {
-        GarageTestDriveScene.Build(scene);
         // A board beside the way ahead, inside the headlights' cones while the car stands at the start.
-        SceneKit.Solid("SignBoard", new Vector3(2.5f, 0.7f, 6f), new Vector3(1.2f, 1.4f, 0.15f), new Color(0.7f, 0.7f, 0.72f));
-        new GameObject("GarageLightsDriver").AddComponent<Driver>();
+        TestDriveScript.Build<Driver>(scene, "GarageLightsDriver", () =>
+            SceneKit.Solid("SignBoard", new Vector3(2.5f, 0.7f, 6f), new Vector3(1.2f, 1.4f, 0.15f), new Color(0.7f, 0.7f, 0.72f)));
     }
 
-    sealed class Driver : Behaviour
+    sealed class Driver : TestDriveScript
     {
-        CarController? car;
         CarBody? body;
         float started;
 
-        protected override void Start()
+        protected override void Prepare()
         {
-            car = FindFirst<CarController>();
             body = car?.Car.carBody;
             if (body != null)
             {
@@ -72,7 +69,6 @@ public static class GarageLightsScriptScene
                 RunReport.Set("garage.stickerAtlas", path);
             }
             started = Time.time;
-            StartRoutine(Play());
         }
 
         protected override void Update()
@@ -102,32 +98,20 @@ public static class GarageLightsScriptScene
             return n;
         }
 
-        static void Tap(EngineInput.KeyCode key) => Runtime.Current.Input.PressKey(key);
-
-        static void Release(EngineInput.KeyCode key) => Runtime.Current.Input.ReleaseKey(key);
-
-        IEnumerator Play()
+        protected override IEnumerator Play()
         {
-            var input = Runtime.Current.Input;
-            input.keysScripted = true;
-            yield return new WaitForSeconds(0.3f);
-            Tap(EngineInput.KeyCode.E);
-            yield return new WaitForSeconds(0.1f);
-            Release(EngineInput.KeyCode.E);
-            yield return new WaitForSeconds(1.3f);
+            yield return StartEngine();
             // The car standing at the start, its headlights off, then on: the same view lit by them.
             ScreenCapture.CaptureStage("lightsOff");
             yield return null;
-            Tap(EngineInput.KeyCode.L);
-            yield return new WaitForSeconds(0.1f);
-            Release(EngineInput.KeyCode.L);
+            yield return Hold(EngineInput.KeyCode.L);
             yield return new WaitForSeconds(0.4f);
             ScreenCapture.CaptureStage("lightsOn");
             yield return null;
-            Tap(EngineInput.KeyCode.W);
+            Press(EngineInput.KeyCode.W);
             yield return new WaitForSeconds(2.4f);
-            Tap(EngineInput.KeyCode.A);
-            Tap(EngineInput.KeyCode.Space);
+            Press(EngineInput.KeyCode.A);
+            Press(EngineInput.KeyCode.Space);
             yield return new WaitForSeconds(1.4f);
             Release(EngineInput.KeyCode.A);
             Release(EngineInput.KeyCode.Space);
@@ -135,9 +119,7 @@ public static class GarageLightsScriptScene
             // Two whole blink cycles and 0.2 s before the end: the last frame falls in a lit half.
             float end = Frames / 60f, pressAt = end - 1.6f - 0.2f;
             while (Time.time - started < pressAt) yield return null;
-            Tap(EngineInput.KeyCode.Z);
-            yield return new WaitForSeconds(0.1f);
-            Release(EngineInput.KeyCode.Z);
+            yield return Hold(EngineInput.KeyCode.Z);
         }
     }
 }

@@ -30,12 +30,9 @@ public static class GarageTourScene
     }
 
     [ExecutionOrder(FrameOrder.InputWriters)]
-    sealed class Driver : Behaviour
+    sealed class Driver : ScriptedTour
     {
-        readonly ScriptedPointer pointer = new();
-        readonly List<(string name, Func<float, bool> act)> steps = [];
-        int index;
-        float since;
+        protected override string Tag => "GarageTour";
 
         static CarsMenu? M => CarsMenu.Instance;
         static CarsMenu_UI? Ui => FindFirst<CarsMenu_UI>();
@@ -315,18 +312,5 @@ public static class GarageTourScene
             return true;
         }
 
-        void Add(string name, Func<float, bool> act) => steps.Add((name, act));
-
-        protected override void Update()
-        {
-            pointer.Step();
-            if (index >= steps.Count) return;
-            float t = Time.unscaledTime - since;
-            if (!steps[index].act(t)) return;
-            RunReport.Set("GarageTour.step", steps[index].name);
-            Log.Info($"[GarageTour] {steps[index].name}");
-            index++;
-            since = Time.unscaledTime;
-        }
     }
 }

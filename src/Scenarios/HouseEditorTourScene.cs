@@ -38,12 +38,9 @@ public static class HouseEditorTourScene
     }
 
     [ExecutionOrder(FrameOrder.InputWriters)]
-    sealed class Driver : Behaviour
+    sealed class Driver : ScriptedTour
     {
-        readonly ScriptedPointer pointer = new();
-        readonly List<(string name, Func<float, bool> act)> steps = [];
-        int index;
-        float since;
+        protected override string Tag => "HouseEditorTour";
 
         // A drag of the prop panel's move button: where the pointer starts and ends, and how far along it is.
         Vector2 dragFrom, dragTo;
@@ -138,20 +135,6 @@ public static class HouseEditorTourScene
                 ScreenCapture.CaptureStage("city");
                 return true;
             });
-        }
-
-        void Add(string name, Func<float, bool> act) => steps.Add((name, act));
-
-        protected override void Update()
-        {
-            pointer.Step();
-            if (index >= steps.Count) return;
-            float t = Time.unscaledTime - since;
-            if (!steps[index].act(t)) return;
-            RunReport.Set("HouseEditorTour.step", steps[index].name);
-            Log.Info($"[HouseEditorTour] {steps[index].name}");
-            index++;
-            since = Time.unscaledTime;
         }
 
         static Button? Tab(string name) =>

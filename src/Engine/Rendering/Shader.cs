@@ -73,6 +73,17 @@ public sealed class Shader : EngineObject
         return s;
     }
 
+    /// <summary>
+    /// The program of ours under a name, made with <see cref="Create"/> the first time this render system is asked
+    /// for it with these sources and answered from then on; a stand-in left by <see cref="Find"/> is replaced.
+    /// </summary>
+    public static Shader Ensure(string name, string? vertexSource, string fragmentSource, int renderQueue = RenderQueue.Geometry)
+    {
+        if (G.shaders.TryGetValue(name, out var s) && s.fragmentSource == fragmentSource && s.vertexSource == vertexSource && s.renderQueue == renderQueue)
+            return s;
+        return Create(name, vertexSource, fragmentSource, renderQueue);
+    }
+
     static ShaderGlobals G => RenderSystem.Current.Globals;
 
     public static void SetGlobalFloat(string name, float value) => G.Set(name, new Vector4(value, 0, 0, 0), ShaderValueKind.Float);

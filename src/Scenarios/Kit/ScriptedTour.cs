@@ -4,21 +4,44 @@ using EngineInput = ZuvoDiri.Engine.Input;
 namespace ZuvoDiri.Scenarios.Kit;
 
 /// <summary>
-/// A tour that plays the game by the pointer and keys: it runs <see cref="Play"/> from its first frame, releases the
-/// pointer's clicks a frame after they are pressed and logs, under its own tag, a click it could not make.
+/// A tour that plays the game by the pointer and keys: it runs <see cref="Play"/> from its first frame and the steps
+/// given to <see cref="Add"/> one after another, releases the pointer's clicks a frame after they are pressed and logs,
+/// under its own tag, a click it could not make.
 /// </summary>
 public abstract class ScriptedTour : Behaviour
 {
     protected readonly ScriptedPointer pointer = new();
+    readonly List<(string name, Func<float, bool> act)> steps = [];
+    int step;
+    float stepSince;
 
     /// <summary>The run's name, as its log lines and report keys begin.</summary>
     protected abstract string Tag { get; }
 
-    protected abstract IEnumerator Play();
+    protected virtual IEnumerator Play()
+    {
+        yield break;
+    }
+
+    /// <summary>
+    /// A step, asked each frame with the unscaled seconds since the step before it ended until it answers true; then
+    /// the run reports it as "Tag.step", logs it and goes on to the next.
+    /// </summary>
+    protected void Add(string name, Func<float, bool> act) => steps.Add((name, act));
 
     protected override void Start() => StartRoutine(Play());
 
-    protected override void Update() => pointer.Step();
+    protected override void Update()
+    {
+        pointer.Step();
+        if (step >= steps.Count) return;
+        float t = Time.unscaledTime - stepSince;
+        if (!steps[step].act(t)) return;
+        RunReport.Set($"{Tag}.step", steps[step].name);
+        Log.Info($"[{Tag}] {steps[step].name}");
+        step++;
+        stepSince = Time.unscaledTime;
+    }
 
     protected static IEnumerator Look(float seconds)
     {

@@ -94,4 +94,18 @@ public sealed class MaterialTests : EngineTest
         Assert.Equal("BillboardForest/Billboard", s!.name);
         Assert.Same(s, Shader.Find("BillboardForest/Billboard"));
     }
+
+    [Fact]
+    public void ShaderEnsure_MakesTheProgramOnce_AndReplacesAStandInLeftByFind()
+    {
+        const string fragment = "#version 330\nout vec4 finalColor;\nvoid main() { finalColor = vec4(1.0); }\n";
+        var standIn = Shader.Find("Test/Ensured");
+
+        var made = Shader.Ensure("Test/Ensured", null, fragment);
+
+        Assert.NotSame(standIn, made);
+        Assert.Equal(fragment, made.fragmentSource);
+        Assert.Same(made, Shader.Ensure("Test/Ensured", null, fragment));
+        Assert.Same(made, Shader.Find("Test/Ensured"));
+    }
 }

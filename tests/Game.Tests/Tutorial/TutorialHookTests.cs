@@ -8,6 +8,7 @@ using ZuvoDiri.Economy.Workshop;
 using ZuvoDiri.Engine.UI;
 using ZuvoDiri.Framework.Menus;
 using ZuvoDiri.Framework.Popups;
+using ZuvoDiri.Game.Tests.Quests;
 using ZuvoDiri.Quests.QuestSystem;
 using ZuvoDiri.Quests.Tutorial;
 using G = ZuvoDiri.Quests.Tutorial.TutorialGroup;
@@ -132,27 +133,11 @@ public sealed class TutorialHookTests : TutorialTest
     {
         PlayerSaveData.PlayerData = new PlayerSaveData();
         PlayerSaveData.PlayerData.InitStores(false);
-        var go = new GameObject("QuestSystem");
-        go.SetActive(false);
-        main = go.AddComponent<MainQuestManager>();
-        main.library = new QuestLibrary
+        main = QuestFixture.MainQuests(new QuestData
         {
-            Quests =
-            [
-                new QuestData
-                {
-                    Id = TutorialQuest.QuestId, Name = "quest_main_7_name", Description = "quest_main_7_desc", NPCId = 11,
-                    Objectives = [new QuestObjectiveData { Title = "quest_main_7_obj_1", SpawnPosition = new Vector3(20f, 0f, 5f), QuestObjective = new CollectItemTemplate() }],
-                },
-            ],
-        };
-        var side = go.AddComponent<StoryQuestManager>();
-        side.library = new QuestLibrary();
-        var front = go.AddComponent<QuestManager>();
-        front.MainQuest = main;
-        front.StoryQuest = side;
-        go.SetActive(true);
-        main.Initialize();
+            Id = TutorialQuest.QuestId, Name = "quest_main_7_name", Description = "quest_main_7_desc", NPCId = 11,
+            Objectives = [new QuestObjectiveData { Title = "quest_main_7_obj_1", SpawnPosition = new Vector3(20f, 0f, 5f), QuestObjective = new CollectItemTemplate() }],
+        });
         journal = QuestJournalLayout.Build();
         Step();
         journal.Open();

@@ -1,5 +1,4 @@
 using ZuvoDiri.Engine.Rendering;
-using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.Garage.GarageModule;
 
@@ -14,23 +13,8 @@ public static class CarPaintShader
 {
     public const string Name = "Garage/CarPaint";
 
-    static Shader? registered;
-    static RenderSystem? registeredWith;
-
-    [ResetOnNewRun]
-    internal static void ResetForNewEngine()
-    {
-        registered = null;
-        registeredWith = null;
-    }
-
     /// <summary>Registers the program once per render system and answers it.</summary>
-    public static Shader Register()
-    {
-        if (registered != null && registeredWith == RenderSystem.Current) return registered;
-        registeredWith = RenderSystem.Current;
-        return registered = Shader.Create(Name, null, Fragment);
-    }
+    public static Shader Register() => Shader.Ensure(Name, null, Fragment);
 
     /// <summary>A material of the program, its paint white until a body's block says otherwise.</summary>
     public static Material NewMaterial(string name)

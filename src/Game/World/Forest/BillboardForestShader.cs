@@ -1,5 +1,4 @@
 using ZuvoDiri.Engine.Rendering;
-using ZuvoDiri.Framework;
 
 namespace ZuvoDiri.World.Forest;
 
@@ -20,23 +19,8 @@ public static class BillboardForestShader
     public const string TreesRangeGlobal = "_Forest_TreesRange";
     public const string LayoutProperty = "_ForestLayout"; // 0 = half-sizes in the normals, 1 = edges in UV1
 
-    static Shader? registered;
-    static RenderSystem? registeredWith;
-
-    [ResetOnNewRun]
-    internal static void ResetForNewEngine()
-    {
-        registered = null;
-        registeredWith = null;
-    }
-
     /// <summary>Registers the program once per render system and answers it.</summary>
-    public static Shader Register()
-    {
-        if (registered != null && registeredWith == RenderSystem.Current) return registered;
-        registeredWith = RenderSystem.Current;
-        return registered = Shader.Create(Name, Vertex, Fragment);
-    }
+    public static Shader Register() => Shader.Ensure(Name, Vertex, Fragment);
 
     // Light and fog are worked out per corner and blended across the quad: the crown's roundness needs no more,
     // and the fragment program stays a texture read, a cut-out and a blend, which matters for thousands of cards.
