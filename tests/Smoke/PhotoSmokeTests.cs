@@ -32,7 +32,8 @@ public sealed class PhotoSmokeTests
         run.AssertNoErrors();
         Assert.Equal("true", run.Value("PhotoTour.profileShown"));
         Assert.Equal("true", run.Value("PhotoTour.profileClosedByEscape"));
-        Assert.Equal("1", run.Value("PhotoTour.avatarRenders"));
+        // Drawn when placed, and once more when the rider puts on its look after that: never frame after frame.
+        Assert.InRange(int.Parse(run.Value("PhotoTour.avatarRenders"), System.Globalization.CultureInfo.InvariantCulture), 1, 2);
         Assert.Equal("1", run.Value("PhotoTour.cityAvatarRenders"));
         Assert.Equal("true", run.Value("PhotoTour.freeModeOpen"));
         Assert.Equal(run.Value("PhotoTour.windowSize"), run.Value("PhotoTour.freePhotoSize"));
