@@ -25,21 +25,7 @@ public static class AppearanceScreenLayout
             (AppearanceState.Neon, GarageLines.NeonSection), (AppearanceState.Plate, GarageLines.PlateSection),
             (AppearanceState.Spoiler, GarageLines.SpoilerSection), (AppearanceState.Muffler, GarageLines.MufflerSection),
             (AppearanceState.RoofRack, GarageLines.RoofRackSection), (AppearanceState.Scoop, GarageLines.ScoopSection)];
-        const int perRow = 4;
-        float tw = (Width - 24f - (perRow - 1) * 6f) / perRow;
-        for (int i = 0; i < tabs.Length; i++)
-        {
-            var b = GarageText.Follow(PopupLook.MakeButton(root.transform, tabs[i].s + "Button", L(tabs[i].line), UITheme.Card, UITheme.Text), tabs[i].line);
-            b.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 18f;
-            PopupLook.Place(b.rectTransform, new Vector2(0f, 1f), new Vector2(12f + i % perRow * (tw + 6f), -12f - i / perRow * (TabHeight + 10f)), new Vector2(tw, TabHeight));
-            var box = UIBuild.Child(root.transform, tabs[i].s + "Screen");
-            box.Stretch();
-            box.offsetMax = new Vector2(0f, -12f - 2f * (TabHeight + 10f));
-            box.offsetMin = new Vector2(0f, PickerHeight + 16f);
-            box.gameObject.SetActive(false);
-            ui.sections[tabs[i].s] = (b.rectTransform, box.gameObject);
-        }
-        indicator.sizeDelta = new Vector2(tw, TabHeight);
+        indicator.sizeDelta = new Vector2(PerformanceScreenLayout.SectionTabs(root, tabs, Width, ui.sections, PickerHeight + 16f), TabHeight);
         Paint(new PerformanceScreenLayout.Cursor(Box(ui, AppearanceState.Paint)), ui);
         Horn(new PerformanceScreenLayout.Cursor(Box(ui, AppearanceState.Horn)), ui);
         Neon(new PerformanceScreenLayout.Cursor(Box(ui, AppearanceState.Neon)), ui);

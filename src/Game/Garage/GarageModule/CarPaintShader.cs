@@ -80,8 +80,8 @@ public static class CarPaintShader
             // Flakes: a few tiny cells glinting only round the highlight.
             float flake = step(0.96, hash(floor(fragWorldPos * 160.0))) * pow(ndh, 40.0) * 0.8;
             float sheen = pow(ndh, 10.0) * 0.35;
-            float spec = mix(coat + flake, sheen, satin) * _SpecColor.r * 2.0 * (1.0 - dirt);
-            lit += zd_SunColor * spec * step(0.0, dot(n, l));
+            float shine = mix(coat + flake, sheen, satin) * _SpecColor.r * 2.0 * (1.0 - dirt);
+            lit += zd_SunColor * shine * step(0.0, dot(n, l));
 
             // The clear coat mirrors the surroundings, most at grazing angles.
             vec3 r = reflect(-v, n);

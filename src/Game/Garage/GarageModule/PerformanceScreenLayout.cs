@@ -142,6 +142,30 @@ public static class PerformanceScreenLayout
         return indicator;
     }
 
+    /// <summary>
+    /// The section buttons in two rows of four across the top of a tuning screen, each with its own hidden screen box
+    /// below them down to <paramref name="bottom"/>; returns a button's width (the state indicator's).
+    /// </summary>
+    internal static float SectionTabs<TState>(RectTransform root, (TState s, int line)[] tabs, float width,
+        Dictionary<TState, (RectTransform button, GameObject screen)> sections, float bottom = 0f) where TState : notnull
+    {
+        const int perRow = 4;
+        float tw = (width - 24f - (perRow - 1) * 6f) / perRow;
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            var b = GarageText.Follow(PopupLook.MakeButton(root.transform, tabs[i].s + "Button", L(tabs[i].line), UITheme.Card, UITheme.Text), tabs[i].line);
+            b.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 18f;
+            PopupLook.Place(b.rectTransform, new Vector2(0f, 1f), new Vector2(12f + i % perRow * (tw + 6f), -12f - i / perRow * (TabHeight + 10f)), new Vector2(tw, TabHeight));
+            var box = UIBuild.Child(root.transform, tabs[i].s + "Screen");
+            box.Stretch();
+            box.offsetMax = new Vector2(0f, -12f - 2f * (TabHeight + 10f));
+            box.offsetMin = new Vector2(0f, bottom);
+            box.gameObject.SetActive(false);
+            sections[tabs[i].s] = (b.rectTransform, box.gameObject);
+        }
+        return tw;
+    }
+
     public static PerformanceScreenController_UI Build(Transform parent, PerformanceScreenController controller)
     {
         var root = ScreenRoot(parent, "PerformanceScreen", Width);
@@ -155,20 +179,7 @@ public static class PerformanceScreenLayout
             (PerformanceState.Brakes, GarageLines.BrakesSection), (PerformanceState.Tires, GarageLines.TiresSection),
             (PerformanceState.Weight, GarageLines.WeightSection), (PerformanceState.DriveType, GarageLines.DriveSection),
             (PerformanceState.Suspension, GarageLines.SuspensionSection)];
-        const int perRow = 4;
-        float tw = (Width - 24f - (perRow - 1) * 6f) / perRow;
-        for (int i = 0; i < tabs.Length; i++)
-        {
-            var b = GarageText.Follow(PopupLook.MakeButton(root.transform, tabs[i].s + "Button", L(tabs[i].line), UITheme.Card, UITheme.Text), tabs[i].line);
-            b.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 18f;
-            PopupLook.Place(b.rectTransform, new Vector2(0f, 1f), new Vector2(12f + i % perRow * (tw + 6f), -12f - i / perRow * (TabHeight + 10f)), new Vector2(tw, TabHeight));
-            var box = UIBuild.Child(root.transform, tabs[i].s + "Screen");
-            box.Stretch();
-            box.offsetMax = new Vector2(0f, -12f - 2f * (TabHeight + 10f));
-            box.gameObject.SetActive(false);
-            ui.sections[tabs[i].s] = (b.rectTransform, box.gameObject);
-        }
-        indicator.sizeDelta = new Vector2(tw, TabHeight);
+        indicator.sizeDelta = new Vector2(SectionTabs(root, tabs, Width, ui.sections), TabHeight);
         Engine(new Cursor(ui.sections[PerformanceState.Engine].screen.GetComponent<RectTransform>()!), ui);
         Gearbox(new Cursor(ui.sections[PerformanceState.Transmission].screen.GetComponent<RectTransform>()!), ui);
         Brakes(new Cursor(ui.sections[PerformanceState.Brakes].screen.GetComponent<RectTransform>()!), ui);
