@@ -336,26 +336,34 @@ public sealed class DistrictSceneryBuilder
     }
 
     /// <summary>
-    /// A piece's geometry in the arrays its mesh takes (one triangle list per sub-mesh), made without touching any
-    /// scene object.
+    /// A piece's geometry in the arrays its mesh takes (one triangle list per sub-mesh; UVs as the mesh keeps them,
+    /// two floats used of four), made without touching any scene object.
     /// </summary>
-    public sealed record Piece(string name, (int, int) key, Vector3[] vertices, Vector3[] normals, Vector2[] uv, Color[] colors, int[][] subMeshes)
+    public sealed record Piece(string name, (int, int) key, Vector3[] vertices, Vector3[] normals, Vector4[] uv, Color[] colors, int[][] subMeshes)
     {
         /// <summary>The builder's geometry in new arrays; the builder's storage goes back to the pool.</summary>
         public static Piece Of(string name, (int, int) key, MeshBuilder m)
         {
-            var piece = new Piece(name, key, m.vertices.ToArray(), m.normals.ToArray(), m.uvs.ToArray(), m.colors.ToArray(), [m.subMeshes[0].ToArray()]);
+            var piece = new Piece(name, key, m.vertices.ToArray(), m.normals.ToArray(), Widen(m.uvs.AsSpan(), new Vector4[m.uvs.Count], 0), m.colors.ToArray(), [m.subMeshes[0].ToArray()]);
             m.Release();
             return piece;
         }
 
         public Mesh ToMesh()
         {
-            var mesh = new Mesh { name = name, vertices = vertices, normals = normals, uv = uv, colors = colors };
+            var mesh = new Mesh { name = name, vertices = vertices, normals = normals, colors = colors };
+            mesh.SetUVsInPlace(0, uv, 2);
             mesh.subMeshCount = subMeshes.Length;
             for (int k = 0; k < subMeshes.Length; k++) mesh.SetTriangles(subMeshes[k], k, false);
             mesh.RecalculateBounds();
             return mesh;
+        }
+
+        /// <summary>Two-float UVs written into <paramref name="into"/> from <paramref name="at"/> in the mesh's four-float form.</summary>
+        public static Vector4[] Widen(ReadOnlySpan<Vector2> uvs, Vector4[] into, int at)
+        {
+            for (int i = 0; i < uvs.Length; i++) into[at + i] = new Vector4(uvs[i], 0f, 0f);
+            return into;
         }
     }
 
@@ -482,7 +490,7 @@ public sealed class DistrictSceneryBuilder
         foreach (var (_, m) in parts) vertices += m.vertices.Count;
         var pos = new Vector3[vertices];
         var nor = new Vector3[vertices];
-        var uv = new Vector2[vertices];
+        var uv = new Vector4[vertices];
         var col = new Color[vertices];
         var subMeshes = new int[parts.Count][];
         int v = 0;
@@ -491,7 +499,7 @@ public sealed class DistrictSceneryBuilder
             var m = parts[k].mesh;
             m.vertices.AsSpan().CopyTo(pos.AsSpan(v));
             m.normals.AsSpan().CopyTo(nor.AsSpan(v));
-            m.uvs.AsSpan().CopyTo(uv.AsSpan(v));
+            Piece.Widen(m.uvs.AsSpan(), uv, v);
             m.colors.AsSpan().CopyTo(col.AsSpan(v));
             var tris = m.subMeshes[0].AsSpan();
             var shifted = new int[tris.Length];
