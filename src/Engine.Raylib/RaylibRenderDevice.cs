@@ -136,6 +136,11 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         system.drawsToRecord = null; // one frame's
     }
 
+    public void Prepare(Rendering.Mesh mesh)
+    {
+        if (mesh != null && mesh.IsAlive && mesh.vertexCount > 0) meshes.Get(mesh);
+    }
+
     public void RenderScreenInto(RenderSystem system, RenderTexture target, float scale)
     {
         cameras.Clear();

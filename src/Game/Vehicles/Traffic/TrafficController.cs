@@ -1,5 +1,6 @@
 using System.Collections;
 using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Loading;
 
@@ -172,6 +173,7 @@ public sealed partial class TrafficController : ControllerGameplay
                     break;
                 }
                 ai.InitializeDisabled();
+                Graphics.Prepare(go); // its meshes reach the graphics card now, not on the frame it first spawns
                 inactiveCars.AddLast(ai);
             }
         }
