@@ -104,11 +104,12 @@ public sealed class CityLod : Behaviour
     {
         var at = center != null ? center() : CullChildrenController.PlayerOrCameraPosition();
         if (at is not { } p) return;
-        if (ApplyPlan(p)) return;
+        bool pictured = ApplyPlan(p);
         // With the haze off (the view from high above) the cells stay on however far they are.
         float farLimit = RenderSettings.fog ? CityCulling.ChunkCullDistance : float.PositiveInfinity;
         foreach (var cell in cellArray)
         {
+            if (pictured && cell.distant != null) continue;
             float d = MathF.Sqrt(cell.bounds.SqrDistance(p));
             int tier = cell.distant == null ? 0 : Tier(d, cell.tier);
             bool shown = cell.shown ? d < farLimit + hysteresis : d < farLimit;
