@@ -161,6 +161,7 @@ public sealed class CityLod : Behaviour
     void MakePlan()
     {
         planMade = true;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var pieces = new List<(Mesh, Matrix4x4)>();
         foreach (var cell in cellArray)
             if (cell.distant != null && cell.distant.GetComponent<MeshFilter>()?.sharedMesh is { } mesh)
@@ -174,7 +175,7 @@ public sealed class CityLod : Behaviour
         if (picture == null) return;
         plan = CityPlan.Build(picture, gameObject.name + "_Plan", transform);
         plan.SetActive(false);
-        Log.Info($"[CityLod] \"{gameObject.name}\" drawn as one {picture.width} x {picture.height} picture from high above.");
+        Log.Info($"[CityLod] \"{gameObject.name}\" drawn as one {picture.width} x {picture.height} picture from high above ({System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms).");
     }
 
     protected override void Start() => Apply();
