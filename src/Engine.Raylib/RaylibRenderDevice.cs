@@ -187,7 +187,8 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         readsGlobal ??= ReadsGlobal;
         signatureGlobals = system.Globals;
         var signature = ViewSignature.Of(cam, system, readsGlobal);
-        bool same = signature != null && signature == k.signature && k.width == width && k.height == height;
+        // A frame being recorded is drawn: the recording holds what the camera draws, and a copy draws nothing.
+        bool same = signature != null && signature == k.signature && k.width == width && k.height == height && system.drawsToRecord == null;
         // Seen by the camera this frame, whether drawn again or not.
         if (same) MarkVisible(cam, system);
         (k.signature, k.width, k.height) = (signature, width, height);
