@@ -117,7 +117,9 @@ internal sealed class StaticMeshTree
         int sp = 0;
         stack[sp] = root; enter[sp++] = 0f;
         int won = -1, wonLane = 0; // the winning packet and lane
-        var boxes = nodes; var packs = packets;
+        // The arrays' first items held in registers: an item is then one multiply-add from the code, not a walk through the arrays' fields.
+        ref Node node0 = ref nodes.First; uint nodeCount = (uint)nodes.Length;
+        ref Packet packet0 = ref packets.First; uint packetCount = (uint)packets.Length;
         while (sp > 0)
         {
             sp--;
@@ -126,14 +128,15 @@ internal sealed class StaticMeshTree
             if (code < 0)
             {
                 int p = ~code;
-                int lanes = Lanes(ref packs[p], ox, oy, oz, dx, dy, dz, best, out var tv);
+                if ((uint)p >= packetCount) throw new IndexOutOfRangeException();
+                ref var pk = ref Unsafe.Add(ref packet0, p);
+                int lanes = Lanes(ref pk, ox, oy, oz, dx, dy, dz, best, out var tv);
                 while (lanes != 0)
                 {
                     int lane = BitOperations.TrailingZeroCount(lanes);
                     lanes &= lanes - 1;
                     float t = tv.GetElement(lane);
                     if (t > best) continue;
-                    ref var pk = ref packs[p];
                     int e = Unsafe.Add(ref pk.o0, lane);
                     if (!covered[e] || !world.AcceptsMember(colliders[e], mask, q)) continue;
                     best = t; won = p; wonLane = lane;
@@ -141,7 +144,8 @@ internal sealed class StaticMeshTree
                 }
                 continue;
             }
-            ref var n = ref boxes[code];
+            if ((uint)code >= nodeCount) throw new IndexOutOfRangeException();
+            ref var n = ref Unsafe.Add(ref node0, code);
             var bestV = Vector256.Create(best);
             var x1 = (Corner(n.ox, n.sx, n.loX) - ox8) * ix; var x2 = (Corner(n.ox, n.sx, n.hiX) - ox8) * ix;
             var y1 = (Corner(n.oy, n.sy, n.loY) - oy8) * iy; var y2 = (Corner(n.oy, n.sy, n.hiY) - oy8) * iy;
@@ -338,12 +342,17 @@ internal sealed class StaticMeshTree
             Quantise(all0.X, all1.X, los, his, 0, liveCount, out node.ox, out node.sx, out node.loX, out node.hiX);
             Quantise(all0.Y, all1.Y, los, his, 1, liveCount, out node.oy, out node.sy, out node.loY, out node.hiY);
             Quantise(all0.Z, all1.Z, los, his, 2, liveCount, out node.oz, out node.sz, out node.loZ, out node.hiZ);
+            // The leaves first, so a node's packets lie side by side (a ray meeting two of them fetches neighbouring lines).
             for (int i = 0; i < liveCount; i++)
             {
                 int kid = kids[live[i]];
-                Unsafe.Add(ref node.c0, i) = merged[live[i]] >= 0
-                    ? ~PackTwo(bvh.nodes[kid], bvh.nodes[kids[merged[live[i]]]])
-                    : Fold(kid, level + 1);
+                if (merged[live[i]] >= 0) Unsafe.Add(ref node.c0, i) = ~PackTwo(bvh.nodes[kid], bvh.nodes[kids[merged[live[i]]]]);
+                else if (bvh.nodes[kid].count > 0) Unsafe.Add(ref node.c0, i) = ~Pack(bvh.nodes[kid].first, bvh.nodes[kid].count);
+            }
+            for (int i = 0; i < liveCount; i++)
+            {
+                int kid = kids[live[i]];
+                if (merged[live[i]] < 0 && bvh.nodes[kid].count == 0) Unsafe.Add(ref node.c0, i) = Fold(kid, level + 1);
             }
             nodes[index] = node;
             return index;
@@ -451,6 +460,13 @@ internal sealed class LineArray<T> where T : struct
         long at = (long)System.Runtime.InteropServices.Marshal.UnsafeAddrOfPinnedArrayElement(bytes, 0);
         start = (int)((Line - at % Line) % Line);
         for (int i = 0; i < Length; i++) this[i] = items[i];
+    }
+
+    /// <summary>The first item (with <see cref="Length"/>, for a walk that checks its own indices).</summary>
+    public ref T First
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => ref Unsafe.As<byte, T>(ref Unsafe.Add(ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(bytes), start));
     }
 
     public ref T this[int i]
