@@ -114,6 +114,7 @@ internal sealed class StaticMeshTree
         var (stack, enter) = Stacks(stackSize);
         Span<int> hitCode = stackalloc int[Width];
         Span<float> hitT = stackalloc float[Width];
+        Span<float> entry = stackalloc float[Width];
         int sp = 0;
         stack[sp] = root; enter[sp++] = 0f;
         int won = -1, wonLane = 0; // the winning packet and lane
@@ -156,13 +157,21 @@ internal sealed class StaticMeshTree
             var used = ~Vector256.Equals(Vector256.LoadUnsafe(ref n.c0), Vector256.Create(Unused)).AsSingle();
             int met = (int)(Vector256.LessThanOrEqual(lo, hi) & used).ExtractMostSignificantBits();
             if (met == 0) continue;
+            if ((met & (met - 1)) == 0)
+            {
+                // One child met, as most often: no order to find.
+                int only = BitOperations.TrailingZeroCount(met);
+                stack[sp] = Unsafe.Add(ref n.c0, only); enter[sp++] = 0f; // met now, so no nearer hit can have passed it
+                continue;
+            }
             // The met children, far ones pushed first so the nearest is walked first and prunes the rest.
+            lo.CopyTo(entry);
             int count = 0;
             while (met != 0)
             {
                 int i = BitOperations.TrailingZeroCount(met);
                 met &= met - 1;
-                float t = lo.GetElement(i);
+                float t = entry[i];
                 int c = Unsafe.Add(ref n.c0, i);
                 int j = count++;
                 while (j > 0 && hitT[j - 1] < t) { hitT[j] = hitT[j - 1]; hitCode[j] = hitCode[j - 1]; j--; }
