@@ -130,8 +130,10 @@ internal sealed class CameraPass(RaylibShaders shaders, RaylibMeshes meshes)
             }
         }
 
-        foreach (var q in system.QueuedMeshes)
+        var queuedMeshes = system.QueuedMeshes;
+        for (int qi = 0; qi < queuedMeshes.Count; qi++)
         {
+            var q = queuedMeshes[qi];
             if (!q.mesh.IsAlive || !q.material.IsAlive || !cam.DrawsLayer(q.layer) || q.submesh >= q.mesh.subMeshCount) continue;
             var b = q.mesh.bounds.Transformed(q.matrix);
             if (!GeometryUtility.TestPlanesAABB(planes, b)) continue;

@@ -48,7 +48,9 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     {
         meshes.Collect();
         RaylibTextures.Collect();
-        foreach (var r in system.Renderers) r.isVisible = false; // set again by any camera that draws it
+        // Walked by index: a foreach over the read-only list boxes its enumerator every frame.
+        var renderers = system.Renderers;
+        for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false; // set again by any camera that draws it
         int screenW = Raylib_cs.Raylib.GetScreenWidth(), screenH = Raylib_cs.Raylib.GetScreenHeight();
         float scale = fixedScale ?? (GraphicsQuality.Chosen ? GraphicsQuality.RenderScale : MathF.Min(scaler.Scale, GraphicsQuality.RenderScale));
         // The screen's cameras draw at this size; below the window's, into one target scaled up at the end.
@@ -57,7 +59,8 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         bool scaled = viewW < screenW || viewH < screenH;
         bool sceneUsed = false;
         // Cube maps first: what the screen's cameras draw this frame may mirror them.
-        foreach (var (cam, cube) in system.RequestedCubemaps) DrawCubemap(cam, cube, system, screenW, screenH);
+        var cubes = system.RequestedCubemaps;
+        for (int i = 0; i < cubes.Count; i++) DrawCubemap(cubes[i].camera, cubes[i].cube, system, screenW, screenH);
         cameras.Clear();
         cameras.AddRange(system.SortedCameras()); // a camera's post-render callback may enable or disable cameras
         int lastScreen = -1;
@@ -114,8 +117,10 @@ internal sealed class RaylibRenderDevice : IRenderDevice
             }
         }
         // Asked for by the game (a portrait, a capture), drawn whether enabled or not.
-        foreach (var cam in system.RequestedCameras)
+        var requested = system.RequestedCameras;
+        for (int r = 0; r < requested.Count; r++)
         {
+            var cam = requested[r];
             if (cam == null || !cam || cam.targetTexture == null || (cam.isActiveAndEnabled && cameras.Contains(cam))) continue;
             Raylib_cs.Raylib.BeginTextureMode(RaylibTextures.Target(cam.targetTexture));
             DrawCamera(cam, system, cam.targetTexture.width, cam.targetTexture.height, 1f);
@@ -134,6 +139,11 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         DrawLabels(system, screenH);
         Rlgl.DrawRenderBatchActive();
         system.drawsToRecord = null; // one frame's
+    }
+
+    public void Prepare(Rendering.Mesh mesh)
+    {
+        if (mesh != null && mesh.IsAlive && mesh.vertexCount > 0) meshes.Get(mesh);
     }
 
     public void RenderScreenInto(RenderSystem system, RenderTexture target, float scale)
@@ -293,8 +303,9 @@ internal sealed class RaylibRenderDevice : IRenderDevice
 
     static void DrawLabels(RenderSystem system, int screenH)
     {
-        foreach (var l in system.Labels)
-            if (l.isActiveAndEnabled && !string.IsNullOrEmpty(l.text))
+        var labels = system.Labels;
+        for (int i = 0; i < labels.Count; i++)
+            if (labels[i] is var l && l.isActiveAndEnabled && !string.IsNullOrEmpty(l.text))
                 Raylib_cs.Raylib.DrawText(l.text, (int)l.x, screenH - (int)l.y - l.fontSize, l.fontSize, ToRl(l.color));
     }
 

@@ -49,12 +49,13 @@ public static class SceneAllocBench
         var perFrame = new long[frames];
         var big = new List<string>();
         var seen = new Dictionary<AllocationProbe.Key, long>();
-        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < frames; f++)
         {
+            long own0 = probe.OwnBytes;
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             Tick(1);
-            perFrame[f] = GC.GetAllocatedBytesForCurrentThread() - b0;
+            // The probe's tables grow as new scopes show up (a spawned car's first routine): not the game's bytes.
+            perFrame[f] = GC.GetAllocatedBytesForCurrentThread() - b0 - (probe.OwnBytes - own0);
             if (perFrame[f] > BigFrame && big.Count < 40)
             {
                 // The scopes that grew in this frame (the listing's own bytes fall outside the frame's figure).
@@ -65,10 +66,12 @@ public static class SceneAllocBench
             foreach (var (k, v) in probe.Totals) seen[k] = v.bytes; // no garbage once every scope has its entry
             probe.Skip();
         }
-        double mean = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        // From the frames themselves: the listing of big frames and the table of scopes seen run between them.
+        double mean = perFrame.Sum() / (double)frames;
         Array.Sort(perFrame);
         Console.WriteLine($"{scene}, {(window ? "window" : "headless")}, frames 301-{300 + frames}: mean {mean:0} bytes a frame, median {perFrame[frames / 2]}, 95th percentile {perFrame[frames * 95 / 100]}, max {perFrame[^1]}");
 
+        Console.WriteLine($"left out: the probe's own tables, {probe.OwnBytes / (double)frames:0} bytes a frame");
         runtime.Allocations = null;
         Console.WriteLine($"frames over {BigFrame} bytes: {perFrame.Count(b => b > BigFrame)}");
         foreach (var line in big) Console.WriteLine(line);

@@ -454,17 +454,22 @@ public sealed class Runtime : IDisposable
         if (!c.IsAlive || !c.awoken || c.activationDelivered) return;
         var go = c.gameObject;
         if (!go.activeInHierarchy || go.activationPending) return;
+        var probe = Allocations; // a pooled car's parts waking on its spawn are booked by type, not to its spawner
         if (c is Behaviour b)
         {
             if (!b.enabled) return;
             b.activationDelivered = true;
             QueueStart(b);
+            probe?.Enter(b.GetType(), "OnEnable");
             Guard.Run(b, Lifecycle.OnEnable);
+            probe?.Exit();
         }
         else
         {
             c.activationDelivered = true;
+            probe?.Enter(c.GetType(), "OnEnable");
             c.OnActivationChanged(true);
+            probe?.Exit();
         }
     }
 

@@ -14,11 +14,15 @@ public sealed class AllocationProbe
     readonly Dictionary<Key, (long bytes, long calls, long ticks)> totals = [];
     Key[] stack = new Key[32];
     int depth;
+    long own;
     long last = GC.GetAllocatedBytesForCurrentThread();
     long lastTicks = System.Diagnostics.Stopwatch.GetTimestamp();
 
     /// <summary>What was booked so far, by scope (ticks of <see cref="System.Diagnostics.Stopwatch"/>).</summary>
     public IReadOnlyDictionary<Key, (long bytes, long calls, long ticks)> Totals => totals;
+
+    /// <summary>Bytes the probe's own tables took so far (booked to no scope; a frame's figure leaves them out).</summary>
+    public long OwnBytes => own;
 
     public void Enter(object what, string phase)
     {
@@ -28,7 +32,9 @@ public sealed class AllocationProbe
         stack[depth++] = key;
         ref var t = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(totals, key, out _);
         t.calls++;
-        last = GC.GetAllocatedBytesForCurrentThread(); // the table's own growth is not booked
+        long now = GC.GetAllocatedBytesForCurrentThread(); // the table's own growth is not booked
+        own += now - last;
+        last = now;
         lastTicks = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
@@ -63,6 +69,7 @@ public sealed class AllocationProbe
         t.bytes += now - last;
         t.ticks += ticks - lastTicks;
         last = GC.GetAllocatedBytesForCurrentThread();
+        own += last - now;
         lastTicks = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 }

@@ -81,8 +81,21 @@ public abstract class Collider : Component
 
     internal override void OnActivationChanged(bool active) => UpdateRegistration();
 
+    internal override void Attach(GameObject go)
+    {
+        base.Attach(go);
+        // Room in the world's list is made as the collider is made (a pooled car's, while the city loads), not on
+        // the frame the car is first spawned and its colliders wake.
+        reservedIn = Runtime.IsRunning ? PhysicsWorld.Current : null;
+        reservedIn?.ReserveCollider(+1);
+    }
+
+    PhysicsWorld? reservedIn;
+
     internal override void OnRemoved()
     {
+        reservedIn?.ReserveCollider(-1);
+        reservedIn = null;
         enabledFlag = false;
         UpdateRegistration();
     }

@@ -71,6 +71,15 @@ public sealed partial class PhysicsWorld : EngineSystem
         structureDirty = true;
     }
 
+    int collidersMade;
+
+    /// <summary>A collider was made (+1) or destroyed (-1), awake or not: the active list has room for all of them.</summary>
+    internal void ReserveCollider(int change)
+    {
+        collidersMade += change;
+        if (colliders.Capacity < collidersMade) colliders.Capacity = Math.Max(collidersMade, colliders.Capacity * 2);
+    }
+
     internal void Register(Collider c)
     {
         if (c.world == this) return;

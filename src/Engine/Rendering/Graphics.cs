@@ -16,6 +16,23 @@ public static class Graphics
 
     static IRenderDevice Device => Core.Runtime.Current.Devices.Get<IRenderDevice>();
 
+    /// <summary>
+    /// Sends a mesh to the graphics card now rather than on its first draw (its copy costs kilobytes of garbage that
+    /// belong to loading, not to the frame a pooled object first shows).
+    /// </summary>
+    public static void Prepare(Mesh? mesh)
+    {
+        if (mesh != null && mesh.IsAlive) Device.Prepare(mesh);
+    }
+
+    /// <summary>Every mesh drawn under <paramref name="root"/>, switched on or not, sent now (see <see cref="Prepare(Mesh?)"/>).</summary>
+    public static void Prepare(Core.GameObject root)
+    {
+        if (root == null || !root.IsAlive) return;
+        foreach (var f in root.GetComponentsInChildren<MeshFilter>(includeInactive: true)) Prepare(f.sharedMesh);
+        foreach (var s in root.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true)) Prepare(s.sharedMesh);
+    }
+
     /// <summary>Fills a render texture with one colour now (alpha included).</summary>
     public static void ClearRenderTexture(RenderTexture target, Mathematics.Color color)
     {

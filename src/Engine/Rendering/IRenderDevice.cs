@@ -17,6 +17,12 @@ public interface IRenderDevice
     /// </summary>
     void RenderScreenInto(RenderSystem system, RenderTexture target, float scale);
 
+    /// <summary>
+    /// Sends a mesh to the graphics card now, as it would be on its first draw: for meshes made while loading that
+    /// are first drawn mid-drive (a pooled car's first spawn). Devices that keep no copies do nothing.
+    /// </summary>
+    void Prepare(Mesh mesh) { }
+
     /// <summary>Fills a render texture with one colour now.</summary>
     void Clear(RenderTexture target, Mathematics.Color color);
 

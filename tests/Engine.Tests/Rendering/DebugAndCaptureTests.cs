@@ -63,8 +63,35 @@ public sealed class DebugAndCaptureTests : EngineTest
         Assert.Single(device.scales); // once
     }
 
+    [Fact]
+    public void Prepare_SendsEveryMeshUnderARoot_SwitchedOnOrNot_AndNothingElse()
+    {
+        var device = new NotingDevice();
+        Host.Runtime.Devices.Register<IRenderDevice>(device);
+        // As a pooled car: built switched off, a body and a rider whose skin has its own mesh.
+        var car = new GameObject("Car");
+        car.SetActive(false);
+        var body = new Mesh { name = "Body", vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY] };
+        car.AddComponent<MeshFilter>().sharedMesh = body;
+        var rider = new GameObject("Rider");
+        rider.transform.SetParent(car.transform, false);
+        rider.SetActive(false);
+        var skin = new Mesh { name = "Skin", vertices = [Vector3.Zero, Vector3.UnitZ, Vector3.UnitY] };
+        rider.AddComponent<SkinnedMeshRenderer>().sharedMesh = skin;
+        rider.AddComponent<MeshFilter>(); // no mesh yet
+        var elsewhere = new GameObject("Elsewhere");
+        elsewhere.AddComponent<MeshFilter>().sharedMesh = new Mesh { name = "Other" };
+
+        Graphics.Prepare(car);
+        Assert.Equal(["Body", "Skin"], device.prepared.Select(m => m.name));
+        Graphics.Prepare((Mesh?)null);
+        Assert.Equal(2, device.prepared.Count);
+    }
+
     sealed class NotingDevice : IRenderDevice
     {
+        public readonly List<Mesh> prepared = [];
+        public void Prepare(Mesh mesh) => prepared.Add(mesh);
         public readonly List<List<Camera>> requested = [];
         public readonly List<float> scales = [];
         readonly NullRenderDevice inner = new();

@@ -8,6 +8,29 @@ public sealed class TrafficSpawnTests : GameTest
     static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
 
     [Fact]
+    public void MotorbikePool_MakesItsRidersAndLoadsWhileLoading_AndASpawnTakesThemFromTheCache()
+    {
+        RandomSource.SeedShared(5);
+        var c = Controller(Lanes(Line(new(0f, 0f, -200f), new(0f, 0f, 200f))), 10, TrafficVehicleTemplates.Motorbike);
+        Tick(5);
+        var data = TrafficBikeData.Instance;
+        string Name(string path) => path[(path.LastIndexOf('/') + 1)..];
+        int Cached(string path) => c.bikesCache.Count(m => m && m.name == Name(path));
+        // Ten motorbikes shared among five riders and six loads: two of each, switched off until a spawn takes them.
+        foreach (var d in data.drivers) Assert.Equal(2, Cached(d.driverPrefab));
+        foreach (var rear in data.passengers.Concat(data.cargos)) Assert.Equal(2, Cached(rear));
+        Assert.All(c.bikesCache, m => Assert.False(m.activeSelf));
+        int models = c.bikesCache.Count;
+
+        var bike = Place(c, Vector3.Zero);
+        Tick(2);
+        var visual = bike.GetComponent<TrafficBikeVisual>()!;
+        Assert.NotNull(visual.driver);
+        int taken = visual.rearObject != null ? 2 : 1;
+        Assert.Equal(models - taken, c.bikesCache.Count); // taken from the cache, nothing new built
+    }
+
+    [Fact]
     public void Vehicles_SpawnOneAtATime_InTheRingRoundThePlayer_AndGoBackToThePoolFarAway()
     {
         RandomSource.SeedShared(11);

@@ -60,7 +60,11 @@ public sealed class RandomIdle : StateMachineBehaviour
         if (currentTime < nextUpdateTime) return;
         currentTime = 0f;
         bool inMenu = animator.GetBool(IsInMainMenuParameter);
-        availableStates = stateVariation.Where(s => (inMenu || !s.mainMenuOnly) && s.value != lastState).ToList();
+        // Refilled in place, without a closure: a lambda over the flag would make its capture on every frame's call.
+        availableStates ??= new List<AnimState>(stateVariation.Count);
+        availableStates.Clear();
+        foreach (var s in stateVariation)
+            if ((inMenu || !s.mainMenuOnly) && s.value != lastState) availableStates.Add(s);
         // Nothing left to change to (one variation that just played, or menu-only ones outside the menu): keep it.
         if (availableStates.Count == 0) return;
         var pick = availableStates[Random.Range(0, availableStates.Count)];

@@ -77,6 +77,7 @@ public sealed class RiderFarLook : Behaviour
         builtFrom = near.sharedMesh;
         if (farMesh != null && farMesh.IsAlive) Destroy(farMesh);
         farMesh = builtFrom != null ? RiderFarMesh.Build(skin!) : null;
+        Graphics.Prepare(farMesh); // a pooled walker's, while the city loads: not on the frame it first walks far off
         if (far == null || !far.IsAlive)
         {
             var go = new GameObject("FarLook") { layer = gameObject.layer };

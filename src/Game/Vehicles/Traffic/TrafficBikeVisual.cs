@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Engine.Rendering;
 
 namespace ZuvoDiri.Vehicles.Traffic;
 
@@ -35,6 +36,48 @@ public sealed class TrafficBikeVisual : Behaviour
         controller.bikesCache.Add(model);
     }
 
+    /// <summary>
+    /// Riders and loads made while the city loads, enough of each for the pool's motorbikes to share out, so a
+    /// motorbike's first spawn takes them from the cache rather than building and uploading them mid-drive.
+    /// </summary>
+    public static void FillCache(TrafficController controller, int bikes)
+    {
+        if (bikes <= 0) return;
+        var data = TrafficBikeData.Instance;
+        foreach (var d in data.drivers) Fill(controller, d.driverPrefab, bikes, data.drivers.Count);
+        foreach (var p in data.passengers) Fill(controller, p, bikes, data.passengers.Length + data.cargos.Length);
+        foreach (var c in data.cargos) Fill(controller, c, bikes, data.passengers.Length + data.cargos.Length);
+    }
+
+    static void Fill(TrafficController controller, string path, int bikes, int kinds)
+    {
+        if (string.IsNullOrEmpty(path)) return;
+        int start = path.LastIndexOf('/') + 1;
+        int have = 0;
+        for (int i = controller.bikesCache.Count - 1; i >= 0; i--)
+            if (controller.bikesCache[i] is { } cached && cached && path.AsSpan(start).SequenceEqual(cached.name)) have++;
+        for (int n = (bikes + kinds - 1) / Math.Max(1, kinds); have < n; have++)
+        {
+            var model = Build(path, start);
+            if (model == null) return;
+            Graphics.Prepare(model);
+            Cache(controller, model);
+        }
+    }
+
+    static GameObject? Build(string path, int start)
+    {
+        var template = Resources.Load<Template>(path);
+        if (template == null)
+        {
+            Log.WarnOnce("TrafficBikeVisual." + path, $"[TrafficBikeVisual] Template \"{path}\" not found.");
+            return null;
+        }
+        var model = template.Build(null);
+        model.name = path[start..];
+        return model;
+    }
+
     public void LoadVisual()
     {
         if (visualRoot == null || driver != null) return;
@@ -67,17 +110,8 @@ public sealed class TrafficBikeVisual : Behaviour
                 controller.bikesCache.RemoveAt(i);
             }
         }
-        if (model == null)
-        {
-            var template = Resources.Load<Template>(path);
-            if (template == null)
-            {
-                Log.WarnOnce("TrafficBikeVisual." + path, $"[TrafficBikeVisual] Template \"{path}\" not found.");
-                return null;
-            }
-            model = template.Build(null);
-            model.name = path[start..];
-        }
+        model ??= Build(path, start);
+        if (model == null) return null;
         model.SetActive(true);
         model.transform.SetParent(visualRoot, false);
         model.transform.localPosition = Vector3.Zero;

@@ -1,5 +1,6 @@
 using System.Collections;
 using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Loading;
 
@@ -156,6 +157,7 @@ public sealed partial class TrafficController : ControllerGameplay
     public void CreateVehicles()
     {
         float w = 0f;
+        int bikes = 0;
         foreach (var sv in spawnVehicles) w += sv.chance;
         foreach (var sv in spawnVehicles)
         {
@@ -172,9 +174,12 @@ public sealed partial class TrafficController : ControllerGameplay
                     break;
                 }
                 ai.InitializeDisabled();
+                Graphics.Prepare(go); // its meshes reach the graphics card now, not on the frame it first spawns
+                if (go.GetComponent<TrafficBikeVisual>() is { visualRoot: not null }) bikes++;
                 inactiveCars.AddLast(ai);
             }
         }
+        TrafficBikeVisual.FillCache(this, bikes);
         ShufflePool();
     }
 
