@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Scenes;
 
 namespace ZuvoDiri.Game.Tests.Loading;
 

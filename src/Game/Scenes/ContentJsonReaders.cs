@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using ZuvoDiri.Framework.Loading;
 
-namespace ZuvoDiri.Framework.Loading;
+namespace ZuvoDiri.Scenes;
 
 /// <summary>
 /// Readers generated at build time for the content records read while entering the city, with the same options as
