@@ -28,6 +28,21 @@ public static class Resources
         Converters = { new JsonStringEnumConverter() },
     };
 
+    /// <summary>
+    /// Puts generated readers for the game's own records ahead of the reflection ones, which every other type keeps:
+    /// the records read while entering the city then need no readers made and compiled on the spot. The records come
+    /// out the same either way, so once the options are in use (frozen) this leaves them as they are.
+    /// </summary>
+    public static void AddJsonReaders(System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver readers)
+    {
+        lock (JsonOptions)
+        {
+            if (JsonOptions.IsReadOnly || JsonOptions.TypeInfoResolverChain.Contains(readers)) return;
+            JsonOptions.TypeInfoResolver = System.Text.Json.Serialization.Metadata.JsonTypeInfoResolver.Combine(
+                readers, JsonOptions.TypeInfoResolver ?? new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver());
+        }
+    }
+
     public static string ContentRoot { get; private set; } = DefaultContentRoot();
 
     internal static void Reset(string? contentRoot)

@@ -11,6 +11,7 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
+        ContentJsonReaders.Use();
         ZuvoDiri.Framework.FrameworkInit.BeforeFirstScene();
         // Every plug of the run is filled in one place.
         GameWiring.Run();
