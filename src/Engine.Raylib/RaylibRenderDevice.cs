@@ -56,6 +56,8 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         int viewH = scale < 1f ? Math.Max(1, (int)MathF.Round(screenH * scale)) : screenH;
         bool scaled = viewW < screenW || viewH < screenH;
         bool sceneUsed = false;
+        var stats = Runtime.Current.Stats;
+        if (stats.Enabled) stats.renderScale = scaled ? scale : 1f;
         // Cube maps first: what the screen's cameras draw this frame may mirror them.
         foreach (var (cam, cube) in system.RequestedCubemaps) DrawCubemap(cam, cube, system, screenW, screenH);
         cameras.Clear();
@@ -201,6 +203,8 @@ internal sealed class RaylibRenderDevice : IRenderDevice
                 break;
         }
         Rlgl.DisableScissorTest();
+        var stats = Runtime.Current.Stats;
+        if (stats.Enabled) stats.viewPixels += (long)w * h;
         pass.Draw(cam, system, w, h, cleared);
         Rlgl.Viewport(0, 0, targetW, targetH);
     }

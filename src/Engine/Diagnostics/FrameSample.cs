@@ -19,7 +19,9 @@ public readonly record struct FrameSample(
     int renderersCulled,
     int hidden,
     long allocatedBytes,
-    bool sceneLoaded)
+    bool sceneLoaded,
+    double renderScale = 1,
+    long viewPixels = 0)
 {
     /// <summary>The figures a summary gives, by name, with how to read each from a sample.</summary>
     public static readonly (string name, Func<FrameSample, double> value)[] Fields =
@@ -39,5 +41,7 @@ public readonly record struct FrameSample(
         ("renderersCulled", s => s.renderersCulled),
         ("hidden", s => s.hidden),
         ("allocatedBytes", s => s.allocatedBytes),
+        ("renderScale", s => s.renderScale),
+        ("viewPixels", s => s.viewPixels),
     ];
 }
