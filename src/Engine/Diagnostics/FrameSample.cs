@@ -19,6 +19,8 @@ public readonly record struct FrameSample(
     int renderersCulled,
     int hidden,
     long allocatedBytes,
+    double jitMs,
+    double gcPauseMs,
     bool sceneLoaded,
     double renderScale = 1,
     long viewPixels = 0)
@@ -41,6 +43,9 @@ public readonly record struct FrameSample(
         ("renderersCulled", s => s.renderersCulled),
         ("hidden", s => s.hidden),
         ("allocatedBytes", s => s.allocatedBytes),
+        // Compiling code on first use (on the main thread) and the collector's pauses: what a loading frame's time is made of.
+        ("jitMs", s => s.jitMs),
+        ("gcPauseMs", s => s.gcPauseMs),
         ("renderScale", s => s.renderScale),
         ("viewPixels", s => s.viewPixels),
     ];
