@@ -29,7 +29,7 @@ public sealed class TrafficSoakTests(ITestOutputHelper output) : GameTest
         Assert.True(soak.overlapsPastMoment == 0, soak.Figures());
     }
 
-    [Fact(Skip = "a car going round the player by the kerb in the junction swings 0.7 m past its line, over the ground at the corner")]
+    [Fact]
     public void PlayedCity_NoVehicleStandsPastAMinuteOutsideALight_NorLeavesTheCarriageway()
     {
         var soak = Soak();

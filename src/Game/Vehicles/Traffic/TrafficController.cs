@@ -280,6 +280,7 @@ public sealed partial class TrafficController : ControllerGameplay
         foreach (var c in cars)
         {
             c.car!.UpdatePresentation(dt);
+            c.KeepOnCarriageway();
             c.UpdateFootprint();
         }
     }
