@@ -19,6 +19,8 @@ public readonly record struct FrameSample(
     int renderersCulled,
     int hidden,
     long allocatedBytes,
+    double jitMs,
+    double gcPauseMs,
     bool sceneLoaded)
 {
     /// <summary>The figures a summary gives, by name, with how to read each from a sample.</summary>
@@ -39,5 +41,8 @@ public readonly record struct FrameSample(
         ("renderersCulled", s => s.renderersCulled),
         ("hidden", s => s.hidden),
         ("allocatedBytes", s => s.allocatedBytes),
+        // Compiling code on first use (on the main thread) and the collector's pauses: what a loading frame's time is made of.
+        ("jitMs", s => s.jitMs),
+        ("gcPauseMs", s => s.gcPauseMs),
     ];
 }

@@ -17,6 +17,8 @@ public sealed class FrameStatsRecorder : IDisposable
     readonly int gen0AtStart = GC.CollectionCount(0);
     int gen0AtSettle = -1;
     int lastLoadIndex = -1;
+    TimeSpan jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+    TimeSpan pausedBefore = GC.GetTotalPauseDuration();
     bool disposed;
 
     public FrameStatsRecorder(Core.Runtime runtime, int settleFrames = 30)
@@ -35,12 +37,16 @@ public sealed class FrameStatsRecorder : IDisposable
     void Record(FrameStats s)
     {
         double now = FrameStats.ToMilliseconds(Stopwatch.GetTimestamp() - startTicks) / 1000.0;
+        TimeSpan jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true), paused = GC.GetTotalPauseDuration();
+        double jitMs = (jit - jitBefore).TotalMilliseconds, pausedMs = (paused - pausedBefore).TotalMilliseconds;
+        jitBefore = jit;
+        pausedBefore = paused;
         samples.Add(new FrameSample(
             samples.Count + 1, now, FrameStats.ToMilliseconds(s.frameTicks),
             s.Milliseconds(FramePhase.Update), s.Milliseconds(FramePhase.LateUpdate), s.Milliseconds(FramePhase.Culling),
             s.Milliseconds(FramePhase.Submission), s.Milliseconds(FramePhase.UI), s.Milliseconds(FramePhase.Flush),
             s.Milliseconds(FramePhase.Swap), s.drawCalls, s.triangles, s.trianglesFacingAway, s.renderersDrawn, s.renderersCulled, s.hidden,
-            s.allocatedBytes, s.sceneLoaded));
+            s.allocatedBytes, jitMs, pausedMs, s.sceneLoaded));
         if (s.sceneLoaded)
         {
             lastLoadIndex = samples.Count - 1;

@@ -58,6 +58,18 @@ public sealed class Mesh : EngineObject
     public void SetUVs(int channel, Vector2[]? uvs) => SetChannel(channel, uvs?.Select(v => new Vector4(v, 0f, 0f)).ToArray(), 2);
     public void SetUVs(int channel, Vector3[]? uvs) => SetChannel(channel, uvs?.Select(v => new Vector4(v, 0f)).ToArray(), 3);
     public void SetUVs(int channel, Vector4[]? uvs) => SetChannel(channel, uvs?.ToArray(), 4);
+    /// <summary>
+    /// Sets a channel of <paramref name="dimension"/> floats (2 to 4) from four-float values, keeping the array itself
+    /// instead of a copy: for geometry built in its final arrays (the city's chunks), which the caller hands over and
+    /// no longer changes.
+    /// </summary>
+    public void SetUVsInPlace(int channel, Vector4[] uvs, int dimension)
+    {
+        ArgumentNullException.ThrowIfNull(uvs);
+        if (dimension is < 2 or > 4) throw new ArgumentOutOfRangeException(nameof(dimension), dimension, "A UV channel has 2 to 4 floats.");
+        SetChannel(channel, uvs, dimension);
+    }
+
     public void SetUVs(int channel, IEnumerable<Vector2> uvs) => SetUVs(channel, uvs.ToArray());
     public void SetUVs(int channel, IEnumerable<Vector3> uvs) => SetUVs(channel, uvs.ToArray());
     public void SetUVs(int channel, IEnumerable<Vector4> uvs) => SetUVs(channel, uvs.ToArray());

@@ -88,4 +88,19 @@ public sealed class MeshTests : EngineTest
         Assert.Equal(y, size.Y, 3);
         Assert.Equal(z, size.Z, 3);
     }
+
+    [Fact]
+    public void SetUVsInPlace_KeepsTheHandedOverArray_AndReadsBackAsTheDimensionGiven()
+    {
+        var mesh = new Mesh { vertices = [new(0, 0, 0), new(0, 1, 0)] };
+        Vector4[] uvs = [new(0.25f, 0.5f, 0f, 0f), new(1f, 0.75f, 0f, 0f)];
+        int before = mesh.version;
+        mesh.SetUVsInPlace(0, uvs, 2);
+        Assert.Same(uvs, mesh.GetUVs(0));
+        Assert.Equal(2, mesh.GetUVDimension(0));
+        Assert.Equal([new Vector2(0.25f, 0.5f), new Vector2(1f, 0.75f)], mesh.uv);
+        Assert.NotEqual(before, mesh.version); // the backend uploads it again
+        Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SetUVsInPlace(0, uvs, 5));
+        Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SetUVsInPlace(4, uvs, 2));
+    }
 }

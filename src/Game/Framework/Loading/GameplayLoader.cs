@@ -143,6 +143,8 @@ public sealed class GameplayLoader : Behaviour
             yield break;
         }
 
+        // The frame that first draws the screen pays for its text and pictures; it does not wait for the workers too.
+        yield return null;
         foreach (var (_, waitReady) in preparations.Value ?? [])
         {
             while (waitReady != null && !Ready(waitReady)) yield return null; // the screen goes on moving

@@ -149,7 +149,7 @@ public sealed partial class BillboardForest
         mesh.Clear();
         mesh.vertices = baked.positions;
         if (baked.normals != null) mesh.normals = baked.normals;
-        mesh.SetUVs(0, baked.uv0);
+        mesh.SetUVsInPlace(0, baked.uv0, 4);
         if (baked.uv1 != null) mesh.SetUVs(1, baked.uv1);
         mesh.SetUVs(2, baked.uv2);
         mesh.SetUVs(3, baked.uv3);

@@ -336,21 +336,34 @@ public sealed class DistrictSceneryBuilder
     }
 
     /// <summary>
-    /// A piece's geometry in the arrays its mesh takes (one triangle list per sub-mesh), made without touching any
-    /// scene object.
+    /// A piece's geometry in the arrays its mesh takes (one triangle list per sub-mesh; UVs as the mesh keeps them,
+    /// two floats used of four), made without touching any scene object.
     /// </summary>
-    public sealed record Piece(string name, (int, int) key, Vector3[] vertices, Vector3[] normals, Vector2[] uv, Color[] colors, int[][] subMeshes)
+    public sealed record Piece(string name, (int, int) key, Vector3[] vertices, Vector3[] normals, Vector4[] uv, Color[] colors, int[][] subMeshes)
     {
-        public static Piece Of(string name, (int, int) key, MeshBuilder m) =>
-            new(name, key, [.. m.vertices], [.. m.normals], [.. m.uvs], [.. m.colors], [[.. m.subMeshes[0]]]);
+        /// <summary>The builder's geometry in new arrays; the builder's storage goes back to the pool.</summary>
+        public static Piece Of(string name, (int, int) key, MeshBuilder m)
+        {
+            var piece = new Piece(name, key, m.vertices.ToArray(), m.normals.ToArray(), Widen(m.uvs.AsSpan(), new Vector4[m.uvs.Count], 0), m.colors.ToArray(), [m.subMeshes[0].ToArray()]);
+            m.Release();
+            return piece;
+        }
 
         public Mesh ToMesh()
         {
-            var mesh = new Mesh { name = name, vertices = vertices, normals = normals, uv = uv, colors = colors };
+            var mesh = new Mesh { name = name, vertices = vertices, normals = normals, colors = colors };
+            mesh.SetUVsInPlace(0, uv, 2);
             mesh.subMeshCount = subMeshes.Length;
             for (int k = 0; k < subMeshes.Length; k++) mesh.SetTriangles(subMeshes[k], k, false);
             mesh.RecalculateBounds();
             return mesh;
+        }
+
+        /// <summary>Two-float UVs written into <paramref name="into"/> from <paramref name="at"/> in the mesh's four-float form.</summary>
+        public static Vector4[] Widen(ReadOnlySpan<Vector2> uvs, Vector4[] into, int at)
+        {
+            for (int i = 0; i < uvs.Length; i++) into[at + i] = new Vector4(uvs[i], 0f, 0f);
+            return into;
         }
     }
 
@@ -378,7 +391,8 @@ public sealed class DistrictSceneryBuilder
     {
         if (baked != null) return baked;
         var result = new Baked();
-        var cells = new Dictionary<(int, int), (List<Piece> chunks, List<Piece> details)>();
+        // The chunks go straight from their builders into their cell's arrays.
+        var cells = new Dictionary<(int, int), (List<((int, int) key, MeshBuilder mesh)> chunks, List<((int, int) key, MeshBuilder mesh)> details)>();
         void Put(Dictionary<(int, int), CityMeshBuilder> layer, bool detail)
         {
             foreach (var ((i, j), b) in layer)
@@ -386,24 +400,27 @@ public sealed class DistrictSceneryBuilder
                 if (b.IsEmpty) continue;
                 var cell = (FloorDiv(i, FarCells), FloorDiv(j, FarCells));
                 if (!cells.TryGetValue(cell, out var lists)) cells[cell] = lists = ([], []);
-                (detail ? lists.details : lists.chunks).Add(Piece.Of($"{prefix}_{i}_{j}", (i, j), b.mesh));
+                (detail ? lists.details : lists.chunks).Add(((i, j), b.mesh));
             }
         }
         Put(chunks, detail: false);
         Put(details, detail: true);
-        foreach (var ((i, j), (chunkPieces, detailPieces)) in cells.OrderBy(k => k.Key))
+        foreach (var ((i, j), (chunkParts, detailParts)) in cells.OrderBy(k => k.Key))
         {
-            var parts = chunkPieces.OrderBy(p => ChunkOrder(p.key)).Concat(detailPieces.OrderBy(p => ChunkOrder(p.key))).ToList();
+            var parts = chunkParts.OrderBy(p => ChunkOrder(p.key)).Concat(detailParts.OrderBy(p => ChunkOrder(p.key))).ToList();
             var occluders = new List<Occluder>();
             for (int k = 0; k < parts.Count; k++)
-                if (k < chunkPieces.Count && walls.TryGetValue(parts[k].key, out var boxes))
+                if (k < chunkParts.Count && walls.TryGetValue(parts[k].key, out var boxes))
                     foreach (var o in boxes) occluders.Add(o with { subMesh = k });
-            result.cells.Add(((i, j), Merge(parts, $"{prefix}_Cell_{i}_{j}", (i, j)), chunkPieces.Count, [.. occluders]));
+            result.cells.Add(((i, j), Merge(parts, $"{prefix}_Cell_{i}_{j}", (i, j)), chunkParts.Count, [.. occluders]));
         }
         foreach (var ((i, j), b) in distant.OrderBy(k => k.Key)) result.distant.Add(Piece.Of($"{prefix}_Distant_{i}_{j}", (i, j), b.mesh));
         foreach (var ((i, j), b) in map.OrderBy(k => k.Key)) result.map.Add(Piece.Of($"{prefix}_Map_{i}_{j}", (i, j), b.mesh));
         foreach (var ((i, j), b) in solids.OrderBy(k => k.Key))
-            if (!b.IsEmpty) result.solids.Add(($"{prefix}_Solid_{i}_{j}", new MeshCollider.Prepared([.. b.mesh.vertices], [.. b.mesh.subMeshes[0]], Matrix4x4.Identity)));
+        {
+            if (!b.IsEmpty) result.solids.Add(($"{prefix}_Solid_{i}_{j}", new MeshCollider.Prepared(b.mesh.vertices.ToArray(), b.mesh.subMeshes[0].ToArray(), Matrix4x4.Identity)));
+            b.mesh.Release();
+        }
         chunks.Clear();
         details.Clear();
         distant.Clear();
@@ -463,29 +480,33 @@ public sealed class DistrictSceneryBuilder
         return go;
     }
 
-    /// <summary>One piece of several, each a sub-mesh in the given order, in arrays of their exact total size.</summary>
-    static Piece Merge(List<Piece> pieces, string name, (int, int) key)
+    /// <summary>
+    /// One piece of several builders' geometry, each a sub-mesh in the given order, in arrays of their exact total
+    /// size; the builders' storage goes back to the pool.
+    /// </summary>
+    static Piece Merge(List<((int, int) key, MeshBuilder mesh)> parts, string name, (int, int) key)
     {
         int vertices = 0;
-        foreach (var p in pieces) vertices += p.vertices.Length;
+        foreach (var (_, m) in parts) vertices += m.vertices.Count;
         var pos = new Vector3[vertices];
         var nor = new Vector3[vertices];
-        var uv = new Vector2[vertices];
+        var uv = new Vector4[vertices];
         var col = new Color[vertices];
-        var subMeshes = new int[pieces.Count][];
+        var subMeshes = new int[parts.Count][];
         int v = 0;
-        for (int k = 0; k < pieces.Count; k++)
+        for (int k = 0; k < parts.Count; k++)
         {
-            var p = pieces[k];
-            p.vertices.CopyTo(pos, v);
-            p.normals.CopyTo(nor, v);
-            p.uv.CopyTo(uv, v);
-            p.colors.CopyTo(col, v);
-            var tris = p.subMeshes[0];
+            var m = parts[k].mesh;
+            m.vertices.AsSpan().CopyTo(pos.AsSpan(v));
+            m.normals.AsSpan().CopyTo(nor.AsSpan(v));
+            Piece.Widen(m.uvs.AsSpan(), uv, v);
+            m.colors.AsSpan().CopyTo(col.AsSpan(v));
+            var tris = m.subMeshes[0].AsSpan();
             var shifted = new int[tris.Length];
             for (int t = 0; t < tris.Length; t++) shifted[t] = tris[t] + v;
             subMeshes[k] = shifted;
-            v += p.vertices.Length;
+            v += m.vertices.Count;
+            m.Release();
         }
         return new Piece(name, key, pos, nor, uv, col, subMeshes);
     }
