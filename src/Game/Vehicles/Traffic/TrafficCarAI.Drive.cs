@@ -19,7 +19,7 @@ public sealed partial class TrafficCarAI
             var sc = car.steerCenter != null ? car.steerCenter.position : t.position;
             steerSampler.GoFromStartToPosition(mainPath, sc, true);
             debugSteerCenterOnPath = steerSampler.sample;
-            if (steerSampler.Move(car.isBike ? BikeSteerAheadMetres : CarSteerAheadMetres))
+            if (steerSampler.Move(1f))
             {
                 debugSteerTargetOnPath = steerSampler.sample;
                 var local = t.InverseTransformPoint(steerSampler.sample) - (car.steerCenter != null ? car.steerCenter.localPosition : Vector3.Zero);
@@ -74,11 +74,6 @@ public sealed partial class TrafficCarAI
         CheckVehicleRotation(dt);
     }
 
-    public const float BikeSteerAheadMetres = 1f; // m ahead of the steering wheel its rider aims at
-    // m for a car: aimed as near as a rider's, a car pulling out round someone standing swung its nose across its new
-    // line and slid on past it.
-    public const float CarSteerAheadMetres = 2.5f;
-
     /// <summary>
     /// The speed from which braking at <see cref="BrakingDecel"/> stops the vehicle where the free path ends (its last
     /// footprint's centre <paramref name="metres"/> away, less the standing gap), and a crawl to close the last bit.
@@ -87,30 +82,6 @@ public sealed partial class TrafficCarAI
         MathF.Sqrt(2f * BrakingDecel * MathF.Max(metres - StopGap, 0f)) * 3.6f + CrawlKmh;
 
     public const float CrawlKmh = 5f; // km/h at which a driver closes up to where it stands
-
-    /// <summary>
-    /// The kerb holds a vehicle on the carriageway: one that slid on past its line towards the kerb (swinging into a
-    /// sub-lane, pulling up in a queue) is stopped at the edge its lane's room leaves it, its slide towards the kerb
-    /// taken off, instead of riding up onto the pavement or a yard. Across a junction, at its lanes' edge.
-    /// </summary>
-    public void KeepOnCarriageway()
-    {
-        if (car?.body is not { } body || centerSampler.node?.Value.link is not { } link || float.IsPositiveInfinity(link.halfWidth)) return;
-        var pos = body.position;
-        var right = Vector3.Transform(Vector3.UnitX, centerSampler.node.Value.rot);
-        float side = Vector3.Dot(pos - link.GetClosestPoint(pos), right);
-        float half = mainPath.vehicleHalfWidth;
-        float room = side < 0f ? link.roomLeft : link.roomRight;
-        float limit = link.inJunction ? MathF.Min(room - half, link.halfWidth) : room - half;
-        limit = MathF.Max(limit, 0f);
-        float over = MathF.Abs(side) - limit;
-        if (over <= 0f) return;
-        var outward = right * MathF.Sign(side);
-        body.position = pos - outward * over;
-        var v = body.velocity;
-        float slide = Vector3.Dot(v, outward);
-        if (slide > 0f) body.velocity = v - outward * slide;
-    }
 
     /// <summary>Rebuilds the footprint only when the vehicle moved or turned.</summary>
     public void UpdateFootprint()

@@ -280,7 +280,6 @@ public sealed partial class TrafficController : ControllerGameplay
         foreach (var c in cars)
         {
             c.car!.UpdatePresentation(dt);
-            c.KeepOnCarriageway();
             c.UpdateFootprint();
         }
     }
