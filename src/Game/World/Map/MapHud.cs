@@ -11,7 +11,9 @@ namespace ZuvoDiri.World.Map;
 /// <summary>The map's screen parts: the HUD's minimap panel in the top-right corner and the full map's bar.</summary>
 public static class MapHud
 {
-    public const int PanelSortingOrder = 5;
+    /// <summary>Above the riding controls' drag panels (10) and the overlay (11), whose camera panel would take the
+    /// zoom buttons' clicks; under the menus (20).</summary>
+    public const int PanelSortingOrder = 12;
     public const int FullmapSortingOrder = 30;
     public const float PanelSize = 250f; // reference pixels
     public const float PanelMargin = 20f;
