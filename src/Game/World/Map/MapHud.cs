@@ -2,6 +2,7 @@ using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework.Hud;
 using ZuvoDiri.Framework.InputSystem;
 using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Framework.Menus;
@@ -74,6 +75,11 @@ public static class MapHud
         // The buttons were made after Awake wired them; wire them here.
         ui.zoomInButton.onClick.AddListener(() => ui.Zoom(-1));
         ui.zoomOutButton.onClick.AddListener(() => ui.Zoom(1));
+
+        // The next-stop pointer keeps off the map and its buttons.
+        panel.gameObject.AddComponent<PointerKeepOut>();
+        ui.zoomInButton.gameObject.AddComponent<PointerKeepOut>();
+        ui.zoomOutButton.gameObject.AddComponent<PointerKeepOut>();
 
         BuildFullmap(root);
         return ui;
