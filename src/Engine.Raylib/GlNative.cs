@@ -7,7 +7,7 @@ namespace ZuvoDiri.Engine.Raylib;
 /// GL entry points raylib does not expose, looked up in the system's GL library: glFlush (hands what is submitted to
 /// the rasteriser without waiting), glFinish (blocks until everything submitted is drawn, so frame statistics can time
 /// the rasteriser apart from the swap), glGetString (which renderer the window got) and glEnable/glDisable (switching
-/// multisampling of a window that has the samples).
+/// multisampling of a window that has the samples) and glBlitFramebuffer (a kept picture copied over the window).
 /// </summary>
 internal static unsafe class GlNative
 {
@@ -19,6 +19,7 @@ internal static unsafe class GlNative
     static delegate* unmanaged<uint, byte*> getString;
     static delegate* unmanaged<uint, void> enable;
     static delegate* unmanaged<uint, void> disable;
+    static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blit;
     static bool looked;
 
     public static void Finish()
@@ -31,6 +32,18 @@ internal static unsafe class GlNative
     {
         Look();
         if (flush != null) flush();
+    }
+
+    /// <summary>
+    /// Copies a w x h rectangle from the bound read framebuffer to the bound draw framebuffer, pixel for pixel;
+    /// false when the GL has no such call.
+    /// </summary>
+    public static bool Blit(int w, int h)
+    {
+        Look();
+        if (blit == null) return false;
+        blit(0, 0, w, h, 0, 0, w, h, 0x4000 /* colour */, 0x2600 /* nearest */);
+        return true;
     }
 
     /// <summary>Multisampling on or off; only a window made with samples draws with them.</summary>
@@ -87,6 +100,7 @@ internal static unsafe class GlNative
             if (NativeLibrary.TryGetExport(lib, "glGetString", out var g)) getString = (delegate* unmanaged<uint, byte*>)g;
             if (NativeLibrary.TryGetExport(lib, "glEnable", out var e)) enable = (delegate* unmanaged<uint, void>)e;
             if (NativeLibrary.TryGetExport(lib, "glDisable", out var d)) disable = (delegate* unmanaged<uint, void>)d;
+            if (NativeLibrary.TryGetExport(lib, "glBlitFramebuffer", out var b)) blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)b;
             if (finish != null) return;
         }
         Log.WarnOnce("GlNative.Missing", "[RaylibPlatform] The GL library was not found; frame statistics count the flush in the swap.");

@@ -2,6 +2,7 @@ using Raylib_cs;
 using ZuvoDiri.Engine.Core;
 using ZuvoDiri.Engine.Rendering;
 using EngineColor = ZuvoDiri.Engine.Mathematics.Color;
+using Material = ZuvoDiri.Engine.Rendering.Material;
 
 namespace ZuvoDiri.Engine.Raylib;
 
@@ -48,6 +49,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     {
         meshes.Collect();
         RaylibTextures.Collect();
+        ForgetGoneCameras();
         // Walked by index: a foreach over the read-only list boxes its enumerator every frame.
         var renderers = system.Renderers;
         for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false; // set again by any camera that draws it
@@ -72,6 +74,11 @@ internal sealed class RaylibRenderDevice : IRenderDevice
             if (!cam.isActiveAndEnabled || RenderSystem.IsCovered(cameras, i)) continue;
             var filter = cam.targetTexture == null ? cam.GetComponent<PostFilter>() : null;
             bool post = filter != null && filter.isActiveAndEnabled;
+            if (KeepsPicture(cam, post) && cam.targetTexture != null)
+            {
+                // The target texture holds the last picture itself.
+                if (Unchanged(cam, system, cam.targetTexture.width, cam.targetTexture.height)) continue;
+            }
             if (cam.targetTexture != null)
             {
                 var rt = RaylibTextures.Target(cam.targetTexture);
@@ -82,7 +89,8 @@ internal sealed class RaylibRenderDevice : IRenderDevice
             }
             float viewScale = scaled ? scale : 1f;
             // The filter's own pass scales the picture up when nothing is drawn over it later: one pass, not two.
-            bool straight = !scaled || (post && !sceneUsed && i == lastScreen);
+            // So does a kept picture: it costs a copy, not a draw, so it keeps the window's full size.
+            bool straight = !scaled || ((post || KeepsPicture(cam, post)) && !sceneUsed && i == lastScreen);
             if (!straight && !sceneUsed)
             {
                 Raylib_cs.Raylib.BeginTextureMode(SceneTarget(viewW, viewH));
@@ -107,6 +115,18 @@ internal sealed class RaylibRenderDevice : IRenderDevice
                     DrawPost(filter!, target, system, viewW, viewH, viewW, viewH);
                     Raylib_cs.Raylib.EndTextureMode();
                 }
+            }
+            else if (KeepsPicture(cam, post))
+            {
+                int w = straight ? screenW : viewW, h = straight ? screenH : viewH;
+                var picture = KeptTarget(cam, w, h);
+                if (!Unchanged(cam, system, w, h))
+                {
+                    Raylib_cs.Raylib.BeginTextureMode(picture);
+                    DrawCamera(cam, system, w, h, straight ? 1f : viewScale);
+                    Raylib_cs.Raylib.EndTextureMode();
+                }
+                CopyOver(picture, straight ? 0u : sceneTarget.Id, w, h);
             }
             else if (straight) DrawCamera(cam, system, screenW, screenH, 1f);
             else
@@ -144,6 +164,125 @@ internal sealed class RaylibRenderDevice : IRenderDevice
     public void Prepare(Rendering.Mesh mesh)
     {
         if (mesh != null && mesh.IsAlive && mesh.vertexCount > 0) meshes.Get(mesh);
+    }
+
+    /// <summary>The last picture of each camera that keeps its picture, and what it was drawn from.</summary>
+    sealed class Kept
+    {
+        public RenderTexture2D target;
+        public bool hasTarget;
+        public int width, height;
+        public ulong? signature;
+    }
+
+    readonly Dictionary<Camera, Kept> kept = [];
+
+    /// <summary>
+    /// Whether the camera's picture may be kept: asked for, covering its whole target, cleared to an opaque colour
+    /// first (so it owes nothing to what was there before) and with no filter over it.
+    /// </summary>
+    static bool KeepsPicture(Camera cam, bool post)
+    {
+        if (!cam.keepPicture || post) return false;
+        var r = cam.rect;
+        bool whole = r.x <= 0f && r.y <= 0f && r.xMax >= 1f && r.yMax >= 1f;
+        bool opaque = cam.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox && cam.backgroundColor.a >= 1f;
+        return whole && opaque;
+    }
+
+    /// <summary>True when the camera's view at this size is what its kept picture shows; else notes it for the draw that follows.</summary>
+    bool Unchanged(Camera cam, RenderSystem system, int width, int height)
+    {
+        if (!kept.TryGetValue(cam, out var k)) kept[cam] = k = new Kept();
+        readsGlobal ??= ReadsGlobal;
+        signatureGlobals = system.Globals;
+        var signature = ViewSignature.Of(cam, system, readsGlobal);
+        // A frame being recorded is drawn: the recording holds what the camera draws, and a copy draws nothing.
+        bool same = signature != null && signature == k.signature && k.width == width && k.height == height && system.drawsToRecord == null;
+        // Seen by the camera this frame, whether drawn again or not.
+        if (same) MarkVisible(cam, system);
+        (k.signature, k.width, k.height) = (signature, width, height);
+        return same;
+    }
+
+    readonly List<Camera> gone = [];
+    Func<Material, string, bool>? readsGlobal;
+    ShaderGlobals? signatureGlobals;
+    // Per material: the program it draws with, for the variant and global keywords it was looked up under.
+    readonly Dictionary<Material, (int variant, int keywords, GpuProgram? program)> programs = [];
+
+    bool ReadsGlobal(Material m, string name)
+    {
+        var globals = signatureGlobals!;
+        if (!programs.TryGetValue(m, out var e) || e.variant != m.variantVersion || e.keywords != globals.KeywordVersion)
+            programs[m] = e = (m.variantVersion, globals.KeywordVersion, shaders.For(m, globals));
+        return e.program is { Valid: true } p && p.Location(name) >= 0;
+    }
+
+    /// <summary>Lets the pictures of destroyed cameras go (and the cameras with them).</summary>
+    void ForgetGoneCameras()
+    {
+        foreach (var (cam, k) in kept)
+            if (!cam.IsAlive) gone.Add(cam);
+        if (programs.Count > 0)
+            foreach (var (m, _) in programs)
+                if (!m.IsAlive) { programs.Clear(); break; } // looked up again on the next use
+        foreach (var cam in gone)
+        {
+            if (kept[cam].hasTarget) Raylib_cs.Raylib.UnloadRenderTexture(kept[cam].target);
+            kept.Remove(cam);
+        }
+        gone.Clear();
+    }
+
+    readonly List<Renderer> keptVisible = [];
+
+    void MarkVisible(Camera cam, RenderSystem system)
+    {
+        system.SelectVisible(cam, keptVisible, pass.CullHidden);
+        keptVisible.Clear();
+    }
+
+    RenderTexture2D KeptTarget(Camera cam, int w, int h)
+    {
+        var k = kept[cam];
+        if (k.hasTarget && (k.target.Texture.Width != w || k.target.Texture.Height != h))
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(k.target);
+            k.hasTarget = false;
+        }
+        if (!k.hasTarget)
+        {
+            k.target = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+            k.hasTarget = true;
+            k.signature = null; // a new target holds nothing yet
+        }
+        return k.target;
+    }
+
+    const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+
+    /// <summary>
+    /// The kept picture copied over framebuffer <paramref name="into"/> (0: the window) as it is, pixel for pixel: a
+    /// copy, not a textured draw, which a CPU rasteriser would shade like any other.
+    /// </summary>
+    static void CopyOver(RenderTexture2D picture, uint into, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, into);
+        bool copied = GlNative.Blit(w, h);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        if (copied) return;
+        // No copy call: the picture drawn over instead.
+        if (into != 0) Rlgl.EnableFramebuffer(into);
+        Rlgl.DisableColorBlend();
+        Rlgl.Viewport(0, 0, w, h);
+        Raylib_cs.Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        if (into != 0) Rlgl.DisableFramebuffer();
     }
 
     public void RenderScreenInto(RenderSystem system, RenderTexture target, float scale)

@@ -60,6 +60,7 @@ public static class ScenarioScenes
         CityQuestKeeperScene.Register();
         CityQuestScene.Register();
         CityQuestDeliveryScene.Register();
+        CityQuestDeliveryRideScene.Register();
         SceneManager.RegisterBuilder(CityShopVisitScene.Name, CityShopVisitScene.Build);
         CharacterBuilderScriptScene.Register();
         SceneManager.RegisterBuilder(CityRideScene.Name, CityRideScene.Build);

@@ -26,11 +26,12 @@ namespace ZuvoDiri.Scenarios;
 /// throttle and brake with their rings (stage "bike"); then Tab opens the phone and its lesson rings the battery and
 /// the phone button (stage "phone"); Tab again brings the order lesson's phone (stage "order"), whose driver app is
 /// opened, switched on and the offer accepted from its banner (stage "accepted"). Then the ride by keys along the
-/// route the map shows: to the passenger, whose boarding opens the pickup lesson (stage "pickup"), and on to the drop,
+/// route the map shows, the lesson's phone put away (stage "ride"), opened by Tab and closed by Tab again: to the passenger, whose boarding opens the pickup lesson (stage "pickup"), and on to the drop,
 /// where the real phone comes back with its finish button ringed (stage "drop"); the finish opens the rating with its
 /// stars ringed (stage "rating"), a tap ends the order lesson and the claim pays the fare (stage "paid").
 /// Reports "TutorialTour.state" (the last step reached), "TutorialTour.finished" (the saved lessons), the rings'
-/// boxes "TutorialTour.ring.STAGE", and "TutorialTour.moneyAtAccept", "TutorialTour.moneyPaid" and
+/// boxes "TutorialTour.ring.STAGE", "TutorialTour.ridePhoneUp", "TutorialTour.rideTabOpens",
+/// "TutorialTour.rideTabCloses", the lesson phone's box at the offer "TutorialTour.lessonPhone", and "TutorialTour.moneyAtAccept", "TutorialTour.moneyPaid" and
 /// "TutorialTour.ordersFinished".
 /// </summary>
 public static class TutorialTourScene
@@ -62,7 +63,8 @@ public static class TutorialTourScene
         float claimSince = -1f;
         TaskReachTarget? leg;
         int tabs;
-        float since, phase, upSince = -1f;
+        float since, phase, upSince = -1f, rideSince;
+        int ridePhase;
         bool tabbed, done;
 
         static EngineInput.InputState Keys => Runtime.Current.Input;
@@ -163,7 +165,13 @@ public static class TutorialTourScene
                     if (app.item == null) { if (t > 1f) pointer.Click(app.toggle); }
                     else if (t > 1f + phase)
                     {
-                        if (phase < 1f) { Stage("offer", "Highlight"); phase = 1f; }
+                        if (phase < 1f)
+                        {
+                            if (TutorialPhoneMenu.Instance?.GetComponent<RectTransform>() is { } body)
+                                ScreenBoxes.Report("TutorialTour.lessonPhone", ScreenBoxes.OfWidget(body));
+                            Stage("offer", "Highlight");
+                            phase = 1f;
+                        }
                         if (pointer.Click(TutorialPhoneMenu.Instance?.banner?.yesButton)) phase += 1f;
                     }
                     break;
@@ -199,9 +207,11 @@ public static class TutorialTourScene
                     Stage("accepted", null);
                     RunReport.Set("TutorialTour.moneyAtAccept", PlayerStatData.Money.ToString(System.Globalization.CultureInfo.InvariantCulture));
                     riding = true;
+                    rideSince = Time.unscaledTime;
                     rider.Begin(Time.time);
                 }
                 Ride();
+                LessonPhoneOnTheRide(Time.unscaledTime - rideSince);
                 return;
             }
             if (!manager.IsFinished(nameof(TutorialGroup.BasicBikeMechanics)) || t < 1.5f) return;
@@ -211,6 +221,36 @@ public static class TutorialTourScene
                 Keys.TapKey(EngineInput.KeyCode.Tab);
                 tabbed = true;
                 since = Time.unscaledTime - 1.5f;
+            }
+        }
+
+        /// <summary>On the ride the lesson's phone is down, the road's left side clear (stage "ride"); Tab opens it
+        /// and Tab closes it again, the ride going on.</summary>
+        void LessonPhoneOnTheRide(float t)
+        {
+            var lessonPhone = TutorialPhoneMenu.Instance;
+            if (lessonPhone == null || ridePhase >= 4) return;
+            if (ridePhase == 0 && t > 4f)
+            {
+                RunReport.Set("TutorialTour.ridePhoneUp", lessonPhone.gameObject.activeSelf);
+                Stage("ride", null);
+                ridePhase = 1;
+            }
+            else if (ridePhase == 1 && t > 6f)
+            {
+                Keys.TapKey(EngineInput.KeyCode.Tab);
+                ridePhase = 2;
+            }
+            else if (ridePhase == 2 && t > 7.5f)
+            {
+                RunReport.Set("TutorialTour.rideTabOpens", lessonPhone.gameObject.activeSelf && RealPhone is not { isShow: true });
+                Keys.TapKey(EngineInput.KeyCode.Tab);
+                ridePhase = 3;
+            }
+            else if (ridePhase == 3 && t > 9f)
+            {
+                RunReport.Set("TutorialTour.rideTabCloses", !lessonPhone.gameObject.activeSelf && RealPhone is not { isShow: true });
+                ridePhase = 4;
             }
         }
 

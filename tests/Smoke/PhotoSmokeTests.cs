@@ -4,7 +4,7 @@ namespace ZuvoDiri.Smoke;
 /// own start (a first start as a guest, the main menu, the ride into the city).</summary>
 public sealed class PhotoSmokeTests
 {
-    const string ProfileCard = "Profile/Card", FullOutline = "PhotoMode Canvas/FullDisplay/Frame/Outline";
+    const string ProfileCard = "Profile/Card", Portrait = "Profile/Card/Identity/Avatar/Picture", FullOutline = "PhotoMode Canvas/FullDisplay/Frame/Outline";
     const string Home = "Phone/Screen/Home";
     const string SmallFrame = "PhoneCamera Canvas/Panel/BottomBar/SmallPreview/SmallDisplay/Frame";
     static readonly string[] AppIcons = [.. new[] { "Zuvo", "Quest", "Minigame", "Achievement", "Leaderboard", "Photo" }.Select(a => a + "AppIcon/Icon")];
@@ -19,6 +19,10 @@ public sealed class PhotoSmokeTests
     static double Distance((double r, double g, double b) a, (double r, double g, double b) b) =>
         Math.Sqrt((a.r - b.r) * (a.r - b.r) + (a.g - b.g) * (a.g - b.g) + (a.b - b.b) * (a.b - b.b));
 
+    // The rider's hair in the record's first colour, #8E5B5C, as the light falls on it: red well above green, and
+    // green and blue alike (the skin's green is well above its blue, the sky is blue).
+    static bool Hair((byte r, byte g, byte b, byte a) p) => p.r is >= 110 and <= 235 && p.r - p.g > 35 && Math.Abs(p.g - p.b) < 22;
+
     static bool White((byte r, byte g, byte b, byte a) p) => p.r > 235 && p.g > 235 && p.b > 235;
     // The theme's panel blue-black of the profile card.
     static bool Panel((byte r, byte g, byte b, byte a) p) => p.r < 50 && p.g < 60 && p.b > 35 && p.b < 80;
@@ -26,7 +30,7 @@ public sealed class PhotoSmokeTests
     [SmokeFact]
     public void FreePhoto_Selfie_PhoneHome_AndTheProfile_AsAPlayerReachesThem()
     {
-        var run = DesktopRun.Run("PhotoTour", 20000, DesktopRun.Result.Boxes([ProfileCard, FullOutline, SmallFrame, Home, .. AppIcons]));
+        var run = DesktopRun.Run("PhotoTour", 20000, DesktopRun.Result.Boxes([ProfileCard, Portrait, FullOutline, SmallFrame, Home, .. AppIcons]));
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoErrors();
@@ -58,6 +62,10 @@ public sealed class PhotoSmokeTests
         Assert.InRange((cardBox.x0 + cardBox.x1) / 2f, profile.Width * 0.4f, profile.Width * 0.6f);
         double card = profile.ShareIn(cardBox, Panel);
         Assert.True(card > 0.35, $"the profile's panel covers {card:P0} of its card at {cardBox}");
+        // The portrait wears the rider's hair: the top of its head is the hair's colour, not bare skin (bald, about 5%).
+        var portrait = run.Widget(Portrait, "profile");
+        double hair = profile.ShareIn((portrait.x0, portrait.y0, portrait.x1, portrait.y0 + (portrait.y1 - portrait.y0) * 0.25f), Hair);
+        Assert.True(hair > 0.12, $"the portrait's top quarter at {portrait} is only {hair:P0} hair");
         // The full-screen photo sits in its white outline, all round the window's edge (8 pixels of it at the top).
         var photo = run.Stage("freephoto");
         var outlineBox = run.Widget(FullOutline, "freephoto");

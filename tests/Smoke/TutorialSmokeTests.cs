@@ -38,5 +38,18 @@ public sealed class TutorialSmokeTests
         double atAccept = double.Parse(run.Value("TutorialTour.moneyAtAccept"), System.Globalization.CultureInfo.InvariantCulture);
         double paid = double.Parse(run.Value("TutorialTour.moneyPaid"), System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(paid > atAccept, $"the claim should pay the fare: {atAccept} before, {paid} after");
+
+        // On the ride the lesson's phone is down: where it stood at the offer, the road and the houses show, not its
+        // dark body; Tab brings it up and Tab puts it down again, the real phone staying shut.
+        Assert.Equal("false", run.Value("TutorialTour.ridePhoneUp"));
+        var phoneBox = run.Box("TutorialTour.lessonPhone") ?? throw new Xunit.Sdk.XunitException("the lesson's phone was off screen at the offer");
+        double atOffer = run.Stage("offer").ShareIn(phoneBox, PhoneBody), onRide = run.Stage("ride").ShareIn(phoneBox, PhoneBody);
+        Assert.True(atOffer > 0.4, $"the lesson's phone covers only {atOffer:P0} of its box at the offer");
+        Assert.True(onRide < 0.1, $"the lesson's phone's dark covers {onRide:P0} of its place on the ride");
+        Assert.Equal("true", run.Value("TutorialTour.rideTabOpens"));
+        Assert.Equal("true", run.Value("TutorialTour.rideTabCloses"));
     }
+
+    // The phone's near-black body and screen.
+    static bool PhoneBody((byte r, byte g, byte b, byte a) p) => p.r < 40 && p.g < 40 && p.b < 50;
 }

@@ -46,6 +46,8 @@ public static class PhysicsBench
         Physics.SyncTransforms();
         var merged = PhysicsWorld.Current.MeshTreeStats;
         Console.WriteLine($"merged static meshes (of {PhysicsWorld.MeshMergeMinMeshTriangles} triangles or more): {merged.triangles:N0} triangles of {merged.meshes} meshes ({merged.covered} still as merged), ready {mergeClock.Elapsed.TotalSeconds:F2} s after the city settled");
+        var bytes = PhysicsWorld.Current.MeshTreeBytes;
+        Console.WriteLine($"merged tree's memory: nodes {bytes.nodes / 1e6:F2} MB, triangle packets {bytes.packets / 1e6:F2} MB");
 
         var meshes = EngineObject.FindAll<MeshCollider>().Where(m => m.enabled && m.gameObject.activeInHierarchy).ToList();
         var stats = PhysicsWorld.Current.QueryStats;

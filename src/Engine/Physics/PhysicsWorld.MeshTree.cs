@@ -46,6 +46,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Bytes held by the merged tree's nodes and its triangle packets (for benchmarks).</summary>
+    public (long nodes, long packets) MeshTreeBytes => meshTree?.Bytes ?? (0, 0);
+
     /// <summary>Merges the static meshes now, on this thread (tests and benchmarks; the game lets them settle first).</summary>
     public void MergeStaticMeshesNow()
     {

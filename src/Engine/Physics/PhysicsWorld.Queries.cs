@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace ZuvoDiri.Engine.Physics;
 
@@ -94,9 +95,10 @@ public sealed partial class PhysicsWorld
         var order = tree.order;
         var o = ray.o; var inv = ray.inv;
         if (!Geom.RayAabb(o, inv, nodes[0].min, nodes[0].max, ray.best, out float t0)) return;
-        int size = tree.StackSize;
-        Span<int> stack = size <= 64 ? stackalloc int[64] : new int[size];
-        Span<float> enter = size <= 64 ? stackalloc float[64] : new float[size];
+        var (stack, enter) = WalkStacks(tree.StackSize);
+        // The ray twice over, for a node's two children side by side; the fourth lanes are 0 so they take no part.
+        var o4 = Vector128.Create(o.X, o.Y, o.Z, 0f); var inv4 = Vector128.Create(inv.X, inv.Y, inv.Z, 0f);
+        var o8 = Vector256.Create(o4, o4); var inv8 = Vector256.Create(inv4, inv4);
         int sp = 0;
         stack[sp] = 0; enter[sp++] = t0;
         while (sp > 0)
@@ -107,8 +109,9 @@ public sealed partial class PhysicsWorld
             if (node.count == 0)
             {
                 int l = node.first, r = l + 1;
-                bool hl = Geom.RayAabb(o, inv, nodes[l].min, nodes[l].max, ray.best, out float tl);
-                bool hr = Geom.RayAabb(o, inv, nodes[r].min, nodes[r].max, ray.best, out float tr);
+                _ = nodes[r]; // both children are in the array
+                int met = ChildBoxes(ref nodes[l], o8, inv8, ray.best, out float tl, out float tr);
+                bool hl = (met & 1) != 0, hr = (met & 0x10) != 0;
                 if (hl && hr)
                 {
                     if (tl <= tr) { stack[sp] = r; enter[sp++] = tr; stack[sp] = l; enter[sp++] = tl; }
@@ -121,7 +124,7 @@ public sealed partial class PhysicsWorld
             for (int i = node.first, end = node.first + node.count; i < end; i++)
             {
                 int item = order[i];
-                if (!Geom.RayAabb(o, inv, mins[item], maxs[item], ray.best, out _)) continue;
+                if (!ItemBox(mins[item], maxs[item], o4, inv4, ray.best)) continue;
                 var c = items[item];
                 if (c == null || !Accepts(c, mask, q)) continue;
                 if (c.RayShape(o, ray.d, ray.best, out float t, out var n, out int tri) && t <= ray.best)
@@ -131,6 +134,66 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The slab test of <see cref="Geom.RayAabb"/> on a node's two children at once, the very same sums lane by lane.
+    /// A node's box is its min, an int, its max and an int: the ints sit in the fourth lanes, where the ray's origin and
+    /// inverse are 0, so they come out as 0 (the entry's floor) and the exit lanes take the nearest hit instead.
+    /// Bit 0 is the left child met, bit 4 the right.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static int ChildBoxes(ref Bvh.Node left, Vector256<float> o8, Vector256<float> inv8, float best, out float tl, out float tr)
+    {
+        ref float lf = ref Unsafe.As<Bvh.Node, float>(ref left);
+        ref float rf = ref Unsafe.Add(ref lf, 8);
+        var mins = Vector256.Create(Vector128.LoadUnsafe(ref lf), Vector128.LoadUnsafe(ref rf));
+        var maxs = Vector256.Create(Vector128.LoadUnsafe(ref lf, 4), Vector128.LoadUnsafe(ref rf, 4));
+        var t1 = (mins - o8) * inv8;
+        var t2 = (maxs - o8) * inv8;
+        // The machine's own min and max: nothing here is NaN, and which zero wins does not change a comparison.
+        var lo = Vector256.MinNative(t1, t2);
+        var hi = Vector256.ConditionalSelect(FourthLanes, Vector256.Create(best), Vector256.MaxNative(t1, t2));
+        lo = Vector256.MaxNative(lo, Vector256.Shuffle(lo, Vector256.Create(1, 0, 3, 2, 5, 4, 7, 6)));
+        lo = Vector256.MaxNative(lo, Vector256.Shuffle(lo, Vector256.Create(2, 3, 0, 1, 6, 7, 4, 5)));
+        hi = Vector256.MinNative(hi, Vector256.Shuffle(hi, Vector256.Create(1, 0, 3, 2, 5, 4, 7, 6)));
+        hi = Vector256.MinNative(hi, Vector256.Shuffle(hi, Vector256.Create(2, 3, 0, 1, 6, 7, 4, 5)));
+        tl = lo.GetElement(0);
+        tr = lo.GetElement(4);
+        return (int)Vector256.LessThanOrEqual(lo, hi).ExtractMostSignificantBits();
+    }
+
+    /// <summary>The same slab test on one collider's box.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool ItemBox(Vector3 min, Vector3 max, Vector128<float> o4, Vector128<float> inv4, float best)
+    {
+        var t1 = (Vector128.Create(min.X, min.Y, min.Z, 0f) - o4) * inv4;
+        var t2 = (Vector128.Create(max.X, max.Y, max.Z, 0f) - o4) * inv4;
+        var lo = Vector128.MinNative(t1, t2);
+        var hi = Vector128.ConditionalSelect(FourthLanes.GetLower(), Vector128.Create(best), Vector128.MaxNative(t1, t2));
+        lo = Vector128.MaxNative(lo, Vector128.Shuffle(lo, Vector128.Create(1, 0, 3, 2)));
+        lo = Vector128.MaxNative(lo, Vector128.Shuffle(lo, Vector128.Create(2, 3, 0, 1)));
+        hi = Vector128.MinNative(hi, Vector128.Shuffle(hi, Vector128.Create(1, 0, 3, 2)));
+        hi = Vector128.MinNative(hi, Vector128.Shuffle(hi, Vector128.Create(2, 3, 0, 1)));
+        return lo.ToScalar() <= hi.ToScalar();
+    }
+
+    static Vector256<float> FourthLanes => Vector256.Create(0, 0, 0, -1, 0, 0, 0, -1).AsSingle();
+
+    [ThreadStatic] static int[]? walkCodes;
+    [ThreadStatic] static float[]? walkEnter;
+
+    /// <summary>This thread's stacks for walking a collider tree, grown once (a stack made per ray is cleared per ray).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static (int[] codes, float[] enter) WalkStacks(int size)
+    {
+        var codes = walkCodes; var enter = walkEnter;
+        if (codes == null || enter == null || codes.Length < size)
+        {
+            walkCodes = codes = new int[Math.Max(size, 64)];
+            walkEnter = enter = new float[Math.Max(size, 64)];
+        }
+        return (codes, enter);
     }
 
     /// <summary>Colliders whose boxes touch [lo, hi]: static ones from the tree, then the moving ones.</summary>

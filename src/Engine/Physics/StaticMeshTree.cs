@@ -1,11 +1,12 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace ZuvoDiri.Engine.Physics;
 
 /// <summary>
-/// Every triangle of the world's settled static meshes in one tree of four boxes to a node and four triangles to a
+/// Every triangle of the world's settled static meshes in one tree of eight boxes to a node and four triangles to a
 /// leaf, so a ray through the city walks one tree instead of the colliders' boxes and then each district's own tree
 /// (a level ray crosses two or three districts). It is built off the main thread from the meshes' own trees, which it
 /// only reads. A mesh that moves, changes or leaves after the build is no longer covered: its triangles here are
@@ -14,16 +15,21 @@ namespace ZuvoDiri.Engine.Physics;
 internal sealed class StaticMeshTree
 {
     /// <summary>
-    /// Four child boxes and where they lead in one 64-byte line of memory: a random ray through the city misses the
-    /// cache at almost every node, so a node's size is what a ray costs. The children's boxes are kept as steps of
-    /// 1/255 of the node's own box, rounded outwards, so a ray that meets a child's true box always meets its stored one.
+    /// Eight child boxes and where they lead in two 64-byte lines of memory, tested together. A random ray through the
+    /// city misses the cache at almost every node, one node after another, so what a ray costs is how many nodes deep
+    /// its walk goes: eight children to a node make the walk about two thirds as deep as four did. The children's boxes
+    /// are kept as steps of 1/255 of the node's own box, rounded outwards, so a ray that meets a child's true box always
+    /// meets its stored one.
     /// </summary>
     struct Node
     {
         public float ox, oy, oz, sx, sy, sz; // a child's corner on an axis is o + q * s
-        public uint loX, loY, loZ, hiX, hiY, hiZ; // a byte per child
-        public int c0, c1, c2, c3; // >= 0 a node, < 0 the complement of a packet, Unused for no child
+        public ulong loX, hiX, loY, hiY, loZ, hiZ; // a byte per child
+        public int c0, c1, c2, c3, c4, c5, c6, c7; // >= 0 a node, < 0 the complement of a packet, Unused for no child
+        long pad0, pad1, pad2; // to 128 bytes, so no node straddles a third line
     }
+
+    const int Width = 8;
 
     const int Unused = int.MinValue;
 
@@ -55,6 +61,9 @@ internal sealed class StaticMeshTree
 
     public int TriangleCount { get; }
 
+    /// <summary>Memory held by the tree's nodes and by its triangle packets.</summary>
+    public (long nodes, long packets) Bytes => ((long)nodes.Length * Unsafe.SizeOf<Node>(), (long)packets.Length * Unsafe.SizeOf<Packet>());
+
     /// <summary>The list the world walks beside this tree, made here with room to grow so the main thread never makes it.</summary>
     public readonly RayList others = new();
     public readonly List<Collider> othersScratch;
@@ -66,10 +75,11 @@ internal sealed class StaticMeshTree
         this.colliders = colliders;
         this.trees = trees;
         covered = new bool[colliders.Length];
+        System.Diagnostics.Debug.Assert(Unsafe.SizeOf<Node>() == 128);
         nodes = new LineArray<Node>(b.nodes);
         packets = new LineArray<Packet>(b.packets);
         root = b.root;
-        stackSize = 3 * b.depth + 4;
+        stackSize = (Width - 1) * b.depth + 4;
         TriangleCount = b.triangles;
     }
 
@@ -98,16 +108,19 @@ internal sealed class StaticMeshTree
         var inv = Geom.SafeInverse(d);
         var ox = Vector128.Create(o.X); var oy = Vector128.Create(o.Y); var oz = Vector128.Create(o.Z);
         var dx = Vector128.Create(d.X); var dy = Vector128.Create(d.Y); var dz = Vector128.Create(d.Z);
-        var ix = Vector128.Create(inv.X); var iy = Vector128.Create(inv.Y); var iz = Vector128.Create(inv.Z);
-        // The city's tree needs about 40 entries; the spans are cleared on every ray, so no larger than need be.
-        Span<int> stack = stackSize <= 64 ? stackalloc int[64] : new int[stackSize];
-        Span<float> enter = stackSize <= 64 ? stackalloc float[64] : new float[stackSize];
-        Span<int> hitCode = stackalloc int[4];
-        Span<float> hitT = stackalloc float[4];
+        var ox8 = Vector256.Create(o.X); var oy8 = Vector256.Create(o.Y); var oz8 = Vector256.Create(o.Z);
+        var ix = Vector256.Create(inv.X); var iy = Vector256.Create(inv.Y); var iz = Vector256.Create(inv.Z);
+        // Kept per thread rather than made on the stack, which would clear them on every ray.
+        var (stack, enter) = Stacks(stackSize);
+        Span<int> hitCode = stackalloc int[Width];
+        Span<float> hitT = stackalloc float[Width];
+        Span<float> entry = stackalloc float[Width];
         int sp = 0;
         stack[sp] = root; enter[sp++] = 0f;
         int won = -1, wonLane = 0; // the winning packet and lane
-        var boxes = nodes; var packs = packets;
+        // The arrays' first items held in registers: an item is then one multiply-add from the code, not a walk through the arrays' fields.
+        ref Node node0 = ref nodes.First; uint nodeCount = (uint)nodes.Length;
+        ref Packet packet0 = ref packets.First; uint packetCount = (uint)packets.Length;
         while (sp > 0)
         {
             sp--;
@@ -116,14 +129,15 @@ internal sealed class StaticMeshTree
             if (code < 0)
             {
                 int p = ~code;
-                int lanes = Lanes(ref packs[p], ox, oy, oz, dx, dy, dz, best, out var tv);
+                if ((uint)p >= packetCount) throw new IndexOutOfRangeException();
+                ref var pk = ref Unsafe.Add(ref packet0, p);
+                int lanes = Lanes(ref pk, ox, oy, oz, dx, dy, dz, best, out var tv);
                 while (lanes != 0)
                 {
                     int lane = BitOperations.TrailingZeroCount(lanes);
                     lanes &= lanes - 1;
                     float t = tv.GetElement(lane);
                     if (t > best) continue;
-                    ref var pk = ref packs[p];
                     int e = Unsafe.Add(ref pk.o0, lane);
                     if (!covered[e] || !world.AcceptsMember(colliders[e], mask, q)) continue;
                     best = t; won = p; wonLane = lane;
@@ -131,23 +145,33 @@ internal sealed class StaticMeshTree
                 }
                 continue;
             }
-            ref var n = ref boxes[code];
-            var bestV = Vector128.Create(best);
-            var x1 = (Corner(n.ox, n.sx, n.loX) - ox) * ix; var x2 = (Corner(n.ox, n.sx, n.hiX) - ox) * ix;
-            var y1 = (Corner(n.oy, n.sy, n.loY) - oy) * iy; var y2 = (Corner(n.oy, n.sy, n.hiY) - oy) * iy;
-            var z1 = (Corner(n.oz, n.sz, n.loZ) - oz) * iz; var z2 = (Corner(n.oz, n.sz, n.hiZ) - oz) * iz;
-            var lo = Vector128.Max(Vector128.Max(Vector128.Min(x1, x2), Vector128.Min(y1, y2)), Vector128.Max(Vector128.Min(z1, z2), Vector128<float>.Zero));
-            var hi = Vector128.Min(Vector128.Min(Vector128.Max(x1, x2), Vector128.Max(y1, y2)), Vector128.Min(Vector128.Max(z1, z2), bestV));
-            var used = ~Vector128.Equals(Vector128.LoadUnsafe(ref n.c0), Vector128.Create(Unused)).AsSingle();
-            int met = (int)(Vector128.LessThanOrEqual(lo, hi) & used).ExtractMostSignificantBits();
+            if ((uint)code >= nodeCount) throw new IndexOutOfRangeException();
+            ref var n = ref Unsafe.Add(ref node0, code);
+            var bestV = Vector256.Create(best);
+            var x1 = (Corner(n.ox, n.sx, n.loX) - ox8) * ix; var x2 = (Corner(n.ox, n.sx, n.hiX) - ox8) * ix;
+            var y1 = (Corner(n.oy, n.sy, n.loY) - oy8) * iy; var y2 = (Corner(n.oy, n.sy, n.hiY) - oy8) * iy;
+            var z1 = (Corner(n.oz, n.sz, n.loZ) - oz8) * iz; var z2 = (Corner(n.oz, n.sz, n.hiZ) - oz8) * iz;
+            // The machine's own min and max: nothing here is NaN (the inverse stays finite), and which zero wins does not change a comparison.
+            var lo = Vector256.MaxNative(Vector256.MaxNative(Vector256.MinNative(x1, x2), Vector256.MinNative(y1, y2)), Vector256.MaxNative(Vector256.MinNative(z1, z2), Vector256<float>.Zero));
+            var hi = Vector256.MinNative(Vector256.MinNative(Vector256.MaxNative(x1, x2), Vector256.MaxNative(y1, y2)), Vector256.MinNative(Vector256.MaxNative(z1, z2), bestV));
+            var used = ~Vector256.Equals(Vector256.LoadUnsafe(ref n.c0), Vector256.Create(Unused)).AsSingle();
+            int met = (int)(Vector256.LessThanOrEqual(lo, hi) & used).ExtractMostSignificantBits();
             if (met == 0) continue;
+            if ((met & (met - 1)) == 0)
+            {
+                // One child met, as most often: no order to find.
+                int only = BitOperations.TrailingZeroCount(met);
+                stack[sp] = Unsafe.Add(ref n.c0, only); enter[sp++] = 0f; // met now, so no nearer hit can have passed it
+                continue;
+            }
             // The met children, far ones pushed first so the nearest is walked first and prunes the rest.
+            lo.CopyTo(entry);
             int count = 0;
             while (met != 0)
             {
                 int i = BitOperations.TrailingZeroCount(met);
                 met &= met - 1;
-                float t = lo.GetElement(i);
+                float t = entry[i];
                 int c = Unsafe.Add(ref n.c0, i);
                 int j = count++;
                 while (j > 0 && hitT[j - 1] < t) { hitT[j] = hitT[j - 1]; hitCode[j] = hitCode[j - 1]; j--; }
@@ -170,13 +194,35 @@ internal sealed class StaticMeshTree
         return true;
     }
 
-    /// <summary>The four children's corners on one axis, as the builder worked them out.</summary>
+    /// <summary>The eight children's corners on one axis, as the builder worked them out.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static Vector128<float> Corner(float o, float s, uint q)
+    static Vector256<float> Corner(float o, float s, ulong q)
     {
         var bytes = Vector128.CreateScalarUnsafe(q).AsByte();
-        var steps = Vector128.ConvertToSingle(Vector128.WidenLower(Vector128.WidenLower(bytes)).AsInt32());
-        return Vector128.Create(o) + steps * Vector128.Create(s);
+        Vector256<float> steps;
+        if (Avx2.IsSupported) steps = Avx.ConvertToVector256Single(Avx2.ConvertToVector256Int32(bytes));
+        else
+        {
+            var words = Vector128.WidenLower(bytes);
+            steps = Vector256.ConvertToSingle(Vector256.Create(Vector128.WidenLower(words), Vector128.WidenUpper(words)).AsInt32());
+        }
+        return Vector256.Create(o) + steps * Vector256.Create(s);
+    }
+
+    [ThreadStatic] static int[]? stackCodes;
+    [ThreadStatic] static float[]? stackEnter;
+
+    /// <summary>This thread's walk stacks, grown to <paramref name="size"/> once.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static (int[] codes, float[] enter) Stacks(int size)
+    {
+        var codes = stackCodes; var enter = stackEnter;
+        if (codes == null || enter == null || codes.Length < size)
+        {
+            stackCodes = codes = new int[Math.Max(size, 64)];
+            stackEnter = enter = new float[Math.Max(size, 64)];
+        }
+        return (codes, enter);
     }
 
     /// <summary>Two-sided ray/triangle tests of four triangles at once, the same steps as <see cref="Geom.RayTriangle"/>.</summary>
@@ -204,7 +250,7 @@ internal sealed class StaticMeshTree
         return (int)ok.ExtractMostSignificantBits();
     }
 
-    /// <summary>A binary surface-area tree over the triangles' boxes, folded into nodes of four.</summary>
+    /// <summary>A binary surface-area tree over the triangles' boxes, folded into nodes of eight.</summary>
     sealed class Builder
     {
         public readonly List<Node> nodes = [];
@@ -243,11 +289,11 @@ internal sealed class StaticMeshTree
             var bn = bvh.nodes[b];
             if (bn.count > 0) return ~Pack(bn.first, bn.count);
             if (level > depth) depth = level;
-            // Open the widest inner child until there are four.
-            Span<int> kids = stackalloc int[4];
+            // Open the widest inner child until there are eight.
+            Span<int> kids = stackalloc int[Width];
             kids[0] = bn.first; kids[1] = bn.first + 1;
             int count = 2;
-            while (count < 4)
+            while (count < Width)
             {
                 int widest = -1; float area = -1f;
                 for (int i = 0; i < count; i++)
@@ -263,9 +309,9 @@ internal sealed class StaticMeshTree
                 kids[count++] = bvh.nodes[opened].first + 1;
             }
             // Small leaves side by side share one packet: fewer, fuller packets are less memory for a ray to fetch.
-            Span<int> merged = stackalloc int[4]; // -1, or the kid whose leaf joins this one's packet
+            Span<int> merged = stackalloc int[Width]; // -1, or the kid whose leaf joins this one's packet
             merged.Fill(-1);
-            Span<bool> gone = stackalloc bool[4];
+            Span<bool> gone = stackalloc bool[Width];
             gone.Clear();
             for (int i = 0; i < count; i++)
             {
@@ -279,13 +325,13 @@ internal sealed class StaticMeshTree
                     break;
                 }
             }
-            Span<int> live = stackalloc int[4];
+            Span<int> live = stackalloc int[Width];
             int liveCount = 0;
             for (int i = 0; i < count; i++) if (!gone[i]) live[liveCount++] = i;
             int index = nodes.Count;
             nodes.Add(default);
-            Span<Vector3> los = stackalloc Vector3[4];
-            Span<Vector3> his = stackalloc Vector3[4];
+            Span<Vector3> los = stackalloc Vector3[Width];
+            Span<Vector3> his = stackalloc Vector3[Width];
             var all0 = new Vector3(float.MaxValue); var all1 = new Vector3(float.MinValue);
             for (int i = 0; i < liveCount; i++)
             {
@@ -301,16 +347,21 @@ internal sealed class StaticMeshTree
                 los[i] = k.min - w; his[i] = k.max + w;
                 all0 = Vector3.Min(all0, los[i]); all1 = Vector3.Max(all1, his[i]);
             }
-            var node = new Node { c0 = Unused, c1 = Unused, c2 = Unused, c3 = Unused };
+            var node = new Node { c0 = Unused, c1 = Unused, c2 = Unused, c3 = Unused, c4 = Unused, c5 = Unused, c6 = Unused, c7 = Unused };
             Quantise(all0.X, all1.X, los, his, 0, liveCount, out node.ox, out node.sx, out node.loX, out node.hiX);
             Quantise(all0.Y, all1.Y, los, his, 1, liveCount, out node.oy, out node.sy, out node.loY, out node.hiY);
             Quantise(all0.Z, all1.Z, los, his, 2, liveCount, out node.oz, out node.sz, out node.loZ, out node.hiZ);
+            // The leaves first, so a node's packets lie side by side (a ray meeting two of them fetches neighbouring lines).
             for (int i = 0; i < liveCount; i++)
             {
                 int kid = kids[live[i]];
-                Unsafe.Add(ref node.c0, i) = merged[live[i]] >= 0
-                    ? ~PackTwo(bvh.nodes[kid], bvh.nodes[kids[merged[live[i]]]])
-                    : Fold(kid, level + 1);
+                if (merged[live[i]] >= 0) Unsafe.Add(ref node.c0, i) = ~PackTwo(bvh.nodes[kid], bvh.nodes[kids[merged[live[i]]]]);
+                else if (bvh.nodes[kid].count > 0) Unsafe.Add(ref node.c0, i) = ~Pack(bvh.nodes[kid].first, bvh.nodes[kid].count);
+            }
+            for (int i = 0; i < liveCount; i++)
+            {
+                int kid = kids[live[i]];
+                if (merged[live[i]] < 0 && bvh.nodes[kid].count == 0) Unsafe.Add(ref node.c0, i) = Fold(kid, level + 1);
             }
             nodes[index] = node;
             return index;
@@ -322,13 +373,13 @@ internal sealed class StaticMeshTree
         /// empty span.
         /// </summary>
         static void Quantise(float lo, float hi, Span<Vector3> los, Span<Vector3> his, int axis, int count,
-            out float origin, out float step, out uint qlo, out uint qhi)
+            out float origin, out float step, out ulong qlo, out ulong qhi)
         {
             origin = lo;
             step = (hi - lo) / 255f;
             while (origin + 255f * step < hi) step = MathF.BitIncrement(step);
             qlo = 0; qhi = 0;
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < Width; i++)
             {
                 uint a = 255, b = 0;
                 if (i < count)
@@ -343,8 +394,8 @@ internal sealed class StaticMeshTree
                     while (a > 0 && origin + a * step > cl) a--;
                     while (b < 255 && origin + b * step < ch) b++;
                 }
-                qlo |= a << (8 * i);
-                qhi |= b << (8 * i);
+                qlo |= (ulong)a << (8 * i);
+                qhi |= (ulong)b << (8 * i);
             }
         }
 
@@ -418,6 +469,13 @@ internal sealed class LineArray<T> where T : struct
         long at = (long)System.Runtime.InteropServices.Marshal.UnsafeAddrOfPinnedArrayElement(bytes, 0);
         start = (int)((Line - at % Line) % Line);
         for (int i = 0; i < Length; i++) this[i] = items[i];
+    }
+
+    /// <summary>The first item (with <see cref="Length"/>, for a walk that checks its own indices).</summary>
+    public ref T First
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => ref Unsafe.As<byte, T>(ref Unsafe.Add(ref System.Runtime.InteropServices.MemoryMarshal.GetArrayDataReference(bytes), start));
     }
 
     public ref T this[int i]

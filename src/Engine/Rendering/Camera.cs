@@ -24,6 +24,13 @@ public sealed class Camera : Behaviour
     public Rect rect = new(0f, 0f, 1f, 1f); // normalised viewport
     public RenderTexture? targetTexture;
 
+    /// <summary>
+    /// Keep the camera's last picture and draw it again while nothing it shows has changed (<see cref="ViewSignature"/>):
+    /// a still map costs one copy of the picture a frame. Honoured for a camera that covers its whole target and clears
+    /// it to an opaque colour; any other is drawn every frame.
+    /// </summary>
+    public bool keepPicture;
+
     /// <summary>Called after this camera drew, with the 3D pass still open (direct mesh draws go here).</summary>
     public event Action<Camera>? onPostRender;
 
@@ -76,6 +83,9 @@ public sealed class Camera : Behaviour
     }
 
     internal void RaisePostRender() => onPostRender?.Invoke(this);
+
+    /// <summary>Something draws into the camera's picture after it: a kept picture would miss it.</summary>
+    internal bool HasPostRenderListeners => onPostRender != null;
 
     /// <summary>The size in pixels of what this camera draws into.</summary>
     public Int2 TargetSize => targetTexture != null ? new Int2(targetTexture.width, targetTexture.height) : new Int2(Screen.width, Screen.height);

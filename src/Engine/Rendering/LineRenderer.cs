@@ -40,6 +40,9 @@ public sealed class LineRenderer : Renderer
         pointsVersion++;
     }
 
+    /// <summary>The points as set, in the renderer's space.</summary>
+    internal ReadOnlySpan<Vector3> Points => points.AsSpan(0, count);
+
     public Vector3 GetPosition(int index) => (uint)index < (uint)count ? points[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public void SetPositions(Vector3[] positions)

@@ -108,6 +108,9 @@ public sealed class Material : EngineObject
         return new Color(v.X, v.Y, v.Z, v.W);
     }
 
+    /// <summary>Every texture set on the material, by property.</summary>
+    internal Dictionary<string, Texture?>.ValueCollection TextureValues => textures.Values;
+
     public Texture? GetTexture(string property) => textures.TryGetValue(property, out var t) && t != null ? t : null;
 
     public bool HasProperty(string property) => vectors.ContainsKey(property) || textures.ContainsKey(property);

@@ -18,6 +18,7 @@ public sealed class RenderSystem : EngineSystem
     readonly List<Graphics.QueuedMesh> queued = [];
     readonly List<Camera> sorted = [];
     readonly Plane[] planes = new Plane[6];
+    internal readonly List<Material> signatureMaterials = []; // scratch of ViewSignature, empty between calls
 
     public ShaderGlobals Globals { get; } = new();
 

@@ -84,6 +84,9 @@ public abstract class Renderer : Behaviour
 
     public bool HasPropertyBlock() => block is { isEmpty: false };
 
+    /// <summary>Changes whenever the per-renderer values are set.</summary>
+    internal int BlockVersion => blockVersion;
+
     /// <summary>Copies this renderer's values into <paramref name="into"/> (cleared when it has none).</summary>
     public void GetPropertyBlock(MaterialPropertyBlock into)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using ZuvoDiri.Core.Storage;
 using ZuvoDiri.Core.Stores;
 using ZuvoDiri.Engine.Physics;
+using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
 using ZuvoDiri.Framework;
 using ZuvoDiri.Framework.Loading;
@@ -166,6 +167,7 @@ public static class GameController
         fade = UIFadeInOut.Instance;
         if (fade != null) fade.SetBlackScreenVisible(false);
         IsGameplayStateLoaded = false;
+        MeshListPools.Trim(); // meshes built in the city gave their storage back to the pools
         GameState.Current = GameState.NOT_STARTED;
     }
 

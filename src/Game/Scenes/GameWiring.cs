@@ -229,10 +229,12 @@ public static class GameWiring
     }
 
     /// <summary>While a lesson's panel shows, a click outside the phone does not close it, neither the phone's
-    /// battery nor the tank drains, and the main quest's countdown stands still.</summary>
+    /// battery nor the tank drains, and the main quest's countdown stands still. While the order lesson's phone
+    /// stands in for the real one, the phone's key opens and closes it.</summary>
     static void Tutorial()
     {
         PhoneHooks.isTutorialActive = () => ZuvoDiri.Quests.Tutorial.TutorialManager.IsActiveNow;
+        PhoneHooks.standInTakesOpening = () => ZuvoDiri.Quests.Tutorial.TutorialPhoneMenu.Instance?.TakeOpening() ?? false;
         PhoneController.isTutorialActive = () => ZuvoDiri.Quests.Tutorial.TutorialManager.IsActiveNow;
         FuelSystem.isTutorialActive = () => ZuvoDiri.Quests.Tutorial.TutorialManager.IsActiveNow;
         MainQuestManager.isTutorialActive = () => ZuvoDiri.Quests.Tutorial.TutorialManager.IsActiveNow;

@@ -51,16 +51,20 @@ public sealed class CityCullingTests : GameTest
     }
 
     [Fact]
-    public void FromHighAboveWithoutFog_EveryCellIsItsDistantMesh_AndNoFullCellOrDetailIsDrawn()
+    public void FromHighAboveWithoutFog_EveryDistrictIsItsPicture_AndNoCellWithAStandInOrDetailIsDrawn()
     {
         SceneManager.LoadSceneNow("CityTopDownView");
         Tick(30);
 
         Assert.False(CullChildrenController.Instance!.IsInitialized);
+        var lods = EngineObject.FindAll<CityLod>();
+        Assert.Equal(4, lods.Count);
+        Assert.All(lods, l => Assert.True(l.PlanShown && l.Plan!.activeInHierarchy, l.name));
         var distant = Pieces("Distant");
         Assert.NotEmpty(distant);
-        Assert.All(distant, r => Assert.True(r.gameObject.activeInHierarchy, r.name));
-        // A cell with nothing but stand-alone pieces (a junction's disc) has no distant mesh and stays full.
+        Assert.All(distant, r => Assert.False(r.gameObject.activeInHierarchy, r.name));
+        // A cell with nothing but stand-alone pieces (a junction's disc) has no distant mesh, is not in the picture
+        // and stays full.
         var withDistant = distant.Select(r => r.name.Replace("_Distant_", "_Cell_")).ToHashSet();
         Assert.All(Pieces("Cell").Where(r => withDistant.Contains(r.name)), r => Assert.False(r.gameObject.activeInHierarchy, r.name));
         Assert.DoesNotContain(Details(), d => d.shown);

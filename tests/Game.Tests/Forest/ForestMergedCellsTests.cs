@@ -99,19 +99,39 @@ public sealed class ForestMergedCellsTests : GameTest
         }
     }
 
+    static IEnumerable<GameObject> Thinned(ForestMergedCells cells) =>
+        cells.transform.children.ToArray().Select(t => t.gameObject).Where(g => g.name.StartsWith("Thinned forest", StringComparison.Ordinal));
+
     [Theory]
-    [InlineData(2f, false)]
-    [InlineData(2600f, true)]
-    public void FromHighAboveTheMergedCells_ReplaceTheFineChunks(float height, bool merged)
+    [InlineData(2f, false, false)]
+    [InlineData(600f, true, false)]
+    [InlineData(2600f, false, true)] // the whole city in view: every other tree, grown
+    public void FromHighAboveTheMergedCells_ReplaceTheFineChunks_AndHigherStillTheThinnedOnes(float height, bool merged, bool thinned)
     {
         var (forest, cells) = NewForest();
         cells.center = () => new Vector3(250f, height, 50f);
 
         cells.Apply();
 
-        Assert.Equal(merged, cells.MergedShown);
-        Assert.All(forest.chunks, c => Assert.Equal(!merged, c.gameObject!.GetComponent<MeshRenderer>()!.enabled));
+        Assert.Equal((merged, thinned), (cells.MergedShown, cells.ThinnedShown));
+        Assert.All(forest.chunks, c => Assert.Equal(!merged && !thinned, c.gameObject!.GetComponent<MeshRenderer>()!.enabled));
         Assert.All(Merged(cells), g => Assert.Equal(merged, g.activeSelf));
+        Assert.All(Thinned(cells), g => Assert.Equal(thinned, g.activeSelf));
+        Assert.Equal(thinned ? 3 : 0, Thinned(cells).Count()); // made only once needed
+    }
+
+    [Fact]
+    public void TheThinnedForest_KeepsEveryOtherTree_GrownToCoverAsMuchGround()
+    {
+        var trees = Enumerable.Range(0, 7).Select(i => new BillboardForest.Tree { pos = new Vector3(i, 0f, 0f), treeIndex = i % 3, scaleRnd = 1f + 0.1f * i, darknessRnd = 0.5f, dir = -1 }).ToList();
+
+        var kept = ForestMergedCells.Thinned(trees);
+
+        // Trees 0, 2, 4 and 6; twice the spacing, so each covers twice the area: sizes times the root of 2.
+        Assert.Equal([0f, 2f, 4f, 6f], kept.Select(t => t.pos.X));
+        Assert.All(kept, t => Assert.Equal(trees[(int)t.pos.X].scaleRnd * MathF.Sqrt(2f), t.scaleRnd, 5));
+        Assert.All(kept, t => Assert.Equal((trees[(int)t.pos.X].treeIndex, -1, 0.5f), (t.treeIndex, t.dir, t.darknessRnd)));
+        Assert.Equal(1f, trees[0].scaleRnd); // the forest's own trees untouched
     }
 
     [Fact]

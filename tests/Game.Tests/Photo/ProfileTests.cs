@@ -132,7 +132,8 @@ public sealed class ProfileTests : CharacterTest
     [Fact]
     public void TheAvatar_IsDrawnAgain_WhenTheRiderPutsOnItsLookAfterTheFirstPicture()
     {
-        Host.Runtime.Devices.Register<IRenderDevice>(new RecordingRenderDevice());
+        var device = new RecordingRenderDevice();
+        Host.Runtime.Devices.Register<IRenderDevice>(device);
         var visual = RigVisual();
         CharacterVisual.playerVisual = visual;
         var avatar = ProfileIconCamera.Create();
@@ -149,5 +150,31 @@ public sealed class ProfileTests : CharacterTest
         dresser.AddComponent<ZuvoDiri.Customization.CharacterBuilderManager>();
         Tick(5);
         Assert.Equal(2, avatar.renders);
+        // Dressed in a builder's start, the picture still waits for a frame's drawing: one draw per picture.
+        Assert.Equal(2, device.draws.Count(d => ReferenceEquals(d.camera, avatar.camera)));
+    }
+
+    [Fact]
+    public void TheAvatar_DressedWhileAPictureWaits_IsDrawnDressed_TheEarlierPictureLeavingTheCameraOn()
+    {
+        var device = new RecordingRenderDevice();
+        Host.Runtime.Devices.Register<IRenderDevice>(device);
+        var visual = RigVisual();
+        CharacterVisual.playerVisual = visual;
+        var avatar = ProfileIconCamera.Create();
+        Tick(60);
+        int before = device.draws.Count(d => ReferenceEquals(d.camera, avatar.camera));
+
+        // A picture asked for, and the rider dressed in the very next frame's starts, before that picture is done.
+        avatar.StartRoutine(avatar.Render());
+        var dresser = new GameObject("Builder");
+        dresser.transform.SetParent(visual.transform, false);
+        dresser.AddComponent<ZuvoDiri.Customization.CharacterBuilderManager>();
+        Tick(5);
+
+        Assert.Equal(3, avatar.renders);
+        int draws = device.draws.Count(d => ReferenceEquals(d.camera, avatar.camera)) - before;
+        Assert.InRange(draws, 1, 2); // the two pictures may share a frame's drawing, never none
+        Assert.False(avatar.camera!.enabled, "the camera rests once the last picture is drawn");
     }
 }

@@ -248,6 +248,81 @@ public sealed class TutorialWalkTests : TutorialTest
         Assert.Equal((1f, true), Seen(lessonPhone));
     }
 
+    /// <summary>Up to the lesson's offer accepted from its banner, with the phone's key wired as the city wires it.</summary>
+    TutorialPhoneMenu AcceptTheLessonsOffer()
+    {
+        ZuvoDiri.UI.Phone.PhoneHooks.standInTakesOpening = () => TutorialPhoneMenu.Instance?.TakeOpening() ?? false;
+        manager.SetState((int)S.OrderIntro);
+        UntilShown();
+        TutorialManager.TypeWriter!.Skip(true);
+        TutorialPhoneMenu.Instance!.Open();
+        UntilShown();
+        TutorialManager.TypeWriter.Skip(true);
+        var app = TutorialPhoneMapMenu.Instance!;
+        app.OnToggle(true);
+        Step();
+        if (app.item == null) Offer();
+        Step();
+        app.AcceptOrder();
+        Step();
+        return TutorialPhoneMenu.Instance!;
+    }
+
+    void PressPhoneKey()
+    {
+        phone.phoneButton.onPressDown?.Invoke();
+        phone.phoneButton.onPressUp?.Invoke();
+        Step();
+    }
+
+    [Fact]
+    public void AfterTheLessonsOfferIsAccepted_ItsPhoneGoesDown_AndThePhoneKeyOpensAndClosesIt_TheRealPhoneStayingShut()
+    {
+        var lessonPhone = AcceptTheLessonsOffer();
+        Assert.Null(manager.StepData); // the order lesson's chain ends at the accept
+        Assert.True(lessonPhone.gameObject.activeSelf, "the accepted order shows a moment");
+
+        TickSeconds(lessonPhone.putAwaySeconds + 0.2f);
+        Assert.False(lessonPhone.gameObject.activeSelf, "the phone is put away for the ride");
+
+        PressPhoneKey();
+        Assert.True(lessonPhone.gameObject.activeSelf, "the key opens the lesson's phone again");
+        Assert.True(TutorialPhoneMapMenu.Instance!.card!.activeInHierarchy, "on the accepted order's card");
+        Assert.False(phone.phone.gameObject.activeSelf, "the real phone stays shut while the lesson's stands in");
+        PressPhoneKey();
+        Assert.False(lessonPhone.gameObject.activeSelf, "the key closes it");
+        Assert.False(phone.phone.gameObject.activeSelf);
+        Assert.Null(manager.StepData);
+
+        // At the drop the real phone comes back and the key is its own again.
+        manager.ArmPickupStep();
+        GameplayEvent.RaisePickupTarget(null);
+        GameplayEvent.RaiseDropTarget(null);
+        Step();
+        Assert.True(phone.phone.gameObject.activeInHierarchy, "the real phone opens at the drop");
+        PressPhoneKey();
+        Assert.False(phone.phone.gameObject.activeInHierarchy, "the key closes the real phone");
+        PressPhoneKey();
+        Assert.True(phone.phone.gameObject.activeInHierarchy, "and opens it");
+    }
+
+    [Fact]
+    public void WhileTheLessonPointsAtItsPhone_ThePhoneKeyLeavesItOpen_AndCountsNoStep()
+    {
+        ZuvoDiri.UI.Phone.PhoneHooks.standInTakesOpening = () => TutorialPhoneMenu.Instance?.TakeOpening() ?? false;
+        manager.SetState((int)S.OrderIntro);
+        UntilShown();
+        TutorialManager.TypeWriter!.Skip(true);
+        var lessonPhone = TutorialPhoneMenu.Instance!;
+
+        PressPhoneKey();
+
+        Assert.True(lessonPhone.gameObject.activeSelf, "the app's icon the lesson points at stays on screen");
+        Assert.False(phone.phone.gameObject.activeSelf, "and the real phone does not open over it");
+        Assert.Equal(S.OrderIntro, manager.StepData!.state);
+        Assert.Equal(0, manager.CurrentStep);
+    }
+
     static (float alpha, bool takesPresses) Seen(Transform t)
     {
         var (alpha, _, blocks) = CanvasGroup.Resolve(t);

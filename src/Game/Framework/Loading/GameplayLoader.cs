@@ -1,5 +1,6 @@
 using System.Collections;
 using ZuvoDiri.Engine.Assets;
+using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Scenes;
 
 namespace ZuvoDiri.Framework.Loading;
@@ -181,6 +182,7 @@ public sealed class GameplayLoader : Behaviour
         yield return null;
 
         yield return SceneLoadedPasses.RunAll(controllers);
+        MeshListPools.Trim(); // the build's storage is not wanted in play
 
         onFinished?.Invoke();
         screen.Hide();

@@ -403,7 +403,10 @@ public sealed class TutorialManager : ControllerGameplay, ITutorialProgress
     /// <summary>Removes the order lesson's phone with its stack; offers are made again.</summary>
     public static void CloseTutorialPhone()
     {
-        if (TutorialPhoneMenu.Instance is { } phone && phone.transform.parent is { } stack) Destroy(stack.gameObject);
+        if (TutorialPhoneMenu.Instance is not { } phone) return;
+        // At once, though the stack goes only at the frame's end: the real phone opening now must not be taken.
+        phone.Retire();
+        if (phone.transform.parent is { } stack) Destroy(stack.gameObject);
     }
 
     /// <summary>Armed when the player accepts the tutorial order.</summary>

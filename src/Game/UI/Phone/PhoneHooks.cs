@@ -12,15 +12,21 @@ public static class PhoneHooks
     public static Func<bool>? isMainOrStoryQuestActive;
     /// <summary>A tutorial lesson runs (a click outside the phone then leaves it open).</summary>
     public static Func<bool>? isTutorialActive;
+    /// <summary>A phone that stands in for this one (the order lesson's) takes an opening of the phone: true when it
+    /// took it (opened or closed itself), and the real phone then stays shut.</summary>
+    public static Func<bool>? standInTakesOpening;
 
     public static bool IsMainOrStoryQuestActive => isMainOrStoryQuestActive?.Invoke() ?? false;
 
     public static bool IsTutorialActive => isTutorialActive?.Invoke() ?? false;
+
+    public static bool StandInTakesOpening => standInTakesOpening?.Invoke() ?? false;
 
     [ResetOnNewRun]
     internal static void ResetForNewEngine()
     {
         isMainOrStoryQuestActive = null;
         isTutorialActive = null;
+        standInTakesOpening = null;
     }
 }

@@ -119,6 +119,8 @@ public sealed class PhoneMenu : MenuBase, ICustomUpdate, IBackListener
     {
         get
         {
+            // While the order lesson's phone stands in, the phone's key and button open and close that one.
+            if (PhoneHooks.StandInTakesOpening) return false;
             var phone = PhoneController.Instance;
             if (phone == null || phone.selected == null) return false;
             if (phone.isCharging && !phone.canBeUsedWhileCharging)

@@ -97,17 +97,23 @@ public sealed class ProfileIconCamera : Behaviour
         yield return Render();
     }
 
-    /// <summary>Draws the avatar once: the camera is on for exactly one frame's drawing.</summary>
+    /// <summary>Draws the avatar once: the camera is on for one frame's drawing. A routine started in a frame's
+    /// updates (the rider dressed in its start) resumes in that same frame, before anything is drawn, so it waits
+    /// for the next frame; and a request made while an earlier one waits keeps the camera on for its own drawing.</summary>
     public IEnumerator Render()
     {
         if (camera == null || rendertexture == null) yield break;
+        int request = ++latestRequest;
+        int frame = Time.frameCount;
         camera.targetTexture = rendertexture;
         camera.enabled = true;
-        yield return null;
+        while (Time.frameCount == frame) yield return null;
         renders++;
         onImageRendered?.Invoke(rendertexture);
-        camera.enabled = false;
+        if (request == latestRequest) camera.enabled = false;
     }
+
+    int latestRequest;
 
     void OnSceneUnloaded(Scene scene)
     {

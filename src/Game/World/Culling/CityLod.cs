@@ -1,4 +1,5 @@
 using ZuvoDiri.Engine.Rendering;
+using ZuvoDiri.World.Scenery;
 
 namespace ZuvoDiri.World.Culling;
 
@@ -7,12 +8,20 @@ namespace ZuvoDiri.World.Culling;
 /// the camera culls by 50 m chunk (the chunks are its sub-meshes); from there only roofs, roads and crowns; past the
 /// haze's end nothing. Fine detail (markings, kerbs, poles, signs) has its own, shorter distance set by the graphics
 /// level. Distances are measured in 3D from the player, or the camera where there is none, to the nearest point of
-/// each piece, so from high above the whole city is roofs. LateUpdate: after the player and the cameras moved.
+/// each piece, so from high above the whole city is roofs. Higher still (<see cref="PlanAbove"/>, a view of the whole
+/// city) the district is one picture of those roofs (<see cref="CityPlan"/>), made the first time it is needed.
+/// LateUpdate: after the player and the cameras moved.
 /// </summary>
 public sealed class CityLod : Behaviour
 {
     /// <summary>Metres past which a cell is only its roofs, roads and crowns: views from high above the city.</summary>
     public const float DistantDistance = 1200f;
+
+    /// <summary>
+    /// Viewer height (metres) above which the district is its picture: every cell is then at least this far, and a
+    /// house a few pixels across.
+    /// </summary>
+    public const float PlanAbove = 1600f;
 
     sealed class Cell
     {
@@ -20,7 +29,7 @@ public sealed class CityLod : Behaviour
         public GameObject? distant;
         public Bounds bounds;
         public bool shown = true;
-        public int tier = 0; // 0 full, 1 distant: as built, until the first pass
+        public int tier = 0; // 0 full, 1 distant, 2 in the picture: as built, until the first pass
     }
 
     /// <summary>A chunk's fine detail: a sub-mesh of its cell's mesh, shown by giving it the cell's material.</summary>
@@ -35,6 +44,15 @@ public sealed class CityLod : Behaviour
     public Func<Vector3?>? center;
 
     public float hysteresis = CityCulling.ChunkHysteresis;
+
+    GameObject? plan;
+    bool planMade; // tried: a district with no roofs-only pieces has no picture
+    bool planShown;
+
+    /// <summary>The district's picture from high above, once made.</summary>
+    public GameObject? Plan => plan;
+
+    public bool PlanShown => planShown;
 
     /// <summary>The cell's full mesh, its chunks as sub-meshes.</summary>
     public void AddCell((int, int) cell, GameObject go)
@@ -86,10 +104,12 @@ public sealed class CityLod : Behaviour
     {
         var at = center != null ? center() : CullChildrenController.PlayerOrCameraPosition();
         if (at is not { } p) return;
+        bool pictured = ApplyPlan(p);
         // With the haze off (the view from high above) the cells stay on however far they are.
         float farLimit = RenderSettings.fog ? CityCulling.ChunkCullDistance : float.PositiveInfinity;
         foreach (var cell in cellArray)
         {
+            if (pictured && cell.distant != null) continue;
             float d = MathF.Sqrt(cell.bounds.SqrDistance(p));
             int tier = cell.distant == null ? 0 : Tier(d, cell.tier);
             bool shown = cell.shown ? d < farLimit + hysteresis : d < farLimit;
@@ -110,6 +130,52 @@ public sealed class CityLod : Behaviour
             detail.renderer.sharedMaterials[detail.subMesh] = on ? detail.material : null!;
             detailShown[i] = on;
         }
+    }
+
+    /// <summary>
+    /// Above <see cref="PlanAbove"/> shows the picture in place of every cell that has a roofs-only stand-in (the
+    /// picture is made of those), and true; below it gives the cells back to the distance tiers.
+    /// </summary>
+    bool ApplyPlan(Vector3 p)
+    {
+        bool above = planShown ? p.Y > PlanAbove - hysteresis : p.Y > PlanAbove;
+        if (above && !planMade) MakePlan();
+        if (plan == null) above = false;
+        if (above == planShown) return above;
+        planShown = above;
+        plan!.SetActive(above);
+        foreach (var cell in cellArray)
+        {
+            if (cell.distant == null) continue;
+            if (above)
+            {
+                if (cell.full) cell.full!.SetActive(false);
+                cell.distant!.SetActive(false);
+                cell.tier = 2;
+            }
+            else cell.tier = -1; // settled by the distance pass that follows
+        }
+        return above;
+    }
+
+    void MakePlan()
+    {
+        planMade = true;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var pieces = new List<(Mesh, Matrix4x4)>();
+        foreach (var cell in cellArray)
+            if (cell.distant != null && cell.distant.GetComponent<MeshFilter>()?.sharedMesh is { } mesh)
+                pieces.Add((mesh, cell.distant.transform.localToWorldMatrix));
+        var sun = RenderSettings.sun;
+        var sunDir = sun != null ? sun.transform.forward : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var sc = sun != null ? sun.color * sun.intensity : new Color(0.85f, 0.85f, 0.85f);
+        var amb = RenderSettings.ambientLight;
+        var (sunColor, ambient) = (new Vector3(sc.r, sc.g, sc.b), new Vector3(amb.r, amb.g, amb.b));
+        var picture = CityPlan.Draw(pieces, n => CityPlan.Shade(n, sunDir, sunColor, ambient));
+        if (picture == null) return;
+        plan = CityPlan.Build(picture, gameObject.name + "_Plan", transform);
+        plan.SetActive(false);
+        Log.Info($"[CityLod] \"{gameObject.name}\" drawn as one {picture.width} x {picture.height} picture from high above ({System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms).");
     }
 
     protected override void Start() => Apply();

@@ -81,6 +81,7 @@ public static class MapSceneHook
         cam.farClipPlane = 3000f;
         cam.depth = MinimapCamera.TextureDepth;
         cam.targetTexture = new RenderTexture(TextureSize, TextureSize) { name = "Minimap" };
+        cam.keepPicture = true; // a still map (the full map while the player looks) is drawn once, then copied
         var follow = go.AddComponent<MinimapCamera>();
         follow.presets = Presets(min, max);
         follow.ChangePreset(MinimapCamera.PerspectivePreset);

@@ -177,5 +177,6 @@ public sealed class TutorialPhoneMapMenu : MenuBase
         }
         Banner?.Hide();
         TutorialManager.Instance?.CompleteStep(true);
+        TutorialPhoneMenu.Instance?.PutAway();
     }
 }

@@ -17,7 +17,9 @@ namespace ZuvoDiri.Quests.Tutorial;
 /// real phone when it starts), with the same status bar and charging refusal, its own stack holding the tutorial
 /// driver app, and its banner. It reports the player's actions to the tutorial: opening the driver app and hiding
 /// the phone each complete a sub-step. It has no tap-outside closing and does not react to the pause menu,
-/// dialogues or level-ups.
+/// dialogues or level-ups. Once the lesson's offer is accepted it puts itself away, so the road is clear for the
+/// ride; until the real phone comes back at the drop, the phone's key (Tab or the HUD's button) opens and closes
+/// it, except while a step of the lesson works on it (the app's icon, the switch, the banner).
 /// Init: hears menu changes. Start: dresses as the selected phone and closes the real phone. CustomUpdate (1 s):
 /// the status bar. DeInit: lets go.
 /// </summary>
@@ -39,8 +41,12 @@ public sealed class TutorialPhoneMenu : MenuBase, ICustomUpdate
     public TutorialPhoneBanner? banner;
     public float currentUpdateTime { get; set; }
     public float updateRate => 1f;
+    /// <summary>How long the accepted order shows before the phone puts itself away, real seconds.</summary>
+    public float putAwaySeconds = 1.5f;
     Routine? loading;
     bool hearing;
+    // Set as the real phone comes back: from then on the phone's key is the real phone's again.
+    bool retired;
 
     public override string title => "Zuvo Phone";
 
@@ -142,6 +148,39 @@ public sealed class TutorialPhoneMenu : MenuBase, ICustomUpdate
         GetComponentInChildren<MenuManager>(true)?.Goto(MenuType.ZuvoApp);
         TutorialManager.Instance?.CompleteStep(false);
     }
+
+    /// <summary>The phone's key or button while this phone stands in: opens it when closed; closes it when open,
+    /// unless a step of the lesson works on it. True while it stands in (the real phone stays shut).</summary>
+    public bool TakeOpening()
+    {
+        if (retired || !this || manager == null) return false;
+        if (!gameObject.activeSelf) manager.Goto(this, true);
+        else if (!LessonWorksOnIt) PutAwayNow();
+        return true;
+    }
+
+    /// <summary>The steps that point at this phone's icon, switch or banner: closing it then would leave the
+    /// lesson waiting on what is no longer shown.</summary>
+    static bool LessonWorksOnIt => TutorialManager.Instance?.StepData?.state is TutorialState.OrderIntro or TutorialState.OrderMain;
+
+    /// <summary>The lesson's offer accepted: the accepted order shows a moment, then the phone goes down.</summary>
+    public void PutAway() => StartRoutine(PutAwayLater());
+
+    IEnumerator PutAwayLater()
+    {
+        yield return new WaitForSecondsRealtime(putAwaySeconds);
+        if (!LessonWorksOnIt) PutAwayNow();
+    }
+
+    void PutAwayNow()
+    {
+        if (retired || !gameObject.activeSelf || manager == null) return;
+        if (ReferenceEquals(manager.currentActiveMenu, this)) manager.Back();
+        else Hide();
+    }
+
+    /// <summary>The real phone comes back: this one no longer takes the phone's key.</summary>
+    public void Retire() => retired = true;
 
     public void CustomUpdate()
     {
