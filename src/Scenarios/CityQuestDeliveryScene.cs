@@ -173,33 +173,7 @@ public static class CityQuestDeliveryScene
             };
         }
 
-        /// <summary>Where the bystander stands and whether the camera sees her, with the picture of the line.</summary>
-        void Picture(int line)
-        {
-            ScreenCapture.CaptureStage("line" + line);
-            var her = FindAll<NPCDialogInterrupter>().FirstOrDefault();
-            if (her == null) { Report("bystander", "none"); return; }
-            var p = her.transform.position;
-            Report("bystander", FormattableString.Invariant($"{p.X:0.00},{p.Y:0.00},{p.Z:0.00} yaw {her.transform.eulerAngles.Y:0}"));
-            if (Physics.Raycast(p + new Vector3(0f, 3f, 0f), new Vector3(0f, -1f, 0f), out var hit, 10f))
-                Report("ground", FormattableString.Invariant($"{hit.point.Y:0.00} on {hit.collider?.gameObject.name}"));
-            // Standing free: nothing solid within her shoulders' reach at chest height (a house wall she stood in
-            // would be), and the camera's spot free as well.
-            var solid = Physics.OverlapSphere(p + new Vector3(0f, 1f, 0f), 0.35f).Where(c => !c.isTrigger).Select(c => c.gameObject.name).ToArray();
-            Report("overlaps", solid.Length == 0 ? "none" : string.Join(" ", solid));
-            if (PlayerCharacter.Instance is { } pc)
-                Report($"line{line}.player", FormattableString.Invariant($"{pc.transform.position.X:0.00},{pc.transform.position.Z:0.00}"));
-            if (Camera.main is { } cam)
-            {
-                var head = cam.WorldToViewportPoint(p + her.LookAtOffset);
-                Report($"line{line}.herViewport", FormattableString.Invariant($"{head.X:0.00},{head.Y:0.00},{head.Z:0.00}"));
-                var c = cam.transform.position;
-                Report($"line{line}.camera", FormattableString.Invariant($"{c.X:0.00},{c.Y:0.00},{c.Z:0.00}"));
-                // Nothing solid between the camera and her face.
-                var face = p + her.LookAtOffset - c;
-                Report($"line{line}.herSeen", !Physics.Raycast(c, Vector3.Normalize(face), face.Length() - 0.3f));
-            }
-        }
+        static void Picture(int line) => BystanderPicture.Take(line, Report);
 
         void Finish()
         {
