@@ -1,0 +1,65 @@
+using ZuvoDiri.Core;
+using ZuvoDiri.Economy;
+using ZuvoDiri.Economy.Inventory;
+using ZuvoDiri.Engine.Input;
+using ZuvoDiri.Engine.Scenes;
+using ZuvoDiri.Framework.Loading;
+using ZuvoDiri.Scenes;
+using ZuvoDiri.Vehicles;
+
+namespace ZuvoDiri.Game.Tests.Saving;
+
+/// <summary>What the tank and the scooter's wear hold when the player quits from the city is what the next start reads.</summary>
+public sealed class QuitKeepsBikeStateTests : IDisposable
+{
+    readonly SavedRuns runs = new();
+
+    public void Dispose() => runs.Dispose();
+
+    void EnterCity()
+    {
+        SceneManager.LoadSceneNow(CityStartScene.Name);
+        Assert.True(runs.Host.StepUntil(() => GameplayLoader.Instance is { IsLoading: false } && GameController.IsGameplayStateLoaded
+            && SceneManager.GetSceneByName("City_Sungai") != null, maxFrames: 400), "the city was not entered");
+        runs.Host.Tick(10);
+    }
+
+    void GetOn()
+    {
+        var player = PlayerCharacter.Instance!;
+        var input = runs.Host.Input;
+        input.PressKey(KeyCode.Q);
+        runs.Host.Step();
+        input.ReleaseKey(KeyCode.Q);
+        Assert.True(runs.Host.StepUntil(() => player.state == PlayerCharacter.State.Ride && player.stateCoroutine == null, 900), "never got on");
+    }
+
+    public static TheoryData<string> QuitPaths => new() { "exit", "window" };
+
+    [Theory]
+    [MemberData(nameof(QuitPaths))]
+    public void QuittingWhileRiding_TheNextStartReadsTheSameFuelAndWear(string path)
+    {
+        runs.Start();
+        EnterCity();
+        GetOn();
+        FuelSystem.Instance!.SetCurrentTankCapacity(6.2f);
+        var part = InventoryManager.GetCurrentBike()!.assignedParts[0];
+        part.currentDurabilityNormalized = 0.63f;
+        runs.Host.Step();
+        float fuelAtQuit = InventoryManager.GetCurrentBike()!.currentFuel;
+
+        if (path == "exit") GameController.ExitGame();
+        else Application.Quit(); // the host ending without the pause menu's question (the last frame's save)
+        runs.Host.Tick(2);
+        runs.Start();
+        EnterCity();
+
+        var bike = InventoryManager.GetCurrentBike()!;
+        Assert.Equal(fuelAtQuit, bike.currentFuel, 2);
+        Assert.Equal(6.2f, bike.currentFuel, 2);
+        Assert.Equal(0.63f, bike.assignedParts.Single(p => p.item.id == part.item.id).currentDurabilityNormalized, 2);
+        GetOn();
+        Assert.Equal(6.2f, FuelSystem.Instance!.currentTankCapacity, 2);
+    }
+}
