@@ -34,7 +34,9 @@ public sealed class QuitKeepsBikeStateTests : IDisposable
         Assert.True(runs.Host.StepUntil(() => player.state == PlayerCharacter.State.Ride && player.stateCoroutine == null, 900), "never got on");
     }
 
-    public static TheoryData<string> QuitPaths => new() { "exit", "window" };
+    // "close": the window's close button, which asks; "exit": the quit of the pause menu once answered; "host": the
+    // host ending without the question (the last frame's save).
+    public static TheoryData<string> QuitPaths => new() { "close", "exit", "host" };
 
     [Theory]
     [MemberData(nameof(QuitPaths))]
@@ -49,8 +51,22 @@ public sealed class QuitKeepsBikeStateTests : IDisposable
         runs.Host.Step();
         float fuelAtQuit = InventoryManager.GetCurrentBike()!.currentFuel;
 
-        if (path == "exit") GameController.ExitGame();
-        else Application.Quit(); // the host ending without the pause menu's question (the last frame's save)
+        switch (path)
+        {
+            case "close":
+                runs.Host.Platform.CloseRequested = true;
+                runs.Host.Step();
+                runs.Host.Platform.CloseRequested = false;
+                var popup = ZuvoDiri.Framework.Popups.Popup.Instance!;
+                Assert.True(popup.isShow, "closing the window did not ask");
+                var yes = popup.param!.buttons![1];
+                popup.Hide();
+                yes.action!();
+                break;
+            case "exit": GameController.ExitGame(); break;
+            default: Application.Quit(); break;
+        }
+        Assert.True(runs.Host.StepUntil(() => runs.Host.Runtime.QuitRequested, 120), "the game did not quit");
         runs.Host.Tick(2);
         runs.Start();
         EnterCity();
