@@ -60,6 +60,8 @@ internal sealed class RaylibRenderDevice : IRenderDevice
         int viewH = scale < 1f ? Math.Max(1, (int)MathF.Round(screenH * scale)) : screenH;
         bool scaled = viewW < screenW || viewH < screenH;
         bool sceneUsed = false;
+        var stats = Runtime.Current.Stats;
+        if (stats.Enabled) stats.renderScale = scaled ? scale : 1f;
         // Cube maps first: what the screen's cameras draw this frame may mirror them.
         var cubes = system.RequestedCubemaps;
         for (int i = 0; i < cubes.Count; i++) DrawCubemap(cubes[i].camera, cubes[i].cube, system, screenW, screenH);
@@ -350,6 +352,8 @@ internal sealed class RaylibRenderDevice : IRenderDevice
                 break;
         }
         Rlgl.DisableScissorTest();
+        var stats = Runtime.Current.Stats;
+        if (stats.Enabled) stats.viewPixels += (long)w * h;
         pass.Draw(cam, system, w, h, cleared);
         Rlgl.Viewport(0, 0, targetW, targetH);
     }

@@ -101,7 +101,7 @@ public static class FrameBench
         foreach (var (mode, list) in floorRuns)
             Console.WriteLine($"floor {mode,-6} frame {Mid(list.Select(x => x.median)),7:0.00}  p95 {Mid(list.Select(x => x.p95)),7:0.00}");
         Console.WriteLine();
-        string[] figures = ["frameMs", "updateMs", "lateUpdateMs", "cullingMs", "submissionMs", "uiMs", "flushMs", "swapMs", "drawCalls", "triangles", "trianglesFacingAway", "renderersDrawn", "renderersCulled", "hidden", "allocatedBytes"];
+        string[] figures = ["frameMs", "updateMs", "lateUpdateMs", "cullingMs", "submissionMs", "uiMs", "flushMs", "swapMs", "drawCalls", "triangles", "trianglesFacingAway", "renderersDrawn", "renderersCulled", "hidden", "allocatedBytes", "renderScale", "viewPixels"];
         Console.WriteLine($"{"scene",-22}" + string.Concat(figures.Select(f => $"{Short(f),18}")));
         foreach (var c in cases)
         {

@@ -21,7 +21,9 @@ public readonly record struct FrameSample(
     long allocatedBytes,
     double jitMs,
     double gcPauseMs,
-    bool sceneLoaded)
+    bool sceneLoaded,
+    double renderScale = 1,
+    long viewPixels = 0)
 {
     /// <summary>The figures a summary gives, by name, with how to read each from a sample.</summary>
     public static readonly (string name, Func<FrameSample, double> value)[] Fields =
@@ -44,5 +46,7 @@ public readonly record struct FrameSample(
         // Compiling code on first use (on the main thread) and the collector's pauses: what a loading frame's time is made of.
         ("jitMs", s => s.jitMs),
         ("gcPauseMs", s => s.gcPauseMs),
+        ("renderScale", s => s.renderScale),
+        ("viewPixels", s => s.viewPixels),
     ];
 }

@@ -24,6 +24,12 @@ public sealed class FrameStats
     /// <summary>Renderers and sub-meshes in view left out because solid boxes nearer the camera hide them whole.</summary>
     public int hidden;
 
+    /// <summary>Share of the window's sides the screen's 3D view was drawn at (1: the window's own size).</summary>
+    public float renderScale = 1f;
+
+    /// <summary>Pixels of the viewports the cameras drew into (the screen's at the scaled size, targets at theirs).</summary>
+    public long viewPixels;
+
     /// <summary>The whole frame, from the start of the tick to the end of the present, in stopwatch ticks.</summary>
     public long frameTicks;
 
@@ -50,6 +56,8 @@ public sealed class FrameStats
         renderersDrawn = 0;
         renderersCulled = 0;
         hidden = 0;
+        renderScale = 1f;
+        viewPixels = 0;
         frameTicks = 0;
         allocatedBytes = 0;
         sceneLoaded = false;

@@ -46,7 +46,7 @@ public sealed class FrameStatsRecorder : IDisposable
             s.Milliseconds(FramePhase.Update), s.Milliseconds(FramePhase.LateUpdate), s.Milliseconds(FramePhase.Culling),
             s.Milliseconds(FramePhase.Submission), s.Milliseconds(FramePhase.UI), s.Milliseconds(FramePhase.Flush),
             s.Milliseconds(FramePhase.Swap), s.drawCalls, s.triangles, s.trianglesFacingAway, s.renderersDrawn, s.renderersCulled, s.hidden,
-            s.allocatedBytes, jitMs, pausedMs, s.sceneLoaded));
+            s.allocatedBytes, jitMs, pausedMs, s.sceneLoaded, s.renderScale, s.viewPixels));
         if (s.sceneLoaded)
         {
             lastLoadIndex = samples.Count - 1;

@@ -59,7 +59,7 @@ public static class GraphicsQuality
     };
 
     /// <summary>The smallest share the automatic level draws the 3D view at while frames run over budget.</summary>
-    public const float MinRenderScale = 0.5f;
+    public const float MinRenderScale = 0.4f;
 
     /// <summary>
     /// Redraws a second of the map picture in the HUD, or 0 for every frame: a small follow view that moves

@@ -51,6 +51,23 @@ public sealed class Texture2D : Texture
     /// <summary>Marks the pixels changed so the backend uploads them again.</summary>
     public void Apply() => version++;
 
+    int opaqueAt = -1; // the version the answer below was worked out for
+    bool opaque;
+
+    /// <summary>Every pixel has full alpha (as of the last <see cref="Apply"/>): drawn, it hides what is under it.</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (opaqueAt == version) return opaque;
+            opaque = true;
+            for (int i = 3; i < pixels.Length; i += 4)
+                if (pixels[i] != 255) { opaque = false; break; }
+            opaqueAt = version;
+            return opaque;
+        }
+    }
+
     public static Texture2D Solid(Color c, int size = 4)
     {
         var t = new Texture2D(size, size) { name = "Solid" };

@@ -44,7 +44,9 @@ public static class UIBuild
     /// </summary>
     public static RectTransform VerticalScrollList(RectTransform scrollRt, RectTransform viewport, RectOffset padding, float spacing = 10f)
     {
-        viewport.gameObject.AddComponent<Image>().color = new Mathematics.Color(0f, 0f, 0f, 0.01f);
+        // Clear: the viewport is there to take the pointer for drags (hits ignore alpha); drawn faintly, it would
+        // only cost a software rasteriser a blended layer the size of the list.
+        viewport.gameObject.AddComponent<Image>().color = new Mathematics.Color(0f, 0f, 0f, 0f);
         viewport.gameObject.AddComponent<RectMask2D>();
         var content = Child(viewport.transform, "Content");
         content.anchorMin = new Vector2(0f, 1f);

@@ -44,6 +44,8 @@ public sealed class UISystem : EngineSystem
     readonly List<Canvas> layoutRoots = [];
     readonly List<Canvas> drawRoots = [];
     readonly List<UIItem> drawItems = [];
+    readonly List<bool> coveredItems = [];
+    readonly List<Rect> coverBoxes = [];
 
     /// <summary>Fits every root canvas to the window and runs layout.</summary>
     public void UpdateLayout()
@@ -64,26 +66,26 @@ public sealed class UISystem : EngineSystem
         var device = Runtime.Current.Devices.Find<IUIDrawDevice>();
         if (device == null) return;
         var items = drawItems;
-        foreach (var c in RootCanvases(drawRoots))
+        // Every canvas in drawing order at once, so that an opaque box of a later canvas hides what it covers too.
+        items.Clear();
+        foreach (var c in RootCanvases(drawRoots)) CanvasWalker.Collect(c, items);
+        UICover.Mark(items, coveredItems, coverBoxes);
+        Rect? current = null;
+        for (int i = 0; i < items.Count; i++)
         {
-            items.Clear();
-            CanvasWalker.Collect(c, items);
-            Rect? current = null;
-            foreach (var it in items)
+            var it = items[i];
+            if (it.clip != current)
             {
-                if (it.clip != current)
-                {
-                    if (current != null) device.PopScissor();
-                    if (it.clip is { } clip) device.PushScissor(clip);
-                    current = it.clip;
-                }
-                if (it.state.alpha <= 0f) continue;
-                var ctx = new UIDrawContext(device, it.state.alpha, it.graphic.transform);
-                probe?.Enter(it.graphic.GetType(), "Draw");
-                Guard.Run(it.graphic, "Draw", (it.graphic, ctx), static s => s.graphic.Draw(s.ctx));
-                probe?.Exit();
+                if (current != null) device.PopScissor();
+                if (it.clip is { } clip) device.PushScissor(clip);
+                current = it.clip;
             }
-            if (current != null) device.PopScissor();
+            if (it.state.alpha <= 0f || coveredItems[i]) continue;
+            var ctx = new UIDrawContext(device, it.state.alpha, it.graphic.transform);
+            probe?.Enter(it.graphic.GetType(), "Draw");
+            Guard.Run(it.graphic, "Draw", (it.graphic, ctx), static s => s.graphic.Draw(s.ctx));
+            probe?.Exit();
         }
+        if (current != null) device.PopScissor();
     }
 }

@@ -21,7 +21,8 @@ public sealed class DrawingTests : UITest
     {
         var top = MakeCanvas("Top", 5);
         var bottom = MakeCanvas("Bottom", -1);
-        ImageBox(top.transform, "T", 1, 1, 10, 10);
+        // Translucent: an opaque box over the child would hide it (see the cover tests below).
+        ImageBox(top.transform, "T", 1, 1, 10, 10).color = new Color(1f, 1f, 1f, 0.5f);
         var parent = ImageBox(bottom.transform, "P", 2, 2, 10, 10);
         ImageBox(parent.transform, "C", 1, 1, 5, 5); // at 3,3
         ImageBox(bottom.transform, "S", 4, 4, 10, 10);
@@ -46,6 +47,70 @@ public sealed class DrawingTests : UITest
 
         group.alpha = 0f;
         Assert.Equal(["push 10,20,100,50", "quad 10,20", "pop"], Frame());
+    }
+
+    public static TheoryData<string, float, bool> Covers => new()
+    {
+        // cover's kind, its alpha, whether the box under it is still drawn
+        { "flat", 1f, false },
+        { "flat", 0.98f, true }, // 2 % of what is under it shows through
+        { "opaque texture", 1f, false },
+        { "texture with a clear pixel", 1f, true },
+        { "sliced", 1f, true }, // rounded corners may be clear
+    };
+
+    [Theory, MemberData(nameof(Covers))]
+    public void AnImageWhollyUnderALaterOpaqueBox_IsNotDrawn(string kind, float alpha, bool drawn)
+    {
+        var canvas = MakeCanvas();
+        ImageBox(canvas.transform, "Under", 10, 10, 20, 20);
+        var cover = ImageBox(canvas.transform, "Cover", 5, 5, 40, 40);
+        cover.color = new Color(0.2f, 0.3f, 0.4f, alpha);
+        if (kind != "flat")
+        {
+            var tex = ZuvoDiri.Engine.Rendering.Texture2D.Solid(Color.red);
+            if (kind == "texture with a clear pixel")
+            {
+                tex.SetPixel(1, 1, Color.clear);
+                tex.Apply();
+            }
+            cover.sprite = Sprite.Create(tex, border: kind == "sliced" ? new Vector4(1, 1, 1, 1) : Vector4.Zero);
+            if (kind == "sliced") cover.type = Image.Type.Sliced;
+        }
+        var calls = Frame();
+        Assert.Equal(drawn, calls.Contains("quad 10,10"));
+        Assert.Contains("quad 5,5", calls);
+    }
+
+    [Fact]
+    public void ABoxCovered_OnlyInPart_OrByAnEarlierBox_OrATextUnderACover_IsStillDrawn()
+    {
+        var below = MakeCanvas("Below", 0);
+        var above = MakeCanvas("Above", 1);
+        ImageBox(below.transform, "Wider", 0, 0, 60, 20); // reaches past the cover's right edge
+        var label = Box(below.transform, "Label", 10, 10, 20, 8).gameObject.AddComponent<Label>();
+        label.text = "hi";
+        ImageBox(above.transform, "Cover", 0, 0, 50, 50);
+        ImageBox(above.transform, "After", 10, 10, 5, 5); // drawn after the cover, over it
+        var calls = Frame();
+        Assert.Contains("quad 0,0", calls);
+        Assert.Equal(2, calls.Count(c => c == "quad 0,0"));
+        Assert.Contains("quad 10,10", calls);
+        Assert.Contains(calls, c => c.StartsWith("text", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ACoverCutByItsClip_HidesOnlyWhatLiesInsideTheClip()
+    {
+        var canvas = MakeCanvas();
+        ImageBox(canvas.transform, "Inside", 12, 12, 6, 6);
+        ImageBox(canvas.transform, "Outside", 2, 2, 6, 6);
+        var mask = Box(canvas.transform, "Mask", 10, 10, 30, 30);
+        mask.gameObject.AddComponent<RectMask2D>();
+        ImageBox(mask.transform, "Cover", -10, -10, 50, 50);
+        var calls = Frame();
+        Assert.DoesNotContain("quad 12,12", calls);
+        Assert.Contains("quad 2,2", calls);
     }
 
     [Fact]

@@ -48,13 +48,14 @@ public static class PhoneLayout
         phone.toggleUI = true;
         phone.hideOtherMenu = true;
 
-        // A soft shadow, then the body.
+        // A soft shadow, then the body. The shadow's and the edge's middles lie under the opaque body and screen:
+        // only their rims are drawn, which spares a software rasteriser two phone-sized blended layers a frame.
         var shadow = PhoneKit.Fill(rt.transform, "Shadow", -6f, -10f, -6f);
-        PopupLook.Rounded(shadow, new Color(0f, 0f, 0f, 0.35f), 52);
+        PopupLook.Rounded(shadow, new Color(0f, 0f, 0f, 0.35f), 52).fillCenter = false;
         var body = PhoneKit.Fill(rt.transform, "Body", 0f);
         phone.phoneBody = PopupLook.Rounded(body, PhoneLooks.Table[0].body, 48);
         var edge = PhoneKit.Fill(body.transform, "Edge", 3f, 3f, 3f);
-        PopupLook.Rounded(edge, new Color(1f, 1f, 1f, 0.06f), 46);
+        PopupLook.Rounded(edge, new Color(1f, 1f, 1f, 0.06f), 46).fillCenter = false;
 
         var screen = PhoneKit.Fill(rt.transform, "Screen", Bezel + 4f, Bezel + 4f, Bezel);
         phone.phoneScreen = PopupLook.Rounded(screen, PhoneLooks.Table[0].screen, 34);

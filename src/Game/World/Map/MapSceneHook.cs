@@ -17,6 +17,12 @@ public static class MapSceneHook
     public const string PreviewTargetTemplate = "Map/PreviewTarget";
     public const int TextureSize = 512; // pixels, square
 
+    /// <summary>
+    /// The map picture's side on the low level: about the HUD map's own size on screen (some 250 pixels at
+    /// 1600 x 900), a quarter of the pixels a software rasteriser would shade at <see cref="TextureSize"/>.
+    /// </summary>
+    public const int LowTextureSize = 256;
+
     /// <summary>The groups whose places get an icon on the map.</summary>
     public static readonly string[] ServiceGroups = ["GasStation", "Workshop", "Dealer", "Salon", "ItemStore", "PlayerHouse", "ChargingPoints"];
 
@@ -80,7 +86,8 @@ public static class MapSceneHook
         cam.nearClipPlane = 1f;
         cam.farClipPlane = 3000f;
         cam.depth = MinimapCamera.TextureDepth;
-        cam.targetTexture = new RenderTexture(TextureSize, TextureSize) { name = "Minimap" };
+        int size = GraphicsQuality.Level == GraphicsLevel.Low ? LowTextureSize : TextureSize;
+        cam.targetTexture = new RenderTexture(size, size) { name = "Minimap" };
         cam.keepPicture = true; // a still map (the full map while the player looks) is drawn once, then copied
         var follow = go.AddComponent<MinimapCamera>();
         follow.presets = Presets(min, max);
