@@ -2,7 +2,8 @@ namespace ZuvoDiri.Smoke;
 
 /// <summary>
 /// The overlay in the city during a staged pickup: at the smallest window with the target ahead (the pointer on
-/// screen, over the target) and at the default window with it behind (the pointer parked on the bottom edge).
+/// screen, over the target) and at the default window with it behind (the pointer parked on the bottom edge); the
+/// pointer keeps off the HUD's panels.
 /// </summary>
 public sealed class HudSmokeTests
 {
@@ -24,7 +25,7 @@ public sealed class HudSmokeTests
     public void StagedPickup_ShowsStatusGuidanceAndThePointer(string scene, int width, int height, bool behind)
     {
         // As the ride: in the city, on the scooter, then the staged order, by frame 260 at 20 or 60 frames a second.
-        var run = DesktopRun.Run(scene, 260, ["--window", $"{width}x{height}", .. DesktopRun.Result.Boxes("Money", "ProfileInfo", "Fuel/Group", "Durability/Group")]);
+        var run = DesktopRun.Run(scene, 260, ["--window", $"{width}x{height}", .. DesktopRun.Result.Boxes("Money", "ProfileInfo", "Fuel/Group", "Durability/Group", "MinimapPanel", "hp")]);
 
         Assert.True(run.ExitCode == 0, run.Output);
         run.AssertNoExceptions();
@@ -46,6 +47,13 @@ public sealed class HudSmokeTests
             Assert.InRange(px, 50f * s + 1f, width - 50f * s - 1f);
         }
         Assert.EndsWith(" m", run.Value("CityHud.distance"));
+        // The pointer with its distance label above keeps off the minimap, the phone's button and the money box.
+        foreach (var panel in new[] { "MinimapPanel", "hp", "Money" })
+        {
+            var b = run.Widget(panel);
+            bool clear = px + 60f * s <= b.x0 || px - 60f * s >= b.x1 || py + 32f * s <= b.y0 || py - 64f * s >= b.y1;
+            Assert.True(clear, $"the pointer at ({px}, {py}) lies over {panel} at {b}");
+        }
 
         // The pointer's gold ring around the reported point; the money in gold top right; the status block's dark
         // panels top left; the two gauges' panels bottom centre.

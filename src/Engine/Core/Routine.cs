@@ -51,6 +51,14 @@ public abstract class TimedWait(float seconds) : IYieldInstruction
 
     protected abstract float FrameDelta { get; }
 
+    /// <summary>Counts <paramref name="seconds"/> again from the frame after the next yield, so a routine that waits in a
+    /// loop can keep one wait instead of making one each time.</summary>
+    protected void Rearm(float seconds)
+    {
+        remaining = seconds;
+        lastFrame = Time.frameCount;
+    }
+
     public bool KeepWaiting
     {
         get
@@ -69,6 +77,13 @@ public abstract class TimedWait(float seconds) : IYieldInstruction
 public sealed class WaitForSeconds(float seconds) : TimedWait(seconds)
 {
     protected override float FrameDelta => Time.deltaTime;
+
+    /// <summary>This wait, counting <paramref name="seconds"/> afresh (yield it again only once the last wait ended).</summary>
+    public WaitForSeconds Restart(float seconds)
+    {
+        Rearm(seconds);
+        return this;
+    }
 }
 
 /// <summary>Waits real (unscaled) seconds, so it finishes while the game is paused.</summary>

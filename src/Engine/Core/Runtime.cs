@@ -333,17 +333,24 @@ public sealed class Runtime : IDisposable
     {
         // Scenes built over several frames start together once the last one is in, as scenes built in one frame do.
         if (startQueue.Count == 0 || Scenes.IsBuilding) return;
-        var pending = startQueue.ToArray();
+        // Copied into a kept buffer: traffic wakes pooled vehicles every few frames, and their Start may queue more.
+        int n = startQueue.Count;
+        if (starting.Length < n) starting = new Behaviour[Math.Max(n, starting.Length * 2)];
+        startQueue.CopyTo(starting);
         startQueue.Clear();
-        Array.Sort(pending, CompareOrder);
-        foreach (var b in pending)
+        Array.Sort(starting, 0, n, orderComparer);
+        for (int i = 0; i < n; i++)
         {
+            var b = starting[i];
+            starting[i] = null!; // let the gone be collected
             b.startQueued = false;
             if (b.started || !b.isActiveAndEnabled) continue;
             b.started = true;
             Guard.Run(b, Lifecycle.Start);
         }
     }
+
+    Behaviour[] starting = [];
 
     internal void QueueStart(Behaviour b)
     {

@@ -96,6 +96,8 @@ public static class GameplayGameScene
         PhoneLayout.BuildPhoneButton(hud.transform);
         InventoryButton(hud.transform);
         FullmapButton(hud.transform);
+        hud.transform.Find(InventoryButtonName)?.gameObject.AddComponent<PointerKeepOut>();
+        hud.transform.Find(FullmapButtonName)?.gameObject.AddComponent<PointerKeepOut>();
     }
 
     public const string FullmapButtonName = "FullmapButton";

@@ -45,6 +45,28 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void WaitForSeconds_RestartedInALoop_WaitsEachNewDurationInFull()
+    {
+        var host = new GameObject("h").AddComponent<Runner>();
+        var log = new List<int>();
+        var wait = new WaitForSeconds(0f);
+        IEnumerator Cycle()
+        {
+            yield return wait.Restart(0.5f);
+            log.Add(Time.frameCount);
+            yield return wait.Restart(0.25f);
+            log.Add(Time.frameCount);
+        }
+        int start = Time.frameCount;
+        host.StartRoutine(Cycle());
+
+        Tick(45, 1f / 60f);
+
+        // 30 frames of 1/60 s, then 15 more counted from the frame after the second yield, not what was left over.
+        Assert.Equal([start + 30, start + 45], log);
+    }
+
+    [Fact]
     public void RoutineRunsToItsFirstYieldAtOnce_AndNestedRoutinesResumeTheParentInTheSameFrame()
     {
         var host = new GameObject("h").AddComponent<Runner>();

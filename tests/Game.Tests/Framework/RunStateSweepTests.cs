@@ -72,6 +72,11 @@ public sealed class RunStateSweepTests
         ["ZuvoDiri.Engine.Physics.TriangleTree.scratch"] = "scratch list, cleared before each use",
         ["ZuvoDiri.Engine.Rendering.RigidSkin.scratchOfThread"] = "scratch lists of a body merge, cleared before and after each use",
         ["ZuvoDiri.Engine.Mathematics.RandomSource.sharedSeed"] = "the seed of the process's draws, as the shared source itself: set by --seed or a test, else drawn from the clock",
+        ["ZuvoDiri.Engine.Physics.PhysicsWorld.walkCodes"] = "a thread's walk stack for rays, written before each read",
+        ["ZuvoDiri.Engine.Physics.PhysicsWorld.walkEnter"] = "a thread's walk stack for rays, written before each read",
+        ["ZuvoDiri.Engine.Physics.StaticMeshTree.stackCodes"] = "a thread's walk stack for rays, written before each read",
+        ["ZuvoDiri.Engine.Physics.StaticMeshTree.stackEnter"] = "a thread's walk stack for rays, written before each read",
+        ["ZuvoDiri.Engine.Rendering.MeshListPools.renewals"] = "one way to empty each kind of mesh list's pool, added as the kind is first used: the same for every run",
         ["ZuvoDiri.Engine.Physics.PhysicsWorld.mergesRunning"] = "merges of meshes for rays still running on workers, in any world: counts threads, not a run's state",
     };
 

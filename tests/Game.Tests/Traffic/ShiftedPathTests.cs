@@ -73,10 +73,10 @@ public sealed class ShiftedPathTests
     }
 
     [Theory]
-    // asked shift, lane half width, vehicle half width (m), lateral offset kept
-    [InlineData(-1.5f, 1.75f, 0.35f, -1.4f)]                 // the kerb sub-lane of a street: the bike's side at the kerb
+    // asked shift, lane half width, vehicle half width (m), lateral offset kept (the side a kerb margin of 0.1 m in)
+    [InlineData(-1.5f, 1.75f, 0.35f, -1.3f)]                 // the kerb sub-lane of a street: 1.75 - 0.35 - 0.1
     [InlineData(-1.5f, 2.75f, 0.35f, -1.5f)]                 // a wide road has the room
-    [InlineData(0.75f, 1.5f, 0.89f, 0.61f)]                  // a car on a junction's connector
+    [InlineData(0.75f, 1.5f, 0.89f, 0.51f)]                  // a car on a junction's connector: 1.5 - 0.89 - 0.1
     [InlineData(-0.75f, 0.5f, 0.89f, 0f)]                    // narrower than the vehicle: along the lane's line
     [InlineData(-1.5f, float.PositiveInfinity, 0.35f, -1.5f)] // width not known: as asked
     public void ShiftedPath_KeepsTheVehicleOnItsLanesCarriageway(float shift, float laneHalfWidth, float vehicleHalfWidth, float expected)

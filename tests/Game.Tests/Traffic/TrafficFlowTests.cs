@@ -177,15 +177,13 @@ public sealed class TrafficFlowTests : GameTest
         Assert.True(car.transform.position.Z > 45f, $"stopped far short of the scooter: at {car.transform.position}");
     }
 
-    [Theory]
-    [InlineData(57f)] // short of the entry at (0, 60): the way back in would lie across the junction
-    [InlineData(63f)] // in the junction itself
-    public void ACar_DoesNotPullOutPastTheScooter_StandingAtOrInAJunction(float scooterZ)
+    [Fact]
+    public void ACar_DoesNotPullOutPastTheScooter_StandingJustShortOfAJunction()
     {
         var c = Crossroads();
         new GameObject("PlayerBikeController").AddComponent<PlayerBikeController>();
         var scooter = ScooterTemplate.Build(null).GetComponent<Bike>()!;
-        scooter.transform.position = new Vector3(0f, 0.05f, scooterZ);
+        scooter.transform.position = new Vector3(0f, 0.05f, 57f); // 3 m short of the entry at (0, 60)
         TickSeconds(2f);
         var car = Place(c, At(0f, 1f));
 
@@ -196,8 +194,35 @@ public sealed class TrafficFlowTests : GameTest
             pulledOut |= car.passing != null || car.sublane != car.homeSublane || car.transform.position.X > 1f;
         }
 
-        // Pulled out, it would stand in the way of those coming out of the junction, or come back in across its ways.
+        // Pulled out, it would come back in across the junction's ways, in the way of those coming out.
         Assert.False(pulledOut, $"pulled out past the scooter: at {car.transform.position}");
+    }
+
+    [Fact]
+    public void ACar_GoesRoundTheScooterStandingInAJunction_ByTheKerbOrAnotherWayOut_NeverIntoTheWayOut()
+    {
+        var c = Crossroads();
+        new GameObject("PlayerBikeController").AddComponent<PlayerBikeController>();
+        var scooter = ScooterTemplate.Build(null).GetComponent<Bike>()!;
+        scooter.transform.position = new Vector3(0f, 0.05f, 63f); // 3 m into the lane across from (0, 60) to (0, 70)
+        TickSeconds(2f);
+        var footprint = scooter.GetComponentInChildren<TrafficCharacter>()!;
+        var car = Place(c, At(0f, 1f));
+
+        bool intoTheWayOut = false, touched = false;
+        for (int frame = 0; frame < 60 * 30; frame++)
+        {
+            Step();
+            // The lane alongside is where those coming out of the junction drive: x = 3.5.
+            intoTheWayOut |= car.sublane > car.homeSublane || car.transform.position.X > 1f;
+            touched |= car.rect.IsOverlapping(footprint.rect);
+        }
+
+        var at = car.transform.position;
+        Assert.False(intoTheWayOut, $"pulled out towards the way out of the junction: at {at}");
+        Assert.False(touched, $"ran into the scooter: at {at}");
+        // Past it: north beyond the junction, or out west along the other way from the fork.
+        Assert.True(at.Z > 70f || at.X < -6f, $"still behind the scooter: at {at}");
     }
 
     /// <summary>

@@ -29,13 +29,7 @@ public sealed class TrafficSoakTests(ITestOutputHelper output) : GameTest
         Assert.True(soak.overlapsPastMoment == 0, soak.Figures());
     }
 
-    // TODO: cars no longer pull out round the player standing in a junction or just short of one: one pulled out there
-    // was met head on by those coming out of the junction, gave way back towards its lane, found the queue closed
-    // up beside it and stood across the way out for good, with every way through the junction queued behind. So
-    // the cars behind the player standing mid-junction now wait for as long as it stands (motorbikes still filter
-    // round it). Going round it wants a way through the junction that keeps clear of the ways out (say, along the
-    // lane across and out by its exit) and a way back in beyond. Remove the skip once they have one.
-    [Fact(Skip = "cars behind the player standing mid-junction wait for as long as it stands: going round it in the junction left them standing head on in the way out (see Bench traffic-soak --dump)")]
+    [Fact(Skip = "standstills hold now; vehicles still leave the carriageway: motorbikes pulling up by the kerb slide 0.4-0.5 m past their line onto it, and a car going round the player by the kerb swings 0.7 m past its line at the junction's corner")]
     public void PlayedCity_NoVehicleStandsPastAMinuteOutsideALight_NorLeavesTheCarriageway()
     {
         var soak = Soak();

@@ -104,6 +104,9 @@ public sealed class GameplayHud : Behaviour
         hud.gasStation = GasStation(riding);
         hud.horn = Horn(riding);
 
+        // The next-stop pointer keeps off the buttons; the faint thumb rings may lie under it.
+        PointerKeepOut.MarkChildren(walking.transform, "MOVEHint");
+        PointerKeepOut.MarkChildren(riding.transform, "STEERHint");
         hud.bikePoint = Marker(root, canvasRect);
         // The overlay that menus hide, and the camera panel that photo modes switch off.
         var overlay = root.gameObject.AddComponent<GameplayUI>();

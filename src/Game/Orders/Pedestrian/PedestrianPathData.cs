@@ -120,17 +120,23 @@ public sealed class PedestrianPathData : Behaviour
     public RoadNetwork.Point? GetNextPoint(RoadNetwork.Point point)
     {
         if (!GetCellIndex(point.pos, out int row, out int column, out _) || grids[row, column] is not { } cell) return null;
-        List<RoadNetwork.Point>? others = null;
+        var others = nextScratch;
+        others.Clear();
         RoadNetwork.Point? own = null;
         foreach (var p in cell.points)
         {
             if (p.index != 0 || Vector3.DistanceSquared(p.pos, point.pos) >= JoinDistanceSqr) continue;
-            if (p.parentSpline != point.parentSpline) (others ??= []).Add(p);
+            if (p.parentSpline != point.parentSpline) others.Add(p);
             else own ??= p;
         }
-        if (others != null) return others[RandomSource.Stream(RandomStreams.People).Range(0, others.Count)];
-        return own;
+        if (others.Count == 0) return own;
+        var next = others[RandomSource.Stream(RandomStreams.People).Range(0, others.Count)];
+        others.Clear();
+        return next;
     }
+
+    // Kept between calls: every walker asks at each corner it turns.
+    readonly List<RoadNetwork.Point> nextScratch = [];
 
     /// <summary>The points of the position's cell; null outside the grid or in an empty cell.</summary>
     public List<RoadNetwork.Point>? GetPoints(Vector3 pos) =>

@@ -8,6 +8,8 @@ using Text = ZuvoDiri.Engine.UI.Text;
 using TextAnchor = ZuvoDiri.Engine.Text.TextAnchor;
 using FontStyle = ZuvoDiri.Engine.Text.FontStyle;
 
+using ZuvoDiri.Framework.Hud;
+
 namespace ZuvoDiri.UI.Hud;
 
 /// <summary>
@@ -55,6 +57,8 @@ public static class GameplayOverlay
         Salon(t);
         Interact(t);
         PhotoMode(t);
+        // The pointer keeps off every widget; the level-up card and the loading popup are modal and hide it anyway.
+        PointerKeepOut.MarkChildren(t);
         Pointer(t, canvas);
         LevelUp(t, level);
         Loading(t);
@@ -320,6 +324,9 @@ public static class GameplayOverlay
         ui.pointerUI = rt;
         // Wide enough that the marker and its distance stay whole, and parked behind the camera above the gauges.
         ui.screenPadding = PointerPadding;
+        // The marker and the distance label above it.
+        ui.extentLow = new Vector2(60f, 32f);
+        ui.extentHigh = new Vector2(60f, 64f);
         ui.canvas = canvas;
         ui.distanceText = Label(distance, "", UITheme.SmallSize, UITheme.Text, TextAnchor.MiddleCenter, bold: true);
         rt.gameObject.SetActive(false);

@@ -84,4 +84,43 @@ public static class HudFormat
             return new Vector3(Math.Clamp(screen.X, px, width - px), Math.Clamp(screen.Y, py, height - py), screen.Z);
         return new Vector3(Math.Clamp(width - screen.X, px, width - px), py, screen.Z);
     }
+
+    /// <summary>
+    /// Moves a pointer whose box reaches <paramref name="low"/> left of and below <paramref name="pos"/> and
+    /// <paramref name="high"/> right of and above it off every panel box (pixels), to the nearest free place inside
+    /// [<paramref name="boundsMin"/>, <paramref name="boundsMax"/>]: beside one panel or in the corner of one. Where no
+    /// such place is free the pointer stays as it was.
+    /// </summary>
+    public static Vector2 KeepOut(Vector2 pos, Vector2 low, Vector2 high, IReadOnlyList<(Vector2 min, Vector2 max)> boxes,
+        Vector2 boundsMin, Vector2 boundsMax, float gap)
+    {
+        if (IsFree(pos, low, high, boxes, gap)) return pos;
+        var best = pos;
+        float bestDistance = float.MaxValue;
+        foreach (var (min, max) in boxes)
+        {
+            float left = min.X - gap - high.X, right = max.X + gap + low.X;
+            float below = min.Y - gap - high.Y, above = max.Y + gap + low.Y;
+            Try(new Vector2(left, pos.Y)); Try(new Vector2(right, pos.Y));
+            Try(new Vector2(pos.X, below)); Try(new Vector2(pos.X, above));
+            Try(new Vector2(left, below)); Try(new Vector2(left, above));
+            Try(new Vector2(right, below)); Try(new Vector2(right, above));
+        }
+        return best;
+
+        void Try(Vector2 p)
+        {
+            p = Vector2.Clamp(p, boundsMin, Vector2.Max(boundsMin, boundsMax));
+            float d = Vector2.DistanceSquared(p, pos);
+            if (d < bestDistance && IsFree(p, low, high, boxes, gap)) { best = p; bestDistance = d; }
+        }
+    }
+
+    static bool IsFree(Vector2 p, Vector2 low, Vector2 high, IReadOnlyList<(Vector2 min, Vector2 max)> boxes, float gap)
+    {
+        foreach (var (min, max) in boxes)
+            if (p.X - low.X < max.X + gap && min.X - gap < p.X + high.X && p.Y - low.Y < max.Y + gap && min.Y - gap < p.Y + high.Y)
+                return false;
+        return true;
+    }
 }

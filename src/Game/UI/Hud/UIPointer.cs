@@ -1,4 +1,5 @@
 using ZuvoDiri.Framework;
+using ZuvoDiri.Framework.Hud;
 using ZuvoDiri.Orders;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.UI;
@@ -31,6 +32,13 @@ public sealed class UIPointer : Singleton<UIPointer>, ICustomUpdate
     public float distance; // m
     /// <summary>The canvas the pointer is placed on, to turn screen pixels into canvas units.</summary>
     public Canvas? canvas;
+    /// <summary>How far the pointer with its distance label reaches left of and below, and right of and above, the
+    /// point it is placed at, in canvas units: the part kept off the HUD's panels.</summary>
+    public Vector2 extentLow = new(32f, 32f), extentHigh = new(32f, 32f);
+    public float keepOutGap = 6f; // canvas units between the pointer and a panel
+
+    readonly List<PointerKeepOut> keepOut = [];
+    readonly List<(Vector2 min, Vector2 max)> keepOutBoxes = [];
 
     bool registered;
     bool phoneOpen;
@@ -69,6 +77,7 @@ public sealed class UIPointer : Singleton<UIPointer>, ICustomUpdate
         isTracking = true;
         ShowPointer(!phoneOpen);
         CustomUpdate();
+        LateUpdate();
     }
 
     public void CancelTracking()
@@ -104,6 +113,13 @@ public sealed class UIPointer : Singleton<UIPointer>, ICustomUpdate
         var screen = mainCamera.WorldToScreenPoint(targetPos);
         float scale = canvas != null && canvas.scaleFactor > 0f ? canvas.scaleFactor : 1f;
         var placed = HudFormat.PointerPosition(screen, Screen.width, Screen.height, screenPadding * scale);
+        keepOutBoxes.Clear();
+        foreach (var panel in keepOut)
+            if (panel.IsAlive && panel.TryGetBox(out var min, out var max)) keepOutBoxes.Add((min, max));
+        var pad = Vector2.Min(screenPadding * scale, new Vector2(Screen.width / 2f, Screen.height / 2f));
+        var free = HudFormat.KeepOut(new Vector2(placed.X, placed.Y), extentLow * scale, extentHigh * scale, keepOutBoxes,
+            pad, new Vector2(Screen.width, Screen.height) - pad, keepOutGap * scale);
+        placed = new Vector3(free.X, free.Y, placed.Z);
         pointerUI.anchorMin = pointerUI.anchorMax = Vector2.Zero;
         pointerUI.anchoredPosition = new Vector2(placed.X / scale, placed.Y / scale);
     }
@@ -112,6 +128,8 @@ public sealed class UIPointer : Singleton<UIPointer>, ICustomUpdate
     public void CustomUpdate()
     {
         if (!isTracking) return;
+        // Panels come and go with the scenes' widgets: gathered again once a second, not every frame.
+        EngineObject.FindAll(keepOut, includeInactive: true);
         var map = MinimapController.Instance;
         distance = map != null && map.IsWaypointExist(Slot.Task)
             ? map.GetDistanceToTarget(Slot.Task)

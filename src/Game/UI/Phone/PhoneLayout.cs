@@ -175,6 +175,7 @@ public static class PhoneLayout
     {
         var rt = UIBuild.Child(hudCanvas, PhoneButtonName);
         PopupLook.Place(rt, new Vector2(0f, 1f), new Vector2(24f, -246f), new Vector2(84f, 84f));
+        rt.gameObject.AddComponent<ZuvoDiri.Framework.Hud.PointerKeepOut>(); // the next-stop pointer keeps off it
         PopupLook.Rounded(rt, UITheme.Panel.WithAlpha(0.75f), 24);
         // The first child is where a lesson points.
         var highlight = UIBuild.Child(rt.transform, "Highlight");

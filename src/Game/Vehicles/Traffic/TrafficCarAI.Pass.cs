@@ -112,22 +112,64 @@ public sealed partial class TrafficCarAI
         // Far enough to be past it and back in: to the obstacle, its length, the car's own and a little room.
         var to = obstacle.transform.position - transform.position;
         float reach = MathF.Abs(Vector3.Dot(to, transform.forward)) + ObstacleLength(obstacle) + 2f * carBounds.extents.Z + 2f;
-        // Round a scooter standing in a junction or just short of it a car would come back in across the junction's
-        // ways, or be met head on there and left standing in the way of those coming out: it waits, as behind a queue.
-        if (obstacle is TrafficCharacter && JunctionWithin(MathF.Abs(Vector3.Dot(to, transform.forward)) + ObstacleLength(obstacle) + carBounds.extents.Z)) return;
+        // Round a scooter standing in a junction or just short of it, only by the kerb: pulled out towards the lane
+        // alongside a car is met head on by those coming out of the junction and left standing across their way out.
+        // By the kerb it keeps to its own way across and comes back in beyond.
+        bool kerbOnly = obstacle is TrafficCharacter && JunctionWithin(MathF.Abs(Vector3.Dot(to, transform.forward)) + ObstacleLength(obstacle) + carBounds.extents.Z);
         int steps = StepsFor(reach);
         // The side the obstacle leaves more room on first: round one standing right of the line, by the kerb.
-        bool kerbFirst = Vector3.Dot(to, transform.right) > 0f;
+        bool kerbFirst = kerbOnly || Vector3.Dot(to, transform.right) > 0f;
         foreach (int offset in kerbFirst ? (ReadOnlySpan<int>)[-1, -2, 1, 2, 3, 4, 5] : [1, -1, 2, -2, 3, 4, 5])
         {
             int trial = homeSublane + offset;
-            if (trial < -2 || trial > MaxCarSublane || trial == sublane) continue;
+            if (trial < -2 || trial > MaxCarSublane || trial == sublane || (kerbOnly && offset > 0)) continue;
             if (TrialVerdict(trial, trial != homeSublane, steps, true) != Trial.Clear) continue;
             sublane = trial;
             passing = obstacle;
             returnCheckAt = now + PassRetrySeconds;
             return;
         }
+        if (kerbOnly) TryAnotherWayOut(now, steps);
+    }
+
+    /// <summary>
+    /// Round someone standing in the mouth of a junction where its own way across is shut even by the kerb (a turn
+    /// that sweeps across where they stand): another way out of the same fork, in its own sub-lane or by the kerb,
+    /// whose whole way past is clear. A driver turns rather than wait behind them for as long as they stand.
+    /// </summary>
+    void TryAnotherWayOut(float now, int steps)
+    {
+        int at = ForkAhead();
+        if (at < 0 || mainPath.NodeAt(at) is not { } node || node.Value.link is not { } own || own.from.linkedTo is not { } ways) return;
+        foreach (var way in ways)
+        {
+            if (way == own || way.junctionLane == null) continue;
+            foreach (int offset in (ReadOnlySpan<int>)[0, -1, -2])
+            {
+                int trial = homeSublane + offset;
+                if (trial < -2) continue;
+                if (TrialVerdict(trial, trial != homeSublane, steps, true, null, false, out _, way, at) != Trial.Clear) continue;
+                mainPath.TakeInstead(node, way);
+                junctionClaim = junctionQueue = null;
+                sublane = trial;
+                passing = trial != homeSublane ? obstacle : null;
+                returnCheckAt = now + PassRetrySeconds;
+                return;
+            }
+        }
+    }
+
+    /// <summary>The index in the path of the first lane across a junction still ahead, where it forks; -1 when in one or none.</summary>
+    int ForkAhead()
+    {
+        int i = 0;
+        for (var n = mainPath.edges.First; n != null; n = n.Next, i++)
+        {
+            if (n.Value.link?.junctionLane == null) continue;
+            if (n == centerSampler.node || n.Value.link.from.linkedTo == null) return -1;
+            return i;
+        }
+        return -1;
     }
 
     /// <summary>
@@ -196,12 +238,14 @@ public sealed partial class TrafficCarAI
     }
 
     // The reason is only worded for a look at a stuck driver: a motorbike tries its sub-lanes often while it rides.
-    Trial TrialVerdict(int trial, bool wide, int steps, bool plans, Vector3? from, bool explain, out string why)
+    // With a way out, the path is laid along it from the fork at edge index wayAt instead of along the driver's own.
+    Trial TrialVerdict(int trial, bool wide, int steps, bool plans, Vector3? from, bool explain, out string why, TrafficController.Link? wayOut = null, int wayAt = -1)
     {
         why = "";
         var controller = TrafficController.Instance;
         if (controller == null) return Trial.Blocked;
         overtakePath.FillFrom(mainPath);
+        if (wayOut != null && overtakePath.NodeAt(wayAt) is { } fork) overtakePath.TakeInstead(fork, wayOut);
         overtakePath.RecalculateShiftedPath(trial * SublaneWidth, wide);
         boundsPathOvertake.ConstructPlannedPath(overtakePath, from ?? transform.position, steps);
         var verdict = Trial.Clear;
@@ -223,8 +267,8 @@ public sealed partial class TrafficCarAI
         }
         // Round someone standing, the whole way keeps the side room the junction's check asks for, or that check
         // would stop the driver the moment it pulled out.
-        if (verdict != Trial.Blocked && obstacle is TrafficCharacter standing && standing
-            && !TrafficController.PathClearsStanding(overtakePath, this, standing))
+        // Everyone standing near counts: the rider and the scooter under it are two footprints.
+        if (verdict != Trial.Blocked && obstacle is TrafficCharacter && controller.StandingNear(overtakePath, this, Time.time) is { } standing)
         {
             verdict = Trial.Blocked;
             if (explain) why = "too close to " + standing.name;

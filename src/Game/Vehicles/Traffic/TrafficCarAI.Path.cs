@@ -43,6 +43,9 @@ public sealed partial class TrafficCarAI
         public readonly LinkedList<PathEdge> edges = new();
         public readonly List<PathEdge> edgesCache = new(CacheSize);
         public float vehicleHalfWidth; // m: the shifted path keeps the vehicle's sides this far inside each lane's edges
+        // m more kept between a side and the kerb: a vehicle swinging into a sub-lane slides on a little past its line,
+        // and one steered along the kerb itself stood half up it.
+        public const float KerbMargin = 0.1f;
         readonly Stack<LinkedListNode<PathEdge>> freeNodes = new(CacheSize);
         int version;                        // bumped whenever an edge comes or goes
         int shiftedVersion = -1;            // the version the shifted points were worked out for
@@ -153,9 +156,18 @@ public sealed partial class TrafficCarAI
         float OnCarriageway(float shift, Link link, bool wide)
         {
             if (float.IsPositiveInfinity(link.halfWidth)) return shift;
-            float left = MathF.Max((wide ? link.roomLeft : link.halfWidth) - vehicleHalfWidth, 0f);
-            float right = MathF.Max((wide ? link.roomRight : link.halfWidth) - vehicleHalfWidth, 0f);
+            float left = Side(wide ? link.roomLeft : link.halfWidth, link);
+            float right = Side(wide ? link.roomRight : link.halfWidth, link);
             return Math.Clamp(shift, -left, right);
+        }
+
+        // Across a junction's box the middle stays over the lanes' carriageways: the box's open road between them ends
+        // at its corners, where the kerbs come in and a motorbike swung that far out rode over the ground.
+        float Side(float room, Link link)
+        {
+            float side = room - vehicleHalfWidth - KerbMargin;
+            if (link.inJunction) side = MathF.Min(side, link.halfWidth - KerbMargin);
+            return MathF.Max(side, 0f);
         }
 
         /// <summary>
@@ -174,6 +186,15 @@ public sealed partial class TrafficCarAI
             if (edges.Last != null) edges.Last.Value.turnComplexity = Mathf.Clamp((Vector3.Dot(edges.Last.Value.dirn, e.dirn) - 0.9f) * 10f, 0f, 1f);
             Append(e);
             ContinuePathTillReachLength(50f);
+        }
+
+        /// <summary>The edge's list node <paramref name="index"/> edges from the start; null past the end.</summary>
+        public LinkedListNode<PathEdge>? NodeAt(int index)
+        {
+            if (index < 0) return null;
+            var n = edges.First;
+            for (int i = 0; i < index && n != null; i++) n = n.Next;
+            return n;
         }
 
         void RemoveLast()

@@ -228,6 +228,25 @@ public sealed partial class TrafficController
         return true;
     }
 
+    public const float StandingNearMetres = 25f; // m from a driver within which someone standing is kept clear of by a way past
+
+    /// <summary>
+    /// Someone standing a while near <paramref name="c"/> whom <paramref name="path"/> (shifted where c would drive)
+    /// passes closer than <see cref="StandingOnLaneMargin"/> beyond c's sides: the room the junction's check asks of
+    /// one going round. Null when the way past keeps clear of all of them.
+    /// </summary>
+    public TrafficCharacter? StandingNear(TrafficCarAI.Path path, TrafficCarAI c, float now)
+    {
+        var at = c.transform.position;
+        foreach (var p in characters)
+        {
+            if (p == null || !p.isActiveAndEnabled || p.StandingFor(now) < TrafficCarAI.StandingPassSeconds) continue;
+            if (Vector2.DistanceSquared(p.rect.center, new Vector2(at.X, at.Z)) > StandingNearMetres * StandingNearMetres) continue;
+            if (!PathClearsStanding(path, c, p)) return p;
+        }
+        return null;
+    }
+
     /// <summary>Another lane out of the fork <paramref name="lane"/> starts at, with nobody standing on it.</summary>
     Link? OtherWayOut(JunctionLane lane, TrafficCarAI c, float now)
     {

@@ -37,6 +37,8 @@ public class TrafficLightGroup : Behaviour
 
     protected override void Start() => StartRoutine(Cycle());
 
+    readonly WaitForSeconds wait = new(0f); // one wait for the whole cycle: the city's crossings switch all the time
+
     IEnumerator Cycle()
     {
         Init();
@@ -53,13 +55,13 @@ public class TrafficLightGroup : Behaviour
                 bool playerWay = g.HaveClosestToPlayerLight();
                 var st = g.switchTime;
                 g.AddEnabled(LightColor.Yellow);
-                yield return new WaitForSeconds(playerWay ? st.yellowTime : st.yellowTimeNotPlayerWay);
+                yield return wait.Restart(playerWay ? st.yellowTime : st.yellowTimeNotPlayerWay);
                 g.SetEnabled(LightColor.Green);
                 g.SetStopLineEnabled(false);
-                yield return new WaitForSeconds(playerWay ? st.greenTime : st.greenTimeNotPlayerWay);
+                yield return wait.Restart(playerWay ? st.greenTime : st.greenTimeNotPlayerWay);
                 g.SetEnabled(LightColor.Yellow);
                 g.SetStopLineEnabled(true);
-                yield return new WaitForSeconds(playerWay ? st.yellowTime : st.yellowTimeNotPlayerWay);
+                yield return wait.Restart(playerWay ? st.yellowTime : st.yellowTimeNotPlayerWay);
                 g.SetEnabled(LightColor.Red);
             }
             yield return null;

@@ -2,6 +2,7 @@ using ZuvoDiri.Engine.Assets;
 using ZuvoDiri.Engine.Rendering;
 using ZuvoDiri.Engine.Text;
 using ZuvoDiri.Engine.UI;
+using ZuvoDiri.Framework.Hud;
 using ZuvoDiri.Framework.InputSystem;
 using ZuvoDiri.Framework.Localization;
 using ZuvoDiri.Framework.Menus;
@@ -11,7 +12,9 @@ namespace ZuvoDiri.World.Map;
 /// <summary>The map's screen parts: the HUD's minimap panel in the top-right corner and the full map's bar.</summary>
 public static class MapHud
 {
-    public const int PanelSortingOrder = 5;
+    /// <summary>Above the riding controls' drag panels (10) and the overlay (11), whose camera panel would take the
+    /// zoom buttons' clicks; under the menus (20).</summary>
+    public const int PanelSortingOrder = 12;
     public const int FullmapSortingOrder = 30;
     public const float PanelSize = 250f; // reference pixels
     public const float PanelMargin = 20f;
@@ -72,6 +75,11 @@ public static class MapHud
         // The buttons were made after Awake wired them; wire them here.
         ui.zoomInButton.onClick.AddListener(() => ui.Zoom(-1));
         ui.zoomOutButton.onClick.AddListener(() => ui.Zoom(1));
+
+        // The next-stop pointer keeps off the map and its buttons.
+        panel.gameObject.AddComponent<PointerKeepOut>();
+        ui.zoomInButton.gameObject.AddComponent<PointerKeepOut>();
+        ui.zoomOutButton.gameObject.AddComponent<PointerKeepOut>();
 
         BuildFullmap(root);
         return ui;

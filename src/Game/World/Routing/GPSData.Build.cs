@@ -1,3 +1,5 @@
+using ZuvoDiri.Engine.Physics;
+
 namespace ZuvoDiri.World.Routing;
 
 public sealed partial class GPSData
@@ -80,6 +82,53 @@ public sealed partial class GPSData
             for (int dz = -1; dz <= 1; dz++)
                 if (chunkIndex.TryGetValue((ci + dx, cj + dz), out var chunk)) scan.OfferAll(chunk.points, PositionOf);
         return scan.Best;
+    }
+
+    /// <summary>How many of the nearest road points a route's start looks at for one in sight.</summary>
+    public const int StartCandidates = 8;
+    /// <summary>Metres above the ground the sight line to a road point runs: a rider's eyes on the scooter.</summary>
+    public const float SightHeight = 0.8f;
+    readonly List<(float sqr, Point point)> startCandidates = new(StartCandidates + 1);
+
+    /// <summary>
+    /// The road point a route from <paramref name="pos"/> starts at: the nearest of the closest few that can be seen
+    /// from there (no house, wall or tree on the straight line, at riding height; vehicles and people do not count),
+    /// so that a rider in a yard or beside a row of houses is led to the street in front and not through the houses to
+    /// the one behind. The nearest point when none of them is in sight; none when the 3 x 3 cells are empty.
+    /// </summary>
+    public Point? GetStartPoint(Vector3 pos)
+    {
+        var (ci, cj) = CellOf(pos);
+        startCandidates.Clear();
+        for (int dx = -1; dx <= 1; dx++)
+            for (int dz = -1; dz <= 1; dz++)
+                if (chunkIndex.TryGetValue((ci + dx, cj + dz), out var chunk))
+                    foreach (var p in chunk.points) KeepNearest(Vector3.DistanceSquared(p.pos, pos), p);
+        if (startCandidates.Count == 0) return null;
+        foreach (var (_, p) in startCandidates)
+            if (InSight(pos, p.pos)) return p;
+        return startCandidates[0].point;
+    }
+
+    void KeepNearest(float sqr, Point p)
+    {
+        if (startCandidates.Count == StartCandidates && sqr >= startCandidates[^1].sqr) return;
+        int at = startCandidates.Count;
+        while (at > 0 && startCandidates[at - 1].sqr > sqr) at--;
+        startCandidates.Insert(at, (sqr, p));
+        if (startCandidates.Count > StartCandidates) startCandidates.RemoveAt(StartCandidates);
+    }
+
+    /// <summary>True when nothing that stands still blocks the line between the two places at riding height.</summary>
+    static bool InSight(Vector3 from, Vector3 to)
+    {
+        var a = from + new Vector3(0f, SightHeight, 0f);
+        var d = to + new Vector3(0f, SightHeight, 0f) - a;
+        float length = d.Length();
+        if (length < 0.05f) return true;
+        foreach (var hit in Physics.RaycastAll(a, d / length, length, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+            if (hit.collider == null || hit.collider.attachedRigidbody == null) return false;
+        return true;
     }
 
     /// <summary>

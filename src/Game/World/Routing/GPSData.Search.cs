@@ -10,7 +10,7 @@ public sealed partial class GPSData
     bool Route(Vector3 source, Vector3 pos, int slot)
     {
         var d = GetNearestPoint(pos);
-        var s = GetNearestPoint(source);
+        var s = GetStartPoint(source);
         destinations[slot] = d;
         if (d == null)
         {

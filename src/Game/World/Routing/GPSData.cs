@@ -85,13 +85,13 @@ public sealed partial class GPSData : ControllerGameplay
     }
 
     /// <summary>
-    /// Fills <paramref name="positions"/> with the slot's route from the road point nearest the player to the
+    /// Fills <paramref name="positions"/> with the slot's route from the player's start point (<see cref="GetStartPoint"/>) to the
     /// destination. False, leaving the list as it was, while that point is the one of the last refresh and
     /// <paramref name="forceUpdate"/> is off; false with an empty list when there is no route from here.
     /// </summary>
     public bool GetWaypoints(Vector3 playerPosition, List<Vector3> positions, WayPointGroup group, bool forceUpdate)
     {
-        var n = GetNearestPoint(playerPosition);
+        var n = GetStartPoint(playerPosition);
         if (n != null && debugPoint) debugPoint!.position = n.pos;
         if (n == null)
         {
@@ -125,7 +125,7 @@ public sealed partial class GPSData : ControllerGameplay
     {
         positions.Clear();
         if (!Route(source, destination, MeasureSlot)) return false;
-        var s = GetNearestPoint(source);
+        var s = GetStartPoint(source);
         return s != null && WalkPositions(s, MeasureSlot, positions);
     }
 
