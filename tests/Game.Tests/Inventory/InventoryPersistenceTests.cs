@@ -33,7 +33,7 @@ public sealed class InventoryPersistenceTests : IDisposable
 
         StartRun();
         Assert.Equal(1, InventoryManager.GetItemCount("food_001"));
-        Assert.Equal(6f, InventoryManager.GetCurrentBike()!.currentFuel); // a whole number of litres, not refilled
+        Assert.Equal(6.4f, InventoryManager.GetCurrentBike()!.currentFuel); // kept to the centilitre, not refilled
         Assert.Equal(0.75f, InventoryManager.GetCurrentBikePart(BikePartType.tire)!.currentDurabilityNormalized);
         Assert.InRange(InventoryManager.GetOwnedData<InventoryPhone>("A12")!.battery, 2875f, 3000f); // plus the charge of the time away
         Assert.Equal(100_000 - 8_000, PlayerStatData.Money);
@@ -60,7 +60,7 @@ public sealed class InventoryPersistenceTests : IDisposable
 
         StartRun();
         Assert.Equal(1, InventoryManager.GetItemCount("food_001"));
-        Assert.Equal(6f, InventoryManager.GetCurrentBike()!.currentFuel);
+        Assert.Equal(6.4f, InventoryManager.GetCurrentBike()!.currentFuel);
     }
 
     /// <summary>The saved inventory entries (id and save string) as the file holds them.</summary>

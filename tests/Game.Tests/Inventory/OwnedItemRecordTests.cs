@@ -96,15 +96,19 @@ public sealed class OwnedItemRecordTests : SaveTest
     }
 
     [Theory]
-    [InlineData("en-US", "12", 12f)]
-    [InlineData("id-ID", "7,6", 7.6f)]
-    [InlineData("en-US", "-3", 0f)]
-    public void Bike_WithSaveString_KeepsItsFuelAndIsNotRefilled(string culture, string saved, float fuel)
+    [InlineData("en-US", "12", 12f, "12")]
+    [InlineData("id-ID", "7,6", 7.6f, "7.6")]    // an old Indonesian save, written back with a point
+    [InlineData("id-ID", "6.2", 6.2f, "6.2")]
+    [InlineData("en-US", "0.4", 0.4f, "0.4")]    // a nearly dry tank stays nearly dry, not empty
+    [InlineData("en-US", "3.456", 3.456f, "3.46")] // kept to the centilitre
+    [InlineData("en-US", "-3", 0f, "0")]
+    public void Bike_WithSaveString_KeepsItsFuelAndIsNotRefilled(string culture, string saved, float fuel, string written)
     {
         UseCulture(culture);
         var bike = new InventoryBike(Bike(), saved);
         bike.AssignParts([new InventoryBikePart(Part("t", BikePartType.tank, 5f), "")]);
         Assert.Equal(fuel, bike.currentFuel, 0.001f);
+        Assert.Equal(written, bike.Properties);
     }
 
     [Fact]

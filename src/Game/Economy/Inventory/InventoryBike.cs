@@ -4,7 +4,7 @@ namespace ZuvoDiri.Economy.Inventory;
 
 /// <summary>
 /// An owned bike: the sum of its fitted parts' statistics, the fitted parts and the fuel in its tank. Save string:
-/// the fuel as a whole number of litres ("12"). The empty string marks a bike that never had fuel: its first
+/// the litres with at most two decimals ("12", "6.2"). The empty string marks a bike that never had fuel: its first
 /// fitting fills the tank with the fitted parts' fuel capacities.
 /// </summary>
 public sealed class InventoryBike : InventoryBaseData, IBikeStats
@@ -38,7 +38,9 @@ public sealed class InventoryBike : InventoryBaseData, IBikeStats
 
     public BikeData bikeData => (BikeData)item;
 
-    public override string Properties => SaveNumbers.WholeNumber(currentFuel);
+    // Kept to the centilitre: rounded to whole litres a quit cost up to half a litre, and a tank under half a litre
+    // came back empty.
+    public override string Properties => SaveNumbers.UpToTwoDecimals(currentFuel);
 
     /// <summary>Fits the part, replacing (and taking the statistics of) a fitted part of the same type.</summary>
     public void AssignPart(InventoryBikePart part)

@@ -10,6 +10,9 @@ public static class SaveNumbers
 {
     public static string WholeNumber(float value) => MathF.Round(value, MidpointRounding.AwayFromZero).ToString("F0", CultureInfo.InvariantCulture);
 
+    /// <summary>At most two decimals, none when whole ("12", "6.2"): a tank's litres kept to the centilitre.</summary>
+    public static string UpToTwoDecimals(float value) => MathF.Round(value, 2, MidpointRounding.AwayFromZero).ToString("0.##", CultureInfo.InvariantCulture);
+
     public static string TwoDecimals(float value) => value.ToString("F2", CultureInfo.InvariantCulture);
 
     public static string Integer(int value) => value.ToString(CultureInfo.InvariantCulture);
