@@ -739,6 +739,7 @@ public sealed class Runtime : IDisposable
         foreach (var s in systems.ToArray()) Guard.Run(null, $"{s.GetType().Name}.OnShutdown", s, static s => s.OnShutdown());
         Prefs.PlayerPrefs.Save();
         Routines.Clear();
+        Rendering.MeshListPools.Trim(); // a run's build storage is not the next run's
         Platform.Dispose();
         Log.CloseFile();
         current = null;

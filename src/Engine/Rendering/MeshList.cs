@@ -38,7 +38,7 @@ public sealed class MeshList<T> where T : struct
 
     static MeshList() => MeshListPools.Register(() => Volatile.Write(ref pool, NewPool()));
 
-    static ArrayPool<T> NewPool() => ArrayPool<T>.Create(maxArrayLength: 1 << 22, maxArraysPerBucket: 16);
+    static ArrayPool<T> NewPool() => ArrayPool<T>.Create(maxArrayLength: 1 << 21, maxArraysPerBucket: 8);
 
     T[] items = [];
     int count;
