@@ -15,10 +15,6 @@ public sealed partial class Bike
     const float StoppieMinKmh = 5f;
     const float StoppieDecayPerSecond = 4f;
     const float ForceBrakeKmh = 5f;
-    /// <summary>Below this speed the rider walks the scooter round with his feet: steering turns it on the spot.</summary>
-    public const float PaddleKmh = 5f;
-    /// <summary>Turning rate of a full steer at a standstill, in degrees a second; none from <see cref="PaddleKmh"/> up.</summary>
-    public const float PaddleDegreesPerSecond = 60f;
 
     public void PhysicsUpdate(float deltaTime)
     {
@@ -63,8 +59,6 @@ public sealed partial class Bike
         if (grounded > 0) DriveAndBrakes(throttle, speedSign, throttleSign, axis, forward, dt);
         Suspension(up, worldUp);
         SideGripAndSpin(grounded, right, up, dt);
-
-        if (grounded > 0) Paddle(worldUp);
 
         // Roll is never simulated: the body goes back upright and loses any spin about its forward axis.
         body.MoveRotation(upright);
@@ -267,24 +261,6 @@ public sealed partial class Bike
             w.xRot *= Quat.AngleAxis(vz / MathF.PI * 360f * dt, Vector3.UnitX);
             if (w.wheelVisual != null) w.wheelVisual.localRotation = w.xRot;
         }
-    }
-
-    /// <summary>
-    /// At walking pace the wheels' grip gives steering almost no turn, so a scooter nosed into a wall or a kerb could
-    /// only back off at reversing speed: here a rider turns it on the spot as he would with his feet, fully at a
-    /// standstill and fading out towards <see cref="PaddleKmh"/>, where the ridden steering has taken over.
-    /// </summary>
-    void Paddle(Vector3 worldUp)
-    {
-        if (steerDelta == 0f || absSpeed >= PaddleKmh) return;
-        float share = 1f - absSpeed / PaddleKmh;
-        // Rolling backwards the handlebar turns the tail, so the nose goes the other way.
-        float sign = speed < -0.5f ? -1f : 1f;
-        float target = steerDelta * sign * PaddleDegreesPerSecond * Mathf.Deg2Rad * share;
-        var w = body!.angularVelocity;
-        float yaw = Vector3.Dot(w, worldUp);
-        if (MathF.Abs(yaw) >= MathF.Abs(target) && MathF.Sign(yaw) == MathF.Sign(target)) return;
-        body.angularVelocity = w + worldUp * (target - yaw);
     }
 
     void Lean(float dt)

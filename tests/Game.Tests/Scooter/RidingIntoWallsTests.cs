@@ -127,29 +127,6 @@ public sealed class RidingIntoWallsTests : GameTest
     }
 
     [Fact]
-    public void NosedIntoAWall_SteeringTurnsTheScooterOnTheSpot_AndItRidesOffAlongTheWall()
-    {
-        // The glancing run: it stands nosed into the shophouse front, 30 degrees off square.
-        RideFrom(new Vector3(-702f, 0f, -686f), 150f);
-        Hold(4f, KeyCode.W);
-        Hold(1f);
-        var stopped = bike.transform.position;
-        float before = Heading;
-
-        // A held (the rider walks it round with his feet): the nose turns away from the wall, eastwards along it.
-        Hold(1.5f, KeyCode.A);
-        float turned = MathF.Abs(MainCamera.ClampAngle(Heading - before, -180f, 180f));
-        Assert.True(turned > 30f, $"turned {turned:0} degrees from {before:0}");
-        Assert.True(Flat(bike.transform.position, stopped) < 1f, $"moved {Flat(bike.transform.position, stopped):0.00} m while turning");
-
-        Hold(3f, KeyCode.W);
-        Assert.True(Flat(bike.transform.position, stopped) > 3f, $"rode {Flat(bike.transform.position, stopped):0.00} m from {stopped}");
-        Assert.True(bike.frontWheel!.raycasted && bike.rearWheel!.raycasted, $"a wheel off the ground at {bike.transform.position}");
-    }
-
-    float Heading => Quat.ToEuler(bike.transform.rotation).Y;
-
-    [Fact]
     public void RiddenOntoThePavementAtALowAngle_TheScooterClimbsTheKerbAndRidesOn()
     {
         // 10 degrees towards the southern kerb (z = -689.4), 2.4 m away across the lane.
