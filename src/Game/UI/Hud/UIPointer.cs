@@ -33,7 +33,7 @@ public sealed class UIPointer : Singleton<UIPointer>, ICustomUpdate
     /// <summary>The canvas the pointer is placed on, to turn screen pixels into canvas units.</summary>
     public Canvas? canvas;
     /// <summary>How far the pointer with its distance label reaches left of and below, and right of and above, the
-    /// point it is placed at, in canvas units: the part kept off the HUD's panels.</summary>
+    /// point it is placed at, in canvas units: the box kept off the HUD's panels.</summary>
     public Vector2 extentLow = new(32f, 32f), extentHigh = new(32f, 32f);
     public float keepOutGap = 6f; // canvas units between the pointer and a panel
 
